@@ -1,0 +1,6 @@
+namespace Farshot.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

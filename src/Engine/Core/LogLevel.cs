@@ -1,0 +1,8 @@
+namespace Farshot.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

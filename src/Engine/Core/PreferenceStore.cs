@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Farshot.Engine;
+
+/// <summary>Key-value preferences kept as a JSON file in the data folder; written on Flush and on quit.</summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
+    private bool _changed;
+
+    public PreferenceStore(string path)
+    {
+        Path = path;
+        Read();
+    }
+
+    public string Path { get; }
+
+    public int GetInt(string key, int fallback = 0) =>
+        _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<long>(out var l) ? (int)l : fallback;
+
+    public float GetFloat(string key, float fallback = 0f)
+    {
+        if (!_values.TryGetValue(key, out var node) || node is not JsonValue v) return fallback;
+        if (v.TryGetValue<double>(out var d)) return (float)d;
+        return fallback;
+    }
+
+    public string GetString(string key, string fallback = "") =>
+        _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
+
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create((long)value));
+
+    public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _changed |= _values.Remove(key);
+
+    public void DeleteAll()
+    {
+        _changed |= _values.Count > 0;
+        _values.Clear();
+    }
+
+    /// <summary>Writes the store when something changed, through a temporary file so a crash never leaves half a file.</summary>
+    public void Flush()
+    {
+        if (!_changed) return;
+        try
+        {
+            var root = new JsonObject();
+            foreach (var (key, value) in _values)
+                root[key] = value.DeepClone();
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            var tmp = Path + ".tmp";
+            File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, Path, overwrite: true);
+            _changed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Error writing preferences: " + e.Message);
+        }
+    }
+
+    private void Set(string key, JsonNode value)
+    {
+        _values[key] = value;
+        _changed = true;
+    }
+
+    private void Read()
+    {
+        if (!File.Exists(Path)) return;
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(Path)) is not JsonObject root) return;
+            foreach (var (key, value) in root)
+                if (value is JsonValue)
+                    _values[key] = value.DeepClone();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Preferences unreadable, starting empty: {0}", e.Message));
+        }
+    }
+}

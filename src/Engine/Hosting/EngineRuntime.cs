@@ -1,0 +1,243 @@
+namespace Farshot.Engine;
+
+/// <summary>
+/// One running engine: the world of scene objects, its clocks, its frame loop and its subsystems. There is one
+/// current runtime at a time (<see cref="Current"/>); tests make a fresh headless one and dispose it.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? _current;
+    private readonly List<EngineModule> _modules = new();
+    private readonly Dictionary<Type, EngineModule> _moduleByType = new();
+    private readonly FileLogSink? _fileLog;
+    private bool _shutDown;
+    private bool _focused = true;
+    private bool _paused;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        if (_current != null && !_current._shutDown)
+            throw new InvalidOperationException("Another engine runtime is running; dispose it first.");
+        _current = this;
+        DataDirectory = options.DataDirectory ?? DataFolder.Resolve();
+        Directory.CreateDirectory(DataDirectory);
+        if (options.LogToFile)
+        {
+            try
+            {
+                _fileLog = new FileLogSink(Path.Combine(DataDirectory, "farshot.log"));
+                Log.AddSink(_fileLog);
+            }
+            catch (IOException e)
+            {
+                Log.Warning("Log file unavailable: " + e.Message);
+            }
+        }
+        RenderBackend = options.Render ?? new NullRenderBackend();
+        InputBackend = options.Input ?? new ScriptedInputBackend();
+        AudioBackend = options.Audio ?? new NullAudioBackend();
+        Host = options.Host ?? new HostServices();
+        Preferences = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"));
+        Time = new EngineTime();
+        MainThread = new MainThread();
+        Assets = new AssetRegistry();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneDirector(this);
+        Rendering = new RenderSystem(this);
+        Input = new InputDevices(InputBackend);
+    }
+
+    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool HasCurrent => _current != null;
+
+    public string DataDirectory { get; }
+    public IRenderBackend RenderBackend { get; }
+    public IInputBackend InputBackend { get; }
+    public IAudioBackend AudioBackend { get; }
+    public HostServices Host { get; }
+    public PreferenceStore Preferences { get; }
+    public EngineTime Time { get; }
+    public MainThread MainThread { get; }
+    public AssetRegistry Assets { get; }
+    public SceneDirector Scenes { get; }
+    public RenderSystem Rendering { get; }
+    public InputDevices Input { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    public bool InFrame { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public bool IsFocused => _focused;
+    public bool IsPaused => _paused;
+
+    /// <summary>The module of that type, created and attached on first use.</summary>
+    public T Module<T>() where T : EngineModule, new()
+    {
+        if (_moduleByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var module = new T { Runtime = this };
+        _moduleByType[typeof(T)] = module;
+        var index = _modules.FindIndex(m => m.Order > module.Order);
+        if (index < 0) _modules.Add(module);
+        else _modules.Insert(index, module);
+        module.Attached();
+        return module;
+    }
+
+    public T? FindModule<T>() where T : EngineModule =>
+        _moduleByType.TryGetValue(typeof(T), out var m) ? (T)m : null;
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        if (_shutDown) return;
+        InFrame = true;
+        realDelta = MathF.Max(0f, realDelta);
+        var t = Time;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = realDelta;
+        t.UnscaledTime += realDelta;
+        t.RealtimeSinceStartup += realDelta;
+        t.FrameDeltaTime = MathF.Min(realDelta, t.MaximumDeltaTime) * t.TimeScale;
+        t.FrameTime += t.FrameDeltaTime;
+
+        Input.Poll();
+        MainThread.Drain();
+        Lifecycle.FlushStarts();
+        foreach (var m in ModulesSnapshot()) m.BeginFrame();
+
+        RunFixedSteps();
+
+        Lifecycle.FlushStarts();
+        Lifecycle.RunFrame();
+        Routines.ResumeFrame();
+        Invokes.Run();
+        foreach (var m in ModulesSnapshot()) m.Frame();
+        foreach (var m in ModulesSnapshot()) m.Animate();
+        Lifecycle.RunLateFrame();
+        foreach (var m in ModulesSnapshot()) m.AfterLateFrame();
+
+        Draw();
+
+        Routines.ResumeEndOfFrame();
+        Lifecycle.EndOfFrame();
+        Scenes.EndOfFrame(realDelta);
+        foreach (var m in ModulesSnapshot()) m.EndFrame();
+        InFrame = false;
+    }
+
+    /// <summary>Runs frames at a fixed real delta (tests and the headless host).</summary>
+    public void RunFrames(int count, float realDelta = 1f / 60f)
+    {
+        for (var i = 0; i < count && !_shutDown; i++) Step(realDelta);
+    }
+
+    /// <summary>Runs frames until the condition holds or the frame budget is spent; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10000, float realDelta = 1f / 60f)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(realDelta);
+        }
+        return condition();
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void SetFocus(bool focused)
+    {
+        if (_focused == focused) return;
+        _focused = focused;
+        Lifecycle.RaiseFocus(focused);
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        Lifecycle.RaisePause(paused);
+    }
+
+    /// <summary>The normal end of a run: quit hooks, destroy everything, write the preferences.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        Lifecycle.RaiseQuitting();
+        foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
+            foreach (var root in scene.Roots.ToArray())
+                Lifecycle.DestroyNow(root);
+        Preferences.Flush();
+        foreach (var m in _modules.ToArray())
+        {
+            try
+            {
+                m.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        AudioBackend.Dispose();
+        _shutDown = true;
+        if (_fileLog != null)
+        {
+            Log.RemoveSink(_fileLog);
+            _fileLog.Dispose();
+        }
+        if (_current == this) _current = null;
+    }
+
+    public void Dispose() => Shutdown();
+
+    internal void NotifySceneUnloaded(Scene scene)
+    {
+        foreach (var m in ModulesSnapshot()) m.SceneUnloaded(scene);
+    }
+
+    private void RunFixedSteps()
+    {
+        var t = Time;
+        var step = t.FixedDeltaTime;
+        if (step <= 0f) return;
+        while (t.FixedTime + step <= t.FrameTime + 1e-5f)
+        {
+            t.InFixedStep = true;
+            t.FixedTime += step;
+            t.FixedStepCount++;
+            Lifecycle.FlushStarts();
+            Lifecycle.RunFixedStep();
+            foreach (var m in ModulesSnapshot()) m.FixedStep(step);
+            Routines.ResumeFixedStep();
+            t.InFixedStep = false;
+        }
+    }
+
+    private void Draw()
+    {
+        Rendering.BeginFrame();
+        Rendering.BuildViews();
+        Lifecycle.RunDrawPass();
+        foreach (var m in ModulesSnapshot()) m.Draw(Rendering.Frame);
+        RenderBackend.Present(Rendering.Frame);
+    }
+
+    private EngineModule[] _snapshot = Array.Empty<EngineModule>();
+    private int _snapshotCount = -1;
+
+    private EngineModule[] ModulesSnapshot()
+    {
+        // Modules may be created while others run; iterate a copy that only changes when the set does.
+        if (_snapshotCount != _modules.Count)
+        {
+            _snapshot = _modules.ToArray();
+            _snapshotCount = _modules.Count;
+        }
+        return _snapshot;
+    }
+}

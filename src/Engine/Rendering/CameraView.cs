@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Farshot.Engine;
+
+/// <summary>What one camera sees this frame: its placement, projection and the items that pass its culling mask.</summary>
+public sealed class CameraView
+{
+    internal CameraView(Camera camera)
+    {
+        Camera = camera;
+    }
+
+    public Camera Camera { get; }
+    public Vector3 Position { get; internal set; }
+    public Quaternion Rotation { get; internal set; }
+    public float FieldOfView { get; internal set; }
+    public bool Orthographic { get; internal set; }
+    public float OrthographicSize { get; internal set; }
+    public float Near { get; internal set; }
+    public float Far { get; internal set; }
+    public CameraClear Clear { get; internal set; }
+    public Color ClearColor { get; internal set; }
+    public Rect PixelRect { get; internal set; }
+    public RenderTexture? Target { get; internal set; }
+    public List<DrawItem> Items { get; } = new();
+
+    public void Add(in DrawItem item) => Items.Add(item);
+}

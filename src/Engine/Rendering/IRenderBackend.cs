@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Farshot.Engine;
+
+public interface IRenderBackend
+{
+    int Width { get; }
+    int Height { get; }
+
+    /// <summary>Dots per inch of the screen; 0 when the system does not tell.</summary>
+    float Dpi { get; }
+
+    /// <summary>Size in pixels of a line of text at a font size in pixels.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+
+    void Present(RenderFrame frame);
+}

@@ -1,0 +1,7 @@
+namespace Farshot.Engine;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}

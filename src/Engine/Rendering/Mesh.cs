@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Farshot.Engine;
+
+/// <summary>
+/// Triangles with per-vertex normals, texture coordinates and optional colours. Front faces wind clockwise
+/// seen from the front, in the engine's left-handed frame. <see cref="Version"/> rises on every change so a
+/// backend knows when to upload again.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Color[] _colors = Array.Empty<Color>();
+    private int[] _triangles = Array.Empty<int>();
+
+    public Mesh(string name = "Mesh")
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    public int Version { get; private set; }
+
+    /// <summary>A mesh rewritten every frame (trails, particles); backends keep it in a dynamic buffer.</summary>
+    public bool Dynamic { get; set; }
+
+    public Bounds Bounds { get; private set; }
+
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set
+        {
+            _vertices = value;
+            RecalculateBounds();
+        }
+    }
+
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set
+        {
+            _normals = value;
+            Version++;
+        }
+    }
+
+    public Vector2[] UV
+    {
+        get => _uv;
+        set
+        {
+            _uv = value;
+            Version++;
+        }
+    }
+
+    public Color[] Colors
+    {
+        get => _colors;
+        set
+        {
+            _colors = value;
+            Version++;
+        }
+    }
+
+    public int[] Triangles
+    {
+        get => _triangles;
+        set
+        {
+            _triangles = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Marks the mesh changed after its arrays were edited in place.</summary>
+    public void MarkChanged()
+    {
+        RecalculateBounds();
+    }
+
+    public void RecalculateBounds()
+    {
+        Version++;
+        if (_vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>Smooth normals from the triangles; the face normal follows the clockwise winding.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[_vertices.Length];
+        for (var i = 0; i + 2 < _triangles.Length; i += 3)
+        {
+            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
+            var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (var i = 0; i < normals.Length; i++) normals[i] = MathX.NormalizeSafe(normals[i]);
+        Normals = normals;
+    }
+}

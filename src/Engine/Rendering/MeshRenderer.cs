@@ -1,0 +1,47 @@
+namespace Farshot.Engine;
+
+/// <summary>Draws a mesh at its object's transform with a material.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private Material? _material;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material as shared with other renderers.</summary>
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            OwnsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: the first read copies a shared one, so changes stay local.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!OwnsMaterial)
+            {
+                _material = _material == null ? new Material() : new Material(_material);
+                OwnsMaterial = true;
+            }
+            return _material!;
+        }
+        set
+        {
+            _material = value;
+            OwnsMaterial = true;
+        }
+    }
+
+    private bool OwnsMaterial { get; set; }
+
+    public override void Collect(CameraView view)
+    {
+        if (Mesh == null || _material == null || !Visible) return;
+        view.Add(new DrawItem(Mesh, Transform.LocalToWorld, _material));
+    }
+}

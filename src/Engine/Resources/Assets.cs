@@ -1,0 +1,15 @@
+namespace Farshot.Engine;
+
+/// <summary>The running engine's resource registry (see <see cref="AssetRegistry"/>).</summary>
+public static class Assets
+{
+    private static AssetRegistry R => EngineRuntime.Current.Assets;
+
+    public static Template? LoadTemplate(string name) => R.FindTemplate(name);
+
+    public static T? Load<T>(string path) where T : class => R.LoadConfig<T>(path);
+
+    public static T[] LoadAll<T>(string folder = "") where T : class => R.LoadAllConfigs<T>(folder);
+
+    public static TextAsset? LoadText(string path) => R.LoadText(path);
+}
