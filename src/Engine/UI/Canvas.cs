@@ -29,6 +29,16 @@ public sealed class Canvas : Behaviour
 
     internal int Registration { get; set; }
 
+    /// <summary>A new root canvas object.</summary>
+    public static Canvas Create(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<UIRect>();
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
     /// <summary>The scale for a screen size: the geometric blend of the width and height ratios.</summary>
     public static float ScaleFor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
     {

@@ -68,9 +68,12 @@ internal sealed class TextLayout
             if (rich && c == '<')
             {
                 var close = text.IndexOf('>', i + 1);
+                // The text before the tag keeps the style in force before it.
+                var size = sizeDepth > 0 ? sizes[sizeDepth - 1] : baseSize;
+                Color? color = colorDepth > 0 ? colors[colorDepth - 1] : null;
                 if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), baseSize, sizes, colors, ref sizeDepth, ref colorDepth))
                 {
-                    AddWords(text, start, i, sizeDepth > 0 ? sizes[sizeDepth - 1] : baseSize, colorDepth > 0 ? colors[colorDepth - 1] : null);
+                    AddWords(text, start, i, size, color);
                     i = close + 1;
                     start = i;
                     continue;

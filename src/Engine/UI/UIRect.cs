@@ -26,6 +26,27 @@ public sealed class UIRect : Component
     internal LayoutGroup? Layout { get; set; }
     internal Canvas? Canvas { get; set; }
 
+    /// <summary>A new interface element with only a rectangle, under a parent element (keeping its local placement).</summary>
+    public static UIRect Create(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(name);
+        if (parent != null) o.Transform.SetParent(parent, worldPositionStays: false);
+        return o.AddComponent<UIRect>();
+    }
+
+    /// <summary>Sets anchors, pivot, anchored position and size delta in one go.</summary>
+    public UIRect Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        Pull();
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _sizeDelta = sizeDelta;
+        _anchoredPosition = anchoredPosition;
+        Push();
+        return this;
+    }
+
     public UIRect? ParentRect => Transform.Parent?.SceneObject.GetComponent<UIRect>();
 
     public Vector2 AnchorMin

@@ -86,7 +86,8 @@ public sealed class UIScrollView : Behaviour, IInitializeDragHandler, IBeginDrag
 
     public void OnBeginDrag(PointerEventData pointer)
     {
-        if (IsActiveAndEnabled && Content != null && View is { } view && view.ScreenPointToLocal(pointer.Position, out var local))
+        // Measured from the press, so the content stays under the finger across the drag threshold too.
+        if (IsActiveAndEnabled && Content != null && View is { } view && view.ScreenPointToLocal(pointer.PressPosition, out var local))
         {
             UpdateBounds();
             _pointerStart = local;
