@@ -163,19 +163,13 @@ public sealed class ListView : Behaviour
         if (IsVertical)
         {
             if (content.AnchorMin != new Vector2(0f, 1f) || content.AnchorMax != Vector2.One)
-            {
-                content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-                content.Pivot = new Vector2(0.5f, 1f);
-            }
+                content.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, length));
             if (content.SizeDelta.Y != length) content.SizeDelta = content.SizeDelta with { Y = length };
         }
         else
         {
             if (content.AnchorMin != Vector2.Zero || content.AnchorMax != new Vector2(0f, 1f))
-            {
-                content.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
-                content.Pivot = new Vector2(0f, 0.5f);
-            }
+                content.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(length, 0f));
             if (content.SizeDelta.X != length) content.SizeDelta = content.SizeDelta with { X = length };
         }
     }
