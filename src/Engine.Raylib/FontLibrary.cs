@@ -47,7 +47,9 @@ internal sealed class FontLibrary : IDisposable
             break;
         }
         if (_atlases.TryGetValue(atlas, out var font)) return font;
-        var loaded = RL.LoadFontEx(_path, atlas, _codepoints, _codepoints.Length);
+        // Raylib warns about accented capitals taller than the atlas size; they are drawn all the same.
+        var loaded = default(Raylib_cs.Font);
+        RaylibLog.Muted(() => loaded = RL.LoadFontEx(_path, atlas, _codepoints, _codepoints.Length));
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
             Log.Warning($"The font '{_path}' could not be loaded; text uses the built-in bitmap font.");

@@ -10,6 +10,12 @@ namespace Farshot.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibImageCodec : IImageCodec
 {
+    static RaylibImageCodec()
+    {
+        // Raylib reports every decoded picture at its information level; only its warnings belong in the log.
+        RaylibLog.Install();
+    }
+
     public Texture2D Decode(ReadOnlySpan<byte> data)
     {
         var type = FileType(data) ?? throw new InvalidDataException("The bytes are neither a PNG nor a JPEG picture.");

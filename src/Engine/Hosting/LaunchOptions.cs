@@ -96,6 +96,11 @@ public sealed class LaunchOptions
                             scene = value;
                             break;
                         case "--screenshot":
+                            if (!IsPictureFile(value))
+                            {
+                                error = $"--screenshot needs a file name ending in .png or .jpg, not '{value}'.";
+                                return false;
+                            }
                             screenshot = value;
                             break;
                         case "--data-dir":
@@ -135,6 +140,12 @@ public sealed class LaunchOptions
             HelpRequested = help,
         };
         return true;
+    }
+
+    private static bool IsPictureFile(string path)
+    {
+        var ext = Path.GetExtension(path);
+        return ext.Equals(".png", StringComparison.OrdinalIgnoreCase) || ext.Equals(".jpg", StringComparison.OrdinalIgnoreCase);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)
