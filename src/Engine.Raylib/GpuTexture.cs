@@ -45,6 +45,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     public static GpuTexture FromTarget(RenderTexture target)
     {
         var rt = RL.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height));
+        // A new target holds whatever the driver left in its memory until a camera draws; start it transparent.
+        fixed (byte* zeros = new byte[rt.Texture.Width * rt.Texture.Height * 4])
+            RL.UpdateTexture(rt.Texture, zeros);
         var gpu = new GpuTexture(rt.Texture, rt, true);
         gpu.ApplySampling(target);
         return gpu;

@@ -29,6 +29,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend()
     {
+        RaylibLog.Install();
         AlsaMessages.Silence();
         RaylibLog.Muted(RL.InitAudioDevice);
         if (!RL.IsAudioDeviceReady())

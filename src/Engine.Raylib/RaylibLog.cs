@@ -9,9 +9,13 @@ namespace Farshot.Engine.Raylib;
 internal static unsafe class RaylibLog
 {
     private static volatile bool _muted;
+    private static bool _installed;
 
+    /// <summary>Routes raylib's messages; safe to call from every part that may be the first to use raylib.</summary>
     public static void Install()
     {
+        if (_installed) return;
+        _installed = true;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetTraceLogCallback(&Write);
     }

@@ -21,6 +21,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.DataDirectory != null && !CanUseDataFolder(options.DataDirectory)) return 2;
         LaunchOptions.Current = options;
         var content = typeof(DemoScene).Assembly;
         var scene = options.Scene ?? DefaultScene;
@@ -42,5 +43,19 @@ public static class Program
             runtime.Scenes.Load(scene);
             return true;
         });
+    }
+
+    private static bool CanUseDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"farshot: the data folder '{folder}' cannot be used: {e.Message}");
+            return false;
+        }
     }
 }

@@ -1,4 +1,6 @@
-namespace Farshot.Engine.Raylib.Tests;
+using Farshot.Engine.Raylib;
+
+namespace Farshot.Desktop.Tests;
 
 public class UrlOpenerTests
 {

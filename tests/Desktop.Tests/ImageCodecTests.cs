@@ -1,6 +1,7 @@
 using Farshot.Engine;
+using Farshot.Engine.Raylib;
 
-namespace Farshot.Engine.Raylib.Tests;
+namespace Farshot.Desktop.Tests;
 
 public class ImageCodecTests
 {

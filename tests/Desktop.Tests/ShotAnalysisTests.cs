@@ -1,7 +1,8 @@
 using Farshot.Engine;
 using Farshot.Tools.ShotCheck;
+using Farshot.Engine.Raylib;
 
-namespace Farshot.Engine.Raylib.Tests;
+namespace Farshot.Desktop.Tests;
 
 public class ShotAnalysisTests
 {

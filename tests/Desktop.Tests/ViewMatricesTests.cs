@@ -1,7 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Engine.Raylib;
 
-namespace Farshot.Engine.Raylib.Tests;
+namespace Farshot.Desktop.Tests;
 
 public class ViewMatricesTests
 {
