@@ -30,8 +30,8 @@ public sealed class DemoScene : IContentPack
         var view = camera.AddComponent<Camera>();
         view.ClearColor = Sky;
         view.Far = 200f;
-        camera.Transform.Position = new Vector3(0f, 3.2f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 3f));
+        camera.Transform.Position = new Vector3(0f, 4f, -9.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0.8f, 4f));
 
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();

@@ -5,8 +5,8 @@ namespace Farshot.Game.Content.Demo;
 /// <summary>Sweeps a dissolve material's threshold up and down, to show the effect.</summary>
 public sealed class DissolvePulse : Behaviour
 {
-    public float Period { get; set; } = 6f;
-    public float MaxThreshold { get; set; } = 0.85f;
+    public float Period { get; set; } = 8f;
+    public float MaxThreshold { get; set; } = 0.7f;
 
     protected override void OnFrame()
     {
