@@ -14,8 +14,6 @@ internal sealed class GpuResources : IDisposable
     private readonly List<object> _stale = new();
     private int _frame;
 
-    public int MeshCount => _meshes.Count;
-
     public void BeginFrame()
     {
         _frame++;

@@ -30,8 +30,6 @@ internal sealed unsafe class LoadedFont : IDisposable
         _fallbackGlyph = _glyphByCodepoint.TryGetValue('?', out var q) ? q : 0;
     }
 
-    public int BaseSize => _font.BaseSize;
-
     /// <summary>The built-in bitmap font has tight glyph boxes and needs space between letters.</summary>
     public bool IsBitmap { get; }
 

@@ -32,17 +32,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         RaylibLog.Install();
         AlsaMessages.Silence();
         RaylibLog.Muted(RL.InitAudioDevice);
-        if (!RL.IsAudioDeviceReady())
+        if (RL.IsAudioDeviceReady())
         {
-            Log.Info("No audio device could be opened; the game runs without sound.");
-            _silentClock.Start();
-            return;
+            _stream = RL.LoadAudioStream(Rate, 32, 2);
+            if (RL.IsAudioStreamValid(_stream))
+            {
+                _deviceRing = _ring;
+                RL.SetAudioStreamCallback(_stream, &Fill);
+                RL.PlayAudioStream(_stream);
+                Available = true;
+                return;
+            }
+            RL.CloseAudioDevice();
         }
-        _stream = RL.LoadAudioStream(Rate, 32, 2);
-        _deviceRing = _ring;
-        RL.SetAudioStreamCallback(_stream, &Fill);
-        RL.PlayAudioStream(_stream);
-        Available = true;
+        Log.Info("No audio device could be opened; the game runs without sound.");
+        _silentClock.Start();
     }
 
     public bool Available { get; }

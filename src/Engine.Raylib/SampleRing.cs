@@ -17,8 +17,6 @@ internal sealed class SampleRing
         _samples = new float[capacityFrames * 2];
     }
 
-    public int CapacityFrames => _capacity;
-
     public int BufferedFrames => (int)(Volatile.Read(ref _written) - Volatile.Read(ref _read));
 
     /// <summary>Queues as many whole frames as fit; returns how many did.</summary>

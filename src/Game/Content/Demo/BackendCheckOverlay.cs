@@ -5,23 +5,16 @@ namespace Farshot.Game.Content.Demo;
 
 /// <summary>
 /// The 2D half of the back end check, along the bottom: the turntable texture, a rectangle turned 30 degrees about
-/// its centre, an outline, a colour-blended triangle, a clipped text line and a quarter of a checker picture.
+/// its centre, an outline, a colour-blended triangle, a clipped text line, the corner picture whole and its
+/// top-left quarter blown up (all white).
 /// </summary>
 public sealed class BackendCheckOverlay : Behaviour
 {
     private readonly Vertex2D[] _triangle = new Vertex2D[3];
-    private Texture2D? _checker;
 
     public RenderTexture? Turntable { get; set; }
 
-    protected override void OnCreated()
-    {
-        _checker = new Texture2D(8, 8) { Name = "Checker", Filter = FilterMode.Point };
-        for (var y = 0; y < 8; y++)
-            for (var x = 0; x < 8; x++)
-                _checker.SetPixel(x, y, (x < 4) == (y < 4) ? Color.White : new Color(0.9f, 0.2f, 0.6f));
-        _checker.Apply();
-    }
+    public Texture2D? Corner { get; set; }
 
     protected override void OnDrawPass()
     {
@@ -49,8 +42,8 @@ public sealed class BackendCheckOverlay : Behaviour
         list.Rect(new Rect(at.X, at.Y, measured.X, measured.Y), new Color(0f, 0f, 0f, 0.5f));
         list.Text("Measured", at, 28f, Color.White);
 
-        // The top-left quarter of the checker, blown up: one white square.
-        if (_checker != null) list.Texture(_checker, new Rect(900f, bottom, 100f, 100f), Color.White, new Rect(0f, 0f, 4f, 4f));
-        if (_checker != null) list.Texture(_checker, new Rect(1020f, bottom, 100f, 100f), Color.White);
+        if (Corner == null) return;
+        list.Texture(Corner, new Rect(900f, bottom, 100f, 100f), Color.White, new Rect(0f, 0f, 4f, 4f));
+        list.Texture(Corner, new Rect(1020f, bottom, 100f, 100f), Color.White);
     }
 }

@@ -7,7 +7,8 @@ namespace Farshot.Game.Content.Demo;
 /// "Backend Check": a still picture that shows whether the window back end draws what the engine describes. A cube
 /// turned to show three faces (top brightest, left next, right in shade); red on the right (+X), green on the left,
 /// blue above (+Y); two quads turned away from the camera, only the double-sided one visible; a second camera's
-/// view drawn into a texture and shown in the corner; a small picture-in-picture camera in a viewport at the top
+/// view drawn into a texture and shown in the corner; a quad with a picture white only in its top-left quarter, which
+/// must show that way up; a small picture-in-picture camera in a viewport at the top
 /// right; an overlay camera that clears only depth and draws a marker on top of everything; 2D shapes below.
 /// </summary>
 public sealed class BackendCheckScene : IContentPack
@@ -43,6 +44,9 @@ public sealed class BackendCheckScene : IContentPack
             new Material("Lit") { Color = new Color(1f, 0.5f, 0f), DoubleSided = true });
         twoSided.Transform.Rotation = away;
 
+        var picture = CornerPicture();
+        Solid("Picture quad", Primitives.Quad, new Vector3(-2.4f, 1.9f, 6f), Vector3.One * 1.2f, new Material("Unlit") { MainTexture = picture });
+
         var turntable = new RenderTexture(256, 256) { Name = "Turntable" };
         var side = Camera("Side Camera", new Vector3(4f, 2f, 1f), Quaternion.Identity, depth: -1);
         side.Transform.LookAt(cube.Transform.Position);
@@ -62,7 +66,19 @@ public sealed class BackendCheckScene : IContentPack
         var marker = Solid("On top", Primitives.Sphere, new Vector3(0.35f, -0.2f, 9f), Vector3.One * 0.7f, Material.Unlit(Color.Yellow));
         marker.Layer = OverlayLayer;
 
-        new SceneObject("Overlay").AddComponent<BackendCheckOverlay>().Turntable = turntable;
+        var overlay2D = new SceneObject("Overlay").AddComponent<BackendCheckOverlay>();
+        overlay2D.Turntable = turntable;
+        overlay2D.Corner = picture;
+    }
+
+    private static Texture2D CornerPicture()
+    {
+        var picture = new Texture2D(8, 8) { Name = "Corner", Filter = FilterMode.Point };
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+                picture.SetPixel(x, y, x < 4 && y < 4 ? Color.White : new Color(0.9f, 0.2f, 0.6f));
+        picture.Apply();
+        return picture;
     }
 
     private static Camera Camera(string name, Vector3 position, Quaternion rotation, float depth)
