@@ -26,15 +26,21 @@ public sealed class RaylibWindowHost
     public int Run(Func<EngineRuntime, bool> setup)
     {
         RaylibLog.Install();
-        if (!OpenWindow())
+        if (!DisplayProbe.CanOpenWindow(out var reason))
         {
-            Log.Error("The game window could not be opened (is a display available?).");
+            Log.Error($"The game window cannot be opened: {reason}.");
+            return 1;
+        }
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(_options.Width, _options.Height, _title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The game window could not be opened.");
             return 1;
         }
         // Escape is the game's Back button, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         var render = new RaylibRenderBackend();
-        var previousCodec = ImageCodec.IsInstalled ? ImageCodec.Current : null;
         ImageCodec.Current = new RaylibImageCodec();
         var exitCode = 0;
         try
@@ -53,24 +59,10 @@ public sealed class RaylibWindowHost
         }
         finally
         {
-            if (previousCodec != null) ImageCodec.Current = previousCodec;
-            else ImageCodec.Uninstall();
             render.Dispose();
             RL.CloseWindow();
         }
         return exitCode;
-    }
-
-    private bool OpenWindow()
-    {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(_options.Width, _options.Height, _title);
-        if (RL.IsWindowReady()) return true;
-        // Some displays offer no multisampled surface; a plain one still shows the game.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(_options.Width, _options.Height, _title);
-        return RL.IsWindowReady();
     }
 
     private int Loop(EngineRuntime runtime, RaylibRenderBackend render)
