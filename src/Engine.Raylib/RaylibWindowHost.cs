@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -11,6 +12,7 @@ public sealed class RaylibWindowHost
 {
     private readonly LaunchOptions _options;
     private readonly string _title;
+    private volatile bool _stopSignalled;
 
     public RaylibWindowHost(LaunchOptions options, string title)
     {
@@ -53,6 +55,9 @@ public sealed class RaylibWindowHost
                 Audio = new RaylibAudioBackend(),
                 Host = new RaylibHostServices(),
             });
+            // Ctrl+C or a terminate signal ends the game like closing its window, so saves are written.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
             exitCode = setup(runtime) ? Loop(runtime, render) : 2;
             runtime.RequestQuit();
             runtime.Shutdown();
@@ -65,6 +70,12 @@ public sealed class RaylibWindowHost
         return exitCode;
     }
 
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopSignalled = true;
+    }
+
     private int Loop(EngineRuntime runtime, RaylibRenderBackend render)
     {
         var targetRate = -1;
@@ -72,7 +83,7 @@ public sealed class RaylibWindowHost
         var limit = _options.Frames;
         while (true)
         {
-            if (RL.WindowShouldClose()) runtime.RequestQuit();
+            if (RL.WindowShouldClose() || _stopSignalled) runtime.RequestQuit();
             if (runtime.QuitRequested) return 0;
             if (runtime.Time.TargetFrameRate != targetRate)
             {
