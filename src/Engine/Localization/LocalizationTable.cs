@@ -4,10 +4,11 @@ using System.Text.Json;
 namespace Farshot.Engine;
 
 /// <summary>
-/// Texts by key for each language of one engine, read on first use from the resource folder "Localization": one
-/// UTF-8 JSON file per language, named after it ("English.json"), holding an object of key → text. A key missing
-/// in the current language falls back to <see cref="FallbackLanguage"/>, then to the key itself; each missing key
-/// is reported once per language.
+/// Texts by key for each language of one engine, read on first use from the UTF-8 JSON files of the resource
+/// folder "Localization". A file holds one topic's texts in every language, side by side:
+/// <c>{ "English": { "play": "Play" }, "German": { "play": "Spielen" } }</c>; several files add to the same
+/// languages. A key missing in the current language falls back to <see cref="FallbackLanguage"/>, then to the key
+/// itself; each missing key is reported once per language.
 /// </summary>
 public sealed class LocalizationTable : EngineModule
 {
@@ -101,19 +102,29 @@ public sealed class LocalizationTable : EngineModule
         EnsureLoaded();
     }
 
-    /// <summary>Parses one language file's JSON; entries that are not texts are reported and skipped.</summary>
-    public static Dictionary<string, string> Parse(string json, string source)
+    /// <summary>Parses one file's JSON into texts per language; entries that are not texts are reported and skipped.</summary>
+    public static Dictionary<string, Dictionary<string, string>> Parse(string json, string source)
     {
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var languages = new Dictionary<string, Dictionary<string, string>>(StringComparer.OrdinalIgnoreCase);
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"{source} does not hold an object of texts.");
-        foreach (var entry in doc.RootElement.EnumerateObject())
+            throw new JsonException($"{source} does not hold an object of languages.");
+        foreach (var language in doc.RootElement.EnumerateObject())
         {
-            if (entry.Value.ValueKind == JsonValueKind.String) texts[entry.Name] = entry.Value.GetString()!;
-            else Log.Warning($"Localization entry '{entry.Name}' in {source} is not a text.");
+            if (language.Value.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Localization entry '{language.Name}' in {source} is not a language's texts.");
+                continue;
+            }
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var entry in language.Value.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String) texts[entry.Name] = entry.Value.GetString()!;
+                else Log.Warning($"Localization entry '{entry.Name}' ({language.Name}) in {source} is not a text.");
+            }
+            languages[language.Name] = texts;
         }
-        return texts;
+        return languages;
     }
 
     private void EnsureLoaded()
@@ -123,11 +134,17 @@ public sealed class LocalizationTable : EngineModule
         foreach (var file in Runtime.Assets.FindFiles(Folder))
         {
             if (!file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) continue;
-            var language = Path.GetFileNameWithoutExtension(file);
             try
             {
-                var table = Table(language);
-                foreach (var (key, text) in Parse(File.ReadAllText(file), Path.GetFileName(file))) table[key] = text;
+                foreach (var (language, texts) in Parse(File.ReadAllText(file), Path.GetFileName(file)))
+                {
+                    var table = Table(language);
+                    foreach (var (key, text) in texts)
+                    {
+                        if (table.ContainsKey(key)) Log.Warning($"Localization key '{key}' ({language}) is given twice; {Path.GetFileName(file)} wins.");
+                        table[key] = text;
+                    }
+                }
             }
             catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
             {

@@ -8,17 +8,20 @@ public class LocalizationTests : IDisposable
     {
         var folder = Path.Combine(_root, "Localization");
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "English.json"), """
+        File.WriteAllText(Path.Combine(folder, "Menus.json"), """
             {
               // Comments and trailing commas are allowed.
-              "play": "Play",
-              "coins": "{0:N0} coins",
-              "only_english": "Only here",
-              "broken": "{0",
-              "number": 5,
+              "English": {
+                "play": "Play",
+                "coins": "{0:N0} coins",
+                "only_english": "Only here",
+                "broken": "{0",
+                "number": 5,
+              },
+              "German": { "play": "Spielen" },
             }
             """);
-        File.WriteAllText(Path.Combine(folder, "German.json"), """{ "play": "Spielen", "coins": "{0:N0} Münzen" }""", new System.Text.UTF8Encoding(true));
+        File.WriteAllText(Path.Combine(folder, "Shop.json"), """{ "German": { "coins": "{0:N0} Münzen" } }""", new System.Text.UTF8Encoding(true));
         File.WriteAllText(Path.Combine(folder, "Broken.json"), "{ not json");
     }
 
