@@ -14,12 +14,16 @@ public sealed class UIDemoScene : IContentPack
 {
     public const string Name = "UIDemo";
     private const int MissionCount = 40;
+    private const float PanelTop = 84f;
+    private const float PanelBottom = 100f;
 
     public void Register(AssetRegistry assets) => assets.RegisterScene(Name, _ => Build());
 
     private static void Build()
     {
         var canvas = Canvas.Create("Menu Canvas");
+        // The whole 1280×720 layout always fits; wider or taller windows give the panels more room.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var root = canvas.Transform;
         UIDemoWidgets.Image(UIDemoWidgets.Stretched(root, "Backdrop"), UIDemoStyle.Backdrop, Color.White);
         var glow = UIDemoWidgets.Anchored(root, "Glow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 520f));
@@ -61,7 +65,7 @@ public sealed class UIDemoScene : IContentPack
 
     private static void Options(Transform root)
     {
-        var panel = UIDemoWidgets.Panel(root, "Options", 24f, 84f, 380f, 536f).Transform;
+        var panel = UIDemoWidgets.Panel(root, "Options", 0f, 24f, 404f, PanelTop, PanelBottom).Transform;
         UIDemoWidgets.Heading(panel, "uidemo_options");
         var content = UIDemoWidgets.Box(panel, "Rows", 22f, 70f, 336f, 440f);
         var rows = content.SceneObject.AddComponent<VerticalLayout>();
@@ -110,7 +114,7 @@ public sealed class UIDemoScene : IContentPack
 
     private static UIRect Arsenal(Transform root)
     {
-        var panel = UIDemoWidgets.Panel(root, "Arsenal", 424f, 84f, 432f, 536f);
+        var panel = UIDemoWidgets.Panel(root, "Arsenal", 0.5f, -216f, 216f, PanelTop, PanelBottom);
         var t = panel.Transform;
         UIDemoWidgets.Heading(t, "uidemo_arsenal");
 
@@ -192,12 +196,13 @@ public sealed class UIDemoScene : IContentPack
 
     private static void Missions(Transform root)
     {
-        var panel = UIDemoWidgets.Panel(root, "Missions", 876f, 84f, 380f, 536f).Transform;
+        var panel = UIDemoWidgets.Panel(root, "Missions", 1f, -404f, -24f, PanelTop, PanelBottom).Transform;
         UIDemoWidgets.Heading(panel, "uidemo_missions");
         var stars = UIDemoWidgets.Box(panel, "Stars", 200f, 18f, 156f, 28f);
         UIDemoWidgets.Text(stars, 17f, UIDemoStyle.Gold, TextAnchor.MiddleRight).Text = "★ 19 / 120";
 
-        var viewport = UIDemoWidgets.Box(panel, "List", 14f, 66f, 352f, 456f);
+        var viewport = UIRect.Create("List", panel);
+        viewport.Stretch(14f, 14f, 14f, 66f);
         UIDemoWidgets.Image(viewport, null, Color.Clear, raycast: true);
         viewport.SceneObject.AddComponent<UIMask>();
         var scroll = viewport.SceneObject.AddComponent<UIScrollView>();
@@ -274,6 +279,7 @@ public sealed class UIDemoScene : IContentPack
     private static UIDemoPopup DailyBonus(UIDemoCoins coins)
     {
         var canvas = Canvas.Create("Popup Canvas", sortOrder: 10);
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var root = UIDemoWidgets.Stretched(canvas.Transform, "Daily Bonus");
         UIDemoWidgets.Image(root, null, new Color(0.01f, 0.02f, 0.04f, 0.62f), raycast: true);
         root.SceneObject.AddComponent<CanvasGroup>();

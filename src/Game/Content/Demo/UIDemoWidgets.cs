@@ -32,11 +32,23 @@ internal static class UIDemoWidgets
         return image;
     }
 
-    /// <summary>A rounded panel with a soft shadow under it and a faint edge.</summary>
-    public static UIImage Panel(Transform parent, string name, float x, float y, float width, float height)
+    /// <summary>
+    /// A rounded panel with a soft shadow and a faint edge, running from <paramref name="top"/> below the parent's
+    /// top to <paramref name="bottom"/> above its bottom, and across from <paramref name="left"/> to
+    /// <paramref name="right"/> measured from a horizontal anchor (0 left edge, 0.5 middle, 1 right edge).
+    /// </summary>
+    public static UIImage Panel(Transform parent, string name, float anchorX, float left, float right, float top, float bottom)
     {
-        Image(Box(parent, name + " Shadow", x - 10f, y - 4f, width + 20f, height + 22f), UIDemoStyle.SoftShadow, UIDemoStyle.Shadow);
-        var panel = Image(Box(parent, name, x, y, width, height), UIDemoStyle.Rounded, UIDemoStyle.Panel, raycast: true);
+        var shadow = UIRect.Create(name + " Shadow", parent);
+        shadow.SetAnchors(new Vector2(anchorX, 0f), new Vector2(anchorX, 1f));
+        shadow.OffsetMin = new Vector2(left - 10f, bottom - 18f);
+        shadow.OffsetMax = new Vector2(right + 10f, -top + 4f);
+        Image(shadow, UIDemoStyle.SoftShadow, UIDemoStyle.Shadow);
+        var rect = UIRect.Create(name, parent);
+        rect.SetAnchors(new Vector2(anchorX, 0f), new Vector2(anchorX, 1f));
+        rect.OffsetMin = new Vector2(left, bottom);
+        rect.OffsetMax = new Vector2(right, -top);
+        var panel = Image(rect, UIDemoStyle.Rounded, UIDemoStyle.Panel, raycast: true);
         Image(Stretched(panel.Transform, "Edge"), UIDemoStyle.Frame, UIDemoStyle.PanelEdge);
         return panel;
     }
