@@ -11,6 +11,8 @@ public sealed class BuildInfo : AutoCreateManager<BuildInfo>
     public const string ResourceName = "BuildInfo";
     public const string LastRunBuildNumberKey = "LastRunBuildNumber";
 
+    private static string _lastRunBuildNumber = "";
+
     private BuildInfoData? data;
 
     public static BuildInfoData? Data => Instance?.data;
@@ -27,9 +29,17 @@ public sealed class BuildInfo : AutoCreateManager<BuildInfo>
 
     public static string AppVersion => Data?.AppVersion ?? "";
 
-    public static string LastRunBuildNumber { get; private set; } = "";
+    /// <summary>The build number the previous run stored; read when the manager is created (on first access).</summary>
+    public static string LastRunBuildNumber
+    {
+        get
+        {
+            _ = Instance;
+            return _lastRunBuildNumber;
+        }
+    }
 
-    public static bool HasBuildNumberChanged => Data is { } d && d.BuildNumber != LastRunBuildNumber;
+    public static bool HasBuildNumberChanged => Data is { } d && d.BuildNumber != _lastRunBuildNumber;
 
     protected override void OnCreated()
     {
@@ -38,8 +48,8 @@ public sealed class BuildInfo : AutoCreateManager<BuildInfo>
         if (resource == null) return;
         data = new BuildInfoData(resource.Text);
         Log.Info(data.ToString());
-        LastRunBuildNumber = Prefs.GetString(LastRunBuildNumberKey, "");
-        Log.Info("Last run build number: " + LastRunBuildNumber);
+        _lastRunBuildNumber = Prefs.GetString(LastRunBuildNumberKey, "");
+        Log.Info("Last run build number: " + _lastRunBuildNumber);
         Prefs.SetString(LastRunBuildNumberKey, data.BuildNumber);
         Prefs.Flush();
     }
