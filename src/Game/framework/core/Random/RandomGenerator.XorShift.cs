@@ -2,7 +2,7 @@ namespace XQFramework.Framework;
 
 public sealed partial class RandomGenerator
 {
-    /// <summary>Marsaglia's xorshift128 over four 32-bit words.</summary>
+    /// <summary>The xorshift128 generator over four 32-bit words.</summary>
     public struct XorShift
     {
         /// <summary>A hair above 2^-23 (bits 0x34000001), so 23 random bits span [0, 1).</summary>

@@ -22,6 +22,7 @@ public sealed partial class SaveDocument
     internal static readonly Encoding TextEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     private const int CheckWordOffset = 4;
+    private const int BufferSize = 16 * 1024;
 
     public SaveDocument() : this(UndefinedVersion, new SaveObject())
     {
@@ -73,7 +74,9 @@ public sealed partial class SaveDocument
             uint crc;
             using (var body = new SaveStream(stream, encryptionKey))
             {
-                using (var writer = new BinaryWriter(body, TextEncoding, leaveOpen: true))
+                // The writer hands over a few bytes at a time; the buffer lets the cipher and checksum run over blocks.
+                using (var buffer = new BufferedStream(body, BufferSize))
+                using (var writer = new BinaryWriter(buffer, TextEncoding, leaveOpen: true))
                     WriteBinary(writer);
                 crc = body.Crc;
             }
@@ -106,7 +109,8 @@ public sealed partial class SaveDocument
             var key = flag == 1 ? encryptionKey : null;
             if ((KeyWord(key) ^ checkWord) != SaveStream.GetCrc(stream)) return null;
             using var body = new SaveStream(stream, key);
-            using var reader = new BinaryReader(body, TextEncoding, leaveOpen: true);
+            using var buffer = new BufferedStream(body, BufferSize);
+            using var reader = new BinaryReader(buffer, TextEncoding, leaveOpen: true);
             var document = new SaveDocument();
             document.ReadBinary(reader);
             return document;

@@ -39,9 +39,24 @@ public sealed partial class SaveStream
 
         public void ProcessInPlace(byte[] buffer, int offset, int count) => ProcessInPlace(buffer.AsSpan(offset, count));
 
+        /// <summary>XORs each byte with the next mask (the generator of <see cref="GetNextMask"/>, kept in locals).</summary>
         public void ProcessInPlace(Span<byte> bytes)
         {
-            for (var i = 0; i < bytes.Length; i++) bytes[i] ^= GetNextMask();
+            var s = _S;
+            var x = _x;
+            var y = _y;
+            for (var i = 0; i < bytes.Length; i++)
+            {
+                x++;
+                var sx = s[x];
+                y += sx;
+                var sy = s[y];
+                s[x] = sy;
+                s[y] = sx;
+                bytes[i] ^= s[(byte)(sx + sy)];
+            }
+            _x = x;
+            _y = y;
         }
     }
 }
