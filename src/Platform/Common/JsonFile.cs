@@ -33,6 +33,22 @@ internal static class JsonFile
         }
     }
 
+    /// <summary>Like <see cref="Read{T}"/>, but a damaged file is moved aside (".damaged") so a later write keeps it.</summary>
+    public static T? ReadKeepingDamaged<T>(string path) where T : class
+    {
+        var read = Read<T>(path);
+        if (read != null || !File.Exists(path)) return read;
+        try
+        {
+            File.Move(path, path + ".damaged", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Path.GetFileName(path)} could not be moved aside: {e.Message}");
+        }
+        return null;
+    }
+
     public static bool Write<T>(string path, T value)
     {
         try

@@ -42,6 +42,8 @@ public sealed class OverlayPainter
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color) => _list.Line(from, to, thickness, color);
 
+    public void Texture(TextureBase texture, Rect destination, Color tint) => _list.Texture(texture, destination, tint);
+
     public void Text(string text, Vector2 position, float size, Color color) => _list.Text(text, position, size, color);
 
     public Vector2 Measure(string text, float size) => _backend.MeasureText(text, size);
