@@ -12,24 +12,32 @@ public sealed class OverlayPainter
     public static readonly Color DialogColor = new(0.12f, 0.13f, 0.16f, 0.98f);
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
 
-    private readonly DrawList2D _list;
     private readonly IRenderBackend _backend;
+    private readonly List<Vertex2D[]> _vertexArrays = new();
+    private DrawList2D _list = new();
+    private int _vertexArraysUsed;
 
-    internal OverlayPainter(DrawList2D list, Vector2 size, double now, Vector2 mouse, IRenderBackend backend)
+    internal OverlayPainter(IRenderBackend backend)
+    {
+        _backend = backend;
+    }
+
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Real seconds since start-up, for animation.</summary>
+    public double Now { get; private set; }
+
+    public Vector2 Mouse { get; private set; }
+
+    /// <summary>Starts a frame. The frame is presented before the next one begins, so vertex arrays are reused then.</summary>
+    internal void Begin(DrawList2D list, Vector2 size, double now, Vector2 mouse)
     {
         _list = list;
         Size = size;
         Now = now;
         Mouse = mouse;
-        _backend = backend;
+        _vertexArraysUsed = 0;
     }
-
-    public Vector2 Size { get; }
-
-    /// <summary>Real seconds since start-up, for animation.</summary>
-    public double Now { get; }
-
-    public Vector2 Mouse { get; }
 
     /// <summary>How much larger than at 1280×720 things are drawn.</summary>
     public float Scale => UiScale(Size);
@@ -82,7 +90,7 @@ public sealed class OverlayPainter
 
     public void Disc(Vector2 center, float radius, Color color, int segments = 28)
     {
-        var vertices = new Vertex2D[segments * 3];
+        var vertices = Vertices(segments * 3);
         for (var i = 0; i < segments; i++)
         {
             var a0 = i * MathF.Tau / segments;
@@ -97,7 +105,7 @@ public sealed class OverlayPainter
     /// <summary>A five-pointed star, point up.</summary>
     public void Star(Vector2 center, float radius, Color color)
     {
-        var vertices = new Vertex2D[10 * 3];
+        var vertices = Vertices(10 * 3);
         var inner = radius * 0.45f;
         for (var i = 0; i < 10; i++)
         {
@@ -110,5 +118,13 @@ public sealed class OverlayPainter
             vertices[i * 3 + 2] = new Vertex2D(center + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1, Vector2.Zero, color);
         }
         _list.Triangles(vertices, vertices.Length);
+    }
+
+    private Vertex2D[] Vertices(int count)
+    {
+        while (_vertexArraysUsed < _vertexArrays.Count && _vertexArrays[_vertexArraysUsed].Length != count)
+            _vertexArrays.RemoveAt(_vertexArraysUsed);
+        if (_vertexArraysUsed == _vertexArrays.Count) _vertexArrays.Add(new Vertex2D[count]);
+        return _vertexArrays[_vertexArraysUsed++];
     }
 }

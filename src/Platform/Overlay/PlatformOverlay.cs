@@ -12,6 +12,8 @@ namespace Farshot.Platform.Overlay;
 public sealed class PlatformOverlay : EngineModule
 {
     private readonly List<OverlayScreen> _screens = new();
+    private readonly List<OverlayScreen> _snapshot = new();
+    private OverlayPainter? _painter;
     private int _releasedFrame = -1;
 
     /// <summary>After every other module, so the overlay draws on top and sees input after the interface.</summary>
@@ -53,28 +55,32 @@ public sealed class PlatformOverlay : EngineModule
         if (_screens.Count == 0) return;
         var now = Runtime.Time.RealtimeSinceStartup;
         var size = ScreenSize;
-        foreach (var screen in _screens.ToArray())
-            if (screen.IsOpen) Guard(() => screen.Tick(now));
-        var top = _screens.FindLast(static s => s.BlocksInput);
-        if (top != null)
+        _snapshot.Clear();
+        _snapshot.AddRange(_screens);
+        foreach (var screen in _snapshot)
         {
-            Guard(() => top.HandleInput(size));
-            return;
+            if (!screen.IsOpen) continue;
+            try { screen.Tick(now); }
+            catch (Exception e) { Log.Exception(e); }
         }
-        foreach (var screen in _screens.ToArray())
-            if (screen.IsOpen) Guard(() => screen.HandleInput(size));
+        var top = _screens.FindLast(static s => s.BlocksInput);
+        foreach (var screen in _snapshot)
+        {
+            // The topmost blocking screen alone reads input; without one, every open screen does.
+            if (!screen.IsOpen || (top != null && screen != top)) continue;
+            try { screen.HandleInput(size); }
+            catch (Exception e) { Log.Exception(e); }
+        }
     }
 
     public override void Draw(RenderFrame frame)
     {
         if (_screens.Count == 0) return;
-        var painter = new OverlayPainter(frame.Overlay, new Vector2(frame.Width, frame.Height), Runtime.Time.RealtimeSinceStartup,
-            Runtime.Input.MousePosition, Runtime.RenderBackend);
+        _painter ??= new OverlayPainter(Runtime.RenderBackend);
+        _painter.Begin(frame.Overlay, new Vector2(frame.Width, frame.Height), Runtime.Time.RealtimeSinceStartup, Runtime.Input.MousePosition);
         // Banners lie below dialogs and full-screen ads whatever order they were opened in.
-        foreach (var screen in _screens)
-            if (!screen.BlocksInput) Guard(() => screen.Draw(painter));
-        foreach (var screen in _screens)
-            if (screen.BlocksInput) Guard(() => screen.Draw(painter));
+        DrawLayer(_painter, blocking: false);
+        DrawLayer(_painter, blocking: true);
     }
 
     public override void Dispose()
@@ -85,15 +91,13 @@ public sealed class PlatformOverlay : EngineModule
 
     private Vector2 ScreenSize => new(Runtime.RenderBackend.Width, Runtime.RenderBackend.Height);
 
-    private static void Guard(Action action)
+    private void DrawLayer(OverlayPainter painter, bool blocking)
     {
-        try
+        foreach (var screen in _screens)
         {
-            action();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
+            if (screen.BlocksInput != blocking) continue;
+            try { screen.Draw(painter); }
+            catch (Exception e) { Log.Exception(e); }
         }
     }
 }
