@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Farshot.Engine;
 using Farshot.Platform.DirectAds;
 using Farshot.Platform.Mediation;
@@ -12,32 +11,33 @@ public class ThreadedCallbackTests
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
 
     [Fact]
-    public void Impression_records_come_on_another_thread_and_reach_the_main_thread_through_a_queue()
+    public void Impression_records_come_on_another_thread_and_reach_the_main_thread_through_its_queue()
     {
         using var h = AdHost.Create();
         var mainThread = Environment.CurrentManagedThreadId;
-        var queue = new ConcurrentQueue<ImpressionRecord>();
-        var arrived = new ManualResetEventSlim();
+        var posted = new ManualResetEventSlim();
         var deliveredOn = -1;
-        var logged = new List<ImpressionRecord>();
+        var logged = new List<(ImpressionRecord Record, int Thread)>();
         AdMediator.Init("a1b2c3d4", "player");
         h.Seconds(1);
         var ad = new MediatedRewardedAd("rewarded-unit");
         ad.ImpressionDataReady += record =>
         {
+            // What the game does: only queue the record; it is logged on the main thread.
             deliveredOn = Environment.CurrentManagedThreadId;
-            queue.Enqueue(record);
-            arrived.Set();
+            Application.RunOnMainThread(() => logged.Add((record, Environment.CurrentManagedThreadId)));
+            posted.Set();
         };
         ad.Load();
         h.Seconds(1.1f);
         ad.Show();
         h.Frames(1);
 
-        Assert.True(arrived.Wait(Bound));
+        Assert.True(posted.Wait(Bound));
         Assert.NotEqual(mainThread, deliveredOn);
-        while (queue.TryDequeue(out var record)) logged.Add(record);
-        var only = Assert.Single(logged);
+        h.Frames(1);
+        var (only, thread) = Assert.Single(logged);
+        Assert.Equal(mainThread, thread);
         Assert.Equal(0.012, only.Revenue);
         Assert.Equal("rewarded_video", only.AdFormat);
         Assert.Equal("estimated", only.Precision);
