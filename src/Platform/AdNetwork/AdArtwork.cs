@@ -37,8 +37,8 @@ internal static class AdArtwork
             p.Fill(new Rect(x, y, size, size), new Color(1f, 1f, 0.9f, twinkle));
         }
         var moon = new Vector2(area.X + area.Width * 0.82f, area.Y + area.Height * 0.2f);
-        p.Disc(moon, area.Height * 0.09f, new Color(1f, 0.97f, 0.85f));
-        p.Disc(moon + new Vector2(area.Height * 0.035f, -area.Height * 0.02f), area.Height * 0.08f, new Color(0.1f, 0.1f, 0.25f));
+        p.Disc(moon, area.Height * (0.15f + 0.01f * MathF.Sin(t * 1.3f)), new Color(1f, 0.95f, 0.8f, 0.12f));
+        p.Disc(moon, area.Height * 0.08f, new Color(1f, 0.97f, 0.85f));
 
         var ground = area.Y + area.Height * 0.86f;
         var cell = area.Width / 16f;
@@ -58,7 +58,7 @@ internal static class AdArtwork
         p.Fill(new Rect(area.X, ground, area.Width, area.YMax - ground), new Color(0.06f, 0.05f, 0.1f));
         for (var i = 0; i < 16; i++)
         {
-            var lit = 0.5f + 0.5f * MathF.Sin(t * 2f + i * 0.7f);
+            var lit = 0.65f + 0.35f * MathF.Sin(t * 2f + i * 0.7f);
             p.Fill(new Rect(area.X + i * cell + 2, ground + 4, cell - 4, cell * 0.5f), Palette[i % Palette.Length] * new Color(lit, lit, lit, 1f));
         }
         var titleSize = area.Height * 0.11f;
