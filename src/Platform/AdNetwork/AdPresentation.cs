@@ -82,7 +82,7 @@ internal sealed class AdPresentation : OverlayScreen
     {
         var layout = AdLayout.For(p.Size);
         var s = p.Scale;
-        p.Fill(new Rect(0, 0, p.Size.X, p.Size.Y), new Color(0.02f, 0.02f, 0.04f, 0.985f));
+        p.Fill(new Rect(0, 0, p.Size.X, p.Size.Y), new Color(0.02f, 0.02f, 0.04f));
         p.Text(Title, new Vector2(24 * s, 22 * s), 28 * s, Color.White);
         var unit = Ad.UnitId.StartsWith("test", StringComparison.OrdinalIgnoreCase) ? "Test ad  ·  " : "";
         p.Text(unit + "Ad", new Vector2(24 * s, 56 * s), 16 * s, new Color(1f, 0.85f, 0.3f));

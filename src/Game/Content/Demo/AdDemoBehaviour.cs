@@ -2,7 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Platform.Mediation;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>
 /// Starts the mediation client, loads a rewarded video and shows it once loaded; after each close (or failed
