@@ -19,7 +19,7 @@ public class AnalyticsServiceTests
         {
             ["value"] = 0.012, ["virtual_currency_name"] = "USD", ["layer"] = 2, ["flag"] = true, ["none"] = null,
         }));
-        Assert.True(AnalyticsService.LogCustomEvent("screen_view", new Dictionary<string, object?> { ["firebase_screen_class"] = "Shop \"main\"\nline" }));
+        Assert.True(AnalyticsService.LogCustomEvent("screen_view", new Dictionary<string, object?> { ["screen_class"] = "Shop \"main\"\nline" }));
 
         var lines = Lines(h);
         Assert.Equal(2, lines.Length);
@@ -32,7 +32,7 @@ public class AnalyticsServiceTests
         Assert.Equal(2, values.GetProperty("layer").GetInt32());
         Assert.True(values.GetProperty("flag").GetBoolean());
         Assert.Equal(JsonValueKind.Null, values.GetProperty("none").ValueKind);
-        Assert.Equal("Shop \"main\"\nline", lines[1].GetProperty("values").GetProperty("firebase_screen_class").GetString());
+        Assert.Equal("Shop \"main\"\nline", lines[1].GetProperty("values").GetProperty("screen_class").GetString());
     }
 
     [Theory]
