@@ -1,0 +1,170 @@
+using Corvane.Runtime;
+using Farshot.Engine;
+using XQFramework.Framework.Data;
+using XQFramework.Framework.Inventory;
+using XQFramework.Framework.Store;
+
+namespace Farshot.Content.Catalog;
+
+/// <summary>
+/// Builds the economy's configuration assets. Each call makes new objects: the assets hold run state (amounts,
+/// progress), so every engine run and every test starts from the authored values.
+/// </summary>
+public static class EconomyCatalogBuilder
+{
+    public const string CoinsId = "coin";
+    public const string NoAdsId = "no_ads";
+    public const string AllWeaponsId = "all_weapons";
+    public const string StatisticKillsId = "statistic_kills";
+    public const string StatisticHeadshotsId = "statistic_headshots";
+
+    /// <summary>Coins of a new game: enough to feel rich, not enough to skip the first missions.</summary>
+    public const int StartingCoins = 500;
+
+    public const int AvatarCount = 8;
+
+    public static EconomyCatalog Build()
+    {
+        var coins = new CurrencyItemData { _uniqueId = CoinsId, _title = "item.coin.title", _descriptionKey = "item.coin.desc" };
+        var noAds = new NoAdsItemData { _uniqueId = NoAdsId, _title = "item.no_ads.title", _descriptionKey = "item.no_ads.desc", _maxAmount = 1 };
+        var allWeapons = new ItemData { _uniqueId = AllWeaponsId, _title = "item.all_weapons.title", _descriptionKey = "item.all_weapons.desc", _maxAmount = 1 };
+        var kills = new ItemData { _uniqueId = StatisticKillsId, _title = "item.statistic_kills.title", _maxAmount = 999999999 };
+        var headshots = new ItemData { _uniqueId = StatisticHeadshotsId, _title = "item.statistic_headshots.title", _maxAmount = 999999999 };
+
+        var mods = new Dictionary<ModKind, ModData>
+        {
+            [ModKind.EvenMoreBullets] = new EvenMoreBulletsMod { _titleKey = "mod.even_more_bullets.title", _descriptionKey = "mod.even_more_bullets.desc" },
+            [ModKind.InstantReload] = new InstantReloadMod { _titleKey = "mod.instant_reload.title", _descriptionKey = "mod.instant_reload.desc" },
+            [ModKind.MorePower] = new MorePowerMod { _titleKey = "mod.more_power.title", _descriptionKey = "mod.more_power.desc" },
+            [ModKind.RapidFire] = new RapidFireMod { _titleKey = "mod.rapid_fire.title", _descriptionKey = "mod.rapid_fire.desc" },
+        };
+
+        var weapons = WeaponCatalog.Specs.Select(s => BuildWeapon(s, mods)).ToList();
+        var teams = TeamCatalog.Specs.Select((s, i) => BuildTeam(s, i)).ToList();
+        var regions = RegionCatalog.Specs.Select((s, i) => BuildRegion(s, i)).ToList();
+        var avatars = Enumerable.Range(0, AvatarCount).Select(CatalogPictures.Avatar).ToArray();
+
+        var items = new List<ItemData> { coins, noAds, allWeapons, kills, headshots };
+        items.AddRange(weapons);
+        items.AddRange(teams);
+
+        WeaponData Weapon(string key) => weapons.First(w => w.Weapon!.GetID() == key);
+
+        var inventory = new InventoryData
+        {
+            _items = items,
+            _initialItems = new List<InitialItem>
+            {
+                new() { _item = coins, _amount = StartingCoins },
+                new() { _item = Weapon(WeaponCatalog.DefaultMeleeWeapon), _amount = 1 },
+            },
+        };
+
+        var profile = new ProfileData
+        {
+            _regions = regions,
+            _defaultWeapon = Weapon(WeaponCatalog.DefaultWeapon),
+            _secondaryWeapon = Weapon(WeaponCatalog.SecondaryWeapon),
+            _defaultMeleeWeapon = Weapon(WeaponCatalog.DefaultMeleeWeapon),
+            _defaultTeamMember = teams[0],
+            _softCurrencyData = coins,
+            _noAdsData = noAds,
+            _allWeaponUnlocked = allWeapons,
+            _statisticKills = kills,
+            _statisticHeadShot = headshots,
+            _avatars = avatars,
+        };
+
+        // The engine loads these assets now; a loaded mercenary asset grants the built-in one.
+        foreach (var team in teams) team.OnEnabled();
+
+        return new EconomyCatalog
+        {
+            Coins = coins,
+            NoAds = noAds,
+            AllWeaponsUnlocked = allWeapons,
+            StatisticKills = kills,
+            StatisticHeadshots = headshots,
+            Weapons = weapons,
+            Teams = teams,
+            Mods = mods,
+            Regions = regions,
+            Avatars = avatars,
+            Inventory = inventory,
+            Profile = profile,
+        };
+    }
+
+    private static WeaponData BuildWeapon(WeaponSpec spec, IReadOnlyDictionary<ModKind, ModData> mods)
+    {
+        var id = new WeaponID
+        {
+            id = spec.Key,
+            displayName = spec.NameKey,
+            description = spec.DescriptionKey,
+            group = spec.Catagory.ToString(),
+            image = CatalogPictures.WeaponIcon(spec.Catagory, spec.Class),
+        };
+        return new WeaponData
+        {
+            _uniqueId = spec.ItemId,
+            _title = id.displayName,
+            _descriptionKey = id.description,
+            _maxAmount = 1,
+            _icon = id.image,
+            _thumbnail = id.image,
+            _buyableInfo = new BuyableInfo { _softCurrencyCost = spec.Price },
+            _catagory = spec.Catagory,
+            _class = spec.Class,
+            _weapon = id,
+            _params = new Params
+            {
+                _range = spec.Range,
+                _fireRate = spec.FireRate,
+                _damage = spec.Damage,
+                _clipSize = spec.ClipSize,
+                _maxBullet = spec.MaxBullet,
+                _reloadTime = spec.ReloadTime,
+                _zoom = spec.Zoom,
+            },
+            _modItems = spec.Mods.Select(m => new ModItem { _mod = mods[m.Kind], _multiply = m.Multiply }).ToList(),
+            _prefabStore = FindTemplate("StoreWeapon_" + spec.Key),
+            _prefabStoreAdditional = FindTemplate("StoreWeaponExtra_" + spec.Key),
+        };
+    }
+
+    private static TeamData BuildTeam(TeamSpec spec, int index)
+    {
+        var portrait = AvatarCount + index;
+        var avatar64 = CatalogPictures.Avatar(portrait, 64);
+        return new TeamData
+        {
+            _uniqueId = spec.Id,
+            _title = spec.NameKey,
+            _descriptionKey = spec.DescriptionKey,
+            _maxAmount = 1,
+            _icon = avatar64,
+            _thumbnail = avatar64,
+            _buyableInfo = new BuyableInfo { _softCurrencyCost = spec.Price },
+            _teamParams = new TeamParams { _health = spec.Health, _damage = spec.Damage, _fireRate = spec.FireRate, _accuracy = spec.Accuracy },
+            _avater64 = avatar64,
+            _avater128 = CatalogPictures.Avatar(portrait, 128),
+            _prefab = FindTemplate(spec.PrefabName),
+            _prefabStore = FindTemplate(spec.StorePrefabName),
+        };
+    }
+
+    private static RegionData BuildRegion(RegionSpec spec, int index) => new()
+    {
+        _titleKey = spec.TitleKey,
+        _unlocked = spec.Unlocked,
+        _scene = spec.Scene,
+        _sceneThumbnail = CatalogPictures.RegionView(128, 72, spec.Sky, spec.Ground, index),
+        _sceneBg = CatalogPictures.RegionView(320, 180, spec.Sky, spec.Ground, index),
+        _totalLevels = spec.TotalLevels,
+        _levelToUnlockNext = spec.LevelToUnlockNext,
+    };
+
+    // Display and mission templates come from other content; until they are registered the fields stay empty.
+    private static Template? FindTemplate(string name) => EngineRuntime.HasCurrent ? Assets.LoadTemplate(name) : null;
+}
