@@ -42,7 +42,7 @@ public static class EconomyCatalogBuilder
         var weapons = WeaponCatalog.Specs.Select(s => BuildWeapon(s, mods)).ToList();
         var teams = TeamCatalog.Specs.Select((s, i) => BuildTeam(s, i)).ToList();
         var regions = RegionCatalog.Specs.Select((s, i) => BuildRegion(s, i)).ToList();
-        var avatars = Enumerable.Range(0, AvatarCount).Select(CatalogPictures.Avatar).ToArray();
+        var avatars = Enumerable.Range(0, AvatarCount).Select(i => CatalogPictures.Avatar(i)).ToArray();
 
         var items = new List<ItemData> { coins, noAds, allWeapons, kills, headshots };
         items.AddRange(weapons);

@@ -26,25 +26,25 @@ public class Params : IParams
 
     public object GetValue(Param param) => param switch
     {
-        Param.Damage => _damage,
-        Param.MaxBullet => _maxBullet,
-        Param.ClipSize => _clipSize,
-        Param.Range => _range,
-        Param.FireRate => _fireRate,
-        Param.ReloadTime => _reloadTime,
-        Param.Zoom => _zoom,
-        _ => 0.1f,
+        Param.Damage => (object)_damage,
+        Param.MaxBullet => (object)_maxBullet,
+        Param.ClipSize => (object)_clipSize,
+        Param.Range => (object)_range,
+        Param.FireRate => (object)_fireRate,
+        Param.ReloadTime => (object)_reloadTime,
+        Param.Zoom => (object)_zoom,
+        _ => (object)0.1f,
     };
 
     public object GetMaxValue(Param param) => param switch
     {
-        Param.Range => MaxRange,
-        Param.FireRate => MaxFireRate,
-        Param.Damage => MaxDamage,
-        Param.ClipSize => MaxClipSize,
-        Param.ReloadTime => MaxReloadTime,
-        Param.Zoom => MaxZoom,
-        _ => 1f,
+        Param.Range => (object)MaxRange,
+        Param.FireRate => (object)MaxFireRate,
+        Param.Damage => (object)MaxDamage,
+        Param.ClipSize => (object)MaxClipSize,
+        Param.ReloadTime => (object)MaxReloadTime,
+        Param.Zoom => (object)MaxZoom,
+        _ => (object)1f,
     };
 
     public Params Clone() => (Params)MemberwiseClone();

@@ -16,19 +16,19 @@ public class TeamParams
     /// <summary>The value, boxed: a whole number but for accuracy.</summary>
     public object GetValue(TeamParam param) => param switch
     {
-        TeamParam.Health => _health,
-        TeamParam.Damage => _damage,
-        TeamParam.FireRate => _fireRate,
-        TeamParam.Accuracy => _accuracy,
-        _ => 0.1f,
+        TeamParam.Health => (object)_health,
+        TeamParam.Damage => (object)_damage,
+        TeamParam.FireRate => (object)_fireRate,
+        TeamParam.Accuracy => (object)_accuracy,
+        _ => (object)0.1f,
     };
 
     public object GetMaxValue(TeamParam param) => param switch
     {
-        TeamParam.Health => MaxHealth,
-        TeamParam.Damage => MaxDamage,
-        TeamParam.FireRate => MaxFireRate,
-        TeamParam.Accuracy => MaxAccuracy,
-        _ => 0.1f,
+        TeamParam.Health => (object)MaxHealth,
+        TeamParam.Damage => (object)MaxDamage,
+        TeamParam.FireRate => (object)MaxFireRate,
+        TeamParam.Accuracy => (object)MaxAccuracy,
+        _ => (object)0.1f,
     };
 }
