@@ -1,0 +1,47 @@
+namespace XQFramework.Core;
+
+public sealed partial class SaveStream
+{
+    /// <summary>The RC4 stream cipher: key schedule over the whole key, then one keystream byte per byte.</summary>
+    public sealed class Rc4
+    {
+        private readonly byte[] _S = new byte[256];
+        private byte _x;
+        private byte _y;
+
+        public void SetKey(byte[] key)
+        {
+            if (key.Length == 0) throw new ArgumentException("A cipher key has at least one byte.", nameof(key));
+            for (var i = 0; i < 256; i++) _S[i] = (byte)i;
+            var j = 0;
+            for (var i = 0; i < 256; i++)
+            {
+                j = (j + _S[i] + key[i % key.Length]) & 0xFF;
+                (_S[i], _S[j]) = (_S[j], _S[i]);
+            }
+            Reset();
+        }
+
+        /// <summary>Restarts the output indices without keying again.</summary>
+        public void Reset()
+        {
+            _x = 0;
+            _y = 0;
+        }
+
+        public byte GetNextMask()
+        {
+            _x++;
+            _y += _S[_x];
+            (_S[_x], _S[_y]) = (_S[_y], _S[_x]);
+            return _S[(byte)(_S[_x] + _S[_y])];
+        }
+
+        public void ProcessInPlace(byte[] buffer, int offset, int count) => ProcessInPlace(buffer.AsSpan(offset, count));
+
+        public void ProcessInPlace(Span<byte> bytes)
+        {
+            for (var i = 0; i < bytes.Length; i++) bytes[i] ^= GetNextMask();
+        }
+    }
+}
