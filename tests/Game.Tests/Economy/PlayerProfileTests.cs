@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using XQFramework.Utilities;
 
 namespace Farshot.Game.Tests.Economy;
 
@@ -69,8 +70,22 @@ public class PlayerProfileTests
     public void The_stored_photo_becomes_the_avatar_when_first_found()
     {
         using var world = new EconomyWorld();
-        var photo = new Texture2D(4, 4);
-        EconomyLinks.LoadPicture = name => name == PlayerProfile.LOCAL_AVATAR_FILE_NAME ? photo : null;
+        PictureCodec.Installed = new RawPictureCodec();
+        try
+        {
+            FirstFoundPhotoBecomesTheAvatar(world);
+        }
+        finally
+        {
+            PictureCodec.Installed = null;
+        }
+    }
+
+    private static void FirstFoundPhotoBecomesTheAvatar(EconomyWorld world)
+    {
+        var photo = new Texture2D(6, 4);
+        photo.Fill(Color.Red);
+        Assert.True(TextureUtil.SaveTexture(photo, PlayerProfile.LOCAL_AVATAR_FILE_NAME));
         var identity = new PlayerProfile();
         identity.UpdateAvatar(3, null);
         var told = 0;
@@ -81,7 +96,9 @@ public class PlayerProfileTests
         Assert.Equal(-1, identity.AvatarIndex);
         Assert.False(identity.AvatarChangedByLocal);
         Assert.True(identity.GPGSAvatarGot);
-        Assert.Same(photo, identity.Image);
+        Assert.NotNull(identity.GPGSAvatarImage);
+        Assert.Same(identity.GPGSAvatarImage, identity.Image);
+        Assert.Equal((6, 4), (identity.Image!.Texture.Width, identity.Image.Texture.Height));
         Assert.Equal(1, told);
 
         identity.UpdateAvatar(3, null);

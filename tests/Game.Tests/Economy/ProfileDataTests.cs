@@ -1,7 +1,16 @@
+using XQFramework.Core;
+
 namespace Farshot.Game.Tests.Economy;
 
 public class ProfileDataTests
 {
+    private sealed class FixedRegion : IDeviceInfoRetriever
+    {
+        public string GetRegionCode() => "FR";
+        public string GetRegionTimeZone() => "Europe/Paris";
+        public string GetLanguageCode() => "fr";
+    }
+
     [Fact]
     public void Without_a_choice_the_defaults_answer()
     {
@@ -71,9 +80,15 @@ public class ProfileDataTests
     public void A_new_profile_gets_a_random_avatar_and_a_player_number_name()
     {
         using var world = new EconomyWorld();
-        EconomyLinks.DeviceRegion = () => "FR";
-
-        world.Profile.Initialize();
+        Region.Retriever = new FixedRegion();
+        try
+        {
+            world.Profile.Initialize();
+        }
+        finally
+        {
+            Region.Retriever = null;
+        }
 
         var identity = world.Profile.Profile!;
         Assert.Matches("^Player[1-9][0-9]{4,5}$", identity.DisplayName);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farshot.Engine;
 
 namespace Farshot.Content.Catalog;
@@ -19,7 +20,7 @@ public static class CatalogPictures
     private static readonly Color[] Headgear = { Hex("#2F3B2A"), Hex("#1E1E1E"), Hex("#4B5A35"), Hex("#6A4A2A") };
 
     /// <summary>A portrait on a coloured ground, <paramref name="size"/> pixels square.</summary>
-    public static Texture2D Avatar(int index, int size = 64)
+    public static Sprite Avatar(int index, int size = 64)
     {
         var t = new Texture2D(size, size) { Name = $"Avatar{index}" };
         var bg = AvatarBackgrounds[index % AvatarBackgrounds.Length];
@@ -34,11 +35,10 @@ public static class CatalogPictures
         FillEllipse(t, S(32), S(30), S(13), S(15), skin);         // head
         FillEllipse(t, S(32), S(20), S(15), S(8), gear);          // helmet or cap
         FillRect(t, S(24), S(29), S(16), S(3), Hex("#202020"));   // eyes band
-        t.Apply();
-        return t;
+        return Whole(t);
     }
 
-    public static Texture2D WeaponIcon(WeaponCatagory category, WeaponClass weaponClass)
+    public static Sprite WeaponIcon(WeaponCatagory category, WeaponClass weaponClass)
     {
         var t = new Texture2D(128, 48) { Name = $"Icon{category}" };
         var body = weaponClass switch
@@ -82,12 +82,11 @@ public static class CatalogPictures
                 FillRect(t, 102, 20, 20, 8, dark);
                 break;
         }
-        t.Apply();
-        return t;
+        return Whole(t);
     }
 
     /// <summary>A region's view: sky, horizon and a skyline of its terrain.</summary>
-    public static Texture2D RegionView(int width, int height, Color sky, Color ground, int seed)
+    public static Sprite RegionView(int width, int height, Color sky, Color ground, int seed)
     {
         var t = new Texture2D(width, height) { Name = $"Region{seed}" };
         var horizon = height * 0.6f;
@@ -104,8 +103,13 @@ public static class CatalogPictures
                 t.SetPixel(x, y, c.WithAlpha(1f));
             }
         }
+        return Whole(t);
+    }
+
+    private static Sprite Whole(Texture2D t)
+    {
         t.Apply();
-        return t;
+        return Sprite.Create(t, new Rect(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f));
     }
 
     private static void FillRect(Texture2D t, int x0, int y0, int w, int h, Color c)

@@ -20,7 +20,7 @@ public sealed class EconomyCatalog
     public required IReadOnlyList<TeamData> Teams { get; init; }
     public required IReadOnlyDictionary<ModKind, ModData> Mods { get; init; }
     public required IReadOnlyList<RegionData> Regions { get; init; }
-    public required Texture2D[] Avatars { get; init; }
+    public required Sprite[] Avatars { get; init; }
     public required InventoryData Inventory { get; init; }
     public required ProfileData Profile { get; init; }
 

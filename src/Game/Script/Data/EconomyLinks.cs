@@ -1,10 +1,9 @@
-using Farshot.Engine;
 using XQFramework.Framework.Inventory;
 
 /// <summary>
 /// The services of the application object that the player data and the store reach: the profile, the inventory,
-/// the save request, the talents, the localization table and the device facts. The application object fills them
-/// when it starts; until then they answer "nothing there", so the data classes also stand alone.
+/// the save request, the talents and the localization table. The application object fills them when it starts;
+/// until then they answer "nothing there", so the data classes also stand alone.
 /// </summary>
 public static class EconomyLinks
 {
@@ -21,12 +20,6 @@ public static class EconomyLinks
     /// <summary>A localization key's text in the current language; the key itself when the table lacks it.</summary>
     public static Func<string, string> Localize { get; set; } = key => key;
 
-    /// <summary>The device's region code.</summary>
-    public static Func<string> DeviceRegion { get; set; } = DefaultRegion;
-
-    /// <summary>A picture file of the data folder as a texture, or none when it is missing or unreadable.</summary>
-    public static Func<string, Texture2D?> LoadPicture { get; set; } = _ => null;
-
     /// <summary>Back to the stand-alone answers (a new run, or a test that wired its own).</summary>
     public static void Reset()
     {
@@ -35,19 +28,5 @@ public static class EconomyLinks
         SaveGame = () => { };
         Talents = Array.Empty<IParamsTalent>;
         Localize = key => key;
-        DeviceRegion = DefaultRegion;
-        LoadPicture = _ => null;
-    }
-
-    private static string DefaultRegion()
-    {
-        try
-        {
-            return System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName;
-        }
-        catch (ArgumentException)
-        {
-            return "US";
-        }
     }
 }

@@ -1,12 +1,24 @@
 using System.Globalization;
 using Farshot.Engine;
+using XQFramework.Core;
 
 /// <summary>
 /// The player's public identity: id, display name, avatar (a built-in picture or the stored games-service photo),
 /// country and games-service id.
 /// </summary>
-public class PlayerProfile
+public class PlayerProfile : ISaveable
 {
+    public enum SaveTag
+    {
+        Id = 0,
+        DisplayName = 1,
+        Avatar = 2,
+        CountryCode = 3,
+        LocalUserNameChanged = 4,
+        GPGSAvatarGot = 5,
+        LocalAvatarChanged = 6,
+    }
+
     public const string LOCAL_AVATAR_FILE_NAME = "user_avatar";
 
     /// <summary>Longest display name, in characters as a reader counts them.</summary>
@@ -16,7 +28,7 @@ public class PlayerProfile
     private string _displayName = "";
     private int _avatar;
     private string _countryCode = "";
-    private Texture2D? _avatarImage;
+    private Sprite? _avatarImage;
     private string _gpgsId = "";
     private bool _displayNameChangedLocal;
     private bool _avatarChangedLocal;
@@ -79,10 +91,10 @@ public class PlayerProfile
         set => _avatarChangedLocal = value;
     }
 
-    public Texture2D? GPGSAvatarImage => _avatarImage;
+    public Sprite? GPGSAvatarImage => _avatarImage;
 
     /// <summary>The picture to show for this player.</summary>
-    public Texture2D? Image
+    public Sprite? Image
     {
         get
         {
@@ -102,7 +114,7 @@ public class PlayerProfile
 
     public void LoadLocalAvatarImage()
     {
-        _avatarImage = EconomyLinks.LoadPicture(LOCAL_AVATAR_FILE_NAME);
+        _avatarImage = TextureUtil.GetSprite(LOCAL_AVATAR_FILE_NAME);
         if (_avatarImage != null)
         {
             if (!_gpgsAvatarGot)
@@ -150,6 +162,33 @@ public class PlayerProfile
         }
         if (data.TryGetValue("CountryCode", out var country)) _countryCode = country ?? "";
         OnUserInfoUpdated?.Invoke();
+    }
+
+    public SaveValue Save(SaveDocument document)
+    {
+        var saveObject = new SaveObject();
+        if (!string.IsNullOrEmpty(_id)) saveObject[SaveTag.Id] = _id;
+        if (!string.IsNullOrEmpty(_displayName)) saveObject[SaveTag.DisplayName] = _displayName;
+        saveObject[SaveTag.Avatar] = _avatar;
+        saveObject[SaveTag.LocalUserNameChanged] = _displayNameChangedLocal;
+        saveObject[SaveTag.GPGSAvatarGot] = _gpgsAvatarGot;
+        saveObject[SaveTag.LocalAvatarChanged] = _avatarChangedLocal;
+        if (!string.IsNullOrEmpty(_countryCode)) saveObject[SaveTag.CountryCode] = _countryCode;
+        return saveObject;
+    }
+
+    /// <summary>Reads the present keys straight into the fields, without events; a stored photo is loaded again.</summary>
+    public void Load(SaveValue? saveValue, SaveDocument document)
+    {
+        if (saveValue is not SaveObject saveObject) return;
+        if (saveObject[SaveTag.Id] is SaveString id) _id = id.Value ?? "";
+        if (saveObject[SaveTag.DisplayName] is SaveString name) _displayName = NormalizeName(name.Value);
+        if (saveObject[SaveTag.Avatar] is SaveNumber avatar) _avatar = (int)avatar.Value;
+        if (saveObject[SaveTag.CountryCode] is SaveString country) _countryCode = country.Value ?? "";
+        if (saveObject[SaveTag.LocalUserNameChanged] is SaveBool nameChanged) _displayNameChangedLocal = nameChanged.Value;
+        if (saveObject[SaveTag.GPGSAvatarGot] is SaveBool photo) _gpgsAvatarGot = photo.Value;
+        if (saveObject[SaveTag.LocalAvatarChanged] is SaveBool avatarChanged) _avatarChangedLocal = avatarChanged.Value;
+        if (_gpgsAvatarGot) LoadLocalAvatarImage();
     }
 
     /// <summary>A name as it may be stored and shown: trimmed, at most 20 characters.</summary>

@@ -1,16 +1,23 @@
 using Farshot.Engine;
+using XQFramework.Core;
 
 /// <summary>
 /// One region of the campaign: a scene of numbered levels cleared one after another. The asset keeps its own
 /// progress: unlocked flag, current level (the next to win, 0-based) and the level chosen for play.
 /// </summary>
-public class RegionData
+public class RegionData : ISaveable
 {
+    public enum SaveTag
+    {
+        Unlocked = 0,
+        CurrentLevel = 1,
+    }
+
     internal string _titleKey = "";
     internal bool _unlocked;
     internal string _scene = "";
-    internal Texture2D? _sceneThumbnail;
-    internal Texture2D? _sceneBg;
+    internal Sprite? _sceneThumbnail;
+    internal Sprite? _sceneBg;
     internal int _totalLevels = 40;
     internal int _levelToUnlockNext = 5;
     internal int _currentLevel;
@@ -27,8 +34,8 @@ public class RegionData
 
     public string Title => EconomyLinks.Localize(_titleKey);
     public string SceneName => _scene;
-    public Texture2D? SceneThumbnail => _sceneThumbnail;
-    public Texture2D? SceneBackground => _sceneBg;
+    public Sprite? SceneThumbnail => _sceneThumbnail;
+    public Sprite? SceneBackground => _sceneBg;
     public int TotalLevel => _totalLevels;
     public int LevelToUnlockNext => _levelToUnlockNext;
     public bool Unlocked => _unlocked;
@@ -94,5 +101,25 @@ public class RegionData
         CurrentLevel = current + 1;
         SelecetdLevel = _currentLevel;
         OnLevelWin?.Invoke();
+    }
+
+    public SaveValue Save(SaveDocument document)
+    {
+        var saveObject = new SaveObject();
+        saveObject[SaveTag.Unlocked] = _unlocked;
+        saveObject[SaveTag.CurrentLevel] = _currentLevel;
+        return saveObject;
+    }
+
+    /// <summary>Restores the progress without events; a level outside the region is brought back inside it.</summary>
+    public void Load(SaveValue? saveValue, SaveDocument document)
+    {
+        if (saveValue is not SaveObject saveObject) return;
+        if (saveObject[SaveTag.Unlocked] is SaveBool unlocked) _unlocked = unlocked.Value;
+        if (saveObject[SaveTag.CurrentLevel] is SaveNumber level)
+        {
+            _currentLevel = Math.Clamp((int)level.Value, 0, LastLevel);
+            _selectedLevel = _currentLevel;
+        }
     }
 }

@@ -1,11 +1,18 @@
 using System.Collections;
+using XQFramework.Core;
 
 /// <summary>
 /// The campaign's regions in order, with the selected one. It numbers the regions, unlocks the next region when
 /// enough levels of one are won, and relays the regions' events.
 /// </summary>
-public class RegionList : IReadOnlyList<RegionData>
+public class RegionList : IReadOnlyList<RegionData>, ISaveable
 {
+    public enum SaveTag
+    {
+        SelectedIndex = 0,
+        Regions = 1,
+    }
+
     private readonly List<RegionData> _regions;
     private int _selectedIndex;
 
@@ -55,6 +62,27 @@ public class RegionList : IReadOnlyList<RegionData>
         var next = _regions[index + 1];
         if (next.Unlocked) return;
         next.Unlock();
+    }
+
+    public SaveValue Save(SaveDocument document)
+    {
+        var regions = new SaveArray();
+        foreach (var region in _regions) regions.Add(region.Save(document));
+        var saveObject = new SaveObject();
+        saveObject[SaveTag.SelectedIndex] = _selectedIndex;
+        saveObject[SaveTag.Regions] = regions;
+        return saveObject;
+    }
+
+    /// <summary>Region i takes element i while both exist; a selection outside the list falls back inside it.</summary>
+    public void Load(SaveValue? saveValue, SaveDocument document)
+    {
+        if (saveValue is not SaveObject saveObject) return;
+        if (saveObject[SaveTag.Regions] is SaveArray regions)
+            for (var i = 0; i < regions.Count && i < _regions.Count; i++)
+                _regions[i].Load(regions[i], document);
+        if (saveObject[SaveTag.SelectedIndex] is SaveNumber index)
+            _selectedIndex = Math.Clamp((int)index.Value, 0, Math.Max(0, _regions.Count - 1));
     }
 
     public IEnumerator<RegionData> GetEnumerator() => _regions.GetEnumerator();

@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using XQFramework.Core;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Store;
 
@@ -10,8 +11,8 @@ public class TeamData : ItemData, IBuyable
 
     internal BuyableInfo _buyableInfo = new();
     internal TeamParams _teamParams = new();
-    internal Texture2D? _avater64;
-    internal Texture2D? _avater128;
+    internal Sprite? _avater64;
+    internal Sprite? _avater128;
     internal Template? _prefab;
     internal Template? _prefabStore;
 
@@ -21,8 +22,8 @@ public class TeamData : ItemData, IBuyable
     public TeamParams Params => _teamParams;
     public Template? Prefab => _prefab;
     public Template? PrefabStore => _prefabStore;
-    public Texture2D? Avater64 => _avater64;
-    public Texture2D? Avater128 => _avater128;
+    public Sprite? Avater64 => _avater64;
+    public Sprite? Avater128 => _avater128;
 
     public int? SoftCurrencyCost => _buyableInfo.SoftCurrencyCost;
     public int? HardCurrencyCost => _buyableInfo.HardCurrencyCost;
@@ -31,6 +32,12 @@ public class TeamData : ItemData, IBuyable
     public void BuyApply(int quantity) => Amount = (int)Math.Clamp((long)Amount + quantity, int.MinValue, int.MaxValue);
 
     public bool CanBuyApply(int quantity) => CanAdd(quantity);
+
+    public override void LoadFrom(SaveObject saveObject, SaveDocument document)
+    {
+        base.LoadFrom(saveObject, document);
+        GrantDefault();
+    }
 
     /// <summary>The asset was loaded: the built-in mercenary is granted.</summary>
     public void OnEnabled() => GrantDefault();

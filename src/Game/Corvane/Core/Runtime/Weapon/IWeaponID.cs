@@ -11,6 +11,6 @@ public interface IWeaponID
     void SetDisplayName(string value);
     string GetGroup();
     void SetGroup(string value);
-    Texture2D? GetImage();
-    void SetImage(Texture2D? value);
+    Sprite? GetImage();
+    void SetImage(Sprite? value);
 }

@@ -12,7 +12,7 @@ public class WeaponID : IWeaponID, IEquatable<WeaponID>
     internal string displayName = "";
     internal string description = "";
     internal string group = "";
-    internal Texture2D? image;
+    internal Sprite? image;
 
     /// <summary>Taken from a pick-up in this level; run-time only, never saved.</summary>
     public bool IsPicked { get; set; }
@@ -29,8 +29,8 @@ public class WeaponID : IWeaponID, IEquatable<WeaponID>
     public void SetDescription(string value) => description = value;
     public string GetGroup() => group;
     public void SetGroup(string value) => group = value;
-    public Texture2D? GetImage() => image;
-    public void SetImage(Texture2D? value) => image = value;
+    public Sprite? GetImage() => image;
+    public void SetImage(Sprite? value) => image = value;
 
     /// <summary>A fresh id for a new weapon asset: 32 upper-case hexadecimal digits.</summary>
     public static string GenerateID() => Guid.NewGuid().ToString().ToUpperInvariant().Replace("-", "");

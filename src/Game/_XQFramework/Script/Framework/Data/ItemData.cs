@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using XQFramework.Core;
 
 namespace XQFramework.Framework.Data;
 
@@ -6,24 +7,30 @@ namespace XQFramework.Framework.Data;
 /// A countable thing of the economy (currency, weapon, mercenary, power-up, statistic, marker) that carries its own
 /// amount. Editor-set fields are internal so content builders can fill them.
 /// </summary>
-public class ItemData
+public class ItemData : ISaveable
 {
+    public enum SaveTag
+    {
+        Amount = 0,
+        Initialized = 1,
+    }
+
     internal string _uniqueId = "";
     internal string _title = "";
     internal string _descriptionKey = "";
     internal int _maxAmount;
     internal int _amount;
     internal bool _initialized;
-    internal Texture2D? _icon;
-    internal Texture2D? _thumbnail;
+    internal Sprite? _icon;
+    internal Sprite? _thumbnail;
 
     public event Action<int, int>? AmountChanged;
 
     public string UniqueId => _uniqueId;
     public string RawTitle => _title;
     public string RawDescription => _descriptionKey;
-    public Texture2D? Icon => _icon;
-    public Texture2D? Thumbnail => _thumbnail;
+    public Sprite? Icon => _icon;
+    public Sprite? Thumbnail => _thumbnail;
 
     public string Title => global::EconomyLinks.Localize(_title);
     public string Description => global::EconomyLinks.Localize(_descriptionKey);
@@ -61,6 +68,34 @@ public class ItemData
     }
 
     protected virtual void OnAmountChanged(int oldAmount, int newAmount) => AmountChanged?.Invoke(oldAmount, newAmount);
+
+    public virtual SaveValue Save(SaveDocument document)
+    {
+        var saveObject = new SaveObject();
+        saveObject[SaveTag.Amount] = _amount;
+        saveObject[SaveTag.Initialized] = _initialized;
+        SaveTo(saveObject, document);
+        return saveObject;
+    }
+
+    /// <summary>Where a subclass adds its own keys.</summary>
+    public virtual void SaveTo(SaveObject saveObject, SaveDocument document)
+    {
+    }
+
+    /// <summary>Takes the saved amount as stored: no clamping, no event. Keys missing or of another kind keep the current value.</summary>
+    public virtual void Load(SaveValue? saveValue, SaveDocument document)
+    {
+        if (saveValue is not SaveObject saveObject) return;
+        if (saveObject[SaveTag.Amount] is SaveNumber amount) _amount = (int)amount.Value;
+        if (saveObject[SaveTag.Initialized] is SaveBool initialized) _initialized = initialized.Value;
+        LoadFrom(saveObject, document);
+    }
+
+    /// <summary>Where a subclass reads its own keys.</summary>
+    public virtual void LoadFrom(SaveObject saveObject, SaveDocument document)
+    {
+    }
 
     public override bool Equals(object? obj) => obj is ItemData other && string.Equals(_uniqueId, other._uniqueId, StringComparison.Ordinal);
 
