@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using XQFramework.Core;
 using XQFramework.Framework.Data;
 
 namespace XQFramework.Framework.Inventory;
@@ -7,8 +8,13 @@ namespace XQFramework.Framework.Inventory;
 /// Every item asset of the economy: lookup by unique id, the initial amounts of a new game, one relay of every
 /// item's amount changes, and the saved amounts.
 /// </summary>
-public class Inventory : Behaviour
+public class Inventory : Behaviour, ISaveable
 {
+    public enum SaveTag
+    {
+        Items = 0,
+    }
+
     internal InventoryData _data = new();
 
     private List<WeaponData>? _allWeapons;
@@ -67,5 +73,25 @@ public class Inventory : Behaviour
             item.Amount = entry.Amount;
             item.Initialized();
         }
+    }
+
+    /// <summary>Every item's save object under its unique id; a later item of the same id replaces an earlier one.</summary>
+    public SaveValue Save(SaveDocument document)
+    {
+        var items = new SaveObject();
+        foreach (var item in _data.Items)
+            if (item != null)
+                items[item.UniqueId] = item.Save(document);
+        var saveObject = new SaveObject();
+        saveObject[SaveTag.Items] = items;
+        return saveObject;
+    }
+
+    /// <summary>Each saved id loads into its item; unknown ids are skipped and unnamed items keep their amounts.</summary>
+    public void Load(SaveValue? saveValue, SaveDocument document)
+    {
+        if (saveValue is not SaveObject saveObject || saveObject[SaveTag.Items] is not SaveObject items) return;
+        foreach (var (id, value) in items)
+            Find(id)?.Load(value, document);
     }
 }
