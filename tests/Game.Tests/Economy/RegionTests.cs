@@ -52,6 +52,43 @@ public class RegionTests
     }
 
     [Fact]
+    public void A_region_that_asks_for_all_its_levels_opens_the_next_when_its_last_level_is_won()
+    {
+        var first = new RegionData { _totalLevels = 10, _levelToUnlockNext = 10, _unlocked = true };
+        var second = Region();
+        var list = new RegionList(new[] { first, second });
+        var unlocked = new List<RegionData>();
+        list.RegionUnlocked += r => unlocked.Add(r);
+
+        WinUpTo(first, 7);
+        Assert.Equal(8, first.CurrentLevel);
+        Assert.Empty(unlocked);
+        first.Win();
+        Assert.Equal(9, first.CurrentLevel);
+        Assert.Empty(unlocked);
+        first.Win();
+
+        Assert.Equal(9, first.CurrentLevel);
+        Assert.Equal(new[] { second }, unlocked);
+    }
+
+    [Fact]
+    public void The_campaign_opens_its_regions_one_after_another()
+    {
+        var profile = Farshot.Content.Catalog.EconomyCatalogBuilder.Build().Profile;
+        var regions = profile.Regions;
+        var unlocked = new List<string>();
+        regions.RegionUnlocked += r => unlocked.Add(r.SceneName);
+
+        foreach (var region in regions)
+            for (var i = 0; i < region.LevelToUnlockNext; i++)
+                region.Win();
+
+        Assert.Equal(new[] { "Region2", "Region3", "Region4" }, unlocked);
+        Assert.All(regions, r => Assert.True(r.Unlocked));
+    }
+
+    [Fact]
     public void The_last_region_unlocks_nothing()
     {
         var (list, regions) = Campaign(2);
