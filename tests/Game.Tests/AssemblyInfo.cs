@@ -1,2 +1,2 @@
-// The engine keeps one running world, so tests that build one must not overlap.
+// The engine keeps one running world and the framework keeps static singletons, so tests must not overlap.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

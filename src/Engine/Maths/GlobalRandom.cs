@@ -13,6 +13,9 @@ public static class GlobalRandom
 
     public static void InitState(int seed) => _random = new Random(seed);
 
+    /// <summary>Draws from the given generator from now on (a replay, or a scripted sequence in tests).</summary>
+    public static void InitState(Random source) => _random = source;
+
     /// <summary>A value in [0, 1], both ends included.</summary>
     public static float Value => _random.Next(0, Steps + 1) / (float)Steps;
 
