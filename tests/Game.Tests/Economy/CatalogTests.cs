@@ -131,13 +131,13 @@ public class CatalogTests
             .Where(l => l.StartsWith("| ", StringComparison.Ordinal))
             .Select(l => l.Split('|').Select(c => c.Trim()).ToArray())
             .ToList();
-        foreach (var spec in WeaponCatalog.Specs)
+        foreach (var entry in WeaponCatalog.Entries)
         {
-            var row = rows.FirstOrDefault(r => r[1] == spec.Name && r.Length > 6);
-            Assert.True(row != null, $"{spec.Name} is missing from docs/economy.md");
-            Assert.Equal(spec.Catagory.ToString(), row![2]);
-            Assert.Equal(spec.Price, int.Parse(row[4], CultureInfo.InvariantCulture));
-            Assert.Equal(spec.DamagePerSecond, float.Parse(row[5], CultureInfo.InvariantCulture), 1);
+            var row = rows.FirstOrDefault(r => r[1] == entry.Name && r.Length > 6);
+            Assert.True(row != null, $"{entry.Name} is missing from docs/economy.md");
+            Assert.Equal(entry.Catagory.ToString(), row![2]);
+            Assert.Equal(entry.Price, int.Parse(row[4], CultureInfo.InvariantCulture));
+            Assert.Equal(entry.DamagePerSecond, float.Parse(row[5], CultureInfo.InvariantCulture), 1);
         }
     }
 

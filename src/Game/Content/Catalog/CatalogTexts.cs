@@ -24,17 +24,17 @@ public static class CatalogTexts
             ["mod.rapid_fire.title"] = "Rapid Fire",
             ["mod.rapid_fire.desc"] = "Fires faster.",
         };
-        foreach (var w in WeaponCatalog.Specs)
+        foreach (var w in WeaponCatalog.Entries)
         {
             texts[w.NameKey] = w.Name;
             texts[w.DescriptionKey] = w.Description;
         }
-        foreach (var t in TeamCatalog.Specs)
+        foreach (var t in TeamCatalog.Entries)
         {
             texts[t.NameKey] = t.Name;
             texts[t.DescriptionKey] = t.Description;
         }
-        foreach (var r in RegionCatalog.Specs) texts[r.TitleKey] = r.Title;
+        foreach (var r in RegionCatalog.Entries) texts[r.TitleKey] = r.Title;
         return texts;
     }
 }

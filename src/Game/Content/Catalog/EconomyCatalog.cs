@@ -28,5 +28,5 @@ public sealed class EconomyCatalog
 
     public WeaponID WeaponId(string key) => Weapon(key).Weapon!;
 
-    public TeamData Team(string key) => Teams.First(t => t.UniqueId == TeamCatalog.Specs.First(s => s.Key == key).Id);
+    public TeamData Team(string key) => Teams.First(t => t.UniqueId == TeamCatalog.Entries.First(s => s.Key == key).Id);
 }

@@ -39,9 +39,9 @@ public static class EconomyCatalogBuilder
             [ModKind.RapidFire] = new RapidFireMod { _titleKey = "mod.rapid_fire.title", _descriptionKey = "mod.rapid_fire.desc" },
         };
 
-        var weapons = WeaponCatalog.Specs.Select(s => BuildWeapon(s, mods)).ToList();
-        var teams = TeamCatalog.Specs.Select((s, i) => BuildTeam(s, i)).ToList();
-        var regions = RegionCatalog.Specs.Select((s, i) => BuildRegion(s, i)).ToList();
+        var weapons = WeaponCatalog.Entries.Select(s => BuildWeapon(s, mods)).ToList();
+        var teams = TeamCatalog.Entries.Select((s, i) => BuildTeam(s, i)).ToList();
+        var regions = RegionCatalog.Entries.Select((s, i) => BuildRegion(s, i)).ToList();
         var avatars = Enumerable.Range(0, AvatarCount).Select(i => CatalogPictures.Avatar(i)).ToArray();
 
         var items = new List<ItemData> { coins, noAds, allWeapons, kills, headshots };
@@ -95,74 +95,74 @@ public static class EconomyCatalogBuilder
         };
     }
 
-    private static WeaponData BuildWeapon(WeaponSpec spec, IReadOnlyDictionary<ModKind, ModData> mods)
+    private static WeaponData BuildWeapon(WeaponEntry entry, IReadOnlyDictionary<ModKind, ModData> mods)
     {
         var id = new WeaponID
         {
-            id = spec.Key,
-            displayName = spec.NameKey,
-            description = spec.DescriptionKey,
-            group = spec.Catagory.ToString(),
-            image = CatalogPictures.WeaponIcon(spec.Catagory, spec.Class),
+            id = entry.Key,
+            displayName = entry.NameKey,
+            description = entry.DescriptionKey,
+            group = entry.Catagory.ToString(),
+            image = CatalogPictures.WeaponIcon(entry.Catagory, entry.Class),
         };
         return new WeaponData
         {
-            _uniqueId = spec.ItemId,
+            _uniqueId = entry.ItemId,
             _title = id.displayName,
             _descriptionKey = id.description,
             _maxAmount = 1,
             _icon = id.image,
             _thumbnail = id.image,
-            _buyableInfo = new BuyableInfo { _softCurrencyCost = spec.Price },
-            _catagory = spec.Catagory,
-            _class = spec.Class,
+            _buyableInfo = new BuyableInfo { _softCurrencyCost = entry.Price },
+            _catagory = entry.Catagory,
+            _class = entry.Class,
             _weapon = id,
             _params = new Params
             {
-                _range = spec.Range,
-                _fireRate = spec.FireRate,
-                _damage = spec.Damage,
-                _clipSize = spec.ClipSize,
-                _maxBullet = spec.MaxBullet,
-                _reloadTime = spec.ReloadTime,
-                _zoom = spec.Zoom,
+                _range = entry.Range,
+                _fireRate = entry.FireRate,
+                _damage = entry.Damage,
+                _clipSize = entry.ClipSize,
+                _maxBullet = entry.MaxBullet,
+                _reloadTime = entry.ReloadTime,
+                _zoom = entry.Zoom,
             },
-            _modItems = spec.Mods.Select(m => new ModItem { _mod = mods[m.Kind], _multiply = m.Multiply }).ToList(),
-            _prefabStore = FindTemplate("StoreWeapon_" + spec.Key),
-            _prefabStoreAdditional = FindTemplate("StoreWeaponExtra_" + spec.Key),
+            _modItems = entry.Mods.Select(m => new ModItem { _mod = mods[m.Kind], _multiply = m.Multiply }).ToList(),
+            _prefabStore = FindTemplate("StoreWeapon_" + entry.Key),
+            _prefabStoreAdditional = FindTemplate("StoreWeaponExtra_" + entry.Key),
         };
     }
 
-    private static TeamData BuildTeam(TeamSpec spec, int index)
+    private static TeamData BuildTeam(TeamEntry entry, int index)
     {
         var portrait = AvatarCount + index;
         var avatar64 = CatalogPictures.Avatar(portrait, 64);
         return new TeamData
         {
-            _uniqueId = spec.Id,
-            _title = spec.NameKey,
-            _descriptionKey = spec.DescriptionKey,
+            _uniqueId = entry.Id,
+            _title = entry.NameKey,
+            _descriptionKey = entry.DescriptionKey,
             _maxAmount = 1,
             _icon = avatar64,
             _thumbnail = avatar64,
-            _buyableInfo = new BuyableInfo { _softCurrencyCost = spec.Price },
-            _teamParams = new TeamParams { _health = spec.Health, _damage = spec.Damage, _fireRate = spec.FireRate, _accuracy = spec.Accuracy },
+            _buyableInfo = new BuyableInfo { _softCurrencyCost = entry.Price },
+            _teamParams = new TeamParams { _health = entry.Health, _damage = entry.Damage, _fireRate = entry.FireRate, _accuracy = entry.Accuracy },
             _avater64 = avatar64,
             _avater128 = CatalogPictures.Avatar(portrait, 128),
-            _prefab = FindTemplate(spec.PrefabName),
-            _prefabStore = FindTemplate(spec.StorePrefabName),
+            _prefab = FindTemplate(entry.PrefabName),
+            _prefabStore = FindTemplate(entry.StorePrefabName),
         };
     }
 
-    private static RegionData BuildRegion(RegionSpec spec, int index) => new()
+    private static RegionData BuildRegion(RegionEntry entry, int index) => new()
     {
-        _titleKey = spec.TitleKey,
-        _unlocked = spec.Unlocked,
-        _scene = spec.Scene,
-        _sceneThumbnail = CatalogPictures.RegionView(128, 72, spec.Sky, spec.Ground, index),
-        _sceneBg = CatalogPictures.RegionView(320, 180, spec.Sky, spec.Ground, index),
-        _totalLevels = spec.TotalLevels,
-        _levelToUnlockNext = spec.LevelToUnlockNext,
+        _titleKey = entry.TitleKey,
+        _unlocked = entry.Unlocked,
+        _scene = entry.Scene,
+        _sceneThumbnail = CatalogPictures.RegionView(128, 72, entry.Sky, entry.Ground, index),
+        _sceneBg = CatalogPictures.RegionView(320, 180, entry.Sky, entry.Ground, index),
+        _totalLevels = entry.TotalLevels,
+        _levelToUnlockNext = entry.LevelToUnlockNext,
     };
 
     // Display and mission templates come from other content; until they are registered the fields stay empty.

@@ -28,17 +28,17 @@ public sealed class EconomyContentPack : IContentPack
                      EconomyCatalogBuilder.StatisticKillsId, EconomyCatalogBuilder.StatisticHeadshotsId,
                  })
             assets.RegisterConfig<ItemData>(ItemPath(id), () => catalog.Value.Inventory.Items.First(i => i.UniqueId == id));
-        foreach (var spec in WeaponCatalog.Specs)
+        foreach (var entry in WeaponCatalog.Entries)
         {
-            assets.RegisterConfig<ItemData>(ItemPath(spec.ItemId), () => catalog.Value.Weapon(spec.Key));
-            assets.RegisterConfig<WeaponID>(WeaponPath(spec.Key), () => catalog.Value.WeaponId(spec.Key));
+            assets.RegisterConfig<ItemData>(ItemPath(entry.ItemId), () => catalog.Value.Weapon(entry.Key));
+            assets.RegisterConfig<WeaponID>(WeaponPath(entry.Key), () => catalog.Value.WeaponId(entry.Key));
         }
-        foreach (var spec in TeamCatalog.Specs)
-            assets.RegisterConfig<ItemData>(ItemPath(spec.Id), () => catalog.Value.Team(spec.Key));
-        for (var i = 0; i < RegionCatalog.Specs.Count; i++)
+        foreach (var entry in TeamCatalog.Entries)
+            assets.RegisterConfig<ItemData>(ItemPath(entry.Id), () => catalog.Value.Team(entry.Key));
+        for (var i = 0; i < RegionCatalog.Entries.Count; i++)
         {
             var index = i;
-            assets.RegisterConfig<RegionData>(RegionPath(RegionCatalog.Specs[i].Scene), () => catalog.Value.Regions[index]);
+            assets.RegisterConfig<RegionData>(RegionPath(RegionCatalog.Entries[i].Scene), () => catalog.Value.Regions[index]);
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Farshot.Content.Catalog;
 
 /// <summary>The authored numbers of one weapon. A price of 0 makes it a free starter weapon.</summary>
-public sealed record WeaponSpec(
+public sealed record WeaponEntry(
     string Key,
     string Name,
     string Description,
@@ -15,7 +15,7 @@ public sealed record WeaponSpec(
     float ReloadTime,
     float Range,
     float Zoom,
-    params ModSpec[] Mods)
+    params ModEntry[] Mods)
 {
     /// <summary>Pellets per shot: shotguns scatter several rays, everything else one.</summary>
     public int Pellets => Catagory == WeaponCatagory.Shotgun ? WeaponCatalog.ShotgunPellets : 1;
