@@ -23,12 +23,14 @@ public static class CatalogPictures
     public static Sprite Avatar(int index, int size = 64)
     {
         var t = new Texture2D(size, size) { Name = $"Avatar{index}" };
-        var bg = AvatarBackgrounds[index % AvatarBackgrounds.Length];
+        // Mixed so that every portrait of the catalogue pairs its colours differently.
+        var round = index / AvatarBackgrounds.Length;
+        var bg = AvatarBackgrounds[(index * 5 + round * 3) % AvatarBackgrounds.Length];
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
                 t.SetPixel(x, y, Color.Lerp(bg * 1.15f, bg * 0.7f, y / (float)size).WithAlpha(1f));
-        var skin = Skins[index % Skins.Length];
-        var gear = Headgear[(index / 2) % Headgear.Length];
+        var skin = Skins[(index + round) % Skins.Length];
+        var gear = Headgear[(index / 2 + round) % Headgear.Length];
         int S(int v) => v * size / 64;
         FillEllipse(t, S(32), S(66), S(26), S(18), gear);        // shoulders
         FillRect(t, S(27), S(40), S(10), S(10), skin * 0.9f);     // neck
