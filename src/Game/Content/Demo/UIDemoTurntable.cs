@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farshot.Engine;
 
 namespace Farshot.Game.Content.Demo;
@@ -40,7 +41,5 @@ public sealed class UIDemoTurntable : Behaviour, IBeginDragHandler, IDragHandler
         Turn(_spin * dt);
     }
 
-    private void Turn(float degrees) => Table?.Rotate(UnitY, degrees, Space.World);
-
-    private static readonly System.Numerics.Vector3 UnitY = System.Numerics.Vector3.UnitY;
+    private void Turn(float degrees) => Table?.Rotate(Vector3.UnitY, degrees, Space.World);
 }
