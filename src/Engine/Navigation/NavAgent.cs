@@ -268,7 +268,8 @@ public sealed class NavAgent : Behaviour
         {
             UpdateCorners();
             var corners = _path.CornerList;
-            if (corners.Count >= 2 && _stretchEnd >= 1)
+            if (corners.Count < 2 || _stretchEnd < 1) maxStep = 0f;
+            else
             {
                 var final = _stretchEnd == corners.Count - 1;
                 var stopAt = final ? StoppingDistance : 0f;
@@ -283,9 +284,11 @@ public sealed class NavAgent : Behaviour
                     desired = MathX.NormalizeSafe(toward) * speed;
                     if (_stretchEnd == 1) maxStep = left;
                 }
+                else maxStep = 0f;
             }
         }
-        _velocity = MathX.MoveTowards(_velocity, desired, Acceleration * dt);
+        // Arrived (at the end or at a link): stand still at once, the braking has already slowed the agent down.
+        _velocity = maxStep == 0f ? Vector3.Zero : MathX.MoveTowards(_velocity, desired, Acceleration * dt);
         if (desired == Vector3.Zero && _velocity.LengthSquared() < 1e-6f) _velocity = Vector3.Zero;
         var step = _velocity * dt;
         if (step.Length() > maxStep) step = MathX.NormalizeSafe(step) * maxStep;

@@ -14,9 +14,29 @@ public sealed class NavLink : Behaviour
     private int _area;
     private NavigationModule? _module;
 
-    public Transform? StartAnchor { get; set; }
+    private Transform? _startAnchor;
+    private Transform? _endAnchor;
 
-    public Transform? EndAnchor { get; set; }
+    /// <summary>Where the link starts; the link's own object when none is set. Setting it re-reads the anchors.</summary>
+    public Transform? StartAnchor
+    {
+        get => _startAnchor;
+        set
+        {
+            _startAnchor = value;
+            UpdatePositions();
+        }
+    }
+
+    public Transform? EndAnchor
+    {
+        get => _endAnchor;
+        set
+        {
+            _endAnchor = value;
+            UpdatePositions();
+        }
+    }
 
     /// <summary>The area number (0 to 31) that agents' masks and the area costs see for this link.</summary>
     public int Area
