@@ -440,7 +440,9 @@ public sealed class NavAgent : Behaviour
     private void WriteTransform()
     {
         if (!_updatePosition || !IsOnNavMesh) return;
-        Transform.Position = _position + new Vector3(0f, BaseOffset, 0f);
+        var placed = _position + new Vector3(0f, BaseOffset, 0f);
+        if (_hasWritten && Vector3.DistanceSquared(placed, _written) < 1e-12f) return;
+        Transform.Position = placed;
         _written = Transform.Position;
         _hasWritten = true;
     }

@@ -217,45 +217,55 @@ internal sealed class NavHeightfield
     private void Erode(float radius)
     {
         if (radius <= 0f) return;
-        // Distances in half cells along orthogonal steps (2) and diagonal steps (3).
+        // Chamfer distances in half cells: 2 per straight step, 3 per diagonal one; two sweeps over the grid.
         var dist = new int[SpanCount];
-        Array.Fill(dist, int.MaxValue);
-        var queue = new PriorityQueue<int, int>();
         for (var s = 0; s < SpanCount; s++)
         {
+            dist[s] = int.MaxValue / 2;
             if (!Open[s]) continue;
             for (var d = 0; d < 4; d++)
-            {
-                if (Link[s * 4 + d] >= 0) continue;
-                dist[s] = 0;
-                queue.Enqueue(s, 0);
-                break;
-            }
+                if (Link[s * 4 + d] < 0)
+                    dist[s] = 0;
         }
-        while (queue.TryDequeue(out var s, out var ds))
-        {
-            if (ds != dist[s]) continue;
-            for (var d = 0; d < 4; d++)
-            {
-                var t = Link[s * 4 + d];
-                if (t < 0) continue;
-                Relax(t, ds + 2);
-                var u = Link[t * 4 + (d + 1) % 4];
-                if (u >= 0) Relax(u, ds + 3);
-            }
-        }
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+            Sweep(Column(x, z), 2, 3, dist);
+        for (var z = Depth - 1; z >= 0; z--)
+        for (var x = Width - 1; x >= 0; x--)
+            Sweep(Column(x, z), 0, 1, dist);
         for (var s = 0; s < SpanCount; s++)
             if (Open[s] && (dist[s] * 0.5f + 0.5f) * Cell < radius - 1e-4f)
                 Open[s] = false;
         for (var i = 0; i < Link.Length; i++)
             if (Link[i] >= 0 && (!Open[Link[i]] || !Open[i / 4]))
                 Link[i] = -1;
+    }
 
-        void Relax(int t, int value)
+    /// <summary>Takes the distance from the neighbours already swept: directions a and b and the diagonals of the row beyond b.</summary>
+    private void Sweep(int column, int a, int b, int[] dist)
+    {
+        for (var s = ColumnFirst[column]; s < ColumnFirst[column + 1]; s++)
         {
-            if (value >= dist[t]) return;
-            dist[t] = value;
-            queue.Enqueue(t, value);
+            if (!Open[s] || dist[s] == 0) continue;
+            var best = dist[s];
+            var na = Link[s * 4 + a];
+            if (na >= 0)
+            {
+                best = Math.Min(best, dist[na] + 2);
+                var diagonal = Link[na * 4 + b];
+                if (diagonal >= 0) best = Math.Min(best, dist[diagonal] + 3);
+            }
+            var nb = Link[s * 4 + b];
+            if (nb >= 0)
+            {
+                best = Math.Min(best, dist[nb] + 2);
+                var diagonal = Link[nb * 4 + a];
+                if (diagonal >= 0) best = Math.Min(best, dist[diagonal] + 3);
+                // The other diagonal of the row already swept.
+                var across = Link[nb * 4 + (a + 2) % 4];
+                if (across >= 0) best = Math.Min(best, dist[across] + 3);
+            }
+            dist[s] = best;
         }
     }
 }

@@ -70,7 +70,7 @@ public static class NavMeshBuilder
         foreach (var s in row)
         {
             var n = f.Link[s * 4 + 1];
-            if (n < 0 || rectOf[n] >= 0 || f.Surface[n] != surface || next.Contains(n)) return false;
+            if (n < 0 || rectOf[n] >= 0 || f.Surface[n] != surface) return false;
             if (next.Count > 0 && f.Link[next[^1] * 4 + 0] != n) return false;
             next.Add(n);
         }

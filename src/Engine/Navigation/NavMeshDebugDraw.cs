@@ -10,7 +10,7 @@ public sealed class NavMeshDebugDraw : Renderer
 {
     private static readonly Color[] AreaColors =
     {
-        new(0.2f, 0.75f, 0.95f), new(0.9f, 0.3f, 0.3f), new(0.95f, 0.8f, 0.2f), new(0.4f, 0.9f, 0.4f),
+        new(0.25f, 0.7f, 0.9f), new(0.9f, 0.3f, 0.3f), new(0.95f, 0.8f, 0.2f), new(0.4f, 0.9f, 0.4f),
         new(0.75f, 0.45f, 0.95f), new(0.95f, 0.55f, 0.2f), new(0.3f, 0.9f, 0.8f), new(0.95f, 0.4f, 0.7f),
     };
 
@@ -21,7 +21,7 @@ public sealed class NavMeshDebugDraw : Renderer
     /// <summary>Height above the surface, so the drawing is not hidden in the floor.</summary>
     public float Lift { get; set; } = 0.03f;
 
-    public float Opacity { get; set; } = 0.45f;
+    public float Opacity { get; set; } = 0.4f;
 
     public override void Collect(CameraView view)
     {

@@ -12,7 +12,7 @@ public sealed class NavPathDebugDraw : Renderer
 
     public Color Color { get; set; } = new(1f, 0.95f, 0.2f, 0.95f);
 
-    public float Width { get; set; } = 0.08f;
+    public float Width { get; set; } = 0.14f;
 
     public override void Collect(CameraView view)
     {
