@@ -196,8 +196,8 @@ public sealed class NavMesh
     /// <summary>The polygon whose nearest point lies closest to the point, within horizontal and vertical reach; -1 if none.</summary>
     internal int FindNearest(Vector3 point, float horizontal, float vertical, int areaMask, out Vector3 nearest)
     {
-        var query = new NearestQuery { Mesh = this, Point = point, Horizontal = horizontal, Vertical = vertical, Mask = areaMask, Best = -1, BestDistance = float.MaxValue };
-        _grid.Query(point.X - horizontal, point.Z - horizontal, point.X + horizontal, point.Z + horizontal, ref query, static (int polygon, ref NearestQuery q) => q.Consider(polygon));
+        var query = new NavNearestQuery { Mesh = this, Point = point, Horizontal = horizontal, Vertical = vertical, Mask = areaMask, Best = -1, BestDistance = float.MaxValue };
+        _grid.Query(point.X - horizontal, point.Z - horizontal, point.X + horizontal, point.Z + horizontal, ref query, static (int polygon, ref NavNearestQuery q) => q.Consider(polygon));
         nearest = query.Nearest;
         return query.Best;
     }
@@ -335,29 +335,5 @@ public sealed class NavMesh
     private void Unindex(NavLinkRoute route)
     {
         foreach (var list in _arcsFrom.Values) list.RemoveAll(a => a.Route == route);
-    }
-
-    private struct NearestQuery
-    {
-        public NavMesh Mesh;
-        public Vector3 Point;
-        public float Horizontal;
-        public float Vertical;
-        public int Mask;
-        public int Best;
-        public float BestDistance;
-        public Vector3 Nearest;
-
-        public void Consider(int polygon)
-        {
-            if (polygon == Best || !Mesh.Passable(polygon, Mask)) return;
-            var q = Mesh.ClosestPoint(polygon, Point);
-            if (NavGeometry.FlatDistance(q, Point) > Horizontal || MathF.Abs(q.Y - Point.Y) > Vertical) return;
-            var d = Vector3.DistanceSquared(q, Point);
-            if (d >= BestDistance) return;
-            BestDistance = d;
-            Best = polygon;
-            Nearest = q;
-        }
     }
 }

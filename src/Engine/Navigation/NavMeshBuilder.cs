@@ -16,18 +16,13 @@ public static class NavMeshBuilder
         var field = NavHeightfield.Build(sources, settings);
         var rectOf = new int[field.SpanCount];
         Array.Fill(rectOf, -1);
-        var rects = MergeRectangles(field, rectOf, settings.MaxPolygonCells);
+        var rects = MergeNavRectangles(field, rectOf, settings.MaxPolygonCells);
         return BuildMesh(field, rects, rectOf, settings);
     }
 
-    private sealed record Rectangle(int X0, int Z0, int Width, int Depth, int Surface, int[] Spans)
+    private static List<NavRectangle> MergeNavRectangles(NavHeightfield f, int[] rectOf, int maxCells)
     {
-        public int SpanAt(int x, int z) => Spans[(z - Z0) * Width + (x - X0)];
-    }
-
-    private static List<Rectangle> MergeRectangles(NavHeightfield f, int[] rectOf, int maxCells)
-    {
-        var rects = new List<Rectangle>();
+        var rects = new List<NavRectangle>();
         var row = new List<int>();
         var next = new List<int>();
         for (var z = 0; z < f.Depth; z++)
@@ -54,7 +49,7 @@ public static class NavMeshBuilder
                     (row, next) = (next, row);
                     depth++;
                 }
-                var rect = new Rectangle(x, z, spans.Count / depth, depth, surface, spans.ToArray());
+                var rect = new NavRectangle(x, z, spans.Count / depth, depth, surface, spans.ToArray());
                 foreach (var span in rect.Spans) rectOf[span] = rects.Count;
                 rects.Add(rect);
                 row.Clear();
@@ -77,7 +72,7 @@ public static class NavMeshBuilder
         return true;
     }
 
-    private static NavMesh BuildMesh(NavHeightfield f, List<Rectangle> rects, int[] rectOf, NavMeshBuildSettings settings)
+    private static NavMesh BuildMesh(NavHeightfield f, List<NavRectangle> rects, int[] rectOf, NavMeshBuildSettings settings)
     {
         var polygons = new NavPolygon[rects.Count];
         var edges = new List<NavEdge>();
@@ -101,7 +96,7 @@ public static class NavMeshBuilder
     }
 
     /// <summary>Walks one side cell by cell, cutting it into runs that face the same neighbour (or a wall).</summary>
-    private static void AddSide(NavHeightfield f, Rectangle r, int[] rectOf, NavSurface plane, List<NavEdge> edges, int cells,
+    private static void AddSide(NavHeightfield f, NavRectangle r, int[] rectOf, NavSurface plane, List<NavEdge> edges, int cells,
         Func<int, (int X, int Z)> cellAt, int outward, Func<int, Vector2> corner)
     {
         var runStart = 0;

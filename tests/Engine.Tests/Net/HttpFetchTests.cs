@@ -163,10 +163,4 @@ public class HttpFetchTests
         Clipboard.Text = "copied";
         Assert.Equal("copied", Clipboard.Text);
     }
-
-    private sealed class CannedHandler(string body) : HttpMessageHandler
-    {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body), RequestMessage = request });
-    }
 }
