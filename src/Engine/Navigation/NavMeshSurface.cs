@@ -25,6 +25,14 @@ public sealed class NavMeshSurface : Behaviour
         return mesh;
     }
 
+    /// <summary>Builds the mesh from the objects marked with <see cref="NavMeshSource"/> in the loaded scenes.</summary>
+    public NavMesh BuildFromScene(NavMeshBuildSettings? settings = null)
+    {
+        var sources = new NavMeshSources();
+        sources.AddScene();
+        return Build(sources, settings);
+    }
+
     protected override void OnEnabled() => Navigation.Module.AddSurface(this);
 
     protected override void OnDisabled() => Navigation.Module.RemoveSurface(this);

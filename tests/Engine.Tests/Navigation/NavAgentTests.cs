@@ -413,4 +413,31 @@ public class NavAgentTests
         Assert.True(agent.IsOnNavMesh);
         Assert.True(agent.SetDestination(new Vector3(6, 0, 6)));
     }
+
+    [Fact]
+    public void A_surface_builds_from_the_marked_shapes_of_the_scene()
+    {
+        using var h = new HeadlessHost();
+        Shape("floor", Primitives.Box, new Vector3(5, -0.5f, 5), new Vector3(10, 1, 10), walkable: true);
+        Shape("crate", Primitives.Box, new Vector3(2, 0.5f, 2), new Vector3(2, 1, 2), walkable: false);
+        Shape("drum", Primitives.Cylinder, new Vector3(7, 0.5f, 7), new Vector3(2, 0.5f, 2), walkable: false);
+        Shape("unmarked", Primitives.Box, new Vector3(7, 0.5f, 2), new Vector3(2, 1, 2), walkable: null);
+        var surface = new SceneObject("Navigation").AddComponent<NavMeshSurface>();
+        surface.BuildFromScene(NavLevels.Settings);
+
+        Assert.True(Nav.SamplePosition(new Vector3(5, 0, 5), out _, 0.1f, NavMesh.AllAreas));
+        Assert.True(Nav.SamplePosition(new Vector3(7, 0, 2), out _, 0.1f, NavMesh.AllAreas));
+        Assert.False(Nav.SamplePosition(new Vector3(2, 0, 2), out _, 1f, NavMesh.AllAreas));
+        Assert.False(Nav.SamplePosition(new Vector3(7, 0, 7), out _, 1f, NavMesh.AllAreas));
+        Assert.True(Nav.SamplePosition(new Vector3(7, 0, 5.2f), out _, 0.1f, NavMesh.AllAreas));
+    }
+
+    private static void Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, bool? walkable)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        obj.AddComponent<MeshRenderer>().Mesh = mesh;
+        if (walkable is { } w) obj.AddComponent<NavMeshSource>().Walkable = w;
+    }
 }
