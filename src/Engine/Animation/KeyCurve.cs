@@ -67,12 +67,18 @@ internal sealed class KeyCurve
     /// <summary>Prepares the keys for sampling: a loop is closed at both ends and rotations share one hemisphere.</summary>
     private void Seal(float length, bool loop)
     {
-        if (loop && _times.Count > 0)
+        if (loop && _times.Count > 0 && (_times[0] > 1e-4f || _times[^1] < length - 1e-4f))
         {
+            // Keys placed anywhere in a loop meet at its seam: the value there lies between the last and first key.
+            var first = _values[0];
+            var last = _values[^1];
+            if (_rotation && Vector4.Dot(first, last) < 0f) last = -last;
+            var gap = length - _times[^1] + _times[0];
+            var seam = gap <= 1e-6f ? first : Vector4.Lerp(last, first, (length - _times[^1]) / gap);
             if (_times[0] > 1e-4f)
             {
                 _times.Insert(0, 0f);
-                _values.Insert(0, _values[0]);
+                _values.Insert(0, seam);
             }
             if (_times[^1] < length - 1e-4f)
             {
