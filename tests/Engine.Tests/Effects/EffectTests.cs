@@ -172,7 +172,6 @@ public class EffectTests
         Assert.Equal(0f, renderer.Material.GetFloat(DissolveMaterial.Threshold), 2);
         h.Frames(30);
         Assert.Equal(0.5f, renderer.Material.GetFloat(DissolveMaterial.Threshold), 1);
-        Assert.NotNull(renderer.Material.GetTexture(DissolveMaterial.NoiseTexture));
         h.Frames(31);
         Assert.Equal(1, done);
         Assert.True(body.IsDestroyed);

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>The two music loops: a brooding menu theme and a driving combat track.</summary>
 internal static class MusicTracks

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>The colours and kit of a figure: what tells a soldier from a zombie at a glance.</summary>
 public sealed record CharacterLook(

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// The bones of a segmented figure and the mesh segments each one carries, so hits, severed limbs and ragdolls

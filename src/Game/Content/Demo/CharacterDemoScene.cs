@@ -1,9 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Audio;
-using Farshot.Content.Characters;
+using Farshot.Game.Content.Sounds;
+using Farshot.Game.Content.Characters;
 using Farshot.Engine;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>
 /// "CharacterDemo": a soldier walks a circle on a lit yard while a second one shoots at a wall (tracers, muzzle
