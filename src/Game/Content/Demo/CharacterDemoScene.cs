@@ -64,7 +64,7 @@ public sealed class CharacterDemoScene : IContentPack
         bar.Offset = new Vector3(0, 2.15f, 0);
 
         FireBarrel(new Vector3(4.6f, 0f, 3.6f));
-        new SceneObject("DissolveSpot").AddComponent<DemoDissolveLoop>().Transform.Position = new Vector3(-4.2f, 0f, 0.4f);
+        new SceneObject("DissolveSpot").AddComponent<DemoDissolveLoop>().Transform.Position = new Vector3(-4.9f, 0f, -0.2f);
 
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.BattleMusic;
@@ -148,14 +148,14 @@ public sealed class CharacterDemoScene : IContentPack
         var sparks = new SceneObject("Sparks").AddComponent<ParticleSystem>();
         sparks.Transform.SetPositionAndRotation(at + new Vector3(0, 0.95f, 0), Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ));
         sparks.Duration = 1.6f;
-        sparks.RateOverTime = 14f;
+        sparks.RateOverTime = 30f;
         sparks.AddBurst(0f, 40);
         sparks.LifetimeMin = 0.6f;
         sparks.LifetimeMax = 1.4f;
         sparks.SpeedMin = 1.5f;
         sparks.SpeedMax = 4.5f;
-        sparks.SizeMin = 0.05f;
-        sparks.SizeMax = 0.12f;
+        sparks.SizeMin = 0.08f;
+        sparks.SizeMax = 0.18f;
         sparks.EndSize = 0.4f;
         sparks.GravityModifier = 0.5f;
         sparks.ShapeAngle = 28f;
