@@ -14,6 +14,9 @@ public sealed class CharacterDemoScene : IContentPack
 {
     public const string Name = "CharacterDemo";
 
+    /// <summary>The layer only the first-person inset camera sees.</summary>
+    private const int InsetLayer = 9;
+
     public void Register(AssetRegistry assets) => assets.RegisterScene(Name, Build);
 
     private static void Build(Scene scene)
@@ -64,13 +67,59 @@ public sealed class CharacterDemoScene : IContentPack
         bar.Offset = new Vector3(0, 2.15f, 0);
 
         FireBarrel(new Vector3(4.6f, 0f, 3.6f));
-        new SceneObject("DissolveSpot").AddComponent<DemoDissolveLoop>().Transform.Position = new Vector3(-4.9f, 0f, -0.2f);
+        new SceneObject("DissolveSpot").AddComponent<DemoDissolveLoop>().Transform.Position = new Vector3(4.1f, 0f, -0.6f);
+
+        FirstPersonInset(camera);
 
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.BattleMusic;
         music.Loop = true;
         music.Volume = 0.35f;
         music.Play();
+    }
+
+    /// <summary>A small picture in the top right corner: the first-person rifle going through its clips.</summary>
+    private static void FirstPersonInset(Camera main)
+    {
+        main.CullingMask = ~(1 << InsetLayer);
+        var eye = new SceneObject("Inset Camera");
+        eye.Transform.Position = new Vector3(0f, -50f, 0f);
+        var inset = eye.AddComponent<Camera>();
+        inset.Depth = 1f;
+        inset.FieldOfView = 65f;
+        inset.Near = 0.02f;
+        inset.Viewport = new Rect(0.73f, 0.03f, 0.25f, 0.3f);
+        inset.ClearColor = new Color(0.25f, 0.28f, 0.3f);
+        inset.CullingMask = 1 << InsetLayer;
+        var light = new SceneObject("Inset Backdrop");
+        light.Transform.SetParent(eye.Transform, worldPositionStays: false);
+        light.Transform.LocalPosition = new Vector3(0f, -0.6f, 2.5f);
+        light.Transform.LocalScale = new Vector3(6f, 0.1f, 6f);
+        var floor = light.AddComponent<MeshRenderer>();
+        floor.Mesh = Primitives.Box;
+        floor.SharedMaterial = Material.Lit(new Color(0.45f, 0.43f, 0.38f));
+        var rifle = ViewModelBuilder.Build();
+        rifle.Transform.SetParent(eye.Transform, worldPositionStays: false);
+        var flash = new SceneObject("InsetFlash").AddComponent<ParticleSystem>();
+        flash.Transform.SetParent(rifle.Transform.FindDeep(RifleModel.Muzzle), worldPositionStays: false);
+        flash.PlayOnEnable = false;
+        flash.RateOverTime = 0f;
+        flash.WorldSpace = false;
+        flash.LifetimeMin = 0.03f;
+        flash.LifetimeMax = 0.06f;
+        flash.SpeedMin = 0.5f;
+        flash.SpeedMax = 1.5f;
+        flash.SizeMin = 0.04f;
+        flash.SizeMax = 0.1f;
+        flash.StartColor = new Color(1f, 0.85f, 0.4f);
+        SetLayer(eye, InsetLayer);
+        rifle.AddComponent<DemoViewModelDrill>().MuzzleFlash = flash;
+    }
+
+    private static void SetLayer(SceneObject root, int layer)
+    {
+        root.Layer = layer;
+        foreach (var child in root.Transform.Children) SetLayer(child.SceneObject, layer);
     }
 
     private static void Yard()
