@@ -8,7 +8,8 @@ namespace Farshot.Game.Content.Demo;
 /// <summary>
 /// "CharacterDemo": a soldier walks a circle on a lit yard while a second one shoots at a wall (tracers, muzzle
 /// flashes, dust, bullet holes), a zombie shambles by under its health bar, a fire barrel throws sparks, a crate
-/// dissolves over and over, and the combat music loops.
+/// dissolves over and over, a first-person rifle goes through its clips in the top corner, and the combat music
+/// loops.
 /// </summary>
 public sealed class CharacterDemoScene : IContentPack
 {
