@@ -168,6 +168,33 @@ public class AppStartTests
             document.Root.Select(entry => entry.Key));
     }
 
+    [Theory]
+    [InlineData(nameof(App.SaveTag.DailyBonus))]
+    [InlineData(nameof(App.SaveTag.Offers))]
+    public void A_saved_branch_of_a_feature_this_build_does_not_run_is_written_back_as_it_was(string key)
+    {
+        using var folder = new TempFolder();
+        var document = new SaveDocument(SaveDocument.UndefinedVersion);
+        var branch = new SaveObject();
+        branch["CurrentDay"] = 3;
+        branch["UnlockedNotified"] = true;
+        using (new GameWorld(folder.Path))
+        {
+            GameWorld.StartApp();
+            Part(key).Load(branch, document);
+        }
+
+        using (new GameWorld(folder.Path))
+        {
+            GameWorld.StartApp();
+            var kept = (SaveObject)Part(key).Save(document);
+            Assert.Equal(3, (int)kept["CurrentDay"]);
+            Assert.True((bool)kept["UnlockedNotified"]);
+        }
+    }
+
+    private static ISaveable Part(string key) => key == nameof(App.SaveTag.DailyBonus) ? App.DailyBonus! : App.Offers!;
+
     private static void Store(string key, int? value)
     {
         if (value is { } v) CustomPrefs.SetInt(key, v);

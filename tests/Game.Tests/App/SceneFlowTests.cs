@@ -114,6 +114,43 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void A_level_entered_directly_makes_the_application_on_the_way_back_to_the_menus()
+    {
+        using var world = new GameWorld();
+        Scenes.Load(FirstRegion);
+        world.Seconds(0.5f);
+        Assert.False(XQFramework.Core.Singleton<App>.IsVaild);
+
+        SceneObject.FindObjectOfType<Farshot.Content.Levels.LevelExit>()!.Leave();
+
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu));
+        Assert.Equal(AppState.Menus, App.State);
+    }
+
+    [Fact]
+    public void The_quit_button_of_the_menus_asks_first_then_writes_the_game_and_quits()
+    {
+        using var world = new GameWorld();
+        world.StartInMenus();
+        world.Seconds(0.5f);
+        App.User!.SoftCurrency = 777;
+
+        world.Host.Input.SetKey(Key.Escape, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(Key.Escape, false);
+        world.Seconds(0.5f);
+        var popup = SceneObject.FindObjectOfType<UIExitGamePopup>()!;
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
+        Assert.False(Farshot.Engine.Application.IsQuitRequested);
+
+        popup._exitButton!.Click();
+
+        Assert.True(Farshot.Engine.Application.IsQuitRequested);
+        var saved = XQFramework.Core.SaveDocument.Load(GameWorld.SavePath, Farshot.Game.Tests.Framework.TestWorld.Key)!;
+        Assert.Equal(777, (int)((XQFramework.Core.SaveObject)saved.Root["User"]!)[ProfileData.SaveTag.SoftCurrency]);
+    }
+
+    [Fact]
     public void A_second_load_while_one_runs_or_is_held_is_refused_with_a_warning_and_the_first_goes_on()
     {
         using var world = WithBareLoadingScene();
