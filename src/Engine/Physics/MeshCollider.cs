@@ -27,9 +27,9 @@ public sealed class MeshCollider : Collider
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         if (_mesh == null || _mesh.Triangles.Length < 3) return;
-        var source = _mesh.Vertices;
-        var vertices = new JVector[source.Length];
-        for (var i = 0; i < source.Length; i++) vertices[i] = (source[i] * scale).ToJ();
+        var points = _mesh.Vertices;
+        var vertices = new JVector[points.Length];
+        for (var i = 0; i < points.Length; i++) vertices[i] = (points[i] * scale).ToJ();
         var indices = _mesh.Triangles.AsSpan(0, _mesh.Triangles.Length / 3 * 3);
         var mesh = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
         for (var t = 0; t < mesh.Indices.Length; t++) into.Add(new ColliderTriangleShape(this, mesh, t));

@@ -198,6 +198,7 @@ public sealed class PhysicsWorld : EngineModule
         }
         rb.WrittenVersion = rb.Transform.Version;
         rb.Track.Reset(rb.Transform.Version, rb.Body.Position.ToV(), rb.Body.Orientation.ToQ(), Vector3.One);
+        rb.Body.SetActivationState(true);
     }
 
     /// <summary>Forgets the contacts between two bodies, as when a joint forms that keeps them from colliding.</summary>

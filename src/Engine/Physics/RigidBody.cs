@@ -55,7 +55,9 @@ public sealed class RigidBody : Behaviour
         set
         {
             _useGravity = value;
-            if (Body != null) Body.AffectedByGravity = value;
+            if (Body == null) return;
+            Body.AffectedByGravity = value;
+            Body.SetActivationState(true);
         }
     }
 

@@ -43,4 +43,7 @@ internal static class Build
 
     /// <summary>Seconds of play at the default 60 frames and 50 fixed steps a second.</summary>
     public static void Run(this HeadlessHost host, float seconds) => host.Seconds(seconds);
+
+    /// <summary>Frames of one fixed step each.</summary>
+    public static void Steps(this HeadlessHost host, int steps = 1) => host.Frames(steps, 0.02f);
 }
