@@ -5,8 +5,9 @@ namespace Farshot.Engine;
 /// <summary>
 /// The sweep-and-slide of a character controller. A move runs in three passes: up (the upward part of the
 /// motion plus, when walking on the ground, the step offset), sideways (sliding along walls), and down (the
-/// downward part plus the step taken, which lands the capsule on what it stepped onto). A step that lands on
-/// ground steeper than the slope limit is taken back and the move made again without stepping.
+/// downward part plus the step taken, which lands the capsule on what it stepped onto). A step that lands higher
+/// than the step offset (the rounded bottom reaches over taller edges) or on ground steeper than the slope limit
+/// is taken back and the move made again without stepping.
 /// </summary>
 internal sealed class CharacterMotor
 {
@@ -43,8 +44,8 @@ internal sealed class CharacterMotor
         var start = origin;
         Depenetrate(ref start);
         var position = start;
-        var flags = Attempt(ref position, motion, controller.IsGrounded ? controller.StepOffset : 0f, out var climbedSteep);
-        if (climbedSteep)
+        var flags = Attempt(ref position, motion, controller.IsGrounded ? controller.StepOffset : 0f, out var badStep);
+        if (badStep)
         {
             hits.Clear();
             position = start;
@@ -54,9 +55,9 @@ internal sealed class CharacterMotor
         return flags;
     }
 
-    private CollisionFlags Attempt(ref Vector3 position, Vector3 motion, float stepOffset, out bool climbedSteep)
+    private CollisionFlags Attempt(ref Vector3 position, Vector3 motion, float stepOffset, out bool badStep)
     {
-        climbedSteep = false;
+        badStep = false;
         var flags = CollisionFlags.None;
         var start = position;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
@@ -77,7 +78,10 @@ internal sealed class CharacterMotor
             if (ground is { } g)
             {
                 flags |= CollisionFlags.Below;
-                climbedSteep = step > 0f && g.Normal.Y < _minGroundY && position.Y > start.Y + 1e-3f;
+                // A step is good when it lands at most the offset above the ground it started from, on walkable ground.
+                var groundBefore = start.Y - _halfLength - _radius - _skin;
+                badStep = step > 0f && position.Y > start.Y + 1e-3f
+                          && (g.Point.Y > groundBefore + step + 1e-3f || GroundNormal(g).Y < _minGroundY);
             }
         }
         return flags;
@@ -146,6 +150,19 @@ internal sealed class CharacterMotor
     {
         var from = hit.Point + hit.Normal * 0.05f;
         return Queries.Raycast(from, -hit.Normal, 0.1f, out var face) && Vector3.Dot(face.Normal, hit.Normal) > 0.996f;
+    }
+
+    /// <summary>
+    /// The normal of the face under a ground contact. The capsule's rounded bottom touches a step's edge with a
+    /// slanted contact normal although it stands on the flat top; a short ray just inside the edge finds the top.
+    /// </summary>
+    private Vector3 GroundNormal(RaycastHit hit)
+    {
+        if (hit.Normal.Y >= _minGroundY) return hit.Normal;
+        var inward = new Vector3(-hit.Normal.X, 0f, -hit.Normal.Z);
+        if (inward.LengthSquared() > 1e-8f) inward = Vector3.Normalize(inward) * 0.01f;
+        var from = hit.Point + inward + Vector3.UnitY * 0.05f;
+        return Queries.Raycast(from, -Vector3.UnitY, 0.1f, out var face) ? face.Normal : hit.Normal;
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps (a crouch ended under a ledge, a body fallen onto it).</summary>

@@ -12,6 +12,8 @@ namespace Farshot.Engine;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    private const float TouchMargin = 2e-3f;
+
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly PhysicsWorld _world;
@@ -237,7 +239,8 @@ internal sealed class PhysicsQueries
     private bool BlocksCapsule(DynamicTree.SweepCastResult r)
     {
         if (r.Lambda > 0f || r.Normal.LengthSquared() > 0f) return true;
-        if (r.Entity is not RigidBodyShape shape || !Penetration(shape, _origin, _capsuleRadius, _capsuleHalfLength, out var push)) return false;
+        // A capsule just touching the shape has no depth to measure; a hair larger one has, with the right normal.
+        if (r.Entity is not RigidBodyShape shape || !Penetration(shape, _origin, _capsuleRadius + TouchMargin, _capsuleHalfLength, out var push)) return false;
         var outward = Vector3.Normalize(push);
         if (Vector3.Dot(outward, _direction) >= 0f) return false;
         _overlapProxy = r.Entity;
