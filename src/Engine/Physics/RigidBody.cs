@@ -257,14 +257,14 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Keeps the last velocities so a body taken out of the world and back carries on.</summary>
+    /// <summary>
+    /// Leaves the world. A body that comes back (a pooled object handed out again) starts at rest, so a new push
+    /// does not add to its old flight; forces gathered meanwhile still apply.
+    /// </summary>
     internal void Release()
     {
-        if (Body != null)
-        {
-            _velocity = Body.Velocity.ToV();
-            _angularVelocity = Body.AngularVelocity.ToV();
-        }
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
         Body = null;
     }
 

@@ -119,14 +119,19 @@ public class RigidBodyTests
         Build.Floor();
         var solid = Build.Crate("solid", new Vector3(-3, 1, 0));
         var passer = Build.Crate("passer", new Vector3(3, 1, 0));
+        var early = Build.Crate("early", new Vector3(6, 1, 0));
+        early.SceneObject.Layer = ghost;
         h.Run(1.5f);
         Assert.InRange(passer.Transform.Position.Y, 0.45f, 0.52f);
+        Assert.InRange(early.Transform.Position.Y, 0.45f, 0.52f);
         Engine.Physics.IgnoreLayerCollision(ghost, Layers.Default);
         Assert.True(Engine.Physics.GetIgnoreLayerCollision(Layers.Default, ghost));
         passer.SceneObject.Layer = ghost;
         passer.WakeUp();
+        early.WakeUp();
         h.Run(1f);
         Assert.True(passer.Transform.Position.Y < -1f, "the resting crate fell through once its layer was ignored");
+        Assert.True(early.Transform.Position.Y < -1f, "the crate already on that layer fell through once the layers were parted");
         Assert.InRange(solid.Transform.Position.Y, 0.45f, 0.52f);
     }
 
@@ -243,5 +248,22 @@ public class RigidBodyTests
         Assert.Equal(1f, door.Transform.Position.X, 3);
         Assert.True(crate.Transform.Position.X > 1.5f, $"the crate stayed at {crate.Transform.Position}");
         Assert.Null(door.AttachedRigidBody);
+    }
+
+    [Fact]
+    public void A_body_handed_out_again_from_a_pool_starts_at_rest_where_it_is_put()
+    {
+        using var h = new HeadlessHost();
+        Engine.Physics.Gravity = Vector3.Zero;
+        var bullet = Build.Ball("bullet", Vector3.Zero, 0.1f);
+        bullet.Velocity = new Vector3(0, 0, 30);
+        h.Steps(5);
+        bullet.SceneObject.SetActive(false);
+        bullet.Transform.Position = new Vector3(5, 0, 0);
+        bullet.SceneObject.SetActive(true);
+        bullet.AddForce(new Vector3(10, 0, 0), ForceMode.VelocityChange);
+        h.Steps();
+        Assert.Equal(new Vector3(10, 0, 0), bullet.Velocity, new Vector3Near(1e-3f));
+        Assert.Equal(5.2f, bullet.Transform.Position.X, 3);
     }
 }
