@@ -83,25 +83,25 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>World-space velocity of the centre of mass.</summary>
+    /// <summary>World-space velocity of the centre of mass. A kinematic body's comes from its transform's motion; setting it does nothing.</summary>
     public Vector3 Velocity
     {
         get => Body?.Velocity.ToV() ?? _velocity;
         set
         {
             _velocity = value;
-            if (Body != null) Body.Velocity = value.ToJ();
+            if (Body != null && !_kinematic) Body.Velocity = value.ToJ();
         }
     }
 
-    /// <summary>World-space angular velocity in radians per second.</summary>
+    /// <summary>World-space angular velocity in radians per second; as with <see cref="Velocity"/>, kinematic bodies ignore a new one.</summary>
     public Vector3 AngularVelocity
     {
         get => Body?.AngularVelocity.ToV() ?? _angularVelocity;
         set
         {
             _angularVelocity = value;
-            if (Body != null) Body.AngularVelocity = value.ToJ();
+            if (Body != null && !_kinematic) Body.AngularVelocity = value.ToJ();
         }
     }
 
