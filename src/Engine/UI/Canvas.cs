@@ -16,6 +16,8 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchWidthOrHeight;
+
     /// <summary>0 scales with the window's width, 1 with its height, between them a blend of both.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
@@ -39,13 +41,18 @@ public sealed class Canvas : Behaviour
         return canvas;
     }
 
-    /// <summary>The scale for a screen size: the geometric blend of the width and height ratios.</summary>
-    public static float ScaleFor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
+    /// <summary>The scale for a screen size: the geometric blend of the width and height ratios, or the smaller or larger of them.</summary>
+    public static float ScaleFor(Vector2 screen, Vector2 reference, float matchWidthOrHeight, CanvasScaleMode mode = CanvasScaleMode.MatchWidthOrHeight)
     {
         if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
-        var logW = MathF.Log2(screen.X / reference.X);
-        var logH = MathF.Log2(screen.Y / reference.Y);
-        return MathF.Pow(2f, logW + (logH - logW) * MathX.Clamp01(matchWidthOrHeight));
+        var w = screen.X / reference.X;
+        var h = screen.Y / reference.Y;
+        return mode switch
+        {
+            CanvasScaleMode.Expand => MathF.Min(w, h),
+            CanvasScaleMode.Shrink => MathF.Max(w, h),
+            _ => MathF.Pow(2f, MathF.Log2(w) + (MathF.Log2(h) - MathF.Log2(w)) * MathX.Clamp01(matchWidthOrHeight)),
+        };
     }
 
     protected override void OnCreated() => UIRect.Canvas = this;
@@ -69,7 +76,7 @@ public sealed class Canvas : Behaviour
         if (!IsRoot) return;
         var backend = EngineRuntime.Current.RenderBackend;
         var screen = new Vector2(backend.Width, backend.Height);
-        var scale = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+        var scale = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight, ScaleMode);
         ScaleFactor = scale;
         var t = Transform;
         if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;

@@ -11,6 +11,7 @@ namespace Farshot.Engine;
 public sealed class ListView : Behaviour
 {
     private CellSet? _set;
+    private UIScrollView? _followed;
     private int _count;
     private Vector2 _shownAt;
     private Vector2 _shownView;
@@ -87,7 +88,19 @@ public sealed class ListView : Behaviour
 
     protected override void OnCreated() => ScrollView ??= GetComponent<UIScrollView>();
 
-    protected override void OnEnabled() => Refresh();
+    protected override void OnEnabled()
+    {
+        // The view may glide after this list's late-frame pass; following its moves keeps new cells from lagging a frame.
+        _followed = ScrollView;
+        if (_followed != null) _followed.ValueChanged += OnScrolled;
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_followed != null) _followed.ValueChanged -= OnScrolled;
+        _followed = null;
+    }
 
     protected override void OnLateFrame() => UpdateCells();
 
@@ -100,6 +113,8 @@ public sealed class ListView : Behaviour
             return _set;
         }
     }
+
+    private void OnScrolled(Vector2 _) => UpdateCells();
 
     private void UpdateCells()
     {

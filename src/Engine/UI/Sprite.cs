@@ -35,6 +35,13 @@ public sealed class Sprite
     /// <summary>The size in texels, which is the native size of an image showing it.</summary>
     public Vector2 Size => Source.Size;
 
+    /// <summary>A cut of a texture placed by a pivot.</summary>
+    public static Sprite Create(TextureBase texture, Rect source, Vector2 pivot)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return new Sprite(texture, source, pivot: pivot);
+    }
+
     /// <summary>The whole texture as a sprite (a camera's render target too).</summary>
     public static Sprite Create(TextureBase texture, Vector4 border = default) =>
         new(texture, new Rect(0, 0, texture.Width, texture.Height), border) { Name = texture.Name };

@@ -45,6 +45,21 @@ public class RectLayoutTests
         AssertRect(Rect.MinMax(1540, 660, 1590, 710), corner.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(1024, 768, CanvasScaleMode.Expand, 1280, 960)]
+    [InlineData(2560, 1080, CanvasScaleMode.Expand, 1706.67f, 720)]
+    [InlineData(1024, 768, CanvasScaleMode.Shrink, 1024 / 1.06667f, 720)]
+    public void Expanding_keeps_the_whole_reference_area_and_shrinking_covers_the_window(int width, int height, CanvasScaleMode mode, float canvasWidth, float canvasHeight)
+    {
+        using var h = new HeadlessHost(width: width, height: height);
+        var canvas = Canvas.Create("Canvas");
+        canvas.ScaleMode = mode;
+        h.Frames(1);
+        Assert.Equal(canvasWidth, canvas.UIRect.Width, 1);
+        Assert.Equal(canvasHeight, canvas.UIRect.Height, 1);
+        Assert.Equal(new Rect(0, 0, width, height), canvas.UIRect.ScreenRect);
+    }
+
     [Fact]
     public void Moving_the_transform_moves_the_anchored_position_and_offsets_follow_the_size()
     {

@@ -2,7 +2,9 @@ namespace Farshot.Game.Tests.Framework;
 
 public class RegionTests : IDisposable
 {
-    public void Dispose() => Region.Retriever = null;
+    private readonly XQFramework.Core.IDeviceInfoRetriever? _installed = Region.Retriever;
+
+    public void Dispose() => Region.Retriever = _installed;
 
     private sealed class Retriever(string region, string zone, Func<string> language) : XQFramework.Core.IDeviceInfoRetriever
     {
@@ -27,6 +29,17 @@ public class RegionTests : IDisposable
         Assert.Equal("US", Region.Id);
         Assert.Equal("UTC", Region.TimeZone);
         Assert.Equal("en", Region.Local);
+    }
+
+    [Fact]
+    public void The_desktop_bridge_answers_in_the_forms_of_the_fall_backs()
+    {
+        using var world = new TestWorld();
+        Assert.IsType<XQFramework.Core.PlatformDeviceInfoRetriever>(Region.Retriever);
+        Region.Retriever = new XQFramework.Core.PlatformDeviceInfoRetriever();
+        Assert.Matches("^[A-Z]{2}$", Region.Id);
+        Assert.NotEmpty(Region.TimeZone);
+        Assert.Matches("^[a-z]{2}$", Region.Local);
     }
 
     [Fact]

@@ -12,12 +12,12 @@ public class PictureFileTests : IDisposable
 
     public PictureFileTests()
     {
-        PictureCodec.Installed = _codec;
+        ImageCodec.Current = _codec;
     }
 
     public void Dispose()
     {
-        PictureCodec.Installed = null;
+        ImageCodec.Uninstall();
         _world.Dispose();
     }
 
@@ -77,7 +77,7 @@ public class PictureFileTests : IDisposable
     public void Without_a_codec_saving_and_loading_pictures_fail()
     {
         Picture().SaveToLocal("kept");
-        PictureCodec.Installed = null;
+        ImageCodec.Uninstall();
         Assert.False(TextureUtil.SaveTexture(Picture(), "avatar"));
         Assert.True(_world.Logs.Contains(LogLevel.Error, "Save fileavatar failed"));
         Assert.False(File.Exists(TextureUtil.GetTexturePath("avatar")));

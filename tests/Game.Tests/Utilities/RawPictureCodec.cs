@@ -1,6 +1,5 @@
 using System.Text;
 using Farshot.Engine;
-using XQFramework.Utilities;
 
 namespace Farshot.Game.Tests.Utilities;
 
@@ -8,23 +7,23 @@ namespace Farshot.Game.Tests.Utilities;
 /// A picture codec for tests: a four-letter format name, the size, then the raw pixels. It refuses bytes that
 /// are not in its format, as a real decoder refuses a damaged file.
 /// </summary>
-internal sealed class RawPictureCodec : IPictureCodec
+internal sealed class RawPictureCodec : IImageCodec
 {
     public List<string> Encoded { get; } = new();
 
-    public byte[]? EncodePng(Texture2D texture) => Encode("RPNG", texture);
+    public byte[] EncodePng(Texture2D texture) => Encode("RPNG", texture);
 
-    public byte[]? EncodeJpeg(Texture2D texture) => Encode("RJPG", texture);
+    public byte[] EncodeJpeg(Texture2D texture) => Encode("RJPG", texture);
 
-    public Texture2D? Decode(byte[] bytes)
+    public Texture2D Decode(ReadOnlySpan<byte> data)
     {
-        if (bytes.Length < 12) return null;
-        var format = Encoding.ASCII.GetString(bytes, 0, 4);
-        if (format is not ("RPNG" or "RJPG")) return null;
-        var width = BitConverter.ToInt32(bytes, 4);
-        var height = BitConverter.ToInt32(bytes, 8);
-        if (width <= 0 || height <= 0 || bytes.Length != 12 + width * height * 4) return null;
-        return new Texture2D(width, height, bytes[12..]);
+        if (data.Length < 12) throw new InvalidDataException("Too short for a picture.");
+        var format = Encoding.ASCII.GetString(data[..4]);
+        if (format is not ("RPNG" or "RJPG")) throw new InvalidDataException("Not a picture.");
+        var width = BitConverter.ToInt32(data[4..]);
+        var height = BitConverter.ToInt32(data[8..]);
+        if (width <= 0 || height <= 0 || data.Length != 12 + width * height * 4) throw new InvalidDataException("Damaged picture.");
+        return new Texture2D(width, height, data[12..].ToArray());
     }
 
     private byte[] Encode(string format, Texture2D texture)

@@ -8,7 +8,7 @@ namespace Farshot.Engine;
 /// (clamped) or goes on (unrestricted); released, it glides on and slows down (inertia). The normalised position
 /// is 0..1 per axis: 0 at the left and bottom, 1 at the right and top. The drag handlers are public and the view
 /// can pass its own drags on to another handler, so nested draggable parts can share one gesture. Its motion
-/// runs on real time.
+/// runs on real time. The content is a child of the viewport.
 /// </summary>
 public sealed class UIScrollView : Behaviour, IInitializeDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {

@@ -92,8 +92,8 @@ public abstract class AppBase<T> : AutoLoadManager<T> where T : AppBase<T>
     /// <summary>The device's identifier, or a new random id when the device has none.</summary>
     public static string GetUniqueUserId()
     {
-        var device = DeviceInfo.UniqueIdentifier;
-        return device == DeviceInfo.NoIdentifier ? Guid.NewGuid().ToString("N") : device;
+        var device = DeviceIdentifier.Current;
+        return device == DeviceIdentifier.None ? Guid.NewGuid().ToString("N") : device;
     }
 
     protected abstract bool IsTestMode();

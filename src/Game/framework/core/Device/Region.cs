@@ -2,8 +2,8 @@ using Farshot.Engine;
 using XQFramework.Core;
 
 /// <summary>
-/// The device's region code, time-zone identifier and language code, asked once from the platform's retriever.
-/// The desktop has none, so the fall-backs "US", "UTC" and "en" hold there.
+/// The device's region code, time-zone identifier and language code, asked once from the device bridge; without
+/// one, or when one of its calls fails, the fall-backs "US", "UTC" and "en" hold for all three.
 /// </summary>
 public static class Region
 {
@@ -11,12 +11,12 @@ public static class Region
     public const string FallbackTimeZone = "UTC";
     public const string FallbackLocal = "en";
 
-    private static IDeviceInfoRetriever? _retriever;
+    private static IDeviceInfoRetriever? _retriever = new PlatformDeviceInfoRetriever();
     private static string _timeZone = "";
     private static string _id = "";
     private static string _local = "";
 
-    /// <summary>The platform's retriever; none on the desktop. Setting it forgets what was read.</summary>
+    /// <summary>The device bridge asked for the three values; setting it forgets what was read.</summary>
     public static IDeviceInfoRetriever? Retriever
     {
         get => _retriever;

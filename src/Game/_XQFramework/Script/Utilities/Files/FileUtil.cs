@@ -30,10 +30,9 @@ public static class FileUtil
             return false;
         }
         var jpeg = string.Equals(GetFileExtension(file), "jpg", StringComparison.OrdinalIgnoreCase);
-        var bytes = jpeg ? PictureCodec.EncodeJpeg(texture) : PictureCodec.EncodePng(texture);
-        if (bytes == null)
+        if (!ImageCodec.TryEncode(texture, jpeg, out var bytes, out var error))
         {
-            Log.Error("Save file exception:" + "the picture could not be encoded");
+            Log.Error("Save file exception:" + error);
             return false;
         }
         return SaveTo(bytes, file);
@@ -64,10 +63,11 @@ public static class FileUtil
         }
     }
 
+    /// <summary>The picture in the file; none when it is missing, empty or does not decode.</summary>
     public static Texture2D? GetTexture(string? file)
     {
         var bytes = GetBinary(file);
         if (bytes == null || bytes.Length == 0) return null;
-        return PictureCodec.Decode(bytes);
+        return ImageCodec.TryDecode(bytes, out var texture, out _) ? texture : null;
     }
 }

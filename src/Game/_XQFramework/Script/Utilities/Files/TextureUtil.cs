@@ -13,8 +13,8 @@ public static class TextureUtil
     {
         if (texture == null) return false;
         var path = GetTexturePath(fileName);
-        var bytes = SafePath.IsInside(texturePath, path) ? PictureCodec.EncodePng(texture) : null;
-        if (bytes == null || !FileUtil.SaveTo(bytes, path))
+        if (!SafePath.IsInside(texturePath, path) || !ImageCodec.TryEncode(texture, jpeg: false, out var bytes, out _)
+            || !FileUtil.SaveTo(bytes, path))
         {
             Log.Error("Save file" + fileName + " failed");
             return false;
@@ -33,9 +33,9 @@ public static class TextureUtil
             return null;
         }
         var bytes = FileUtil.GetBinary(path);
-        var texture = bytes == null ? null : PictureCodec.Decode(bytes);
-        if (texture == null) Log.Warning("Image at " + path + " could not be decoded");
-        return texture;
+        if (bytes != null && ImageCodec.TryDecode(bytes, out var texture, out _)) return texture;
+        Log.Warning("Image at " + path + " could not be decoded");
+        return null;
     }
 
     public static Sprite? GetSprite(string? fileName)
