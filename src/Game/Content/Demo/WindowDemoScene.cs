@@ -1,4 +1,4 @@
-using Farshot.Content.Audio;
+using Farshot.Game.Content.Sounds;
 using Farshot.Engine;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.UI;
