@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Xml;
 using Farshot.Engine;
@@ -15,7 +16,7 @@ public static class DataManager
 {
     public const string DATA_CONFIG_PATH = "DataConfig/";
 
-    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>
     /// The records of the table "DataConfig/" + <paramref name="name"/>. A table that cannot be read (missing, no
@@ -93,7 +94,7 @@ public static class DataManager
     {
         var text = new StringBuilder();
         // The key goes through the JSON writer so a quote or backslash in it cannot break the stored text.
-        text.Append('{').Append(JsonSerializer.Serialize(name)).Append(":[");
+        text.Append('{').Append(JsonSerializer.Serialize(name, RecordJson)).Append(":[");
         for (var i = 0; i < list.Count; i++)
         {
             if (i > 0) text.Append(',');
