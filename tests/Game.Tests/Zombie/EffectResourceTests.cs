@@ -126,4 +126,16 @@ public class EffectResourceTests
         Assert.Equal(Layers.IgnoreRaycast, limb.Layer);
         Assert.InRange(limb.Transform.Position.Y, 0f, 0.6f);
     }
+
+    [Fact]
+    public void The_effects_demo_plays_through_the_pools_without_errors()
+    {
+        using var world = new ZombieWorld();
+        Scenes.Load(ZombieEffectsDemoScene.Name);
+        world.Host.Seconds(6f);
+
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(10, SceneObject.Find("HitBlood")!.Transform.ChildCount);
+        Assert.NotNull(SceneObject.Find("(singleto)ResourceConfigScript"));
+    }
 }

@@ -10,12 +10,12 @@ namespace Farshot.Game.Content.Zombie;
 /// </summary>
 public static class ZombieEffects
 {
-    private static readonly Color Blood = new(0.45f, 0.02f, 0.02f);
+    private static readonly Color Blood = new(0.6f, 0.03f, 0.03f);
     private static readonly Color DarkBlood = new(0.22f, 0.01f, 0.01f);
 
     public static SceneObject HitBlood()
     {
-        var spray = Burst("HitBlood", count: 14, life: (0.25f, 0.6f), speed: (1f, 3.5f), size: (0.03f, 0.08f), angle: 35f);
+        var spray = Burst("HitBlood", count: 18, life: (0.25f, 0.6f), speed: (1f, 3.5f), size: (0.05f, 0.12f), angle: 35f);
         spray.GravityModifier = 1f;
         return spray.SceneObject;
     }
