@@ -53,6 +53,14 @@ public class SplashTests
         using var world = new GameWorld(appOpenAds: true);
         Scenes.Load(SceneNames.Splash);
         Assert.NotNull(AppOpenAdManager.Instance);
+        Assert.Single(SceneObject.FindObjectsOfType<SplashScreen>());
+        // The ad client starts on a worker thread: let a manager of an earlier scene have its ad first, so the
+        // splash finds it however late that thread runs. The splash scene's own manager then steps aside.
+        world.Host.Runtime.Assets.RegisterScene("Ad Warm-up", _ =>
+            new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>().ad_unit_ids = new List<string> { SplashScene.AppOpenUnit });
+        Scenes.Load("Ad Warm-up");
+        Assert.True(world.Host.RunUntil(() => AppOpenAdManager.Instance?.OpenAds is { } ads && ads.Any(a => a.IsAdAvailable), maxFrames: 1_000_000));
+        Scenes.Load(SceneNames.Splash);
 
         Assert.True(world.RunUntil(() => AppOpenAdManager.Instance!.IsAdShowing));
         Assert.True(AppOpenAdManager.Instance!.SplashAdShown);

@@ -56,7 +56,8 @@ public class AppOpenAdManager : Manager<AppOpenAdManager>, IAppOpenAdManager
 
     protected override void OnStart()
     {
-        if (AdFree) return;
+        // A second manager brought by a later scene removes itself and starts nothing.
+        if (AdFree || Instance != this) return;
         // The client completes its start on another thread; the instances are made on the main thread.
         DirectAdsClient.Initialize(_ => _mainThread.Enqueue(() =>
         {
