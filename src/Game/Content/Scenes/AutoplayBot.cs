@@ -15,8 +15,8 @@ namespace Farshot.Content.Screens;
 public sealed class AutoplayBot : Behaviour
 {
     public const float AdCloseSeconds = 3.2f;
-    public const float HomeSeconds = 1f;
-    public const float LevelSeconds = 4f;
+    public const float HomeSeconds = 0.6f;
+    public const float LevelSeconds = 8f;
 
     private OverlayScreen? _ad;
     private float _adSeen;
