@@ -1,0 +1,172 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Farshot.Engine.Raylib;
+
+/// <summary>
+/// An engine mesh in GPU buffers: one interleaved vertex buffer (position, normal, uv, colour) and 16-bit indices.
+/// Meshes with more vertices than 16-bit indices reach are drawn unindexed. Dynamic meshes keep buffers with room
+/// to grow, so their per-frame rewrite is a single buffer update.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    // Attribute locations raylib's shader loader binds its default attribute names to.
+    private const uint PositionLocation = 0;
+    private const uint TexCoordLocation = 1;
+    private const uint NormalLocation = 2;
+    private const uint ColorLocation = 3;
+    private const int Stride = 36;
+    private const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    private uint _vao;
+    private uint _vbo;
+    private uint _ebo;
+    private bool _indexed;
+    private bool _dynamic;
+    private int _vertexCapacity;
+    private int _indexCapacity;
+    private byte[] _vertexData = Array.Empty<byte>();
+    private ushort[] _indexData = Array.Empty<ushort>();
+    private bool _warned;
+
+    public int Version { get; private set; } = int.MinValue;
+
+    public int LastUsedFrame { get; set; }
+
+    private int DrawCount { get; set; }
+
+    public void Upload(Mesh mesh)
+    {
+        Version = mesh.Version;
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        DrawCount = 0;
+        if (vertices.Length == 0 || triangles.Length < 3) return;
+        if (!IndicesValid(triangles, vertices.Length))
+        {
+            if (!_warned) Log.Warning($"Mesh '{mesh.Name}' has triangle indices outside its {vertices.Length} vertices; it is not drawn.");
+            _warned = true;
+            return;
+        }
+        var indexCount = triangles.Length - triangles.Length % 3;
+        var indexed = vertices.Length <= MaxIndexedVertices;
+        var vertexCount = indexed ? vertices.Length : indexCount;
+        EnsureCapacity(vertexCount, indexed ? indexCount : 0, indexed, mesh.Dynamic);
+        FillVertices(mesh, indexed, indexCount);
+        if (indexed)
+            for (var i = 0; i < indexCount; i++) _indexData[i] = (ushort)triangles[i];
+        WriteBuffers(vertexCount, indexed ? indexCount : 0);
+        DrawCount = indexed ? indexCount : vertexCount;
+    }
+
+    public void Draw()
+    {
+        if (DrawCount == 0 || _vao == 0) return;
+        Rlgl.EnableVertexArray(_vao);
+        if (_indexed) Rlgl.DrawVertexArrayElements(0, DrawCount, null);
+        else Rlgl.DrawVertexArray(0, DrawCount);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        if (_vao == 0) return;
+        Rlgl.UnloadVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
+        _vao = _vbo = _ebo = 0;
+    }
+
+    private static bool IndicesValid(int[] triangles, int vertexCount)
+    {
+        foreach (var t in triangles)
+            if ((uint)t >= (uint)vertexCount) return false;
+        return true;
+    }
+
+    private void EnsureCapacity(int vertexCount, int indexCount, bool indexed, bool dynamic)
+    {
+        var fits = _vertexData.Length > 0 && indexed == _indexed && dynamic == _dynamic && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
+        if (fits) return;
+        Dispose();
+        _indexed = indexed;
+        _dynamic = dynamic;
+        // Static meshes get exactly their size; dynamic ones double so that growing trails rarely reallocate.
+        _vertexCapacity = dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertexCount, 64)) : vertexCount;
+        _indexCapacity = indexed ? (dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(indexCount, 96)) : indexCount) : 0;
+        _vertexData = new byte[_vertexCapacity * Stride];
+        _indexData = new ushort[_indexCapacity];
+    }
+
+    private void CreateBuffers()
+    {
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        fixed (byte* v = _vertexData)
+            _vbo = Rlgl.LoadVertexBuffer(v, _vertexData.Length, _dynamic);
+        Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
+        Rlgl.EnableVertexAttribute(PositionLocation);
+        Rlgl.SetVertexAttribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
+        Rlgl.EnableVertexAttribute(NormalLocation);
+        Rlgl.SetVertexAttribute(TexCoordLocation, 2, Rlgl.FLOAT, false, Stride, 24);
+        Rlgl.EnableVertexAttribute(TexCoordLocation);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 32);
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        if (_indexed)
+            fixed (ushort* i = _indexData)
+                _ebo = Rlgl.LoadVertexBufferElement(i, _indexData.Length * sizeof(ushort), _dynamic);
+        Rlgl.DisableVertexArray();
+    }
+
+    private void FillVertices(Mesh mesh, bool indexed, int indexCount)
+    {
+        var positions = mesh.Vertices;
+        var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
+        var uv = mesh.UV.Length == positions.Length ? mesh.UV : null;
+        var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
+        var triangles = mesh.Triangles;
+        var count = indexed ? positions.Length : indexCount;
+        var span = MemoryMarshal.Cast<byte, float>(_vertexData.AsSpan(0, count * Stride));
+        var bytes = _vertexData.AsSpan();
+        for (var k = 0; k < count; k++)
+        {
+            var i = indexed ? k : triangles[k];
+            var f = k * (Stride / 4);
+            var p = positions[i];
+            var n = normals?[i] ?? Vector3.UnitY;
+            var t = uv?[i] ?? Vector2.Zero;
+            span[f] = p.X;
+            span[f + 1] = p.Y;
+            span[f + 2] = p.Z;
+            span[f + 3] = n.X;
+            span[f + 4] = n.Y;
+            span[f + 5] = n.Z;
+            span[f + 6] = t.X;
+            span[f + 7] = t.Y;
+            var c = colors?[i] ?? Color.White;
+            var b = k * Stride + 32;
+            bytes[b] = c.R8;
+            bytes[b + 1] = c.G8;
+            bytes[b + 2] = c.B8;
+            bytes[b + 3] = c.A8;
+        }
+    }
+
+    private void WriteBuffers(int vertexCount, int indexCount)
+    {
+        if (_vao == 0)
+        {
+            CreateBuffers();
+            return;
+        }
+        fixed (byte* v = _vertexData)
+            Rlgl.UpdateVertexBuffer(_vbo, v, vertexCount * Stride, 0);
+        if (indexCount == 0) return;
+        // The element binding belongs to the vertex array, so bind ours before touching it.
+        Rlgl.EnableVertexArray(_vao);
+        fixed (ushort* i = _indexData)
+            Rlgl.UpdateVertexBufferElements(_ebo, i, indexCount * sizeof(ushort), 0);
+        Rlgl.DisableVertexArray();
+    }
+}

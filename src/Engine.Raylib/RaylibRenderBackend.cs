@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Farshot.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's frames into the raylib window: camera targets first, then the screen cameras in order,
+/// then the 2D overlay. <see cref="Present"/> is the whole of a raylib drawing frame, buffer swap included.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly GpuResources _resources = new();
+    private readonly FontLibrary _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly OverlayRenderer _overlay;
+    private string? _capturePath;
+
+    /// <summary>Needs an open window: it compiles shaders and looks for a font.</summary>
+    public RaylibRenderBackend()
+    {
+        _fonts = new FontLibrary(FontLocator.Find());
+        _scene = new SceneRenderer(_resources);
+        _overlay = new OverlayRenderer(_resources, _fonts);
+    }
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    public float Dpi
+    {
+        get
+        {
+            var monitor = RL.GetCurrentMonitor();
+            var millimetres = RL.GetMonitorPhysicalWidth(monitor);
+            var pixels = RL.GetMonitorWidth(monitor);
+            return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;
+        }
+    }
+
+    /// <summary>Whether the last capture asked for was written.</summary>
+    public bool? CaptureSucceeded { get; private set; }
+
+    public Vector2 MeasureText(string text, float fontSize) => _fonts.Measure(text ?? "", fontSize);
+
+    /// <summary>Saves the next presented frame to a file, just before it is shown.</summary>
+    public void CaptureNextFrame(string path)
+    {
+        _capturePath = path;
+        CaptureSucceeded = null;
+    }
+
+    public void Present(RenderFrame frame)
+    {
+        RL.BeginDrawing();
+        _resources.BeginFrame();
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        foreach (var view in frame.Views)
+        {
+            if (view.Target == null) continue;
+            var target = _resources.Texture(view.Target)!;
+            RL.BeginTextureMode(target.Target);
+            _scene.Render(view, frame, target.Texture.Width, target.Texture.Height, 1f);
+            RL.EndTextureMode();
+        }
+        var renderWidth = RL.GetRenderWidth();
+        var renderHeight = RL.GetRenderHeight();
+        var scale = Width > 0 ? renderWidth / (float)Width : 1f;
+        foreach (var view in frame.Views)
+            if (view.Target == null) _scene.Render(view, frame, renderWidth, renderHeight, scale);
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        _overlay.Draw(frame.Overlay);
+        if (_capturePath != null)
+        {
+            CaptureSucceeded = ScreenCapture.Save(_capturePath);
+            _capturePath = null;
+        }
+        RL.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _fonts.Dispose();
+        _resources.Dispose();
+    }
+}

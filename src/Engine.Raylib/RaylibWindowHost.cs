@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Farshot.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a raylib window: opens it, builds the runtime with the window's back ends, steps it once
+/// per displayed frame and ends through the engine's normal quit path, so quit hooks run and saves are written.
+/// </summary>
+public sealed class RaylibWindowHost
+{
+    private readonly LaunchOptions _options;
+    private readonly string _title;
+    private volatile bool _stopSignalled;
+
+    public RaylibWindowHost(LaunchOptions options, string title)
+    {
+        _options = options;
+        _title = title;
+    }
+
+    /// <summary>
+    /// Opens the window, lets <paramref name="setup"/> register content and load the first scene, then runs until
+    /// the window closes, the game quits or the frame budget is spent. Returns the process exit code: 0, 1 when
+    /// the window or the screenshot failed, 2 when <paramref name="setup"/> refused to start (returned false).
+    /// </summary>
+    public int Run(Func<EngineRuntime, bool> setup)
+    {
+        RaylibLog.Install();
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Log.Error($"The game window cannot be opened: {reason}.");
+            return 1;
+        }
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(_options.Width, _options.Height, _title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The game window could not be opened.");
+            return 1;
+        }
+        // Escape is the game's Back button, not a way out of the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        var render = new RaylibRenderBackend();
+        ImageCodec.Current = new RaylibImageCodec();
+        var exitCode = 0;
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions
+            {
+                DataDirectory = _options.DataDirectory == null ? null : Path.GetFullPath(_options.DataDirectory),
+                Render = render,
+                Input = new RaylibInputBackend(),
+                Audio = new RaylibAudioBackend(),
+                Host = new RaylibHostServices(),
+            });
+            // Ctrl+C or a terminate signal ends the game like closing its window, so saves are written.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+            exitCode = setup(runtime) ? Loop(runtime, render) : 2;
+            runtime.RequestQuit();
+            runtime.Shutdown();
+        }
+        finally
+        {
+            render.Dispose();
+            RL.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopSignalled = true;
+    }
+
+    private int Loop(EngineRuntime runtime, RaylibRenderBackend render)
+    {
+        var targetRate = -1;
+        var frames = 0;
+        var limit = _options.Frames;
+        while (true)
+        {
+            if (RL.WindowShouldClose() || _stopSignalled) runtime.RequestQuit();
+            if (runtime.QuitRequested) return 0;
+            if (runtime.Time.TargetFrameRate != targetRate)
+            {
+                targetRate = runtime.Time.TargetFrameRate;
+                RL.SetTargetFPS(Math.Max(0, targetRate));
+            }
+            runtime.SetFocus(RL.IsWindowFocused());
+            runtime.SetPaused(RL.IsWindowMinimized());
+            frames++;
+            var last = limit.HasValue && frames >= limit.Value;
+            if (last && _options.Screenshot != null) render.CaptureNextFrame(_options.Screenshot);
+            // The frame time raylib measured for the previous frame paces this one.
+            runtime.Step(frames == 1 ? 0f : RL.GetFrameTime());
+            if (!last) continue;
+            if (_options.Screenshot == null) return 0;
+            if (render.CaptureSucceeded == true)
+            {
+                Log.Info($"Screenshot saved to {Path.GetFullPath(_options.Screenshot)}");
+                return 0;
+            }
+            Log.Error($"No screenshot was saved to {Path.GetFullPath(_options.Screenshot)}.");
+            return 1;
+        }
+    }
+}

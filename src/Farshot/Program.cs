@@ -1,0 +1,61 @@
+using Farshot.Engine;
+using Farshot.Engine.Raylib;
+using Farshot.Game.Content.Demo;
+
+namespace Farshot;
+
+public static class Program
+{
+    private const string DefaultScene = "Demo";
+
+    public static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"farshot: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.HelpRequested)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.DataDirectory != null && !CanUseDataFolder(options.DataDirectory)) return 2;
+        LaunchOptions.Current = options;
+        var content = typeof(DemoScene).Assembly;
+        var scene = options.Scene ?? DefaultScene;
+        // Refuse an unknown scene before a window opens.
+        var catalogue = new AssetRegistry();
+        ContentPacks.RegisterAll(content, catalogue);
+        if (catalogue.FindScene(scene) == null)
+        {
+            Console.Error.WriteLine($"farshot: there is no scene called '{scene}'. Scenes: {string.Join(", ", catalogue.SceneNames.Order(StringComparer.OrdinalIgnoreCase))}.");
+            return 2;
+        }
+        var host = new RaylibWindowHost(options, "Farshot");
+        return host.Run(runtime =>
+        {
+            ContentPacks.RegisterAll(content, runtime.Assets);
+            runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
+            if (!runtime.Scenes.Exists(scene)) return false;
+            Log.Info($"Starting in scene '{scene}'.");
+            runtime.Scenes.Load(scene);
+            return true;
+        });
+    }
+
+    private static bool CanUseDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"farshot: the data folder '{folder}' cannot be used: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Farshot.Platform.AdNetwork;
+
+public enum AdKind
+{
+    RewardedVideo,
+    Interstitial,
+    RewardedInterstitial,
+    AppOpen,
+    Banner,
+}

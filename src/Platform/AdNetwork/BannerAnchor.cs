@@ -1,0 +1,8 @@
+namespace Farshot.Platform.AdNetwork;
+
+public enum BannerAnchor
+{
+    TopCenter,
+    BottomCenter,
+    Center,
+}

@@ -1,0 +1,3 @@
+namespace Farshot.Platform.Device;
+
+public sealed record InstalledPackage(string PackageName);

@@ -1,0 +1,3 @@
+namespace Farshot.Platform.DirectAds;
+
+public sealed record DirectAdReward(string Type, double Amount);

@@ -1,0 +1,8 @@
+namespace Farshot.Platform.DirectAds;
+
+public enum PaidPrecision
+{
+    Unknown,
+    Estimated,
+    Precise,
+}

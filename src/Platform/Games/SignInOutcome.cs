@@ -1,0 +1,8 @@
+namespace Farshot.Platform.Games;
+
+public enum SignInOutcome
+{
+    Success,
+    InternalError,
+    Canceled,
+}

@@ -1,0 +1,3 @@
+namespace Farshot.Platform.Mediation;
+
+public sealed record MediatedReward(string Name, int Amount);

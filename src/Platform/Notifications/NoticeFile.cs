@@ -1,0 +1,11 @@
+namespace Farshot.Platform.Notifications;
+
+/// <summary>Everything the notification service keeps between runs, in "notifications.json".</summary>
+internal sealed class NoticeFile
+{
+    public string DefaultChannelId { get; set; } = "";
+    public int NextId { get; set; } = 1;
+    public List<NoticeChannel> Channels { get; set; } = new();
+    public List<PlannedNotice> Scheduled { get; set; } = new();
+    public List<PlannedNotice> Displayed { get; set; } = new();
+}

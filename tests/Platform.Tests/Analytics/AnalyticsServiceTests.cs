@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Farshot.Engine;
+using Farshot.Platform.Analytics;
+
+namespace Farshot.Platform.Tests.Analytics;
+
+public class AnalyticsServiceTests
+{
+    private static JsonElement[] Lines(HeadlessHost h) =>
+        File.ReadAllLines(Path.Combine(h.DataDirectory, AnalyticsService.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+
+    [Fact]
+    public void Each_event_is_one_valid_json_line_with_its_name_and_values()
+    {
+        using var h = new HeadlessHost();
+        var moment = new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero);
+        PlatformClock.Current.Source = () => moment;
+        Assert.True(AnalyticsService.LogCustomEvent("Ad_impression_revenue", new Dictionary<string, object?>
+        {
+            ["value"] = 0.012, ["virtual_currency_name"] = "USD", ["layer"] = 2, ["flag"] = true, ["none"] = null,
+        }));
+        Assert.True(AnalyticsService.LogCustomEvent("screen_view", new Dictionary<string, object?> { ["screen_class"] = "Shop \"main\"\nline" }));
+
+        var lines = Lines(h);
+        Assert.Equal(2, lines.Length);
+        var first = lines[0];
+        Assert.Equal("Ad_impression_revenue", first.GetProperty("name").GetString());
+        Assert.Equal(moment, first.GetProperty("time").GetDateTimeOffset());
+        var values = first.GetProperty("values");
+        Assert.Equal(0.012, values.GetProperty("value").GetDouble());
+        Assert.Equal("USD", values.GetProperty("virtual_currency_name").GetString());
+        Assert.Equal(2, values.GetProperty("layer").GetInt32());
+        Assert.True(values.GetProperty("flag").GetBoolean());
+        Assert.Equal(JsonValueKind.Null, values.GetProperty("none").ValueKind);
+        Assert.Equal("Shop \"main\"\nline", lines[1].GetProperty("values").GetProperty("screen_class").GetString());
+    }
+
+    [Theory]
+    [InlineData(double.NaN, "NaN")]
+    [InlineData(double.PositiveInfinity, "Infinity")]
+    public void Numbers_json_cannot_hold_are_written_as_text(double value, string text)
+    {
+        using var h = new HeadlessHost();
+        AnalyticsService.LogCustomEvent("odd", new Dictionary<string, object?> { ["v"] = value });
+        Assert.Equal(text, Lines(h)[0].GetProperty("values").GetProperty("v").GetString());
+    }
+
+    [Fact]
+    public void An_event_without_a_name_is_dropped()
+    {
+        using var h = new HeadlessHost();
+        Assert.False(AnalyticsService.LogCustomEvent(" ", null));
+        Assert.False(File.Exists(Path.Combine(h.DataDirectory, AnalyticsService.FileName)));
+    }
+}
