@@ -13,6 +13,7 @@ public sealed class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Vector2[] _uv = Array.Empty<Vector2>();
     private Color[] _colors = Array.Empty<Color>();
+    private Vector4[] _tangents = Array.Empty<Vector4>();
     private int[] _triangles = Array.Empty<int>();
 
     public Mesh(string name = "Mesh")
@@ -69,6 +70,17 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>Per-vertex tangents (xyz direction, w the bitangent sign) for strips and normal maps.</summary>
+    public Vector4[] Tangents
+    {
+        get => _tangents;
+        set
+        {
+            _tangents = value;
+            Version++;
+        }
+    }
+
     public int[] Triangles
     {
         get => _triangles;
@@ -77,6 +89,17 @@ public sealed class Mesh
             _triangles = value;
             Version++;
         }
+    }
+
+    /// <summary>Empties every array, so a mesh can be rebuilt with a different vertex count.</summary>
+    public void Clear()
+    {
+        _triangles = Array.Empty<int>();
+        _normals = Array.Empty<Vector3>();
+        _uv = Array.Empty<Vector2>();
+        _colors = Array.Empty<Color>();
+        _tangents = Array.Empty<Vector4>();
+        Vertices = Array.Empty<Vector3>();
     }
 
     /// <summary>Marks the mesh changed after its arrays were edited in place.</summary>

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Farshot.Engine;
+
+namespace Farshot.Content.Catalog;
+
+/// <summary>
+/// The catalogue's pictures, drawn in code: avatar portraits, weapon silhouettes and region views. Small and flat,
+/// so a menu reads them at a glance.
+/// </summary>
+public static class CatalogPictures
+{
+    private static readonly Color[] AvatarBackgrounds =
+    {
+        Hex("#3B5B7A"), Hex("#7A3B3B"), Hex("#3B7A52"), Hex("#6B4F8A"),
+        Hex("#8A6F2E"), Hex("#2E7A7A"), Hex("#5A5A5A"), Hex("#8A3F6B"),
+    };
+
+    private static readonly Color[] Skins = { Hex("#E8C09A"), Hex("#C68E62"), Hex("#8D5A3B"), Hex("#F1D3B5") };
+
+    private static readonly Color[] Headgear = { Hex("#2F3B2A"), Hex("#1E1E1E"), Hex("#4B5A35"), Hex("#6A4A2A") };
+
+    /// <summary>A portrait on a coloured ground, <paramref name="size"/> pixels square.</summary>
+    public static Sprite Avatar(int index, int size = 64)
+    {
+        var t = new Texture2D(size, size) { Name = $"Avatar{index}" };
+        // Mixed so that every portrait of the catalogue pairs its colours differently.
+        var round = index / AvatarBackgrounds.Length;
+        var bg = AvatarBackgrounds[(index * 5 + round * 3) % AvatarBackgrounds.Length];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+                t.SetPixel(x, y, Color.Lerp(bg * 1.15f, bg * 0.7f, y / (float)size).WithAlpha(1f));
+        var skin = Skins[(index + round) % Skins.Length];
+        var gear = Headgear[(index / 2 + round) % Headgear.Length];
+        int S(int v) => v * size / 64;
+        FillEllipse(t, S(32), S(66), S(26), S(18), gear);        // shoulders
+        FillRect(t, S(27), S(40), S(10), S(10), skin * 0.9f);     // neck
+        FillEllipse(t, S(32), S(30), S(13), S(15), skin);         // head
+        FillEllipse(t, S(32), S(20), S(15), S(8), gear);          // helmet or cap
+        FillRect(t, S(24), S(29), S(16), S(3), Hex("#202020"));   // eyes band
+        return Whole(t);
+    }
+
+    public static Sprite WeaponIcon(WeaponCatagory category, WeaponClass weaponClass)
+    {
+        var t = new Texture2D(128, 48) { Name = $"Icon{category}" };
+        var body = weaponClass switch
+        {
+            WeaponClass.Rare => Hex("#D9A441"),
+            WeaponClass.Special => Hex("#6FA8DC"),
+            _ => Hex("#C8C8C8"),
+        };
+        var dark = body * 0.55f;
+        switch (category)
+        {
+            case WeaponCatagory.Pistol:
+                FillRect(t, 30, 12, 60, 12, body);
+                FillRect(t, 36, 24, 16, 20, dark);
+                break;
+            case WeaponCatagory.Assault:
+                FillRect(t, 8, 16, 100, 10, body);
+                FillRect(t, 108, 19, 16, 4, dark);
+                FillRect(t, 50, 26, 10, 18, dark);
+                FillRect(t, 8, 22, 18, 14, dark);
+                break;
+            case WeaponCatagory.Sniper:
+                FillRect(t, 4, 20, 120, 6, body);
+                FillRect(t, 40, 10, 36, 8, dark);
+                FillRect(t, 4, 24, 26, 14, dark);
+                FillRect(t, 60, 26, 6, 12, dark);
+                break;
+            case WeaponCatagory.Shotgun:
+                FillRect(t, 10, 16, 108, 8, body);
+                FillRect(t, 40, 24, 44, 6, dark);
+                FillRect(t, 10, 20, 22, 16, dark);
+                break;
+            case WeaponCatagory.Submachine:
+                FillRect(t, 24, 14, 76, 12, body);
+                FillRect(t, 100, 18, 12, 4, dark);
+                FillRect(t, 56, 26, 8, 20, dark);
+                break;
+            default:
+                FillRect(t, 20, 21, 78, 6, body);
+                FillRect(t, 98, 18, 4, 12, dark);
+                FillRect(t, 102, 20, 20, 8, dark);
+                break;
+        }
+        return Whole(t);
+    }
+
+    /// <summary>A region's view: sky, horizon and a skyline of its terrain.</summary>
+    public static Sprite RegionView(int width, int height, Color sky, Color ground, int seed)
+    {
+        var t = new Texture2D(width, height) { Name = $"Region{seed}" };
+        var horizon = height * 0.6f;
+        for (var x = 0; x < width; x++)
+        {
+            var u = x / (float)width;
+            var ridge = horizon - height * (0.12f + 0.08f * MathF.Sin(u * 9f + seed) + 0.05f * MathF.Sin(u * 23f + seed * 2f));
+            for (var y = 0; y < height; y++)
+            {
+                Color c;
+                if (y < ridge) c = Color.Lerp(sky * 1.2f, sky, y / ridge);
+                else if (y < horizon) c = Color.Lerp(ground * 0.6f, ground * 0.8f, (y - ridge) / MathF.Max(1f, horizon - ridge));
+                else c = Color.Lerp(ground, ground * 0.7f, (y - horizon) / (height - horizon));
+                t.SetPixel(x, y, c.WithAlpha(1f));
+            }
+        }
+        return Whole(t);
+    }
+
+    private static Sprite Whole(Texture2D t)
+    {
+        t.Apply();
+        return Sprite.Create(t, new Rect(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f));
+    }
+
+    private static void FillRect(Texture2D t, int x0, int y0, int w, int h, Color c)
+    {
+        for (var y = Math.Max(0, y0); y < Math.Min(t.Height, y0 + h); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(t.Width, x0 + w); x++)
+                t.SetPixel(x, y, c.WithAlpha(1f));
+    }
+
+    private static void FillEllipse(Texture2D t, int cx, int cy, int rx, int ry, Color c)
+    {
+        for (var y = Math.Max(0, cy - ry); y < Math.Min(t.Height, cy + ry + 1); y++)
+            for (var x = Math.Max(0, cx - rx); x < Math.Min(t.Width, cx + rx + 1); x++)
+            {
+                var dx = (x - cx) / (float)rx;
+                var dy = (y - cy) / (float)ry;
+                if (dx * dx + dy * dy <= 1f) t.SetPixel(x, y, c.WithAlpha(1f));
+            }
+    }
+
+    private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.Gray;
+}

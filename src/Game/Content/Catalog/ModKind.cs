@@ -1,0 +1,10 @@
+namespace Farshot.Content.Catalog;
+
+/// <summary>The four modification assets of the catalogue.</summary>
+public enum ModKind
+{
+    EvenMoreBullets,
+    InstantReload,
+    MorePower,
+    RapidFire,
+}

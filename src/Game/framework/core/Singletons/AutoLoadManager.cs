@@ -1,0 +1,13 @@
+using Farshot.Engine;
+
+namespace XQFramework.Core;
+
+/// <summary>A template-loaded singleton that survives scene loads; a second one fails with "Duplicated manager !".</summary>
+public abstract class AutoLoadManager<T> : AutoLoadSingleton<T> where T : AutoLoadManager<T>
+{
+    protected override void OnCreated()
+    {
+        if (IsVaild) throw new DuplicatedManagerException("Duplicated manager !");
+        SceneObject.KeepAcrossScenes(SceneObject);
+    }
+}

@@ -1,0 +1,50 @@
+using Farshot.Content.Catalog;
+using Farshot.Engine;
+using XQFramework.Framework.Inventory;
+using XQFramework.Framework.Store;
+
+namespace Farshot.Game.Tests.Economy;
+
+/// <summary>
+/// A headless engine with a fresh catalogue and an application-like object carrying the inventory and the store,
+/// wired into the economy's links the way the application object wires them.
+/// </summary>
+public sealed class EconomyWorld : IDisposable
+{
+    public EconomyWorld()
+    {
+        Host = new HeadlessHost();
+        try
+        {
+            Catalog = EconomyCatalogBuilder.Build();
+            var app = new SceneObject("App");
+            app.SetActive(false);
+            Inventory = app.AddComponent<Inventory>();
+            Inventory._data = Catalog.Inventory;
+            Store = app.AddComponent<Store>();
+            app.SetActive(true);
+            EconomyLinks.User = () => Catalog.Profile;
+            EconomyLinks.Inventory = () => Inventory;
+            EconomyLinks.SaveGame = () => SaveRequests++;
+            Profile.Prepare();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public HeadlessHost Host { get; }
+    public EconomyCatalog Catalog { get; }
+    public Inventory Inventory { get; }
+    public Store Store { get; }
+    public ProfileData Profile => Catalog.Profile;
+    public int SaveRequests { get; private set; }
+
+    public void Dispose()
+    {
+        EconomyLinks.Reset();
+        Host.Dispose();
+    }
+}

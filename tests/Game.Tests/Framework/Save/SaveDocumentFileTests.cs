@@ -1,0 +1,163 @@
+using Farshot.Engine;
+using XQFramework.Core;
+
+namespace Farshot.Game.Tests.Framework.Save;
+
+public class SaveDocumentFileTests : IDisposable
+{
+    private static readonly byte[] Key = DocumentSamples.Key;
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private string SavePath => _world.Data("savegame");
+    private string Main => SavePath + ".bin";
+    private string Backup => Main + ".bkp";
+    private string Temporary => Main + ".tmp";
+
+    private static SaveDocument Generation(int n) => new(new SaveObject { ["generation"] = n });
+
+    private static int GenerationOf(SaveDocument? document) => document == null ? -1 : (int)document.Root["generation"];
+
+    private static int GenerationAt(string file)
+    {
+        using var stream = File.OpenRead(file);
+        return GenerationOf(SaveDocument.LoadFromBinary(stream, Key));
+    }
+
+    [Fact]
+    public void A_write_goes_through_the_temporary_file_and_keeps_the_previous_file_as_backup()
+    {
+        Assert.True(Generation(1).Save(SavePath, Key));
+        Assert.True(File.Exists(Main));
+        Assert.False(File.Exists(Backup));
+        Assert.False(File.Exists(Temporary));
+
+        Assert.True(Generation(2).Save(SavePath, Key));
+        Assert.Equal(2, GenerationAt(Main));
+        Assert.Equal(1, GenerationAt(Backup));
+        Assert.False(File.Exists(Temporary));
+        Assert.Equal(2, GenerationOf(SaveDocument.Load(SavePath, Key)));
+    }
+
+    [Fact]
+    public void A_missing_main_file_reads_the_backup_and_both_missing_give_none()
+    {
+        Assert.Null(SaveDocument.Load(SavePath, Key));
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        // A write interrupted after the main file became the backup and before the new file was moved in.
+        File.Delete(Main);
+        Assert.Equal(1, GenerationOf(SaveDocument.Load(SavePath, Key)));
+    }
+
+    public static TheoryData<string> Damages => new() { "truncated", "bit flipped", "empty", "other key", "not a save" };
+
+    private static void Damage(string path, string damage)
+    {
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case "bit flipped":
+                bytes[bytes.Length - 3] ^= 0x10;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, Array.Empty<byte>());
+                break;
+            case "other key":
+                File.WriteAllBytes(path, DocumentSamples.Write(Generation(99), Convert.FromHexString("0F0E0D0C0B0A09080706050403020100")));
+                break;
+            case "not a save":
+                File.WriteAllText(path, "{\"json\": true}");
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_main_file_falls_back_to_the_backup_and_is_kept_aside(string damage)
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        Damage(Main, damage);
+        var damaged = File.ReadAllBytes(Main);
+
+        Assert.Equal(1, GenerationOf(SaveDocument.Load(SavePath, Key)));
+        Assert.False(File.Exists(Main));
+        Assert.Equal(damaged, File.ReadAllBytes(Main + ".bad"));
+        Assert.True(_world.Logs.Contains(LogLevel.Warning, "kept aside as savegame.bin.bad"));
+
+        // The next write must not replace the backup that just saved the game.
+        Assert.True(Generation(3).Save(SavePath, Key));
+        Assert.Equal(1, GenerationAt(Backup));
+        Assert.Equal(3, GenerationOf(SaveDocument.Load(SavePath, Key)));
+    }
+
+    [Fact]
+    public void When_both_copies_are_unreadable_both_are_kept_and_neither_is_overwritten()
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        var wrongKey = Convert.FromHexString("A0A1A2A3A4A5A6A7A8A9AAABACADAEAF");
+
+        Assert.Null(SaveDocument.Load(SavePath, wrongKey));
+        Assert.True(Generation(10).Save(SavePath, wrongKey));
+        Assert.True(Generation(11).Save(SavePath, wrongKey));
+
+        Assert.Equal(2, GenerationAt(Main + ".bad"));
+        Assert.Equal(1, GenerationAt(Backup + ".bad"));
+    }
+
+    [Fact]
+    public void A_second_bad_read_never_replaces_an_earlier_kept_file()
+    {
+        File.WriteAllText(Main, "first damage");
+        Assert.Null(SaveDocument.Load(SavePath, Key));
+        File.WriteAllText(Main, "second damage");
+        Assert.Null(SaveDocument.Load(SavePath, Key));
+        Assert.Equal("first damage", File.ReadAllText(Main + ".bad"));
+        Assert.Equal("second damage", File.ReadAllText(Main + ".1.bad"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_half_way_leaves_the_previous_document_and_its_backup()
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        var broken = new SaveDocument(new SaveObject { ["generation"] = 3, ["photo"] = new FailingNode() });
+
+        Assert.False(broken.Save(SavePath, Key));
+
+        Assert.True(_world.Logs.Contains(LogLevel.Error, "Error writing savegame:No space left on device"));
+        Assert.False(File.Exists(Temporary));
+        Assert.Equal(2, GenerationOf(SaveDocument.Load(SavePath, Key)));
+        Assert.Equal(1, GenerationAt(Backup));
+    }
+
+    [Fact]
+    public void A_temporary_file_that_cannot_be_created_fails_the_write_and_touches_nothing()
+    {
+        Generation(1).Save(SavePath, Key);
+        Directory.CreateDirectory(Temporary);
+
+        Assert.False(Generation(2).Save(SavePath, Key));
+
+        Assert.True(_world.Logs.Contains(LogLevel.Error, "Error writing savegame:"));
+        Assert.Equal(1, GenerationOf(SaveDocument.Load(SavePath, Key)));
+        Assert.False(File.Exists(Backup));
+    }
+
+    [Fact]
+    public void The_creation_date_is_the_main_file_s_or_the_default()
+    {
+        var fallback = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(fallback, SaveDocument.GetCreationDateUtc(SavePath, fallback));
+        Generation(1).Save(SavePath, Key);
+        Assert.Equal(File.GetCreationTimeUtc(Main), SaveDocument.GetCreationDateUtc(SavePath, fallback));
+        Assert.Equal(File.GetCreationTimeUtc(Main), SaveDocument.GetCreationDateUtc(SavePath));
+    }
+}

@@ -1,0 +1,5 @@
+using XQFramework.Core;
+
+namespace Farshot.Game.Tests.Framework.Singletons;
+
+public sealed class PlacedSingleton : Singleton<PlacedSingleton>;
