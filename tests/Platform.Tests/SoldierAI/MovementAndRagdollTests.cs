@@ -61,6 +61,9 @@ public sealed class MovementAndRagdollTests
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, parts.Select(p => p.BodyPart));
         var head = Yard.Part(soldier, "Head");
         var standingHead = head.Transform.Position.Y;
+        // Raised as a kick: the joint must count its limits from the standing pose, so the leg drops back.
+        var leg = Yard.Part(soldier, "LeftLeg").Transform;
+        leg.LocalRotation = Rotations.Euler(-85f, 0f, 0f);
         var attacker = new SceneObject("attacker");
         attacker.Transform.Position = new Vector3(0f, 1.5f, -10f);
         head.Damage(1000f, attacker.Transform);
@@ -74,6 +77,9 @@ public sealed class MovementAndRagdollTests
         Assert.True(head.Transform.Position.Z > 0.2f, "the shot from behind throws the body forward");
         var spine = Yard.Part(soldier, "Spine").Transform.Position;
         Assert.True(Vector3.Distance(spine, head.Transform.Position) < 1f, "the joints hold the body together");
+        var pelvis = Yard.Part(soldier, "Pelvis").Transform;
+        var bend = MathX.Angle(leg.Up, pelvis.Up);
+        Assert.True(bend < 65f, $"the leg should bend no more than its limit from standing, bends {bend}");
     }
 
     [Fact]
