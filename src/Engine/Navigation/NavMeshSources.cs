@@ -45,6 +45,69 @@ public sealed class NavMeshSources
         Solids.Add(NavSolid.Cylinder(baseCentre, radius, height));
     }
 
+    /// <summary>
+    /// Adds the shapes of every marked object in the loaded scenes: a box primitive as a box, an upright cylinder
+    /// primitive as a cylinder, any other mesh by its triangles (walkable) or its bounding box (obstacle).
+    /// </summary>
+    public void AddScene()
+    {
+        foreach (var source in SceneObject.FindObjectsOfType<NavMeshSource>())
+        {
+            var renderer = source.GetComponent<MeshRenderer>();
+            if (renderer?.Mesh is not { } mesh) continue;
+            var world = source.Transform.LocalToWorld;
+            if (mesh == Primitives.Box)
+            {
+                if (source.Walkable) AddWalkableBox(world, source.Area);
+                else AddObstacleBox(world);
+            }
+            else if (source.Walkable) AddWalkableMesh(mesh, world, source.Area);
+            else if (mesh == Primitives.Cylinder && Vector3.Transform(Vector3.UnitY, source.Transform.Rotation).Y > 0.999f)
+            {
+                var scale = source.Transform.LossyScale;
+                var centre = source.Transform.Position;
+                AddObstacleCylinder(centre - new Vector3(0f, scale.Y, 0f), 0.5f * MathF.Max(scale.X, scale.Z), 2f * scale.Y);
+            }
+            else
+            {
+                var b = mesh.Bounds;
+                AddObstacleBox(Matrix4x4.CreateScale(Vector3.Max(b.Size, new Vector3(1e-3f))) * Matrix4x4.CreateTranslation(b.Center) * world);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds the static colliders of the loaded scenes (enabled, solid, without a rigid body): a collider whose object
+    /// carries a walkable <see cref="NavMeshSource"/> is floor (a box by its box, a mesh by its triangles); every
+    /// other one is an obstacle, a box by its box and any other shape by its world bounds.
+    /// </summary>
+    public void AddColliders()
+    {
+        foreach (var collider in SceneObject.FindObjectsOfType<Collider>())
+        {
+            if (!collider.IsActiveAndEnabled || collider.IsTrigger || collider.AttachedRigidBody != null || collider is CharacterController)
+                continue;
+            var marker = collider.GetComponent<NavMeshSource>();
+            var walkable = marker is { Walkable: true };
+            var world = collider.Transform.LocalToWorld;
+            switch (collider)
+            {
+                case BoxCollider box:
+                    var placed = Matrix4x4.CreateScale(box.Size) * Matrix4x4.CreateTranslation(box.Center) * world;
+                    if (walkable) AddWalkableBox(placed, marker!.Area);
+                    else AddObstacleBox(placed);
+                    break;
+                case MeshCollider { SharedMesh: { } mesh } when walkable:
+                    AddWalkableMesh(mesh, world, marker!.Area);
+                    break;
+                default:
+                    var bounds = collider.Bounds;
+                    AddObstacleBox(Place(bounds.Center, Vector3.Max(bounds.Size, new Vector3(1e-3f)), Quaternion.Identity));
+                    break;
+            }
+        }
+    }
+
     private void AddTriangles(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, Matrix4x4 world, int area)
     {
         if (triangles.Count % 3 != 0) throw new ArgumentException("Triangle indices must come in threes.");

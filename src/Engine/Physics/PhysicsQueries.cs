@@ -17,9 +17,7 @@ internal sealed class PhysicsQueries
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly PhysicsWorld _world;
-    private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayOutside;
-    private readonly DynamicTree.RayCastFilterPost _rayCollect;
+    private readonly TreeRaycaster _raycaster = new();
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepClear;
     private readonly DynamicTree.SweepCastFilterPost _sweepCollect;
@@ -40,10 +38,7 @@ internal sealed class PhysicsQueries
     public PhysicsQueries(PhysicsWorld world)
     {
         _world = world;
-        _rayPre = Accept;
         _sweepPre = Accept;
-        _rayOutside = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
-        _rayCollect = CollectRay;
         _sweepClear = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
         _sweepCollect = CollectSweep;
         _sweepInto = BlocksCapsule;
@@ -70,16 +65,9 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         if (!Prepare(origin, ref direction, maxDistance)) return false;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        if (float.IsPositiveInfinity(maxDistance))
-            found = Tree.RayCast(_origin, direction.ToJ(), _rayPre, _rayOutside, out proxy, out normal, out lambda);
-        else
-            found = Tree.RayCast(_origin, direction.ToJ(), maxDistance, _rayPre, _rayOutside, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape shape) return false;
-        hit = new RaycastHit(shape.Owner, origin + direction * lambda, normal.ToV(), lambda);
+        if (!_raycaster.Cast(Tree, origin, direction, Limit(maxDistance), this, null, out var shape, out var distance, out var normal))
+            return false;
+        hit = new RaycastHit(shape!.Owner, origin + direction * distance, normal.ToV(), distance);
         return true;
     }
 
@@ -88,12 +76,7 @@ internal sealed class PhysicsQueries
     {
         results.Clear();
         if (!Prepare(origin, ref direction, maxDistance)) return 0;
-        _collected = results;
-        // The collecting filter refuses every hit, so the tree visits all of them and the call reports none.
-        if (float.IsPositiveInfinity(maxDistance))
-            Tree.RayCast(_origin, direction.ToJ(), _rayPre, _rayCollect, out _, out _, out _);
-        else
-            Tree.RayCast(_origin, direction.ToJ(), maxDistance, _rayPre, _rayCollect, out _, out _, out _);
+        _raycaster.Cast(Tree, origin, direction, Limit(maxDistance), this, results, out _, out _, out _);
         return SortAndDeduplicate(results);
     }
 
@@ -201,6 +184,9 @@ internal sealed class PhysicsQueries
         _candidates.Clear();
     }
 
+    /// <summary>An unlimited ray still needs a finite end for the box tests.</summary>
+    private static float Limit(float maxDistance) => MathF.Min(maxDistance, 1e7f);
+
     private bool Prepare(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
         var length = direction.Length();
@@ -211,19 +197,13 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    private bool Accept(IDynamicTreeProxy proxy)
+    /// <summary>Whether the current query looks at this proxy: a collider on a wanted layer, a trigger only when asked.</summary>
+    internal bool Accept(IDynamicTreeProxy proxy)
     {
         if (proxy is not IColliderShape shape) return false;
         var collider = shape.Owner;
         if (collider == _ignore || (collider.IsTrigger && !_hitTriggers)) return false;
         return ((1 << collider.SceneObject.Layer) & _mask) != 0;
-    }
-
-    private bool CollectRay(DynamicTree.RayCastResult r)
-    {
-        if ((r.Lambda > 0f || r.Normal.LengthSquared() > 0f) && r.Entity is IColliderShape shape)
-            _collected.Add(new RaycastHit(shape.Owner, _origin.ToV() + _direction * r.Lambda, r.Normal.ToV(), r.Lambda));
-        return false;
     }
 
     private bool CollectSweep(DynamicTree.SweepCastResult r)

@@ -355,4 +355,89 @@ public class NavAgentTests
         Assert.Same(first.Mesh, Nav.Mesh);
         Assert.True(Nav.SamplePosition(new Vector3(5, 0, 5), out _, 1f, NavMesh.AllAreas));
     }
+
+    [Fact]
+    public void An_agent_walked_by_game_code_reaches_a_link_and_stands_on_its_start()
+    {
+        using var h = new HeadlessHost();
+        Surface(NavLevels.TwoIslands());
+        IslandLink();
+        var agent = Agent(new Vector3(1, 0, 1));
+        agent.Speed = 0f;
+        agent.UpdateRotation = false;
+        agent.SetDestination(new Vector3(12, 0, 3));
+        h.Frames(1);
+
+        // Steering of its own, as an enemy does it: walk forward, turn towards the next corner.
+        var reached = h.RunUntil(() =>
+        {
+            if (agent.IsOnOffMeshLink) return true;
+            var corners = agent.Path.Corners;
+            if (corners.Count < 2) return false;
+            var toward = corners[1] - agent.Transform.Position;
+            toward.Y = 0f;
+            if (toward.LengthSquared() > 1e-10f)
+                agent.Transform.Rotation = Rotations.Slerp(agent.Transform.Rotation, Rotations.LookRotation(toward), 10f * Time.DeltaTime);
+            agent.Move(agent.Transform.Forward * 3f * Time.DeltaTime);
+            return false;
+        }, 600);
+
+        Assert.True(reached);
+        Assert.True(Vector3.DistanceSquared(agent.Transform.Position, agent.CurrentOffMeshLinkData.StartPosition) < 0.01f);
+    }
+
+    [Fact]
+    public void A_pooled_agent_placed_anew_while_disabled_starts_from_its_new_place()
+    {
+        using var h = new HeadlessHost();
+        var s = new NavMeshSources();
+        NavLevels.Floor(s, 0, 0, 20, 20);
+        Surface(s);
+        var agent = Agent(new Vector3(2, 0, 2));
+        agent.SetDestination(new Vector3(18, 0, 2));
+        h.Frames(10);
+        agent.SceneObject.SetActive(false);
+        agent.Transform.Position = new Vector3(10, 0, 15);
+        agent.SceneObject.SetActive(true);
+        Assert.False(agent.HasPath);
+        h.Frames(1);
+        AssertNear(new Vector3(10, 0, 15), agent.Transform.Position);
+
+        // Put down off the mesh, it waits there and joins the mesh once moved back onto it.
+        agent.Transform.Position = new Vector3(40, 0, 40);
+        h.Frames(2);
+        Assert.False(agent.IsOnNavMesh);
+        AssertNear(new Vector3(40, 0, 40), agent.Transform.Position);
+        agent.Transform.Position = new Vector3(5, 0, 5);
+        h.Frames(1);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(6, 0, 6)));
+    }
+
+    [Fact]
+    public void A_surface_builds_from_the_marked_shapes_of_the_scene()
+    {
+        using var h = new HeadlessHost();
+        Shape("floor", Primitives.Box, new Vector3(5, -0.5f, 5), new Vector3(10, 1, 10), walkable: true);
+        Shape("crate", Primitives.Box, new Vector3(2, 0.5f, 2), new Vector3(2, 1, 2), walkable: false);
+        Shape("drum", Primitives.Cylinder, new Vector3(7, 0.5f, 7), new Vector3(2, 0.5f, 2), walkable: false);
+        Shape("unmarked", Primitives.Box, new Vector3(7, 0.5f, 2), new Vector3(2, 1, 2), walkable: null);
+        var surface = new SceneObject("Navigation").AddComponent<NavMeshSurface>();
+        surface.BuildFromScene(NavLevels.Settings);
+
+        Assert.True(Nav.SamplePosition(new Vector3(5, 0, 5), out _, 0.1f, NavMesh.AllAreas));
+        Assert.True(Nav.SamplePosition(new Vector3(7, 0, 2), out _, 0.1f, NavMesh.AllAreas));
+        Assert.False(Nav.SamplePosition(new Vector3(2, 0, 2), out _, 1f, NavMesh.AllAreas));
+        Assert.False(Nav.SamplePosition(new Vector3(7, 0, 7), out _, 1f, NavMesh.AllAreas));
+        Assert.True(Nav.SamplePosition(new Vector3(7, 0, 5.2f), out _, 0.1f, NavMesh.AllAreas));
+    }
+
+    private static void Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, bool? walkable)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        obj.AddComponent<MeshRenderer>().Mesh = mesh;
+        if (walkable is { } w) obj.AddComponent<NavMeshSource>().Walkable = w;
+    }
 }

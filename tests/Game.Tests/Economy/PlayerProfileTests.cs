@@ -70,14 +70,14 @@ public class PlayerProfileTests
     public void The_stored_photo_becomes_the_avatar_when_first_found()
     {
         using var world = new EconomyWorld();
-        PictureCodec.Installed = new RawPictureCodec();
+        ImageCodec.Current = new Farshot.Game.Tests.Utilities.RawPictureCodec();
         try
         {
             FirstFoundPhotoBecomesTheAvatar(world);
         }
         finally
         {
-            PictureCodec.Installed = null;
+            ImageCodec.Uninstall();
         }
     }
 

@@ -1,7 +1,7 @@
-using Farshot.Content.Audio;
+using Farshot.Game.Content.Sounds;
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Ready figures: a rifleman (his rifle gripped in both hands, his own positional audio source, footsteps on his

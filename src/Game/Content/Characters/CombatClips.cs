@@ -1,8 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Upper-body clips of a rifleman (carry, aim, fire, reload), reactions (hurt, die) and melee attacks. The

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Plays a footstep on each "Footstep" animation event of the walk and run clips, through the figure's own

@@ -1,4 +1,4 @@
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Bone names of the segmented humanoid. The first eleven are the hit bones of the zombie code, in its order

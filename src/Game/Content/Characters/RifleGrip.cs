@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Lays a figure's hands on its rifle during the IK pass: the right on the grip, the left on the handguard as far

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>A rifle of boxes pointing along +Z from its grip, with points for the firing hand, the supporting hand and the muzzle.</summary>
 public static class RifleModel

@@ -1,7 +1,7 @@
 using Farshot.Engine;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// The controller of a rifleman: a base layer for moving (idle, walk and run blended by "Speed"), crouching,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>Keeps putting a crate in place and dissolving it away, so the dissolve can be watched over and over.</summary>
 public sealed class DemoDissolveLoop : Behaviour

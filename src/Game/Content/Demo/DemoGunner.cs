@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Farshot.Content.Audio;
-using Farshot.Content.Characters;
+using Farshot.Game.Content.Sounds;
+using Farshot.Game.Content.Characters;
 using Farshot.Engine;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>
 /// Makes a rifleman shoot at a wall in bursts: he raises the rifle, fires (recoil, shot sound, muzzle flash,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>Walks its figure round a circle at a steady pace, feeding the animator's "Speed" so the legs match the ground covered.</summary>
 public sealed class DemoPatrol : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>Shambles its figure back and forth between two points, growling now and then, its health bar ticking down and up.</summary>
 public sealed class DemoShuffle : Behaviour

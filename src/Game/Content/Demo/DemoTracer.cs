@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>A bright streak from a muzzle to where the bullet struck, fading out within a tenth of a second.</summary>
 public sealed class DemoTracer : Behaviour

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>The picture of a bullet hole: a dark pit in a ring of chipped, lighter surface, transparent around it.</summary>
 public static class ImpactMarks

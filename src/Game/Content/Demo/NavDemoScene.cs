@@ -33,28 +33,22 @@ public sealed class NavDemoScene : IContentPack
         light.Intensity = 1.05f;
         sun.Transform.Rotation = Rotations.Euler(55f, 30f, 0f);
 
-        var sources = new NavMeshSources();
-        var floor = Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(26f, 1f, 26f), new Color(0.34f, 0.36f, 0.4f));
-        sources.AddWalkableBox(floor.Transform.LocalToWorld);
-        var deck = Block("Deck", new Vector3(8f, 0.5f, 8.5f), new Vector3(5f, 1f, 5f), new Color(0.62f, 0.5f, 0.38f));
-        sources.AddWalkableBox(deck.Transform.LocalToWorld);
+        Walkable(Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(26f, 1f, 26f), new Color(0.34f, 0.36f, 0.4f)));
+        Walkable(Block("Deck", new Vector3(8f, 0.5f, 8.5f), new Vector3(5f, 1f, 5f), new Color(0.62f, 0.5f, 0.38f)));
 
         var stone = new Color(0.72f, 0.7f, 0.66f);
         var brick = new Color(0.78f, 0.38f, 0.3f);
-        foreach (var obstacle in new[]
-                 {
-                     Block("Long Wall", new Vector3(-1f, 1f, 1.5f), new Vector3(13f, 2f, 0.6f), brick),
-                     Block("Short Wall", new Vector3(5.2f, 1f, -3.5f), new Vector3(0.6f, 2f, 7f), brick),
-                     Block("Crate", new Vector3(-7f, 0.75f, -6f), new Vector3(2.5f, 1.5f, 2.5f), stone, 20f),
-                     Block("Bench", new Vector3(-3f, 0.6f, -7.5f), new Vector3(4f, 1.2f, 1.2f), stone, -10f),
-                     Block("Pillar", new Vector3(1.5f, 1.5f, 7.5f), new Vector3(1.2f, 3f, 1.2f), stone),
-                     Block("Block", new Vector3(-7.5f, 0.9f, 7f), new Vector3(3f, 1.8f, 2f), stone, 35f),
-                     Block("Post", new Vector3(9f, 1f, -8f), new Vector3(1f, 2f, 1f), stone, 45f),
-                 })
-            sources.AddObstacleBox(obstacle.Transform.LocalToWorld);
+        Obstacle(Block("Long Wall", new Vector3(-1f, 1f, 1.5f), new Vector3(13f, 2f, 0.6f), brick));
+        Obstacle(Block("Short Wall", new Vector3(5.2f, 1f, -3.5f), new Vector3(0.6f, 2f, 7f), brick));
+        Obstacle(Block("Crate", new Vector3(-7f, 0.75f, -6f), new Vector3(2.5f, 1.5f, 2.5f), stone, 20f));
+        Obstacle(Block("Bench", new Vector3(-3f, 0.6f, -7.5f), new Vector3(4f, 1.2f, 1.2f), stone, -10f));
+        Obstacle(Block("Pillar", new Vector3(1.5f, 1.5f, 7.5f), new Vector3(1.2f, 3f, 1.2f), stone));
+        Obstacle(Block("Block", new Vector3(-7.5f, 0.9f, 7f), new Vector3(3f, 1.8f, 2f), stone, 35f));
+        Obstacle(Block("Post", new Vector3(9f, 1f, -8f), new Vector3(1f, 2f, 1f), stone, 45f));
+        Obstacle(Block("Drum", new Vector3(-2.5f, 0.6f, -2.5f), new Vector3(1.4f, 0.6f, 1.4f), new Color(0.3f, 0.5f, 0.75f), mesh: Primitives.Cylinder));
 
         var navigation = new SceneObject("Navigation");
-        navigation.AddComponent<NavMeshSurface>().Build(sources, new NavMeshBuildSettings { AgentRadius = 0.45f });
+        navigation.AddComponent<NavMeshSurface>().BuildFromScene(new NavMeshBuildSettings { AgentRadius = 0.45f });
         navigation.AddComponent<NavMeshDebugDraw>();
 
         var climbFoot = new SceneObject("Climb Foot");
@@ -92,6 +86,10 @@ public sealed class NavDemoScene : IContentPack
         status.Caption = caption;
         status.Walker = walker;
     }
+
+    private static void Walkable(SceneObject obj) => obj.AddComponent<NavMeshSource>().Walkable = true;
+
+    private static void Obstacle(SceneObject obj) => obj.AddComponent<NavMeshSource>();
 
     private static SceneObject Block(string name, Vector3 position, Vector3 scale, Color color, float yaw = 0f, Mesh? mesh = null)
     {
