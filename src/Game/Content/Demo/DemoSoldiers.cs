@@ -1,11 +1,11 @@
 using System.Numerics;
-using Farshot.Content.Audio;
-using Farshot.Content.Characters;
+using Farshot.Game.Content.Sounds;
+using Farshot.Game.Content.Characters;
 using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>
 /// Riflemen of the segmented figure made soldiers of the soldier package: a box collider on each hit bone (in

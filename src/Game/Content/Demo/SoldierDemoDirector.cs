@@ -1,9 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
-using Farshot.Game.Content.Demo;
 using Farshot.Platform.SoldierAI;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>
 /// Keeps the soldier demo's fight going: a fallen fighter's body lies for a while, then goes and a fresh one

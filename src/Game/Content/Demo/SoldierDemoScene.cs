@@ -1,10 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Audio;
+using Farshot.Game.Content.Sounds;
 using Farshot.Engine;
-using Farshot.Game.Content.Demo;
 using Farshot.Platform.SoldierAI;
 
-namespace Farshot.Content.Demo;
+namespace Farshot.Game.Content.Demo;
 
 /// <summary>
 /// "SoldierDemo": two enemy soldiers and a mercenary fight across a lit yard of crates, low walls and
