@@ -161,6 +161,8 @@ public sealed partial class SoldierAgent : Behaviour
         ApplySettings();
         Gun.Ammo = Gun.MagazineSize;
         _senseLeft = GlobalRandom.Range(0f, SenseInterval);
+        // A soldier holds the way it was placed facing for a moment before its idle behaviour starts.
+        _idleRest = GlobalRandom.Range(1.5f, 4f);
     }
 
     protected override void OnFrame()

@@ -113,6 +113,20 @@ public sealed class CombatTests
         Assert.True(Vector3.Dot(soldier.Transform.Forward, -Vector3.UnitZ) > 0.9f, $"facing {soldier.Transform.Forward}");
     }
 
+    [Theory]
+    [InlineData(1, 0.5f, 4f)]
+    [InlineData(30, 10f, 30f)]
+    public void A_level_one_soldier_wears_a_player_down_slowly_and_a_level_thirty_one_fast(int level, float least, float most)
+    {
+        using var h = new HeadlessHost();
+        GlobalRandom.InitState(1);
+        Yard.Floor(walkable: false);
+        var player = Yard.Player(new Vector3(0f, 0f, 15f));
+        Yard.Soldier("soldier", Vector3.Zero, player.Transform.Position, Faction.Enemy, level: level);
+        h.Seconds(60f);
+        Assert.InRange(player.DamageTaken / 60f, least, most);
+    }
+
     /// <summary>The share of a standing level-1 soldier's shots that strike a standing player this far away.</summary>
     private static float HitShare(float distance)
     {
