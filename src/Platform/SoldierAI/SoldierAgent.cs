@@ -141,7 +141,10 @@ public sealed partial class SoldierAgent : Behaviour
     {
         if (_mark.IsCopy(this))
         {
+            // A copy fights on its own: no listeners, no memories, its own animator and its own post.
             Died = null;
+            _animation = null;
+            _post = null;
             ResetMind();
         }
         _nav ??= Require<NavAgent>();
