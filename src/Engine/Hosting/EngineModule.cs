@@ -13,6 +13,9 @@ public abstract class EngineModule : IDisposable
     /// <summary>After input is polled, before the fixed steps.</summary>
     public virtual void BeginFrame() { }
 
+    /// <summary>At the start of each fixed step, before the fixed-step hooks (input edges latch for them here).</summary>
+    public virtual void BeginFixedStep() { }
+
     /// <summary>Inside each fixed step, after the fixed-step hooks (the physics step and its callbacks).</summary>
     public virtual void FixedStep(float deltaTime) { }
 

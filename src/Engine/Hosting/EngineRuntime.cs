@@ -48,6 +48,8 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneDirector(this);
         Rendering = new RenderSystem(this);
         Input = new InputDevices(InputBackend);
+        // Named input reads the devices every frame from the first, whether or not anything has asked for it yet.
+        Module<VirtualInputModule>();
     }
 
     public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
@@ -212,6 +214,7 @@ public sealed class EngineRuntime : IDisposable
             t.FixedTime += step;
             t.FixedStepCount++;
             Lifecycle.FlushStarts();
+            foreach (var m in ModulesSnapshot()) m.BeginFixedStep();
             Lifecycle.RunFixedStep();
             foreach (var m in ModulesSnapshot()) m.FixedStep(step);
             Routines.ResumeFixedStep();

@@ -14,7 +14,7 @@ public class HostServices
     /// <summary>Opens an http or https address in the user's browser; anything else is refused.</summary>
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Warning($"Refused to open a non-web address: {url}");
             return false;
