@@ -111,8 +111,9 @@ internal sealed class OverlayRenderer
         {
             var end = Math.Min(count, start + TriangleChunk);
             Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.SetTexture(textureId);
+            // Beginning a new draw mode resets the batch to the default texture, so the texture is set after it.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             for (var i = start; i < end; i++)
             {
                 var v = vertices[i];
@@ -123,6 +124,8 @@ internal sealed class OverlayRenderer
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        // Draws after this begin in quad mode, whose switch would drop the texture they set first: start them afresh.
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Raylib places a rotated rectangle by its pivot; the engine by its corner with the pivot relative to it.</summary>

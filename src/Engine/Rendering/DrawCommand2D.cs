@@ -19,7 +19,8 @@ public readonly record struct Vertex2D(Vector2 Position, Vector2 UV, Color Color
 
 /// <summary>
 /// One 2D drawing command in screen pixels (origin top-left). Rotation is in degrees about <see cref="Origin"/>,
-/// given relative to the destination rectangle's corner.
+/// given relative to the destination rectangle's corner. Text commands name their <see cref="Font"/> (null: the
+/// backend's default font). Triangle texture coordinates run from the texture's top-left corner (v down).
 /// </summary>
 public readonly record struct DrawCommand2D(
     DrawKind2D Kind,
@@ -32,4 +33,5 @@ public readonly record struct DrawCommand2D(
     float Rotation = 0f,
     Vector2 Origin = default,
     Vertex2D[]? Vertices = null,
-    int VertexCount = 0);
+    int VertexCount = 0,
+    Font? Font = null);

@@ -21,14 +21,17 @@ public sealed class DrawList2D
     public void Texture(TextureBase texture, Rect destination, Color tint, Rect? source = null, float rotation = 0f, Vector2 origin = default) =>
         _commands.Add(new DrawCommand2D(DrawKind2D.Texture, destination, tint, texture, source ?? new Rect(0, 0, texture.Width, texture.Height), Rotation: rotation, Origin: origin));
 
-    /// <summary>Text whose top-left corner is at the position; font size in pixels.</summary>
-    public void Text(string text, Vector2 position, float fontSize, Color color) =>
-        _commands.Add(new DrawCommand2D(DrawKind2D.Text, new Rect(position.X, position.Y, 0, 0), color, Text: text, Size: fontSize));
+    /// <summary>Text whose top-left corner is at the position; font size in pixels; no font means the default one.</summary>
+    public void Text(string text, Vector2 position, float fontSize, Color color, Font? font = null) =>
+        _commands.Add(new DrawCommand2D(DrawKind2D.Text, new Rect(position.X, position.Y, 0, 0), color, Text: text, Size: fontSize, Font: font));
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color) =>
         _commands.Add(new DrawCommand2D(DrawKind2D.Line, Engine.Rect.MinMax(from.X, from.Y, to.X, to.Y), color, Size: thickness));
 
-    /// <summary>A triangle list; the array is read when the frame is drawn, so pass a fresh or frame-owned array.</summary>
+    /// <summary>
+    /// A triangle list, each triangle counter-clockwise as seen on screen; the array is read when the frame is drawn,
+    /// so pass a fresh or frame-owned array.
+    /// </summary>
     public void Triangles(Vertex2D[] vertices, int count, TextureBase? texture = null) =>
         _commands.Add(new DrawCommand2D(DrawKind2D.Triangles, default, Color.White, texture, Vertices: vertices, VertexCount: count));
 

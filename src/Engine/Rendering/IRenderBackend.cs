@@ -13,5 +13,8 @@ public interface IRenderBackend
     /// <summary>Size in pixels of a line of text at a font size in pixels.</summary>
     Vector2 MeasureText(string text, float fontSize);
 
+    /// <summary>Size in pixels of a line of text in a font (null: the default font) at a size in pixels.</summary>
+    Vector2 MeasureText(string text, float fontSize, Font? font) => MeasureText(text, fontSize);
+
     void Present(RenderFrame frame);
 }

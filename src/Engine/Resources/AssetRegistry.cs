@@ -74,6 +74,19 @@ public sealed class AssetRegistry
         }
     }
 
+    /// <summary>Every file under a resource folder (its subfolders too), as full paths in a stable order.</summary>
+    public IReadOnlyList<string> FindFiles(string folder)
+    {
+        var files = new List<string>();
+        foreach (var root in _roots)
+        {
+            var dir = Path.Combine(root, Normalize(folder));
+            if (Directory.Exists(dir)) files.AddRange(Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories));
+        }
+        files.Sort(StringComparer.Ordinal);
+        return files;
+    }
+
     public string? FindFile(string path)
     {
         _fileIndex ??= BuildIndex();

@@ -80,6 +80,7 @@ public class ProfileDataTests
     public void A_new_profile_gets_a_random_avatar_and_a_player_number_name()
     {
         using var world = new EconomyWorld();
+        var installed = Region.Retriever;
         Region.Retriever = new FixedRegion();
         try
         {
@@ -87,7 +88,7 @@ public class ProfileDataTests
         }
         finally
         {
-            Region.Retriever = null;
+            Region.Retriever = installed;
         }
 
         var identity = world.Profile.Profile!;

@@ -48,7 +48,7 @@ public class PictureFileTests : IDisposable
     {
         Picture().SaveToLocal("avatar");
         var sprite = Texture2D.White.CreateSpriteFromLocal("avatar")!;
-        Assert.Equal(new Rect(0, 0, 3, 2), sprite.Rect);
+        Assert.Equal(new Rect(0, 0, 3, 2), sprite.Source);
         Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
         Assert.Null(TextureUtil.GetSprite("nothing here"));
     }

@@ -42,6 +42,6 @@ public static class TextureUtil
     {
         var texture = GetTexture(fileName);
         if (texture == null) return null;
-        return Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot: new Vector2(0.5f, 0.5f));
     }
 }

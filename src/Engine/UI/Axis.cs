@@ -1,0 +1,7 @@
+namespace Farshot.Engine;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

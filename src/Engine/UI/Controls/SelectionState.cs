@@ -1,0 +1,9 @@
+namespace Farshot.Engine;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
