@@ -204,13 +204,18 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         isSprinting = speed == sprintSpeed;
     }
 
-    /// <summary>Loose rigid bodies the capsule walks into get a push along its velocity; what it stands on does not.</summary>
+    /// <summary>
+    /// Loose rigid bodies the capsule walks into get a push along its velocity; what it stands on does not. The
+    /// velocity is the one the move asked for: the capsule's measured velocity is what it managed after the move,
+    /// none at all when the body blocked it, and the pull to the ground is no push.
+    /// </summary>
     public virtual void OnControllerHit(ControllerHit hit)
     {
         if (collisionFlags == CollisionFlags.Below) return;
         var body = hit.RigidBody;
         if (body == null || body.IsKinematic) return;
-        body.AddForceAtPosition(GetVelocity() * 0.1f, hit.Point, ForceMode.Impulse);
+        var velocity = (collisionFlags & CollisionFlags.Below) != 0 ? new Vector3(moveDirection.X, 0f, moveDirection.Z) : moveDirection;
+        body.AddForceAtPosition(velocity * 0.1f, hit.Point, ForceMode.Impulse);
     }
 
     public virtual void OnTriggerEnter(Collider other) => climbSystem.OnTriggerEnter(other);
