@@ -225,8 +225,10 @@ public class ControllerMovementTests
         Assert.True(left.Transform.Position.Z > right.Transform.Position.Z + 1f);
     }
 
-    [Fact]
-    public void At_sixty_frames_a_second_the_view_moves_evenly_though_the_body_moves_in_fixed_steps()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_view_moves_evenly_at_sixty_frames_a_second_and_at_a_varying_rate(bool varying)
     {
         using var w = new KitWorld();
         w.Floor();
@@ -235,20 +237,22 @@ public class ControllerMovementTests
         KitWorld.Move(0f, 1f);
         w.Frames(30);
         var camera = player.GetFPCamera()!.Transform;
-        var bodySteps = new List<float>();
-        var viewSteps = new List<float>();
+        var random = new Random(5);
+        var bodySpeeds = new List<float>();
+        var viewSpeeds = new List<float>();
         var body = player.Transform.Position.Z;
         var view = camera.Position.Z;
         for (var i = 0; i < 60; i++)
         {
-            w.Frames(1);
-            bodySteps.Add(player.Transform.Position.Z - body);
-            viewSteps.Add(camera.Position.Z - view);
+            var delta = varying ? 0.008f + (float)random.NextDouble() * 0.03f : 1f / 60f;
+            w.Host.Frames(1, delta);
+            bodySpeeds.Add((player.Transform.Position.Z - body) / delta);
+            viewSpeeds.Add((camera.Position.Z - view) / delta);
             body = player.Transform.Position.Z;
             view = camera.Position.Z;
         }
-        var perFrame = 5f / 60f;
-        Assert.Contains(bodySteps, s => s < 0.01f);
-        Assert.All(viewSteps, s => Assert.InRange(s, perFrame * 0.85f, perFrame * 1.15f));
+        // The body jumps a fixed step at a time (some frames not at all); the view keeps the running speed.
+        Assert.Contains(bodySpeeds, v => v < 1f || v > 6f);
+        Assert.All(viewSpeeds, v => Assert.InRange(v, 4.5f, 5.5f));
     }
 }
