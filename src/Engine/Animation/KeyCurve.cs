@@ -4,18 +4,21 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// Keys of up to four components (a number, a position or a rotation) interpolated by a Hermite spline whose
-/// tangents come from the neighbouring keys, so motion flows through the keys. A looping curve wraps around.
+/// tangents come from the neighbouring keys, so motion flows through the keys; or straight from key to key, for
+/// weights that must never overshoot. A looping curve wraps around.
 /// </summary>
 internal sealed class KeyCurve
 {
     private readonly List<float> _times = new();
     private readonly List<Vector4> _values = new();
     private readonly bool _rotation;
+    private readonly bool _linear;
     private bool _sealed;
 
-    public KeyCurve(bool rotation)
+    public KeyCurve(bool rotation, bool linear = false)
     {
         _rotation = rotation;
+        _linear = linear;
     }
 
     public int Count => _times.Count;
@@ -57,6 +60,7 @@ internal sealed class KeyCurve
         var dt = t2 - t1;
         if (dt <= 1e-6f) return p2;
         var s = (time - t1) / dt;
+        if (_linear) return Vector4.Lerp(p1, p2, s);
         var m1 = (p2 - p0) / MathF.Max(1e-6f, t2 - t0) * dt;
         var m2 = (p3 - p1) / MathF.Max(1e-6f, t3 - t1) * dt;
         var s2 = s * s;

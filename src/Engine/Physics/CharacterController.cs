@@ -92,7 +92,8 @@ public sealed class CharacterController : Collider
             Velocity = Vector3.Zero;
             return CollisionFlags.None;
         }
-        if (motion.Length() < MinMoveDistance)
+        var length = motion.Length();
+        if (length < MinMoveDistance || length < 1e-6f)
         {
             Velocity = Vector3.Zero;
             return CollisionFlags;

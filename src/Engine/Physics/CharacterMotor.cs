@@ -70,7 +70,7 @@ internal sealed class CharacterMotor
             lifted = Sweep(ref position, Vector3.UnitY, up + step, out var ceiling);
             if (ceiling != null) flags |= CollisionFlags.Above;
         }
-        if (step > 0f || horizontal.LengthSquared() > 0f) flags |= Slide(ref position, horizontal);
+        if (horizontal.LengthSquared() > 0f) flags |= Slide(ref position, horizontal);
         var fall = MathF.Max(0f, lifted - up) + down;
         if (fall > 0f)
         {

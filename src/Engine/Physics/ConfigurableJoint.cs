@@ -7,11 +7,11 @@ namespace Farshot.Engine;
 /// <summary>
 /// A joint whose linear and angular freedom are each free or locked: locking the linear motion pins the anchor
 /// to the connected anchor (a pin to the world without a connected body), locking the angular motion holds the
-/// relative rotation. Changing a motion forms the joint anew from the present pose.
+/// relative rotation. Both start free. Changing a motion forms the joint anew from the present pose.
 /// </summary>
 public sealed class ConfigurableJoint : Joint
 {
-    private JointMotion _linear = JointMotion.Locked;
+    private JointMotion _linear = JointMotion.Free;
     private JointMotion _angular = JointMotion.Free;
     private BallSocket? _socket;
     private FixedAngle? _angle;

@@ -76,7 +76,9 @@ public sealed class PhysicsWorld : EngineModule
         }
         Jitter.Step(deltaTime, multiThread: false);
         var substep = deltaTime / Jitter.SubstepCount;
-        for (var i = _joints.Count - 1; i >= 0; i--) _joints[i].CheckLoad(this, substep);
+        // A break handler may remove other joints; walk backwards and recheck the bound.
+        for (var i = _joints.Count - 1; i >= 0; i--)
+            if (i < _joints.Count) _joints[i].CheckLoad(this, substep);
         foreach (var joint in _joints) joint.AfterStep();
         WriteBack();
         Triggers.Update(_triggers);
@@ -491,12 +493,21 @@ public sealed class PhysicsWorld : EngineModule
         rb.Track.Reset(t.Version, position, rotation, Vector3.One);
     }
 
-    /// <summary>A collider's frame relative to its rigid body's position and rotation.</summary>
+    /// <summary>
+    /// A collider's frame relative to its rigid body's position and rotation, composed from the local transforms
+    /// between the two so it stays exact wherever the body is in the world.
+    /// </summary>
     private static (Vector3 Position, Quaternion Rotation) PoseOnBody(Collider c, RigidBody rb)
     {
-        var t = rb.Transform;
-        var inverse = Quaternion.Conjugate(t.Rotation);
-        return (Vector3.Transform(c.FramePosition - t.Position, inverse), Quaternion.Normalize(inverse * c.FrameRotation));
+        var position = c.ShapeCentre;
+        var rotation = c.ShapeRotation;
+        var top = rb.Transform;
+        for (var t = c.Transform; t != top && t != null; t = t.Parent)
+        {
+            position = t.LocalPosition + Vector3.Transform(t.LocalScale * position, t.LocalRotation);
+            rotation = t.LocalRotation * rotation;
+        }
+        return (top.LossyScale * position, Quaternion.Normalize(rotation));
     }
 
     private void Register(List<RigidBodyShape> shapes)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -28,10 +29,11 @@ internal sealed class TreeRaycaster
         var root = tree.Root;
         if (root == DynamicTree.NullNode) return false;
         var nodes = tree.Nodes;
-        var inverse = new Vector3(1f / NonZero(direction.X), 1f / NonZero(direction.Y), 1f / NonZero(direction.Z));
+        var inverse = Vector128.Create(1f / NonZero(direction.X), 1f / NonZero(direction.Y), 1f / NonZero(direction.Z), 0f);
+        var start = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
         var jOrigin = origin.ToJ();
         var jDirection = direction.ToJ();
-        if (!Enter(in nodes[root].ExpandedBox, origin, inverse, maxDistance, out var rootEnter)) return false;
+        if (!Enter(in nodes[root].ExpandedBox, start, inverse, maxDistance, out var rootEnter)) return false;
         var top = 0;
         _stack[top++] = (root, rootEnter);
         while (top > 0)
@@ -59,8 +61,8 @@ internal sealed class TreeRaycaster
                 continue;
             }
             var limit = nearestDistance;
-            var hitLeft = Enter(in nodes[node.Left].ExpandedBox, origin, inverse, limit, out var leftEnter);
-            var hitRight = Enter(in nodes[node.Right].ExpandedBox, origin, inverse, limit, out var rightEnter);
+            var hitLeft = Enter(in nodes[node.Left].ExpandedBox, start, inverse, limit, out var leftEnter);
+            var hitRight = Enter(in nodes[node.Right].ExpandedBox, start, inverse, limit, out var rightEnter);
             if (top + 2 > _stack.Length) Array.Resize(ref _stack, _stack.Length * 2);
             // The nearer child goes on top so it is searched first.
             if (hitLeft && hitRight)
@@ -85,15 +87,15 @@ internal sealed class TreeRaycaster
     /// <summary>Keeps the slab test free of 0 × ∞ for rays along an axis.</summary>
     private static float NonZero(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e-20f : 1e-20f) : d;
 
-    /// <summary>The slab test: where the ray enters the box, if it does before <paramref name="limit"/>.</summary>
-    private static bool Enter(in TreeBox box, Vector3 origin, Vector3 inverse, float limit, out float enter)
+    /// <summary>The slab test on the box's four-lane views (the fourth lane is padding and is left out).</summary>
+    private static bool Enter(in TreeBox box, Vector128<float> origin, Vector128<float> inverse, float limit, out float enter)
     {
-        var t1 = (box.Min.ToV() - origin) * inverse;
-        var t2 = (box.Max.ToV() - origin) * inverse;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
+        var t1 = (box.VectorMin - origin) * inverse;
+        var t2 = (box.VectorMax - origin) * inverse;
+        var near = Vector128.Min(t1, t2);
+        var far = Vector128.Max(t1, t2);
+        enter = MathF.Max(MathF.Max(near.GetElement(0), near.GetElement(1)), MathF.Max(near.GetElement(2), 0f));
+        var exit = MathF.Min(MathF.Min(far.GetElement(0), far.GetElement(1)), MathF.Min(far.GetElement(2), limit));
         return enter <= exit;
     }
 }

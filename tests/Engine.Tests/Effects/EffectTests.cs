@@ -194,4 +194,23 @@ public class EffectTests
         h.Frames(1);
         Assert.Empty(Drawn(h));
     }
+
+    [Fact]
+    public void A_copied_dissolver_dissolves_its_own_copy_only()
+    {
+        using var h = new HeadlessHost();
+        var body = new SceneObject("Body");
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Box;
+        renderer.SharedMaterial = Material.Lit(Color.Red);
+        var dissolver = body.AddComponent<Dissolver>();
+        dissolver.Duration = 1f;
+        h.Frames(30);
+        var copy = SceneObject.Instantiate(body);
+        h.Frames(15);
+        var copyMaterial = copy.GetComponent<MeshRenderer>()!.Material;
+        Assert.NotSame(renderer.Material, copyMaterial);
+        Assert.InRange(renderer.Material.GetFloat(DissolveMaterial.Threshold), 0.7f, 0.8f);
+        Assert.InRange(copyMaterial.GetFloat(DissolveMaterial.Threshold), 0.2f, 0.3f);
+    }
 }

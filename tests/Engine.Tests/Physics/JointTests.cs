@@ -132,6 +132,8 @@ public class JointTests
         using var h = new HeadlessHost();
         var crate = Build.Crate("crate", new Vector3(0, 5, 0));
         var pin = crate.SceneObject.AddComponent<ConfigurableJoint>();
+        pin.LinearMotion = JointMotion.Locked;
+        pin.AngularMotion = JointMotion.Locked;
         pin.BreakForce = breakForce;
         var listener = crate.SceneObject.AddComponent<BreakListener>();
         h.Run(1f);
@@ -154,6 +156,7 @@ public class JointTests
         link.Transform.Rotation = Rotations.Euler(0, 0, 40);
         var pin = link.SceneObject.AddComponent<ConfigurableJoint>();
         pin.Anchor = new Vector3(0, 0.5f, 0);
+        pin.LinearMotion = JointMotion.Locked;
         var pivot = link.Transform.TransformPoint(pin.Anchor);
         var lowest = float.MaxValue;
         for (var i = 0; i < 100; i++)

@@ -39,6 +39,9 @@ public static class HumanoidRigBuilder
         Segment(rig, B.Neck, neck, Primitives.Box, new Vector3(0, 0.04f, 0), new Vector3(0.1f, 0.1f, 0.1f), skin);
         var head = AddBone(rig, B.Head, neck, new Vector3(0, 0.09f, 0) * s);
         Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.12f, 0.01f), new Vector3(0.19f, 0.23f, 0.21f), skin);
+        // Hair at the back and sides, so the head reads from behind too.
+        var hair = Material.Lit(look.Hair);
+        Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.16f, -0.08f), new Vector3(0.2f, 0.17f, 0.07f), hair);
         if (look.Helmet is { } helmet)
         {
             var shell = Material.Lit(helmet);
@@ -47,7 +50,7 @@ public static class HumanoidRigBuilder
         }
         else
         {
-            Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.23f, -0.01f), new Vector3(0.2f, 0.05f, 0.22f), Material.Lit(look.Skin * 0.55f));
+            Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.23f, -0.01f), new Vector3(0.2f, 0.05f, 0.22f), hair);
         }
         Segment(rig, B.Head, head, Primitives.Box, new Vector3(0.045f, 0.14f, 0.115f), new Vector3(0.035f, 0.02f, 0.01f), Material.Unlit(new Color(0.08f, 0.08f, 0.08f)));
         Segment(rig, B.Head, head, Primitives.Box, new Vector3(-0.045f, 0.14f, 0.115f), new Vector3(0.035f, 0.02f, 0.01f), Material.Unlit(new Color(0.08f, 0.08f, 0.08f)));

@@ -13,8 +13,8 @@ public static class ViewModelClips
     public const string Magazine = "Magazine";
     public const string Bolt = "Bolt";
 
-    public static readonly Vector3 Rest = new(0.18f, -0.2f, 0.35f);
-    public static readonly Vector3 Sighted = new(0f, -0.12f, 0.25f);
+    public static readonly Vector3 Rest = new(0.16f, -0.19f, 0.42f);
+    public static readonly Vector3 Sighted = new(0.05f, -0.145f, 0.5f);
 
     public static AnimationClip Idle() => new AnimationClip("Idle", 3f, loop: true)
         .Position(Pivot, (0f, Rest), (1.5f, Rest + new Vector3(0, -0.006f, 0)))

@@ -8,11 +8,15 @@ namespace Farshot.Game.Content.Demo;
 /// <summary>
 /// "CharacterDemo": a soldier walks a circle on a lit yard while a second one shoots at a wall (tracers, muzzle
 /// flashes, dust, bullet holes), a zombie shambles by under its health bar, a fire barrel throws sparks, a crate
-/// dissolves over and over, and the combat music loops.
+/// dissolves over and over, a first-person rifle goes through its clips in the top corner, and the combat music
+/// loops.
 /// </summary>
 public sealed class CharacterDemoScene : IContentPack
 {
     public const string Name = "CharacterDemo";
+
+    /// <summary>The layer only the first-person inset camera sees.</summary>
+    private const int InsetLayer = 9;
 
     public void Register(AssetRegistry assets) => assets.RegisterScene(Name, Build);
 
@@ -64,13 +68,59 @@ public sealed class CharacterDemoScene : IContentPack
         bar.Offset = new Vector3(0, 2.15f, 0);
 
         FireBarrel(new Vector3(4.6f, 0f, 3.6f));
-        new SceneObject("DissolveSpot").AddComponent<DemoDissolveLoop>().Transform.Position = new Vector3(-4.2f, 0f, 0.4f);
+        new SceneObject("DissolveSpot").AddComponent<DemoDissolveLoop>().Transform.Position = new Vector3(4.1f, 0f, -0.6f);
+
+        FirstPersonInset(camera);
 
         var music = new SceneObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.BattleMusic;
         music.Loop = true;
         music.Volume = 0.35f;
         music.Play();
+    }
+
+    /// <summary>A small picture in the top right corner: the first-person rifle going through its clips.</summary>
+    private static void FirstPersonInset(Camera main)
+    {
+        main.CullingMask = ~(1 << InsetLayer);
+        var eye = new SceneObject("Inset Camera");
+        eye.Transform.Position = new Vector3(0f, -50f, 0f);
+        var inset = eye.AddComponent<Camera>();
+        inset.Depth = 1f;
+        inset.FieldOfView = 65f;
+        inset.Near = 0.02f;
+        inset.Viewport = new Rect(0.73f, 0.03f, 0.25f, 0.3f);
+        inset.ClearColor = new Color(0.25f, 0.28f, 0.3f);
+        inset.CullingMask = 1 << InsetLayer;
+        var light = new SceneObject("Inset Backdrop");
+        light.Transform.SetParent(eye.Transform, worldPositionStays: false);
+        light.Transform.LocalPosition = new Vector3(0f, -0.6f, 2.5f);
+        light.Transform.LocalScale = new Vector3(6f, 0.1f, 6f);
+        var floor = light.AddComponent<MeshRenderer>();
+        floor.Mesh = Primitives.Box;
+        floor.SharedMaterial = Material.Lit(new Color(0.45f, 0.43f, 0.38f));
+        var rifle = ViewModelBuilder.Build();
+        rifle.Transform.SetParent(eye.Transform, worldPositionStays: false);
+        var flash = new SceneObject("InsetFlash").AddComponent<ParticleSystem>();
+        flash.Transform.SetParent(rifle.Transform.FindDeep(RifleModel.Muzzle), worldPositionStays: false);
+        flash.PlayOnEnable = false;
+        flash.RateOverTime = 0f;
+        flash.WorldSpace = false;
+        flash.LifetimeMin = 0.03f;
+        flash.LifetimeMax = 0.06f;
+        flash.SpeedMin = 0.5f;
+        flash.SpeedMax = 1.5f;
+        flash.SizeMin = 0.04f;
+        flash.SizeMax = 0.1f;
+        flash.StartColor = new Color(1f, 0.85f, 0.4f);
+        SetLayer(eye, InsetLayer);
+        rifle.AddComponent<DemoViewModelDrill>().MuzzleFlash = flash;
+    }
+
+    private static void SetLayer(SceneObject root, int layer)
+    {
+        root.Layer = layer;
+        foreach (var child in root.Transform.Children) SetLayer(child.SceneObject, layer);
     }
 
     private static void Yard()
@@ -148,14 +198,14 @@ public sealed class CharacterDemoScene : IContentPack
         var sparks = new SceneObject("Sparks").AddComponent<ParticleSystem>();
         sparks.Transform.SetPositionAndRotation(at + new Vector3(0, 0.95f, 0), Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ));
         sparks.Duration = 1.6f;
-        sparks.RateOverTime = 14f;
+        sparks.RateOverTime = 30f;
         sparks.AddBurst(0f, 40);
         sparks.LifetimeMin = 0.6f;
         sparks.LifetimeMax = 1.4f;
         sparks.SpeedMin = 1.5f;
         sparks.SpeedMax = 4.5f;
-        sparks.SizeMin = 0.05f;
-        sparks.SizeMax = 0.12f;
+        sparks.SizeMin = 0.08f;
+        sparks.SizeMax = 0.18f;
         sparks.EndSize = 0.4f;
         sparks.GravityModifier = 0.5f;
         sparks.ShapeAngle = 28f;
