@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
+using XQFramework.Framework.Audio;
 
 namespace Farshot.Game.Tests.Kit;
 
@@ -190,5 +191,28 @@ public class HealthTests
         Assert.False(health.GetDeathCamera().IsProcessing());
         Assert.True(player.Enabled);
         Assert.Equal(rest, camera.LocalPosition);
+    }
+
+    [Fact]
+    public void Hurt_sounds_never_overlap_and_each_death_cries_out()
+    {
+        using var w = new KitWorld();
+        var sounds = new SceneObject("SoundManager").AddComponent<SoundManager>();
+        w.Floor();
+        var player = w.Player(Vector3.Zero);
+        w.Frames(2);
+        var health = player.Health!;
+        health.TakeDamage(5);
+        w.Frames(6);
+        health.TakeDamage(5);
+        w.Frames(1);
+        Assert.Equal(1, sounds.PlayingSources);
+        w.Seconds(1f);
+        health.TakeDamage(5);
+        w.Frames(1);
+        Assert.Equal(1, sounds.PlayingSources);
+        health.TakeDamage(100);
+        w.Frames(2);
+        Assert.Equal(2, sounds.PlayingSources);
     }
 }

@@ -3,6 +3,7 @@ using Corvane.Runtime;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Sounds;
+using XQFramework.Framework.Audio;
 using C = Farshot.Game.Content.Range.RangeColors;
 using G = Farshot.Game.Content.Range.RangeGeometry;
 
@@ -40,6 +41,8 @@ public sealed class RangeScene : IContentPack
         Targets();
         var player = PlacePlayer();
         Mission(player);
+        // Started on its own, the range brings the sound manager the player's voice plays through.
+        if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
     }
 
     private static void Environment()
