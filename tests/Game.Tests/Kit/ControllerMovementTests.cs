@@ -255,4 +255,21 @@ public class ControllerMovementTests
         Assert.Contains(bodySpeeds, v => v < 1f || v > 6f);
         Assert.All(viewSpeeds, v => Assert.InRange(v, 4.5f, 5.5f));
     }
+
+    [Fact]
+    public void Without_a_camera_the_set_up_stops_with_its_error_and_the_player_stays_as_created()
+    {
+        using var w = new KitWorld();
+        w.Floor();
+        var player = w.Player(Vector3.Zero, initialize: false);
+        player.SetFPCamera(null);
+        var error = Assert.Throws<InvalidOperationException>(player.Initialize);
+        Assert.Equal("Instance - [Corvane.Runtime.CameraFOVKick], Field - [FP Camera is empty]\nMessage: Please fill FP Camera paramerter!", error.Message);
+        Assert.False(player.GetCharacterController()!.Enabled);
+        var at = player.Transform.Position;
+        KitWorld.Move(0f, 1f);
+        w.Frames(30);
+        Assert.Equal(at, player.Transform.Position);
+        Assert.DoesNotContain(w.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
 }

@@ -59,4 +59,24 @@ public class RangeSceneTests
         Assert.True(Vector3.Distance(start, player.Transform.Position) > 1f);
         Assert.True(player.IsAlive);
     }
+
+    [Fact]
+    public void Stepping_on_the_blast_plate_shakes_the_view_hurts_a_little_and_rearms()
+    {
+        using var host = new HeadlessHost();
+        KitLinks.Reset();
+        ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
+        host.Runtime.Scenes.Load(RangeScene.Name);
+        host.Frames(10);
+        var player = SceneObject.FindWithTag(TNC.PLAYER)!.GetComponent<FPController>()!;
+        var pad = SceneObject.Find("Blast Trigger")!;
+        var shake = ShakeCamera.Instance!;
+        player.Transform.Position = pad.Transform.Position + new Vector3(-2.5f, 0.4f, 0f);
+        VirtualInput.SetAxis(INC.CAM_VERTICAL, 50f);
+        host.Frames(1);
+        VirtualInput.SetAxis(INC.CHAR_VERTICAL, 1f);
+        host.RunUntil(() => shake.GetShakeEventsCount() > 0, 120);
+        Assert.Equal(2, shake.GetShakeEventsCount());
+        Assert.Equal(100 - RangeBlastPad.Damage, player.Health!.GetHealth());
+    }
 }

@@ -13,7 +13,7 @@ namespace Farshot.Game.Content.Range;
 /// "Range": a test range for the player on a grass field under a clear sky. Ahead of the spawn lie pushable
 /// crates on a concrete pad, then, from left to right, timber stairs up to a deck, a concrete ramp gentle enough
 /// to walk (20°), a steel ramp too steep to walk (55°) and a steel tower with a ladder; a low culvert to crouch
-/// through, and target boards down range before an earth berm.
+/// through, a blast plate beside the spawn, and target boards down range before an earth berm.
 /// </summary>
 public sealed class RangeScene : IContentPack
 {
@@ -39,6 +39,7 @@ public sealed class RangeScene : IContentPack
         Tower(new Vector3(7.5f, 0f, 5f));
         Culvert(new Vector3(-13f, 0f, 9f));
         Targets();
+        BlastPad(new System.Numerics.Vector3(5.5f, 0f, -6f));
         var player = PlacePlayer();
         Mission(player);
         // Started on its own, the range brings the sound manager the player's voice plays through.
@@ -153,6 +154,36 @@ public sealed class RangeScene : IContentPack
         G.Block("Culvert Roof", foot + new Vector3(0f, clearance + 0.2f, length / 2f), new Vector3(width + 0.6f, 0.4f, length), C.ConcreteDark, SurfaceKind.Concrete);
         foreach (var s in new[] { -1f, 1f })
             G.Block("Culvert Wall", foot + new Vector3(s * (width / 2f + 0.15f), clearance / 2f, length / 2f), new Vector3(0.3f, clearance, length), C.Concrete, SurfaceKind.Concrete);
+    }
+
+    /// <summary>A hazard-ringed plate beside the spawn that blows up under the player's feet.</summary>
+    private static void BlastPad(Vector3 foot)
+    {
+        G.Visual("Blast Pad Ring", Primitives.Cylinder, foot + new Vector3(0f, 0.06f, 0f), new Vector3(1.8f, 0.02f, 1.8f), C.Hazard);
+        G.Visual("Blast Pad", Primitives.Cylinder, foot + new Vector3(0f, 0.07f, 0f), new Vector3(1.3f, 0.02f, 1.3f), C.TargetRed);
+        var pad = new SceneObject("Blast Trigger");
+        pad.Transform.Position = foot + new Vector3(0f, 0.6f, 0f);
+        var volume = pad.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(1.4f, 1.1f, 1.4f);
+        volume.IsTrigger = true;
+        var smoke = pad.AddComponent<ParticleSystem>();
+        smoke.Looping = false;
+        smoke.PlayOnEnable = false;
+        smoke.RateOverTime = 0f;
+        smoke.Shape = ParticleShape.Sphere;
+        smoke.ShapeRadius = 0.4f;
+        smoke.LifetimeMin = 0.8f;
+        smoke.LifetimeMax = 1.6f;
+        smoke.SpeedMin = 1.5f;
+        smoke.SpeedMax = 4f;
+        smoke.SizeMin = 0.5f;
+        smoke.SizeMax = 0.9f;
+        smoke.EndSize = 2.5f;
+        smoke.StartColor = new Color(1f, 0.62f, 0.25f, 0.9f);
+        smoke.StartColorAlt = new Color(0.35f, 0.33f, 0.32f, 0.8f);
+        smoke.EndTint = new Color(0.3f, 0.3f, 0.3f, 0f);
+        smoke.Drag = 1.5f;
+        pad.AddComponent<RangeBlastPad>().SetSmoke(smoke);
     }
 
     private static void Targets()
