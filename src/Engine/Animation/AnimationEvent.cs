@@ -1,0 +1,28 @@
+namespace Farshot.Engine;
+
+/// <summary>
+/// A call placed at a time of a clip: the named method runs on the animated object's behaviours. A receiver
+/// takes no argument, or an int, a float, a text or the event itself, and is given the matching value.
+/// </summary>
+public sealed class AnimationEvent
+{
+    public AnimationEvent(float time, string functionName)
+    {
+        Time = time;
+        FunctionName = functionName;
+    }
+
+    /// <summary>Seconds from the start of the clip.</summary>
+    public float Time { get; }
+
+    public string FunctionName { get; }
+
+    public int IntParameter { get; init; }
+
+    public float FloatParameter { get; init; }
+
+    public string? StringParameter { get; init; }
+
+    /// <summary>The clip it belongs to.</summary>
+    public AnimationClip? Clip { get; internal set; }
+}

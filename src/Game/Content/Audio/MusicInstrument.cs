@@ -1,0 +1,12 @@
+namespace Farshot.Content.Audio;
+
+internal enum MusicInstrument
+{
+    Pad,
+    Bass,
+    Pluck,
+    Lead,
+    Kick,
+    Snare,
+    Hat,
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Farshot.Engine;
+using B = Farshot.Content.Characters.HumanoidBones;
+
+namespace Farshot.Content.Characters;
+
+/// <summary>
+/// Upper-body clips of a rifleman (carry, aim, fire, reload), reactions (hurt, die) and melee attacks. The
+/// right arm and elbow of the carrying and aiming poses add up to -100 degrees, the angle the weapon socket is
+/// built for, so the rifle stays level. "LeftHandIK" is 1 while the left hand belongs on the handguard.
+/// </summary>
+public static class CombatClips
+{
+    public const string LeftHandIK = "LeftHandIK";
+
+    public static AnimationClip Hold() => new AnimationClip("Hold", 2f, loop: true)
+        .Euler(B.RightArm, (0f, -25f, 0f, 8f), (1f, -27f, 0f, 8f)).Pitch(B.RightElbow, (0f, -75f), (1f, -73f))
+        .Euler(B.LeftArm, (0f, -45f, 0f, 10f)).Pitch(B.LeftElbow, (0f, -60f))
+        .Curve(LeftHandIK, 0f, 1f);
+
+    public static AnimationClip Aim() => new AnimationClip("Aim", 2f, loop: true)
+        .Euler(B.RightArm, (0f, -78f, 0f, 12f), (1f, -79f, 0f, 12f)).Pitch(B.RightElbow, (0f, -22f), (1f, -21f))
+        .Euler(B.LeftArm, (0f, -70f, 0f, 20f)).Pitch(B.LeftElbow, (0f, -40f))
+        .Euler(B.Head, (0f, 6f, 0f, -6f))
+        .Curve(LeftHandIK, 0f, 1f);
+
+    /// <summary>One shot's recoil from the aim: the arms kick up and the shoulders rock back.</summary>
+    public static AnimationClip Fire() => new AnimationClip("Fire", 0.25f)
+        .Euler(B.RightArm, (0f, -78f, 0f, 12f), (0.05f, -86f, 0f, 12f), (0.25f, -78f, 0f, 12f))
+        .Pitch(B.RightElbow, (0f, -22f), (0.05f, -18f), (0.25f, -22f))
+        .Euler(B.LeftArm, (0f, -70f, 0f, 20f)).Pitch(B.LeftElbow, (0f, -40f))
+        .Pitch(B.MiddleSpine, (0f, 0f), (0.05f, -4f), (0.25f, 0f))
+        .Curve(LeftHandIK, 0f, 1f);
+
+    /// <summary>The left hand leaves the rifle for a fresh magazine at the belt and brings it back.</summary>
+    public static AnimationClip Reload() => new AnimationClip("Reload", 2.2f)
+        .Euler(B.RightArm, (0f, -25f, 0f, 8f), (0.3f, -35f, 0f, 14f), (1.9f, -35f, 0f, 14f), (2.2f, -25f, 0f, 8f))
+        .Pitch(B.RightElbow, (0f, -75f), (0.3f, -65f), (1.9f, -65f), (2.2f, -75f))
+        .Euler(B.LeftArm, (0f, -45f, 0f, 10f), (0.5f, -10f, 0f, -5f), (0.9f, 5f, 0f, -12f), (1.3f, -10f, 0f, -5f), (1.7f, -50f, 0f, 12f), (2.2f, -45f, 0f, 10f))
+        .Pitch(B.LeftElbow, (0f, -60f), (0.5f, -40f), (0.9f, -20f), (1.3f, -60f), (1.7f, -80f), (2.2f, -60f))
+        .Pitch(B.Head, (0f, 0f), (0.6f, 18f), (1.6f, 15f), (2.2f, 0f))
+        .Curve(LeftHandIK, 0f, 1f).Curve(LeftHandIK, 0.3f, 0f).Curve(LeftHandIK, 1.8f, 0f).Curve(LeftHandIK, 2.1f, 1f);
+
+    /// <summary>A flinch: the torso snaps back and sideways, the head follows, then it recovers.</summary>
+    public static AnimationClip Hurt(bool fromRight = false)
+    {
+        var side = fromRight ? -1f : 1f;
+        return new AnimationClip(fromRight ? "HurtRight" : "Hurt", 0.55f)
+            .Euler(B.MiddleSpine, (0f, 0f, 0f, 0f), (0.08f, -16f, 14f * side, 6f * side), (0.55f, 0f, 0f, 0f))
+            .Euler(B.Head, (0f, 0f, 0f, 0f), (0.1f, -22f, 10f * side, 0f), (0.55f, 0f, 0f, 0f))
+            .Pitch(B.LeftKnee, (0f, 5f), (0.12f, 20f), (0.55f, 5f)).Pitch(B.RightKnee, (0f, 5f), (0.12f, 15f), (0.55f, 5f))
+            .PelvisHeight((0f, 0f), (0.12f, -0.05f), (0.55f, 0f));
+    }
+
+    /// <summary>Shot down: knees give, the body twists and falls onto its back, and lies still.</summary>
+    public static AnimationClip Die() => new AnimationClip("Die", 1.6f)
+        .Position(B.Pelvis, (0f, new Vector3(0, 0.95f, 0)), (0.35f, new Vector3(0, 0.72f, -0.1f)), (0.9f, new Vector3(0, 0.3f, -0.45f)), (1.15f, new Vector3(0, 0.14f, -0.6f)), (1.6f, new Vector3(0, 0.13f, -0.62f)))
+        .Euler(B.Pelvis, (0f, 0f, 0f, 0f), (0.35f, -15f, 12f, 0f), (0.9f, -60f, 20f, 5f), (1.15f, -88f, 15f, 5f), (1.6f, -88f, 15f, 5f))
+        .Pitch(B.MiddleSpine, (0f, 0f), (0.35f, 20f), (1.0f, -5f), (1.6f, -2f))
+        .Euler(B.Head, (0f, 0f, 0f, 0f), (0.5f, 25f, 0f, 10f), (1.1f, -20f, 30f, 0f), (1.6f, -15f, 40f, 0f))
+        .Pitch(B.LeftHips, (0f, 0f), (0.35f, -40f), (1.0f, -35f), (1.6f, -20f)).Pitch(B.LeftKnee, (0f, 5f), (0.35f, 70f), (1.0f, 40f), (1.6f, 25f))
+        .Pitch(B.RightHips, (0f, 0f), (0.35f, -25f), (1.0f, -15f), (1.6f, -5f)).Pitch(B.RightKnee, (0f, 5f), (0.35f, 60f), (1.0f, 20f), (1.6f, 8f))
+        .Euler(B.LeftArm, (0f, -20f, 0f, -10f), (0.5f, -90f, 0f, -40f), (1.2f, -40f, 0f, -70f), (1.6f, -30f, 0f, -75f))
+        .Euler(B.RightArm, (0f, -20f, 0f, 10f), (0.5f, -100f, 0f, 30f), (1.2f, -60f, 0f, 80f), (1.6f, -50f, 0f, 85f))
+        .Pitch(B.LeftElbow, (0f, -30f), (0.6f, -70f), (1.6f, -20f)).Pitch(B.RightElbow, (0f, -30f), (0.6f, -50f), (1.6f, -15f));
+
+    /// <summary>Melee strikes: 0 a right-hand claw, 1 a left-hand claw, 2 a two-handed lunge, 3 a bite.</summary>
+    public static AnimationClip Attack(int variant) => (variant % 4) switch
+    {
+        0 => Claw("Attack0", right: true),
+        1 => Claw("Attack1", right: false),
+        2 => new AnimationClip("Attack2", 1.1f)
+            .Pitch(B.MiddleSpine, (0f, 5f), (0.35f, -12f), (0.6f, 35f), (1.1f, 8f))
+            .Euler(B.LeftArm, (0f, -40f, 0f, -10f), (0.35f, -150f, 0f, -20f), (0.6f, -75f, 0f, 0f), (1.1f, -45f, 0f, -10f))
+            .Euler(B.RightArm, (0f, -40f, 0f, 10f), (0.35f, -150f, 0f, 20f), (0.6f, -75f, 0f, 0f), (1.1f, -45f, 0f, 10f))
+            .Pitch(B.LeftElbow, (0f, -20f), (0.35f, -50f), (0.6f, -5f), (1.1f, -20f)).Pitch(B.RightElbow, (0f, -20f), (0.35f, -50f), (0.6f, -5f), (1.1f, -20f))
+            .Pitch(B.LeftHips, (0f, 0f), (0.6f, -35f), (1.1f, 0f)).Pitch(B.LeftKnee, (0f, 5f), (0.6f, 40f), (1.1f, 5f))
+            .PelvisHeight((0f, 0f), (0.35f, 0.03f), (0.6f, -0.1f), (1.1f, 0f))
+            .RootMotion(0f, Vector3.Zero).RootMotion(0.6f, new Vector3(0, 0, 0.45f)).RootMotion(1.1f, new Vector3(0, 0, 0.5f)),
+        _ => new AnimationClip("Attack3", 0.9f)
+            .Pitch(B.MiddleSpine, (0f, 5f), (0.3f, -8f), (0.5f, 30f), (0.9f, 5f))
+            .Pitch(B.Neck, (0f, 0f), (0.3f, -20f), (0.5f, 25f), (0.9f, 0f))
+            .Euler(B.Head, (0f, 0f, 0f, 0f), (0.3f, -25f, 0f, 10f), (0.5f, 20f, 0f, -10f), (0.9f, 0f, 0f, 0f))
+            .Euler(B.LeftArm, (0f, -60f, 0f, -15f), (0.5f, -90f, 0f, 10f), (0.9f, -60f, 0f, -15f))
+            .Euler(B.RightArm, (0f, -60f, 0f, 15f), (0.5f, -90f, 0f, -10f), (0.9f, -60f, 0f, 15f)),
+    };
+
+    private static AnimationClip Claw(string name, bool right)
+    {
+        var s = right ? 1f : -1f;
+        var arm = right ? B.RightArm : B.LeftArm;
+        var elbow = right ? B.RightElbow : B.LeftElbow;
+        var other = right ? B.LeftArm : B.RightArm;
+        return new AnimationClip(name, 0.95f)
+            .Euler(B.MiddleSpine, (0f, 8f, 0f, 0f), (0.35f, -6f, -25f * s, 0f), (0.55f, 25f, 30f * s, 0f), (0.95f, 8f, 0f, 0f))
+            .Euler(arm, (0f, -60f, 0f, 10f * s), (0.35f, -165f, 0f, 35f * s), (0.55f, -45f, 0f, -25f * s), (0.95f, -60f, 0f, 10f * s))
+            .Pitch(elbow, (0f, -25f), (0.35f, -70f), (0.55f, -5f), (0.95f, -25f))
+            .Euler(other, (0f, -60f, 0f, -10f * s), (0.55f, -40f, 0f, -20f * s), (0.95f, -60f, 0f, -10f * s))
+            .Euler(B.Head, (0f, 10f, 0f, 0f), (0.35f, -10f, 15f * s, 0f), (0.55f, 15f, -10f * s, 0f), (0.95f, 10f, 0f, 0f));
+    }
+}
