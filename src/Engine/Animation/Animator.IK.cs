@@ -4,12 +4,12 @@ namespace Farshot.Engine;
 
 public sealed partial class Animator
 {
-    private readonly Vector3[] _ikPositions = new Vector3[4];
-    private readonly Quaternion[] _ikRotations = { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity, Quaternion.Identity };
-    private readonly float[] _ikPositionWeights = new float[4];
-    private readonly float[] _ikRotationWeights = new float[4];
-    private readonly Vector3[] _ikHints = new Vector3[4];
-    private readonly bool[] _ikHintSet = new bool[4];
+    private Vector3[] _ikPositions = new Vector3[4];
+    private Quaternion[] _ikRotations = NewRotations();
+    private float[] _ikPositionWeights = new float[4];
+    private float[] _ikRotationWeights = new float[4];
+    private Vector3[] _ikHints = new Vector3[4];
+    private bool[] _ikHintSet = new bool[4];
     private Vector3 _lookAtPosition;
     private float _lookAtWeight, _lookAtBody, _lookAtHead, _lookAtEyes, _lookAtClamp;
     private Vector3 _headLookAxis = Vector3.UnitZ;
@@ -50,6 +50,21 @@ public sealed partial class Animator
         _lookAtHead = MathX.Clamp01(headWeight);
         _lookAtEyes = MathX.Clamp01(eyesWeight);
         _lookAtClamp = MathX.Clamp01(clampWeight);
+    }
+
+    private static Quaternion[] NewRotations() => new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity, Quaternion.Identity };
+
+    /// <summary>A copied animator gets goals of its own.</summary>
+    private void ResetIK()
+    {
+        _ikPositions = new Vector3[4];
+        _ikRotations = NewRotations();
+        _ikPositionWeights = new float[4];
+        _ikRotationWeights = new float[4];
+        _ikHints = new Vector3[4];
+        _ikHintSet = new bool[4];
+        _lookAtWeight = 0f;
+        _headAxisKnown = false;
     }
 
     private void RunIK()

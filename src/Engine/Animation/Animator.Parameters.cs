@@ -63,6 +63,14 @@ public sealed partial class Animator
         for (var i = 0; i < count; i++) _values[i] = _controller!.Parameters[i].DefaultValue;
     }
 
+    private void CopyParameters()
+    {
+        _values = (float[])_values.Clone();
+        _velocities = (float[])_velocities.Clone();
+        _curveSums = new float[_curveSums.Length];
+        _curveWeights = new float[_curveWeights.Length];
+    }
+
     private int Index(string name)
     {
         if (_controller == null) return -1;

@@ -144,10 +144,16 @@ public sealed partial class Animator
     private StateTransition? FindTransition(LayerRuntime layer)
     {
         var current = layer.Current;
-        foreach (var t in layer.Definition.AnyStateTransitions)
+        // Indexed loops: these run for every animator every frame and must not allocate enumerators.
+        var any = layer.Definition.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if ((t.Destination != current.State || t.CanTransitionToSelf) && Passes(t, current)) return t;
-        foreach (var t in current.State!.Transitions)
-            if (Passes(t, current)) return t;
+        }
+        var own = current.State!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Passes(own[i], current)) return own[i];
         return null;
     }
 
@@ -161,8 +167,9 @@ public sealed partial class Animator
         {
             return false;
         }
-        foreach (var c in t.Conditions)
-            if (!Test(c)) return false;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Test(conditions[i])) return false;
         return true;
     }
 
@@ -175,8 +182,8 @@ public sealed partial class Animator
 
     private void Take(int index, StateTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (c.Definition.Kind == ParameterKind.Trigger) _values[c.Definition.Index] = 0f;
+        for (var i = 0; i < t.Conditions.Count; i++)
+            if (t.Conditions[i].Definition is { Kind: ParameterKind.Trigger } trigger) _values[trigger.Index] = 0f;
         var layer = _layers[index];
         var duration = t.FixedDuration ? t.Duration : t.Duration * LengthOf(layer.Current);
         CrossFadeTo(index, t.Destination, duration, t.Offset, fromCode: false);
@@ -254,8 +261,10 @@ public sealed partial class Animator
         var generation = playing.Generation;
         if (!clip.Loop)
         {
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = e.Time / clip.Length;
                 if (at > from && at <= to) Send(e);
                 if (playing.Generation != generation) return;
@@ -264,9 +273,11 @@ public sealed partial class Animator
         }
         var first = (int)MathF.Max(0f, MathF.Floor(from));
         var last = Math.Min((int)MathF.Floor(to), first + MaxLoopsPerFrame);
+        var all = clip.Events;
         for (var k = first; k <= last; k++)
-            foreach (var e in clip.Events)
+            for (var i = 0; i < all.Count; i++)
             {
+                var e = all[i];
                 var at = k + e.Time / clip.Length;
                 if (at > from && at <= to) Send(e);
                 // An event that restarted or changed the state ends the old pass's events.

@@ -112,11 +112,13 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnCreated()
     {
-        // A copied animator must bind to its own bones, not share the original's.
+        // A copied animator must bind to its own bones and keep its own values, not share the original's.
         _boundVersion = -1;
         _bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
         _warned = null;
+        CopyParameters();
+        ResetIK();
         if (_controller != null) Bind();
     }
 

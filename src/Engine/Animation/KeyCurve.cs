@@ -4,18 +4,21 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// Keys of up to four components (a number, a position or a rotation) interpolated by a Hermite spline whose
-/// tangents come from the neighbouring keys, so motion flows through the keys. A looping curve wraps around.
+/// tangents come from the neighbouring keys, so motion flows through the keys; or straight from key to key, for
+/// weights that must never overshoot. A looping curve wraps around.
 /// </summary>
 internal sealed class KeyCurve
 {
     private readonly List<float> _times = new();
     private readonly List<Vector4> _values = new();
     private readonly bool _rotation;
+    private readonly bool _linear;
     private bool _sealed;
 
-    public KeyCurve(bool rotation)
+    public KeyCurve(bool rotation, bool linear = false)
     {
         _rotation = rotation;
+        _linear = linear;
     }
 
     public int Count => _times.Count;
@@ -57,6 +60,7 @@ internal sealed class KeyCurve
         var dt = t2 - t1;
         if (dt <= 1e-6f) return p2;
         var s = (time - t1) / dt;
+        if (_linear) return Vector4.Lerp(p1, p2, s);
         var m1 = (p2 - p0) / MathF.Max(1e-6f, t2 - t0) * dt;
         var m2 = (p3 - p1) / MathF.Max(1e-6f, t3 - t1) * dt;
         var s2 = s * s;
@@ -67,12 +71,18 @@ internal sealed class KeyCurve
     /// <summary>Prepares the keys for sampling: a loop is closed at both ends and rotations share one hemisphere.</summary>
     private void Seal(float length, bool loop)
     {
-        if (loop && _times.Count > 0)
+        if (loop && _times.Count > 0 && (_times[0] > 1e-4f || _times[^1] < length - 1e-4f))
         {
+            // Keys placed anywhere in a loop meet at its seam: the value there lies between the last and first key.
+            var first = _values[0];
+            var last = _values[^1];
+            if (_rotation && Vector4.Dot(first, last) < 0f) last = -last;
+            var gap = length - _times[^1] + _times[0];
+            var seam = gap <= 1e-6f ? first : Vector4.Lerp(last, first, (length - _times[^1]) / gap);
             if (_times[0] > 1e-4f)
             {
                 _times.Insert(0, 0f);
-                _values.Insert(0, _values[0]);
+                _values.Insert(0, seam);
             }
             if (_times[^1] < length - 1e-4f)
             {

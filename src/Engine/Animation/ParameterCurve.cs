@@ -10,5 +10,6 @@ internal sealed class ParameterCurve
 
     public string Parameter { get; }
 
-    public KeyCurve Keys { get; } = new(rotation: false);
+    /// <summary>Straight between keys: a weight must stay within the values it was given.</summary>
+    public KeyCurve Keys { get; } = new(rotation: false, linear: true);
 }

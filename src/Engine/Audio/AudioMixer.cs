@@ -4,8 +4,9 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// The software mixer: once a frame, after the late-frame hooks, it mixes every playing voice into the stereo
-/// frames the device wants and advances the audio clock by them. Without a device it still consumes the
-/// frame's real time worth of frames, so voices end and scheduled sounds start on time, silently.
+/// frames the device wants and advances the audio clock by them. Without a device it still takes the frames the
+/// back end asks for (the null device: the frame's real time worth), so voices end and scheduled sounds start
+/// on time, silently; it then only advances the voices instead of mixing them.
 /// </summary>
 public sealed class AudioMixer : EngineModule
 {
@@ -61,11 +62,8 @@ public sealed class AudioMixer : EngineModule
         var frames = FramesThisFrame(backend);
         if (frames <= 0) return;
         var render = backend.Available;
-        if (render)
-        {
-            if (_mix.Length < frames * 2) _mix = new float[frames * 2];
-            Array.Clear(_mix, 0, frames * 2);
-        }
+        if (_mix.Length < frames * 2) _mix = new float[frames * 2];
+        Array.Clear(_mix, 0, frames * 2);
         var hasListener = TryListener(out var listenerPos, out var listenerRot);
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
@@ -74,9 +72,9 @@ public sealed class AudioMixer : EngineModule
             Release(i);
         }
         _framesMixed += frames;
-        if (!render) return;
         var output = _mix.AsSpan(0, frames * 2);
-        for (var i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        if (render)
+            for (var i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
         backend.Submit(output);
     }
 
@@ -123,11 +121,12 @@ public sealed class AudioMixer : EngineModule
 
     private int FramesThisFrame(IAudioBackend backend)
     {
-        if (backend.Available) return Math.Max(0, backend.FramesWanted);
+        if (backend is not NullAudioBackend nullDevice) return Math.Max(0, backend.FramesWanted);
+        // The null device keeps the engine's own clock, so tests on a fixed frame time get exact audio time.
         _pendingFrames += Runtime.Time.UnscaledDeltaTime * (double)backend.SampleRate;
         var frames = (int)Math.Floor(_pendingFrames);
         _pendingFrames -= frames;
-        if (backend is NullAudioBackend nullDevice) nullDevice.FramesWanted = frames;
+        nullDevice.FramesWanted = frames;
         return frames;
     }
 

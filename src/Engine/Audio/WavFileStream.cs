@@ -3,7 +3,8 @@ namespace Farshot.Engine;
 /// <summary>Reads a WAV file from disk as it plays, so long music never sits decoded in memory.</summary>
 public sealed class WavFileStream : IAudioStream, IDisposable
 {
-    private const int HeaderProbe = 4096;
+    // Enough for the format and any metadata chunks that come before the samples.
+    private const int HeaderProbe = 65536;
     private readonly FileStream _file;
     private readonly WavFormat _format;
     private byte[] _buffer = Array.Empty<byte>();

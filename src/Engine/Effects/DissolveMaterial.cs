@@ -1,8 +1,8 @@
 namespace Farshot.Engine;
 
 /// <summary>
-/// The dissolve look: a surface eaten away where its noise texture is below the threshold, with a glowing edge.
-/// The names here are the ones the window backend's "Dissolve" shader reads.
+/// The dissolve look: a surface eaten away where its noise (the shader's own, fixed to the object) is below the
+/// threshold, with a glowing edge. The names here are the ones the window back end's "Dissolve" shader reads.
 /// </summary>
 public static class DissolveMaterial
 {
@@ -16,17 +16,14 @@ public static class DissolveMaterial
     /// <summary>Width of the glowing edge in noise units (0 to 1).</summary>
     public const string EdgeWidth = "_EdgeWidth";
 
-    public const string NoiseTexture = "_NoiseTex";
-
     /// <summary>A dissolving copy of a material, keeping its colour and texture.</summary>
-    public static Material From(Material? source, Color edgeColor, float edgeWidth = 0.08f, TextureBase? noise = null)
+    public static Material From(Material? source, Color edgeColor, float edgeWidth = 0.08f)
     {
         var m = source == null ? new Material() : new Material(source);
         m.Shader = Shader;
         m.SetFloat(Threshold, 0f);
         m.SetColor(EdgeColor, edgeColor);
         m.SetFloat(EdgeWidth, edgeWidth);
-        m.SetTexture(NoiseTexture, noise ?? EffectTextures.DissolveNoise);
         return m;
     }
 }

@@ -6,7 +6,7 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class Dissolver : Behaviour
 {
-    private readonly List<Material> _materials = new();
+    private List<Material> _materials = new();
     private float _elapsed;
     private bool _running;
 
@@ -44,6 +44,8 @@ public sealed class Dissolver : Behaviour
         _running = true;
         Apply(0f);
     }
+
+    protected override void OnCreated() => _materials = new List<Material>();
 
     protected override void OnEnabled()
     {

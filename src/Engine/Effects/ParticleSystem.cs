@@ -9,7 +9,7 @@ namespace Farshot.Engine;
 public sealed class ParticleSystem : Renderer
 {
     private static int _seeds;
-    private readonly List<ParticleBurst> _bursts = new();
+    private List<ParticleBurst> _bursts = new();
     private Particle[] _particles = Array.Empty<Particle>();
     private ViewBatches _batches = new("Particles");
     private Random _random = new(++_seeds);
@@ -153,7 +153,8 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnCreated()
     {
-        // A copied system starts empty rather than sharing the original's particles.
+        // A copied system starts empty rather than sharing the original's particles or bursts.
+        _bursts = new List<ParticleBurst>(_bursts);
         _particles = Array.Empty<Particle>();
         _count = 0;
         _batches = new ViewBatches("Particles");

@@ -168,4 +168,21 @@ public class AnimatorTests
         h.Frames(3);
         Assert.Equal(10f, Rotations.EulerAngles(rig.Knee.LocalRotation).X, 2);
     }
+
+    [Fact]
+    public void A_copied_figure_animates_its_own_bones_from_its_own_values()
+    {
+        using var h = new HeadlessHost();
+        var rig = new TestRig(Shooter());
+        h.Frames(2);
+        var copy = SceneObject.Instantiate(rig.Root);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        copyAnimator.SetFloat("Speed", 1f);
+        h.Frames(20);
+        Assert.Equal(0f, rig.Animator.GetFloat("Speed"));
+        Assert.True(rig.Animator.GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.True(copyAnimator.GetCurrentStateInfo(0).IsName("Run"));
+        Assert.Equal(0f, Rotations.EulerAngles(rig.Hip.LocalRotation).X, 1);
+        Assert.Equal(330f, Rotations.EulerAngles(copy.Transform.Find("Hip")!.LocalRotation).X, 1);
+    }
 }

@@ -167,4 +167,33 @@ public class AudioMixerTests
         w.Frames(1);
         Assert.Equal(0f, w.Device.Left(2 * 800 + 1));
     }
+
+    [Fact]
+    public void A_streamed_clip_is_read_as_it_plays_and_loops_back_to_its_start()
+    {
+        using var w = new AudioWorld();
+        var stream = new RampStream(6000);
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = AudioClip.CreateStreamed("ramp", stream);
+        source.Loop = true;
+        source.Play();
+        w.Frames(10);
+        Assert.Equal(RampStream.Level(100), w.Device.Left(100), 4);
+        Assert.Equal(RampStream.Level(10), w.Device.Left(6010), 4);
+        Assert.Equal(RampStream.Level(1990), w.Device.Left(7990), 4);
+        Assert.True(stream.Reads < 10);
+    }
+
+    [Fact]
+    public void A_time_set_before_play_is_where_play_starts()
+    {
+        using var w = new AudioWorld();
+        var source = new SceneObject("s").AddComponent<AudioSource>();
+        source.Clip = AudioClip.CreateStreamed("ramp", new RampStream(48000));
+        source.Time = 0.5f;
+        source.Play();
+        w.Frames(1);
+        Assert.Equal(RampStream.Level(24000), w.Device.Left(0), 4);
+        Assert.Equal(0.5f + 800f / 48000f, source.Time, 4);
+    }
 }

@@ -172,7 +172,6 @@ public class EffectTests
         Assert.Equal(0f, renderer.Material.GetFloat(DissolveMaterial.Threshold), 2);
         h.Frames(30);
         Assert.Equal(0.5f, renderer.Material.GetFloat(DissolveMaterial.Threshold), 1);
-        Assert.NotNull(renderer.Material.GetTexture(DissolveMaterial.NoiseTexture));
         h.Frames(31);
         Assert.Equal(1, done);
         Assert.True(body.IsDestroyed);
@@ -194,5 +193,24 @@ public class EffectTests
         bar.Fraction = 1f;
         h.Frames(1);
         Assert.Empty(Drawn(h));
+    }
+
+    [Fact]
+    public void A_copied_dissolver_dissolves_its_own_copy_only()
+    {
+        using var h = new HeadlessHost();
+        var body = new SceneObject("Body");
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Box;
+        renderer.SharedMaterial = Material.Lit(Color.Red);
+        var dissolver = body.AddComponent<Dissolver>();
+        dissolver.Duration = 1f;
+        h.Frames(30);
+        var copy = SceneObject.Instantiate(body);
+        h.Frames(15);
+        var copyMaterial = copy.GetComponent<MeshRenderer>()!.Material;
+        Assert.NotSame(renderer.Material, copyMaterial);
+        Assert.InRange(renderer.Material.GetFloat(DissolveMaterial.Threshold), 0.7f, 0.8f);
+        Assert.InRange(copyMaterial.GetFloat(DissolveMaterial.Threshold), 0.2f, 0.3f);
     }
 }

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>Grenade and rocket blasts: a crack, a falling roar, a deep sub-bass and raining debris.</summary>
 internal static class ExplosionSounds

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>Footsteps, jumps and landings by surface: a heel and a toe contact, shaped by the ground.</summary>
 internal static class FootstepSounds

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>A bullet striking a surface: the material decides the colour of the hit.</summary>
 internal static class ImpactSounds

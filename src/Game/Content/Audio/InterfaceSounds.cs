@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>Short clean tones for buttons and popups, and a coin chime for purchases.</summary>
 internal static class InterfaceSounds

@@ -1,13 +1,13 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>The two music loops: a brooding menu theme and a driving combat track.</summary>
 internal static class MusicTracks
 {
     public static AudioClip Menu()
     {
-        var score = new Score(86f);
+        var score = new MusicScore(86f);
         // A minor, F, D minor, E: a dark descending turn, twice, the second time with a pulse underneath.
         int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 50, 53, 57 }, new[] { 52, 56, 59 } };
         for (var bar = 0; bar < 8; bar++)
@@ -32,7 +32,7 @@ internal static class MusicTracks
 
     public static AudioClip Battle()
     {
-        var score = new Score(128f);
+        var score = new MusicScore(128f);
         int[] riff = { 40, 40, 43, 40, 45, 40, 47, 45 };
         int[][] chords = { new[] { 52, 55, 59 }, new[] { 48, 52, 55 }, new[] { 50, 54, 57 }, new[] { 47, 51, 54 } };
         int[] lead = { 76, 74, 71, 74, 76, 79, 78, 74 };
@@ -55,26 +55,5 @@ internal static class MusicTracks
                     score.Note(bar * 4 + step * 0.5f, step == 7 ? 0.5f : 0.45f, MusicInstrument.Lead, lead[(step + bar) % 8], 0.8f, -0.15f);
         }
         return score.Build("Music/Battle", bars: 8, gain: 0.55f);
-    }
-
-    /// <summary>Notes placed in beats at a tempo, built into a streamed loop.</summary>
-    private sealed class Score
-    {
-        private readonly List<MusicNote> _notes = new();
-        private readonly float _framesPerBeat;
-
-        public Score(float bpm)
-        {
-            _framesPerBeat = SoundBuffer.Rate * 60f / bpm;
-        }
-
-        public void Note(float beat, float beats, MusicInstrument instrument, int midi, float velocity, float pan) =>
-            _notes.Add(new MusicNote((long)(beat * _framesPerBeat), (long)(beats * _framesPerBeat), instrument, 440f * MathF.Pow(2f, (midi - 69) / 12f), velocity, pan));
-
-        public void Drum(float beat, MusicInstrument instrument, float velocity, float pan = 0f) =>
-            _notes.Add(new MusicNote((long)(beat * _framesPerBeat), (long)(0.25f * _framesPerBeat), instrument, 0f, velocity, pan));
-
-        public AudioClip Build(string name, int bars, float gain) =>
-            AudioClip.CreateStreamed(name, new SequencedMusic(_notes, (long)(bars * 4 * _framesPerBeat), gain));
     }
 }

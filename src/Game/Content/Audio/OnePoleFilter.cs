@@ -1,4 +1,4 @@
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>The gentlest low-pass (and, by difference, high-pass) filter: darkens or thins a sound.</summary>
 internal struct OnePoleFilter

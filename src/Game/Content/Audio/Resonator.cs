@@ -1,4 +1,4 @@
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>A two-pole band-pass: rings at one frequency (metal partials, vocal formants, wooden knocks).</summary>
 internal struct Resonator

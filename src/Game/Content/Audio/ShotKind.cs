@@ -1,4 +1,4 @@
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>The firing sound a weapon class makes.</summary>
 public enum ShotKind

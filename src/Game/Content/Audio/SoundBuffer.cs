@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>A mono sound being synthesised: samples at 48 kHz that the recipes add layers into.</summary>
 internal sealed class SoundBuffer

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>Makes every library sound loadable as a configuration asset under "Sounds/" (for example "Sounds/UI/Click").</summary>
 public sealed class SoundContentPack : IContentPack

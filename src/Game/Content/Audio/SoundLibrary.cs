@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound the game plays, synthesised on first use and kept: shots per weapon class, reloading, impacts

@@ -1,4 +1,4 @@
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>Surfaces that sound different under feet and bullets.</summary>
 public enum SurfaceKind

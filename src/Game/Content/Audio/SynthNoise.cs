@@ -1,4 +1,4 @@
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>Deterministic white noise: a running generator for rendered sounds, and a hash for random access.</summary>
 internal sealed class SynthNoise

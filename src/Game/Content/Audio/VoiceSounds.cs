@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>
 /// Throats: a buzzing glottal source shaped by three vocal formants. Zombies growl low and rough; the player

@@ -1,4 +1,4 @@
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>One cycle of a waveform, built once from its harmonics and read at any phase: a cheap oscillator for music.</summary>
 internal sealed class Wavetable

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Audio;
+namespace Farshot.Game.Content.Sounds;
 
 /// <summary>Gunshots per weapon class and the mechanical sounds of reloading and dry firing.</summary>
 internal static class WeaponSounds

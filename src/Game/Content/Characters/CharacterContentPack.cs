@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>Registers the figures as templates: "Characters/Soldier", "Characters/EnemySoldier", "Characters/Zombie0".."2" and "Weapons/RifleView".</summary>
 public sealed class CharacterContentPack : IContentPack

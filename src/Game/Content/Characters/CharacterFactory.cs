@@ -1,8 +1,12 @@
+using Farshot.Game.Content.Sounds;
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
-/// <summary>Ready figures: a rifleman (with his rifle gripped in both hands) and unarmed zombies.</summary>
+/// <summary>
+/// Ready figures: a rifleman (his rifle gripped in both hands, his own positional audio source, footsteps on his
+/// walk) and unarmed zombies.
+/// </summary>
 public static class CharacterFactory
 {
     public static SceneObject Soldier(string name = "Soldier", CharacterLook? look = null)
@@ -10,8 +14,14 @@ public static class CharacterFactory
         var root = HumanoidRigBuilder.Build(name, look ?? CharacterLook.Soldier, SoldierAnimator.Build());
         var rig = root.GetComponent<SegmentedRig>()!;
         var rifle = RifleModel.Build();
-        rifle.Transform.SetParent(rig.Bone(HumanoidBones.WeaponSocket), worldPositionStays: false);
-        root.AddComponent<RifleGrip>().HandGuard = rifle.Transform.Find(RifleModel.HandGuard);
+        rifle.Transform.SetParent(rig.Bone(HumanoidBones.WeaponMount), worldPositionStays: false);
+        var grip = root.AddComponent<RifleGrip>();
+        grip.Grip = rifle.Transform.Find(RifleModel.GripPoint);
+        grip.HandGuard = rifle.Transform.Find(RifleModel.HandGuard);
+        var voice = root.AddComponent<AudioSource>();
+        voice.SpatialBlend = 1f;
+        voice.MinDistance = 2f;
+        root.AddComponent<Footfalls>().Clips = SoundLibrary.Footsteps(SurfaceKind.Concrete);
         return root;
     }
 

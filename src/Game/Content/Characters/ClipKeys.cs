@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>Shorthands for authoring clips: a bone's pitch (X), full Euler keys, or local heights over time.</summary>
 internal static class ClipKeys

@@ -1,45 +1,72 @@
 using System.Numerics;
 using Farshot.Engine;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Upper-body clips of a rifleman (carry, aim, fire, reload), reactions (hurt, die) and melee attacks. The
-/// right arm and elbow of the carrying and aiming poses add up to -100 degrees, the angle the weapon socket is
-/// built for, so the rifle stays level. "LeftHandIK" is 1 while the left hand belongs on the handguard.
+/// rifle rides the chest's weapon mount, which these clips place; the arm keys only shape the bend that inverse
+/// kinematics starts from. "LeftHandIK" is 1 while the left hand belongs on the handguard.
 /// </summary>
 public static class CombatClips
 {
     public const string LeftHandIK = "LeftHandIK";
 
-    public static AnimationClip Hold() => new AnimationClip("Hold", 2f, loop: true)
-        .Euler(B.RightArm, (0f, -25f, 0f, 8f), (1f, -27f, 0f, 8f)).Pitch(B.RightElbow, (0f, -75f), (1f, -73f))
-        .Euler(B.LeftArm, (0f, -45f, 0f, 10f)).Pitch(B.LeftElbow, (0f, -60f))
+    /// <summary>The mount's carrying place and angle: low across the body, muzzle down and to the left.</summary>
+    public static readonly Vector3 CarryAt = new(0.05f, 0.17f, 0.2f);
+    public static readonly Vector3 CarryAngles = new(22f, -32f, 12f);
+
+    /// <summary>Raised to the shoulder, level and straight ahead.</summary>
+    public static readonly Vector3 AimAt = new(0.09f, 0.36f, 0.21f);
+    public static readonly Vector3 AimAngles = new(0f, -3f, 0f);
+
+    public static AnimationClip Hold() => ArmsPose(new AnimationClip("Hold", 2f, loop: true), carry: true)
+        .Position(B.WeaponMount, (0f, CarryAt), (1f, CarryAt + new Vector3(0, 0.006f, 0)))
         .Curve(LeftHandIK, 0f, 1f);
 
-    public static AnimationClip Aim() => new AnimationClip("Aim", 2f, loop: true)
-        .Euler(B.RightArm, (0f, -78f, 0f, 12f), (1f, -79f, 0f, 12f)).Pitch(B.RightElbow, (0f, -22f), (1f, -21f))
-        .Euler(B.LeftArm, (0f, -70f, 0f, 20f)).Pitch(B.LeftElbow, (0f, -40f))
+    public static AnimationClip Aim() => ArmsPose(new AnimationClip("Aim", 2f, loop: true), carry: false)
+        .Position(B.WeaponMount, (0f, AimAt), (1f, AimAt + new Vector3(0, -0.003f, 0)))
         .Euler(B.Head, (0f, 6f, 0f, -6f))
         .Curve(LeftHandIK, 0f, 1f);
 
-    /// <summary>One shot's recoil from the aim: the arms kick up and the shoulders rock back.</summary>
-    public static AnimationClip Fire() => new AnimationClip("Fire", 0.25f)
-        .Euler(B.RightArm, (0f, -78f, 0f, 12f), (0.05f, -86f, 0f, 12f), (0.25f, -78f, 0f, 12f))
-        .Pitch(B.RightElbow, (0f, -22f), (0.05f, -18f), (0.25f, -22f))
-        .Euler(B.LeftArm, (0f, -70f, 0f, 20f)).Pitch(B.LeftElbow, (0f, -40f))
-        .Pitch(B.MiddleSpine, (0f, 0f), (0.05f, -4f), (0.25f, 0f))
+    /// <summary>One shot's recoil from the aim: the rifle kicks back and up into the shoulder.</summary>
+    public static AnimationClip Fire() => ArmsPose(new AnimationClip("Fire", 0.25f), carry: false)
+        .Position(B.WeaponMount, (0f, AimAt), (0.04f, AimAt + new Vector3(0, 0.012f, -0.05f)), (0.25f, AimAt))
+        .Rotate(B.WeaponMount, 0f, AimAngles.X, AimAngles.Y, AimAngles.Z).Rotate(B.WeaponMount, 0.04f, AimAngles.X - 6f, AimAngles.Y, AimAngles.Z + 1f)
+        .Rotate(B.WeaponMount, 0.25f, AimAngles.X, AimAngles.Y, AimAngles.Z)
+        .Pitch(B.MiddleSpine, (0f, 0f), (0.05f, -3f), (0.25f, 0f))
         .Curve(LeftHandIK, 0f, 1f);
 
-    /// <summary>The left hand leaves the rifle for a fresh magazine at the belt and brings it back.</summary>
-    public static AnimationClip Reload() => new AnimationClip("Reload", 2.2f)
-        .Euler(B.RightArm, (0f, -25f, 0f, 8f), (0.3f, -35f, 0f, 14f), (1.9f, -35f, 0f, 14f), (2.2f, -25f, 0f, 8f))
-        .Pitch(B.RightElbow, (0f, -75f), (0.3f, -65f), (1.9f, -65f), (2.2f, -75f))
-        .Euler(B.LeftArm, (0f, -45f, 0f, 10f), (0.5f, -10f, 0f, -5f), (0.9f, 5f, 0f, -12f), (1.3f, -10f, 0f, -5f), (1.7f, -50f, 0f, 12f), (2.2f, -45f, 0f, 10f))
-        .Pitch(B.LeftElbow, (0f, -60f), (0.5f, -40f), (0.9f, -20f), (1.3f, -60f), (1.7f, -80f), (2.2f, -60f))
-        .Pitch(B.Head, (0f, 0f), (0.6f, 18f), (1.6f, 15f), (2.2f, 0f))
-        .Curve(LeftHandIK, 0f, 1f).Curve(LeftHandIK, 0.3f, 0f).Curve(LeftHandIK, 1.8f, 0f).Curve(LeftHandIK, 2.1f, 1f);
+    /// <summary>The rifle tips over, the left hand leaves it for a fresh magazine at the belt and brings it back.</summary>
+    public static AnimationClip Reload()
+    {
+        var tipped = new Vector3(18f, -20f, -35f);
+        return ArmsPose(new AnimationClip("Reload", 2.2f), carry: true)
+            .Position(B.WeaponMount, (0f, CarryAt), (0.35f, CarryAt + new Vector3(0.02f, 0.06f, 0.02f)), (1.9f, CarryAt + new Vector3(0.02f, 0.06f, 0.02f)), (2.2f, CarryAt))
+            .Rotate(B.WeaponMount, 0f, CarryAngles).Rotate(B.WeaponMount, 0.35f, tipped).Rotate(B.WeaponMount, 1.9f, tipped).Rotate(B.WeaponMount, 2.2f, CarryAngles)
+            .Euler(B.LeftArm, (0f, -40f, 30f, -10f), (0.5f, -10f, 0f, -5f), (0.9f, 5f, 0f, -12f), (1.3f, -10f, 0f, -5f), (1.7f, -45f, 25f, -10f), (2.2f, -40f, 30f, -10f))
+            .Pitch(B.LeftElbow, (0f, -60f), (0.5f, -40f), (0.9f, -20f), (1.3f, -60f), (1.7f, -80f), (2.2f, -60f))
+            .Pitch(B.Head, (0f, 0f), (0.6f, 18f), (1.6f, 15f), (2.2f, 0f))
+            .Curve(LeftHandIK, 0f, 1f).Curve(LeftHandIK, 0.3f, 0f).Curve(LeftHandIK, 1.75f, 0f).Curve(LeftHandIK, 2.05f, 1f);
+    }
+
+    /// <summary>Arm bends matching the carry or the aim, and the mount's angle when the clip holds it still.</summary>
+    private static AnimationClip ArmsPose(AnimationClip clip, bool carry)
+    {
+        if (carry)
+        {
+            clip.Euler(B.RightArm, (0f, -30f, -20f, 10f)).Pitch(B.RightElbow, (0f, -70f));
+            clip.Euler(B.LeftArm, (0f, -40f, 30f, -10f)).Pitch(B.LeftElbow, (0f, -60f));
+        }
+        else
+        {
+            clip.Euler(B.RightArm, (0f, -70f, -30f, 30f)).Pitch(B.RightElbow, (0f, -40f));
+            clip.Euler(B.LeftArm, (0f, -75f, 25f, 0f)).Pitch(B.LeftElbow, (0f, -25f));
+        }
+        if (clip.ClipName is "Hold" or "Aim") clip.Rotate(B.WeaponMount, 0f, carry ? CarryAngles : AimAngles);
+        return clip;
+    }
 
     /// <summary>A flinch: the torso snaps back and sideways, the head follows, then it recovers.</summary>
     public static AnimationClip Hurt(bool fromRight = false)

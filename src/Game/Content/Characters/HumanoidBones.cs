@@ -1,4 +1,4 @@
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Bone names of the segmented humanoid. The first eleven are the hit bones of the zombie code, in its order
@@ -23,8 +23,14 @@ public static class HumanoidBones
     public const string LeftFoot = "LeftFoot";
     public const string RightFoot = "RightFoot";
 
-    /// <summary>Where a held weapon is attached, under the right hand.</summary>
+    /// <summary>Where a one-handed weapon is attached, under the right hand.</summary>
     public const string WeaponSocket = "WeaponSocket";
+
+    /// <summary>
+    /// Where a two-handed weapon rides, under the chest: the arm clips place it (carried low, raised to aim) and
+    /// the hands are laid on it by inverse kinematics.
+    /// </summary>
+    public const string WeaponMount = "WeaponMount";
 
     public static readonly string[] HitBones =
     {
@@ -33,5 +39,5 @@ public static class HumanoidBones
 
     public static readonly string[] UpperBody = { MiddleSpine, Neck, Head, LeftArm, LeftElbow, LeftHand, RightArm, RightElbow, RightHand };
 
-    public static readonly string[] Arms = { LeftArm, LeftElbow, LeftHand, RightArm, RightElbow, RightHand };
+    public static readonly string[] Arms = { LeftArm, LeftElbow, LeftHand, RightArm, RightElbow, RightHand, WeaponMount };
 }

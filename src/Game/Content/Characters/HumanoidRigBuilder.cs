@@ -1,8 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Builds a segmented humanoid about 1.8 m tall facing +Z: one transform per bone, each carrying its own lit
@@ -10,6 +10,9 @@ namespace Farshot.Content.Characters;
 /// </summary>
 public static class HumanoidRigBuilder
 {
+    /// <summary>The weapon mount's place on the chest (relative to the middle spine) before any clip moves it.</summary>
+    public static readonly Vector3 WeaponCarry = new(0.08f, 0.22f, 0.14f);
+
     public static SceneObject Build(string name, CharacterLook look, AnimationController? controller = null)
     {
         var root = new SceneObject(name);
@@ -31,10 +34,14 @@ public static class HumanoidRigBuilder
             Segment(rig, B.MiddleSpine, spine, Primitives.Box, new Vector3(0.09f, 0.18f, 0.14f), new Vector3(0.1f, 0.12f, 0.05f), Material.Lit(vest * 0.8f));
             Segment(rig, B.MiddleSpine, spine, Primitives.Box, new Vector3(-0.06f, 0.18f, 0.14f), new Vector3(0.1f, 0.12f, 0.05f), Material.Lit(vest * 0.8f));
         }
+        AddBone(rig, B.WeaponMount, spine, WeaponCarry * s);
         var neck = AddBone(rig, B.Neck, spine, new Vector3(0, 0.47f, 0) * s);
         Segment(rig, B.Neck, neck, Primitives.Box, new Vector3(0, 0.04f, 0), new Vector3(0.1f, 0.1f, 0.1f), skin);
         var head = AddBone(rig, B.Head, neck, new Vector3(0, 0.09f, 0) * s);
         Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.12f, 0.01f), new Vector3(0.19f, 0.23f, 0.21f), skin);
+        // Hair at the back and sides, so the head reads from behind too.
+        var hair = Material.Lit(look.Hair);
+        Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.16f, -0.08f), new Vector3(0.2f, 0.17f, 0.07f), hair);
         if (look.Helmet is { } helmet)
         {
             var shell = Material.Lit(helmet);
@@ -43,7 +50,7 @@ public static class HumanoidRigBuilder
         }
         else
         {
-            Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.23f, -0.01f), new Vector3(0.2f, 0.05f, 0.22f), Material.Lit(look.Skin * 0.55f));
+            Segment(rig, B.Head, head, Primitives.Box, new Vector3(0, 0.23f, -0.01f), new Vector3(0.2f, 0.05f, 0.22f), hair);
         }
         Segment(rig, B.Head, head, Primitives.Box, new Vector3(0.045f, 0.14f, 0.115f), new Vector3(0.035f, 0.02f, 0.01f), Material.Unlit(new Color(0.08f, 0.08f, 0.08f)));
         Segment(rig, B.Head, head, Primitives.Box, new Vector3(-0.045f, 0.14f, 0.115f), new Vector3(0.035f, 0.02f, 0.01f), Material.Unlit(new Color(0.08f, 0.08f, 0.08f)));
@@ -52,18 +59,18 @@ public static class HumanoidRigBuilder
         {
             var left = side < 0f;
             var arm = AddBone(rig, left ? B.LeftArm : B.RightArm, spine, new Vector3(0.23f * side, 0.42f, 0) * s);
-            Segment(rig, arm.SceneObject.Name, arm, Primitives.Box, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.3f, 0.12f), shirt);
-            var elbow = AddBone(rig, left ? B.LeftElbow : B.RightElbow, arm, new Vector3(0, -0.28f, 0) * s);
-            Segment(rig, elbow.SceneObject.Name, elbow, Primitives.Box, new Vector3(0, -0.12f, 0), new Vector3(0.1f, 0.26f, 0.1f), shirt);
-            var hand = AddBone(rig, left ? B.LeftHand : B.RightHand, elbow, new Vector3(0, -0.25f, 0) * s);
+            Segment(rig, arm.SceneObject.Name, arm, Primitives.Box, new Vector3(0, -0.14f, 0), new Vector3(0.12f, 0.32f, 0.12f), shirt);
+            var elbow = AddBone(rig, left ? B.LeftElbow : B.RightElbow, arm, new Vector3(0, -0.3f, 0) * s);
+            Segment(rig, elbow.SceneObject.Name, elbow, Primitives.Box, new Vector3(0, -0.13f, 0), new Vector3(0.1f, 0.28f, 0.1f), shirt);
+            var hand = AddBone(rig, left ? B.LeftHand : B.RightHand, elbow, new Vector3(0, -0.27f, 0) * s);
             Segment(rig, hand.SceneObject.Name, hand, Primitives.Box, new Vector3(0, -0.05f, 0.01f), new Vector3(0.08f, 0.11f, 0.06f), hands);
             if (!left)
             {
                 var socket = new SceneObject(B.WeaponSocket);
                 socket.Transform.SetParent(hand, worldPositionStays: false);
-                // Turned so that a weapon pointing along the socket's forward is level in the carrying pose.
+                // A weapon pointing along the socket's forward points where the fingers do.
                 socket.Transform.LocalPosition = new Vector3(0, -0.06f, 0.01f);
-                socket.Transform.LocalRotation = Rotations.Euler(100f, 0f, 0f);
+                socket.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
                 rig.AddBone(B.WeaponSocket, socket.Transform);
             }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Standing, walking, running and crouching of the segmented humanoid. Each call makes a fresh clip, so a user

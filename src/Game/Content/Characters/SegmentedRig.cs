@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// The bones of a segmented figure and the mesh segments each one carries, so hits, severed limbs and ragdolls
@@ -8,8 +8,8 @@ namespace Farshot.Content.Characters;
 /// </summary>
 public sealed class SegmentedRig : Behaviour
 {
-    private readonly Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<MeshRenderer>> _segments = new(StringComparer.Ordinal);
+    private Dictionary<string, Transform> _bones = new(StringComparer.Ordinal);
+    private Dictionary<string, List<MeshRenderer>> _segments = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> BoneNames => _bones.Keys;
 
@@ -37,8 +37,8 @@ public sealed class SegmentedRig : Behaviour
         // A copy of a rig finds its own bones and segments again under its own object.
         var bones = GetComponentsInChildren<Engine.Bone>(includeInactive: true);
         if (bones.Length == 0 || bones[0].Transform == Bone(bones[0].Key)) return;
-        _bones.Clear();
-        _segments.Clear();
+        _bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        _segments = new Dictionary<string, List<MeshRenderer>>(StringComparer.Ordinal);
         foreach (var b in bones) _bones[b.Key] = b.Transform;
         foreach (var r in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (r.Transform.Parent?.SceneObject.GetComponent<Engine.Bone>() is { } owner) AddSegment(owner.Key, r);

@@ -1,7 +1,7 @@
 using Farshot.Engine;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// The controller of a rifleman: a base layer for moving (idle, walk and run blended by "Speed"), crouching,
@@ -20,6 +20,9 @@ public static class SoldierAnimator
     public const string Jump = "Jump";
     public const string Climb = "Climb";
 
+    /// <summary>The animation event of each footfall of the walk and the run.</summary>
+    public const string Footstep = "Footstep";
+
     public static AnimationController Build()
     {
         var c = new AnimationController("Soldier");
@@ -36,7 +39,7 @@ public static class SoldierAnimator
 
         var body = c.AddLayer("Base");
         var move = body.AddState("Move", new BlendTree("Locomotion", Speed)
-            .Add(0f, LocomotionClips.Idle()).Add(1f, LocomotionClips.Walk()).Add(2f, LocomotionClips.Run()));
+            .Add(0f, LocomotionClips.Idle()).Add(1f, WithSteps(LocomotionClips.Walk())).Add(2f, WithSteps(LocomotionClips.Run())));
         var crouch = body.AddState("Crouch", LocomotionClips.Crouch());
         var jump = body.AddState("Jump", TraversalClips.Jump());
         var climb = body.AddState("Climb", TraversalClips.Climb());
@@ -75,4 +78,7 @@ public static class SoldierAnimator
         reload.AddTransition(hold).ExitAt(1f).Over(0.2f);
         return c;
     }
+
+    /// <summary>Calls "Footstep" with 0 (left) or 1 (right) as each foot strikes the ground.</summary>
+    private static AnimationClip WithSteps(AnimationClip gait) => gait.Event(0f, Footstep, 0).Event(gait.Length / 2f, Footstep, 1);
 }

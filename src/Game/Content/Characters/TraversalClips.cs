@@ -1,8 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
-using B = Farshot.Content.Characters.HumanoidBones;
+using B = Farshot.Game.Content.Characters.HumanoidBones;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>Climbing, jumping and getting up from the ground (face down or on the back).</summary>
 public static class TraversalClips

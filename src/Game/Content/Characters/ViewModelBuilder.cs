@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>A first-person rifle with gloved hands, animated by <see cref="WeaponViewAnimator"/>; parent it to the camera.</summary>
 public static class ViewModelBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// Clips of a first-person weapon: the "Pivot" bone carries the whole weapon in front of the camera, with a
@@ -13,8 +13,8 @@ public static class ViewModelClips
     public const string Magazine = "Magazine";
     public const string Bolt = "Bolt";
 
-    public static readonly Vector3 Rest = new(0.18f, -0.2f, 0.35f);
-    public static readonly Vector3 Sighted = new(0f, -0.12f, 0.25f);
+    public static readonly Vector3 Rest = new(0.16f, -0.19f, 0.42f);
+    public static readonly Vector3 Sighted = new(0.05f, -0.145f, 0.5f);
 
     public static AnimationClip Idle() => new AnimationClip("Idle", 3f, loop: true)
         .Position(Pivot, (0f, Rest), (1.5f, Rest + new Vector3(0, -0.006f, 0)))

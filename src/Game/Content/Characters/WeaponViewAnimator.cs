@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>
 /// The controller of a first-person weapon, on the parameters the weapon code writes: float "Speed" (0 still,

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Characters;
+namespace Farshot.Game.Content.Characters;
 
 /// <summary>A plain zombie controller for showing the figures: shambling by "Speed", attacking on "Attack", hurt, and death.</summary>
 public static class ZombieAnimator
