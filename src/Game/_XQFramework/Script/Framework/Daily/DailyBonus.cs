@@ -1,5 +1,6 @@
 using Farshot.Engine;
 using XQFramework.Core;
+using XQFramework.Services.Analystics;
 
 namespace XQFramework.Framework.Daily;
 
@@ -133,7 +134,7 @@ public class DailyBonus : Behaviour, ISaveable
         NextPrizeDate = CurrentDateTimeDay.AddDays(1);
         EconomyLinks.SaveGame();
         CollectedBonus?.Invoke();
-        XQA.Log("DailyBonus", new Dictionary<string, object> { ["Day"] = _currentDay, ["Week"] = _currentWeek }, false);
+        XQA.Log("DailyBonus", new Dictionary<string, object?> { ["Day"] = _currentDay, ["Week"] = _currentWeek }, false);
         return prize;
     }
 

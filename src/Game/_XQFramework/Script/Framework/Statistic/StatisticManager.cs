@@ -1,5 +1,6 @@
 using Farshot.Engine;
 using XQFramework.Core;
+using XQFramework.Services;
 
 namespace XQFramework.Framework.Statistic;
 
@@ -48,7 +49,7 @@ public class StatisticManager : Behaviour
             if (success && result != null)
             {
                 _statisticRankData[item] = result;
-                item.Rank = result.currentUserScore?.rank ?? -1;
+                item.Rank = result.currentUserScore?.Rank ?? -1;
             }
             else
             {
@@ -92,7 +93,7 @@ public class StatisticManager : Behaviour
     }
 
     private bool IsFresh(PlayGameServiceLB result) =>
-        result.fetchTime is { } fetched && (AppDateTime.UtcNow - fetched).TotalSeconds < _updateInterval;
+        result.updateDateTime is { } fetched && (AppDateTime.UtcNow - fetched).TotalSeconds < _updateInterval;
 
     private void OnAmountChanged(int oldAmount, int newAmount) => _dirty = true;
 }

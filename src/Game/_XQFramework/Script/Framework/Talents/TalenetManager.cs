@@ -84,9 +84,9 @@ public class TalenetManager : Behaviour, ISaveable
     }
 
     /// <summary>A free upgrade was earned and a rewarded video can show now.</summary>
-    public bool CanFreeUpgr => _canFreeUpr && App.Ads.CanShowIncentivizedVideo;
+    public bool CanFreeUpgr => _canFreeUpr && (App.Ads?.CanShowIncentivizedVideo ?? false);
 
-    public bool CanUpgrade => Unlocked && !IsMaxed && (CanFreeUpgr || App.Store.CanBuy(StoreItemPack, Currency.Soft, 1) > 0);
+    public bool CanUpgrade => Unlocked && !IsMaxed && (CanFreeUpgr || (App.Store?.CanBuy(StoreItemPack, Currency.Soft, 1) ?? 0) > 0);
 
     public IBuyable StoreItemPack => _storeItemPack;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using Farshot.Engine;
 using XQFramework.Framework.Store.UI;
 using XQFramework.Framework.UI;
+using XQFramework.Services.Ads;
+using XQFramework.Services.Analystics;
 
 namespace XQFramework.Framework.Store.Offer;
 
@@ -70,7 +72,7 @@ public class UIVideoBonusPopup : UIPopupWindow
         UpdateUI();
         if (gift == null) return;
         Show(closeCallback);
-        App.Offers.VideoBonus.ShowedGift();
+        App.Offers?.VideoBonus.ShowedGift();
     }
 
     /// <summary>
@@ -128,7 +130,13 @@ public class UIVideoBonusPopup : UIPopupWindow
         }
         var gift = _videoGift;
         if (gift == null) return;
-        App.Ads.ShowIncentivizedVideo(VideoLocation.VideoBonusPopup, rewarded =>
+        var ads = App.Ads;
+        if (ads == null)
+        {
+            Dismiss();
+            return;
+        }
+        ads.ShowIncentivizedVideo(VideoLocation.VideoBonusPopup, rewarded =>
         {
             if (!rewarded)
             {
@@ -307,5 +315,5 @@ public class UIVideoBonusPopup : UIPopupWindow
     }
 
     private static void LogGift(string name, VideoGift gift) =>
-        XQA.Log(name, new Dictionary<string, object> { ["Item"] = gift.Item?.RawTitle ?? "", ["Amount"] = gift.Amount }, false);
+        XQA.Log(name, new Dictionary<string, object?> { ["Item"] = gift.Item?.RawTitle ?? "", ["Amount"] = gift.Amount }, false);
 }

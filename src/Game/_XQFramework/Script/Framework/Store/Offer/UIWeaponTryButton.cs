@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using XQFramework.Services.Ads;
 
 namespace XQFramework.Framework.Store.Offer;
 
@@ -21,7 +22,7 @@ public class UIWeaponTryButton : Behaviour
     public void OnButtonClicked()
     {
         if (_rewarded) return;
-        App.Ads.ShowIncentivizedVideo(VideoLocation.WeaponTry, OnVideoResult);
+        App.Ads?.ShowIncentivizedVideo(VideoLocation.WeaponTry, OnVideoResult);
     }
 
     protected override void OnStart()
@@ -32,8 +33,8 @@ public class UIWeaponTryButton : Behaviour
 
     protected override void OnFrame()
     {
-        var offer = App.Offers.WeaponTry;
-        _obj?.SetActive((offer.CanShowOffer && App.Ads.CanShowIncentivizedVideo) || _rewarded);
+        var offer = App.Offers?.WeaponTry;
+        _obj?.SetActive((offer is { CanShowOffer: true } && (App.Ads?.CanShowIncentivizedVideo ?? false)) || _rewarded);
     }
 
     private void OnVideoResult(bool rewarded)
@@ -44,7 +45,8 @@ public class UIWeaponTryButton : Behaviour
         {
             _videoGroup?.SetActive(false);
             _rewardedGroup?.SetActive(true);
-            var offer = App.Offers.WeaponTry;
+            var offer = App.Offers?.WeaponTry;
+            if (offer == null) return;
             offer.Showed();
             var weapon = offer.CurrentWeapon;
             if (weapon == null)

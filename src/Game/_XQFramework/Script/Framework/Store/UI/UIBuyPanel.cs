@@ -83,7 +83,7 @@ public class UIBuyPanel : Behaviour
             _softCurrencyObject.SetActive(false);
             return false;
         }
-        var result = App.Store.CanBuy(_buyable, Currency.Soft, _quantity);
+        var result = App.Store?.CanBuy(_buyable, Currency.Soft, _quantity) ?? BuyResult.FailedCurrencyNotAvailable;
         if (result <= 0 && result != BuyResult.FailedNotEnoughCurrency)
         {
             _softCurrencyObject.SetActive(false);
@@ -110,6 +110,7 @@ public class UIBuyPanel : Behaviour
         var item = _buyable;
         if (item == null) return;
         var store = App.Store;
+        if (store == null) return;
         if (_notEnoughtCurrencyPopup != null && store.CanBuy(item, Currency.Soft, _quantity) == BuyResult.FailedNotEnoughCurrency)
         {
             var need = (int)Math.Clamp((long)(item.SoftCurrencyCost ?? 0) * _quantity, 0, int.MaxValue);
