@@ -1,3 +1,4 @@
+using Farshot.Engine;
 using XQFramework.Core;
 using XQFramework.Framework.Store.Offer;
 
@@ -75,6 +76,40 @@ public class OfferTests
         world.LoadLevel();
         Assert.True(trial.CanShowOffer);
         Assert.NotSame(shown, trial.CurrentWeapon);
+    }
+
+    [Fact]
+    public void The_trial_button_lends_the_weapon_the_offer_showed_after_a_rewarded_video()
+    {
+        using var world = new FeatureWorld();
+        world.Frames(1);
+        world.LoadLevel();
+        var o = new SceneObject("try button");
+        o.SetActive(false);
+        var shown = new SceneObject("shown");
+        var video = new SceneObject("video");
+        var rewarded = new SceneObject("rewarded");
+        var button = o.AddComponent<UIWeaponTryButton>();
+        button._obj = shown;
+        button._videoGroup = video;
+        button._rewardedGroup = rewarded;
+        button._weaponTitle = o.AddComponent<UIText>();
+        o.SetActive(true);
+        world.Frames(1);
+        Assert.True(shown.ActiveSelf);
+        Assert.False(rewarded.ActiveSelf);
+        var offered = world.Offers.WeaponTry.CurrentWeapon;
+
+        button.OnButtonClicked();
+        world.CompleteVideos(rewarded: true);
+
+        Assert.Same(offered, world.Profile.TryingWeapon);
+        Assert.True(offered!.Trial);
+        Assert.Equal(offered.Title, button._weaponTitle.Text);
+        Assert.True(rewarded.ActiveSelf);
+        Assert.False(video.ActiveSelf);
+        Assert.False(world.Offers.WeaponTry.CanShowOffer);
+        Assert.True(shown.ActiveSelf);
     }
 
     [Fact]

@@ -8,6 +8,11 @@ namespace Farshot.Game.Tests.EconomyFeatures;
 
 public class VideoBonusPopupTests
 {
+    /// <summary>Stands for the panel's flashing effect, which the popup only switches off and back on.</summary>
+    private sealed class FlashProbe : Behaviour
+    {
+    }
+
     private sealed class Popup
     {
         public required UIVideoBonusPopup Window { get; init; }
@@ -17,6 +22,8 @@ public class VideoBonusPopupTests
         public required UIText Start { get; init; }
         public required UIText Skip { get; init; }
         public required UIRect Panel { get; init; }
+        public required CanvasGroup Group { get; init; }
+        public required FlashProbe Flash { get; init; }
         public int FlyingCopies => Parent.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("icon") && !c.SceneObject.IsDestroyed);
     }
 
@@ -28,6 +35,9 @@ public class VideoBonusPopupTests
         root.SetActive(false);
         var panel = UIRect.Create("panel", root.Transform);
         panel.SizeDelta = new Vector2(600f, 300f);
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.3f;
+        var flash = panel.SceneObject.AddComponent<FlashProbe>();
         T Child<T>(string name) where T : Component, new()
         {
             var o = new SceneObject(name);
@@ -54,7 +64,12 @@ public class VideoBonusPopupTests
         popup._pauseStartButton = start.SceneObject.AddComponent<UIButton>();
         popup._pauseSkipButton = skip.SceneObject.AddComponent<UIButton>();
         popup._pausePanel = panel;
-        return new Popup { Window = popup, Parent = parent, Title = title, Description = description, Start = start, Skip = skip, Panel = panel };
+        popup._pauseFlashEffect = flash;
+        return new Popup
+        {
+            Window = popup, Parent = parent, Title = title, Description = description, Start = start, Skip = skip, Panel = panel, Group = group,
+            Flash = flash,
+        };
     }
 
     [Fact]
@@ -85,6 +100,8 @@ public class VideoBonusPopupTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Farshot.Engine.Audio.Paused);
         Assert.Equal(427f, popup.Panel.Height);
+        Assert.Equal(1f, popup.Group.Alpha);
+        Assert.False(popup.Flash.Enabled);
         world.Frames(3);
         Assert.Equal("Before you go...", popup.Title.Text);
         Assert.Contains("5 s", popup.Description.Text);
@@ -100,6 +117,8 @@ public class VideoBonusPopupTests
         Assert.Equal(0.5f, Time.TimeScale);
         Assert.False(Farshot.Engine.Audio.Paused);
         Assert.Equal(300f, popup.Panel.Height);
+        Assert.Equal(0.3f, popup.Group.Alpha, 4);
+        Assert.True(popup.Flash.Enabled);
         Assert.Equal("Bonus!", popup.Title.Text);
         Assert.Equal("WATCH", popup.Start.Text);
         Assert.True(popup.Title.SceneObject.GetComponent<UILocalize>()!.Enabled);

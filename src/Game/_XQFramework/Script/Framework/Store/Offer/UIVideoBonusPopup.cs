@@ -52,6 +52,7 @@ public class UIVideoBonusPopup : UIPopupWindow
     private string _legacySkip = "";
     private Vector2 _legacyPanelSize;
     private bool _legacyFlashEnabled;
+    private bool _flashTaken;
     private CanvasGroup? _pauseCanvasGroup;
     private float _legacyCanvasAlpha;
 
@@ -204,8 +205,9 @@ public class UIVideoBonusPopup : UIPopupWindow
         RestorePause();
         RestoreTexts();
         if (_pauseCanvasGroup != null && !_pauseCanvasGroup.IsDestroyed) _pauseCanvasGroup.Alpha = _legacyCanvasAlpha;
-        if (_pauseFlashEffect != null && !_pauseFlashEffect.IsDestroyed && _pauseCanvasGroup != null) _pauseFlashEffect.Enabled = _legacyFlashEnabled;
+        if (_flashTaken && _pauseFlashEffect != null && !_pauseFlashEffect.IsDestroyed) _pauseFlashEffect.Enabled = _legacyFlashEnabled;
         _pauseCanvasGroup = null;
+        _flashTaken = false;
     }
 
     /// <summary>Run by the flow once it ends, skipped or not: puts everything back, closes, then returns to the menu.</summary>
@@ -236,6 +238,7 @@ public class UIVideoBonusPopup : UIPopupWindow
         {
             _legacyFlashEnabled = _pauseFlashEffect.Enabled;
             _pauseFlashEffect.Enabled = false;
+            _flashTaken = true;
         }
         if (_pauseCanvasGroup != null)
         {
