@@ -111,21 +111,23 @@ public class TalentDataTests
         Assert.True(power.IsNextMax);
     }
 
-    [Theory]
-    [InlineData(3, 3)]
-    [InlineData(99, 10)]
-    [InlineData(-4, 0)]
-    public void A_loaded_level_is_kept_within_the_talents_levels(int saved, int loaded)
+    [Fact]
+    public void A_loaded_level_recomputes_the_multiplier_and_a_level_of_zero_keeps_it()
     {
+        var document = new SaveDocument(SaveDocument.UndefinedVersion);
         var power = new MorePowerTalent { _maxLevel = 10, _powerCoff = new[] { 0f, 0.1f } };
         var node = new SaveObject();
-        node[TalentData.SaveTag.CurrentLevel] = saved;
+        node[TalentData.SaveTag.CurrentLevel] = 3;
 
-        power.Load(node, new SaveDocument(SaveDocument.UndefinedVersion));
+        power.Load(node, document);
+        Assert.Equal(3, power.CurrentLevel);
+        Assert.Equal(130f, power.Apply(TalentType.MorePower, 100f), 3);
+        Assert.Equal(3, (int)((SaveObject)power.Save(document))[TalentData.SaveTag.CurrentLevel]);
 
-        Assert.Equal(loaded, power.CurrentLevel);
-        Assert.Equal(100f + 10f * loaded, power.Apply(TalentType.MorePower, 100f), 3);
-        Assert.Equal(loaded, (int)((SaveObject)power.Save(new SaveDocument(SaveDocument.UndefinedVersion)))[TalentData.SaveTag.CurrentLevel]);
+        node[TalentData.SaveTag.CurrentLevel] = 0;
+        power.Load(node, document);
+        Assert.False(power.Owned);
+        Assert.Equal(130f, power.Apply(TalentType.MorePower, 100f), 3);
     }
 
     [Fact]

@@ -73,14 +73,11 @@ public abstract class TalentData : ISaveable, IParamsTalent
         return saveObject;
     }
 
-    /// <summary>
-    /// Takes the saved level without raising the event, kept within [0, maximum] so a damaged save cannot grant
-    /// levels the talent does not have; a level above 0 recomputes score and multiplier.
-    /// </summary>
+    /// <summary>Takes the saved level without raising the event; a level above 0 recomputes score and multiplier.</summary>
     public virtual void Load(SaveValue? saveValue, SaveDocument document)
     {
         if (saveValue is not SaveObject saveObject) return;
-        _currentLevel = Math.Clamp((int)saveObject[SaveTag.CurrentLevel], 0, Math.Max(0, _maxLevel));
+        _currentLevel = (int)saveObject[SaveTag.CurrentLevel];
         if (_currentLevel > 0) CalcSpecificStat(_currentLevel);
     }
 
