@@ -9,6 +9,7 @@ namespace Farshot.Content.Levels;
 public sealed class LevelExit : Behaviour
 {
     private bool _leaving;
+    private bool _backPressed;
 
     public bool Leaving => _leaving;
 
@@ -20,8 +21,12 @@ public sealed class LevelExit : Behaviour
         _leaving = app?.IsLoadingScene ?? false;
     }
 
+    /// <summary>A press that closed a platform screen (an ad) is that screen's, so its release does not leave.</summary>
     protected override void OnFrame()
     {
-        if (!PlatformOverlay.IsBlockingInput && Input.GetKeyUp(Key.Escape)) Leave();
+        if (Input.GetKeyDown(Key.Escape)) _backPressed = !PlatformOverlay.IsBlockingInput;
+        if (!Input.GetKeyUp(Key.Escape) || !_backPressed) return;
+        _backPressed = false;
+        Leave();
     }
 }
