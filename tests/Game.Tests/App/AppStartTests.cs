@@ -168,32 +168,37 @@ public class AppStartTests
             document.Root.Select(entry => entry.Key));
     }
 
-    [Theory]
-    [InlineData(nameof(App.SaveTag.DailyBonus))]
-    [InlineData(nameof(App.SaveTag.Offers))]
-    public void A_saved_branch_of_a_feature_this_build_does_not_run_is_written_back_as_it_was(string key)
+    [Fact]
+    public void The_saved_branches_of_the_daily_bonus_and_the_offers_come_back_after_a_restart()
     {
         using var folder = new TempFolder();
         var document = new SaveDocument(SaveDocument.UndefinedVersion);
-        var branch = new SaveObject();
-        branch["CurrentDay"] = 3;
-        branch["UnlockedNotified"] = true;
+        var daily = new SaveObject();
+        daily["CurrentDay"] = 3;
+        daily["UnlockedNotified"] = true;
+        var videoBonus = new SaveObject();
+        videoBonus["CurrentMaxPlayCount"] = 3;
+        videoBonus["CanShowOffer"] = true;
+        var offers = new SaveObject();
+        offers["VideoBonus"] = videoBonus;
         using (new GameWorld(folder.Path))
         {
             GameWorld.StartApp();
-            Part(key).Load(branch, document);
+            App.DailyBonus!.Load(daily, document);
+            App.Offers!.Load(offers, document);
         }
 
         using (new GameWorld(folder.Path))
         {
             GameWorld.StartApp();
-            var kept = (SaveObject)Part(key).Save(document);
-            Assert.Equal(3, (int)kept["CurrentDay"]);
-            Assert.True((bool)kept["UnlockedNotified"]);
+            var keptDaily = (SaveObject)App.DailyBonus!.Save(document);
+            Assert.Equal(3, (int)keptDaily["CurrentDay"]);
+            Assert.True((bool)keptDaily["UnlockedNotified"]);
+            var keptBonus = (SaveObject)((SaveObject)App.Offers!.Save(document))["VideoBonus"]!;
+            Assert.Equal(3, (int)keptBonus["CurrentMaxPlayCount"]);
+            Assert.True((bool)keptBonus["CanShowOffer"]);
         }
     }
-
-    private static ISaveable Part(string key) => key == nameof(App.SaveTag.DailyBonus) ? App.DailyBonus! : App.Offers!;
 
     private static void Store(string key, int? value)
     {

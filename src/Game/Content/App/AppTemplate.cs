@@ -30,10 +30,14 @@ public sealed class AppTemplate : IContentPack
         var inventory = root.AddComponent<Inventory>();
         inventory._data = Assets.Load<InventoryData>(EconomyContentPack.InventoryPath) ?? new InventoryData();
         root.AddComponent<Store>();
-        root.AddComponent<TalenetManager>();
+        var features = Assets.Load<EconomyFeatures>(EconomyFeaturesContentPack.FeaturesPath);
+        var talents = root.AddComponent<TalenetManager>();
         root.AddComponent<Offers>();
-        root.AddComponent<DailyBonus>();
-        root.AddComponent<StatisticManager>();
+        var dailyBonus = root.AddComponent<DailyBonus>();
+        var statistics = root.AddComponent<StatisticManager>();
+        features?.Configure(talents);
+        features?.Configure(dailyBonus);
+        features?.Configure(statistics);
         root.AddComponent<PlayGameServices>();
         root.AddComponent<Ads>();
         var app = root.AddComponent<App>();
