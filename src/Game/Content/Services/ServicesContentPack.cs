@@ -1,0 +1,13 @@
+using Farshot.Engine;
+using XQFramework.Services;
+
+namespace Farshot.Content.Services;
+
+/// <summary>The online services' module settings, each under "Configs/" and its type name.</summary>
+public sealed class ServicesContentPack : IContentPack
+{
+    public void Register(AssetRegistry assets)
+    {
+        assets.RegisterConfig(ModuleData.Folder + nameof(RemoteConfigData), () => new RemoteConfigData());
+    }
+}
