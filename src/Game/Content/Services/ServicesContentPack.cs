@@ -1,5 +1,6 @@
 using Farshot.Engine;
 using XQFramework.Services;
+using XQFramework.Services.LocalNotification;
 
 namespace Farshot.Content.Services;
 
@@ -9,5 +10,6 @@ public sealed class ServicesContentPack : IContentPack
     public void Register(AssetRegistry assets)
     {
         assets.RegisterConfig(ModuleData.Folder + nameof(RemoteConfigData), () => new RemoteConfigData());
+        assets.RegisterConfig(ModuleData.Folder + nameof(NotificationsData), NotificationsContent.Build);
     }
 }
