@@ -1,0 +1,27 @@
+using Farshot.Engine;
+using Farshot.Platform.Overlay;
+using XQFramework.Framework;
+using XQFramework.Framework.UI;
+
+namespace Farshot.Content.Levels;
+
+/// <summary>Leaves the level for the menus on the back key (Escape) or the back button, once the menu load is under way.</summary>
+public sealed class LevelExit : Behaviour
+{
+    private bool _leaving;
+
+    public bool Leaving => _leaving;
+
+    public void Leave()
+    {
+        if (_leaving) return;
+        var app = App.Instance;
+        app?.GoToMenuInternal(UIScreenType.Home);
+        _leaving = app?.IsLoadingScene ?? false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!PlatformOverlay.IsBlockingInput && Input.GetKeyUp(Key.Escape)) Leave();
+    }
+}
