@@ -2,6 +2,7 @@ using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
+using XQFramework.Framework;
 using XQFramework.Framework.Rater;
 using XQFramework.Services;
 using XQFramework.Utilities;
@@ -88,12 +89,10 @@ public class AppRaterTests
     public void Reporting_a_problem_opens_the_feedback_page_and_counts_one_close()
     {
         using var world = Online(new ServicesWorld());
-        var app = new RecordedRaterApp();
-        IRaterApp.Current = app;
         var popup = Shown(world);
         popup.ShowReport();
         popup.ReportProblem();
-        Assert.Equal(1, app.FeedbackOpened);
+        Assert.Equal(new[] { App.FeedBackUrl }, world.Host.Services.OpenedUrls);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt("AppRaterAskedForRating"));
     }
@@ -102,8 +101,9 @@ public class AppRaterTests
     public void Enough_stars_run_the_in_app_review_and_close_the_popup_when_it_ends()
     {
         using var world = Online(new ServicesWorld());
-        var app = new RecordedRaterApp();
-        IRaterApp.Current = app;
+        var loading = new List<bool>();
+        App.StartShowLoadingPopupEvent += () => loading.Add(true);
+        App.EndShowLoadingPopupEvent += () => loading.Add(false);
         var popup = Shown(world);
         popup.OnStarClicked(popup._stars[3]);
         popup.OnRateClicked();
@@ -114,7 +114,7 @@ public class AppRaterTests
 
         Press(world, Key.Escape);
         Assert.True(world.Host.RunUntil(() => !popup.SceneObject.ActiveSelf, 120));
-        Assert.Equal(new[] { true, false }, app.LoadingPopup);
+        Assert.Equal(new[] { true, false }, loading);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt("AppRaterAskedForRating"));
         Assert.False(AppRater.CanAskForRating);

@@ -2,9 +2,11 @@ using Farshot.Content.Services;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
 using Farshot.Platform;
+using Farshot.Platform.Analytics;
 using Farshot.Platform.Notifications;
 using XQFramework.Core;
 using XQFramework.Services;
+using XQFramework.Services.Analystics;
 using XQFramework.Services.LocalNotification;
 using XQFramework.Utilities;
 
@@ -105,16 +107,14 @@ public class NotificationManagerTests
         }
         using var next = new ServicesWorld(folder.Path);
         next.Host.Runtime.Module<PlatformClock>().Source = () => DateTimeOffset.Now.AddDays(3.5);
-        var events = new RecordedEvents();
-        INotificationAnalytics.Current = events;
+        new SceneObject("XQA").AddComponent<XQA>();
         Start(next);
         next.Host.Runtime.SetPaused(true);
         next.Host.Runtime.SetPaused(false);
 
-        var sent = Assert.Single(events.Events);
-        Assert.Equal("notification_open", sent.Name);
-        Assert.Equal(new Dictionary<string, object> { ["message_name"] = "retention 3" }, sent.Values);
-        Assert.False(sent.OneTime);
+        var sent = Assert.Single(File.ReadAllLines(next.Data(AnalyticsService.FileName)), l => l.Contains("notification_open"));
+        var values = JsonHelper.DictionaryFromJson(sent)["values"];
+        Assert.Equal(new Dictionary<string, object?> { ["message_name"] = "retention 3" }, values);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public static partial class AppRater
         Prefs.Flush();
     }
 
-    public static void SendMail() => IRaterApp.Current?.OpenFeedBack();
+    public static void SendMail() => App.OpenFeedBack();
 
     /// <summary>The text escaped for an address, spaces as %20.</summary>
     public static string MyEscape(string url) => WebUtility.UrlEncode(url).Replace("+", "%20");

@@ -50,7 +50,7 @@ public sealed class UIRatePopup : UIPopupWindow
 
     public void CloseReview()
     {
-        IRaterApp.Current?.ShowLoadingPopup(false);
+        App.ShowLoadingPopup(false);
         _rateGroup?.Transform.Parent?.SceneObject.SetActive(true);
         Dismiss();
     }
@@ -78,7 +78,7 @@ public sealed class UIRatePopup : UIPopupWindow
     private IEnumerator InAppReview()
     {
         _rateGroup?.Transform.Parent?.SceneObject.SetActive(false);
-        IRaterApp.Current?.ShowLoadingPopup(true);
+        App.ShowLoadingPopup(true);
         yield return Wait.NextFrame;
         var request = ReviewClient.RequestReviewFlow();
         yield return request;

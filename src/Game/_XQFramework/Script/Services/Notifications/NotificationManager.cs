@@ -1,6 +1,7 @@
 using Farshot.Engine;
 using Farshot.Platform.Notifications;
 using XQFramework.Core;
+using XQFramework.Services.Analystics;
 
 namespace XQFramework.Services.LocalNotification;
 
@@ -97,6 +98,6 @@ public sealed class NotificationManager : Manager<NotificationManager>
     {
         var opened = LocalNotices.LastOpened;
         if (opened == null || string.IsNullOrEmpty(opened.Notice.Data)) return;
-        INotificationAnalytics.Current?.Log(eventName, new Dictionary<string, object> { ["message_name"] = opened.Notice.Data }, false);
+        XQA.Log(eventName, new Dictionary<string, object?> { ["message_name"] = opened.Notice.Data }, false);
     }
 }
