@@ -18,6 +18,7 @@ public sealed class RatePopupDemoScene : IContentPack
         var canvas = ScreenWidgets.Canvas("Backdrop Canvas");
         ScreenWidgets.Image(ScreenWidgets.Stretched(canvas.Transform, "Backdrop"), Backdrops.Fall(new Color(0.16f, 0.22f, 0.3f), ScreenStyle.Night), Color.White);
         var popup = SceneObject.Instantiate(Assets.LoadTemplate(RatePopupTemplate.Name)!).GetComponent<UIRatePopup>()!;
-        new SceneObject("Starter").AddComponent<RatePopupDemoStarter>()._popup = popup;
+        popup.Show();
+        popup.OnStarClicked(popup._stars[3]);
     }
 }
