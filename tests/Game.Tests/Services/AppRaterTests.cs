@@ -148,6 +148,11 @@ public class AppRaterTests
         Assert.False(popup._reportGroup!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Cinder Ridge", "Cinder%20Ridge")]
+    [InlineData("a+b&c=d", "a%2Bb%26c%3Dd")]
+    public void Escaping_writes_spaces_as_percent_twenty(string text, string expected) => Assert.Equal(expected, AppRater.MyEscape(text));
+
     private static ServicesWorld Online(ServicesWorld world)
     {
         world.Host.Runtime.Module<NetModule>().ReachabilityProbe = () => NetworkReachability.ReachableViaLocalAreaNetwork;
