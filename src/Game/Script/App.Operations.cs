@@ -1,5 +1,3 @@
-using Farshot.Engine;
-
 namespace XQFramework.Framework;
 
 /// <summary>The application object's small class-wide operations and the events of its popups.</summary>

@@ -1,4 +1,3 @@
-using Farshot.Engine;
 using XQFramework.Core;
 using XQFramework.Framework.Audio;
 

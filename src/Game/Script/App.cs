@@ -1,6 +1,5 @@
 using Farshot.Engine;
 using XQFramework.Core;
-using XQFramework.Framework.Audio;
 using XQFramework.Framework.Daily;
 using XQFramework.Framework.Statistic;
 using XQFramework.Framework.Store.Offer;

@@ -21,6 +21,11 @@ public class SplashScreen : Behaviour
 
     protected override void OnDisabled() => StopAllRoutines();
 
+    protected override void OnDestroyed()
+    {
+        if (Crosspromotion.IsVaild) Crosspromotion.Instance!.Loaded -= OnCrosspromotionLoaded;
+    }
+
     private IEnumerator Run()
     {
         yield return Wait.Seconds(FirstWaitSeconds);

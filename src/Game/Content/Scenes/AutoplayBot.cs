@@ -38,7 +38,7 @@ public sealed class AutoplayBot : Behaviour
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
         if (scene == SceneNames.Menu && waited >= HomeSeconds) PressPlay();
-        else if (IsLevel(scene) && waited >= LevelSeconds) SceneObject.FindObjectOfType<LevelExit>()?.Leave();
+        else if (IsLevel(scene) && waited >= LevelSeconds) LeaveLevel();
     }
 
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
@@ -55,14 +55,26 @@ public sealed class AutoplayBot : Behaviour
             _ad = top;
             _adSeen = now;
         }
-        if (now - _adSeen >= AdCloseSeconds) top.Close();
+        if (now - _adSeen < AdCloseSeconds) return true;
+        Log.Info("Autoplay: closing the ad on screen");
+        top.Close();
         return true;
     }
 
     private static void PressPlay()
     {
         var home = SceneObject.FindObjectOfType<HomeWindow>();
-        if (home is { Showing: true }) home.PlayButton?.Click();
+        if (home is not { Showing: true } || home.PlayButton == null) return;
+        Log.Info("Autoplay: Play");
+        home.PlayButton.Click();
+    }
+
+    private static void LeaveLevel()
+    {
+        var exit = SceneObject.FindObjectOfType<LevelExit>();
+        if (exit == null || exit.Leaving) return;
+        Log.Info("Autoplay: back to the menus");
+        exit.Leave();
     }
 
     private static bool IsLevel(string scene) => RegionCatalog.Entries.Any(e => e.Scene == scene);
