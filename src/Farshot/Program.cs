@@ -1,5 +1,7 @@
 using Farshot.Engine;
 using Farshot.Engine.Raylib;
+using XQFramework.Services;
+using XQFramework.Services.LocalNotification;
 using XQFramework.Framework;
 
 namespace Farshot;
@@ -42,6 +44,10 @@ public static class Program
             if (!runtime.Scenes.Exists(scene)) return false;
             Log.Info($"Starting in scene '{scene}'.");
             runtime.Scenes.Load(scene);
+            // The online services that live for the whole run start with it: the cached remote settings first,
+            // as the notification manager reads its section from them.
+            RemoteConfig.Initialize();
+            NotificationManager.Create();
             return true;
         });
     }
