@@ -83,9 +83,10 @@ public sealed class EngineRuntime : IDisposable
         if (_moduleByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var module = new T { Runtime = this };
         _moduleByType[typeof(T)] = module;
-        var index = _modules.FindIndex(m => m.Order > module.Order);
-        if (index < 0) _modules.Add(module);
-        else _modules.Insert(index, module);
+        // A loop, not a lambda: a captured local would allocate a closure on every lookup, found or not.
+        var index = 0;
+        while (index < _modules.Count && _modules[index].Order <= module.Order) index++;
+        _modules.Insert(index, module);
         module.Attached();
         return module;
     }

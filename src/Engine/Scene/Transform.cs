@@ -23,6 +23,9 @@ public sealed class Transform : Component
     /// <summary>Rises whenever this transform or one above it moves; lets followers skip unchanged frames.</summary>
     public int Version => _version;
 
+    /// <summary>Rises whenever any transform moves, so a follower of many (physics) can skip a pass when none did.</summary>
+    internal static int Moves { get; private set; }
+
     public Transform Root
     {
         get
@@ -278,6 +281,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _version++;
+        Moves++;
         if (_dirty && _children.Count == 0) return;
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Farshot.Engine;
+
+/// <summary>
+/// A solid or trigger volume of a scene object. A collider joins the nearest rigid body at or above its object;
+/// without one it stands alone as level geometry, and it follows its transform when the object moves.
+/// Disabling the collider (or its object) takes it out of the physics world.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private static int _nextId;
+    private bool _isTrigger;
+    private PhysicMaterial? _material;
+
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+
+    /// <summary>A trigger reports overlaps (<see cref="ITriggerHandler"/>) and stops nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.TriggerChanged(this);
+        }
+    }
+
+    /// <summary>The material shared with other colliders; null means the default surface.</summary>
+    public PhysicMaterial? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a collider standing alone.</summary>
+    public RigidBody? AttachedRigidBody => Host;
+
+    /// <summary>The world-space box around the collider.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (World == null) return new Bounds(Transform.Position, Vector3.Zero);
+            World.SyncForQuery();
+            return World.BoundsOf(this);
+        }
+    }
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal RigidBody? Host { get; set; }
+
+    internal JBody? OwnBody { get; set; }
+
+    /// <summary>The physics shapes standing for this collider in the world right now.</summary>
+    internal List<RigidBodyShape> Shapes { get; } = new();
+
+    internal bool ShapesDirty { get; set; } = true;
+
+    internal ColliderTrack Track;
+
+    internal int QueryStamp { get; set; }
+
+    /// <summary>Where the shapes sit in the object's local space.</summary>
+    internal virtual Vector3 ShapeCentre => Vector3.Zero;
+
+    /// <summary>How the shapes turn against the object's rotation (a capsule's direction).</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    /// <summary>Level meshes and character capsules always stand alone.</summary>
+    internal virtual bool CanJoinRigidBody => true;
+
+    /// <summary>A moving collider normally gets the velocity of its motion, so it pushes what it meets.</summary>
+    internal virtual bool FollowsWithVelocity => true;
+
+    internal Vector3 FramePosition => Transform.TransformPoint(ShapeCentre);
+
+    internal Quaternion FrameRotation => Quaternion.Normalize(Transform.Rotation * ShapeRotation);
+
+    /// <summary>Builds the shapes for a transform of this lossy scale, centred in the collider's own frame.</summary>
+    internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);
+
+    protected override void OnEnabled() => EngineRuntime.Current.Module<PhysicsWorld>().Add(this);
+
+    protected override void OnDisabled() => World?.Remove(this);
+
+    /// <summary>Called by subclasses when a size, centre or material changes.</summary>
+    protected void ShapeChanged()
+    {
+        ShapesDirty = true;
+        World?.MarkDirty();
+    }
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+}

@@ -1,0 +1,8 @@
+namespace Farshot.Engine;
+
+internal enum PhysicsPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
