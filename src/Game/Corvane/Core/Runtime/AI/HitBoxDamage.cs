@@ -22,7 +22,7 @@ public static class HitBoxDamage
         box.RecordDamage(hitInfo.RealDamage);
         health.Headshot = hitInfo.Multiply >= HitBox.HeadshotMultiplier;
         health.Damage(hitInfo.RealDamage, hitInfo.HitFrom);
-        HUDDamage.Show((int)(hitInfo.Damage * hitInfo.Multiply), hitInfo.HitTransfrom, hitInfo.HitPoint, box.Multiplier);
+        WeaponLinks.ShowDamage((int)(hitInfo.Damage * hitInfo.Multiply), hitInfo.HitTransfrom, hitInfo.HitPoint, box.Multiplier);
         box.GetComponentInParent<RagdollManager>()?.startHitReaction(new[] { box.BodyPart }, hitInfo.Direction * -HitReactionSpeed, false);
     }
 }

@@ -67,7 +67,7 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
         if (UInput.GetButton(INC.SIGHT)) return WeaponActionState.Sight;
         if (animator != null && animator.GetInteger(FIRE_HASH) == 1) return WeaponActionState.Attack;
         if (characterController != null && !characterController.IsGrounded) return WeaponActionState.InAir;
-        if (controller != null && controller.GetCrouchSystem() is { isCrouch: true }) return WeaponActionState.Crouch;
+        if (controller != null && controller.GetCrouchSystem() is { } crouch && crouch.IsCrouch()) return WeaponActionState.Crouch;
         if (animator == null) return WeaponActionState.Idle;
         var speed = animator.GetFloat(SPEED_HASH);
         if (speed > 2f) return WeaponActionState.Sprint;

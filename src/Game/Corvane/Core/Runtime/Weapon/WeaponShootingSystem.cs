@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvane.UI;
 using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
+using Gravemark;
 using XQFramework.Framework.Runtime;
 
 namespace Corvane.Runtime;
@@ -105,7 +106,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         else if (!UInput.GetButton(INC.ATTACK)) weaponAnimator?.SetAttack(-1);
     }
 
-    private bool AutoTracked => KitLinks.AutoShot() && crosshair != null && crosshair.tracked;
+    private bool AutoTracked => WeaponLinks.AutoShot() && crosshair != null && crosshair.tracked;
 
     public virtual IEnumerator ShootingProcessing()
     {
@@ -331,7 +332,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         if (parts.Length < 2) return;
         var scene = GameScene.Instance;
         var enemy = scene?.GetEnemyById(parts[0]);
-        if (enemy == null || enemy.state == Enemy.DEAD_STATE) return;
+        if (enemy == null) return;
         if (!Enum.TryParse<E_BONE>(parts[1], ignoreCase: false, out var bone) || !Enum.IsDefined(bone)) return;
         var direction = hitInfo.Direction;
         direction = direction.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(direction);

@@ -1,24 +1,31 @@
+using Corvane.Runtime;
 using Farshot.Engine;
 
 /// <summary>The player's hurt and death sounds; hurt sounds never overlap one another.</summary>
 public class FPSoundScript : Behaviour
 {
-    public AudioClip[]? damageClips;
-    public AudioClip[]? deathClips;
-    public float nextDamageTime;
+    private AudioClip[]? damageClips;
+    private AudioClip[]? deathClips;
+    private float nextDamageTime;
 
     public void PlayDamageClip()
     {
         if (damageClips == null || damageClips.Length == 0 || Time.TimeSinceStart < nextDamageTime) return;
         var clip = damageClips[GlobalRandom.Range(0, damageClips.Length)];
         if (clip == null) return;
-        AudioSource.PlayClipAtPoint(clip, Transform.Position);
+        KitLinks.PlayClip(clip, 1f);
         nextDamageTime = Time.TimeSinceStart + clip.Length;
     }
 
     public void PlayDeathClip()
     {
         if (deathClips == null || deathClips.Length == 0) return;
-        AudioSource.PlayClipAtPoint(deathClips[GlobalRandom.Range(0, deathClips.Length)], Transform.Position);
+        var clip = deathClips[GlobalRandom.Range(0, deathClips.Length)];
+        if (clip != null) KitLinks.PlayClip(clip, 1f);
     }
+
+    public AudioClip[]? GetDamageClips() => damageClips;
+    public void SetDamageClips(AudioClip[]? value) => damageClips = value;
+    public AudioClip[]? GetDeathClips() => deathClips;
+    public void SetDeathClips(AudioClip[]? value) => deathClips = value;
 }
