@@ -24,13 +24,13 @@ public static class GunEffects
         flash.PlayOnEnable = false;
         flash.Duration = 0.05f;
         flash.RateOverTime = 0f;
-        flash.AddBurst(0f, 14);
-        flash.LifetimeMin = 0.03f;
-        flash.LifetimeMax = 0.07f;
+        flash.AddBurst(0f, 22);
+        flash.LifetimeMin = 0.05f;
+        flash.LifetimeMax = 0.09f;
         flash.SpeedMin = 0.4f;
         flash.SpeedMax = 2.5f;
-        flash.SizeMin = 0.05f * size;
-        flash.SizeMax = 0.12f * size;
+        flash.SizeMin = 0.08f * size;
+        flash.SizeMax = 0.18f * size;
         flash.EndSize = 0.4f;
         flash.StartColor = new Color(1f, 0.85f, 0.45f);
         flash.StartColorAlt = new Color(1f, 0.55f, 0.15f);
@@ -58,7 +58,7 @@ public static class GunEffects
         trail.StartColor = new Color(1f, 0.85f, 0.5f, 0.8f);
         trail.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
         var bullet = o.AddComponent<WeaponShootingBullet>();
-        bullet._speed = 250f;
+        bullet._speed = 140f;
         bullet._trail = trail;
         return o;
     }

@@ -17,6 +17,9 @@ public static class GunViewBuilder
     public const string FirePointName = "FirePoint";
     public const string ScopeName = "Scope";
 
+    // The view-model clips pose a full-size rifle; a little smaller leaves more of the range in view.
+    public const float ViewScale = 0.85f;
+
     public static SceneObject Build(WeaponData data, Transform player, Camera camera)
     {
         var id = data.Weapon!;
@@ -25,6 +28,7 @@ public static class GunViewBuilder
         var root = new SceneObject(entry.Key) { Tag = SimpleInventoryMobile.WeaponTag };
         root.SetActive(false);
         root.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        root.Transform.LocalScale = new Vector3(ViewScale);
 
         var pivot = Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
         var model = GunModels.Build(entry.Catagory, entry.Class);

@@ -21,9 +21,13 @@ public static class RangePlayer
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         player.AddComponent<AudioSource>();
         player.AddComponent<FPHealth>();
+        // The shake moves a pivot of its own, so the look and the shake never fight over the camera's pose.
+        var pivot = new SceneObject("CameraShake");
+        pivot.Transform.SetParent(player.Transform, worldPositionStays: false);
+        pivot.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        pivot.AddComponent<ShakeCamera>();
         var eye = new SceneObject("FPCamera") { Tag = "MainCamera" };
-        eye.Transform.SetParent(player.Transform, worldPositionStays: false);
-        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        eye.Transform.SetParent(pivot.Transform, worldPositionStays: false);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 65f;
         camera.Near = 0.05f;

@@ -14,7 +14,6 @@ public static class RangeTargets
         Slab("Ground", new Vector3(0f, -0.5f, 20f), new Vector3(40f, 1f, 80f), new Color(0.42f, 0.41f, 0.38f), ImpactSurfaces.Concrete);
         Slab("Berm", new Vector3(0f, 0.1f, 50f), new Vector3(40f, 0.2f, 20f), new Color(0.36f, 0.3f, 0.22f), ImpactSurfaces.Dirt);
         Slab("Backstop", new Vector3(0f, 3f, 58f), new Vector3(40f, 6f, 1f), new Color(0.45f, 0.32f, 0.2f), ImpactSurfaces.Wood);
-        Slab("Bench", new Vector3(0f, 0.5f, 1.1f), new Vector3(3f, 1f, 0.6f), new Color(0.4f, 0.3f, 0.2f), ImpactSurfaces.Wood);
         for (var lane = -2; lane <= 2; lane++)
             Slab("Lane", new Vector3(lane * 4f + 2f, 0.01f, 20f), new Vector3(0.08f, 0.02f, 36f), new Color(0.85f, 0.85f, 0.8f), ImpactSurfaces.Concrete);
         Plate(new Vector3(-3f, 0f, 8f), 0.6f, new Color(0.75f, 0.2f, 0.15f));

@@ -42,7 +42,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
     private AudioSource? audioSource;
     private FPCameraZoom? cameraZoom;
     private FPController? player;
-    private bool _canShoot = true;
+    private bool _canShoot;
     private GameManagerBase? subscribed;
 
     /// <summary>Set by the inventory while this gun is put away or taken out.</summary>
@@ -79,6 +79,8 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
     {
         subscribed = GameManagerBase.Instance;
         if (subscribed != null) subscribed.OnGameStateChanged += OnGameStateChanged;
+        // A gun taken out before the mission plays must wait for it, not fire until the first state change.
+        _canShoot = subscribed?.Playing ?? false;
         shootingProcessing ??= StartRoutine(ShootingProcessing());
     }
 
@@ -110,7 +112,9 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
 
     public virtual IEnumerator ShootingProcessing()
     {
-        var shotWait = Wait.Seconds(delay);
+        // The next shot is due one interval after the previous one was due, not after the frame that ran it, so a
+        // held trigger keeps the weapon's rate however the interval falls between frames.
+        var shotWait = Wait.Until(ShotDue);
         var endOfFrame = Wait.EndOfFrame;
         var zooming = false;
         var actioned = false;
@@ -218,6 +222,16 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         }
     }
 
+    private float shotDue;
+
+    private bool ShotDue() => Time.TimeSinceStart >= shotDue - 1e-4f;
+
+    private void ScheduleNextShot()
+    {
+        var now = Time.TimeSinceStart;
+        shotDue = (now - shotDue < Time.DeltaTime ? shotDue : now) + delay;
+    }
+
     private bool IsActiveWeapon() => player?.Invertory?.GetActiveWeaponID() == weapon?.ID;
 
     public virtual void DoShoot()
@@ -226,6 +240,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         if (bulletType == BulletType.RayBullet) RayBulletShootingProcess();
         else PhysicsBulletShootingProcess();
         PlaySound(soundProperties.GetRandomFireSound());
+        ScheduleNextShot();
         weaponReloading?.BulletSubtraction();
         fireEffects.muzzleFlash?.Play();
         EjectShell();
