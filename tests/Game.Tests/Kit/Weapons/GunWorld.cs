@@ -23,6 +23,9 @@ public sealed class GunWorld : IDisposable
             Catalog = EconomyCatalogBuilder.Build();
             EconomyLinks.User = () => Catalog.Profile;
             Mission = new SceneObject("Mission").AddComponent<RangeMission>();
+            var floor = new SceneObject("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
             Player = RangePlayer.Build(Vector3.Zero, Catalog);
             Inventory = Player.GetComponent<SimpleInventoryMobile>()!;
             if (playing) Mission.SetState(GameState.PLAYING);
