@@ -27,7 +27,7 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
     public static readonly int TAKE_OUT_HASH = Animator.StringToHash(TAKE_OUT);
 
     // Sway is an angle: however fast the mouse moves, the weapon never turns further than this from its rest pose.
-    private const float MaxSwayDegrees = 12f;
+    public const float MaxSwayDegrees = 12f;
 
     public Transform? player;
     public float takeTime;
@@ -93,6 +93,7 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
 
     protected override void OnEnabled()
     {
+        viewTracked = false;
         if (animationEventProperties == null || animationEventsProcessing != null) return;
         animationEventsProcessing = StartRoutine(AnimationEventsProcessing());
         subscribed = GameManagerBase.Instance;
@@ -210,10 +211,34 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
         }
     }
 
+    // The camera look consumes the look axes in its own frame step, so the sway reads the look from what it did:
+    // the turn of the camera this frame, in look-input units.
+    private const float DegreesPerLookUnit = 2f;
+    private Vector3 lastViewAngles;
+    private bool viewTracked;
+
+    private Vector2 LookInput(Transform weapon)
+    {
+        var x = UInput.GetAxis(INC.CAM_VERTICAL);
+        var y = UInput.GetAxis(INC.CAM_HORIZONTAL);
+        var view = weapon.Parent;
+        if (view == null) return new Vector2(x, y);
+        var angles = Rotations.EulerAngles(view.Rotation);
+        if (viewTracked && x == 0f && y == 0f)
+        {
+            x = MathX.DeltaAngle(lastViewAngles.Y, angles.Y) / DegreesPerLookUnit;
+            y = -MathX.DeltaAngle(lastViewAngles.X, angles.X) / DegreesPerLookUnit;
+        }
+        lastViewAngles = angles;
+        viewTracked = true;
+        return new Vector2(x, y);
+    }
+
     public virtual void RotationSwayProcessing(Transform weapon)
     {
-        var lookX = UInput.GetAxis(INC.CAM_VERTICAL);
-        var lookY = UInput.GetAxis(INC.CAM_HORIZONTAL);
+        var look = LookInput(weapon);
+        var lookX = look.X;
+        var lookY = look.Y;
         var x = Math.Clamp(-lookX * positionSensitivity, -maxPositionSensitivity, maxPositionSensitivity);
         var y = Math.Clamp(-lookY * positionSensitivity, -maxPositionSensitivity, maxPositionSensitivity);
         weapon.LocalPosition = Vector3.Lerp(weapon.LocalPosition, originalPostion + new Vector3(x, y, 0f), MathX.Clamp01(Time.DeltaTime * smoothPosition));
