@@ -68,8 +68,9 @@ public static class GunViewBuilder
         reload.startTime = tuning.StartTime;
         reload.iterationTime = tuning.IterationTime;
 
-        var firePoint = new SceneObject(FirePointName);
-        firePoint.Transform.SetParent(root.Transform, worldPositionStays: false);
+        // Shots leave from the eye along the view, not from the swaying model, so the crosshair tells the truth.
+        var firePoint = new SceneObject(FirePointName + " " + entry.Key);
+        firePoint.Transform.SetParent(camera.Transform, worldPositionStays: false);
         var muzzle = model.Transform.Find(GunModels.Muzzle)!;
         var shooting = root.AddComponent<WeaponShootingSystem>();
         shooting.fireMode = tuning.FireMode;

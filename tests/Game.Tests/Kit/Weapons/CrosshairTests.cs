@@ -16,6 +16,8 @@ public class CrosshairTests
         world.TakeOut("ranger");
         var crosshair = CrosshairOf(world, "ranger");
         world.Seconds(0.5f);
+        var animator = world.Inventory.GetWeapon(world.Id("ranger"))!.GetComponent<Corvane.Runtime.IWeaponAnimator>()!;
+        Assert.Equal(Corvane.Runtime.WeaponActionState.Idle, animator.GetActiveState());
         var rest = crosshair.GetSpread();
         world.Press();
         world.Seconds(0.4f);

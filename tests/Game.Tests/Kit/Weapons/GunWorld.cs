@@ -20,6 +20,7 @@ public sealed class GunWorld : IDisposable
         Host = new HeadlessHost();
         try
         {
+            GlobalRandom.InitState(7);
             Catalog = EconomyCatalogBuilder.Build();
             EconomyLinks.User = () => Catalog.Profile;
             Mission = new SceneObject("Mission").AddComponent<RangeMission>();

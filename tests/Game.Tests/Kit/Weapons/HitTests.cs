@@ -9,8 +9,10 @@ namespace Farshot.Game.Tests.Kit.Weapons;
 
 public class HitTests
 {
+    // Hits are about damage, not scatter: the pistol shoots straight down the line of fire here.
     private static void ShootOnce(GunWorld world)
     {
+        world.Gun("viper9").SetSpreadProperties(null);
         world.Press();
         world.Frames(1);
         world.Release();
