@@ -21,6 +21,7 @@ public static class RangePlayer
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         player.AddComponent<AudioSource>();
         player.AddComponent<FPHealth>();
+        player.AddComponent<PlayerDamageTarget>();
         // The shake moves a pivot of its own, so the look and the shake never fight over the camera's pose.
         var pivot = new SceneObject("CameraShake");
         pivot.Transform.SetParent(player.Transform, worldPositionStays: false);
