@@ -15,8 +15,9 @@ public sealed class VirtualInputModule : EngineModule
         Bind();
     }
 
-    // Input is read before anything else of the frame uses it.
-    public override int Order => -1000;
+    // After the interface's pointer pass (100), so a press of an on-screen control this frame is latched with the
+    // keys; before the fixed steps and frame code that read it.
+    public override int Order => 101;
 
     public InputBindings Bindings
     {

@@ -76,6 +76,38 @@ public sealed class NavMeshSources
         }
     }
 
+    /// <summary>
+    /// Adds the static colliders of the loaded scenes (enabled, solid, without a rigid body): a collider whose object
+    /// carries a walkable <see cref="NavMeshSource"/> is floor (a box by its box, a mesh by its triangles); every
+    /// other one is an obstacle, a box by its box and any other shape by its world bounds.
+    /// </summary>
+    public void AddColliders()
+    {
+        foreach (var collider in SceneObject.FindObjectsOfType<Collider>())
+        {
+            if (!collider.IsActiveAndEnabled || collider.IsTrigger || collider.AttachedRigidBody != null || collider is CharacterController)
+                continue;
+            var marker = collider.GetComponent<NavMeshSource>();
+            var walkable = marker is { Walkable: true };
+            var world = collider.Transform.LocalToWorld;
+            switch (collider)
+            {
+                case BoxCollider box:
+                    var placed = Matrix4x4.CreateScale(box.Size) * Matrix4x4.CreateTranslation(box.Center) * world;
+                    if (walkable) AddWalkableBox(placed, marker!.Area);
+                    else AddObstacleBox(placed);
+                    break;
+                case MeshCollider { SharedMesh: { } mesh } when walkable:
+                    AddWalkableMesh(mesh, world, marker!.Area);
+                    break;
+                default:
+                    var bounds = collider.Bounds;
+                    AddObstacleBox(Place(bounds.Center, Vector3.Max(bounds.Size, new Vector3(1e-3f)), Quaternion.Identity));
+                    break;
+            }
+        }
+    }
+
     private void AddTriangles(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, Matrix4x4 world, int area)
     {
         if (triangles.Count % 3 != 0) throw new ArgumentException("Triangle indices must come in threes.");

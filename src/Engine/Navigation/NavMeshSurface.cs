@@ -33,6 +33,14 @@ public sealed class NavMeshSurface : Behaviour
         return Build(sources, settings);
     }
 
+    /// <summary>Builds the mesh from the loaded scenes' static colliders (see <see cref="NavMeshSources.AddColliders"/>).</summary>
+    public NavMesh BuildFromColliders(NavMeshBuildSettings? settings = null)
+    {
+        var sources = new NavMeshSources();
+        sources.AddColliders();
+        return Build(sources, settings);
+    }
+
     protected override void OnEnabled() => Navigation.Module.AddSurface(this);
 
     protected override void OnDisabled() => Navigation.Module.RemoveSurface(this);

@@ -98,6 +98,4 @@ public abstract class Collider : Behaviour
         ShapesDirty = true;
         World?.MarkDirty();
     }
-
-    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

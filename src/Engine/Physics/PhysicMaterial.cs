@@ -2,7 +2,9 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// Surface properties shared by colliders. Beside friction and bounciness the material is an identity: surface
-/// tables (footsteps, decals, climbing sounds) key on the material object itself.
+/// tables (footsteps, decals, climbing sounds) key on the material object itself. Where two surfaces meet, the
+/// larger friction and the larger bounciness of the two apply. A collider reads the values when it is given the
+/// material (or rebuilt), so set them before handing the material out.
 /// </summary>
 public sealed class PhysicMaterial
 {

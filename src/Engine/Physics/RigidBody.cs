@@ -83,25 +83,25 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>World-space velocity of the centre of mass.</summary>
+    /// <summary>World-space velocity of the centre of mass. A kinematic body's comes from its transform's motion; setting it does nothing.</summary>
     public Vector3 Velocity
     {
         get => Body?.Velocity.ToV() ?? _velocity;
         set
         {
             _velocity = value;
-            if (Body != null) Body.Velocity = value.ToJ();
+            if (Body != null && !_kinematic) Body.Velocity = value.ToJ();
         }
     }
 
-    /// <summary>World-space angular velocity in radians per second.</summary>
+    /// <summary>World-space angular velocity in radians per second; as with <see cref="Velocity"/>, kinematic bodies ignore a new one.</summary>
     public Vector3 AngularVelocity
     {
         get => Body?.AngularVelocity.ToV() ?? _angularVelocity;
         set
         {
             _angularVelocity = value;
-            if (Body != null) Body.AngularVelocity = value.ToJ();
+            if (Body != null && !_kinematic) Body.AngularVelocity = value.ToJ();
         }
     }
 
@@ -257,14 +257,14 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Keeps the last velocities so a body taken out of the world and back carries on.</summary>
+    /// <summary>
+    /// Leaves the world. A body that comes back (a pooled object handed out again) starts at rest, so a new push
+    /// does not add to its old flight; forces gathered meanwhile still apply.
+    /// </summary>
     internal void Release()
     {
-        if (Body != null)
-        {
-            _velocity = Body.Velocity.ToV();
-            _angularVelocity = Body.AngularVelocity.ToV();
-        }
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
         Body = null;
     }
 

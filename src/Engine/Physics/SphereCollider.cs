@@ -33,7 +33,8 @@ public sealed class SphereCollider : Collider
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
     {
-        var s = MathF.Max(MaxAbs(scale.X, scale.Y), MathF.Abs(scale.Z));
+        var a = Vector3.Abs(scale);
+        var s = MathF.Max(MathF.Max(a.X, a.Y), a.Z);
         into.Add(new ColliderSphereShape(this, MathF.Max(_radius * s, 1e-4f)));
     }
 }

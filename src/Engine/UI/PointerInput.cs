@@ -5,9 +5,10 @@ namespace Farshot.Engine;
 /// <summary>
 /// Turns the mouse into pointer events over the interface: enter and exit along the hovered branch, down and up
 /// on the pressed element, a click when the button goes up over the element that took the press, and begin-drag,
-/// drag and end-drag once the pointer moves past the drag threshold (which cancels the click, so a list scrolled
-/// by dragging does not also press the cell under the finger). Handlers are found from the element under the
-/// pointer upwards; disabled behaviours get nothing.
+/// drag and end-drag once the pointer moves past the drag threshold, or at its first movement for a handler that
+/// waives the threshold (the drag cancels the click, so a list scrolled by dragging does not also press the cell
+/// under the finger). Handlers are found from the element under the pointer upwards; disabled behaviours get
+/// nothing.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -67,6 +68,7 @@ internal sealed class PointerInput
         _drag = FindUp<IDragHandler>(hit);
         _data.Pressed = _press ?? _click;
         _data.Dragged = _drag;
+        _data.UseDragThreshold = true;
         Send<IPointerDownHandler>(_press, static (h, d) => h.OnPointerDown(d));
         _press ??= _click;
         Send<IInitializeDragHandler>(_drag, static (h, d) => h.OnInitializeDrag(d));
@@ -75,7 +77,8 @@ internal sealed class PointerInput
     private void Move(Vector2 position, Vector2 delta)
     {
         if (_drag == null) return;
-        if (!_dragging && Vector2.Distance(position, _data.PressPosition) >= _ui.DragThreshold)
+        var moved = Vector2.Distance(position, _data.PressPosition);
+        if (!_dragging && (_data.UseDragThreshold ? moved >= _ui.DragThreshold : moved > 0f))
         {
             _dragging = true;
             _data.IsDragging = true;

@@ -1,4 +1,4 @@
-/// <summary>The kind of level the next load plays: region missions or the zombie mode.</summary>
+/// <summary>What the next level load plays: a region's missions or the zombie mode.</summary>
 public enum GameMode
 {
     Normal = 0,

@@ -119,14 +119,19 @@ public class RigidBodyTests
         Build.Floor();
         var solid = Build.Crate("solid", new Vector3(-3, 1, 0));
         var passer = Build.Crate("passer", new Vector3(3, 1, 0));
+        var early = Build.Crate("early", new Vector3(6, 1, 0));
+        early.SceneObject.Layer = ghost;
         h.Run(1.5f);
         Assert.InRange(passer.Transform.Position.Y, 0.45f, 0.52f);
+        Assert.InRange(early.Transform.Position.Y, 0.45f, 0.52f);
         Engine.Physics.IgnoreLayerCollision(ghost, Layers.Default);
         Assert.True(Engine.Physics.GetIgnoreLayerCollision(Layers.Default, ghost));
         passer.SceneObject.Layer = ghost;
         passer.WakeUp();
+        early.WakeUp();
         h.Run(1f);
         Assert.True(passer.Transform.Position.Y < -1f, "the resting crate fell through once its layer was ignored");
+        Assert.True(early.Transform.Position.Y < -1f, "the crate already on that layer fell through once the layers were parted");
         Assert.InRange(solid.Transform.Position.Y, 0.45f, 0.52f);
     }
 
@@ -185,5 +190,80 @@ public class RigidBodyTests
         h.Run(2f);
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.52f);
         Assert.Equal(10f, crate.Transform.Position.X, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(0f, 0.9f, true)]
+    public void The_bouncier_of_two_surfaces_decides_the_bounce(float ballBounce, float floorBounce, bool bounces)
+    {
+        using var h = new HeadlessHost();
+        Build.Floor().SharedMaterial = new PhysicMaterial("floor") { Bounciness = floorBounce };
+        var ball = Build.Ball("ball", new Vector3(0, 3, 0));
+        ball.GetComponent<Collider>()!.SharedMaterial = new PhysicMaterial("rubber") { Bounciness = ballBounce };
+        var fell = false;
+        var peak = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            h.Steps();
+            if (ball.Velocity.Y < -1f) fell = true;
+            if (fell && ball.Velocity.Y > 0f) peak = MathF.Max(peak, ball.Transform.Position.Y);
+        }
+        if (bounces) Assert.True(peak > 1.5f, $"bounced only to {peak}");
+        else Assert.True(peak < 0.7f, $"bounced to {peak}");
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void Friction_holds_back_a_sliding_box(float friction, bool keepsSliding)
+    {
+        using var h = new HeadlessHost();
+        var surface = new PhysicMaterial("surface") { Friction = friction };
+        Build.Floor().SharedMaterial = surface;
+        var crate = Build.Crate("crate", new Vector3(0, 0.5f, 0));
+        crate.GetComponent<Collider>()!.SharedMaterial = surface;
+        h.Steps(5);
+        crate.Velocity = new Vector3(5, 0, 0);
+        h.Run(1f);
+        // Without friction the box keeps its 5 m/s; with friction 1 it stops within about 1.3 m.
+        if (keepsSliding) Assert.True(crate.Transform.Position.X > 4f, $"slid only to {crate.Transform.Position}");
+        else Assert.True(crate.Transform.Position.X < 2f && crate.Velocity.X < 0.1f, $"slid to {crate.Transform.Position} at {crate.Velocity}");
+    }
+
+    [Fact]
+    public void A_plain_collider_moved_by_its_transform_sweeps_bodies_along()
+    {
+        using var h = new HeadlessHost();
+        Build.Floor();
+        var door = Build.Box("door", new Vector3(-2, 1, 0), new Vector3(0.2f, 2, 3));
+        var crate = Build.Crate("crate", new Vector3(0, 0.5f, 0));
+        h.Run(0.5f);
+        for (var i = 0; i < 50; i++)
+        {
+            door.Transform.Position += new Vector3(0.06f, 0, 0);
+            h.Steps();
+        }
+        Assert.Equal(1f, door.Transform.Position.X, 3);
+        Assert.True(crate.Transform.Position.X > 1.5f, $"the crate stayed at {crate.Transform.Position}");
+        Assert.Null(door.AttachedRigidBody);
+    }
+
+    [Fact]
+    public void A_body_handed_out_again_from_a_pool_starts_at_rest_where_it_is_put()
+    {
+        using var h = new HeadlessHost();
+        Engine.Physics.Gravity = Vector3.Zero;
+        var bullet = Build.Ball("bullet", Vector3.Zero, 0.1f);
+        bullet.Velocity = new Vector3(0, 0, 30);
+        h.Steps(5);
+        bullet.SceneObject.SetActive(false);
+        bullet.Transform.Position = new Vector3(5, 0, 0);
+        bullet.SceneObject.SetActive(true);
+        bullet.AddForce(new Vector3(10, 0, 0), ForceMode.VelocityChange);
+        h.Steps();
+        Assert.Equal(new Vector3(10, 0, 0), bullet.Velocity, new Vector3Near(1e-3f));
+        Assert.Equal(5.2f, bullet.Transform.Position.X, 3);
     }
 }

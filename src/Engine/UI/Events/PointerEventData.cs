@@ -22,6 +22,12 @@ public sealed class PointerEventData
 
     public bool IsDragging { get; internal set; }
 
+    /// <summary>
+    /// Whether a drag waits for the pointer to travel the drag threshold. A handler may clear it in
+    /// <see cref="IInitializeDragHandler.OnInitializeDrag"/> so its drag begins with the first movement (a stick).
+    /// </summary>
+    public bool UseDragThreshold { get; set; } = true;
+
     /// <summary>The topmost element under the pointer.</summary>
     public SceneObject? Hovered { get; internal set; }
 

@@ -60,6 +60,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
     private float lastActionTime;
     private Routine? fovRoutine;
     private Routine? landingRoutine;
+    private bool initialized;
 
     public bool IsAlive => Health?.IsAlive() ?? false;
 
@@ -89,7 +90,10 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         lastActionTime = Time.TimeSinceStart;
     }
 
-    /// <summary>Binds the sub-systems and enables the capsule; the mission controller calls it once the player is placed.</summary>
+    /// <summary>
+    /// Binds the sub-systems and enables the capsule; the mission controller calls it once the player is placed.
+    /// Until it has run to the end the player stays as created, still and without a body.
+    /// </summary>
     public virtual void Initialize()
     {
         fovKickSystem.Initialize(_FPCamera);
@@ -107,10 +111,12 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
             Invertory.OnWeaponChanged -= OnWeaponChanged;
             Invertory.OnWeaponChanged += OnWeaponChanged;
         }
+        initialized = true;
     }
 
     protected override void OnFrame()
     {
+        if (!initialized) return;
         if (!Playing)
         {
             cameraLook.ReleaseCursor();
@@ -126,7 +132,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
 
     protected override void OnFixedStep()
     {
-        if (!Playing || climbSystem.IsClimbing()) return;
+        if (!initialized || !Playing || climbSystem.IsClimbing()) return;
         CharacterMovementSystem();
     }
 
@@ -204,13 +210,18 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         isSprinting = speed == sprintSpeed;
     }
 
-    /// <summary>Loose rigid bodies the capsule walks into get a push along its velocity; what it stands on does not.</summary>
+    /// <summary>
+    /// Loose rigid bodies the capsule walks into get a push along its velocity; what it stands on does not. The
+    /// velocity is the one the move asked for: the capsule's measured velocity is what it managed after the move,
+    /// none at all when the body blocked it, and the pull to the ground is no push.
+    /// </summary>
     public virtual void OnControllerHit(ControllerHit hit)
     {
         if (collisionFlags == CollisionFlags.Below) return;
         var body = hit.RigidBody;
         if (body == null || body.IsKinematic) return;
-        body.AddForceAtPosition(GetVelocity() * 0.1f, hit.Point, ForceMode.Impulse);
+        var velocity = (collisionFlags & CollisionFlags.Below) != 0 ? new Vector3(moveDirection.X, 0f, moveDirection.Z) : moveDirection;
+        body.AddForceAtPosition(velocity * 0.1f, hit.Point, ForceMode.Impulse);
     }
 
     public virtual void OnTriggerEnter(Collider other) => climbSystem.OnTriggerEnter(other);
@@ -218,7 +229,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
     /// <summary>Climbing moves the player, so it waits like every other movement while play stands still.</summary>
     public virtual void OnTriggerStay(Collider other)
     {
-        if (Playing) climbSystem.OnTriggerStay(other);
+        if (initialized && Playing) climbSystem.OnTriggerStay(other);
     }
 
     public virtual void OnTriggerExit(Collider other) => climbSystem.OnTriggerExit(other);

@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using XQFramework.Framework.Audio;
 
 namespace Corvane.Runtime;
 
@@ -149,6 +150,6 @@ public partial class FPHealth : Behaviour, IHealth
         if (healthRestoreEffect.IsAlive())
             foreach (var effect in healthRestoreEffect!.GetComponentsInChildren<ParticleSystem>())
                 effect.Play();
-        if (healthRestoreSound != null) KitLinks.PlayClip(healthRestoreSound, 1f);
+        SoundManager.Play(healthRestoreSound, 1f);
     }
 }

@@ -1,7 +1,7 @@
-using Corvane.Runtime;
 using Farshot.Engine;
+using XQFramework.Framework.Audio;
 
-/// <summary>The player's hurt and death sounds; hurt sounds never overlap one another.</summary>
+/// <summary>The player's hurt and death sounds through the sound manager; hurt sounds never overlap one another.</summary>
 public class FPSoundScript : Behaviour
 {
     private AudioClip[]? damageClips;
@@ -13,7 +13,7 @@ public class FPSoundScript : Behaviour
         if (damageClips == null || damageClips.Length == 0 || Time.TimeSinceStart < nextDamageTime) return;
         var clip = damageClips[GlobalRandom.Range(0, damageClips.Length)];
         if (clip == null) return;
-        KitLinks.PlayClip(clip, 1f);
+        SoundManager.Play(clip, 1f);
         nextDamageTime = Time.TimeSinceStart + clip.Length;
     }
 
@@ -21,7 +21,7 @@ public class FPSoundScript : Behaviour
     {
         if (deathClips == null || deathClips.Length == 0) return;
         var clip = deathClips[GlobalRandom.Range(0, deathClips.Length)];
-        if (clip != null) KitLinks.PlayClip(clip, 1f);
+        if (clip != null) SoundManager.Play(clip, 1f);
     }
 
     public AudioClip[]? GetDamageClips() => damageClips;

@@ -1,12 +1,11 @@
-using System.Numerics;
 using Farshot.Engine;
 
 namespace Corvane.Runtime;
 
 /// <summary>
 /// What the kit needs of the application around it: the player's look sensitivity, the talents that raise the
-/// player's health, the sound output of the interface and the mission's hit markers. The application object and
-/// the mission screens fill them when they start; until then they give the stand-alone answers below.
+/// player's health and the mission's hit markers. The application object and the mission screens fill them when
+/// they start; until then they give the stand-alone answers below.
 /// </summary>
 public static class KitLinks
 {
@@ -18,9 +17,6 @@ public static class KitLinks
     /// <summary>Each owned talent's operation on the maximum health, in the talents' list order.</summary>
     public static Func<IEnumerable<Func<float, float>>> HealthTalents { get; set; } = Array.Empty<Func<float, float>>;
 
-    /// <summary>Plays an interface or player sound once at a volume; by itself heard at the listening camera.</summary>
-    public static Action<AudioClip, float> PlayClip { get; set; } = PlayAtCamera;
-
     /// <summary>Shows the mission's marker toward the attacker of a hit; nothing without a mission display.</summary>
     public static Action<Transform?, GameMode> CreateHitMarker { get; set; } = (_, _) => { };
 
@@ -28,10 +24,6 @@ public static class KitLinks
     {
         Sensitivity = () => DefaultSensitivity;
         HealthTalents = Array.Empty<Func<float, float>>;
-        PlayClip = PlayAtCamera;
         CreateHitMarker = (_, _) => { };
     }
-
-    private static void PlayAtCamera(AudioClip clip, float volume) =>
-        AudioSource.PlayClipAtPoint(clip, Camera.Main?.Transform.Position ?? Vector3.Zero, volume);
 }

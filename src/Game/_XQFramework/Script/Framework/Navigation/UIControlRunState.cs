@@ -1,0 +1,14 @@
+namespace XQFramework.Framework.UI;
+
+/// <summary>What the screen navigator keeps over a whole run of the application, across menu scene loads.</summary>
+internal sealed class UIControlRunState
+{
+    public UIScreenType StartupScreen = UIScreenType.Home;
+
+    public bool SkipNextAutomaticMenuAd;
+
+    /// <summary>The first menu start of this run has not finished yet.</summary>
+    public bool IsSessionStart = true;
+
+    public int ScreenChangedTimes;
+}
