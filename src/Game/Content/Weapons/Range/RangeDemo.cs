@@ -10,7 +10,7 @@ namespace Farshot.Game.Content.Weapons.Range;
 /// </summary>
 public sealed class RangeDemo : Behaviour
 {
-    public RangeMission? mission;
+    public GunRangeMission? mission;
     public SimpleInventoryMobile? inventory;
     public WeaponID? weapon;
     public bool scoped;
