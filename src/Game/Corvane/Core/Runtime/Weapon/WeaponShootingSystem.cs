@@ -366,7 +366,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
             return;
         }
         var secondary = EconomyLinks.User()?.SecondaryWeapon;
-        if (secondary != null && secondary != weapon?.Data) inventory.ActivateWeapon(secondary.Weapon);
+        if (secondary?.Weapon is { } secondaryId && secondary != weapon?.Data) inventory.ActivateWeapon(secondaryId);
     }
 
     private void EjectShell()
