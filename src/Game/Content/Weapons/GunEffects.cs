@@ -68,8 +68,7 @@ public static class GunEffects
         var body = o.AddComponent<RigidBody>();
         body.Mass = 0.01f;
         var shell = o.AddComponent<Shell>();
-        shell._collisionClip = SoundLibrary.ShellCasings[0];
-        shell._collisionVolume = 0.35f;
+        shell._collisionClip = new XQFramework.Utilities.AudioClipInfo(SoundLibrary.ShellCasings[0], 0.35f);
         return o;
     }
 }

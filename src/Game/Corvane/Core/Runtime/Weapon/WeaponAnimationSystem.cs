@@ -195,7 +195,7 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
                     {
                         var e = events[i];
                         if (i != next || e.GetAnimationTime() > elapsed) continue;
-                        if (e.GetSoundEffect() is { } sound && audioSource != null) audioSource.PlayOneShot(sound);
+                        audioSource.PlayOneShotExt(e.GetSoundEffect());
                         var shakeRecord = e.GetShakeProperties();
                         if (shakeRecord.target != ShakeCamera.ShakeEvent.Target.None) shake?.AddShakeEvent(shakeRecord);
                         if (i == events.Length - 1)

@@ -290,7 +290,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
                 // A decal follows what it marks, except on a stretched object, whose stretch it would take on.
                 if (IsEvenlyScaled(hit.Transform!)) copy.Transform.SetParent(hit.Transform, worldPositionStays: true);
             }
-            if (record.GetRandomSound() is { } sound) AudioSource.PlayClipAtPoint(sound, hit.Point);
+            audioSource.PlayClipAtPointEx(record.GetRandomSound(), hit.Point);
         }
         hit.RigidBody?.AddForceAtPosition(forward * fireImpulse, hit.Point, ForceMode.VelocityChange);
     }
@@ -407,7 +407,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
 
     private void PlaySound(AudioClip? clip)
     {
-        if (clip != null) audioSource?.PlayOneShot(clip);
+        audioSource.PlayOneShotExt(clip);
     }
 
     public void PlayFireSound() => PlaySound(soundProperties.GetRandomFireSound());

@@ -1,10 +1,10 @@
 using Farshot.Engine;
+using XQFramework.Utilities;
 
 /// <summary>A pooled shell casing that may clink once, on the first contact after each spawn.</summary>
 public class Shell : Behaviour, IPoolable, IContactHandler
 {
-    public AudioClip? _collisionClip;
-    public float _collisionVolume = 1f;
+    public AudioClipInfo? _collisionClip;
     public float _rate = 0.5f;
     public bool _collised;
 
@@ -15,8 +15,8 @@ public class Shell : Behaviour, IPoolable, IContactHandler
     public void OnContactEnter(Collision collision)
     {
         if (_collised) return;
-        if (GlobalRandom.Value < _rate && _collisionClip != null)
-            AudioSource.PlayClipAtPoint(_collisionClip, Transform.Position, _collisionVolume);
+        if (GlobalRandom.Value < _rate && _collisionClip?.Clip is { } clip && AudioSourceExtension.AudioEnabled)
+            AudioSource.PlayClipAtPoint(clip, Transform.Position, _collisionClip.Volume);
         _collised = true;
     }
 }
