@@ -42,6 +42,7 @@ public sealed class RangeScene : IContentPack
         BlastPad(new System.Numerics.Vector3(5.5f, 0f, -6f));
         var player = PlacePlayer();
         Mission(player);
+        Pickups.PickupsRange.Place(player);
         // Started on its own, the range brings the sound manager the player's voice plays through.
         if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
     }
