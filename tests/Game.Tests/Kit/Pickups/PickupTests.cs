@@ -140,4 +140,17 @@ public class PickupTests
         Assert.True(w.Logs.Contains(LogLevel.Error, "AmmoProcessing:don't find inventory."));
         Assert.Equal(new[] { "AMMO FULL" }, Notices(hud));
     }
+
+    [Fact]
+    public void Without_an_inventory_a_weapon_crate_is_left_where_it_is()
+    {
+        using var w = new KitWorld();
+        w.Floor();
+        var player = w.Player(Vector3.Zero);
+        var crate = Place(PickupTemplates.WeaponCrate, Vector3.Zero);
+        crate.SetWeapon(new WeaponID { id = "rifle" });
+        w.Seconds(1f);
+        Assert.False(crate.IsUsed());
+        Assert.False(crate.SceneObject.IsDestroyed);
+    }
 }

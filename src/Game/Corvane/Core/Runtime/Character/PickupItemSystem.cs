@@ -77,12 +77,16 @@ public class PickupItemSystem : IPickupItemSystem
     /// <summary>The pick-up in range, or none.</summary>
     public PickableItem? GetItem() => item;
 
-    /// <summary>A pick-up of the weapon already in the hands is left for later.</summary>
+    /// <summary>
+    /// A pick-up of the weapon already in the hands is left for later; so is any weapon while there is no
+    /// inventory to take it, rather than being used up for nothing.
+    /// </summary>
     private void WeaponProcessing(PickableItem item)
     {
+        if (inventory == null) return;
         var weapon = item.GetWeapon();
-        var differs = inventory?.GetActiveWeaponID() != weapon;
-        if (differs && item.AutoActivate() && weapon is not null && inventory != null)
+        var differs = inventory.GetActiveWeaponID() != weapon;
+        if (differs && item.AutoActivate() && weapon is not null)
         {
             weapon.IsPicked = true;
             inventory.ActivateWeapon(weapon);
