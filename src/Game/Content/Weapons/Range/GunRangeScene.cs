@@ -42,6 +42,7 @@ public sealed class GunRangeScene : IContentPack
         RangeTargets.Place();
         var catalog = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!;
         var player = RangePlayer.Build(new Vector3(0f, 0.05f, 0f), catalog);
+        player.GetComponentInChildren<Camera>()!.ClearColor = new Color(0.58f, 0.68f, 0.8f);
         var demo = player.AddComponent<RangeDemo>();
         demo.mission = mission;
         demo.inventory = player.GetComponent<Corvane.Runtime.SimpleInventoryMobile>();
