@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Engine;
 using Farshot.Game.Content.Pickups;
+using XQFramework.Framework.Audio;
 using static Farshot.Game.Tests.Kit.Pickups.PickupFixture;
 
 namespace Farshot.Game.Tests.Kit.Pickups;
@@ -34,12 +35,14 @@ public class PickupTests
     {
         using var w = new KitWorld();
         w.Floor();
+        var sounds = new SceneObject("Sounds").AddComponent<SoundManager>();
         var player = w.Player(Vector3.Zero);
         player.Health!.SetHealth(40);
         var box = Place(PickupTemplates.HealthBox, Vector3.Zero);
         w.Seconds(1f);
         Assert.Equal(65, player.Health.GetHealth());
         Assert.False(box.GetItem()!.SceneObject.ActiveSelf);
+        Assert.Equal(1, sounds.PlayingSources);
         w.Seconds(18f);
         Assert.Equal(65, player.Health.GetHealth());
         Assert.True(box.IsUsed());
