@@ -43,6 +43,7 @@ public sealed class RangeScene : IContentPack
         var player = PlacePlayer();
         Weapons.Range.RangeArmory.Furnish(player, new System.Numerics.Vector3(0f, 0f, 12f));
         Mission(player);
+        Pickups.PickupsRange.Place(player);
         // Started on its own, the range brings the sound manager the player's voice plays through.
         if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
     }
