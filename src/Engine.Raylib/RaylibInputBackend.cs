@@ -11,6 +11,7 @@ public sealed class RaylibInputBackend : IInputBackend
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = KeyMap.Keys.Select(p => (p.Key, p.Value)).ToArray();
     private bool _locked;
     private bool _visible = true;
+    private int _warpFrames;
 
     public void Poll(RawInput state)
     {
@@ -20,6 +21,12 @@ public sealed class RaylibInputBackend : IInputBackend
         state.MouseButtons[(int)MouseButton.Middle] = RL.IsMouseButtonDown(RlMouseButton.Middle);
         state.MousePosition = RL.GetMousePosition();
         state.MouseDelta = RL.GetMouseDelta();
+        if (_warpFrames > 0)
+        {
+            // Locking or freeing the cursor warps the pointer; that jump is not the player's movement.
+            state.MouseDelta = Vector2.Zero;
+            _warpFrames--;
+        }
         state.Wheel = RL.GetMouseWheelMove();
         state.TypedCharacters.Clear();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
@@ -34,6 +41,7 @@ public sealed class RaylibInputBackend : IInputBackend
     {
         if (locked == _locked) return;
         _locked = locked;
+        _warpFrames = 2;
         // Disabling the cursor hides it and keeps reporting movement, as a mouse-look needs.
         if (locked)
         {

@@ -1,0 +1,4 @@
+namespace Farshot.Engine;
+
+/// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time with the slopes it leaves and enters by.</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
