@@ -1,0 +1,19 @@
+namespace Corvane.Runtime;
+
+public partial class WeaponShootingSystem
+{
+    /// <summary>How the "Fire" input turns into shots.</summary>
+    public enum Mode
+    {
+        Single = 0,
+        Queue = 1,
+        Free = 2,
+        Snipe = 3,
+    }
+
+    public enum BulletType
+    {
+        RayBullet = 0,
+        PhysicsBullet = 1,
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Farshot.Engine;
+
+namespace XQFramework.Framework.RagdollSystem;
+
+public abstract partial class RagdollManager
+{
+    /// <summary>When hits are accepted.</summary>
+    public enum HitIntervals
+    {
+        Always = 0,
+        OnBlend = 1,
+        OnGettingUp = 2,
+        OnAnimated = 3,
+        Timed = 4,
+    }
+
+    public enum RagdollState
+    {
+        Ragdoll = 0,
+        Blend = 1,
+        GettingUpAnim = 2,
+        Animated = 3,
+    }
+
+    /// <summary>One bone of the ragdoll as set-up found it.</summary>
+    public class BodyPartInfo
+    {
+        public BodyParts bodyPart = BodyParts.None;
+        public int index = -1;
+        public Transform? transform;
+        public Transform? orig_parent;
+        public Collider[] colliders = Array.Empty<Collider>();
+        public RigidBody? rigidBody;
+        public Vector3 transitionPosition = Vector3.Zero;
+        public Quaternion transitionRotation = Quaternion.Identity;
+        public Vector3 extraForce = Vector3.Zero;
+        public ConfigurableJoint? constraintJoint;
+    }
+}

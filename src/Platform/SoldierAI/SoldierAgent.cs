@@ -1,0 +1,251 @@
+using System.Numerics;
+using Farshot.Engine;
+
+namespace Farshot.Platform.SoldierAI;
+
+/// <summary>
+/// A soldier: sees and hears enemies of the other side, walks the navigation mesh to firing positions, aims
+/// with a spread that grows with distance and movement, fires bursts, reloads, flinches when hit and falls as
+/// a ragdoll when killed. Its object carries (and gets, when missing) a <see cref="SoldierHealth"/>, a
+/// <see cref="SoldierTarget"/> naming its side, a <see cref="SoldierGun"/> and a <see cref="NavAgent"/>; an
+/// <see cref="Animator"/> on it is driven by <see cref="AnimatorNames"/>. Tuning comes from
+/// <see cref="Settings"/> at <see cref="Level"/>.
+/// </summary>
+public sealed partial class SoldierAgent : Behaviour
+{
+    private SoldierSettings _settings = SoldierSettings.EnemySoldier();
+    private int _level = 1;
+    private IdleBehaviour _idle = IdleBehaviour.Guard;
+    private CombatType _combat = CombatType.Assault;
+    private SoldierHealth _health = null!;
+    private SoldierTarget _target = null!;
+    private SoldierGun _gun = null!;
+    private NavAgent? _nav;
+    private SoldierAnimation? _animation;
+    private SoldierState _state;
+    private Vector3 _post;
+    private Quaternion _postFacing = Quaternion.Identity;
+
+    /// <summary>When the soldier dies, after its body has started to fall.</summary>
+    public event Action? Died;
+
+    public SoldierSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value ?? throw new ArgumentNullException(nameof(value));
+            Retune();
+        }
+    }
+
+    /// <summary>The mission level the tuning is read at (1 and up).</summary>
+    public int Level
+    {
+        get => _level;
+        set
+        {
+            _level = Math.Max(1, value);
+            Retune();
+        }
+    }
+
+    public Faction Faction
+    {
+        get => _target.Faction;
+        set => _target.Faction = value;
+    }
+
+    /// <summary>Setting <see cref="IdleBehaviour.Custom"/> keeps the current behaviour.</summary>
+    public IdleBehaviour IdleBehaviour
+    {
+        get => _idle;
+        set
+        {
+            if (value != IdleBehaviour.Custom) _idle = value;
+        }
+    }
+
+    /// <summary>Setting <see cref="CombatType.Custom"/> keeps the current type.</summary>
+    public CombatType CombatType
+    {
+        get => _combat;
+        set
+        {
+            if (value == CombatType.Custom) return;
+            _combat = value;
+            if (IsStarted) ApplySettings();
+        }
+    }
+
+    /// <summary>The points a patrolling soldier walks in turn.</summary>
+    public Vector3[] PatrolPoints { get; set; } = Array.Empty<Vector3>();
+
+    /// <summary>How far from its post a wandering soldier strolls.</summary>
+    public float WanderRadius { get; set; } = 8f;
+
+    /// <summary>Where the soldier sees and shoots from; without it, <see cref="EyeHeight"/> above the object.</summary>
+    public Transform? Eye { get; set; }
+
+    public float EyeHeight { get; set; } = 1.6f;
+
+    /// <summary>The layers that block sight.</summary>
+    public int ObstacleMask { get; set; } = Layers.DefaultRaycastMask;
+
+    public SoldierAnimatorNames AnimatorNames { get; set; } = new();
+
+    public SoldierHealth Health => _health;
+
+    public SoldierGun Gun => _gun;
+
+    /// <summary>This soldier as others see it.</summary>
+    public SoldierTarget Target => _target;
+
+    public NavAgent? Navigation => _nav.OrNull();
+
+    public SoldierRagdoll? Ragdoll => GetComponent<SoldierRagdoll>();
+
+    public SoldierState State => _state;
+
+    public bool IsAlive => _health.IsAlive;
+
+    public float HearingDistance => _settings.HearingDistance;
+
+    public Vector3 EyePosition => Eye.OrNull()?.Position ?? Transform.Position + new Vector3(0f, EyeHeight, 0f);
+
+    /// <summary>Where the soldier holds when idle: where it stood at its start, unless set.</summary>
+    public Vector3 Post
+    {
+        get => _post;
+        set => _post = value;
+    }
+
+    /// <summary>
+    /// Makes the rig's parts this soldier's hit boxes (multipliers from the settings) with kinematic bodies, and
+    /// gives it the ragdoll they fall as.
+    /// </summary>
+    public void UseRig(SoldierRig rig)
+    {
+        if (rig.Parts.Count == 0) throw new ArgumentException("A rig needs at least one part.", nameof(rig));
+        var ragdoll = Ragdoll ?? SceneObject.AddComponent<SoldierRagdoll>();
+        ragdoll.Build(rig, _settings);
+        foreach (var box in ragdoll.Parts) box.Health = _health;
+        _target.AimPoint ??= rig.Parts[0].Bone;
+    }
+
+    protected override void OnCreated()
+    {
+        // A copied soldier starts with nobody listening to it and with its own state.
+        Died = null;
+        _health = GetComponent<SoldierHealth>() ?? SceneObject.AddComponent<SoldierHealth>();
+        _target = GetComponent<SoldierTarget>() ?? SceneObject.AddComponent<SoldierTarget>();
+        _gun = GetComponent<SoldierGun>() ?? SceneObject.AddComponent<SoldierGun>();
+        _nav = GetComponent<NavAgent>() ?? SceneObject.AddComponent<NavAgent>();
+        _health.SetFull(_settings.Health.At(_level));
+        ResetMind();
+    }
+
+    protected override void OnEnabled() => Soldiers.Roster.Add(this);
+
+    protected override void OnDisabled() => EngineRuntime.Current.FindModule<SoldierRoster>()?.Remove(this);
+
+    protected override void OnStart()
+    {
+        _post = Transform.Position;
+        _postFacing = Transform.Rotation;
+        _animation = new SoldierAnimation(GetComponent<Animator>(), AnimatorNames);
+        ApplySettings();
+        _gun.Ammo = _gun.MagazineSize;
+        _senseLeft = GlobalRandom.Range(0f, SenseInterval);
+    }
+
+    protected override void OnFrame()
+    {
+        var dt = Time.DeltaTime;
+        if (_state == SoldierState.Dead || dt <= 0f) return;
+        _senseLeft -= dt;
+        if (_senseLeft <= 0f)
+        {
+            _senseLeft += SenseInterval;
+            Sense();
+        }
+        switch (_state)
+        {
+            case SoldierState.Combat: CombatStep(dt); break;
+            case SoldierState.Alert: AlertStep(); break;
+            default: IdleStep(dt); break;
+        }
+        Turn(dt);
+        _animation?.Move(AnimationSpeed(), Aiming, dt);
+    }
+
+    /// <summary>The health was lowered: flinch, and look for whoever did it unless already fighting them.</summary>
+    internal void OnHurt()
+    {
+        var now = Time.TimeSinceStart;
+        if (now - _hurtAt > HurtPause)
+        {
+            _hurtAt = now;
+            _animation?.Hurt();
+        }
+        if (_state == SoldierState.Combat && _enemyVisible) return;
+        var attacker = _health.LastAttacker;
+        var interest = attacker.IsAlive() ? attacker!.Position : Transform.Position - Transform.Forward * 6f;
+        if (_state == SoldierState.Combat) _lastSeen = interest;
+        else Alert(interest);
+    }
+
+    /// <summary>The health reached 0: put the gun down, stop walking and fall.</summary>
+    internal void OnKilled()
+    {
+        _state = SoldierState.Dead;
+        _gun.Stop();
+        var velocity = Navigation?.Velocity ?? Vector3.Zero;
+        if (Navigation is { } nav) nav.Enabled = false;
+        _animation ??= new SoldierAnimation(GetComponent<Animator>(), AnimatorNames);
+        _animation.Die();
+        if (Ragdoll is { } ragdoll)
+        {
+            var struck = _health.LastHitBox;
+            ragdoll.Activate(velocity, struck, DeathPush(struck));
+        }
+        Died?.Invoke();
+    }
+
+    private Vector3 DeathPush(HitBox? struck)
+    {
+        var at = struck.OrNull()?.Transform.Position ?? Transform.Position;
+        var attacker = _health.LastAttacker;
+        var away = attacker.IsAlive() ? at - attacker!.Position : -Transform.Forward;
+        away.Y = 0f;
+        away = MathX.NormalizeSafe(away);
+        return (away + new Vector3(0f, 0.15f, 0f)) * _settings.DeathPush;
+    }
+
+    /// <summary>New tuning: the health follows it until the game sets one itself.</summary>
+    private void Retune()
+    {
+        if (!_health.IsConfigured) _health.SetFull(_settings.Health.At(_level));
+        if (IsStarted) ApplySettings();
+    }
+
+    private void ApplySettings()
+    {
+        var style = CombatStyle.Of(_combat);
+        _gun.MagazineSize = _settings.MagazineSize;
+        _gun.Ammo = Math.Min(_gun.Ammo, _gun.MagazineSize);
+        _gun.ReloadTime = _settings.ReloadTime;
+        _gun.Damage = _settings.Damage.At(_level);
+        _gun.Range = _settings.Range;
+        _gun.FireInterval = _settings.FireInterval.At(_level) * style.IntervalFactor;
+        if (Navigation is { } nav)
+        {
+            nav.UpdateRotation = false;
+            nav.Acceleration = 12f;
+            nav.StoppingDistance = 0.3f;
+            nav.Radius = 0.4f;
+            nav.Height = 1.8f;
+            nav.Speed = _settings.WalkSpeed;
+        }
+    }
+}
