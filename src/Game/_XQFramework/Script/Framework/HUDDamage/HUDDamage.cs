@@ -24,7 +24,7 @@ public sealed class HUDDamage : Behaviour
     /// <summary>The element the number labels are placed under; it should cover the screen.</summary>
     public UIRect? _canvas;
     public Template? _textPrefab;
-    public float FadeSpeed = 100f;
+    public float FadeSpeed = 70f;
     public float FloatingSpeed = 1f;
     public float HideDistance = 80f;
     public float MaxViewAngle = 80f;
