@@ -34,6 +34,12 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Brings the simulation up to date with the transforms, bodies and joints changed so far, as every query does
+    /// by itself: a joint added now forms in the pose its bodies have now.
+    /// </summary>
+    public static void SyncTransforms() => World.SyncForQuery();
+
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         var world = World;

@@ -47,6 +47,9 @@ public sealed class HitBox : Behaviour, IDamageTarget
     /// <summary>The hit box of the part this one hangs from in the ragdoll, or null for the root part.</summary>
     public HitBox? ParentPart { get; internal set; }
 
+    /// <summary>The bone's own rotation in the rig's rest pose, from which the ragdoll's joint limits count.</summary>
+    internal Quaternion RestRotation { get; set; } = Quaternion.Identity;
+
     /// <summary>The recorded damage, faded to now.</summary>
     public float RecentDamage => _recent * Fade(Time.TimeSinceStart - _recentAt);
 

@@ -13,6 +13,6 @@ public readonly record struct LevelRange(float First, float Last)
     public float At(int level)
     {
         var t = Math.Clamp((level - 1) / (float)(TopLevel - 1), 0f, 1f);
-        return First + (Last - First) * t;
+        return First * (1f - t) + Last * t;
     }
 }

@@ -3,12 +3,12 @@ using Farshot.Engine;
 
 namespace Farshot.Platform.SoldierAI;
 
-/// <summary>Sight tests between two points that look past the watcher's and the watched one's own colliders.</summary>
+/// <summary>Sight and fire tests between two points, past the watcher's own colliders.</summary>
 internal static class LineOfSight
 {
     private static readonly List<RaycastHit> Hits = new();
 
-    /// <summary>Whether nothing on the obstacle layers stands between the points.</summary>
+    /// <summary>Whether nothing on the obstacle layers stands between the points; people hide nobody.</summary>
     public static bool IsClear(Vector3 from, Vector3 to, int obstacleMask, Transform watcher, Transform? watched)
     {
         var line = to - from;
@@ -20,6 +20,7 @@ internal static class LineOfSight
         {
             var t = hit.Transform!;
             if (t.IsChildOf(watcher) || (watched != null && t.IsChildOf(watched))) continue;
+            if (t.SceneObject.GetComponentInParent<SoldierTarget>() != null) continue;
             clear = false;
             break;
         }

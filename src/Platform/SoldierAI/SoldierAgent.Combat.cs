@@ -15,7 +15,7 @@ public sealed partial class SoldierAgent
     private int _burstLeft;
     private float _burstRest;
     private bool _searching;
-    private float _hurtAt;
+    private float _hurtAt = float.NegativeInfinity;
 
     /// <summary>Whether the soldier holds its rifle up at its enemy.</summary>
     private bool Aiming => _state == SoldierState.Combat && _enemyVisible && (!IsMoving || CombatStyle.Of(_combat).FiresOnTheMove);
@@ -43,7 +43,7 @@ public sealed partial class SoldierAgent
             if (Aiming && _reactionLeft <= 0f && Facing(_lastSeen) < FiringCone) Shoot(style);
             return;
         }
-        if (_gun.Ammo < _gun.MagazineSize / 2 && !_gun.IsReloading) StartReload();
+        if (Gun.Ammo < Gun.MagazineSize / 2 && !Gun.IsReloading) StartReload();
         if (now - _lastSeenAt > EnemyMemory)
         {
             Alert(_lastSeen);
@@ -69,23 +69,23 @@ public sealed partial class SoldierAgent
 
     private void Shoot(CombatStyle style)
     {
-        if (_gun.IsReloading || _burstRest > 0f) return;
-        if (_gun.Ammo <= 0)
+        if (Gun.IsReloading || _burstRest > 0f) return;
+        if (Gun.Ammo <= 0)
         {
             StartReload();
             return;
         }
-        if (!_gun.IsReady) return;
+        if (!Gun.IsReady) return;
         var eye = EyePosition;
         var aim = _enemy!.AimPosition;
-        if (LineOfSight.FirstTarget(eye, aim, _gun.ShotMask, Transform) is { } inTheWay && !inTheWay.IsHostileTo(Faction))
+        if (LineOfSight.FirstTarget(eye, aim, Gun.ShotMask, Transform) is { } inTheWay && !inTheWay.IsHostileTo(Faction))
         {
             // A friend stands in the line of fire: hold fire and find another place.
             _repositionLeft = 0f;
             return;
         }
         var spread = SoldierAim.SpreadAngle(_settings, _level, style, Vector3.Distance(eye, aim), IsMoving, _enemy.Velocity);
-        if (_gun.Fire(eye, SoldierAim.Scatter(aim - eye, spread)) == null) return;
+        if (Gun.Fire(eye, SoldierAim.Scatter(aim - eye, spread)) == null) return;
         _animation?.Fire();
         if (_burstLeft <= 0) _burstLeft = Math.Max(1, (int)MathF.Round(_settings.BurstLength.At(_level)));
         if (--_burstLeft > 0) return;
@@ -94,7 +94,7 @@ public sealed partial class SoldierAgent
 
     private void StartReload()
     {
-        if (_gun.Reload()) _animation?.Reload();
+        if (Gun.Reload()) _animation?.Reload();
     }
 
     private void AlertStep()
@@ -106,7 +106,7 @@ public sealed partial class SoldierAgent
             _idleRest = 0f;
             return;
         }
-        if (_gun.Ammo < _gun.MagazineSize / 2 && !_gun.IsReloading) StartReload();
+        if (Gun.Ammo < Gun.MagazineSize / 2 && !Gun.IsReloading) StartReload();
         if (_alertMoved || _combat == CombatType.Marksman || now - _alertedAt < 1.2f || IsMoving) return;
         // Having looked, go and see: halfway to what drew the eye, no more than 12 m.
         _alertMoved = true;
@@ -114,6 +114,6 @@ public sealed partial class SoldierAgent
         toward.Y = 0f;
         var step = MathF.Min(toward.Length() * 0.5f, 12f);
         var goal = Transform.Position + MathX.NormalizeSafe(toward) * step;
-        if (Engine.Navigation.SamplePosition(goal, out var hit, 3f, NavMesh.AllAreas)) MoveTo(hit.Position, run: false);
+        if (Engine.Navigation.SamplePosition(goal, out var hit, 3f, NavMesh.AllAreas) && WithinLeash(hit.Position)) MoveTo(hit.Position, run: false);
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class SoldierAgent
 
     private void IdleStep(float dt)
     {
-        if (_gun.Ammo < _gun.MagazineSize && !_gun.IsReloading) StartReload();
+        if (Gun.Ammo < Gun.MagazineSize && !Gun.IsReloading) StartReload();
         if (IsMoving) return;
         if (_idleRest > 0f)
         {
@@ -35,7 +35,7 @@ public sealed partial class SoldierAgent
     /// <summary>Back to the post, then a look around it now and then.</summary>
     private void Guard()
     {
-        if (HorizontalDistance(Transform.Position, _post) > 1f && MoveTo(_post, run: false)) return;
+        if (HorizontalDistance(Transform.Position, Post) > 1f && MoveTo(Post, run: false)) return;
         _lookYaw = Rotations.EulerAngles(_postFacing).Y + GlobalRandom.Range(-70f, 70f);
         _idleRest = GlobalRandom.Range(3f, 6f);
     }
@@ -55,7 +55,7 @@ public sealed partial class SoldierAgent
     private void Wander()
     {
         var angle = GlobalRandom.Range(0f, MathF.Tau);
-        var goal = _post + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * GlobalRandom.Range(WanderRadius * 0.3f, WanderRadius);
+        var goal = Post + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * GlobalRandom.Range(WanderRadius * 0.3f, WanderRadius);
         _lookYaw = float.NaN;
         if (Engine.Navigation.SamplePosition(goal, out var hit, 2f, NavMesh.AllAreas)) MoveTo(hit.Position, run: false);
         _idleRest = GlobalRandom.Range(2f, 5f);

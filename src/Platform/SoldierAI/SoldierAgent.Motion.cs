@@ -5,6 +5,8 @@ namespace Farshot.Platform.SoldierAI;
 
 public sealed partial class SoldierAgent
 {
+    private const float IdleTurnShare = 0.35f;
+
     private bool IsMoving
     {
         get
@@ -39,7 +41,9 @@ public sealed partial class SoldierAgent
         look.Y = 0f;
         if (look.LengthSquared() < 1e-4f) return;
         var facing = Rotations.LookRotation(Vector3.Normalize(look));
-        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, facing, _settings.TurnSpeed.At(_level) * dt);
+        // At ease a soldier looks round unhurriedly; alerted or fighting it turns as fast as it can.
+        var speed = _settings.TurnSpeed.At(_level) * (_state == SoldierState.Idle ? IdleTurnShare : 1f);
+        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, facing, speed * dt);
     }
 
     /// <summary>Degrees between where the soldier faces and a point, on the ground plane.</summary>

@@ -64,7 +64,7 @@ public sealed partial class SoldierAgent
         for (var i = 0; i < targets.Count; i++)
         {
             var target = targets[i];
-            if (target == _target || !target.IsHostileTo(Faction) || !target.IsAlive) continue;
+            if (target == Target || !target.IsHostileTo(Faction) || !target.IsAlive) continue;
             var aim = target.AimPosition;
             var to = aim - eye;
             var distance = to.Length();

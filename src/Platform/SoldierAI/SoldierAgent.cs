@@ -17,13 +17,14 @@ public sealed partial class SoldierAgent : Behaviour
     private int _level = 1;
     private IdleBehaviour _idle = IdleBehaviour.Guard;
     private CombatType _combat = CombatType.Assault;
-    private SoldierHealth _health = null!;
-    private SoldierTarget _target = null!;
-    private SoldierGun _gun = null!;
+    private SoldierHealth? _health;
+    private SoldierTarget? _target;
+    private SoldierGun? _gun;
     private NavAgent? _nav;
+    private CopyMark _mark;
     private SoldierAnimation? _animation;
     private SoldierState _state;
-    private Vector3 _post;
+    private Vector3? _post;
     private Quaternion _postFacing = Quaternion.Identity;
 
     /// <summary>When the soldier dies, after its body has started to fall.</summary>
@@ -52,8 +53,8 @@ public sealed partial class SoldierAgent : Behaviour
 
     public Faction Faction
     {
-        get => _target.Faction;
-        set => _target.Faction = value;
+        get => Target.Faction;
+        set => Target.Faction = value;
     }
 
     /// <summary>Setting <see cref="IdleBehaviour.Custom"/> keeps the current behaviour.</summary>
@@ -84,6 +85,9 @@ public sealed partial class SoldierAgent : Behaviour
     /// <summary>How far from its post a wandering soldier strolls.</summary>
     public float WanderRadius { get; set; } = 8f;
 
+    /// <summary>How far from its post the soldier goes to fight or search (no limit unless set).</summary>
+    public float LeashRadius { get; set; } = float.PositiveInfinity;
+
     /// <summary>Where the soldier sees and shoots from; without it, <see cref="EyeHeight"/> above the object.</summary>
     public Transform? Eye { get; set; }
 
@@ -94,12 +98,12 @@ public sealed partial class SoldierAgent : Behaviour
 
     public SoldierAnimatorNames AnimatorNames { get; set; } = new();
 
-    public SoldierHealth Health => _health;
+    public SoldierHealth Health => _health.OrNull() ?? (_health = Require<SoldierHealth>());
 
-    public SoldierGun Gun => _gun;
+    public SoldierGun Gun => _gun.OrNull() ?? (_gun = Require<SoldierGun>());
 
     /// <summary>This soldier as others see it.</summary>
-    public SoldierTarget Target => _target;
+    public SoldierTarget Target => _target.OrNull() ?? (_target = Require<SoldierTarget>());
 
     public NavAgent? Navigation => _nav.OrNull();
 
@@ -107,7 +111,7 @@ public sealed partial class SoldierAgent : Behaviour
 
     public SoldierState State => _state;
 
-    public bool IsAlive => _health.IsAlive;
+    public bool IsAlive => Health.IsAlive;
 
     public float HearingDistance => _settings.HearingDistance;
 
@@ -116,7 +120,7 @@ public sealed partial class SoldierAgent : Behaviour
     /// <summary>Where the soldier holds when idle: where it stood at its start, unless set.</summary>
     public Vector3 Post
     {
-        get => _post;
+        get => _post ?? Transform.Position;
         set => _post = value;
     }
 
@@ -126,23 +130,26 @@ public sealed partial class SoldierAgent : Behaviour
     /// </summary>
     public void UseRig(SoldierRig rig)
     {
-        if (rig.Parts.Count == 0) throw new ArgumentException("A rig needs at least one part.", nameof(rig));
+        rig.Check();
         var ragdoll = Ragdoll ?? SceneObject.AddComponent<SoldierRagdoll>();
         ragdoll.Build(rig, _settings);
-        foreach (var box in ragdoll.Parts) box.Health = _health;
-        _target.AimPoint ??= rig.Parts[0].Bone;
+        foreach (var box in ragdoll.Parts) box.Health = Health;
+        Target.AimPoint ??= rig.Root.Bone;
     }
 
     protected override void OnCreated()
     {
-        // A copied soldier starts with nobody listening to it and with its own state.
-        Died = null;
-        _health = GetComponent<SoldierHealth>() ?? SceneObject.AddComponent<SoldierHealth>();
-        _target = GetComponent<SoldierTarget>() ?? SceneObject.AddComponent<SoldierTarget>();
-        _gun = GetComponent<SoldierGun>() ?? SceneObject.AddComponent<SoldierGun>();
-        _nav = GetComponent<NavAgent>() ?? SceneObject.AddComponent<NavAgent>();
-        _health.SetFull(_settings.Health.At(_level));
-        ResetMind();
+        if (_mark.IsCopy(this))
+        {
+            // A copy fights on its own: no listeners, no memories, its own animator and its own post.
+            Died = null;
+            _animation = null;
+            _post = null;
+            ResetMind();
+        }
+        _nav ??= Require<NavAgent>();
+        _ = Gun;
+        Retune();
     }
 
     protected override void OnEnabled() => Soldiers.Roster.Add(this);
@@ -151,12 +158,14 @@ public sealed partial class SoldierAgent : Behaviour
 
     protected override void OnStart()
     {
-        _post = Transform.Position;
+        _post ??= Transform.Position;
         _postFacing = Transform.Rotation;
         _animation = new SoldierAnimation(GetComponent<Animator>(), AnimatorNames);
         ApplySettings();
-        _gun.Ammo = _gun.MagazineSize;
+        Gun.Ammo = Gun.MagazineSize;
         _senseLeft = GlobalRandom.Range(0f, SenseInterval);
+        // A soldier holds the way it was placed facing for a moment before its idle behaviour starts.
+        _idleRest = GlobalRandom.Range(1.5f, 4f);
     }
 
     protected override void OnFrame()
@@ -189,24 +198,24 @@ public sealed partial class SoldierAgent : Behaviour
             _animation?.Hurt();
         }
         if (_state == SoldierState.Combat && _enemyVisible) return;
-        var attacker = _health.LastAttacker;
+        var attacker = Health.LastAttacker;
         var interest = attacker.IsAlive() ? attacker!.Position : Transform.Position - Transform.Forward * 6f;
         if (_state == SoldierState.Combat) _lastSeen = interest;
         else Alert(interest);
     }
 
-    /// <summary>The health reached 0: put the gun down, stop walking and fall.</summary>
+    /// <summary>The health reached 0: drop the gun, stop walking and fall.</summary>
     internal void OnKilled()
     {
         _state = SoldierState.Dead;
-        _gun.Stop();
         var velocity = Navigation?.Velocity ?? Vector3.Zero;
+        Gun.Drop(velocity);
         if (Navigation is { } nav) nav.Enabled = false;
         _animation ??= new SoldierAnimation(GetComponent<Animator>(), AnimatorNames);
         _animation.Die();
         if (Ragdoll is { } ragdoll)
         {
-            var struck = _health.LastHitBox;
+            var struck = Health.LastHitBox;
             ragdoll.Activate(velocity, struck, DeathPush(struck));
         }
         Died?.Invoke();
@@ -215,7 +224,7 @@ public sealed partial class SoldierAgent : Behaviour
     private Vector3 DeathPush(HitBox? struck)
     {
         var at = struck.OrNull()?.Transform.Position ?? Transform.Position;
-        var attacker = _health.LastAttacker;
+        var attacker = Health.LastAttacker;
         var away = attacker.IsAlive() ? at - attacker!.Position : -Transform.Forward;
         away.Y = 0f;
         away = MathX.NormalizeSafe(away);
@@ -225,19 +234,24 @@ public sealed partial class SoldierAgent : Behaviour
     /// <summary>New tuning: the health follows it until the game sets one itself.</summary>
     private void Retune()
     {
-        if (!_health.IsConfigured) _health.SetFull(_settings.Health.At(_level));
+        if (!Health.IsConfigured) Health.SetFull(_settings.Health.At(_level));
         if (IsStarted) ApplySettings();
     }
+
+    internal bool WithinLeash(Vector3 point) => HorizontalDistance(point, Post) <= LeashRadius;
+
+    private T Require<T>() where T : Component, new() => GetComponent<T>() ?? SceneObject.AddComponent<T>();
 
     private void ApplySettings()
     {
         var style = CombatStyle.Of(_combat);
-        _gun.MagazineSize = _settings.MagazineSize;
-        _gun.Ammo = Math.Min(_gun.Ammo, _gun.MagazineSize);
-        _gun.ReloadTime = _settings.ReloadTime;
-        _gun.Damage = _settings.Damage.At(_level);
-        _gun.Range = _settings.Range;
-        _gun.FireInterval = _settings.FireInterval.At(_level) * style.IntervalFactor;
+        var gun = Gun;
+        gun.MagazineSize = _settings.MagazineSize;
+        gun.Ammo = Math.Min(gun.Ammo, gun.MagazineSize);
+        gun.ReloadTime = _settings.ReloadTime;
+        gun.Damage = _settings.Damage.At(_level);
+        gun.Range = _settings.Range;
+        gun.FireInterval = _settings.FireInterval.At(_level) * style.IntervalFactor;
         if (Navigation is { } nav)
         {
             nav.UpdateRotation = false;

@@ -17,6 +17,7 @@ public sealed class SoldierGun : Behaviour
     private float _cooldown;
     private float _reloadLeft;
     private int _clip;
+    private CopyMark _mark;
 
     /// <summary>After each shot.</summary>
     public event Action<ShotResult>? Fired;
@@ -56,6 +57,14 @@ public sealed class SoldierGun : Behaviour
 
     public AudioClip? ReloadClip { get; set; }
 
+    /// <summary>The rifle's model, which leaves the hands and falls by itself when the soldier dies.</summary>
+    public Transform? Model { get; set; }
+
+    /// <summary>The box of the dropped model, in the model's own space.</summary>
+    public Vector3 ModelCentre { get; set; }
+
+    public Vector3 ModelSize { get; set; } = new(0.06f, 0.12f, 0.8f);
+
     public bool Tracers { get; set; } = true;
 
     public Color TracerColor { get; set; } = new(1f, 0.85f, 0.5f, 0.9f);
@@ -74,11 +83,22 @@ public sealed class SoldierGun : Behaviour
         return true;
     }
 
-    /// <summary>Puts the gun down for good (its soldier died): a running reload is dropped.</summary>
-    public void Stop()
+    /// <summary>
+    /// Puts the gun down for good (its soldier died): a running reload is dropped, and the model falls with the
+    /// velocity given, staying under the soldier's object so it goes when the body goes.
+    /// </summary>
+    public void Drop(Vector3 velocity)
     {
         IsReloading = false;
         Enabled = false;
+        if (Model.OrNull() is not { } model || model.SceneObject.GetComponent<RigidBody>() != null) return;
+        model.SetParent(Transform, worldPositionStays: true);
+        var box = model.SceneObject.AddComponent<BoxCollider>();
+        box.Center = ModelCentre;
+        box.Size = ModelSize;
+        var body = model.SceneObject.AddComponent<RigidBody>();
+        body.Mass = 3.5f;
+        body.Velocity = velocity;
     }
 
     /// <summary>Fires one bullet from a point along a direction when <see cref="IsReady"/>; null otherwise.</summary>
@@ -98,6 +118,7 @@ public sealed class SoldierGun : Behaviour
 
     protected override void OnCreated()
     {
+        if (!_mark.IsCopy(this)) return;
         Fired = null;
         ReloadStarted = null;
         ReloadFinished = null;

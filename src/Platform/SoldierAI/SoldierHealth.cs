@@ -13,6 +13,7 @@ public sealed class SoldierHealth : Behaviour, IDamageTarget
     private float _health = 100f;
     private float _maxHealth = 100f;
     private bool _dead;
+    private CopyMark _mark;
 
     /// <summary>After each change, with this health and the health that remains.</summary>
     public event Action<SoldierHealth, float>? HealthChanged;
@@ -87,7 +88,7 @@ public sealed class SoldierHealth : Behaviour, IDamageTarget
 
     protected override void OnCreated()
     {
-        // A copied soldier starts with nobody listening to it.
+        if (!_mark.IsCopy(this)) return;
         HealthChanged = null;
         Died = null;
     }

@@ -35,13 +35,18 @@ public sealed class SoldierRagdoll : Behaviour
             box.BodyPart = part.Index;
             box.Region = part.Region;
             box.Multiplier = settings.MultiplierOf(part.Region);
-            box.ParentPart = part.Parent >= 0 ? boxes[part.Parent] : null;
+            box.RestRotation = part.Bone.LocalRotation;
             var body = o.GetComponent<RigidBody>() ?? o.AddComponent<RigidBody>();
             body.IsKinematic = true;
             body.Mass = MassOf(part.Region);
             body.Drag = 0.1f;
             body.AngularDrag = 0.8f;
             boxes[part.Index] = box;
+        }
+        foreach (var part in rig.Parts)
+        {
+            var parent = rig.IndexOf(part.ParentBone);
+            boxes[part.Index].ParentPart = parent >= 0 ? boxes[parent] : null;
         }
         Collect();
     }
@@ -68,9 +73,9 @@ public sealed class SoldierRagdoll : Behaviour
         if (IsActive || _parts.Count == 0) return;
         IsActive = true;
         if (GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        FormJoints();
         foreach (var part in _parts)
         {
-            if (part.ParentPart?.Body is { } parentBody && part.GetComponent<CharacterJoint>() == null) Join(part, parentBody);
             if (part.Body is not { } body) continue;
             body.IsKinematic = false;
             body.UseGravity = true;
@@ -93,6 +98,25 @@ public sealed class SoldierRagdoll : Behaviour
     {
         _parts.Clear();
         _parts.AddRange(GetComponentsInChildren<HitBox>(includeInactive: true).Where(b => b.BodyPart >= 0).OrderBy(b => b.BodyPart));
+    }
+
+    /// <summary>
+    /// Joins the parts in the rig's rest pose, so the limits count from a figure standing straight rather than
+    /// from the pose it died in (arms raised to aim would stay raised), then puts the dying pose back.
+    /// </summary>
+    private void FormJoints()
+    {
+        var pose = new Quaternion[_parts.Count];
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            var bone = _parts[i].Transform;
+            pose[i] = bone.LocalRotation;
+            if (_parts[i].ParentPart != null) bone.LocalRotation = _parts[i].RestRotation;
+        }
+        foreach (var part in _parts)
+            if (part.ParentPart?.Body is { } parentBody && part.GetComponent<CharacterJoint>() == null) Join(part, parentBody);
+        Physics.SyncTransforms();
+        for (var i = 0; i < _parts.Count; i++) _parts[i].Transform.LocalRotation = pose[i];
     }
 
     private static void Join(HitBox part, RigidBody parentBody)

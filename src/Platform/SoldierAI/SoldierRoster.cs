@@ -3,11 +3,12 @@ using Farshot.Engine;
 
 namespace Farshot.Platform.SoldierAI;
 
-/// <summary>The running engine's soldiers and targets, and the shots they hear.</summary>
+/// <summary>The running engine's soldiers and targets, the shots they hear, and the tracers spent.</summary>
 internal sealed class SoldierRoster : EngineModule
 {
     private readonly List<SoldierTarget> _targets = new();
     private readonly List<SoldierAgent> _agents = new();
+    private readonly Stack<ShotTracer> _spentTracers = new();
 
     public IReadOnlyList<SoldierTarget> Targets => _targets;
 
@@ -26,6 +27,18 @@ internal sealed class SoldierRoster : EngineModule
     }
 
     public void Remove(SoldierAgent agent) => _agents.Remove(agent);
+
+    /// <summary>A spent tracer still in the scene, or null.</summary>
+    public ShotTracer? TakeTracer()
+    {
+        while (_spentTracers.TryPop(out var tracer))
+            if (tracer.IsAlive()) return tracer;
+        return null;
+    }
+
+    public void ReturnTracer(ShotTracer tracer) => _spentTracers.Push(tracer);
+
+    public override void SceneUnloaded(Scene scene) => _spentTracers.Clear();
 
     /// <summary>Every living soldier within its hearing distance of the shot hears it.</summary>
     public void ReportShot(Vector3 origin, Vector3 aimedAt, Faction shooter, SoldierAgent? source)

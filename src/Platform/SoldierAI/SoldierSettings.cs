@@ -85,7 +85,7 @@ public sealed class SoldierSettings
     {
         Kind = "Mercenary",
         Health = new LevelRange(250f, 400f),
-        Spread = new LevelRange(3f, 1.2f),
+        Spread = new LevelRange(2f, 1f),
         ReactionTime = new LevelRange(0.8f, 0.4f),
         FireInterval = new LevelRange(0.22f, 0.15f),
         BurstLength = new LevelRange(4f, 5f),

@@ -27,6 +27,9 @@ public sealed class RangeHud : Behaviour
     private RangeMission? mission;
     private FPController? player;
     private IHealth? health;
+    private float controlsWidth;
+    private int shownHealth = int.MinValue;
+    private string healthText = "";
 
     protected override void OnStart()
     {
@@ -42,10 +45,11 @@ public sealed class RangeHud : Behaviour
         if (mission?.State == GameState.PAUSED) DrawPause();
     }
 
-    private static void DrawControls()
+    private void DrawControls()
     {
         const float size = 15f;
-        var width = Controls.Max(line => Draw2D.MeasureText(line, size).X) + Pad * 2f;
+        if (controlsWidth == 0f) controlsWidth = Controls.Max(line => Draw2D.MeasureText(line, size).X) + Pad * 2f;
+        var width = controlsWidth;
         var lineHeight = size * 1.35f;
         var plate = new Rect(Margin, Margin, width, lineHeight * Controls.Length + Pad * 1.5f);
         Draw2D.Rect(plate, Plate);
@@ -63,7 +67,13 @@ public sealed class RangeHud : Behaviour
         var bar = new Rect(plate.X + Pad, plate.Y + Pad, plate.Width - Pad * 2f, 14f);
         Draw2D.Rect(bar, new Color(0.15f, 0.15f, 0.17f, 0.9f));
         Draw2D.Rect(new Rect(bar.X, bar.Y, bar.Width * fraction, bar.Height), Color.Lerp(new Color(0.85f, 0.15f, 0.1f), new Color(0.3f, 0.8f, 0.35f), fraction));
-        Draw2D.Text($"HEALTH {health.GetHealth()}", new Vector2(bar.X, bar.YMax + 6f), 16f, Color.White);
+        // The text is made again only when the number changes, not every frame.
+        if (health.GetHealth() != shownHealth)
+        {
+            shownHealth = health.GetHealth();
+            healthText = $"HEALTH {shownHealth}";
+        }
+        Draw2D.Text(healthText, new Vector2(bar.X, bar.YMax + 6f), 16f, Color.White);
         Draw2D.Text(Motion(), new Vector2(bar.X + 120f, bar.YMax + 6f), 16f, Accent);
     }
 
