@@ -25,8 +25,8 @@ public static class GunEffects
         flash.Duration = 0.05f;
         flash.RateOverTime = 0f;
         flash.AddBurst(0f, 22);
-        flash.LifetimeMin = 0.05f;
-        flash.LifetimeMax = 0.09f;
+        flash.LifetimeMin = 0.07f;
+        flash.LifetimeMax = 0.12f;
         flash.SpeedMin = 0.4f;
         flash.SpeedMax = 2.5f;
         flash.SizeMin = 0.08f * size;
@@ -47,19 +47,13 @@ public static class GunEffects
         var o = new SceneObject("Tracer") { Layer = Layers.IgnoreRaycast };
         var streak = new SceneObject("Streak");
         streak.Transform.SetParent(o.Transform, worldPositionStays: false);
-        streak.Transform.LocalScale = new Vector3(0.015f, 0.015f, 0.9f);
+        streak.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1.6f);
         var r = streak.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Box;
         r.SharedMaterial = Material.Unlit(new Color(1f, 0.9f, 0.55f));
-        var trail = o.AddComponent<TrailRenderer>();
-        trail.Lifetime = 0.08f;
-        trail.StartWidth = 0.02f;
-        trail.EndWidth = 0f;
-        trail.StartColor = new Color(1f, 0.85f, 0.5f, 0.8f);
-        trail.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
+        // A glowing streak alone: a trail seen almost end-on from the eye that fired it folds into a smear.
         var bullet = o.AddComponent<WeaponShootingBullet>();
         bullet._speed = 140f;
-        bullet._trail = trail;
         return o;
     }
 

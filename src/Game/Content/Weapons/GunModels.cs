@@ -35,6 +35,7 @@ public static class GunModels
 
     private static readonly Color Metal = new(0.13f, 0.13f, 0.15f);
     private static readonly Color Steel = new(0.55f, 0.57f, 0.6f);
+    private static readonly Color Bright = new(0.8f, 0.82f, 0.86f);
 
     public static SceneObject Pistol(WeaponClass c)
     {
@@ -120,8 +121,9 @@ public static class GunModels
         var root = new SceneObject("Knife");
         Box(root, "Handle", new(0, 0.0f, 0.0f), new(0.03f, 0.035f, 0.12f), Furniture(c));
         Box(root, "Guard", new(0, 0.0f, 0.065f), new(0.05f, 0.06f, 0.012f), Metal);
-        Box(root, "Blade", new(0, 0.005f, 0.15f), new(0.006f, 0.035f, 0.16f), Steel);
-        Box(root, "Tip", new(0, 0.012f, 0.24f), new(0.005f, 0.02f, 0.03f), Steel);
+        Box(root, "Blade", new(0, 0.01f, 0.19f), new(0.01f, 0.045f, 0.24f), Bright);
+        Box(root, "Edge", new(0, -0.014f, 0.19f), new(0.004f, 0.006f, 0.24f), Bright);
+        Box(root, "Tip", new(0, 0.02f, 0.33f), new(0.009f, 0.026f, 0.05f), Bright);
         Box(root, "Pommel", new(0, 0.0f, -0.065f), new(0.034f, 0.04f, 0.015f), Metal);
         Point(root, Muzzle, new(0, 0.01f, 0.25f));
         return root;

@@ -86,4 +86,21 @@ public class EffectsTests
         Assert.Equal(Farshot.Content.Catalog.WeaponCatalog.ShotgunPellets, decals.Length);
         Assert.True(decals.Select(d => d.Transform.Position).Distinct().Count() > 1, "the pellets scatter");
     }
+
+    [Fact]
+    public void DecalsOnAStretchedObjectStayInTheWorldUnstretched()
+    {
+        using var world = new GunWorld();
+        var wall = new SceneObject("Stretched Wall");
+        wall.Transform.Position = new Vector3(0f, 1.5f, 10f);
+        wall.Transform.LocalScale = new Vector3(20f, 3f, 0.5f);
+        wall.AddComponent<BoxCollider>().SharedMaterial = ImpactSurfaces.Wood;
+        world.Frames(2);
+        world.TakeOut("viper9");
+        world.Gun("viper9").SetSpreadProperties(null);
+        ShootOnce(world);
+        var decal = Assert.Single(SceneObject.FindObjectsOfType<Decal>());
+        Assert.False(decal.Transform.IsChildOf(wall.Transform));
+        Assert.Equal(Vector3.One, decal.Transform.LossyScale);
+    }
 }

@@ -21,9 +21,10 @@ public sealed class GunWorld : IDisposable
         try
         {
             GlobalRandom.InitState(7);
+            ContentPacks.RegisterAll(typeof(RangePlayer).Assembly, Host.Runtime.Assets);
             Catalog = EconomyCatalogBuilder.Build();
             EconomyLinks.User = () => Catalog.Profile;
-            Mission = new SceneObject("Mission").AddComponent<RangeMission>();
+            Mission = new SceneObject("Mission").AddComponent<GunRangeMission>();
             var floor = new SceneObject("Floor");
             floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
             floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
@@ -40,7 +41,7 @@ public sealed class GunWorld : IDisposable
 
     public HeadlessHost Host { get; }
     public EconomyCatalog Catalog { get; }
-    public RangeMission Mission { get; }
+    public GunRangeMission Mission { get; }
     public SceneObject Player { get; }
     public SimpleInventoryMobile Inventory { get; }
 

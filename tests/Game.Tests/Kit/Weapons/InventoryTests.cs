@@ -90,4 +90,19 @@ public class InventoryTests
         world.Seconds(1.5f);
         Assert.Equal(world.Id("ranger"), world.Inventory.GetActiveWeaponID());
     }
+
+    [Fact]
+    public void AnEmptyGunWithoutReserveGoesToTheSecondaryWeapon()
+    {
+        using var world = new GunWorld();
+        world.TakeOut("hornet");
+        var magazine = world.Magazine("hornet");
+        magazine.SetClipCount(0);
+        magazine.SetBulletCount(1);
+        world.Press();
+        world.Frames(2);
+        world.Release();
+        world.Seconds(1.5f);
+        Assert.Equal(world.Id(Farshot.Content.Catalog.WeaponCatalog.SecondaryWeapon), world.Inventory.GetActiveWeaponID());
+    }
 }

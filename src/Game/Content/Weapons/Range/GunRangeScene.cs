@@ -38,14 +38,18 @@ public sealed class GunRangeScene : IContentPack
         sun.Color = new Color(1f, 0.95f, 0.85f);
         sun.Transform.Rotation = Rotations.Euler(48f, -30f, 0f);
 
-        var mission = new SceneObject("Mission").AddComponent<RangeMission>();
+        var mission = new SceneObject("Mission").AddComponent<GunRangeMission>();
         RangeTargets.Place();
         var catalog = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!;
         var player = RangePlayer.Build(new Vector3(0f, 0.05f, 0f), catalog);
+        player.GetComponentInChildren<Camera>()!.ClearColor = new Color(0.58f, 0.68f, 0.8f);
         var demo = player.AddComponent<RangeDemo>();
         demo.mission = mission;
         demo.inventory = player.GetComponent<Corvane.Runtime.SimpleInventoryMobile>();
         demo.weapon = catalog.WeaponId(weaponKey);
         demo.scoped = catalog.Weapon(weaponKey).Catagory == WeaponCatagory.Sniper;
+        // Started on its own, the range brings the sound manager the player's voice plays through.
+        if (XQFramework.Framework.Audio.SoundManager.Instance == null)
+            new SceneObject(nameof(XQFramework.Framework.Audio.SoundManager)).AddComponent<XQFramework.Framework.Audio.SoundManager>();
     }
 }

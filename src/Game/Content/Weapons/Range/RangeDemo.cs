@@ -10,7 +10,7 @@ namespace Farshot.Game.Content.Weapons.Range;
 /// </summary>
 public sealed class RangeDemo : Behaviour
 {
-    public RangeMission? mission;
+    public GunRangeMission? mission;
     public SimpleInventoryMobile? inventory;
     public WeaponID? weapon;
     public bool scoped;
@@ -27,12 +27,12 @@ public sealed class RangeDemo : Behaviour
     {
         if (LaunchOptions.Current.Frames is not { } last) return;
         var frame = Time.FrameCount;
-        var pressAt = scoped ? last - 70 : last - 2;
+        var pressAt = scoped ? last - 70 : last - 3;
         if (!pressed && frame >= pressAt)
         {
             pressed = true;
             VirtualInput.SetButtonDown(INC.ATTACK);
         }
-        else if (pressed && !scoped && frame >= pressAt + 1) VirtualInput.SetButtonUp(INC.ATTACK);
+        else if (pressed && !scoped && frame >= pressAt + 2) VirtualInput.SetButtonUp(INC.ATTACK);
     }
 }

@@ -25,17 +25,28 @@ public static class RangeTargets
         TargetDummy.Build(new Vector3(-5f, 0f, 30f), 180f);
     }
 
-    private static void Slab(string name, Vector3 centre, Vector3 size, Color color, PhysicMaterial surface)
+    // Struck objects carry their decals as children, so the collider's object stays unscaled and only its mesh
+    // is stretched: a decal under a stretched parent would be stretched with it.
+    private static SceneObject Slab(string name, Vector3 centre, Vector3 size, Color color, PhysicMaterial surface)
     {
         var o = new SceneObject(name);
         o.Transform.Position = centre;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.SharedMaterial = surface;
+        Mesh(o.Transform, size, color);
+        return o;
+    }
+
+    private static MeshRenderer Mesh(Transform parent, Vector3 size, Color color)
+    {
+        var mesh = new SceneObject("Mesh");
+        mesh.Transform.SetParent(parent, worldPositionStays: false);
+        mesh.Transform.LocalScale = size;
+        var r = mesh.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Box;
         r.SharedMaterial = Material.Lit(color);
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = Vector3.One;
-        box.SharedMaterial = surface;
+        return r;
     }
 
     /// <summary>A square steel plate on a post; it counts what hits it.</summary>
@@ -46,22 +57,15 @@ public static class RangeTargets
         var post = new SceneObject("Post");
         post.Transform.SetParent(root.Transform, worldPositionStays: false);
         post.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.05f);
-        post.Transform.LocalScale = new Vector3(0.08f, 1.2f, 0.08f);
-        var pr = post.AddComponent<MeshRenderer>();
-        pr.Mesh = Primitives.Box;
-        pr.SharedMaterial = Material.Lit(new Color(0.25f, 0.25f, 0.27f));
+        Mesh(post.Transform, new Vector3(0.08f, 1.2f, 0.08f), new Color(0.25f, 0.25f, 0.27f));
         var face = new SceneObject("Steel");
         face.Transform.SetParent(root.Transform, worldPositionStays: false);
         face.Transform.LocalPosition = new Vector3(0f, 1.2f + size / 2f, 0f);
-        face.Transform.LocalScale = new Vector3(size, size, 0.05f);
-        var fr = face.AddComponent<MeshRenderer>();
-        fr.Mesh = Primitives.Box;
-        fr.SharedMaterial = Material.Lit(color);
         var box = face.AddComponent<BoxCollider>();
-        box.Size = Vector3.One;
+        box.Size = new Vector3(size, size, 0.05f);
         box.SharedMaterial = ImpactSurfaces.Metal;
         var target = face.AddComponent<RangeTarget>();
-        target.plate = fr;
+        target.plate = Mesh(face.Transform, new Vector3(size, size, 0.05f), color);
         return target;
     }
 }

@@ -72,12 +72,14 @@ public sealed class TargetDummy : Behaviour
         var o = new SceneObject(name);
         o.Transform.SetParent(root.Transform, worldPositionStays: false);
         o.Transform.LocalPosition = at;
-        var r = o.AddComponent<MeshRenderer>();
+        var mesh = new SceneObject("Mesh");
+        mesh.Transform.SetParent(o.Transform, worldPositionStays: false);
+        mesh.Transform.LocalScale = size;
+        var r = mesh.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Box;
         r.SharedMaterial = Material.Lit(color);
-        o.Transform.LocalScale = size;
         var box = o.AddComponent<BoxCollider>();
-        box.Size = Vector3.One;
+        box.Size = size;
         box.SharedMaterial = ImpactSurfaces.Flesh;
         var hit = o.AddComponent<HitBox>();
         hit.BodyPart = index;

@@ -287,11 +287,18 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
             if (decal != null && hit.Transform.IsAlive())
             {
                 var copy = Pools.Spawn(decal, hit.Point, Rotations.LookRotation(hit.Normal, MathF.Abs(hit.Normal.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY));
-                copy.Transform.SetParent(hit.Transform, worldPositionStays: true);
+                // A decal follows what it marks, except on a stretched object, whose stretch it would take on.
+                if (IsEvenlyScaled(hit.Transform!)) copy.Transform.SetParent(hit.Transform, worldPositionStays: true);
             }
             if (record.GetRandomSound() is { } sound) AudioSource.PlayClipAtPoint(sound, hit.Point);
         }
         hit.RigidBody?.AddForceAtPosition(forward * fireImpulse, hit.Point, ForceMode.VelocityChange);
+    }
+
+    private static bool IsEvenlyScaled(Transform transform)
+    {
+        var scale = transform.LossyScale;
+        return MathF.Abs(scale.X - scale.Y) < 1e-3f && MathF.Abs(scale.Y - scale.Z) < 1e-3f;
     }
 
     public virtual void PhysicsBulletShootingProcess()
@@ -366,7 +373,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
             return;
         }
         var secondary = EconomyLinks.User()?.SecondaryWeapon;
-        if (secondary != null && secondary != weapon?.Data) inventory.ActivateWeapon(secondary.Weapon);
+        if (secondary?.Weapon is { } secondaryId && secondary != weapon?.Data) inventory.ActivateWeapon(secondaryId);
     }
 
     private void EjectShell()

@@ -10,10 +10,4 @@ public partial class WeaponShootingSystem
         Free = 2,
         Snipe = 3,
     }
-
-    public enum BulletType
-    {
-        RayBullet = 0,
-        PhysicsBullet = 1,
-    }
 }

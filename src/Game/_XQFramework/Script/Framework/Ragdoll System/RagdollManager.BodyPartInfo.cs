@@ -5,24 +5,6 @@ namespace XQFramework.Framework.RagdollSystem;
 
 public abstract partial class RagdollManager
 {
-    /// <summary>When hits are accepted.</summary>
-    public enum HitIntervals
-    {
-        Always = 0,
-        OnBlend = 1,
-        OnGettingUp = 2,
-        OnAnimated = 3,
-        Timed = 4,
-    }
-
-    public enum RagdollState
-    {
-        Ragdoll = 0,
-        Blend = 1,
-        GettingUpAnim = 2,
-        Animated = 3,
-    }
-
     /// <summary>One bone of the ragdoll as set-up found it.</summary>
     public class BodyPartInfo
     {

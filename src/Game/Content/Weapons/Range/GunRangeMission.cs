@@ -1,8 +1,10 @@
+namespace Farshot.Game.Content.Weapons.Range;
+
 /// <summary>
-/// The firing range's mission controller: no waves and no end, only the state the kit gates on. It starts in
+/// The gun range's mission controller: no waves and no end, only the state the kit gates on. It starts in
 /// <see cref="GameState.INIT"/> until the range opens.
 /// </summary>
-public sealed class RangeMission : GameManagerBase
+public sealed class GunRangeMission : GameManagerBase
 {
     private GameState state = GameState.INIT;
 
