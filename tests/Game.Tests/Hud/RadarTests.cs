@@ -52,6 +52,22 @@ public sealed class RadarTests
     }
 
     [Fact]
+    public void A_player_placed_after_the_radar_started_is_found()
+    {
+        using var world = new HudWorld();
+        world.Radar._player = null;
+        world.Player.SceneObject.Tag = "Untagged";
+        var enemy = Tracked(new Vector3(0f, 0f, 25f));
+        world.Frames(1);
+        Assert.Equal(Vector3.Zero, enemy.Icon!.Transform.LocalPosition);
+
+        var late = new SceneObject("Late Player") { Tag = "Player" };
+        late.Transform.Position = new Vector3(0f, 0f, 50f);
+        world.Frames(1);
+        Assert.Equal(-Room / 2f, enemy.Icon.Transform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
     public void A_dead_disabled_or_destroyed_object_takes_its_icon_off_the_radar()
     {
         using var world = new HudWorld();

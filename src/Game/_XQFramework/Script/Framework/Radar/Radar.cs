@@ -41,7 +41,7 @@ public sealed class Radar : Behaviour
 
     protected override void OnStart()
     {
-        if (_player == null) _player = SceneObject.FindWithTag("Player")?.Transform;
+        FindPlayer();
         var image = GetComponent<UIImage>();
         if (image != null) _radarImageHalfHeight = image.UIRect.Height / 2f;
         else Log.Error("Radar: Radar has to have Image Component.");
@@ -49,8 +49,8 @@ public sealed class Radar : Behaviour
 
     protected override void OnFrame()
     {
-        var player = _player;
-        if (player == null || player.IsDestroyed) return;
+        var player = FindPlayer();
+        if (player == null) return;
         for (var i = 0; i < _radarableObjects.Count; i++)
         {
             var radarable = _radarableObjects[i];
@@ -63,6 +63,13 @@ public sealed class Radar : Behaviour
             }
             radarable.SetRectLocalPosition(IconPosition(player, radarable.Transform.Position, radarable.ImageHalfHeight));
         }
+    }
+
+    /// <summary>The player, looked up again while there is none: a mission places its player after the radar starts.</summary>
+    private Transform? FindPlayer()
+    {
+        if (_player == null || _player.IsDestroyed) _player = SceneObject.FindWithTag("Player")?.Transform;
+        return _player;
     }
 
     protected override void OnDestroyed()
