@@ -110,6 +110,18 @@ public sealed class HitMarkerTests
         Assert.Single(Marks(world, "Claw Mark"));
     }
 
+    [Fact]
+    public void Damage_to_the_players_health_from_an_attacker_turns_a_marker_toward_it()
+    {
+        using var world = new HudWorld();
+        var health = world.Player.SceneObject.AddComponent<FPHealth>();
+        var attacker = HudWorld.Marker(position: new Vector3(-8f, 1f, 0f));
+        health.TakeDamage(5, attacker.Transform);
+        var item = Assert.Single(HUDPlayerHitMaker._hits);
+        Assert.Same(attacker.Transform, item.Bullet);
+        Assert.Equal(-1f, Pointing(item.HitMakerObject!).X, 3);
+    }
+
     [Theory]
     [InlineData(1, -90f)]
     [InlineData(0, 180f)]
