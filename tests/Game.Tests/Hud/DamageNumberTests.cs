@@ -1,5 +1,8 @@
 using System.Numerics;
 using Corvane.Runtime;
+using Farshot.Game.Content.Weapons.Range;
+using Farshot.Platform.SoldierAI;
+using XQFramework.Framework.Runtime;
 using Farshot.Engine;
 using XQFramework.Framework.UI;
 
@@ -102,6 +105,23 @@ public sealed class DamageNumberTests
         world.Frames(2);
         Assert.Empty(HUDDamage.texts);
         Assert.Equal(destroyTextOnDeath, number.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_hit_on_a_soldiers_head_box_shows_a_head_shot_number_at_the_hit_point()
+    {
+        using var world = new HudWorld();
+        var dummy = TargetDummy.Build(new Vector3(0f, 0f, 8f), 180f);
+        world.Frames(1);
+        var head = dummy.GetComponentsInChildren<HitBox>().First(b => b.SceneObject.Name == "Head");
+        var point = head.Transform.Position;
+        head.Damage(new HitInfo { Damage = 20, Multiply = head.Multiplier, HitTransfrom = head.Transform, HitPoint = point });
+        var number = Assert.Single(HUDDamage.texts);
+        Assert.Equal(((int)(20 * head.Multiplier)).ToString(), number.m_text);
+        Assert.Equal(world.Damage.GetDef(head.Multiplier)!.Size, number.m_Size);
+        Assert.True(number.m_Size > world.Damage.GetDef(1f)!.Size, "head shots show larger");
+        Assert.Equal(point, number.Position);
+        Assert.Same(head.Transform, number.m_Transform);
     }
 
     [Fact]
