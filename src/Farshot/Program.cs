@@ -1,12 +1,13 @@
 using Farshot.Engine;
 using Farshot.Engine.Raylib;
-using Farshot.Game.Content.Demo;
+using XQFramework.Framework;
 
 namespace Farshot;
 
 public static class Program
 {
-    private const string DefaultScene = "Demo";
+    /// <summary>The game's first scene: the splash, which makes the application object and leads into the menus.</summary>
+    private const string DefaultScene = "Splash";
 
     public static int Main(string[] args)
     {
@@ -23,7 +24,7 @@ public static class Program
         }
         if (options.DataDirectory != null && !CanUseDataFolder(options.DataDirectory)) return 2;
         LaunchOptions.Current = options;
-        var content = typeof(DemoScene).Assembly;
+        var content = typeof(App).Assembly;
         var scene = options.Scene ?? DefaultScene;
         // Refuse an unknown scene before a window opens.
         var catalogue = new AssetRegistry();
