@@ -98,6 +98,7 @@ public static class GunViewBuilder
             shellEjectSpin = 0.4f,
             shellScale = entry.Catagory == WeaponCatagory.Shotgun ? new Vector3(0.022f, 0.022f, 0.05f) : new Vector3(0.01f, 0.01f, 0.03f),
         };
+        MuzzleFlash.AddTo(muzzle, shooting, entry.Catagory == WeaponCatagory.Shotgun ? 0.11f : 0.07f);
         if (entry.Catagory == WeaponCatagory.Sniper) AddScope(root, pivot, camera, entry.Zoom);
         return root;
     }

@@ -30,6 +30,25 @@ public sealed class RangeArmory : Behaviour
 
     protected override void OnStart() => StartRoutine(TakeOutWhenPlaying());
 
+    // The range has no mission display, so the armory shows the weapon in hand and its rounds.
+    protected override void OnDrawPass()
+    {
+        var inventory = GetComponent<SimpleInventoryMobile>();
+        var held = inventory?.GetActiveWeaponTransform();
+        if (held == null || !(GameManagerBase.Instance?.Playing ?? false)) return;
+        var id = inventory!.GetActiveWeaponID()!;
+        // Started on its own, the range has no language table yet; the catalogue's name stands in.
+        var name = id.LocalizedDisplayName;
+        if (name == id.GetDisplayName()) name = WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name;
+        var magazine = held.GetComponent<IWeaponReloading>();
+        var rounds = magazine == null ? "" : magazine.IsReloading() ? "reloading" : $"{magazine.GetBulletCount()} / {magazine.GetClipCount()}";
+        float w = Screen.Width, h = Screen.Height;
+        var overlay = EngineRuntime.Current.Rendering.Frame.Overlay;
+        overlay.Rect(new Rect(w - 276f, h - 76f, 260f, 60f), new Color(0.05f, 0.06f, 0.08f, 0.7f));
+        overlay.Text(name, new Vector2(w - 264f, h - 70f), 20f, new Color(0.85f, 0.87f, 0.9f));
+        overlay.Text(rounds, new Vector2(w - 264f, h - 46f), 24f, Color.White);
+    }
+
     private IEnumerator TakeOutWhenPlaying()
     {
         yield return Wait.Until(() => GameManagerBase.Instance?.Playing == true);

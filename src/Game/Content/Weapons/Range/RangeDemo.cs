@@ -27,7 +27,7 @@ public sealed class RangeDemo : Behaviour
     {
         if (LaunchOptions.Current.Frames is not { } last) return;
         var frame = Time.FrameCount;
-        var pressAt = scoped ? last - 70 : last - 3;
+        var pressAt = scoped ? last - 70 : last - 2;
         if (!pressed && frame >= pressAt)
         {
             pressed = true;
