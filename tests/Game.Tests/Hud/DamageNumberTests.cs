@@ -18,6 +18,7 @@ public sealed class DamageNumberTests
         HUDDamage.Show(42, target.Transform, new Vector3(0f, 1.5f, 8f), 1f);
         var number = Assert.Single(HUDDamage.texts);
         Assert.Equal("42", number.m_text);
+        number.LayoutRoot = number.SceneObject.AddComponent<CanvasGroup>();
 
         world.Frames(2);
         var start = number.Rect!.AnchoredPosition.Y;
@@ -25,7 +26,8 @@ public sealed class DamageNumberTests
         Assert.Equal("42", number.m_Text.Text);
         world.Seconds(0.3f);
         Assert.True(number.Rect.AnchoredPosition.Y > start + 1f, "the number floats up over its target at first");
-        Assert.True(number.m_Color.A < 1f && number.LayoutRoot!.Alpha < 1f);
+        Assert.True(number.m_Color.A < 1f);
+        Assert.Equal(number.m_Color.A, number.LayoutRoot.Alpha, 4);
 
         // Alpha falls by FadeSpeed / 100 a second: at 70 the number lives 1/0.7 s.
         world.Seconds(1.2f);

@@ -35,7 +35,7 @@ public static class HudLayer
         damage.defs =
         [
             new HUDDamageTextDef { from = 0, to = 2, color = new Color(1f, 0.97f, 0.85f), Size = 30 },
-            new HUDDamageTextDef { from = 2, to = 100, color = new Color(1f, 0.62f, 0.08f), Size = 44 },
+            new HUDDamageTextDef { from = 2, to = 100, color = new Color(1f, 0.5f, 0.02f), Size = 44 },
         ];
 
         var flash = Layer("Blood Flash", root);
@@ -114,7 +114,6 @@ public static class HudLayer
         var number = o.AddComponent<HUDDamageText>();
         number.m_Text = label;
         number.Rect = rect;
-        number.LayoutRoot = o.AddComponent<CanvasGroup>();
         var keep = o.AddComponent<HudNumberShade>();
         keep.Label = label;
         keep.Shade = shadeLabel;
