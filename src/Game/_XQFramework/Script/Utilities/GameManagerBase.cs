@@ -1,15 +1,37 @@
+using Corvane;
+using Corvane.Runtime;
 using Farshot.Engine;
+using XQFramework.Framework;
+using XQFramework.Framework.Talents;
+using XQFramework.Framework.UI;
+using XQFramework.Services.Ads;
+using XQFramework.Utilities;
 
 /// <summary>
-/// The base of the mission controllers: one per level scene, reached through <see cref="Instance"/>. The shooter
-/// kit asks it whether play runs, whether the crosshair may show, hears its state changes and hands it picked
-/// coins. The mission counters, rewards, pause and end sequence belong to the full mission controller.
+/// The base of the mission controllers: one per level scene, reached through <see cref="Instance"/>. It keeps the
+/// mission counters and the reward, reads the mission input, pauses and resumes, makes the one continue offer and
+/// runs the end sequence that pays the reward once and opens the result screen. The shooter kit asks it whether
+/// play runs, whether the crosshair may show, hears its state changes and hands it picked coins.
 /// </summary>
 public abstract class GameManagerBase : Behaviour
 {
     private static GameManagerBase? instance;
 
+    protected int deathEnemiesCount;
+    protected int headshotEnmiesCount;
+    protected int _talentReward;
     protected int pickedCoinCount;
+    public int _rewardPerSeconds = 2;
+    public int _rewardPerEnemy = 200;
+    public int _rewardPerHeadshot = 50;
+    public int _rewardPerPickedCoin = 100;
+    public float _endgameDelay = 1f;
+    protected bool _gameCompleteSequenceStarted;
+    protected bool _pauseReturningToMenu;
+    public IMissionScreens? gameUIControl;
+    public AudioClipInfo? _failedClip;
+    public AudioClipInfo? _successClip;
+    public FPController? playerController;
 
     /// <summary>The running controller of the loaded level, or none.</summary>
     public static GameManagerBase? Instance => instance.IsAlive() ? instance : null;
@@ -19,9 +41,31 @@ public abstract class GameManagerBase : Behaviour
 
     public abstract bool CanShowCrosshair { get; }
 
+    public virtual bool IsMissionSuccess => true;
+
+    /// <summary>Seconds left, as the result screen shows them.</summary>
+    public virtual int TimeLeft => 0;
+
+    public virtual int TimeLeftReward => 0;
+
+    public int Killed => deathEnemiesCount;
+    public int Headshot => headshotEnmiesCount;
     public int PickedCoinCount => pickedCoinCount;
+    public int TalentReward => _talentReward;
+    public int KillReward => Killed * _rewardPerEnemy;
+    public int HeadshotReward => Headshot * _rewardPerHeadshot;
+    public int PickedCoinReward => PickedCoinCount * _rewardPerPickedCoin;
+
+    /// <summary>The mission's reward before the more-coins talent.</summary>
+    public int Reward => KillReward + HeadshotReward + TimeLeftReward + PickedCoinReward;
+
+    /// <summary>Whether the end sequence has run (it runs once a mission).</summary>
+    public bool GameCompleteSequenceStarted => _gameCompleteSequenceStarted;
 
     public event Action<GameState>? OnGameStateChanged;
+    public event Action<int, int>? OnEnemyDie;
+    public event Action? OnHeadshot;
+    public event Action<int>? OnTimeCounterDown;
 
     public bool AddPickedCoin(int value)
     {
@@ -31,6 +75,12 @@ public abstract class GameManagerBase : Behaviour
 
     /// <summary>Raised by the subclasses after their state has changed.</summary>
     public void InvokeOnGameStateChanged(GameState state) => OnGameStateChanged?.Invoke(state);
+
+    public void InvokeOnTimeCounter(int seconds) => OnTimeCounterDown?.Invoke(seconds);
+
+    public void InvokeOnHeadShot() => OnHeadshot?.Invoke();
+
+    public void InvokeOnEnemyDie(int current, int total) => OnEnemyDie?.Invoke(current, total);
 
     /// <summary>The first controller of a scene registers; a second one removes its own object.</summary>
     protected override void OnCreated()
@@ -46,5 +96,116 @@ public abstract class GameManagerBase : Behaviour
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>One frame of mission input; the subclasses call it at the end of their frame while playing.</summary>
+    public void ReadInput()
+    {
+        if (_pauseReturningToMenu) return;
+        if (UInput.GetButtonUp(INC.SWITCH_WEAPON))
+        {
+            var inventory = playerController.OrNull()?.Invertory;
+            if (inventory?.GetActiveWeaponID() is { IsPicked: true } && inventory.GetLastWeaponID() is { } last) inventory.ActivateWeapon(last);
+            else gameUIControl?.ShowWeaponSelectPopup();
+        }
+        if (UInput.GetButtonDown(INC.PAUSE) || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace)) Pause();
+    }
+
+    /// <summary>Whether the last <see cref="Pause"/> opened the pause panel and stopped time.</summary>
+    protected bool PauseOpened { get; private set; }
+
+    public virtual void Pause()
+    {
+        PauseOpened = gameUIControl?.ShowPause(ResumeGame, OnPauseHome) ?? false;
+        if (PauseOpened) Time.TimeScale = 0f;
+    }
+
+    public virtual void ResumeGame() => Time.TimeScale = 1f;
+
+    public void Resume()
+    {
+        if (gameUIControl?.IsShowingPause() ?? false) gameUIControl.HidePause();
+        ResumeGame();
+    }
+
+    public void OnPauseHome()
+    {
+        if (_pauseReturningToMenu) return;
+        _pauseReturningToMenu = true;
+        if (gameUIControl != null && gameUIControl.ShowPauseReturnGift(LoadHomeScreen)) return;
+        LoadHomeScreen();
+    }
+
+    /// <summary>The continue window's close action: a chosen continue plays the video, anything else ends the mission.</summary>
+    public void OnConinueClosed(UIWindow window)
+    {
+        if (window is IContinueChoice { Continue: true }) GameContinue();
+        else GameOver();
+    }
+
+    public void GameContinue()
+    {
+        var ads = App.Ads;
+        if (ads == null) GameContinueVideoCallback(false);
+        else ads.ShowIncentivizedVideo(VideoLocation.BuyEnergy, GameContinueVideoCallback);
+    }
+
+    public virtual void GameContinueVideoCallback(bool rewarded)
+    {
+        if (rewarded) playerController.OrNull()?.Relive();
+        else GameOver();
+    }
+
+    public virtual void GameOver() => StartRoutine(GameCompleteSequence());
+
+    /// <summary>Pays the reward once, then after the end delay (real time, at least 2 s) opens the result screen.</summary>
+    public System.Collections.IEnumerator GameCompleteSequence()
+    {
+        if (_gameCompleteSequenceStarted) yield break;
+        _gameCompleteSequenceStarted = true;
+        TopBarLock?.Invoke();
+        var sum = Killed * _rewardPerEnemy + Headshot * _rewardPerHeadshot + TimeLeftReward + PickedCoinCount * _rewardPerPickedCoin;
+        var reward = sum;
+        var talent = App.Talents?.AllTalents.FirstOrDefault(t => t.TalentType == TalentType.MoreCoin && t.Owned);
+        if (talent != null) reward = (int)talent.Apply(TalentType.MoreCoin, sum);
+        _talentReward = reward - sum;
+        var user = App.User;
+        if (user != null)
+        {
+            user.ApplyReward(reward);
+            user.HeadshotCount += Headshot;
+            user.EnemyKilled += Killed;
+            user.TryingWeapon = null;
+        }
+        yield return Wait.RealSeconds(MathF.Max(_endgameDelay, 2f));
+        gameUIControl?.ShowEndScreen(OnNext, Replay, LoadShopScreen);
+    }
+
+    /// <summary>Locks the menus' top bar on the balance before the payment; set by the top bar when it exists.</summary>
+    public static Action? TopBarLock { get; set; }
+
+    public void Replay()
+    {
+        Time.TimeScale = 1f;
+        App.LoadingLevel();
+    }
+
+    public void OnNext()
+    {
+        Time.TimeScale = 1f;
+        App.LoadingLevel();
+    }
+
+    public void LoadHomeScreen()
+    {
+        Time.TimeScale = 1f;
+        var zombie = App.Instance?.GameMode == GameMode.Zombie;
+        App.GoToMenu(zombie ? UIScreenType.Home : UIScreenType.Map);
+    }
+
+    public void LoadShopScreen()
+    {
+        Time.TimeScale = 1f;
+        App.GoToMenu(UIScreenType.Shop);
     }
 }
