@@ -6,8 +6,8 @@ using Farshot.Engine;
 namespace Farshot.Content.Levels;
 
 /// <summary>
-/// One level scene per catalogue region, named as the region's scene: the region's set seen from the player's
-/// vantage point, with the region and level shown and a way back to the menus. The missions fill them later.
+/// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
+/// with the region and level shown, the mission's numbers and a way back to the menus.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -25,12 +25,15 @@ public sealed class LevelScenes : IContentPack
         ScreenTexts.EnsureAdded();
         var set = RegionSets.Build(entry, Vector3.Zero);
         RegionSets.Light(set);
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var view = camera.AddComponent<Camera>();
-        view.ClearColor = set.Sky;
-        view.FieldOfView = 55f;
-        view.Far = 600f;
-        camera.AddComponent<VantageCamera>().Aim(set.Vantage, set.LookAt);
+        var mission = MissionLayout.Build(entry, set);
+        foreach (var camera in mission.playerController!.SceneObject.GetComponentsInChildren<Camera>())
+        {
+            camera.ClearColor = set.Sky;
+            camera.Far = 600f;
+        }
+        var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
+        mission.gameUIControl = screens;
+        mission.SceneObject.AddComponent<MissionDisplay>().Follow(mission);
         var exit = new SceneObject("Level Exit").AddComponent<LevelExit>();
         LevelHud.Build(entry, exit);
     }

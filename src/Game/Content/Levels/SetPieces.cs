@@ -14,12 +14,22 @@ public sealed class SetPieces
         _parent = parent;
     }
 
-    public SceneObject Box(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Color? glow = null) =>
-        Solid(name, Primitives.Box, position, size, new Vector3(0f, yaw, 0f), color, glow);
+    /// <summary>A solid box: it stops bullets, bodies and the player, and shapes the navigation mesh.</summary>
+    public SceneObject Box(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Color? glow = null)
+    {
+        var o = Solid(name, Primitives.Box, position, size, new Vector3(0f, yaw, 0f), color, glow);
+        o.AddComponent<BoxCollider>();
+        return o;
+    }
 
     /// <summary>A cylinder standing on <paramref name="foot"/>, <paramref name="height"/> tall.</summary>
-    public SceneObject Column(string name, Vector3 foot, float diameter, float height, Color color, Color? glow = null) =>
-        Solid(name, Primitives.Cylinder, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), Vector3.Zero, color, glow);
+    public SceneObject Column(string name, Vector3 foot, float diameter, float height, Color color, Color? glow = null)
+    {
+        var o = Solid(name, Primitives.Cylinder, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), Vector3.Zero, color, glow);
+        // The cylinder primitive is two units tall at scale one.
+        o.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        return o;
+    }
 
     public SceneObject Ball(string name, Vector3 center, Vector3 size, Color color, Color? glow = null) =>
         Solid(name, Primitives.Sphere, center, size, Vector3.Zero, color, glow);
@@ -38,8 +48,14 @@ public sealed class SetPieces
     }
 
     /// <summary>A ground sheet of the given size, centred on the point.</summary>
-    public SceneObject Ground(string name, Vector3 center, Vector2 size, Color color) =>
-        Solid(name, Primitives.Plane, center, new Vector3(size.X / 10f, 1f, size.Y / 10f), Vector3.Zero, color);
+    public SceneObject Ground(string name, Vector3 center, Vector2 size, Color color)
+    {
+        var o = Solid(name, Primitives.Plane, center, new Vector3(size.X / 10f, 1f, size.Y / 10f), Vector3.Zero, color);
+        var floor = o.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(10f, 0.2f, 10f);
+        floor.Center = new Vector3(0f, -0.1f, 0f);
+        return o;
+    }
 
     private Material Material(Color color, Color glow)
     {

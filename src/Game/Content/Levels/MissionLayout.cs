@@ -1,0 +1,125 @@
+using System.Numerics;
+using Corvane.Runtime;
+using Farshot.Content.Catalog;
+using Farshot.Engine;
+using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Weapons;
+
+namespace Farshot.Content.Levels;
+
+/// <summary>
+/// Makes a region's set a normal mission: the player at a sandbagged firing position at the near edge of the set,
+/// the enemies' spawn points behind cover across the ground ahead, the navigation mesh over the fighting ground
+/// and the mission controller with its packs.
+/// </summary>
+public static class MissionLayout
+{
+    private static readonly Color Sandbag = new(0.6f, 0.53f, 0.38f);
+    private static readonly float[] SpawnLanes = { -16f, -6f, 6f, 16f };
+
+    // The fighting ground: where the soldiers walk, in front of the player's position.
+    private static readonly Vector3 FieldCentre = new(0f, 0f, 10f);
+    private static readonly Vector3 FieldSize = new(64f, 1f, 48f);
+
+    public static GameManager Build(RegionEntry entry, RegionSet set)
+    {
+        var ground = entry.Key == "harbor" ? 0.2f : 0f;
+        var pieces = new SetPieces(set.Root.Transform);
+        var colliders = set.Root.GetComponentsInChildren<BoxCollider>().ToList();
+
+        // The spots hold the player's body centre, as the controller places the player there; a soldier settles onto the navigation mesh.
+        var standing = ground + PlayerTemplate.Height / 2f + 0.02f;
+        var spots = new[] { Spot("Player Spot", new Vector3(0f, standing, -6f)), Spot("Mate Spot", new Vector3(2.5f, standing, -7f)) };
+        pieces.Box("Firing Position", new Vector3(0.6f, ground + 0.4f, -3.6f), new Vector3(3.6f, 0.8f, 0.7f), Sandbag);
+
+        var spawns = new List<Transform?>();
+        foreach (var x in SpawnLanes)
+        {
+            var point = FreeGround(colliders, new Vector3(x, ground, 24f));
+            if (point is not { } at) continue;
+            pieces.Box("Cover", at + new Vector3(0f, 0.55f, -1.6f), new Vector3(2.6f, 1.1f, 0.7f), Sandbag);
+            spawns.Add(Spot("Enemy Spawn", at, 180f));
+        }
+
+        Navigation(set, ground);
+        var player = Player(spots[0]);
+
+        var mission = new SceneObject("Mission").AddComponent<GameManager>();
+        mission.playerController = player;
+        mission._playerSpots = spots;
+        mission._enemiesSpwanPosition = spawns.ToArray();
+        mission._checkLayerMask = 1 << KitLayers.Player;
+        // The spawn points stand some 30 m from the player: a point is busy only when the player has come close.
+        mission._checkRadiu = 8f;
+        mission._enemySpawnPacks = new List<EnemySpawnPack>
+        {
+            new() { _minLvl = 0, _maxLvl = 3, _spawnPacks = new[] { Template(MissionSoldiers.Assault) } },
+            new() { _minLvl = 3, _maxLvl = int.MaxValue, _spawnPacks = new[] { Template(MissionSoldiers.Assault), Template(MissionSoldiers.Defender) } },
+        };
+        return mission;
+    }
+
+    private static Template Template(string name) => Assets.LoadTemplate(name) ?? throw new InvalidOperationException($"No template {name}.");
+
+    private static Transform Spot(string name, Vector3 feet, float yaw = 0f)
+    {
+        var spot = new SceneObject(name);
+        spot.Transform.SetPositionAndRotation(feet, Rotations.Euler(0f, yaw, 0f));
+        return spot.Transform;
+    }
+
+    /// <summary>The point, or one moved back and forth along the lane, with no solid piece of the set over it.</summary>
+    private static Vector3? FreeGround(List<BoxCollider> colliders, Vector3 wanted)
+    {
+        foreach (var dz in new[] { 0f, 4f, -4f, 8f })
+        {
+            var at = wanted + new Vector3(0f, 0f, dz);
+            if (!colliders.Any(c => Blocks(c, at))) return at;
+        }
+        return null;
+    }
+
+    private static bool Blocks(BoxCollider box, Vector3 feet)
+    {
+        for (var y = 0.5f; y < 2f; y += 0.7f)
+            foreach (var offset in new[] { Vector3.Zero, new(1.5f, 0f, 0f), new(-1.5f, 0f, 0f), new(0f, 0f, 1.5f), new(0f, 0f, -2.5f) })
+            {
+                if (!Matrix4x4.Invert(box.Transform.LocalToWorld, out var toLocal)) continue;
+                var local = Vector3.Transform(feet + offset + new Vector3(0f, y, 0f), toLocal) - box.Center;
+                var half = box.Size / 2f;
+                if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z) return true;
+            }
+        return false;
+    }
+
+    /// <summary>The fighting ground as walkable, the set's standing pieces on it as obstacles.</summary>
+    private static void Navigation(RegionSet set, float ground)
+    {
+        var sources = new NavMeshSources();
+        sources.AddWalkableBox(FieldCentre + new Vector3(0f, ground - 0.5f, 0f), FieldSize, Quaternion.Identity);
+        var min = FieldCentre - FieldSize / 2f;
+        var max = FieldCentre + FieldSize / 2f;
+        foreach (var box in set.Root.GetComponentsInChildren<BoxCollider>())
+        {
+            var world = Matrix4x4.CreateScale(box.Size) * Matrix4x4.CreateTranslation(box.Center) * box.Transform.LocalToWorld;
+            var centre = world.Translation;
+            var height = MathF.Abs(world.M22) + MathF.Abs(world.M12) + MathF.Abs(world.M32);
+            var top = centre.Y + height / 2f;
+            var bottom = centre.Y - height / 2f;
+            if (top < ground + 0.4f || bottom > ground + 1.6f) continue;
+            if (centre.X < min.X - 10f || centre.X > max.X + 10f || centre.Z < min.Z - 10f || centre.Z > max.Z + 10f) continue;
+            sources.AddObstacleBox(world);
+        }
+        new SceneObject("Navigation").AddComponent<NavMeshSurface>().Build(sources, new NavMeshBuildSettings { CellSize = 0.3f, AgentRadius = 0.4f });
+    }
+
+    /// <summary>The kit's player with the catalogue's weapons, what the soldiers' bullets hurt; the mission places and starts it.</summary>
+    private static FPController Player(Transform spot)
+    {
+        var player = SceneObject.Instantiate(Assets.LoadTemplate(PlayerTemplate.Name)!, spot.Position, spot.Rotation);
+        player.AddComponent<PlayerDamageTarget>();
+        var controller = player.GetComponent<FPController>()!;
+        PlayerArsenal.Equip(player, controller.GetFPCamera()!, Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!);
+        return controller;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Farshot.Engine;
+using XQFramework.Framework.UI;
+
+namespace Farshot.Content.Levels;
+
+/// <summary>
+/// The mission's windows until the in-mission screens exist: no pause panel (the back key leaves the level), no
+/// weapon popup, and at the end a banner "MISSION COMPLETE" or "MISSION FAILED" with the reward for three seconds,
+/// then back to the campaign map.
+/// </summary>
+public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
+{
+    public const float ShowSeconds = 3f;
+
+    private string? _title;
+    private string _reward = "";
+    private float _shownAt;
+    private bool _left;
+
+    public bool Showing => _title != null;
+
+    public string? Title => _title;
+
+    public void ShowWeaponSelectPopup()
+    {
+    }
+
+    public bool ShowPause(Action resume, Action mainMenu) => false;
+
+    public bool IsShowingPause() => false;
+
+    public void HidePause()
+    {
+    }
+
+    public bool ShowPauseReturnGift(Action returnToMenu) => false;
+
+    public void ShowEndScreen(Action onContinue, Action retry, Action upgrade)
+    {
+        var mission = GameManagerBase.Instance;
+        _title = mission?.IsMissionSuccess ?? false ? "MISSION COMPLETE" : "MISSION FAILED";
+        var paid = mission == null ? 0 : mission.Reward + mission.TalentReward;
+        _reward = $"Reward: {paid} coins";
+        _shownAt = Time.UnscaledTime;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_title == null || _left || Time.UnscaledTime - _shownAt < ShowSeconds) return;
+        _left = true;
+        GameManagerBase.Instance?.LoadHomeScreen();
+    }
+
+    protected override void OnDrawPass()
+    {
+        if (_title == null) return;
+        float w = Screen.Width, h = Screen.Height;
+        var overlay = EngineRuntime.Current.Rendering.Frame.Overlay;
+        var success = _title == "MISSION COMPLETE";
+        overlay.Rect(new Rect(0f, h * 0.36f, w, 150f), new Color(0.04f, 0.05f, 0.07f, 0.78f));
+        overlay.Rect(new Rect(0f, h * 0.36f, w, 4f), success ? new Color(0.95f, 0.72f, 0.2f) : new Color(0.85f, 0.2f, 0.15f));
+        overlay.Text(_title, new Vector2(w / 2f - 220f, h * 0.36f + 26f), 56f, Color.White);
+        overlay.Text(_reward, new Vector2(w / 2f - 110f, h * 0.36f + 98f), 26f, new Color(0.95f, 0.85f, 0.5f));
+    }
+}
