@@ -284,8 +284,10 @@ public class GameManager : GameManagerBase
         SoundManager.PlayClip(_failedClip);
     }
 
+    /// <summary>The player died: the mission is lost, unless it has already ended (a win stands).</summary>
     public override void GameOver()
     {
+        if (_gameState == GameState.COMPLETED) return;
         GameState = GameState.COMPLETED;
         _gameSubState = GameSubState.GAMEOVER;
         base.GameOver();

@@ -155,6 +155,7 @@ public static class EconomyCatalogBuilder
             _avater64 = avatar64,
             _avater128 = CatalogPictures.Avatar(portrait, 128),
             _prefab = FindTemplate(entry.PrefabName),
+            _prefabName = entry.PrefabName,
             _prefabStore = FindTemplate(entry.StorePrefabName),
         };
     }

@@ -15,12 +15,14 @@ public class TeamData : ItemData, IBuyable
     internal Sprite? _avater128;
     internal Template? _prefab;
     internal Template? _prefabStore;
+    // Resolved on first use: the mission templates may be registered after the catalogue was built.
+    internal string? _prefabName;
 
     // Part of the buyable contract; a mercenary has nothing to announce beyond its amount.
     public event Action? BuyApplyChanged { add { } remove { } }
 
     public TeamParams Params => _teamParams;
-    public Template? Prefab => _prefab;
+    public Template? Prefab => _prefab ??= _prefabName != null && EngineRuntime.HasCurrent ? Assets.LoadTemplate(_prefabName) : null;
     public Template? PrefabStore => _prefabStore;
     public Sprite? Avater64 => _avater64;
     public Sprite? Avater128 => _avater128;

@@ -1,0 +1,49 @@
+using Farshot.Engine;
+using Farshot.Game.Tests.Startup;
+using XQFramework.Framework;
+
+namespace Farshot.Game.Tests.Missions;
+
+/// <summary>
+/// The real application in the menus, then a region's mission scene built at once, so a test can change the scene's
+/// settings before the controller's first frame sets the mission up.
+/// </summary>
+internal sealed class MissionWorld : IDisposable
+{
+    public MissionWorld(int region = 0, int level = 0)
+    {
+        World = new GameWorld();
+        App = World.StartInMenus();
+        App.GameMode = GameMode.Normal;
+        Region = App.User!.Regions[region];
+        App.User.Regions.Selected = Region;
+        if (level > 0) Region.CurrentLevel = level;
+        Region.SelecetdLevel = level;
+        Scenes.Load(Region.SceneName);
+        Mission = GameManager.Instance ?? throw new InvalidOperationException("The mission scene has no controller.");
+    }
+
+    public GameWorld World { get; }
+
+    public App App { get; }
+
+    public RegionData Region { get; }
+
+    public GameManager Mission { get; }
+
+    public HeadlessHost Host => World.Host;
+
+    /// <summary>No enemy ever appears: for tests of time and input.</summary>
+    public void WithoutEnemies() => Mission._enemiesSpwanPosition = Array.Empty<Transform?>();
+
+    /// <summary>Kills every enemy alive, none by a headshot.</summary>
+    public int KillAlive()
+    {
+        var alive = SceneObject.FindObjectsOfType<Farshot.Platform.SoldierAI.SoldierAgent>()
+            .Where(a => a.Faction == Farshot.Platform.SoldierAI.Faction.Enemy && a.IsAlive).ToList();
+        foreach (var agent in alive) agent.Health.Damage(10000f);
+        return alive.Count;
+    }
+
+    public void Dispose() => World.Dispose();
+}
