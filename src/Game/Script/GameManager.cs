@@ -89,7 +89,10 @@ public class GameManager : GameManagerBase
     public RegionData? CurrentRegion => _currentRegion;
     public int CurrentTeamMateAlive => _currentTeamMateAlive;
 
-    public WeaponData? SelectedWeapon => _overrideWeapon ?? App.User?.TryingWeapon ?? App.User?.SelectedWeapon;
+    // A level started on its own runs without the application object rather than making one.
+    private static ProfileData? User => XQFramework.Core.Singleton<App>.IsVaild ? App.User : null;
+
+    public WeaponData? SelectedWeapon => _overrideWeapon ?? User?.TryingWeapon ?? User?.SelectedWeapon;
 
     /// <summary>Enemies of a level number: the base at level 1, then the base plus the level plus one.</summary>
     public static int EnemiesOf(int level, int baseCount) => level == 1 ? baseCount : baseCount + level + 1;
@@ -111,7 +114,7 @@ public class GameManager : GameManagerBase
     protected virtual void Initialize()
     {
         totalEnemiesCount = aliveEnemiesCount = deathEnemiesCount = headshotEnmiesCount = 0;
-        _currentRegion = App.User?.Regions.Selected;
+        _currentRegion = User?.Regions.Selected;
         var index = 0;
         if (_currentRegion != null)
         {
@@ -161,7 +164,7 @@ public class GameManager : GameManagerBase
     private IEnumerator SpawnTeam(float delay)
     {
         if (delay > 0f) yield return Wait.Seconds(delay);
-        var prefab = App.User?.SelectedTeam?.Prefab;
+        var prefab = User?.SelectedTeam?.Prefab;
         if (_currentTeamMateAlive > 0 || prefab == null || _spotPlaces.Length == 0) yield break;
         var place = _spotPlaces[(_currentLevel + 1) % _spotPlaces.Length];
         var mate = SceneObject.Instantiate(prefab, place.Position, place.Rotation);
@@ -247,7 +250,7 @@ public class GameManager : GameManagerBase
         if (deathEnemiesCount >= totalEnemiesCount) Win();
         else if (playerController != null && !playerController.IsAlive)
         {
-            if (_continue != null && !_continueShown && (App.Ads?.CanShowIncentivizedVideo ?? false)) ShowGameContinue();
+            if (_continue != null && !_continueShown && XQFramework.Core.Singleton<App>.IsVaild && (App.Ads?.CanShowIncentivizedVideo ?? false)) ShowGameContinue();
             else GameOver();
         }
         if (_gameState != GameState.PLAYING) return;

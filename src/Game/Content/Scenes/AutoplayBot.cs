@@ -8,8 +8,8 @@ using XQFramework.Framework;
 namespace Farshot.Content.Screens;
 
 /// <summary>
-/// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, looks
-/// around the level for a while and goes back to the menus, over and over. It acts only through what a player
+/// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, fights
+/// the mission (or looks around a level without one) and goes back to the menus, over and over. It acts only through what a player
 /// can press.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
@@ -17,6 +17,9 @@ public sealed class AutoplayBot : Behaviour
     public const float AdCloseSeconds = 3.2f;
     public const float HomeSeconds = 0.6f;
     public const float LevelSeconds = 8f;
+
+    /// <summary>How long the bot fights in a mission before it gives up and leaves.</summary>
+    public const float MissionSeconds = 90f;
 
     private OverlayScreen? _ad;
     private float _adSeen;
@@ -38,7 +41,7 @@ public sealed class AutoplayBot : Behaviour
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
         if (scene == SceneNames.Menu && waited >= HomeSeconds) PressPlay();
-        else if (IsLevel(scene) && waited >= LevelSeconds) LeaveLevel();
+        else if (IsLevel(scene)) PlayLevel(waited);
     }
 
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
@@ -67,6 +70,17 @@ public sealed class AutoplayBot : Behaviour
         if (home is not { Showing: true } || home.PlayButton == null) return;
         Log.Info("Autoplay: Play");
         home.PlayButton.Click();
+    }
+
+    /// <summary>A mission is fought until it ends (its banner leads back) or for a while; a level without one is looked at.</summary>
+    private static void PlayLevel(float waited)
+    {
+        if (GameManagerBase.Instance is GameManager mission)
+        {
+            MissionAutoplay.Fight(mission);
+            if (waited >= MissionSeconds) LeaveLevel();
+        }
+        else if (waited >= LevelSeconds) LeaveLevel();
     }
 
     private static void LeaveLevel()

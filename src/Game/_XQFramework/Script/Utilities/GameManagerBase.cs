@@ -145,7 +145,7 @@ public abstract class GameManagerBase : Behaviour
 
     public void GameContinue()
     {
-        var ads = App.Ads;
+        var ads = XQFramework.Core.Singleton<App>.IsVaild ? App.Ads : null;
         if (ads == null) GameContinueVideoCallback(false);
         else ads.ShowIncentivizedVideo(VideoLocation.BuyEnergy, GameContinueVideoCallback);
     }
@@ -166,10 +166,11 @@ public abstract class GameManagerBase : Behaviour
         TopBarLock?.Invoke();
         var sum = Killed * _rewardPerEnemy + Headshot * _rewardPerHeadshot + TimeLeftReward + PickedCoinCount * _rewardPerPickedCoin;
         var reward = sum;
-        var talent = App.Talents?.AllTalents.FirstOrDefault(t => t.TalentType == TalentType.MoreCoin && t.Owned);
+        var hasApp = XQFramework.Core.Singleton<App>.IsVaild;
+        var talent = !hasApp ? null : App.Talents?.AllTalents.FirstOrDefault(t => t.TalentType == TalentType.MoreCoin && t.Owned);
         if (talent != null) reward = (int)talent.Apply(TalentType.MoreCoin, sum);
         _talentReward = reward - sum;
-        var user = App.User;
+        var user = hasApp ? App.User : null;
         if (user != null)
         {
             user.ApplyReward(reward);

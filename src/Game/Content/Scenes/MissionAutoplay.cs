@@ -1,0 +1,62 @@
+using System.Numerics;
+using Corvane;
+using Farshot.Engine;
+using Farshot.Platform.SoldierAI;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>
+/// The --autoplay player's hands in a mission: turns the view onto the nearest enemy soldier through the look axes,
+/// as a mouse would, and holds the trigger in bursts while the sight is on it.
+/// </summary>
+public static class MissionAutoplay
+{
+    private const float Gain = 0.08f;
+    private const float OnTargetDegrees = 2.5f;
+
+    public static void Fight(GameManager mission)
+    {
+        var eye = mission.playerController.OrNull()?.GetFPCamera()?.Transform;
+        var target = mission.Playing && eye != null ? Nearest(eye.Position) : null;
+        if (target == null || eye == null)
+        {
+            Look(0f, 0f);
+            Trigger(false);
+            return;
+        }
+        var aim = target.Target.AimPoint.OrNull()?.Position ?? target.Transform.Position + new Vector3(0f, 1.3f, 0f);
+        var to = aim - eye.Position;
+        var forward = eye.Forward;
+        var yawError = Yaw(to) - Yaw(forward);
+        yawError = (yawError + 540f) % 360f - 180f;
+        var pitchError = Pitch(to) - Pitch(forward);
+        Look(yawError, pitchError);
+        var onTarget = MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees;
+        // Bursts: the trigger is let go a moment every second so single-shot guns fire again.
+        Trigger(onTarget && Time.TimeSinceStart % 1f < 0.8f);
+    }
+
+    private static SoldierAgent? Nearest(Vector3 from) => SceneObject.FindObjectsOfType<SoldierAgent>()
+        .Where(a => a.Faction == Faction.Enemy && a.IsAlive)
+        .OrderBy(a => Vector3.DistanceSquared(a.Transform.Position, from))
+        .FirstOrDefault();
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathX.Rad2Deg;
+
+    private static float Pitch(Vector3 v) => MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) * MathX.Rad2Deg;
+
+    private static void Look(float yawError, float pitchError)
+    {
+        VirtualInput.SetAxis(INC.CAM_VERTICAL, Math.Clamp(yawError * Gain, -1f, 1f));
+        VirtualInput.SetAxis(INC.CAM_HORIZONTAL, Math.Clamp(pitchError * Gain, -1f, 1f));
+    }
+
+    private static void Trigger(bool held)
+    {
+        if (held)
+        {
+            if (!VirtualInput.GetButton(INC.ATTACK)) VirtualInput.SetButtonDown(INC.ATTACK);
+        }
+        else if (VirtualInput.GetButton(INC.ATTACK)) VirtualInput.SetButtonUp(INC.ATTACK);
+    }
+}
