@@ -16,6 +16,9 @@ public static class RagdollDemoAnimator
     public const string GetUpFromBack = "GetUp.GetUpFromBack";
     public const string GetUpFromBelly = "GetUp.GetUpFromBelly";
 
+    /// <summary>How far each leg is set out from straight down: the feet stand about 0.2 m either side, clear of the capsule.</summary>
+    public const float StanceDegrees = 7f;
+
     public static AnimationController Build()
     {
         var c = new AnimationController("RagdollFigure");
@@ -23,12 +26,24 @@ public static class RagdollDemoAnimator
         c.AddFloat(IKRightFoot);
         var layer = c.AddLayer("Base");
         layer.IKPass = true;
-        var idle = layer.AddState("Idle", Planted(LocomotionClips.Idle(), 3f));
+        var idle = layer.AddState("Idle", Planted(Stand(), 3f));
         layer.DefaultState = idle;
         foreach (var getUp in new[] { layer.AddState(GetUpFromBack, FromBack()), layer.AddState(GetUpFromBelly, FromBelly()) })
             getUp.AddTransition(idle).ExitAt(0.96f).Over(0.2f);
         return c;
     }
+
+    /// <summary>A relaxed stand with the feet set wide, breathing and glancing about.</summary>
+    private static AnimationClip Stand() => new AnimationClip("Stand", 3f, loop: true)
+        .PelvisHeight((0f, 0f), (1.5f, -0.01f), (3f, 0f))
+        .Pitch(B.MiddleSpine, (0f, 1f), (1.5f, 3f), (3f, 1f))
+        .Pitch(B.Head, (0f, 0f), (1.2f, 2f), (2.2f, -1f), (3f, 0f))
+        .Euler(B.LeftHips, (0f, -2f, 0f, -StanceDegrees)).Euler(B.RightHips, (0f, -2f, 0f, StanceDegrees))
+        .Pitch(B.LeftKnee, (0f, 4f)).Pitch(B.RightKnee, (0f, 4f))
+        .Euler(B.LeftFoot, (0f, -2f, 0f, StanceDegrees)).Euler(B.RightFoot, (0f, -2f, 0f, -StanceDegrees))
+        .Euler(B.LeftArm, (0f, -4f, 0f, -6f), (1.5f, -6f, 0f, -7f), (3f, -4f, 0f, -6f))
+        .Euler(B.RightArm, (0f, -4f, 0f, 6f), (1.5f, -6f, 0f, 7f), (3f, -4f, 0f, 6f))
+        .Pitch(B.LeftElbow, (0f, -10f)).Pitch(B.RightElbow, (0f, -10f));
 
     private static AnimationClip Planted(AnimationClip clip, float length) =>
         clip.Curve(IKLeftFoot, 0f, 1f).Curve(IKLeftFoot, length, 1f).Curve(IKRightFoot, 0f, 1f).Curve(IKRightFoot, length, 1f);

@@ -16,6 +16,9 @@ public static class RagdollDemoFigure
     /// <summary>The ankle's height above the sole: the foot goal sits this far above the ground.</summary>
     public const float FootOffset = 0.06f;
 
+    /// <summary>How far the root stands below the ground the capsule rests on.</summary>
+    public const float Stance = 0.08f;
+
     public static SceneObject Build(string name, CharacterLook look, Vector3 feet, float yaw)
     {
         var root = HumanoidRigBuilder.Build(name, look, RagdollDemoAnimator.Build());
@@ -24,14 +27,16 @@ public static class RagdollDemoFigure
         RagdollRig.Build(rig);
         var capsule = root.AddComponent<CharacterController>();
         capsule.Height = 1.8f;
-        capsule.Radius = 0.3f;
-        capsule.Center = new Vector3(0f, 0.92f, 0f);
+        capsule.Radius = 0.14f;
+        // The capsule stands a little above the soles, so the figure stands with its knees soft and each foot
+        // can reach down as well as up to the ground under it.
+        capsule.Center = new Vector3(0f, 0.9f + Stance, 0f);
         capsule.StepOffset = 0.35f;
         root.AddComponent<RagdollDemoMotor>();
         root.AddComponent<CharacterRagdollSystem>();
         var ik = root.AddComponent<InverseKinematics>();
-        ik.SetLeftFootPivot(Pivot(rig, B.LeftKnee));
-        ik.SetRightFootPivot(Pivot(rig, B.RightKnee));
+        ik.SetLeftFootPivot(Pivot(rig, B.LeftFoot));
+        ik.SetRightFootPivot(Pivot(rig, B.RightFoot));
         ik.SetFootOffsetY(FootOffset);
         ik.SetActive(true);
         ik.SetFootIKActive(true);
@@ -46,12 +51,12 @@ public static class RagdollDemoFigure
         return root;
     }
 
-    /// <summary>A point on the shin a little above the knee's lowest reach, right above the ankle, where the foot's ground ray starts.</summary>
-    private static Transform Pivot(SegmentedRig rig, string knee)
+    /// <summary>A point above the ankle, carried by the animated foot, where the foot's ground ray starts: high enough to find a step the foot should climb onto.</summary>
+    private static Transform Pivot(SegmentedRig rig, string foot)
     {
-        var pivot = new SceneObject(knee + "FootPivot");
-        pivot.Transform.SetParent(rig.Bone(knee), worldPositionStays: false);
-        pivot.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        var pivot = new SceneObject(foot + "Pivot");
+        pivot.Transform.SetParent(rig.Bone(foot), worldPositionStays: false);
+        pivot.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.03f);
         return pivot.Transform;
     }
 }
