@@ -41,7 +41,7 @@ public static class RagdollDemoFigure
         ik.SetActive(true);
         ik.SetFootIKActive(true);
         ik.SetUpperBodyIKWeight(1f);
-        ik.SetBodyIKWeight(0.3f);
+        ik.SetBodyIKWeight(0.15f);
         ik.SetHeadIKWeight(1f);
         ik.SetEyesIKWeight(0f);
         ik.SetClampWeight(0.5f);
