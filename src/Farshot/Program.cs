@@ -1,12 +1,15 @@
 using Farshot.Engine;
 using Farshot.Engine.Raylib;
-using Farshot.Game.Content.Demo;
+using XQFramework.Services;
+using XQFramework.Services.LocalNotification;
+using XQFramework.Framework;
 
 namespace Farshot;
 
 public static class Program
 {
-    private const string DefaultScene = "Demo";
+    /// <summary>The game's first scene: the splash, which makes the application object and leads into the menus.</summary>
+    private const string DefaultScene = "Splash";
 
     public static int Main(string[] args)
     {
@@ -23,7 +26,7 @@ public static class Program
         }
         if (options.DataDirectory != null && !CanUseDataFolder(options.DataDirectory)) return 2;
         LaunchOptions.Current = options;
-        var content = typeof(DemoScene).Assembly;
+        var content = typeof(App).Assembly;
         var scene = options.Scene ?? DefaultScene;
         // Refuse an unknown scene before a window opens.
         var catalogue = new AssetRegistry();
@@ -41,6 +44,10 @@ public static class Program
             if (!runtime.Scenes.Exists(scene)) return false;
             Log.Info($"Starting in scene '{scene}'.");
             runtime.Scenes.Load(scene);
+            // The online services that live for the whole run start with it: the cached remote settings first,
+            // as the notification manager reads its section from them.
+            RemoteConfig.Initialize();
+            NotificationManager.Create();
             return true;
         });
     }

@@ -19,6 +19,13 @@ public static class Audio
         set => Mixer.Muted = value;
     }
 
+    /// <summary>Holds all sound where it is, for a full-screen pause of the game; the audio clock goes on.</summary>
+    public static bool Paused
+    {
+        get => Mixer.Paused;
+        set => Mixer.Paused = value;
+    }
+
     /// <summary>Master volume, 0 to 1.</summary>
     public static float Volume
     {

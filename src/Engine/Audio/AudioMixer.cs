@@ -30,6 +30,9 @@ public sealed class AudioMixer : EngineModule
 
     public bool Muted { get; set; }
 
+    /// <summary>Holds every voice where it is (the clock goes on); releasing it resumes them all.</summary>
+    public bool Paused { get; set; }
+
     public float Volume
     {
         get => _volume;
@@ -139,7 +142,7 @@ public sealed class AudioMixer : EngineModule
     /// <summary>Mixes (or, without a device, only advances) one voice over this chunk; false when it has ended.</summary>
     private bool Mix(AudioVoice voice, int frames, bool render, bool hasListener, Vector3 listenerPos, Quaternion listenerRot)
     {
-        if (voice.Paused) return true;
+        if (voice.Paused || Paused) return true;
         var clip = voice.Clip;
         if (clip.Frames == 0) return false;
         var chunkStart = _framesMixed;

@@ -18,6 +18,7 @@ public sealed class ParticleSystem : Renderer
     private bool _playing;
     private bool _emitting;
     private bool _fresh;
+    private ParticleCollisions? _collisions;
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; } = true;
@@ -55,6 +56,12 @@ public sealed class ParticleSystem : Renderer
     public float RateOverTime { get; set; } = 10f;
     public IReadOnlyList<ParticleBurst> Bursts => _bursts;
     public int MaxParticles { get; set; } = 1000;
+
+    /// <summary>Particles (simulated in world space) die on the first collider they strike, told to <see cref="IParticleCollisionHandler"/>s beside the system.</summary>
+    public bool Collides { get; set; }
+
+    /// <summary>The layers the particles strike.</summary>
+    public int CollidesWith { get; set; } = Layers.DefaultRaycastMask;
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
     public float ShapeAngle { get; set; } = 25f;
     public float ShapeRadius { get; set; } = 0.1f;
@@ -103,6 +110,14 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear() => _count = 0;
 
+    /// <summary>The strikes of the last step on an object, into a reused list; their count.</summary>
+    public int GetCollisionEvents(SceneObject other, List<ParticleCollisionEvent> into)
+    {
+        if (_collisions != null) return _collisions.GetEvents(other, into);
+        into.Clear();
+        return 0;
+    }
+
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
@@ -116,19 +131,23 @@ public sealed class ParticleSystem : Renderer
         if (_playing && _emitting) Emission(deltaTime);
         var gravity = new Vector3(0, -9.81f * GravityModifier, 0);
         var keep = MathF.Max(0f, 1f - Drag * deltaTime);
+        var collisions = Collides && WorldSpace ? _collisions ??= new ParticleCollisions() : null;
+        collisions?.Clear();
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
             p.Age += deltaTime;
-            if (p.Age >= p.Lifetime)
+            var was = p.Position;
+            if (p.Age < p.Lifetime)
             {
-                _particles[i] = _particles[--_count];
-                i--;
-                continue;
+                p.Velocity = (p.Velocity + gravity * deltaTime) * keep;
+                p.Position += p.Velocity * deltaTime;
+                if (collisions == null || !collisions.Cast(was, p.Position, p.Velocity, CollidesWith)) continue;
             }
-            p.Velocity = (p.Velocity + gravity * deltaTime) * keep;
-            p.Position += p.Velocity * deltaTime;
+            _particles[i] = _particles[--_count];
+            i--;
         }
+        collisions?.Tell(SceneObject);
         if (_playing && !_emitting && _count == 0) _playing = false;
     }
 

@@ -15,6 +15,9 @@ public static class Application
 
     public static string Platform => "Desktop";
 
+    /// <summary>The language of the system's interface.</summary>
+    public static SystemLanguage SystemLanguage => EngineRuntime.Current.Host.SystemLanguage;
+
     public static bool IsFocused => EngineRuntime.Current.IsFocused;
 
     public static bool IsPaused => EngineRuntime.Current.IsPaused;

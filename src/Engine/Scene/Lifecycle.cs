@@ -34,6 +34,12 @@ internal sealed class Lifecycle
         foreach (var c in batch)
             if (c is Behaviour b && b.IsCreated && b.Enabled && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
                 Enable(b);
+        // A template built inside a scene's build may hold inactive parts that the scene activates before its
+        // own build ends; the enclosing batch owns them now, or their hooks would never run.
+        if (_batches.Count > 0)
+            foreach (var c in batch)
+                if (!c.IsCreated && !c.IsDestroyed)
+                    _batches.Peek().Add(c);
     }
 
     public void ComponentAdded(Component c)

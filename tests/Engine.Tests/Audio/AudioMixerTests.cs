@@ -102,6 +102,25 @@ public class AudioMixerTests
         Assert.Equal(held + 0.1f, source.Time, 3);
     }
 
+    [Fact]
+    public void The_global_pause_holds_every_voice_and_releasing_it_resumes_them()
+    {
+        using var w = new AudioWorld();
+        var source = new SceneObject("s").AddComponent<AudioSource>();
+        source.Clip = AudioWorld.Constant("tone", 2f);
+        source.Play();
+        w.Frames(6);
+        var held = source.Time;
+        Farshot.Engine.Audio.Paused = true;
+        w.Frames(6);
+        Assert.Equal(held, source.Time);
+        Assert.Equal(0f, w.Device.Left(9 * 800));
+        Farshot.Engine.Audio.Paused = false;
+        w.Frames(6);
+        Assert.Equal(held + 0.1f, source.Time, 3);
+        Assert.True(source.IsPlaying);
+    }
+
     [Theory]
     [InlineData(2f, 0.25f)]
     [InlineData(0.5f, 1f)]

@@ -37,6 +37,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_hidden_template_shown_while_its_scene_is_built_gets_its_hooks()
+    {
+        using var h = new HeadlessHost();
+        var journal = new List<string>();
+        h.Runtime.Assets.RegisterTemplate("Hidden", () =>
+        {
+            var o = new SceneObject("hidden");
+            o.SetActive(false);
+            o.AddComponent<Recorder>().Journal = journal;
+            return o;
+        });
+        h.Runtime.Assets.RegisterScene("Shows", _ => SceneObject.Instantiate(Assets.LoadTemplate("Hidden")!).SetActive(true));
+        Scenes.Load("Shows");
+        Assert.Equal(new[] { "created", "enabled" }, journal);
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame()
     {
         using var h = new HeadlessHost();

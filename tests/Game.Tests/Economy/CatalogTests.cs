@@ -99,7 +99,11 @@ public class CatalogTests
     public void Every_localization_key_of_the_catalogue_has_an_english_text()
     {
         var catalog = EconomyCatalogBuilder.Build();
-        var texts = CatalogTexts.English();
+        // The catalogue's own texts, and those of the features whose texts live in the localization files.
+        var texts = new Dictionary<string, string>(CatalogTexts.English());
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", LocalizationTable.Folder), "*.json"))
+            if (LocalizationTable.Parse(File.ReadAllText(file), file).TryGetValue("English", out var english))
+                foreach (var (key, text) in english) texts.TryAdd(key, text);
         var keys = catalog.Inventory.Items.Select(i => i.RawTitle)
             .Concat(catalog.Weapons.Select(w => w.Weapon!.GetDisplayName()))
             .Concat(catalog.Weapons.Select(w => w.Weapon!.GetDescription()))

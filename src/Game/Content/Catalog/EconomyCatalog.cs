@@ -23,6 +23,7 @@ public sealed class EconomyCatalog
     public required Sprite[] Avatars { get; init; }
     public required InventoryData Inventory { get; init; }
     public required ProfileData Profile { get; init; }
+    public required EconomyFeatures Features { get; init; }
 
     public WeaponData Weapon(string key) => Weapons.First(w => w.Weapon!.GetID() == key);
 

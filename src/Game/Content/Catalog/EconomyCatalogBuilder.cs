@@ -2,6 +2,7 @@ using Corvane.Runtime;
 using Farshot.Engine;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Inventory;
+using XQFramework.Framework.Statistic;
 using XQFramework.Framework.Store;
 
 namespace Farshot.Content.Catalog;
@@ -28,8 +29,10 @@ public static class EconomyCatalogBuilder
         var coins = new CurrencyItemData { _uniqueId = CoinsId, _title = "item.coin.title", _descriptionKey = "item.coin.desc" };
         var noAds = new NoAdsItemData { _uniqueId = NoAdsId, _title = "item.no_ads.title", _descriptionKey = "item.no_ads.desc", _maxAmount = 1 };
         var allWeapons = new ItemData { _uniqueId = AllWeaponsId, _title = "item.all_weapons.title", _descriptionKey = "item.all_weapons.desc", _maxAmount = 1 };
-        var kills = new ItemData { _uniqueId = StatisticKillsId, _title = "item.statistic_kills.title", _maxAmount = 999999999 };
-        var headshots = new ItemData { _uniqueId = StatisticHeadshotsId, _title = "item.statistic_headshots.title", _maxAmount = 999999999 };
+        var kills = StatisticCatalog.Build(StatisticKillsId, "item.statistic_kills.title", "leaderboard.kills", StatisticItemData.StatisticType.Kills);
+        var headshots = StatisticCatalog.Build(StatisticHeadshotsId, "item.statistic_headshots.title", "leaderboard.headshots",
+            StatisticItemData.StatisticType.Headshot);
+        var features = EconomyFeaturesBuilder.Build(coins, kills, headshots);
 
         var mods = new Dictionary<ModKind, ModData>
         {
@@ -47,6 +50,7 @@ public static class EconomyCatalogBuilder
         var items = new List<ItemData> { coins, noAds, allWeapons, kills, headshots };
         items.AddRange(weapons);
         items.AddRange(teams);
+        items.AddRange(features.InventoryItems);
 
         WeaponData Weapon(string key) => weapons.First(w => w.Weapon!.GetID() == key);
 
@@ -92,6 +96,7 @@ public static class EconomyCatalogBuilder
             Avatars = avatars,
             Inventory = inventory,
             Profile = profile,
+            Features = features,
         };
     }
 

@@ -26,19 +26,9 @@ public sealed class DemoScene : IContentPack
             FogEnd = 75f,
         };
 
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var view = camera.AddComponent<Camera>();
-        view.ClearColor = Sky;
-        view.Far = 200f;
-        camera.Transform.Position = new Vector3(0f, 4f, -9.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.8f, 4f));
-
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
+        DemoStage.Camera(Sky, new Vector3(0f, 4f, -9.5f), new Vector3(0f, 0.8f, 4f));
         // From behind the camera's left shoulder: tops brightest, fronts next, left sides dimmer, right sides in shade.
-        sun.Transform.Rotation = Rotations.Euler(45f, 35f, 0f);
+        DemoStage.Sun(45f, 35f);
 
         Solid("Ground", Primitives.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), new Material("Lit") { MainTexture = GroundTexture() });
 

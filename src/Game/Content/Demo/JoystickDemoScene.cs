@@ -19,18 +19,8 @@ public sealed class JoystickDemoScene : IContentPack
     {
         EngineRuntime.Current.Rendering.Environment = new RenderEnvironment { Ambient = new Color(0.45f, 0.47f, 0.55f) };
 
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var view = camera.AddComponent<Camera>();
-        view.ClearColor = Sky;
-        view.FieldOfView = 55f;
-        camera.Transform.Position = new Vector3(0f, 14f, -15f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
-
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 1.05f;
-        sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
+        DemoStage.Camera(Sky, new Vector3(0f, 14f, -15f), new Vector3(0f, 0f, 0.5f), fieldOfView: 55f);
+        DemoStage.Sun(50f, 30f);
 
         Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), new Color(0.36f, 0.42f, 0.36f));
         var wall = new Color(0.72f, 0.7f, 0.66f);

@@ -20,18 +20,8 @@ public sealed class NavDemoScene : IContentPack
     {
         EngineRuntime.Current.Rendering.Environment = new RenderEnvironment { Ambient = new Color(0.45f, 0.47f, 0.55f) };
 
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var view = camera.AddComponent<Camera>();
-        view.ClearColor = Sky;
-        view.FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0f, 21f, -19f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
-
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 1.05f;
-        sun.Transform.Rotation = Rotations.Euler(55f, 30f, 0f);
+        DemoStage.Camera(Sky, new Vector3(0f, 21f, -19f), new Vector3(0f, 0f, 1.5f), fieldOfView: 50f);
+        DemoStage.Sun(55f, 30f);
 
         Walkable(Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(26f, 1f, 26f), new Color(0.34f, 0.36f, 0.4f)));
         Walkable(Block("Deck", new Vector3(8f, 0.5f, 8.5f), new Vector3(5f, 1f, 5f), new Color(0.62f, 0.5f, 0.38f)));

@@ -26,18 +26,8 @@ public sealed class PhysicsDemoScene : IContentPack
             FogEnd = 80f,
         };
 
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var view = camera.AddComponent<Camera>();
-        view.ClearColor = Sky;
-        view.Far = 200f;
-        camera.Transform.Position = new Vector3(-2f, 6.5f, -11f);
-        camera.Transform.LookAt(new Vector3(0.5f, 1.5f, 5f));
-
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
-        sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
+        DemoStage.Camera(Sky, new Vector3(-2f, 6.5f, -11f), new Vector3(0.5f, 1.5f, 5f));
+        DemoStage.Sun(50f, 30f);
 
         var ground = Visual("Ground", Primitives.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), Material.Lit(new Color(0.4f, 0.55f, 0.33f)));
         var slab = ground.AddComponent<BoxCollider>();

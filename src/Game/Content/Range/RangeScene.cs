@@ -41,7 +41,9 @@ public sealed class RangeScene : IContentPack
         Targets();
         BlastPad(new System.Numerics.Vector3(5.5f, 0f, -6f));
         var player = PlacePlayer();
+        Weapons.Range.RangeArmory.Furnish(player, new System.Numerics.Vector3(0f, 0f, 12f));
         Mission(player);
+        Pickups.PickupsRange.Place(player);
         // Started on its own, the range brings the sound manager the player's voice plays through.
         if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
     }

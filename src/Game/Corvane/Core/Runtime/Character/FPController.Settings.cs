@@ -49,6 +49,7 @@ public partial class FPController
     public FPGrab GetGrabSystem() => grabSystem;
     public CameraTilt GetCameraTilt() => cameraTilt;
     public FPSimpleClimb GetClimbSystem() => climbSystem;
+    public PickupItemSystem GetPickupItemSystem() => pickupItemSystem;
     public CharacterController? GetCharacterController() => characterController ??= GetComponent<CharacterController>();
 
     public bool FovKickIsEnabled() => fovKickIsEnabled;

@@ -37,6 +37,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
     private FPGrab grabSystem = new();
     private CameraTilt cameraTilt = new();
     private FPSimpleClimb climbSystem = new();
+    private PickupItemSystem pickupItemSystem = new();
     private CharacterController? characterController;
     private bool fovKickIsEnabled = true;
     private bool headBobIsEnabled = true;
@@ -105,6 +106,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         grabSystem.Initialize(cameraTransform, this, Health, Invertory);
         cameraTilt.Initialize(cameraTransform, cameraLook);
         climbSystem.Initialize(Transform, cameraLook, controller, audioSource);
+        pickupItemSystem.Initialize(Invertory, Health);
         controller.Enabled = true;
         if (Invertory != null)
         {
@@ -224,15 +226,24 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         body.AddForceAtPosition(velocity * 0.1f, hit.Point, ForceMode.Impulse);
     }
 
-    public virtual void OnTriggerEnter(Collider other) => climbSystem.OnTriggerEnter(other);
+    public virtual void OnTriggerEnter(Collider other)
+    {
+        climbSystem.OnTriggerEnter(other);
+        pickupItemSystem.OnTriggerEnter(other);
+    }
 
     /// <summary>Climbing moves the player, so it waits like every other movement while play stands still.</summary>
     public virtual void OnTriggerStay(Collider other)
     {
         if (initialized && Playing) climbSystem.OnTriggerStay(other);
+        pickupItemSystem.OnTriggerStay(other);
     }
 
-    public virtual void OnTriggerExit(Collider other) => climbSystem.OnTriggerExit(other);
+    public virtual void OnTriggerExit(Collider other)
+    {
+        climbSystem.OnTriggerExit(other);
+        pickupItemSystem.OnTriggerExit(other);
+    }
 
     /// <summary>Turns the player by a rotation's yaw on the next frame without look input (aim assist).</summary>
     public void SetRotation(Quaternion rotation) => cameraLook.SetTargetRot(rotation);

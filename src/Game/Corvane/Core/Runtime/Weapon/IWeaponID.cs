@@ -13,4 +13,6 @@ public interface IWeaponID
     void SetGroup(string value);
     Sprite? GetImage();
     void SetImage(Sprite? value);
+    DropProperties GetDropProperties();
+    void SetDropProperties(DropProperties value);
 }

@@ -13,6 +13,7 @@ public class WeaponID : IWeaponID, IEquatable<WeaponID>
     internal string description = "";
     internal string group = "";
     internal Sprite? image;
+    internal DropProperties dropProperties = DropProperties.Empty;
 
     /// <summary>Taken from a pick-up in this level; run-time only, never saved.</summary>
     public bool IsPicked { get; set; }
@@ -31,6 +32,8 @@ public class WeaponID : IWeaponID, IEquatable<WeaponID>
     public void SetGroup(string value) => group = value;
     public Sprite? GetImage() => image;
     public void SetImage(Sprite? value) => image = value;
+    public DropProperties GetDropProperties() => dropProperties;
+    public void SetDropProperties(DropProperties value) => dropProperties = value;
 
     /// <summary>A fresh id for a new weapon asset: 32 upper-case hexadecimal digits.</summary>
     public static string GenerateID() => Guid.NewGuid().ToString().ToUpperInvariant().Replace("-", "");

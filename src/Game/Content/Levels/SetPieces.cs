@@ -1,0 +1,51 @@
+using System.Numerics;
+using Farshot.Engine;
+
+namespace Farshot.Content.Levels;
+
+/// <summary>Places lit primitives under a parent: the building blocks of the regions' sets.</summary>
+public sealed class SetPieces
+{
+    private readonly Transform _parent;
+    private readonly Dictionary<(Color, Color), Material> _materials = new();
+
+    public SetPieces(Transform parent)
+    {
+        _parent = parent;
+    }
+
+    public SceneObject Box(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Color? glow = null) =>
+        Solid(name, Primitives.Box, position, size, new Vector3(0f, yaw, 0f), color, glow);
+
+    /// <summary>A cylinder standing on <paramref name="foot"/>, <paramref name="height"/> tall.</summary>
+    public SceneObject Column(string name, Vector3 foot, float diameter, float height, Color color, Color? glow = null) =>
+        Solid(name, Primitives.Cylinder, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), Vector3.Zero, color, glow);
+
+    public SceneObject Ball(string name, Vector3 center, Vector3 size, Color color, Color? glow = null) =>
+        Solid(name, Primitives.Sphere, center, size, Vector3.Zero, color, glow);
+
+    public SceneObject Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler, Color color, Color? glow = null)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(_parent, worldPositionStays: false);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = euler;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = Material(color, glow ?? Color.Black);
+        return o;
+    }
+
+    /// <summary>A ground sheet of the given size, centred on the point.</summary>
+    public SceneObject Ground(string name, Vector3 center, Vector2 size, Color color) =>
+        Solid(name, Primitives.Plane, center, new Vector3(size.X / 10f, 1f, size.Y / 10f), Vector3.Zero, color);
+
+    private Material Material(Color color, Color glow)
+    {
+        if (_materials.TryGetValue((color, glow), out var made)) return made;
+        made = new Material("Lit") { Color = color, Emission = glow };
+        _materials[(color, glow)] = made;
+        return made;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Farshot.Content.Catalog;
+using Farshot.Content.Levels;
+using Farshot.Engine;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>Behind the menus: every region's set, far apart, with the camera at the chosen region's vantage point.</summary>
+public sealed class MenuBackdrop : Behaviour
+{
+    private const float Spacing = 3000f;
+
+    private readonly Dictionary<string, RegionSet> _sets = new(StringComparer.OrdinalIgnoreCase);
+    private Camera? _camera;
+    private VantageCamera? _vantage;
+    private Light? _sun;
+    private string _shown = "";
+
+    public string Shown => _shown;
+
+    /// <summary>Builds the sets, the camera and the sun; the first region is shown until another is chosen.</summary>
+    public static MenuBackdrop Build()
+    {
+        var backdrop = new SceneObject("Menu Backdrop").AddComponent<MenuBackdrop>();
+        for (var i = 0; i < RegionCatalog.Entries.Count; i++)
+        {
+            var entry = RegionCatalog.Entries[i];
+            backdrop._sets[entry.Scene] = RegionSets.Build(entry, new Vector3(i * Spacing, 0f, 0f));
+        }
+        var camera = new SceneObject("Menu Camera") { Tag = "MainCamera" };
+        backdrop._camera = camera.AddComponent<Camera>();
+        backdrop._camera.FieldOfView = 50f;
+        backdrop._camera.Far = 600f;
+        backdrop._vantage = camera.AddComponent<VantageCamera>();
+        backdrop._vantage._swingDegrees = 14f;
+        backdrop._vantage._period = 30f;
+        backdrop.Show(RegionCatalog.Entries[0].Scene);
+        return backdrop;
+    }
+
+    public void Show(string scene)
+    {
+        if (scene == _shown || !_sets.TryGetValue(scene, out var set)) return;
+        _shown = scene;
+        _sun = RegionSets.Light(set, _sun);
+        if (_camera != null) _camera.ClearColor = set.Sky;
+        // The menus sit on the left: look a little past the set's middle so it shows to the right of them.
+        _vantage?.Aim(set.Vantage, set.LookAt + new Vector3(-14f, 0f, 0f));
+    }
+}

@@ -1,0 +1,16 @@
+using Farshot.Engine;
+
+namespace Farshot.Game.Content.Pickups;
+
+/// <summary>The pick-up templates and the notice the mission display shows for each pick-up.</summary>
+public sealed class PickupContentPack : IContentPack
+{
+    public void Register(AssetRegistry assets)
+    {
+        assets.RegisterTemplate(PickupTemplates.HealthBox, PickupTemplates.BuildHealthBox);
+        assets.RegisterTemplate(PickupTemplates.AmmoBox, PickupTemplates.BuildAmmoBox);
+        assets.RegisterTemplate(PickupTemplates.Coin, PickupTemplates.BuildCoin);
+        assets.RegisterTemplate(PickupTemplates.WeaponCrate, PickupTemplates.BuildWeaponCrate);
+        assets.RegisterTemplate(PickupNotice.Name, PickupNotice.Build);
+    }
+}

@@ -1,0 +1,81 @@
+using Farshot.Content.Catalog;
+using Farshot.Content.Levels;
+using Farshot.Engine;
+using Farshot.Platform.Overlay;
+using XQFramework.Core;
+using XQFramework.Framework;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>
+/// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, looks
+/// around the level for a while and goes back to the menus, over and over. It acts only through what a player
+/// can press.
+/// </summary>
+public sealed class AutoplayBot : Behaviour
+{
+    public const float AdCloseSeconds = 3.2f;
+    public const float HomeSeconds = 0.6f;
+    public const float LevelSeconds = 8f;
+
+    private OverlayScreen? _ad;
+    private float _adSeen;
+    private string _scene = "";
+    private float _sceneSeen;
+
+    protected override void OnCreated() => SceneObject.KeepAcrossScenes(SceneObject);
+
+    protected override void OnFrame()
+    {
+        var now = Time.UnscaledTime;
+        if (CloseAd(now)) return;
+        var scene = Scenes.Active.Name;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _sceneSeen = now;
+        }
+        if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
+        var waited = now - _sceneSeen;
+        if (scene == SceneNames.Menu && waited >= HomeSeconds) PressPlay();
+        else if (IsLevel(scene) && waited >= LevelSeconds) LeaveLevel();
+    }
+
+    /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
+    private bool CloseAd(float now)
+    {
+        var top = PlatformOverlay.Current.Screens.LastOrDefault(s => s.BlocksInput);
+        if (top == null)
+        {
+            _ad = null;
+            return false;
+        }
+        if (top != _ad)
+        {
+            _ad = top;
+            _adSeen = now;
+        }
+        if (now - _adSeen < AdCloseSeconds) return true;
+        Log.Info("Autoplay: closing the ad on screen");
+        top.Close();
+        return true;
+    }
+
+    private static void PressPlay()
+    {
+        var home = SceneObject.FindObjectOfType<HomeWindow>();
+        if (home is not { Showing: true } || home.PlayButton == null) return;
+        Log.Info("Autoplay: Play");
+        home.PlayButton.Click();
+    }
+
+    private static void LeaveLevel()
+    {
+        var exit = SceneObject.FindObjectOfType<LevelExit>();
+        if (exit == null || exit.Leaving) return;
+        Log.Info("Autoplay: back to the menus");
+        exit.Leave();
+    }
+
+    private static bool IsLevel(string scene) => RegionCatalog.Entries.Any(e => e.Scene == scene);
+}

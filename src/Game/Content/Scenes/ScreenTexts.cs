@@ -1,0 +1,50 @@
+using Farshot.Content.Catalog;
+using Farshot.Engine;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>The English texts of the start-up, menu, loading and level screens and of the catalogue.</summary>
+public static class ScreenTexts
+{
+    public const string Language = "English";
+
+    public static readonly IReadOnlyList<string> TipKeys = new[] { "tip.headshot", "tip.regions", "tip.time", "tip.mods", "tip.talents" };
+
+    private static readonly Dictionary<string, string> English = new()
+    {
+        ["farshot.title"] = "<color=#FF9F2E>FAR</color>SHOT",
+        ["farshot.tagline"] = "LONG-RANGE OPERATIONS",
+        ["splash.starting"] = "Starting up",
+        ["home.play"] = "PLAY",
+        ["home.quit"] = "QUIT",
+        ["home.campaign"] = "CAMPAIGN",
+        ["home.level"] = "Level {0} of {1}",
+        ["home.next_level"] = "Next: level {0}",
+        ["home.locked"] = "Locked",
+        ["home.complete"] = "Complete",
+        ["home.unlock_hint"] = "Win level {0} of {1} to open",
+        ["home.welcome"] = "Welcome back, {0}",
+        ["exit.title"] = "Leave the field?",
+        ["exit.body"] = "Your progress is saved.",
+        ["exit.quit"] = "Quit",
+        ["exit.stay"] = "Stay",
+        ["loading.title"] = "DEPLOYING",
+        ["loading.level"] = "Level {0}",
+        ["level.level"] = "LEVEL {0}",
+        ["level.recon"] = "Recon sweep: scan the area",
+        ["level.back"] = "Esc   Return to base",
+        ["tip.headshot"] = "A headshot pays 50 coins more than a body kill.",
+        ["tip.regions"] = "Win the 8th level of a region to open the next one.",
+        ["tip.time"] = "Time left on the clock adds to a won mission's reward.",
+        ["tip.mods"] = "A weapon's modifications raise its damage, fire rate and magazine.",
+        ["tip.talents"] = "Talents strengthen every weapon at once.",
+    };
+
+    /// <summary>Adds the texts to this run's localization table, once.</summary>
+    public static void EnsureAdded()
+    {
+        if (Localizer.Has("farshot.title")) return;
+        Localizer.Add(Language, English);
+        Localizer.Add(Language, CatalogTexts.English());
+    }
+}

@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Numerics;
+using Corvane.Runtime;
+using Farshot.Content.Catalog;
+using Farshot.Engine;
+
+namespace Farshot.Game.Content.Weapons.Range;
+
+/// <summary>
+/// Brings the guns to a range: arms its player with every catalogue weapon, stands training dummies on the
+/// soldier package's hit boxes and steel plates down range, and takes the rifle out once the range plays.
+/// </summary>
+public sealed class RangeArmory : Behaviour
+{
+    public WeaponID? first;
+
+    /// <summary>Arms the range's player and places the gun targets at the given distances down range.</summary>
+    public static RangeArmory Furnish(FPController player, Vector3 downRange)
+    {
+        var catalog = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!;
+        RangePlayer.Arm(player, catalog);
+        TargetDummy.Build(downRange + new Vector3(-2f, 0f, 0f), 180f);
+        TargetDummy.Build(downRange + new Vector3(2.5f, 0f, 4f), 180f);
+        RangeTargets.Plate(downRange + new Vector3(0.5f, 0f, -3f), 0.6f, new Color(0.75f, 0.2f, 0.15f));
+        RangeTargets.Plate(downRange + new Vector3(-5.5f, 0f, 2f), 0.8f, new Color(0.2f, 0.45f, 0.75f));
+        var armory = player.SceneObject.AddComponent<RangeArmory>();
+        armory.first = catalog.WeaponId(GunRangeScene.DefaultWeapon);
+        return armory;
+    }
+
+    protected override void OnStart() => StartRoutine(TakeOutWhenPlaying());
+
+    // The range has no mission display, so the armory shows the weapon in hand and its rounds.
+    protected override void OnDrawPass()
+    {
+        var inventory = GetComponent<SimpleInventoryMobile>();
+        var held = inventory?.GetActiveWeaponTransform();
+        if (held == null || !(GameManagerBase.Instance?.Playing ?? false)) return;
+        var id = inventory!.GetActiveWeaponID()!;
+        // Started on its own, the range has no language table yet; the catalogue's name stands in.
+        var name = id.LocalizedDisplayName;
+        if (name == id.GetDisplayName()) name = WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name;
+        var magazine = held.GetComponent<IWeaponReloading>();
+        var rounds = magazine == null ? "" : magazine.IsReloading() ? "reloading" : $"{magazine.GetBulletCount()} / {magazine.GetClipCount()}";
+        float w = Screen.Width, h = Screen.Height;
+        var overlay = EngineRuntime.Current.Rendering.Frame.Overlay;
+        overlay.Rect(new Rect(w - 276f, h - 76f, 260f, 60f), new Color(0.05f, 0.06f, 0.08f, 0.7f));
+        overlay.Text(name, new Vector2(w - 264f, h - 70f), 20f, new Color(0.85f, 0.87f, 0.9f));
+        overlay.Text(rounds, new Vector2(w - 264f, h - 46f), 24f, Color.White);
+    }
+
+    private IEnumerator TakeOutWhenPlaying()
+    {
+        yield return Wait.Until(() => GameManagerBase.Instance?.Playing == true);
+        GetComponent<SimpleInventoryMobile>()?.ActivateWeapon(first);
+    }
+}

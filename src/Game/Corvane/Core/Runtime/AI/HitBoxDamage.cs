@@ -1,0 +1,28 @@
+using Farshot.Platform.SoldierAI;
+using XQFramework.Framework.Runtime;
+using XQFramework.Framework.RagdollSystem;
+
+namespace Corvane.Runtime;
+
+/// <summary>
+/// The game's damage of a player's weapon hit on a soldier's hit box: damage times the part's multiplier, the
+/// headshot mark, the floating number and the flinch of the struck bone.
+/// </summary>
+public static class HitBoxDamage
+{
+    /// <summary>How hard the struck bone is thrown, in units per second, away from the shooter.</summary>
+    public const float HitReactionSpeed = 8f;
+
+    /// <summary>Applies <paramref name="hitInfo"/>, whose <see cref="HitInfo.Multiply"/> the caller set to the box's multiplier.</summary>
+    public static void Damage(this HitBox box, HitInfo hitInfo)
+    {
+        var health = box.Health;
+        if (health == null || !health.IsAlive) return;
+        box.Push(hitInfo.Direction, hitInfo.Force);
+        box.RecordDamage(hitInfo.RealDamage);
+        health.Headshot = hitInfo.Multiply >= HitBox.HeadshotMultiplier;
+        health.Damage(hitInfo.RealDamage, hitInfo.HitFrom);
+        WeaponLinks.ShowDamage((int)(hitInfo.Damage * hitInfo.Multiply), hitInfo.HitTransfrom, hitInfo.HitPoint, box.Multiplier);
+        box.GetComponentInParent<RagdollManager>()?.startHitReaction(new[] { box.BodyPart }, hitInfo.Direction * -HitReactionSpeed, false);
+    }
+}

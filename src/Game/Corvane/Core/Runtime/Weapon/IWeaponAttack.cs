@@ -1,0 +1,7 @@
+namespace Corvane.Runtime;
+
+/// <summary>A weapon's attack flag.</summary>
+public interface IWeaponAttack
+{
+    bool IsAttacking();
+}

@@ -1,0 +1,10 @@
+namespace Corvane.Runtime;
+
+public partial class WeaponShootingSystem
+{
+    public enum BulletType
+    {
+        RayBullet = 0,
+        PhysicsBullet = 1,
+    }
+}

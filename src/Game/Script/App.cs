@@ -1,0 +1,199 @@
+using Farshot.Engine;
+using XQFramework.Core;
+using XQFramework.Framework.Daily;
+using XQFramework.Framework.Statistic;
+using XQFramework.Framework.Store.Offer;
+using XQFramework.Framework.Talents;
+using XQFramework.Services;
+using XQFramework.Services.Ads;
+using AdsFacade = XQFramework.Services.Ads.Ads;
+using InventoryComponent = XQFramework.Framework.Inventory.Inventory;
+using StoreComponent = XQFramework.Framework.Store.Store;
+
+namespace XQFramework.Framework;
+
+/// <summary>
+/// The application object: made once per run from the stored template "App" and kept across scene loads. It
+/// holds the player profile, finds the economy components the template carries beside it, loads the saved game
+/// or starts a new one, reads the player's settings, picks the interface language, starts advertising and the
+/// games-service sign-in, marks the saved document dirty on every change of saved state, and runs the scene flow.
+/// </summary>
+public partial class App : AppBase<App>, IApp
+{
+    public enum SaveTag
+    {
+        User = 0,
+        Inventory = 1,
+        Ads = 2,
+        DailyBonus = 3,
+        Talents = 4,
+        Offers = 5,
+    }
+
+    private static readonly RunLocal<AppRunState> Run = new();
+
+    private AppState _appState = AppState.Splash;
+    internal ProfileData _userData = new();
+    internal SystemLanguage[] _supportedLanguage = { SystemLanguage.English };
+    internal string _menuScene = "";
+    internal string _loadingScene = "";
+    internal string _zombieScene = "";
+    private bool _firstSession;
+    private GameMode _gameMode = GameMode.Normal;
+    private OrderedDictionary<Enum, ISaveable?>? _saveables;
+    private AdsFacade? _ads;
+    private bool _quitRequested;
+
+    private static AppRunState S => Run.Value;
+
+    public static ProfileData? User => Instance?._userData;
+
+    public static AdsFacade? Ads => Instance?.AdsController;
+
+    public static InventoryComponent? Inventory => Find(ref S.Inventory);
+
+    public static DailyBonus? DailyBonus => Find(ref S.DailyBonus);
+
+    public static TalenetManager? Talents => Find(ref S.Talents);
+
+    public static Offers? Offers => Find(ref S.Offers);
+
+    public static StoreComponent? Store => Find(ref S.Store);
+
+    public static StatisticManager? StatisticManager => Find(ref S.StatisticManager);
+
+    public static PlayGameServices? PlayGameServices => Find(ref S.GameServices);
+
+    public static AppState State
+    {
+        get => Instance?._appState ?? AppState.None;
+        set
+        {
+            if (Instance is { } app) app._appState = value;
+        }
+    }
+
+    /// <summary>The advertising facade of this object, added when the template lacks one.</summary>
+    public AdsFacade AdsController => _ads ??= GetComponent<AdsFacade>() ?? SceneObject.AddComponent<AdsFacade>();
+
+    /// <summary>The mode of the next level load.</summary>
+    public GameMode GameMode
+    {
+        get => _gameMode;
+        set => _gameMode = value;
+    }
+
+    AppState IApp.State => _appState;
+
+    bool IApp.AudioEnabled => AudioEnabled;
+
+    bool IApp.AdsFree => _userData.AdsFree;
+
+    bool IApp.FirstSession => IsFirstSession();
+
+    void IApp.Quit()
+    {
+        _quitRequested = true;
+        Quit();
+    }
+
+    protected override bool IsTestMode() => false;
+
+    /// <summary>False in every session: the first-session flag reaches only the advertising facade.</summary>
+    protected override bool IsFirstSession() => false;
+
+    /// <summary>The current level (0-based) of the profile's first region: the player's level number.</summary>
+    protected override int CurrentLevelNumber() => _userData.Regions.Count > 0 ? _userData.Regions[0].CurrentLevel : 0;
+
+    protected override OrderedDictionary<Enum, ISaveable?> Saveables => _saveables ??= new OrderedDictionary<Enum, ISaveable?>
+    {
+        [SaveTag.User] = _userData,
+        [SaveTag.Inventory] = Inventory,
+        [SaveTag.DailyBonus] = DailyBonus,
+        [SaveTag.Talents] = Talents,
+        [SaveTag.Offers] = Offers,
+    };
+
+    protected override void NewGame()
+    {
+        _firstSession = true;
+        _userData.Initialize();
+        Inventory?.Initial();
+    }
+
+    protected override void OnCreated()
+    {
+        Time.RunInBackground = false;
+        Time.TargetFrameRate = 60;
+        base.OnCreated();
+        // The accessors answer from here on, while the rest of the start-up runs.
+        Singleton<App>.Instance = this;
+        IApp.Current = this;
+        LinkEconomy();
+        _userData.Prepare();
+        LoadGame();
+        ReadSettings();
+        SetMainLanguage();
+        InitializeComponent();
+        ConnectEvents();
+    }
+
+    /// <summary>Closing the window ends the run here: the game is written unless a quit already wrote it.</summary>
+    protected override void OnQuitting()
+    {
+        base.OnQuitting();
+        if (!_quitRequested) Quit();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EconomyLinks.Reset();
+    }
+
+    private static T? Find<T>(ref T? cache) where T : Component
+    {
+        if (cache is { IsDestroyed: false }) return cache;
+        cache = Instance?.GetComponent<T>();
+        return cache;
+    }
+
+    private void LinkEconomy()
+    {
+        EconomyLinks.User = () => _userData;
+        EconomyLinks.Inventory = () => Inventory;
+        EconomyLinks.SaveGame = SaveGame;
+        EconomyLinks.Talents = () => Talents?.AllTalents ?? Enumerable.Empty<IParamsTalent>();
+        EconomyLinks.Localize = key => Localizer.Get(key);
+    }
+
+    private void SetMainLanguage()
+    {
+        var system = Farshot.Engine.Application.SystemLanguage;
+        var language = Array.IndexOf(_supportedLanguage, system) >= 0 ? system : SystemLanguage.English;
+        Localizer.CurrentLanguage = language.ToString();
+    }
+
+    private void InitializeComponent()
+    {
+        AdsController.Initialize(() => _userData.AdsFree, () => _firstSession, CurrentLevelNumber);
+        if (GetComponent<PauseReturnRewardedAd>() == null) SceneObject.AddComponent<PauseReturnRewardedAd>();
+        InitializeGPGS();
+    }
+
+    private void ConnectEvents()
+    {
+        _userData.OnSoftCurrencyChanged += OnUserCurrencyChanged;
+        _userData.Regions.LevelWin += OnUserLevelWin;
+        if (Inventory is { } inventory) inventory.ItemAmountChanged += OnItemAmountChanged;
+        _userData.Regions.RegionUnlocked += OnRegionUnlocked;
+        if (_userData.Profile is { } profile)
+        {
+            profile.OnAvatarChanged += OnAvatarChanged;
+            profile.OnDisplayNameChanged += OnDisplayNameChanged;
+        }
+        if (Talents is { } talents) talents.TalentLevelChanged += OnTalentLevelChanged;
+        AdsController.OnVideoStart += OnVideoStart;
+        AdsController.OnVideoClosed += OnVideoClosed;
+    }
+}

@@ -1,0 +1,4 @@
+namespace XQFramework.Framework.RagdollSystem;
+
+/// <summary>A ragdoll callback without arguments or result.</summary>
+public delegate void VoidFunc();

@@ -1,0 +1,249 @@
+using System.Text.Json;
+using Farshot.Content.Catalog;
+using Farshot.Content.Screens;
+using Farshot.Engine;
+using Farshot.Platform.Analytics;
+using XQFramework.Framework;
+using XQFramework.Framework.UI;
+using XQFramework.Services.Analystics;
+
+namespace Farshot.Game.Tests.Startup;
+
+public class SceneFlowTests
+{
+    private static readonly string FirstRegion = RegionCatalog.Entries[0].Scene;
+
+    [Fact]
+    public void A_menu_load_reports_rising_fractions_then_one_full_then_MenuLoaded_in_the_state_Menus()
+    {
+        using var world = new GameWorld();
+        GameWorld.StartApp();
+        var fractions = new List<float>();
+        var states = new List<AppState>();
+        var arrivals = new List<string>();
+        App.Progress += p =>
+        {
+            fractions.Add(p);
+            states.Add(App.State);
+        };
+        App.MenuLoaded += () => arrivals.Add(GameWorld.ActiveScene);
+
+        App.GoToMenu(UIScreenType.Home);
+        Assert.Equal(AppState.Menus, App.State);
+        Assert.True(world.RunUntil(() => arrivals.Count > 0));
+        world.Seconds(1f);
+
+        Assert.Equal(new[] { SceneNames.Menu }, arrivals);
+        Assert.Equal(1f, fractions[^1]);
+        Assert.Single(fractions, f => f >= 0.9f);
+        Assert.All(fractions.Take(fractions.Count - 1), f => Assert.True(f < 0.9f));
+        Assert.Equal(fractions.Take(fractions.Count - 1).Order(), fractions.Take(fractions.Count - 1));
+        Assert.All(states, s => Assert.Equal(AppState.Menus, s));
+        Assert.Equal(UIScreenType.Home, UIControl.Instance!.CurrentScreen!.ScreenType);
+        Assert.True(SceneObject.FindObjectOfType<HomeWindow>()!.Showing);
+    }
+
+    [Fact]
+    public void A_level_load_is_held_on_the_loading_scene_until_ActivateScene()
+    {
+        using var world = WithBareLoadingScene();
+        new SceneObject("XQA").AddComponent<XQA>();
+        var app = world.StartInMenus();
+        var fractions = new List<float>();
+        var loaded = new List<string>();
+        App.Progress += fractions.Add;
+        App.LevelLoaded += () => loaded.Add(GameWorld.ActiveScene);
+
+        StartFirstRegion(app);
+        Assert.True(world.RunUntil(() => loaded.Count > 0));
+        Assert.Equal(1f, fractions[^1]);
+        Assert.True(fractions.Count > 2);
+        Assert.All(fractions.Take(fractions.Count - 1), f => Assert.True(f < 0.9f));
+        world.Seconds(3f);
+
+        Assert.Equal(new[] { SceneNames.Loading }, loaded);
+        Assert.Equal(SceneNames.Loading, GameWorld.ActiveScene);
+        Assert.Equal(AppState.Menus, App.State);
+        Assert.True(app.IsLoadingScene);
+
+        App.ActivateScene();
+        Assert.Equal(AppState.Level, App.State);
+        world.Host.Frames(2);
+        Assert.Equal(FirstRegion, GameWorld.ActiveScene);
+        Assert.False(app.IsLoadingScene);
+        Assert.Single(loaded);
+        Assert.Contains(ScreenViews(), v => v == ("Menus", FirstRegion));
+    }
+
+    [Fact]
+    public void The_loading_screen_fills_its_bar_from_the_reported_fraction_and_lets_the_level_in_after_its_time()
+    {
+        using var world = new GameWorld();
+        var app = world.StartInMenus();
+
+        StartFirstRegion(app);
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Loading));
+        var screen = SceneObject.FindObjectOfType<LoadingScreen>()!;
+        world.Seconds(1f);
+        Assert.InRange(screen.Fill, 0.35f, 0.6f);
+        Assert.Equal(AppState.Menus, App.State);
+
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == FirstRegion, maxSeconds: 2f));
+        Assert.Equal(AppState.Level, App.State);
+        Assert.True(screen.IsDestroyed);
+    }
+
+    [Fact]
+    public void Escape_in_a_level_goes_back_to_the_home_screen()
+    {
+        using var world = new GameWorld();
+        var app = world.StartInMenus();
+        StartFirstRegion(app);
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == FirstRegion));
+        world.Seconds(0.5f);
+
+        world.Host.Input.SetKey(Key.Escape, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(Key.Escape, false);
+        world.Host.Frames(1);
+
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu && !app.IsLoadingScene));
+        Assert.Equal(AppState.Menus, App.State);
+        world.Seconds(0.5f);
+        Assert.Equal(UIScreenType.Home, UIControl.Instance!.CurrentScreen!.ScreenType);
+    }
+
+    [Fact]
+    public void A_level_entered_directly_makes_the_application_on_the_way_back_to_the_menus()
+    {
+        using var world = new GameWorld();
+        Scenes.Load(FirstRegion);
+        world.Seconds(0.5f);
+        Assert.False(XQFramework.Core.Singleton<App>.IsVaild);
+
+        SceneObject.FindObjectOfType<Farshot.Content.Levels.LevelExit>()!.Leave();
+
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu));
+        Assert.Equal(AppState.Menus, App.State);
+    }
+
+    [Fact]
+    public void The_quit_button_of_the_menus_asks_first_then_writes_the_game_and_quits()
+    {
+        using var world = new GameWorld();
+        world.StartInMenus();
+        world.Seconds(0.5f);
+        App.User!.SoftCurrency = 777;
+
+        world.Host.Input.SetKey(Key.Escape, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(Key.Escape, false);
+        world.Seconds(0.5f);
+        var popup = SceneObject.FindObjectOfType<UIExitGamePopup>()!;
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
+        Assert.False(Farshot.Engine.Application.IsQuitRequested);
+
+        popup._exitButton!.Click();
+
+        Assert.True(Farshot.Engine.Application.IsQuitRequested);
+        var saved = XQFramework.Core.SaveDocument.Load(GameWorld.SavePath, Farshot.Game.Tests.Framework.TestWorld.Key)!;
+        Assert.Equal(777, (int)((XQFramework.Core.SaveObject)saved.Root["User"]!)[ProfileData.SaveTag.SoftCurrency]);
+    }
+
+    [Fact]
+    public void A_second_load_while_one_runs_or_is_held_is_refused_with_a_warning_and_the_first_goes_on()
+    {
+        using var world = WithBareLoadingScene();
+        var app = world.StartInMenus();
+        var loaded = 0;
+        App.LevelLoaded += () => loaded++;
+
+        StartFirstRegion(app);
+        App.GoToMenu(UIScreenType.Shop);
+        Assert.True(world.RunUntil(() => loaded == 1));
+        App.GoToMenu(UIScreenType.Home);
+        App.LoadingLevel();
+        world.Seconds(1f);
+
+        Assert.Equal(3, world.Logs.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("already under way")));
+        Assert.Equal(SceneNames.Loading, GameWorld.ActiveScene);
+        Assert.Equal(AppState.Menus, App.State);
+        Assert.Equal(1, loaded);
+        App.ActivateScene();
+        world.Host.Frames(2);
+        Assert.Equal(FirstRegion, GameWorld.ActiveScene);
+        world.Seconds(1f);
+        Assert.Equal(FirstRegion, GameWorld.ActiveScene);
+    }
+
+    [Fact]
+    public void An_unknown_level_scene_is_an_error_and_the_player_stays_in_the_menus()
+    {
+        using var world = new GameWorld();
+        var app = world.StartInMenus();
+
+        app.GameMode = GameMode.Zombie;
+        App.LoadingLevel();
+        world.Seconds(3f);
+
+        Assert.True(world.Logs.Contains(LogLevel.Error, $"Scene '{SceneNames.Zombie}' is not known"));
+        Assert.Equal(SceneNames.Menu, GameWorld.ActiveScene);
+        Assert.Equal(AppState.Menus, App.State);
+        Assert.False(app.IsLoadingScene);
+        Assert.Equal(GameMode.Zombie, app.GameMode);
+
+        StartFirstRegion(app);
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == FirstRegion));
+    }
+
+    [Theory]
+    [InlineData("loading")]
+    [InlineData("menu")]
+    public void An_unknown_scene_of_the_flow_is_refused_before_anything_changes(string which)
+    {
+        using var world = new GameWorld(configureApp: root =>
+        {
+            var app = root.GetComponent<App>()!;
+            if (which == "loading") app._loadingScene = "Nowhere";
+            else app._menuScene = "Nowhere";
+        });
+        var app = GameWorld.StartApp();
+        var before = GameWorld.ActiveScene;
+
+        if (which == "loading") StartFirstRegion(app);
+        else App.GoToMenu(UIScreenType.Home);
+        world.Seconds(2f);
+
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Scene 'Nowhere' is not known"));
+        Assert.Equal(before, GameWorld.ActiveScene);
+        Assert.Equal(AppState.Splash, App.State);
+        Assert.False(app.IsLoadingScene);
+    }
+
+    private static GameWorld WithBareLoadingScene()
+    {
+        var world = new GameWorld();
+        // A loading scene without its screen: nothing lets the level in but the test.
+        world.Host.Runtime.Assets.RegisterScene(SceneNames.Loading, _ => new SceneObject("Loading Placeholder"));
+        return world;
+    }
+
+    private static void StartFirstRegion(App app)
+    {
+        app.GameMode = GameMode.Normal;
+        App.User!.Regions.Selected = App.User.Regions[0];
+        App.LoadingLevel();
+    }
+
+    private static IEnumerable<(string, string)> ScreenViews()
+    {
+        var path = Path.Combine(Farshot.Engine.Application.PersistentDataPath, AnalyticsService.FileName);
+        foreach (var line in File.ReadAllLines(path))
+        {
+            using var json = JsonDocument.Parse(line);
+            if (json.RootElement.GetProperty("name").GetString() != "screen_view") continue;
+            var values = json.RootElement.GetProperty("values");
+            yield return (values.GetProperty("firebase_screen").GetString()!, values.GetProperty("firebase_screen_class").GetString()!);
+        }
+    }
+}
