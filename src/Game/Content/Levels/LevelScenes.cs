@@ -31,6 +31,9 @@ public sealed class LevelScenes : IContentPack
             camera.ClearColor = set.Sky;
             camera.Far = 600f;
         }
+        // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
+        if (!XQFramework.Core.Singleton<XQFramework.Framework.App>.IsVaild)
+            mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
         mission.gameUIControl = screens;
         mission.SceneObject.AddComponent<MissionDisplay>().Follow(mission);

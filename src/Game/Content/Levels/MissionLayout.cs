@@ -4,6 +4,7 @@ using Farshot.Content.Catalog;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Weapons;
+using Farshot.Platform.SoldierAI;
 
 namespace Farshot.Content.Levels;
 
@@ -35,7 +36,7 @@ public static class MissionLayout
         var spawns = new List<Transform?>();
         foreach (var x in SpawnLanes)
         {
-            var point = FreeGround(colliders, new Vector3(x, ground, 24f));
+            var point = FreeGround(colliders, new Vector3(x, ground, 20f));
             if (point is not { } at) continue;
             pieces.Box("Cover", at + new Vector3(0f, 0.55f, -1.6f), new Vector3(2.6f, 1.1f, 0.7f), Sandbag);
             spawns.Add(Spot("Enemy Spawn", at, 180f));
@@ -49,7 +50,7 @@ public static class MissionLayout
         mission._playerSpots = spots;
         mission._enemiesSpwanPosition = spawns.ToArray();
         mission._checkLayerMask = 1 << KitLayers.Player;
-        // The spawn points stand some 30 m from the player: a point is busy only when the player has come close.
+        // The spawn points stand some 26 m from the player: a point is busy only when the player has come close.
         mission._checkRadiu = 8f;
         mission._enemySpawnPacks = new List<EnemySpawnPack>
         {
@@ -118,6 +119,10 @@ public static class MissionLayout
     {
         var player = SceneObject.Instantiate(Assets.LoadTemplate(PlayerTemplate.Name)!, spot.Position, spot.Rotation);
         player.AddComponent<PlayerDamageTarget>();
+        // The player's transform is the body's centre: the soldiers aim a little above it, at the chest.
+        var target = player.AddComponent<SoldierTarget>();
+        target.Faction = Faction.Ally;
+        target.AimHeight = 0.4f;
         var controller = player.GetComponent<FPController>()!;
         PlayerArsenal.Equip(player, controller.GetFPCamera()!, Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!);
         return controller;

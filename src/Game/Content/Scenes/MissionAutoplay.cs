@@ -24,7 +24,8 @@ public static class MissionAutoplay
             Trigger(false);
             return;
         }
-        var aim = target.Target.AimPoint.OrNull()?.Position ?? target.Transform.Position + new Vector3(0f, 1.3f, 0f);
+        // The head: a soldier behind cover shows little else.
+        var aim = target.Eye.OrNull()?.Position ?? target.Target.AimPosition;
         var to = aim - eye.Position;
         var forward = eye.Forward;
         var yawError = Yaw(to) - Yaw(forward);
