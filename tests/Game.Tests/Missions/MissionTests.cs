@@ -161,6 +161,30 @@ public class MissionTests
     }
 
     [Fact]
+    public void Picked_coins_pay_a_hundred_each_and_the_end_delay_runs_in_real_time_while_time_stands_still()
+    {
+        using var world = new MissionWorld();
+        world.WithoutEnemies();
+        world.Mission._timeBase = 1;
+        world.Mission._timePerEnemy = 0;
+        var coins = App.User!.SoftCurrency;
+        world.Host.Frames(1);
+        Assert.True(world.Mission.AddPickedCoin(5));
+        Assert.True(world.World.RunUntil(() => world.Mission.GameState == GameState.COMPLETED, maxSeconds: 3f));
+
+        Assert.Equal(500, world.Mission.Reward);
+        Assert.Equal(coins + 500, App.User.SoftCurrency);
+        Time.TimeScale = 0f;
+        var banner = SceneObject.FindObjectOfType<MissionOutcomeBanner>()!;
+        world.World.Seconds(1.8f);
+        Assert.False(banner.Showing);
+        world.World.Seconds(0.4f);
+        Assert.True(banner.Showing);
+        Assert.True(world.World.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu, maxSeconds: 8f));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_players_death_ends_the_mission_and_Playing_gates_the_players_movement()
     {
         using var world = new MissionWorld();
