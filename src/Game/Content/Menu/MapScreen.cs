@@ -33,9 +33,11 @@ public static class MapScreen
         window._control = control;
         var root = rect.Transform;
 
-        ScreenWidgets.Image(rect, MapPicture.Terrain(), Color.White);
+        ScreenWidgets.Image(rect, null, ScreenStyle.Night, raycast: true);
         var regionPicture = ScreenWidgets.Image(ScreenWidgets.Stretched(root, "Region Picture"), null, Color.White.WithAlpha(0f));
         regionPicture.SceneObject.SetActive(false);
+        // The survey map lies over the open region's landscape, which shows through it.
+        ScreenWidgets.Image(ScreenWidgets.Stretched(root, "Survey Map"), MapPicture.Terrain(), Color.White.WithAlpha(0.7f));
         ScreenWidgets.Image(ScreenWidgets.Stretched(root, "Veil"), Backdrops.Fall(new Color(0.02f, 0.03f, 0.05f, 0.55f), new Color(0.02f, 0.03f, 0.05f, 0.85f)), Color.White);
 
         ScreenWidgets.Label(ScreenWidgets.Box(root, "Title", 150f, 22f, 500f, 44f), "map.title", 36f, ScreenStyle.Text, TextAnchor.MiddleLeft);
@@ -100,7 +102,6 @@ public static class MapScreen
         ScreenWidgets.Label(ScreenWidgets.Box(open.Transform, "Progress Title", 20f, 0f, 140f, 20f), "map.levels", 14f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         cell._progressValue = ScreenWidgets.Text(ScreenWidgets.Box(open.Transform, "Percent", CellWidth - 120f, 0f, 100f, 20f), "", 16f, ScreenStyle.Gold, TextAnchor.MiddleRight);
         cell._progressSlider = ScreenWidgets.Bar(ScreenWidgets.Box(open.Transform, "Progress", 20f, 28f, CellWidth - 40f, 8f), ScreenStyle.Accent);
-        Stars(open.Transform);
 
         var shut = ScreenWidgets.Box(t, "Locked", 0f, 236f, CellWidth, 170f);
         Lock(ScreenWidgets.Box(shut.Transform, "Lock", CellWidth / 2f - 24f, 6f, 48f, 56f));
@@ -116,12 +117,6 @@ public static class MapScreen
         cell._lockedObjects = new SceneObject?[] { shut.SceneObject, dim.SceneObject };
         cell._unlockedObjects = new SceneObject?[] { open.SceneObject };
         return rect.SceneObject;
-    }
-
-    private static void Stars(Transform parent)
-    {
-        for (var i = 0; i < 3; i++)
-            ScreenWidgets.Image(ScreenWidgets.Box(parent, $"Pip {i + 1}", 20f + i * 18f, 52f, 10f, 10f), ScreenStyle.Dot, ScreenStyle.Gold.WithAlpha(0.35f + i * 0.2f));
     }
 
     /// <summary>A padlock from a ring and a rounded body.</summary>
@@ -201,7 +196,7 @@ public static class MapScreen
 
         var locked = ScreenWidgets.Stretched(t, "Locked");
         ScreenWidgets.Image(locked, ScreenStyle.RoundedSmall, new Color(0.03f, 0.04f, 0.06f, 0.6f));
-        Lock(ScreenWidgets.Box(locked.Transform, "Lock", LevelSize.X - 26f, 6f, 18f, 22f), 0.5f);
+        Lock(ScreenWidgets.Box(locked.Transform, "Lock", LevelSize.X / 2f - 8f, 42f, 16f, 20f), 0.5f);
         cell._lockedGroup = locked.SceneObject;
         return rect.SceneObject;
     }
