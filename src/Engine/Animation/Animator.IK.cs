@@ -69,6 +69,7 @@ public sealed partial class Animator
 
     private void RunIK()
     {
+        ResetGoals();
         var any = false;
         for (var i = 0; i < _layers.Length; i++)
         {
@@ -86,6 +87,22 @@ public sealed partial class Animator
         Array.Clear(_ikRotationWeights);
         Array.Clear(_ikHintSet);
         _lookAtWeight = 0f;
+    }
+
+    /// <summary>
+    /// Each pass starts with every goal on its animated bone, so a handler that sets a weight but no place this
+    /// frame leaves the limb as the animation posed it rather than pulling it to an old or empty goal.
+    /// </summary>
+    private void ResetGoals()
+    {
+        if (Humanoid == null) return;
+        for (var g = 0; g < 4; g++)
+        {
+            var end = GetBoneTransform(HumanoidMap.Limb((IKGoal)g).End);
+            if (end == null) continue;
+            _ikPositions[g] = end.Position;
+            _ikRotations[g] = end.Rotation;
+        }
     }
 
     private void CallIKHandlers(int layer)

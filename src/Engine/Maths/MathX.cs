@@ -142,4 +142,24 @@ public static class MathX
     }
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
+
+    /// <summary>
+    /// Turns <paramref name="a"/> towards <paramref name="b"/> while easing its length, by a fraction clamped to
+    /// [0, 1]; opposite directions turn about an axis across them, and a zero vector falls back to a straight blend.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Clamp01(t);
+        var lengthA = a.Length();
+        var lengthB = b.Length();
+        if (lengthA < 1e-6f || lengthB < 1e-6f) return Vector3.Lerp(a, b, t);
+        var from = a / lengthA;
+        var to = b / lengthB;
+        var dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        var length = lengthA + (lengthB - lengthA) * t;
+        if (dot > 0.9999f) return NormalizeSafe(Vector3.Lerp(from, to, t)) * length;
+        var axis = dot < -0.9999f ? Vector3.Cross(from, MathF.Abs(from.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX) : Vector3.Cross(from, to);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot) * t);
+        return Vector3.Transform(from, turn) * length;
+    }
 }

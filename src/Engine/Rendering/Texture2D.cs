@@ -50,6 +50,28 @@ public sealed class Texture2D : TextureBase
                 SetPixel(x, y, c);
     }
 
+    /// <summary>Paints an opaque rectangle of pixels, clipped to the texture.</summary>
+    public void FillRect(int x0, int y0, int width, int height, Color c)
+    {
+        var opaque = c.WithAlpha(1f);
+        for (var y = Math.Max(0, y0); y < Math.Min(_height, y0 + height); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(_width, x0 + width); x++)
+                SetPixel(x, y, opaque);
+    }
+
+    /// <summary>Paints an opaque ellipse of pixels around a centre with two radii, clipped to the texture.</summary>
+    public void FillEllipse(int cx, int cy, int rx, int ry, Color c)
+    {
+        var opaque = c.WithAlpha(1f);
+        for (var y = Math.Max(0, cy - ry); y < Math.Min(_height, cy + ry + 1); y++)
+            for (var x = Math.Max(0, cx - rx); x < Math.Min(_width, cx + rx + 1); x++)
+            {
+                var dx = (x - cx) / (float)rx;
+                var dy = (y - cy) / (float)ry;
+                if (dx * dx + dy * dy <= 1f) SetPixel(x, y, opaque);
+            }
+    }
+
     public void Apply() => Version++;
 
     private int Index(int x, int y) => (Math.Clamp(y, 0, _height - 1) * _width + Math.Clamp(x, 0, _width - 1)) * 4;

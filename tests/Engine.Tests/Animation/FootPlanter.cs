@@ -7,13 +7,16 @@ namespace Farshot.Engine.Tests.Animation;
 public sealed class FootPlanter : Behaviour, IIKPassHandler
 {
     public Vector3 Goal { get; set; }
+
+    /// <summary>Off, the planter gives the goal its weight but no place.</summary>
+    public bool Places { get; set; } = true;
     public int Layer { get; private set; } = -1;
 
     public void OnIKPass(int layer)
     {
         Layer = layer;
         var animator = GetComponent<Animator>()!;
-        animator.SetIKPosition(IKGoal.RightFoot, Goal);
+        if (Places) animator.SetIKPosition(IKGoal.RightFoot, Goal);
         animator.SetIKPositionWeight(IKGoal.RightFoot, 1f);
     }
 }

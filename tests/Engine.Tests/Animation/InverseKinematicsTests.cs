@@ -52,4 +52,22 @@ public class InverseKinematicsTests
         h.Frames(1);
         Assert.Equal(0f, rig.Foot.Position.X, 3);
     }
+
+    [Fact]
+    public void A_goal_weighted_but_not_placed_in_a_pass_leaves_the_limb_as_animated()
+    {
+        using var h = new HeadlessHost();
+        var c = new AnimationController("c");
+        var layer = c.AddLayer("Base");
+        layer.IKPass = true;
+        layer.AddState("Stand", TestRig.Swing("Stand", 0f).Rotate("Knee", 0f, 0, 0, 0));
+        var rig = new TestRig(c);
+        var planter = rig.Root.AddComponent<FootPlanter>();
+        planter.Goal = new Vector3(0.2f, 0.4f, 0.3f);
+        h.Frames(2);
+        planter.Places = false;
+        h.Frames(1);
+        Assert.Equal(0f, rig.Foot.Position.X, 3);
+        Assert.Equal(0f, rig.Foot.Position.Z, 3);
+    }
 }

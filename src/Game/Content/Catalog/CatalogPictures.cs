@@ -32,11 +32,11 @@ public static class CatalogPictures
         var skin = Skins[(index + round) % Skins.Length];
         var gear = Headgear[(index / 2 + round) % Headgear.Length];
         int S(int v) => v * size / 64;
-        FillEllipse(t, S(32), S(66), S(26), S(18), gear);        // shoulders
-        FillRect(t, S(27), S(40), S(10), S(10), skin * 0.9f);     // neck
-        FillEllipse(t, S(32), S(30), S(13), S(15), skin);         // head
-        FillEllipse(t, S(32), S(20), S(15), S(8), gear);          // helmet or cap
-        FillRect(t, S(24), S(29), S(16), S(3), Hex("#202020"));   // eyes band
+        t.FillEllipse(S(32), S(66), S(26), S(18), gear);        // shoulders
+        t.FillRect(S(27), S(40), S(10), S(10), skin * 0.9f);     // neck
+        t.FillEllipse(S(32), S(30), S(13), S(15), skin);         // head
+        t.FillEllipse(S(32), S(20), S(15), S(8), gear);          // helmet or cap
+        t.FillRect(S(24), S(29), S(16), S(3), Hex("#202020"));   // eyes band
         return Whole(t);
     }
 
@@ -53,35 +53,35 @@ public static class CatalogPictures
         switch (category)
         {
             case WeaponCatagory.Pistol:
-                FillRect(t, 30, 12, 60, 12, body);
-                FillRect(t, 36, 24, 16, 20, dark);
+                t.FillRect(30, 12, 60, 12, body);
+                t.FillRect(36, 24, 16, 20, dark);
                 break;
             case WeaponCatagory.Assault:
-                FillRect(t, 8, 16, 100, 10, body);
-                FillRect(t, 108, 19, 16, 4, dark);
-                FillRect(t, 50, 26, 10, 18, dark);
-                FillRect(t, 8, 22, 18, 14, dark);
+                t.FillRect(8, 16, 100, 10, body);
+                t.FillRect(108, 19, 16, 4, dark);
+                t.FillRect(50, 26, 10, 18, dark);
+                t.FillRect(8, 22, 18, 14, dark);
                 break;
             case WeaponCatagory.Sniper:
-                FillRect(t, 4, 20, 120, 6, body);
-                FillRect(t, 40, 10, 36, 8, dark);
-                FillRect(t, 4, 24, 26, 14, dark);
-                FillRect(t, 60, 26, 6, 12, dark);
+                t.FillRect(4, 20, 120, 6, body);
+                t.FillRect(40, 10, 36, 8, dark);
+                t.FillRect(4, 24, 26, 14, dark);
+                t.FillRect(60, 26, 6, 12, dark);
                 break;
             case WeaponCatagory.Shotgun:
-                FillRect(t, 10, 16, 108, 8, body);
-                FillRect(t, 40, 24, 44, 6, dark);
-                FillRect(t, 10, 20, 22, 16, dark);
+                t.FillRect(10, 16, 108, 8, body);
+                t.FillRect(40, 24, 44, 6, dark);
+                t.FillRect(10, 20, 22, 16, dark);
                 break;
             case WeaponCatagory.Submachine:
-                FillRect(t, 24, 14, 76, 12, body);
-                FillRect(t, 100, 18, 12, 4, dark);
-                FillRect(t, 56, 26, 8, 20, dark);
+                t.FillRect(24, 14, 76, 12, body);
+                t.FillRect(100, 18, 12, 4, dark);
+                t.FillRect(56, 26, 8, 20, dark);
                 break;
             default:
-                FillRect(t, 20, 21, 78, 6, body);
-                FillRect(t, 98, 18, 4, 12, dark);
-                FillRect(t, 102, 20, 20, 8, dark);
+                t.FillRect(20, 21, 78, 6, body);
+                t.FillRect(98, 18, 4, 12, dark);
+                t.FillRect(102, 20, 20, 8, dark);
                 break;
         }
         return Whole(t);
@@ -114,23 +114,7 @@ public static class CatalogPictures
         return Sprite.Create(t, new Rect(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f));
     }
 
-    private static void FillRect(Texture2D t, int x0, int y0, int w, int h, Color c)
-    {
-        for (var y = Math.Max(0, y0); y < Math.Min(t.Height, y0 + h); y++)
-            for (var x = Math.Max(0, x0); x < Math.Min(t.Width, x0 + w); x++)
-                t.SetPixel(x, y, c.WithAlpha(1f));
-    }
 
-    private static void FillEllipse(Texture2D t, int cx, int cy, int rx, int ry, Color c)
-    {
-        for (var y = Math.Max(0, cy - ry); y < Math.Min(t.Height, cy + ry + 1); y++)
-            for (var x = Math.Max(0, cx - rx); x < Math.Min(t.Width, cx + rx + 1); x++)
-            {
-                var dx = (x - cx) / (float)rx;
-                var dy = (y - cy) / (float)ry;
-                if (dx * dx + dy * dy <= 1f) t.SetPixel(x, y, c.WithAlpha(1f));
-            }
-    }
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.Gray;
 }

@@ -53,65 +53,65 @@ public static class FeaturePictures
         switch (sign)
         {
             case Sign.Bullet:
-                Ellipse(t, 32, 20, 6, 8, light);
-                Rect(t, 26, 22, 13, 26, gold);
+                t.FillEllipse(32, 20, 6, 8, light);
+                t.FillRect(26, 22, 13, 26, gold);
                 break;
             case Sign.Chevrons:
                 for (var i = 0; i < 3; i++) Chevron(t, 20 + i * 10, light);
                 break;
             case Sign.Clock:
-                Ellipse(t, 32, 32, 18, 18, light);
-                Rect(t, 31, 18, 3, 15, dark);
-                Rect(t, 31, 31, 11, 3, dark);
+                t.FillEllipse(32, 32, 18, 18, light);
+                t.FillRect(31, 18, 3, 15, dark);
+                t.FillRect(31, 31, 11, 3, dark);
                 break;
             case Sign.Magazine:
-                Rect(t, 24, 14, 16, 36, light);
-                for (var y = 18; y < 46; y += 7) Rect(t, 27, y, 10, 3, gold);
+                t.FillRect(24, 14, 16, 36, light);
+                for (var y = 18; y < 46; y += 7) t.FillRect(27, y, 10, 3, gold);
                 break;
             case Sign.Heart:
-                Ellipse(t, 25, 27, 9, 9, red);
-                Ellipse(t, 39, 27, 9, 9, red);
-                for (var y = 28; y < 50; y++) Rect(t, 32 - (50 - y) * 16 / 22, y, (50 - y) * 32 / 22 + 1, 1, red);
+                t.FillEllipse(25, 27, 9, 9, red);
+                t.FillEllipse(39, 27, 9, 9, red);
+                for (var y = 28; y < 50; y++) t.FillRect(32 - (50 - y) * 16 / 22, y, (50 - y) * 32 / 22 + 1, 1, red);
                 break;
             case Sign.Coin:
-                Ellipse(t, 32, 32, 18, 18, gold);
-                Ellipse(t, 32, 32, 13, 13, gold * 0.8f);
-                Rect(t, 29, 22, 6, 20, gold * 1.1f);
+                t.FillEllipse(32, 32, 18, 18, gold);
+                t.FillEllipse(32, 32, 13, 13, gold * 0.8f);
+                t.FillRect(29, 22, 6, 20, gold * 1.1f);
                 break;
             case Sign.Grenade:
-                Ellipse(t, 32, 37, 15, 16, new Color(0.3f, 0.42f, 0.22f, 1f));
-                Rect(t, 27, 15, 10, 7, dark);
-                Rect(t, 37, 16, 8, 3, light);
+                t.FillEllipse(32, 37, 15, 16, new Color(0.3f, 0.42f, 0.22f, 1f));
+                t.FillRect(27, 15, 10, 7, dark);
+                t.FillRect(37, 16, 8, 3, light);
                 break;
             case Sign.Bomb:
-                Ellipse(t, 30, 37, 17, 17, dark);
-                Rect(t, 38, 14, 4, 9, light);
-                Ellipse(t, 42, 11, 4, 4, gold);
+                t.FillEllipse(30, 37, 17, 17, dark);
+                t.FillRect(38, 14, 4, 9, light);
+                t.FillEllipse(42, 11, 4, 4, gold);
                 break;
             case Sign.Medkit:
-                Rect(t, 16, 18, 32, 28, light);
-                Rect(t, 28, 22, 8, 20, red);
-                Rect(t, 22, 28, 20, 8, red);
+                t.FillRect(16, 18, 32, 28, light);
+                t.FillRect(28, 22, 8, 20, red);
+                t.FillRect(22, 28, 20, 8, red);
                 break;
             case Sign.Star:
                 for (var i = 0; i < 5; i++)
                 {
                     var a = MathF.PI / 2f + i * MathF.Tau / 5f;
-                    Ellipse(t, 32 + (int)(MathF.Cos(a) * 12), 32 + (int)(MathF.Sin(a) * 12), 6, 6, gold);
+                    t.FillEllipse(32 + (int)(MathF.Cos(a) * 12), 32 + (int)(MathF.Sin(a) * 12), 6, 6, gold);
                 }
-                Ellipse(t, 32, 32, 10, 10, gold);
+                t.FillEllipse(32, 32, 10, 10, gold);
                 break;
             case Sign.Skull:
-                Ellipse(t, 32, 28, 15, 14, light);
-                Rect(t, 25, 38, 14, 10, light);
-                Ellipse(t, 26, 28, 4, 4, dark);
-                Ellipse(t, 38, 28, 4, 4, dark);
+                t.FillEllipse(32, 28, 15, 14, light);
+                t.FillRect(25, 38, 14, 10, light);
+                t.FillEllipse(26, 28, 4, 4, dark);
+                t.FillEllipse(38, 28, 4, 4, dark);
                 break;
             case Sign.Crosshair:
                 Ring(t, 32, 32, 16, 3, light);
-                Rect(t, 31, 10, 3, 44, light);
-                Rect(t, 10, 31, 44, 3, light);
-                Ellipse(t, 32, 32, 3, 3, red);
+                t.FillRect(31, 10, 3, 44, light);
+                t.FillRect(10, 31, 44, 3, light);
+                t.FillEllipse(32, 32, 3, 3, red);
                 break;
         }
     }
@@ -120,28 +120,12 @@ public static class FeaturePictures
     {
         for (var i = 0; i < 12; i++)
         {
-            Rect(t, 20 + i, y0 + 11 - i, 3, 3, c);
-            Rect(t, 42 - i, y0 + 11 - i, 3, 3, c);
+            t.FillRect(20 + i, y0 + 11 - i, 3, 3, c);
+            t.FillRect(42 - i, y0 + 11 - i, 3, 3, c);
         }
     }
 
-    private static void Rect(Texture2D t, int x0, int y0, int w, int h, Color c)
-    {
-        for (var y = Math.Max(0, y0); y < Math.Min(t.Height, y0 + h); y++)
-            for (var x = Math.Max(0, x0); x < Math.Min(t.Width, x0 + w); x++)
-                t.SetPixel(x, y, c.WithAlpha(1f));
-    }
 
-    private static void Ellipse(Texture2D t, int cx, int cy, int rx, int ry, Color c)
-    {
-        for (var y = Math.Max(0, cy - ry); y < Math.Min(t.Height, cy + ry + 1); y++)
-            for (var x = Math.Max(0, cx - rx); x < Math.Min(t.Width, cx + rx + 1); x++)
-            {
-                var dx = (x - cx) / (float)rx;
-                var dy = (y - cy) / (float)ry;
-                if (dx * dx + dy * dy <= 1f) t.SetPixel(x, y, c.WithAlpha(1f));
-            }
-    }
 
     private static void Ring(Texture2D t, int cx, int cy, int radius, int width, Color c)
     {

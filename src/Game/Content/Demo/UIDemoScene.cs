@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Content.Screens;
 using Farshot.Engine;
 
 namespace Farshot.Game.Content.Demo;
@@ -25,9 +26,9 @@ public sealed class UIDemoScene : IContentPack
         // The whole 1280×720 layout always fits; wider or taller windows give the panels more room.
         canvas.ScaleMode = CanvasScaleMode.Expand;
         var root = canvas.Transform;
-        UIDemoWidgets.Image(UIDemoWidgets.Stretched(root, "Backdrop"), UIDemoStyle.Backdrop, Color.White);
-        var glow = UIDemoWidgets.Anchored(root, "Glow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 520f));
-        UIDemoWidgets.Image(glow, UIDemoStyle.Dot, UIDemoStyle.Accent.WithAlpha(0.05f));
+        ScreenWidgets.Image(ScreenWidgets.Stretched(root, "Backdrop"), UIDemoStyle.Backdrop, Color.White);
+        var glow = ScreenWidgets.Anchored(root, "Glow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 520f));
+        ScreenWidgets.Image(glow, UIDemoStyle.Dot, UIDemoStyle.Accent.WithAlpha(0.05f));
 
         var coins = TopBar(root);
         Options(root);
@@ -42,18 +43,18 @@ public sealed class UIDemoScene : IContentPack
     private static UIDemoCoins TopBar(Transform root)
     {
         var bar = UIRect.Create("Top Bar", root).Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 64f));
-        UIDemoWidgets.Image(bar, null, new Color(0.03f, 0.045f, 0.07f, 0.92f), raycast: true);
-        UIDemoWidgets.Image(UIRect.Create("Line", bar.Transform).Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 2f)),
+        ScreenWidgets.Image(bar, null, new Color(0.03f, 0.045f, 0.07f, 0.92f), raycast: true);
+        ScreenWidgets.Image(UIRect.Create("Line", bar.Transform).Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 2f)),
             null, UIDemoStyle.Accent.WithAlpha(0.55f));
-        UIDemoWidgets.Label(UIDemoWidgets.Box(bar.Transform, "Title", 26f, 8f, 200f, 48f), "uidemo_title", 36f, UIDemoStyle.Text, TextAnchor.MiddleLeft);
-        UIDemoWidgets.Label(UIDemoWidgets.Box(bar.Transform, "Subtitle", 210f, 8f, 300f, 48f), "uidemo_subtitle", 14f, UIDemoStyle.TextDim, TextAnchor.MiddleLeft);
+        UIDemoWidgets.Label(ScreenWidgets.Box(bar.Transform, "Title", 26f, 8f, 200f, 48f), "uidemo_title", 36f, UIDemoStyle.Text, TextAnchor.MiddleLeft);
+        UIDemoWidgets.Label(ScreenWidgets.Box(bar.Transform, "Subtitle", 210f, 8f, 300f, 48f), "uidemo_subtitle", 14f, UIDemoStyle.TextDim, TextAnchor.MiddleLeft);
 
-        var pill = UIDemoWidgets.Anchored(bar.Transform, "Coins", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(200f, 42f));
-        UIDemoWidgets.Image(pill, UIDemoStyle.Pill, UIDemoStyle.Field);
-        UIDemoWidgets.Image(UIDemoWidgets.Stretched(pill.Transform, "Edge"), ShapeSprites.RoundedFrame(20, 2), UIDemoStyle.Gold.WithAlpha(0.35f));
-        var coin = UIDemoWidgets.Anchored(pill.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(7f, 0f), new Vector2(30f, 30f));
-        UIDemoWidgets.Image(coin, UIDemoStyle.Dot, UIDemoStyle.Gold);
-        UIDemoWidgets.Image(UIDemoWidgets.Anchored(coin.Transform, "Inner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f)),
+        var pill = ScreenWidgets.Anchored(bar.Transform, "Coins", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(200f, 42f));
+        ScreenWidgets.Image(pill, UIDemoStyle.Pill, UIDemoStyle.Field);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(pill.Transform, "Edge"), ShapeSprites.RoundedFrame(20, 2), UIDemoStyle.Gold.WithAlpha(0.35f));
+        var coin = ScreenWidgets.Anchored(pill.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(7f, 0f), new Vector2(30f, 30f));
+        ScreenWidgets.Image(coin, UIDemoStyle.Dot, UIDemoStyle.Gold);
+        ScreenWidgets.Image(ScreenWidgets.Anchored(coin.Transform, "Inner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f)),
             UIDemoStyle.Dot, new Color(0.85f, 0.6f, 0.12f));
         var amount = UIRect.Create("Amount", pill.Transform);
         amount.Stretch(44f, 0f, 18f, 0f);
@@ -67,7 +68,7 @@ public sealed class UIDemoScene : IContentPack
     {
         var panel = UIDemoWidgets.Panel(root, "Options", 0f, 24f, 404f, PanelTop, PanelBottom).Transform;
         UIDemoWidgets.Heading(panel, "uidemo_options");
-        var content = UIDemoWidgets.Box(panel, "Rows", 22f, 70f, 336f, 440f);
+        var content = ScreenWidgets.Box(panel, "Rows", 22f, 70f, 336f, 440f);
         var rows = content.SceneObject.AddComponent<VerticalLayout>();
         rows.Spacing = 8f;
         rows.ControlChildWidth = rows.ControlChildHeight = rows.ExpandChildWidth = true;
@@ -77,8 +78,8 @@ public sealed class UIDemoScene : IContentPack
         SwitchRow(content.Transform, "uidemo_assist", false);
 
         var sensitivity = UIDemoWidgets.Row(content.Transform, "Sensitivity", 24f);
-        UIDemoWidgets.Label(UIDemoWidgets.Stretched(sensitivity.Transform, "Label"), "uidemo_sensitivity", 17f, UIDemoStyle.Text, TextAnchor.MiddleLeft);
-        var value = UIDemoWidgets.Text(UIDemoWidgets.Stretched(sensitivity.Transform, "Value"), 17f, UIDemoStyle.Accent, TextAnchor.MiddleRight);
+        UIDemoWidgets.Label(ScreenWidgets.Stretched(sensitivity.Transform, "Label"), "uidemo_sensitivity", 17f, UIDemoStyle.Text, TextAnchor.MiddleLeft);
+        var value = UIDemoWidgets.Text(ScreenWidgets.Stretched(sensitivity.Transform, "Value"), 17f, UIDemoStyle.Accent, TextAnchor.MiddleRight);
         var slider = UIDemoWidgets.Slider(UIDemoWidgets.Row(content.Transform, "Slider", 30f), 0.9f);
         void ShowValue(float v) => value.Text = "x" + v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         slider.ValueChanged += ShowValue;
@@ -100,7 +101,7 @@ public sealed class UIDemoScene : IContentPack
     private static void SwitchRow(Transform rows, string key, bool on)
     {
         var row = UIDemoWidgets.Row(rows, key, 40f);
-        UIDemoWidgets.Image(row, UIDemoStyle.RoundedSmall, UIDemoStyle.Row);
+        ScreenWidgets.Image(row, UIDemoStyle.RoundedSmall, UIDemoStyle.Row);
         var label = UIRect.Create("Label", row.Transform);
         label.Stretch(14f, 0f, 80f, 0f);
         UIDemoWidgets.Label(label, key, 17f, UIDemoStyle.Text, TextAnchor.MiddleLeft);
@@ -118,26 +119,26 @@ public sealed class UIDemoScene : IContentPack
         var t = panel.Transform;
         UIDemoWidgets.Heading(t, "uidemo_arsenal");
 
-        var frame = UIDemoWidgets.Box(t, "Preview", 20f, 66f, 392f, 262f);
-        UIDemoWidgets.Image(frame, UIDemoStyle.RoundedSmall, UIDemoStyle.Field);
+        var frame = ScreenWidgets.Box(t, "Preview", 20f, 66f, 392f, 262f);
+        ScreenWidgets.Image(frame, UIDemoStyle.RoundedSmall, UIDemoStyle.Field);
         var picture = UIRect.Create("Picture", frame.Transform);
         picture.Stretch(4f, 4f, 4f, 4f);
-        var view = UIDemoWidgets.Image(picture, null, Color.White, raycast: true);
+        var view = ScreenWidgets.Image(picture, null, Color.White, raycast: true);
         view.Texture = Turntable(out var table);
         picture.SceneObject.AddComponent<UIDemoTurntable>().Table = table;
-        UIDemoWidgets.Image(UIDemoWidgets.Stretched(frame.Transform, "Edge"), ShapeSprites.RoundedFrame(8, 2), UIDemoStyle.PanelEdge);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(frame.Transform, "Edge"), ShapeSprites.RoundedFrame(8, 2), UIDemoStyle.PanelEdge);
         var hint = UIRect.Create("Hint", frame.Transform).Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(0f, 20f));
         UIDemoWidgets.Label(hint, "uidemo_drag_hint", 13f, UIDemoStyle.TextDim, TextAnchor.MiddleCenter);
 
-        UIDemoWidgets.Label(UIDemoWidgets.Box(t, "Weapon", 24f, 342f, 380f, 30f), "uidemo_weapon", 25f, UIDemoStyle.Text, TextAnchor.MiddleLeft);
-        UIDemoWidgets.Label(UIDemoWidgets.Box(t, "Class", 24f, 374f, 380f, 20f), "uidemo_weapon_class", 14f, UIDemoStyle.Accent, TextAnchor.MiddleLeft);
+        UIDemoWidgets.Label(ScreenWidgets.Box(t, "Weapon", 24f, 342f, 380f, 30f), "uidemo_weapon", 25f, UIDemoStyle.Text, TextAnchor.MiddleLeft);
+        UIDemoWidgets.Label(ScreenWidgets.Box(t, "Class", 24f, 374f, 380f, 20f), "uidemo_weapon_class", 14f, UIDemoStyle.Accent, TextAnchor.MiddleLeft);
         var stats = new[] { ("uidemo_damage", 0.84f), ("uidemo_fire_rate", 0.36f), ("uidemo_range", 0.95f) };
         var fill = Tweens.Sequence().AppendInterval(0.3f).SetUnscaled();
         for (var i = 0; i < stats.Length; i++)
         {
             var y = 414f + i * 38f;
-            UIDemoWidgets.Label(UIDemoWidgets.Box(t, "Stat", 24f, y, 130f, 24f), stats[i].Item1, 15f, UIDemoStyle.TextDim, TextAnchor.MiddleLeft);
-            var bar = UIDemoWidgets.Bar(UIDemoWidgets.Box(t, "Bar", 160f, y + 8f, 246f, 8f), UIDemoStyle.Accent);
+            UIDemoWidgets.Label(ScreenWidgets.Box(t, "Stat", 24f, y, 130f, 24f), stats[i].Item1, 15f, UIDemoStyle.TextDim, TextAnchor.MiddleLeft);
+            var bar = UIDemoWidgets.Bar(ScreenWidgets.Box(t, "Bar", 160f, y + 8f, 246f, 8f), UIDemoStyle.Accent);
             fill.Join(bar.TweenFill(stats[i].Item2, 0.9f).SetEase(Ease.OutCubic).SetDelay(i * 0.12f));
         }
         return panel.UIRect;
@@ -198,12 +199,12 @@ public sealed class UIDemoScene : IContentPack
     {
         var panel = UIDemoWidgets.Panel(root, "Missions", 1f, -404f, -24f, PanelTop, PanelBottom).Transform;
         UIDemoWidgets.Heading(panel, "uidemo_missions");
-        var stars = UIDemoWidgets.Box(panel, "Stars", 200f, 18f, 156f, 28f);
+        var stars = ScreenWidgets.Box(panel, "Stars", 200f, 18f, 156f, 28f);
         UIDemoWidgets.Text(stars, 17f, UIDemoStyle.Gold, TextAnchor.MiddleRight).Text = "★ 19 / 120";
 
         var viewport = UIRect.Create("List", panel);
         viewport.Stretch(14f, 14f, 14f, 66f);
-        UIDemoWidgets.Image(viewport, null, Color.Clear, raycast: true);
+        ScreenWidgets.Image(viewport, null, Color.Clear, raycast: true);
         viewport.SceneObject.AddComponent<UIMask>();
         var scroll = viewport.SceneObject.AddComponent<UIScrollView>();
         scroll.Horizontal = false;
@@ -229,9 +230,9 @@ public sealed class UIDemoScene : IContentPack
         var cell = rect.SceneObject.AddComponent<UIDemoMissionCell>();
         cell.Button = button;
         button.Clicked += () => choose(cell.Index);
-        var badge = UIDemoWidgets.Anchored(rect.Transform, "Badge", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(36f, 36f));
-        cell.Badge = UIDemoWidgets.Image(badge, UIDemoStyle.Dot, UIDemoStyle.Accent);
-        cell.Number = UIDemoWidgets.Text(UIDemoWidgets.Stretched(badge.Transform, "Number"), 17f, UIDemoStyle.Text, TextAnchor.MiddleCenter);
+        var badge = ScreenWidgets.Anchored(rect.Transform, "Badge", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(36f, 36f));
+        cell.Badge = ScreenWidgets.Image(badge, UIDemoStyle.Dot, UIDemoStyle.Accent);
+        cell.Number = UIDemoWidgets.Text(ScreenWidgets.Stretched(badge.Transform, "Number"), 17f, UIDemoStyle.Text, TextAnchor.MiddleCenter);
         var title = UIRect.Create("Title", rect.Transform);
         title.Stretch(60f, 27f, 90f, 7f);
         UIDemoWidgets.Label(title, "", 17f, UIDemoStyle.Text, TextAnchor.LowerLeft);
@@ -246,33 +247,33 @@ public sealed class UIDemoScene : IContentPack
         var locked = UIRect.Create("Locked", rect.Transform);
         locked.Stretch(0f, 0f, 14f, 0f);
         cell.Locked = UIDemoWidgets.Label(locked, "uidemo_locked", 12f, UIDemoStyle.TextDim, TextAnchor.MiddleRight);
-        cell.Chosen = UIDemoWidgets.Image(UIDemoWidgets.Stretched(rect.Transform, "Chosen"), ShapeSprites.RoundedFrame(8, 2), UIDemoStyle.Accent);
+        cell.Chosen = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "Chosen"), ShapeSprites.RoundedFrame(8, 2), UIDemoStyle.Accent);
         return rect.SceneObject;
     }
 
     private static void BottomButtons(Transform root, UIDemoPopup popup, UIRect arsenal)
     {
-        var quit = UIDemoWidgets.Anchored(root, "Quit", Vector2.Zero, Vector2.Zero, new Vector2(24f, 22f), new Vector2(150f, 56f));
+        var quit = ScreenWidgets.Anchored(root, "Quit", Vector2.Zero, Vector2.Zero, new Vector2(24f, 22f), new Vector2(150f, 56f));
         UIDemoWidgets.Button(quit, "uidemo_quit", UIDemoStyle.Row, 18f, UIDemoStyle.TextDim).Clicked += Application.Quit;
 
-        var strip = UIDemoWidgets.Anchored(root, "Actions", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(760f, 64f));
+        var strip = ScreenWidgets.Anchored(root, "Actions", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(760f, 64f));
         var row = strip.SceneObject.AddComponent<HorizontalLayout>();
         row.Spacing = 16f;
         row.ChildAlignment = TextAnchor.MiddleRight;
-        var shop = UIDemoWidgets.Button(UIDemoWidgets.Box(strip.Transform, "Shop", 0f, 0f, 170f, 56f), "uidemo_shop", UIDemoStyle.Row, 18f);
+        var shop = UIDemoWidgets.Button(ScreenWidgets.Box(strip.Transform, "Shop", 0f, 0f, 170f, 56f), "uidemo_shop", UIDemoStyle.Row, 18f);
         shop.Clicked += () =>
         {
             Tweens.Kill(arsenal.Transform, complete: true);
             arsenal.Transform.TweenScale(1.03f, 0.12f).SetLoops(2, LoopType.Yoyo).SetUnscaled();
         };
-        var bonus = UIDemoWidgets.Button(UIDemoWidgets.Box(strip.Transform, "Bonus", 0f, 0f, 220f, 56f), "uidemo_bonus", UIDemoStyle.Row, 18f, UIDemoStyle.Gold);
+        var bonus = UIDemoWidgets.Button(ScreenWidgets.Box(strip.Transform, "Bonus", 0f, 0f, 220f, 56f), "uidemo_bonus", UIDemoStyle.Row, 18f, UIDemoStyle.Gold);
         bonus.Clicked += popup.Show;
-        var play = UIDemoWidgets.Box(strip.Transform, "Play", 0f, 0f, 250f, 64f);
+        var play = ScreenWidgets.Box(strip.Transform, "Play", 0f, 0f, 250f, 64f);
         UIDemoWidgets.Button(play, "uidemo_play", UIDemoStyle.Accent, 26f, new Color(0.12f, 0.07f, 0.02f));
         // The main action breathes to draw the eye.
-        var glow = UIDemoWidgets.Stretched(play.Transform, "Glow", -6f);
+        var glow = ScreenWidgets.Stretched(play.Transform, "Glow", -6f);
         glow.Transform.SetAsFirstSibling();
-        var halo = UIDemoWidgets.Image(glow, ShapeSprites.SoftRect(12, 10), UIDemoStyle.Accent.WithAlpha(0f));
+        var halo = ScreenWidgets.Image(glow, ShapeSprites.SoftRect(12, 10), UIDemoStyle.Accent.WithAlpha(0f));
         halo.TweenAlpha(0.45f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
     }
 
@@ -280,44 +281,44 @@ public sealed class UIDemoScene : IContentPack
     {
         var canvas = Canvas.Create("Popup Canvas", sortOrder: 10);
         canvas.ScaleMode = CanvasScaleMode.Expand;
-        var root = UIDemoWidgets.Stretched(canvas.Transform, "Daily Bonus");
-        UIDemoWidgets.Image(root, null, new Color(0.01f, 0.02f, 0.04f, 0.62f), raycast: true);
+        var root = ScreenWidgets.Stretched(canvas.Transform, "Daily Bonus");
+        ScreenWidgets.Image(root, null, new Color(0.01f, 0.02f, 0.04f, 0.62f), raycast: true);
         root.SceneObject.AddComponent<CanvasGroup>();
         var fade = root.SceneObject.AddComponent<FadeAnimation>();
         fade.Duration = 0.25f;
 
-        var window = UIDemoWidgets.Anchored(root.Transform, "Window", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(520f, 340f));
+        var window = ScreenWidgets.Anchored(root.Transform, "Window", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(520f, 340f));
         var pop = window.SceneObject.AddComponent<ScaleAnimation>();
         pop.From = new Vector3(0.72f);
         pop.Duration = 0.38f;
         pop.Ease = Ease.OutBack;
         var w = window.Transform;
-        UIDemoWidgets.Image(UIDemoWidgets.Stretched(w, "Shadow", -16f), UIDemoStyle.SoftShadow, new Color(0f, 0f, 0f, 0.6f));
-        UIDemoWidgets.Image(UIDemoWidgets.Stretched(w, "Body"), UIDemoStyle.Rounded, new Color(0.09f, 0.125f, 0.18f), raycast: true);
-        UIDemoWidgets.Image(UIDemoWidgets.Stretched(w, "Edge"), UIDemoStyle.Frame, UIDemoStyle.Accent.WithAlpha(0.6f));
+        ScreenWidgets.Image(ScreenWidgets.Stretched(w, "Shadow", -16f), UIDemoStyle.SoftShadow, new Color(0f, 0f, 0f, 0.6f));
+        ScreenWidgets.Image(ScreenWidgets.Stretched(w, "Body"), UIDemoStyle.Rounded, new Color(0.09f, 0.125f, 0.18f), raycast: true);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(w, "Edge"), UIDemoStyle.Frame, UIDemoStyle.Accent.WithAlpha(0.6f));
         var title = UIRect.Create("Title", w).Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(0f, 36f));
         UIDemoWidgets.Label(title, "uidemo_bonus", 27f, UIDemoStyle.Text, TextAnchor.MiddleCenter);
-        UIDemoWidgets.Image(UIDemoWidgets.Anchored(w, "Bar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(48f, 3f)), null, UIDemoStyle.Accent);
+        ScreenWidgets.Image(ScreenWidgets.Anchored(w, "Bar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(48f, 3f)), null, UIDemoStyle.Accent);
 
-        var ringRect = UIDemoWidgets.Box(w, "Ring", 44f, 88f, 150f, 150f);
-        UIDemoWidgets.Image(ringRect, UIDemoStyle.Dot, UIDemoStyle.Track);
-        var ring = UIDemoWidgets.Image(UIDemoWidgets.Stretched(ringRect.Transform, "Fill"), UIDemoStyle.Dot, UIDemoStyle.Accent);
+        var ringRect = ScreenWidgets.Box(w, "Ring", 44f, 88f, 150f, 150f);
+        ScreenWidgets.Image(ringRect, UIDemoStyle.Dot, UIDemoStyle.Track);
+        var ring = ScreenWidgets.Image(ScreenWidgets.Stretched(ringRect.Transform, "Fill"), UIDemoStyle.Dot, UIDemoStyle.Accent);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial;
         ring.FillOrigin = 2;
-        var inner = UIDemoWidgets.Anchored(ringRect.Transform, "Inner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(118f, 118f));
-        UIDemoWidgets.Image(inner, UIDemoStyle.Dot, new Color(0.09f, 0.125f, 0.18f));
-        UIDemoWidgets.Label(UIDemoWidgets.Stretched(inner.Transform, "Day"), "uidemo_day", 24f, UIDemoStyle.Text, TextAnchor.MiddleCenter, 3);
+        var inner = ScreenWidgets.Anchored(ringRect.Transform, "Inner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(118f, 118f));
+        ScreenWidgets.Image(inner, UIDemoStyle.Dot, new Color(0.09f, 0.125f, 0.18f));
+        UIDemoWidgets.Label(ScreenWidgets.Stretched(inner.Transform, "Day"), "uidemo_day", 24f, UIDemoStyle.Text, TextAnchor.MiddleCenter, 3);
 
-        var reward = UIDemoWidgets.Box(w, "Reward", 224f, 104f, 270f, 44f);
-        var coin = UIDemoWidgets.Anchored(reward.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(38f, 38f));
-        UIDemoWidgets.Image(coin, UIDemoStyle.Dot, UIDemoStyle.Gold);
-        UIDemoWidgets.Image(UIDemoWidgets.Anchored(coin.Transform, "Inner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 24f)),
+        var reward = ScreenWidgets.Box(w, "Reward", 224f, 104f, 270f, 44f);
+        var coin = ScreenWidgets.Anchored(reward.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(38f, 38f));
+        ScreenWidgets.Image(coin, UIDemoStyle.Dot, UIDemoStyle.Gold);
+        ScreenWidgets.Image(ScreenWidgets.Anchored(coin.Transform, "Inner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 24f)),
             UIDemoStyle.Dot, new Color(0.85f, 0.6f, 0.12f));
         var amount = UIRect.Create("Amount", reward.Transform);
         amount.Stretch(50f, 0f, 0f, 0f);
         UIDemoWidgets.Label(amount, "uidemo_reward", 28f, UIDemoStyle.Gold, TextAnchor.MiddleLeft, 500);
-        var text = UIDemoWidgets.Label(UIDemoWidgets.Box(w, "Text", 224f, 158f, 262f, 70f), "uidemo_bonus_text", 16f, UIDemoStyle.TextDim, TextAnchor.UpperLeft);
+        var text = UIDemoWidgets.Label(ScreenWidgets.Box(w, "Text", 224f, 158f, 262f, 70f), "uidemo_bonus_text", 16f, UIDemoStyle.TextDim, TextAnchor.UpperLeft);
         text.LineSpacing = 1.3f;
 
         var popup = root.SceneObject.AddComponent<UIDemoPopup>();
@@ -326,19 +327,19 @@ public sealed class UIDemoScene : IContentPack
         popup.Ring = ring;
         popup.Reward = reward;
 
-        var claim = UIDemoWidgets.Anchored(w, "Claim", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(220f, 56f));
+        var claim = ScreenWidgets.Anchored(w, "Claim", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(220f, 56f));
         UIDemoWidgets.Button(claim, "uidemo_claim", UIDemoStyle.Accent, 22f, new Color(0.12f, 0.07f, 0.02f)).Clicked += () =>
         {
             if (!popup.IsShowing) return;
             coins.Add(500);
             popup.Dismiss();
         };
-        var close = UIDemoWidgets.Anchored(w, "Close", Vector2.One, Vector2.One, new Vector2(-12f, -12f), new Vector2(40f, 40f));
-        UIDemoWidgets.Image(close, UIDemoStyle.Dot, UIDemoStyle.Row, raycast: true);
+        var close = ScreenWidgets.Anchored(w, "Close", Vector2.One, Vector2.One, new Vector2(-12f, -12f), new Vector2(40f, 40f));
+        ScreenWidgets.Image(close, UIDemoStyle.Dot, UIDemoStyle.Row, raycast: true);
         var closeButton = close.SceneObject.AddComponent<UIButton>();
         closeButton.Colors = UIDemoStyle.ButtonTint;
         closeButton.Clicked += popup.Dismiss;
-        UIDemoWidgets.Text(UIDemoWidgets.Stretched(close.Transform, "X"), 20f, UIDemoStyle.TextDim, TextAnchor.MiddleCenter).Text = "✕";
+        UIDemoWidgets.Text(ScreenWidgets.Stretched(close.Transform, "X"), 20f, UIDemoStyle.TextDim, TextAnchor.MiddleCenter).Text = "✕";
 
         root.SceneObject.SetActive(false);
         return popup;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Farshot.Content.Screens;
+using static Farshot.Content.Screens.ScreenWidgets;
 using Farshot.Engine;
 
 namespace Farshot.Game.Content.Demo;
@@ -9,28 +11,9 @@ internal static class UIDemoWidgets
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static UIRect Box(Transform parent, string name, float x, float y, float width, float height) =>
-        UIRect.Create(name, parent).Place(TopLeft, TopLeft, TopLeft, new Vector2(x, -y), new Vector2(width, height));
 
-    public static UIRect Anchored(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
-        UIRect.Create(name, parent).Place(anchor, anchor, pivot, position, size);
 
-    public static UIRect Stretched(Transform parent, string name, float inset = 0f)
-    {
-        var r = UIRect.Create(name, parent);
-        r.Stretch(inset, inset, inset, inset);
-        return r;
-    }
 
-    public static UIImage Image(UIRect rect, Sprite? sprite, Color color, bool raycast = false)
-    {
-        var image = rect.SceneObject.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        image.Type = sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
 
     /// <summary>
     /// A rounded panel with a soft shadow and a faint edge, running from <paramref name="top"/> below the parent's
