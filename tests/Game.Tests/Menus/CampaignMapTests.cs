@@ -182,4 +182,62 @@ public class CampaignMapTests
         Assert.True(SceneObject.FindObjectOfType<HomeWindow>()!.Showing);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void A_region_past_its_tenth_level_opens_with_the_current_button_centred_else_at_the_top(int current, bool atTop)
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder, firstRegionLevel: current);
+        using var _ = world;
+        var list = map.MapScrollView!.LevelList!;
+        var position = list._scrollRect!.VerticalNormalizedPosition;
+        if (atTop)
+        {
+            Assert.Equal(1f, position, 3);
+            return;
+        }
+        Assert.InRange(position, 0.01f, 0.99f);
+        var mask = list._maskTransform!.ScreenRect;
+        var button = list.GetCurrentLevelCell()!.RectTransform.ScreenRect;
+        Assert.Equal(mask.Y + mask.Height / 2f, button.Y + button.Height / 2f, 0);
+    }
+
+    [Fact]
+    public void The_strip_stops_at_its_edges_and_a_flick_runs_on_with_decaying_speed()
+    {
+        using var folder = new TempFolder();
+        // With a region open the strip is wider than the screen.
+        var (world, _, map) = MapWithProgress(folder);
+        using var _ = world;
+        var strip = map.MapScrollView!;
+        float FirstLeft() => strip.Cells.First().Left;
+
+        // The first cell starts at the left margin, right of 0: the strip cannot go further right.
+        var start = FirstLeft();
+        strip.Scroll(50f);
+        Assert.Equal(start, FirstLeft(), 3);
+        strip.Scroll(-50f);
+        Assert.Equal(start - 50f, FirstLeft(), 3);
+
+        for (var i = 0; i < 200; i++) strip.Scroll(-40f);
+        var stopped = FirstLeft();
+        Assert.True(strip.Cells.Last().Right < strip._parentRect!.Width);
+        strip.Scroll(-40f);
+        Assert.Equal(stopped, FirstLeft(), 3);
+
+        strip.OnBeginDrag(new PointerEventData());
+        strip.Scroll(30f);
+        strip.OnEndDrag(new PointerEventData());
+        var afterDrag = FirstLeft();
+        world.FixedSteps(1);
+        var firstStep = FirstLeft() - afterDrag;
+        Assert.InRange(firstStep, 1f, 29.9f);
+        world.Seconds(2f);
+        var rest = FirstLeft();
+        world.FixedSteps(10);
+        Assert.Equal(rest, FirstLeft(), 3);
+        Assert.True(rest > afterDrag + firstStep);
+    }
 }
