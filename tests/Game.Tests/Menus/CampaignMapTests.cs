@@ -240,4 +240,28 @@ public class CampaignMapTests
         Assert.Equal(rest, FirstLeft(), 3);
         Assert.True(rest > afterDrag + firstStep);
     }
+
+    [Fact]
+    public void Tapping_the_open_region_closes_its_list_closes_the_gap_and_hides_the_region_picture()
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder);
+        using var _ = world;
+        var strip = map.MapScrollView!;
+        var regions = App.User!.Regions;
+        var picture = strip._mapBgRenderer!;
+        Assert.True(picture.SceneObject.ActiveSelf);
+        Assert.Same(regions[0].SceneBackground, picture.Sprite);
+
+        strip.CellOf(regions[0])!.Button!.Click();
+        world.Seconds(1f);
+
+        Assert.Null(strip.CurrentRegion);
+        Assert.False(strip.LevelList!.SceneObject.ActiveSelf);
+        Assert.False(strip._btnStartGame!.ActiveSelf);
+        Assert.False(picture.SceneObject.ActiveSelf);
+        Assert.Equal(regions.Count, strip.Cells.Count);
+        var first = strip.CellOf(regions[0])!;
+        Assert.Equal(first.Right + strip._spacing, strip.CellOf(regions[1])!.Left, 3);
+    }
 }
