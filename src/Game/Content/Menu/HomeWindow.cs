@@ -7,7 +7,7 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// The home screen: the player's coins and name, the campaign's regions with their progress, and Play, which
-/// starts the chosen region's current level through the loading screen.
+/// opens the campaign map.
 /// </summary>
 public sealed class HomeWindow : UIWindow
 {
@@ -24,17 +24,7 @@ public sealed class HomeWindow : UIWindow
 
     public UIButton? PlayButton => _playButton;
 
-    /// <summary>Starts the chosen region's current level, as the campaign map does for a level.</summary>
-    public void Play()
-    {
-        var app = App.Instance;
-        var region = ChosenRegion;
-        if (app == null || region is not { Unlocked: true } || app.IsLoadingScene) return;
-        app.GameMode = GameMode.Normal;
-        App.User!.Regions.Selected = region;
-        region.SelecetdLevel = region.CurrentLevel;
-        App.LoadingLevel();
-    }
+    public void Play() => _control?.ShowScreen(UIScreenType.Map);
 
     public void Choose(int index)
     {

@@ -30,15 +30,19 @@ public sealed class MenuScene : IContentPack
         var popup = ExitPopup();
 
         var manager = navigation.AddComponent<UIWindowManager>();
-        manager._windows = new UIWindow?[] { home };
         manager._popupWindows = new UIPopupWindow?[] { popup };
         var screen = navigation.AddComponent<UIScreen>();
         screen._screenType = UIScreenType.Home;
         screen._windows = new UIWindow?[] { home };
         var control = navigation.AddComponent<UIControl>();
+        var map = MapScreen.Build(canvas.Transform, control);
+        var mapScreen = navigation.AddComponent<UIScreen>();
+        mapScreen._screenType = UIScreenType.Map;
+        mapScreen._windows = new UIWindow?[] { map };
+        manager._windows = new UIWindow?[] { home, map };
         control._windowManager = manager;
         control._defaultScreen = screen;
-        control._screens = new List<UIScreen?> { screen };
+        control._screens = new List<UIScreen?> { screen, mapScreen };
         home._control = control;
     }
 

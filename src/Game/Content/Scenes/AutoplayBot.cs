@@ -4,18 +4,21 @@ using Farshot.Engine;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
 using XQFramework.Framework;
+using XQFramework.Framework.UI;
 
 namespace Farshot.Content.Screens;
 
 /// <summary>
-/// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, fights
-/// the mission (or looks around a level without one) and goes back to the menus, over and over. It acts only through what a player
+/// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, picks
+/// the current level of the chosen region on the campaign map, fights the mission (or looks around a level without
+/// one) and goes back to the menus, over and over. It acts only through what a player
 /// can press.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
     public const float AdCloseSeconds = 3.2f;
     public const float HomeSeconds = 0.6f;
+    public const float MapStepSeconds = 0.5f;
     public const float LevelSeconds = 8f;
 
     /// <summary>How long the bot fights in a mission before it gives up and leaves.</summary>
@@ -25,6 +28,7 @@ public sealed class AutoplayBot : Behaviour
     private float _adSeen;
     private string _scene = "";
     private float _sceneSeen;
+    private float _mapStep;
 
     protected override void OnCreated() => SceneObject.KeepAcrossScenes(SceneObject);
 
@@ -40,7 +44,7 @@ public sealed class AutoplayBot : Behaviour
         }
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
-        if (scene == SceneNames.Menu && waited >= HomeSeconds) PressPlay();
+        if (scene == SceneNames.Menu && waited >= HomeSeconds && !OnMap(now)) PressPlay();
         else if (IsLevel(scene)) PlayLevel(waited);
     }
 
@@ -67,7 +71,7 @@ public sealed class AutoplayBot : Behaviour
     private static void PressPlay()
     {
         var home = SceneObject.FindObjectOfType<HomeWindow>();
-        if (home is not { Showing: true } || home.PlayButton == null) return;
+        if (home is not { Showing: true } || home.PlayButton == null || UIControl.Instance?.CurrentScreen?.ScreenType != UIScreenType.Home) return;
         Log.Info("Autoplay: Play");
         home.PlayButton.Click();
     }
@@ -81,6 +85,31 @@ public sealed class AutoplayBot : Behaviour
             if (waited >= MissionSeconds) LeaveLevel();
         }
         else if (waited >= LevelSeconds) LeaveLevel();
+    }
+
+    /// <summary>On the map: opens the chosen region when none is open, then presses its current level.</summary>
+    private bool OnMap(float now)
+    {
+        var map = SceneObject.FindObjectOfType<UIMapWindow>();
+        if (map is not { Showing: true } || map.MapScrollView is not { } strip) return false;
+        if (now - _mapStep < MapStepSeconds) return true;
+        _mapStep = now;
+        var region = App.User?.Regions.Selected;
+        if (strip.CurrentRegion == null)
+        {
+            if (region != null && strip.CellOf(region)?.Button is { } regionButton)
+            {
+                Log.Info("Autoplay: region " + region.Title);
+                regionButton.Click();
+            }
+            return true;
+        }
+        if (strip.LevelList?.GetCurrentLevelCell()?.Button is { Interactable: true } level)
+        {
+            Log.Info("Autoplay: current level");
+            level.Click();
+        }
+        return true;
     }
 
     private static void LeaveLevel()

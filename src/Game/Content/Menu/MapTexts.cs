@@ -1,0 +1,25 @@
+using Farshot.Engine;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>The English texts of the campaign map.</summary>
+public static class MapTexts
+{
+    private static readonly Dictionary<string, string> English = new()
+    {
+        ["map.title"] = "CAMPAIGN MAP",
+        ["map.hint"] = "Pick a region, then a level",
+        ["map.back"] = "BACK",
+        ["map.start"] = "START",
+        ["map.region_number"] = "REGION {0}",
+        ["map.region_locked"] = "Win level {1} of region {0} to open",
+        ["map.video_unlock"] = "WATCH TO UNLOCK",
+        ["map.levels"] = "LEVELS",
+    };
+
+    public static void EnsureAdded()
+    {
+        if (Localizer.Has("map.title")) return;
+        Localizer.Add(ScreenTexts.Language, English);
+    }
+}

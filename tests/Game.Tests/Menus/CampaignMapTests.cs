@@ -1,0 +1,267 @@
+using Farshot.Content.Screens;
+using Farshot.Engine;
+using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Startup;
+using XQFramework.Framework;
+using XQFramework.Framework.UI;
+
+namespace Farshot.Game.Tests.Menus;
+
+public class CampaignMapTests
+{
+    /// <summary>The real menus with the first region four levels in and the second one still shut.</summary>
+    private static (GameWorld World, App App, UIMapWindow Map) MapWithProgress(TempFolder folder, int firstRegionLevel = 4)
+    {
+        var world = new GameWorld(folder.Path);
+        try
+        {
+            var app = world.StartInMenus();
+            App.User!.Regions[0].CurrentLevel = firstRegionLevel;
+            var home = SceneObject.FindObjectOfType<HomeWindow>(includeInactive: true)!;
+            Assert.True(world.RunUntil(() => home.Showing && !home.IsTransitioning));
+            home.PlayButton!.Click();
+            var map = SceneObject.FindObjectOfType<UIMapWindow>(includeInactive: true)!;
+            Assert.True(world.RunUntil(() => map.Showing && !map.IsTransitioning));
+            world.Seconds(2f);
+            return (world, app, map);
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    private static void PressEscape(GameWorld world)
+    {
+        world.Host.Input.SetKey(Key.Escape, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(Key.Escape, false);
+        world.Host.Frames(1);
+    }
+
+    [Fact]
+    public void Play_opens_the_map_whose_cells_and_level_buttons_show_the_regions_progress()
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder);
+        using var _ = world;
+        var regions = App.User!.Regions;
+        var strip = map.MapScrollView!;
+
+        Assert.Equal(UIScreenType.Map, UIControl.Instance!.CurrentScreen!.ScreenType);
+        Assert.Equal(regions[0], strip.CurrentRegion);
+        Assert.Equal(regions.Count + 1, strip.Cells.Count);
+        Assert.Same(strip.LevelList, strip.Cells.Skip(1).First());
+
+        var first = strip.CellOf(regions[0])!;
+        Assert.All(first._unlockedObjects, o => Assert.True(o!.ActiveSelf));
+        Assert.All(first._lockedObjects, o => Assert.False(o!.ActiveSelf));
+        Assert.Equal(4f / (regions[0].TotalLevel - 1), first._progressSlider!.FillAmount, 4);
+        var second = strip.CellOf(regions[1])!;
+        Assert.False(regions[1].Unlocked);
+        Assert.All(second._lockedObjects, o => Assert.True(o!.ActiveSelf));
+        Assert.All(second._unlockedObjects, o => Assert.False(o!.ActiveSelf));
+
+        var buttons = strip.LevelList!.Cells;
+        Assert.Equal(regions[0].TotalLevel, buttons.Count);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            Assert.Equal($"1-{i + 1}", b._levelText!.Text);
+            Assert.Equal(i < 4, b._completedGroup!.ActiveSelf);
+            Assert.Equal(i == 4, b._currentGroup!.ActiveSelf);
+            Assert.Equal(i > 4, b._lockedGroup!.ActiveSelf);
+            Assert.Equal(i <= 4, b.Button!.Interactable);
+        }
+        Assert.Same(buttons[4], strip.LevelList.GetCurrentLevelCell());
+        // Each cell stands right of the one before it, the level list among them.
+        var edges = strip.Cells.Select(c => (c.Left, c.Right)).ToList();
+        for (var i = 1; i < edges.Count; i++) Assert.True(edges[i].Left > edges[i - 1].Right);
+    }
+
+    [Fact]
+    public void A_player_still_on_the_first_level_sees_no_region_opened()
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder, firstRegionLevel: 0);
+        using var _ = world;
+        Assert.Null(map.MapScrollView!.CurrentRegion);
+        Assert.False(map.MapScrollView.LevelList!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_level_or_a_locked_region_starts_nothing()
+    {
+        using var folder = new TempFolder();
+        var (world, app, map) = MapWithProgress(folder);
+        using var _ = world;
+        var regions = App.User!.Regions;
+        app.GameMode = GameMode.Zombie;
+        var buttons = map.MapScrollView!.LevelList!.Cells;
+
+        buttons[6].Button!.Click();
+        buttons[6].OnClicked();
+        UIMapWindow.TryStartLevel(new LevelData(regions[0], 6));
+        UIMapWindow.TryStartLevel(new LevelData(regions[1], 0));
+        UIMapWindow.TryStartLevel(new LevelData(null, 0));
+        world.Seconds(0.5f);
+
+        Assert.False(app.IsLoadingScene);
+        Assert.Equal(SceneNames.Menu, GameWorld.ActiveScene);
+        Assert.Equal(GameMode.Zombie, app.GameMode);
+        Assert.Equal(regions[0], regions.Selected);
+        Assert.Equal(4, regions[0].SelecetdLevel);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(2)]
+    public void A_playable_level_sets_the_mode_region_and_level_and_loads_the_regions_scene(int level)
+    {
+        using var folder = new TempFolder();
+        var (world, app, map) = MapWithProgress(folder);
+        using var _ = world;
+        var region = App.User!.Regions[0];
+        app.GameMode = GameMode.Zombie;
+
+        map.MapScrollView!.LevelList!.Cells[level].Button!.Click();
+
+        Assert.Equal(GameMode.Normal, app.GameMode);
+        Assert.Equal(region, App.User.Regions.Selected);
+        Assert.Equal(level, region.SelecetdLevel);
+        Assert.True(app.IsLoadingScene);
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == region.SceneName, 20f));
+    }
+
+    [Fact]
+    public void Opening_another_region_selects_it_and_its_current_level_starts_from_the_start_button()
+    {
+        using var folder = new TempFolder();
+        var (world, app, map) = MapWithProgress(folder);
+        using var _ = world;
+        var regions = App.User!.Regions;
+        regions[1].Unlock();
+        regions[1].CurrentLevel = 2;
+        var strip = map.MapScrollView!;
+
+        strip.CellOf(regions[1])!.Button!.Click();
+        world.Seconds(2.5f);
+
+        Assert.Equal(regions[1], strip.CurrentRegion);
+        Assert.Equal(regions[1], regions.Selected);
+        Assert.Equal(regions[1], strip.LevelList!.Region);
+        Assert.Equal("2-3", strip.LevelList.GetCurrentLevelCell()!._levelText!.Text);
+        var order = strip.Cells.ToList();
+        Assert.Same(strip.LevelList, order[order.IndexOf(strip.CellOf(regions[1])!) + 1]);
+        Assert.False(strip.Scrolling);
+
+        strip._startButton!.Click();
+        Assert.Equal(GameMode.Normal, app.GameMode);
+        Assert.Equal(2, regions[1].SelecetdLevel);
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == regions[1].SceneName, 20f));
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_region_first_then_returns_to_the_home_screen()
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder);
+        using var _ = world;
+        var control = UIControl.Instance!;
+
+        PressEscape(world);
+        world.Seconds(0.5f);
+        Assert.Null(map.MapScrollView!.CurrentRegion);
+        Assert.Equal(UIScreenType.Map, control.CurrentScreen!.ScreenType);
+
+        PressEscape(world);
+        world.Seconds(1f);
+        Assert.Equal(UIScreenType.Home, control.CurrentScreen!.ScreenType);
+        Assert.False(map.Showing);
+        Assert.True(SceneObject.FindObjectOfType<HomeWindow>()!.Showing);
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void A_region_past_its_tenth_level_opens_with_the_current_button_centred_else_at_the_top(int current, bool atTop)
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder, firstRegionLevel: current);
+        using var _ = world;
+        var list = map.MapScrollView!.LevelList!;
+        var position = list._scrollRect!.VerticalNormalizedPosition;
+        if (atTop)
+        {
+            Assert.Equal(1f, position, 3);
+            return;
+        }
+        Assert.InRange(position, 0.01f, 0.99f);
+        var mask = list._maskTransform!.ScreenRect;
+        var button = list.GetCurrentLevelCell()!.RectTransform.ScreenRect;
+        Assert.Equal(mask.Y + mask.Height / 2f, button.Y + button.Height / 2f, 0);
+    }
+
+    [Fact]
+    public void The_strip_stops_at_its_edges_and_a_flick_runs_on_with_decaying_speed()
+    {
+        using var folder = new TempFolder();
+        // With a region open the strip is wider than the screen.
+        var (world, _, map) = MapWithProgress(folder);
+        using var _ = world;
+        var strip = map.MapScrollView!;
+        float FirstLeft() => strip.Cells.First().Left;
+
+        // The first cell starts at the left margin, right of 0: the strip cannot go further right.
+        var start = FirstLeft();
+        strip.Scroll(50f);
+        Assert.Equal(start, FirstLeft(), 3);
+        strip.Scroll(-50f);
+        Assert.Equal(start - 50f, FirstLeft(), 3);
+
+        for (var i = 0; i < 200; i++) strip.Scroll(-40f);
+        var stopped = FirstLeft();
+        Assert.True(strip.Cells.Last().Right < strip._parentRect!.Width);
+        strip.Scroll(-40f);
+        Assert.Equal(stopped, FirstLeft(), 3);
+
+        strip.OnBeginDrag(new PointerEventData());
+        strip.Scroll(30f);
+        strip.OnEndDrag(new PointerEventData());
+        var afterDrag = FirstLeft();
+        world.FixedSteps(1);
+        var firstStep = FirstLeft() - afterDrag;
+        Assert.InRange(firstStep, 1f, 29.9f);
+        world.Seconds(2f);
+        var rest = FirstLeft();
+        world.FixedSteps(10);
+        Assert.Equal(rest, FirstLeft(), 3);
+        Assert.True(rest > afterDrag + firstStep);
+    }
+
+    [Fact]
+    public void Tapping_the_open_region_closes_its_list_closes_the_gap_and_hides_the_region_picture()
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder);
+        using var _ = world;
+        var strip = map.MapScrollView!;
+        var regions = App.User!.Regions;
+        var picture = strip._mapBgRenderer!;
+        Assert.True(picture.SceneObject.ActiveSelf);
+        Assert.Same(regions[0].SceneBackground, picture.Sprite);
+
+        strip.CellOf(regions[0])!.Button!.Click();
+        world.Seconds(1f);
+
+        Assert.Null(strip.CurrentRegion);
+        Assert.False(strip.LevelList!.SceneObject.ActiveSelf);
+        Assert.False(strip._btnStartGame!.ActiveSelf);
+        Assert.False(picture.SceneObject.ActiveSelf);
+        Assert.Equal(regions.Count, strip.Cells.Count);
+        var first = strip.CellOf(regions[0])!;
+        Assert.Equal(first.Right + strip._spacing, strip.CellOf(regions[1])!.Left, 3);
+    }
+}
