@@ -76,7 +76,8 @@ public static class DemoSoldiers
         return rig;
     }
 
-    private static ParticleSystem Flash(Transform muzzle)
+    /// <summary>A short burst of sparks at a muzzle, played by the gun on each shot.</summary>
+    internal static ParticleSystem Flash(Transform muzzle)
     {
         var flash = new SceneObject("MuzzleFlash").AddComponent<ParticleSystem>();
         flash.Transform.SetParent(muzzle, worldPositionStays: false);

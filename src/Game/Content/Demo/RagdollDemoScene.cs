@@ -27,17 +27,8 @@ public sealed class RagdollDemoScene : IContentPack
             FogStart = 18f,
             FogEnd = 60f,
         };
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var view = camera.AddComponent<Camera>();
-        view.ClearColor = Sky;
-        view.Far = 120f;
-        camera.Transform.Position = new Vector3(0f, 2.6f, -7.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Color = new Color(1f, 0.95f, 0.86f);
-        sun.Intensity = 1.05f;
-        sun.Transform.Rotation = Rotations.Euler(48f, -35f, 0f);
+        DemoStage.Camera(Sky, new Vector3(0f, 2.6f, -7.5f), new Vector3(0f, 0.8f, 0f));
+        DemoStage.Sun(48f, -35f);
 
         Solid("Ground", Primitives.Box, new Vector3(0f, -0.5f, 0f), new Vector3(24f, 1f, 24f), Material.Lit(new Color(0.42f, 0.5f, 0.34f)));
         var stone = Material.Lit(new Color(0.58f, 0.56f, 0.53f));

@@ -30,19 +30,11 @@ public sealed class SoldierDemoScene : IContentPack
             FogEnd = 75f,
         };
 
-        var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.ClearColor = Sky;
-        eye.Transform.Position = new Vector3(-15f, 7.5f, -1f);
-        eye.Transform.LookAt(new Vector3(0f, 0.5f, 5.5f));
+        var eye = DemoStage.Camera(Sky, new Vector3(-15f, 7.5f, -1f), new Vector3(0f, 0.5f, 5.5f), fieldOfView: 55f).SceneObject;
         eye.AddComponent<AudioListener>();
         var framing = eye.AddComponent<DemoFraming>();
 
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Intensity = 1.1f;
-        sun.Color = new Color(1f, 0.95f, 0.86f);
-        sun.Transform.Rotation = Rotations.Euler(52f, -30f, 0f);
+        DemoStage.Sun(52f, -30f, intensity: 1.1f);
 
         Yard();
 
