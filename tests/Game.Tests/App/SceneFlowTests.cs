@@ -151,6 +151,37 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void An_escape_that_closes_a_platform_screen_in_the_menus_opens_no_quit_popup()
+    {
+        using var world = new GameWorld();
+        world.StartInMenus();
+        world.Seconds(0.5f);
+        var screen = new ClosesOnEscape();
+        Farshot.Platform.Overlay.PlatformOverlay.Current.Open(screen);
+
+        world.Host.Input.SetKey(Key.Escape, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(Key.Escape, false);
+        world.Seconds(0.5f);
+
+        Assert.False(screen.IsOpen);
+        Assert.False(SceneObject.FindObjectOfType<UIExitGamePopup>()?.SceneObject.ActiveInHierarchy ?? false);
+        Assert.Equal(UIScreenType.Home, UIControl.Instance!.CurrentScreen!.ScreenType);
+    }
+
+    private sealed class ClosesOnEscape : Farshot.Platform.Overlay.OverlayScreen
+    {
+        protected override void HandleInput(System.Numerics.Vector2 screenSize)
+        {
+            if (Input.GetKeyDown(Key.Escape)) Close();
+        }
+
+        protected override void Draw(Farshot.Platform.Overlay.OverlayPainter painter)
+        {
+        }
+    }
+
+    [Fact]
     public void A_second_load_while_one_runs_or_is_held_is_refused_with_a_warning_and_the_first_goes_on()
     {
         using var world = WithBareLoadingScene();

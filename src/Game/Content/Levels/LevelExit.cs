@@ -1,5 +1,4 @@
 using Farshot.Engine;
-using Farshot.Platform.Overlay;
 using XQFramework.Framework;
 using XQFramework.Framework.UI;
 
@@ -9,7 +8,7 @@ namespace Farshot.Content.Levels;
 public sealed class LevelExit : Behaviour
 {
     private bool _leaving;
-    private bool _backPressed;
+    private readonly BackKeyPress _backKey = new();
 
     public bool Leaving => _leaving;
 
@@ -21,12 +20,8 @@ public sealed class LevelExit : Behaviour
         _leaving = app?.IsLoadingScene ?? false;
     }
 
-    /// <summary>A press that closed a platform screen (an ad) is that screen's, so its release does not leave.</summary>
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) _backPressed = !PlatformOverlay.IsBlockingInput;
-        if (!Input.GetKeyUp(Key.Escape) || !_backPressed) return;
-        _backPressed = false;
-        Leave();
+        if (_backKey.Released()) Leave();
     }
 }

@@ -12,6 +12,8 @@ namespace XQFramework.Framework.UI;
 /// </summary>
 public class UIControl : Behaviour
 {
+    private readonly BackKeyPress _backKey = new();
+
     private const int ScreenChangesPerAd = 5;
 
     private static readonly RunLocal<UIControlRunState> Run = new();
@@ -127,7 +129,7 @@ public class UIControl : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.Escape)) BackAction();
+        if (_backKey.Released()) BackAction();
     }
 
     protected override void OnDestroyed()
