@@ -18,10 +18,10 @@ public class UIAnimatedNumericalText : Behaviour
     private long _currentValue;
     private long _goalValue;
     private long _extraValue;
-    private long _startValue;
     private float _animationTime;
     private float _currentAnimationTime;
     private bool _animating;
+    private AnimationCurve? _curve;
 
     public event Action? OnAnimatedFinished;
 
@@ -49,7 +49,8 @@ public class UIAnimatedNumericalText : Behaviour
         _animating = true;
         _goalValue = value;
         _extraValue = extraValue;
-        _startValue = _currentValue;
+        // Flat at the start, entering the goal at a fixed slope: the count eases in at its end.
+        _curve = new AnimationCurve(new Keyframe(0f, _currentValue), new Keyframe(1f, _goalValue, GoalInTangent));
     }
 
     /// <summary>Shows a value at once; the goal stays and a running count goes on.</summary>
@@ -75,7 +76,7 @@ public class UIAnimatedNumericalText : Behaviour
         _currentAnimationTime += deltaTime;
         if (_animationTime > _currentAnimationTime)
         {
-            var eased = Curve(_currentAnimationTime / _animationTime, _startValue, _goalValue);
+            var eased = _curve!.Evaluate(_currentAnimationTime / _animationTime);
             _currentValue = (long)eased;
             if (_label != null) _label.Text = FormattedString(_currentValue);
             return;
@@ -85,16 +86,5 @@ public class UIAnimatedNumericalText : Behaviour
             _label.Text = _extraValue != 0 ? FormattedString(_goalValue) + " + " + FormattedString(_extraValue) : FormattedString(_goalValue);
         _animating = false;
         OnAnimatedFinished?.Invoke();
-    }
-
-    /// <summary>Cubic Hermite between (0, start) with a flat tangent and (1, goal) entered at <see cref="GoalInTangent"/>.</summary>
-    private static float Curve(float t, float start, float goal)
-    {
-        var t2 = t * t;
-        var t3 = t2 * t;
-        var h01 = -2f * t3 + 3f * t2;
-        var h00 = 1f - h01;
-        var h11 = t3 - t2;
-        return h00 * start + h01 * goal + h11 * GoalInTangent;
     }
 }
