@@ -35,12 +35,12 @@ internal static class PickupSounds
     private static AudioClip Clack(string name, int clicks, float gap)
     {
         var b = new SoundBuffer(clicks * gap + 0.15f);
-        var noise = new Random(17);
+        var noise = new SynthNoise(17);
         for (var i = 0; i < clicks; i++)
         {
             var hz = 2400f - i * 500f;
             b.Add(i * gap, 0.12f, t =>
-                ((float)noise.NextDouble() * 2f - 1f) * SoundBuffer.Decay(t, 0.008f)
+                noise.Next() * SoundBuffer.Decay(t, 0.008f)
                 + 0.5f * MathF.Sin(2f * MathF.PI * hz * t) * SoundBuffer.Decay(t, 0.025f));
         }
         return b.ToClip(name, 0.7f);
