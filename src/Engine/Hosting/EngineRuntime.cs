@@ -42,6 +42,7 @@ public sealed class EngineRuntime : IDisposable
         Time = new EngineTime();
         MainThread = new MainThread();
         Assets = new AssetRegistry();
+        Services = new ServiceRegistry();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -65,6 +66,7 @@ public sealed class EngineRuntime : IDisposable
     public EngineTime Time { get; }
     public MainThread MainThread { get; }
     public AssetRegistry Assets { get; }
+    public ServiceRegistry Services { get; }
     public SceneDirector Scenes { get; }
     public RenderSystem Rendering { get; }
     public InputDevices Input { get; }
@@ -200,6 +202,7 @@ public sealed class EngineRuntime : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene)
     {
+        Services.SceneUnloaded();
         foreach (var m in ModulesSnapshot()) m.SceneUnloaded(scene);
     }
 

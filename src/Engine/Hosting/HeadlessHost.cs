@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
             Input = Input,
             Render = Screen,
             Audio = Audio,
-            Host = Services,
+            Host = Desktop,
         });
     }
 
@@ -32,7 +32,7 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInputBackend Input { get; } = new();
     public NullRenderBackend Screen { get; }
     public NullAudioBackend Audio { get; } = new();
-    public HostServices Services { get; } = new();
+    public HostServices Desktop { get; } = new();
 
     /// <summary>Runs frames of a fixed real duration (1/60 s unless told).</summary>
     public void Frames(int count, float delta = 1f / 60f) => Runtime.RunFrames(count, delta);

@@ -159,7 +159,7 @@ public class HttpFetchTests
         Assert.True(Application.OpenUrl("https://example.com/page?id=1"));
         Assert.False(Application.OpenUrl("file:///etc/passwd"));
         Assert.False(Application.OpenUrl("javascript:alert(1)"));
-        Assert.Equal(new[] { "https://example.com/page?id=1" }, h.Services.OpenedUrls);
+        Assert.Equal(new[] { "https://example.com/page?id=1" }, h.Desktop.OpenedUrls);
         Clipboard.Text = "copied";
         Assert.Equal("copied", Clipboard.Text);
     }

@@ -19,7 +19,7 @@ internal sealed class GameWorld : IDisposable
         FrameworkSettings.Current = TestWorld.Settings;
         ImageCodec.Current = new RawPictureCodec();
         Host = new HeadlessHost(dataDirectory);
-        Host.Services.SystemLanguage = language;
+        Host.Desktop.SystemLanguage = language;
         ContentPacks.RegisterAll(typeof(App).Assembly, Host.Runtime.Assets);
         if (configureApp != null)
             Host.Runtime.Assets.RegisterTemplate(AppTemplate.Name, () =>

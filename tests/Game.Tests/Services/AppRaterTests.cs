@@ -92,7 +92,7 @@ public class AppRaterTests
         var popup = Shown(world);
         popup.ShowReport();
         popup.ReportProblem();
-        Assert.Equal(new[] { App.FeedBackUrl }, world.Host.Services.OpenedUrls);
+        Assert.Equal(new[] { App.FeedBackUrl }, world.Host.Desktop.OpenedUrls);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt("AppRaterAskedForRating"));
     }

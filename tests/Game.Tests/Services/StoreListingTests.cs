@@ -25,9 +25,9 @@ public class StoreListingTests
     {
         using var world = new ServicesWorld();
         PlayInlineInstall.OpenCrossPromotion(" com.other.game ", "top banner", true);
-        Assert.Empty(world.Host.Services.OpenedUrls);
+        Assert.Empty(world.Host.Desktop.OpenedUrls);
         world.Host.Frames(1);
-        var opened = Assert.Single(world.Host.Services.OpenedUrls);
+        var opened = Assert.Single(world.Host.Desktop.OpenedUrls);
         Assert.Equal(Listing + "com.other.game&referrer=utm_source%3Dcom.farshot.game%26utm_medium%3Dtop%2520banner%26utm_campaign%3Dcom.farshot.game", opened);
     }
 
@@ -38,7 +38,7 @@ public class StoreListingTests
         PlayInlineInstall.Open("   ", "utm_source=x");
         PlayInlineInstall.Open("com.other.game", "");
         world.Host.Frames(1);
-        Assert.Equal(new[] { Listing + "com.other.game" }, world.Host.Services.OpenedUrls);
+        Assert.Equal(new[] { Listing + "com.other.game" }, world.Host.Desktop.OpenedUrls);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class StoreListingTests
         {
             StorePages.WebRoot = root;
         }
-        Assert.Empty(world.Host.Services.OpenedUrls);
+        Assert.Empty(world.Host.Desktop.OpenedUrls);
         Assert.True(world.Logs.Contains(LogLevel.Warning, "No app can open the cross-promotion store listing."));
     }
 
@@ -68,7 +68,7 @@ public class StoreListingTests
         Assert.False(PackageManager.OpenDevPage(""));
         AppRater.ContinueToRateURL();
         Assert.Equal(new[] { "https://store.farshot.example/store/apps/dev?id=Farshot%20Studio", Listing + "com.farshot.game" },
-            world.Host.Services.OpenedUrls);
+            world.Host.Desktop.OpenedUrls);
     }
 
     [Theory]

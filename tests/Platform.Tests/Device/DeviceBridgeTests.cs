@@ -24,7 +24,7 @@ public class DeviceBridgeTests
         using var h = new HeadlessHost();
         Assert.True(StorePages.OpenDeveloperPage("Some Studio"));
         Assert.False(StorePages.OpenDeveloperPage(" "));
-        var opened = Assert.Single(h.Services.OpenedUrls);
+        var opened = Assert.Single(h.Desktop.OpenedUrls);
         Assert.StartsWith("https://", opened);
         Assert.EndsWith("/store/apps/dev?id=Some%20Studio", opened);
     }
@@ -40,7 +40,7 @@ public class DeviceBridgeTests
         Assert.Throws<NoHandlerException>(() => HostActivity.StartActivity(toStore));
         Assert.Throws<NoHandlerException>(() => HostActivity.StartActivity(storeScheme));
         HostActivity.StartActivity(new ViewIntent(listing));
-        Assert.Equal(new[] { listing }, h.Services.OpenedUrls);
+        Assert.Equal(new[] { listing }, h.Desktop.OpenedUrls);
         Assert.Empty(InstalledPackages.Get(0));
         Assert.Equal(Application.Identifier, HostActivity.PackageName);
     }

@@ -1,0 +1,99 @@
+using Farshot.Engine;
+
+namespace Farshot.Engine.Tests.Services;
+
+public class ServiceRegistryTests
+{
+    public interface IClock
+    {
+        float Now { get; }
+    }
+
+    private sealed class FixedClock(float now) : IClock
+    {
+        public float Now { get; } = now;
+    }
+
+    private sealed class ClockProvider : Behaviour, IClock
+    {
+        public float Now => 7f;
+
+        protected override void OnCreated() => RunServices.Provide<IClock>(this, this);
+    }
+
+    private sealed class ClockReader : Behaviour
+    {
+        public IClock? Clock { get; private set; }
+
+        protected override void OnCreated() => Clock = RunServices.Require<IClock>(this);
+    }
+
+    [Fact]
+    public void The_newest_provider_answers_and_withdrawing_it_uncovers_the_one_before()
+    {
+        using var h = new HeadlessHost();
+        var run = new FixedClock(1f);
+        var level = new FixedClock(2f);
+        RunServices.Provide<IClock>(run);
+        RunServices.Provide<IClock>(level);
+        Assert.Same(level, RunServices.Find<IClock>());
+        Assert.True(RunServices.Withdraw<IClock>(level));
+        Assert.Same(run, RunServices.Find<IClock>());
+        Assert.False(RunServices.Withdraw<IClock>(level), "a provider is withdrawn once");
+    }
+
+    [Fact]
+    public void A_provider_owned_by_a_scene_object_goes_with_the_scene()
+    {
+        using var h = new HeadlessHost();
+        h.Runtime.Assets.RegisterScene("Level", _ => new SceneObject("hud").AddComponent<ClockProvider>());
+        h.Runtime.Assets.RegisterScene("Menu", _ => new SceneObject("menu"));
+        Scenes.Load("Level");
+        h.Frames(1);
+        Assert.Equal(7f, RunServices.Find<IClock>()?.Now);
+        Scenes.Load("Menu");
+        h.Frames(1);
+        Assert.Null(RunServices.Find<IClock>());
+    }
+
+    [Fact]
+    public void A_destroyed_owner_no_longer_provides()
+    {
+        using var h = new HeadlessHost();
+        var holder = new SceneObject("holder");
+        var owner = holder.AddComponent<ClockReader>(); // any component can own a registration
+        RunServices.Provide<IClock>(new FixedClock(3f), owner);
+        Assert.NotNull(RunServices.Find<IClock>());
+        SceneObject.DestroyImmediate(holder);
+        Assert.Null(RunServices.Find<IClock>());
+    }
+
+    [Fact]
+    public void A_missing_required_service_is_an_error_naming_the_service_and_the_component()
+    {
+        using var h = new HeadlessHost();
+        var reader = new SceneObject("Player").AddComponent<ClockReader>();
+        Assert.Null(reader.Clock);
+        var error = Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Missing required service"));
+        Assert.Contains("IClock", error.Message);
+        Assert.Contains("ClockReader on 'Player'", error.Message);
+    }
+
+    [Fact]
+    public void A_required_service_registered_beforehand_reaches_the_component_when_it_is_created()
+    {
+        using var h = new HeadlessHost();
+        RunServices.Provide<IClock>(new FixedClock(4f));
+        var reader = new SceneObject("Player").AddComponent<ClockReader>();
+        Assert.Equal(4f, reader.Clock?.Now);
+        Assert.DoesNotContain(h.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Each_run_starts_with_no_services()
+    {
+        using (new HeadlessHost()) RunServices.Provide<IClock>(new FixedClock(1f));
+        using var h = new HeadlessHost();
+        Assert.Null(RunServices.Find<IClock>());
+    }
+}
