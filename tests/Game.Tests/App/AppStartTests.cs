@@ -161,7 +161,7 @@ public class AppStartTests
         Assert.NotNull(App.PlayGameServices);
         Assert.NotNull(App.Store);
         Assert.NotNull(App.StatisticManager);
-        Assert.Same(app, IApp.Current);
+        Assert.Same(app, RunServices.Find<IApp>());
         Assert.True(app.Save());
         var document = SaveDocument.Load(GameWorld.SavePath, TestWorld.Key)!;
         Assert.Equal(new[] { AppBase<App>.CustomPrefsKey, "User", "Inventory", "DailyBonus", "Talents", "Offers" },

@@ -22,14 +22,16 @@ namespace Farshot.Game.Tests.EconomyFeatures;
 /// <summary>
 /// A headless engine running the real application object from its template, with the catalogue's features, light
 /// stand-ins for the menu, loading and region scenes (so the scene flow raises its events for real), a fast ad
-/// network, a network reachability the test sets, and a clock the test steps.
+/// network, a network reachability the test sets, and a clock the test steps. It stands between the application
+/// object and the economy to count the save requests.
 /// </summary>
-public sealed class FeatureWorld : IDisposable
+public sealed class FeatureWorld : IDisposable, IUtcClock, IPlayerEconomy
 {
     public static readonly DateTime DefaultNow = new(2025, 1, 15, 9, 30, 0, DateTimeKind.Utc);
 
     private readonly TestWorld _world;
     private NetworkReachability _network = NetworkReachability.ReachableViaLocalAreaNetwork;
+    private readonly IPlayerEconomy _appEconomy = null!;
 
     public FeatureWorld(bool videos = true)
     {
@@ -46,17 +48,13 @@ public sealed class FeatureWorld : IDisposable
                 Seed = 1,
             }.Save(Host.DataDirectory);
             Host.Runtime.Module<NetModule>().ReachabilityProbe = () => _network;
-            AppDateTime.UtcSource = () => Now;
+            RunServices.Provide<IUtcClock>(this);
             RegisterContent(Host.Runtime.Assets);
             new SceneObject("XQA").AddComponent<XQA>();
             AutoLoadSingleton<App>.Create();
             App = Singleton<App>.Instance ?? throw new InvalidOperationException("The application object was not made.");
-            var save = EconomyLinks.SaveGame;
-            EconomyLinks.SaveGame = () =>
-            {
-                SaveRequests++;
-                save();
-            };
+            _appEconomy = RunServices.Require<IPlayerEconomy>(this);
+            RunServices.Provide<IPlayerEconomy>(this);
             if (videos) Host.RunUntil(() => App.AdsController.CanShowIncentivizedVideo, 600);
         }
         catch
@@ -190,6 +188,18 @@ public sealed class FeatureWorld : IDisposable
         });
         Host.RunUntil(() => answered, 600);
         return score;
+    }
+
+    DateTime IUtcClock.UtcNow => Now;
+
+    ProfileData IPlayerEconomy.User => _appEconomy.User;
+
+    Inventory? IPlayerEconomy.Inventory => _appEconomy.Inventory;
+
+    void IPlayerEconomy.SaveGame()
+    {
+        SaveRequests++;
+        _appEconomy.SaveGame();
     }
 
     public void Dispose() => _world.Dispose();

@@ -12,7 +12,6 @@ public class RangeSceneTests
     public void The_range_starts_playing_with_the_player_set_up_and_pauses_on_escape()
     {
         using var host = new HeadlessHost();
-        KitLinks.Reset();
         ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
         host.Runtime.Scenes.Load(RangeScene.Name);
         host.Frames(30);
@@ -48,7 +47,6 @@ public class RangeSceneTests
     public void The_range_under_autoplay_walks_looks_and_comes_to_no_harm()
     {
         using var host = new HeadlessHost();
-        KitLinks.Reset();
         ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
         host.Runtime.Scenes.Load(RangeScene.Name);
         var player = SceneObject.FindWithTag(TNC.PLAYER)!.GetComponent<FPController>()!;
@@ -64,7 +62,6 @@ public class RangeSceneTests
     public void Stepping_on_the_blast_plate_shakes_the_view_hurts_a_little_and_rearms()
     {
         using var host = new HeadlessHost();
-        KitLinks.Reset();
         ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
         host.Runtime.Scenes.Load(RangeScene.Name);
         host.Frames(10);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Player;
 
 namespace Farshot.Content.Levels;
 
@@ -23,6 +24,7 @@ public sealed class LevelScenes : IContentPack
     private static void Build(RegionEntry entry)
     {
         ScreenTexts.EnsureAdded();
+        var standAlone = StandAloneServices.AddUnlessApp();
         var set = RegionSets.Build(entry, Vector3.Zero);
         RegionSets.Light(set);
         var mission = MissionLayout.Build(entry, set);
@@ -32,7 +34,7 @@ public sealed class LevelScenes : IContentPack
             camera.Far = 600f;
         }
         // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
-        if (!XQFramework.Core.Singleton<XQFramework.Framework.App>.IsVaild)
+        if (standAlone != null)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
         mission.gameUIControl = screens;

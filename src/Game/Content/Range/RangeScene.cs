@@ -30,6 +30,7 @@ public sealed class RangeScene : IContentPack
 
     private static void Build()
     {
+        Player.StandAloneServices.AddUnlessApp();
         Environment();
         Ground();
         Crates();

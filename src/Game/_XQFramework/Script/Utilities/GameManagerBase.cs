@@ -163,8 +163,8 @@ public abstract class GameManagerBase : Behaviour
     {
         if (_gameCompleteSequenceStarted) yield break;
         _gameCompleteSequenceStarted = true;
-        TopBarLock?.Invoke();
-        var sum = Killed * _rewardPerEnemy + Headshot * _rewardPerHeadshot + TimeLeftReward + PickedCoinCount * _rewardPerPickedCoin;
+        RunServices.Find<ITopBarLock>()?.Lock();
+        var sum = Reward;
         var reward = sum;
         var hasApp = XQFramework.Core.Singleton<App>.IsVaild;
         var talent = !hasApp ? null : App.Talents?.AllTalents.FirstOrDefault(t => t.TalentType == TalentType.MoreCoin && t.Owned);
@@ -182,20 +182,15 @@ public abstract class GameManagerBase : Behaviour
         gameUIControl?.ShowEndScreen(OnNext, Replay, LoadShopScreen);
     }
 
-    /// <summary>Locks the menus' top bar on the balance before the payment; set by the top bar when it exists.</summary>
-    public static Action? TopBarLock { get; set; }
-
+    /// <summary>Loads the level of the current game mode again: after a loss the same one.</summary>
     public void Replay()
     {
         Time.TimeScale = 1f;
         App.LoadingLevel();
     }
 
-    public void OnNext()
-    {
-        Time.TimeScale = 1f;
-        App.LoadingLevel();
-    }
+    /// <summary>The same load as <see cref="Replay"/>: after a win the region's selected level has already moved on.</summary>
+    public void OnNext() => Replay();
 
     public void LoadHomeScreen()
     {

@@ -123,7 +123,7 @@ public class Ads : Behaviour, IAds
     {
     }
 
-    protected override void OnCreated() => IAds.Current = this;
+    protected override void OnCreated() => RunServices.Provide<IAds>(this, this);
 
     protected override void OnFrame()
     {
@@ -135,7 +135,6 @@ public class Ads : Behaviour, IAds
     {
         AdMediator.InitCompleted -= OnMediationStarted;
         _video?.Destroy();
-        if (ReferenceEquals(IAds.Current, this)) IAds.Current = null;
     }
 
     private static float Now => (float)Time.RealtimeSinceStartup;

@@ -1,3 +1,4 @@
+using Farshot.Engine;
 using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Services.Analystics.Interface;
@@ -37,6 +38,6 @@ public class XQA : Manager<XQA>, IAnalytics
             logger.Initialize();
             _loggers.Add(logger);
         }
-        IAnalytics.Current = this;
+        RunServices.Provide<IAnalytics>(this, this);
     }
 }

@@ -1,3 +1,4 @@
+using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
 using XQFramework.Framework.Runtime;
 using XQFramework.Framework.RagdollSystem;
@@ -22,7 +23,7 @@ public static class HitBoxDamage
         box.RecordDamage(hitInfo.RealDamage);
         health.Headshot = hitInfo.Multiply >= HitBox.HeadshotMultiplier;
         health.Damage(hitInfo.RealDamage, hitInfo.HitFrom);
-        WeaponLinks.ShowDamage((int)(hitInfo.Damage * hitInfo.Multiply), hitInfo.HitTransfrom, hitInfo.HitPoint, box.Multiplier);
+        RunServices.Find<IDamageNumbers>()?.ShowDamage((int)(hitInfo.Damage * hitInfo.Multiply), hitInfo.HitTransfrom, hitInfo.HitPoint, box.Multiplier);
         box.GetComponentInParent<RagdollManager>()?.startHitReaction(new[] { box.BodyPart }, hitInfo.Direction * -HitReactionSpeed, false);
     }
 }

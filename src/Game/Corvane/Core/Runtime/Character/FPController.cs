@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using XQFramework.Framework;
 
 namespace Corvane.Runtime;
 
@@ -62,6 +63,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
     private Routine? fovRoutine;
     private Routine? landingRoutine;
     private bool initialized;
+    private IPlayerSettings? settings;
 
     public bool IsAlive => Health?.IsAlive() ?? false;
 
@@ -89,7 +91,11 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         isJumping = false;
         moveDirection = Vector3.Zero;
         lastActionTime = Time.TimeSinceStart;
+        settings = RunServices.Require<IPlayerSettings>(this);
+        cameraLook.FollowSensitivity(settings.Sensitivity);
     }
+
+    protected override void OnDestroyed() => cameraLook.StopFollowingSensitivity();
 
     /// <summary>
     /// Binds the sub-systems and enables the capsule; the mission controller calls it once the player is placed.

@@ -4,6 +4,7 @@ using Corvane.UI;
 using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
 using Gravemark;
+using XQFramework.Framework;
 using XQFramework.Framework.Runtime;
 
 namespace Corvane.Runtime;
@@ -44,6 +45,8 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
     private FPController? player;
     private bool _canShoot;
     private GameManagerBase? subscribed;
+    private bool autoShot;
+    private IDisposable? autoShotBinding;
 
     /// <summary>Set by the inventory while this gun is put away or taken out.</summary>
     public bool Switching;
@@ -73,7 +76,10 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         player = SceneObject.FindWithTag(PlayerTag)?.GetComponent<FPController>();
         if (weapon == null) weapon = GetComponent<global::Weapon>();
         if (HasFireRate) delay = 1f / weapon!.Data!.ParamsMod.FireRate;
+        autoShotBinding = RunServices.Require<IPlayerSettings>(this).AutoShot.Bind(on => autoShot = on);
     }
+
+    protected override void OnDestroyed() => autoShotBinding?.Dispose();
 
     protected override void OnEnabled()
     {
@@ -108,7 +114,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         else if (!UInput.GetButton(INC.ATTACK)) weaponAnimator?.SetAttack(-1);
     }
 
-    private bool AutoTracked => WeaponLinks.AutoShot() && crosshair != null && crosshair.tracked;
+    private bool AutoTracked => autoShot && crosshair != null && crosshair.tracked;
 
     public virtual IEnumerator ShootingProcessing()
     {
@@ -372,7 +378,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
             inventory.ActivateWeapon(last);
             return;
         }
-        var secondary = EconomyLinks.User()?.SecondaryWeapon;
+        var secondary = RunServices.Find<IPlayerEconomy>()?.User?.SecondaryWeapon;
         if (secondary?.Weapon is { } secondaryId && secondary != weapon?.Data) inventory.ActivateWeapon(secondaryId);
     }
 

@@ -2,18 +2,10 @@ namespace XQFramework.Framework;
 
 /// <summary>
 /// The part of the advertising facade that the menus ask before offering the between-screens ad popup, and the
-/// rectangle banner that popup shows. The facade registers itself in <see cref="Current"/>.
+/// rectangle banner that popup shows. The facade provides it while it lives.
 /// </summary>
 public interface IAds
 {
-    private static readonly LinkSlot<IAds> Slot = new();
-
-    static IAds? Current
-    {
-        get => Slot.Value;
-        set => Slot.Value = value;
-    }
-
     /// <summary>The interstitial hold-off time has passed (real time since start-up).</summary>
     bool TimeCanShowInterstitial();
 

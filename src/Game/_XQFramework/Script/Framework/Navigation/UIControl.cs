@@ -60,7 +60,7 @@ public class UIControl : Behaviour
     /// <summary>The application's quit: writes the game once it was loaded, then quits.</summary>
     public static void Quit()
     {
-        if (IApp.Current is { } app) app.Quit();
+        if (RunServices.Find<IApp>() is { } app) app.Quit();
         else Farshot.Engine.Application.Quit();
     }
 
@@ -84,11 +84,11 @@ public class UIControl : Behaviour
         _windowManager?.ShowWindows(screen.Windows);
         ScreenChanged?.Invoke(screen);
         var changes = ++Run.Value.ScreenChangedTimes;
-        if (!_skipAutomaticMenuAd && changes % ScreenChangesPerAd == 0 && !AdsFree && IAds.Current is { } ads
+        if (!_skipAutomaticMenuAd && changes % ScreenChangesPerAd == 0 && !AdsFree && RunServices.Find<IAds>() is { } ads
             && ads.TimeCanShowInterstitial() && ads.CanShowRectBetweenScreenChange()
             && (ads.RectangleBannerReady() || CrosspromotionBannerLoaded))
             ShowPopup<UISplashAdPopupWindow>();
-        IAnalytics.Current?.LogScreen(screen.ScreenType.ToString());
+        RunServices.Find<IAnalytics>()?.LogScreen(screen.ScreenType.ToString());
     }
 
     /// <summary>The back key: nothing while a popup is open, the exit popup on the home screen, else one step back.</summary>
@@ -137,9 +137,9 @@ public class UIControl : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    private static bool AdsFree => IApp.Current?.AdsFree ?? false;
+    private static bool AdsFree => RunServices.Find<IApp>()?.AdsFree ?? false;
 
-    private static bool CrosspromotionBannerLoaded => ICrosspromotionRectBanner.Current is { Loaded: true };
+    private static bool CrosspromotionBannerLoaded => RunServices.Find<ICrosspromotionRectBanner>() is { Loaded: true };
 
     /// <summary>Steps back to the screen on top of the stack, or to the default screen when the stack is empty.</summary>
     private void GoBack()
@@ -167,8 +167,8 @@ public class UIControl : Behaviour
             ShowScreen(run.StartupScreen);
             run.StartupScreen = UIScreenType.Home;
         }
-        if (!_skipAutomaticMenuAd && !(IApp.Current?.FirstSession ?? false) && run.IsSessionStart && !AdsFree
-            && ((!(IAppOpenAdManager.Current?.SplashAdShown ?? false) && (IAds.Current?.RectangleBannerReady() ?? false))
+        if (!_skipAutomaticMenuAd && !(RunServices.Find<IApp>()?.FirstSession ?? false) && run.IsSessionStart && !AdsFree
+            && ((!(RunServices.Find<IAppOpenAdManager>()?.SplashAdShown ?? false) && (RunServices.Find<IAds>()?.RectangleBannerReady() ?? false))
                 || CrosspromotionBannerLoaded))
         {
             var popup = GetPopup<UISplashAdPopupWindow>();

@@ -51,7 +51,7 @@ public class AppOpenAdManager : Manager<AppOpenAdManager>, IAppOpenAdManager
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance == this) IAppOpenAdManager.Current = this;
+        if (Instance == this) RunServices.Provide<IAppOpenAdManager>(this, this);
     }
 
     protected override void OnStart()
