@@ -64,9 +64,11 @@ public sealed class DailyBonusScreen : IMenuScreen
         var today = ScreenWidgets.Stretched(t, "Today", -4f);
         var ring = ScreenWidgets.Image(today, ShapeSprites.RoundedFrame(14, 4), ScreenStyle.Accent);
         ring.TweenAlpha(0.35f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
-        var cue = ScreenWidgets.Label(ScreenWidgets.Box(today.Transform, "Collect", 14f, CardHeight - 62f, CardWidth - 20f, 54f), "daily.collect", 19f,
-            ScreenStyle.AccentDeep, TextAnchor.MiddleCenter);
-        today.SceneObject.AddComponent<DailyCollectCue>()._cue = cue.SceneObject;
+        var cue = today.SceneObject.AddComponent<DailyCollectCue>();
+        cue._collect = ScreenWidgets.Label(ScreenWidgets.Box(today.Transform, "Collect", 14f, CardHeight - 62f, CardWidth - 20f, 54f), "daily.collect", 19f,
+            ScreenStyle.AccentDeep, TextAnchor.MiddleCenter).SceneObject;
+        cue._upNext = ScreenWidgets.Label(ScreenWidgets.Box(today.Transform, "Up Next", 14f, CardHeight - 62f, CardWidth - 20f, 54f), "daily.next_prize", 16f,
+            ScreenStyle.AccentDeep, TextAnchor.MiddleCenter).SceneObject;
         card._currentObject = today.SceneObject;
 
         var received = ScreenWidgets.Stretched(t, "Received");

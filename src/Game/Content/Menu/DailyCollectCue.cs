@@ -3,14 +3,16 @@ using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;
 
-/// <summary>Today's card's "collect" call: shown only while the prize can be collected, not while it is counted down to.</summary>
+/// <summary>Today's card's strip: the call to collect while the prize can be taken, else that it comes next.</summary>
 public sealed class DailyCollectCue : Behaviour
 {
-    internal SceneObject? _cue;
+    internal SceneObject? _collect;
+    internal SceneObject? _upNext;
 
     protected override void OnLateFrame()
     {
         var ready = App.DailyBonus is { CanGetPrize: true };
-        if (_cue != null && _cue.ActiveSelf != ready) _cue.SetActive(ready);
+        if (_collect != null && _collect.ActiveSelf != ready) _collect.SetActive(ready);
+        if (_upNext != null && _upNext.ActiveSelf == ready) _upNext.SetActive(!ready);
     }
 }

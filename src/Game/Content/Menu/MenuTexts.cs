@@ -31,7 +31,7 @@ public static class MenuTexts
         ["daily.next"] = "NEXT PRIZE IN",
         ["daily.collect"] = "COLLECT",
         ["daily.collected"] = "COLLECTED",
-        ["daily.tomorrow"] = "TOMORROW",
+        ["daily.next_prize"] = "UP NEXT",
         ["store.title"] = "STORE",
         ["store.hint"] = "Supply bundles for coins, and more coins",
         ["store.packs"] = "SUPPLY BUNDLES",
