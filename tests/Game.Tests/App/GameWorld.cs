@@ -9,12 +9,11 @@ namespace Farshot.Game.Tests.Startup;
 
 /// <summary>
 /// A headless engine with the game's content, the framework's test settings and, when asked, a changed application
-/// template; the app-open ad is switched off unless a test wants it, so the splash never waits on an ad nobody closes.
+/// template.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(string? dataDirectory = null, Action<SceneObject>? configureApp = null, SystemLanguage language = SystemLanguage.English,
-        bool appOpenAds = false)
+    public GameWorld(string? dataDirectory = null, Action<SceneObject>? configureApp = null, SystemLanguage language = SystemLanguage.English)
     {
         FrameworkSettings.Current = TestWorld.Settings;
         ImageCodec.Current = new RawPictureCodec();
@@ -28,7 +27,6 @@ internal sealed class GameWorld : IDisposable
                 configureApp(root);
                 return root;
             });
-        if (!appOpenAds) Prefs.SetInt(AppOpenAdManager.AdsFreeKey, 1);
     }
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Services;
+using XQFramework.Services.Ads;
+using XQFramework.Services.Analystics;
 using XQFramework.Services.LocalNotification;
 
 namespace Farshot.Content.Services;
@@ -11,6 +13,8 @@ public sealed class ServicesContentPack : IContentPack
     {
         assets.RegisterConfig(ModuleData.Folder + nameof(RemoteConfigData), () => new RemoteConfigData());
         assets.RegisterConfig(ModuleData.Folder + nameof(NotificationsData), NotificationsContent.Build);
+        assets.RegisterConfig(ModuleData.Folder + nameof(AdsData), AdsContent.Build);
+        assets.RegisterConfig(ModuleData.Folder + nameof(AnalyticsData), AnalyticsContent.Build);
         assets.RegisterTemplate(RatePopupTemplate.Name, RatePopupTemplate.Build);
     }
 }

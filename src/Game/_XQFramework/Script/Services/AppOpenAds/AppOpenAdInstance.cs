@@ -52,6 +52,8 @@ public class AppOpenAdInstance
             }
             faildTime = 0;
             lastFailedTime = -1f;
+            // The ad it replaces is never shown again; the client frees it only when told.
+            ad?.Destroy();
             ad = loaded;
             LoadedTime = AppDateTime.UtcNow;
             Log.Info(string.Format("Open ad t{0} loaded!", layer));
@@ -87,6 +89,7 @@ public class AppOpenAdInstance
     private void Finished(AppOpeningAd shown)
     {
         if (ad == shown) ad = null;
+        shown.Destroy();
         SetShowing(false);
         LoadAd();
     }
