@@ -155,7 +155,7 @@ public sealed class FeatureWorld : IDisposable
     /// <summary>The pause-return rewarded ad, once it has loaded.</summary>
     public IPauseReturnRewardedAd PauseReturnAd()
     {
-        if (!Host.RunUntil(() => PauseReturnRewardedAd.Instance is { IsReady: true }, 600))
+        if (!WorkerThreads.RunUntil(Host, () => PauseReturnRewardedAd.Instance is { IsReady: true }))
             throw new InvalidOperationException("The pause-return ad did not load.");
         return PauseReturnRewardedAd.Instance!;
     }

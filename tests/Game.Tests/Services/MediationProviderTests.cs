@@ -48,8 +48,8 @@ public class MediationProviderTests
             "ads_cache any rewardedVideo -", "ads_tryshow any rewardedVideo -", "ads_cview any rewardedVideo -", "ads_close any rewardedVideo -",
             "ads_cache any rewardedVideo -", "ads_tryshow any rewardedVideo -", "ads_close any rewardedVideo -",
         }, world.AdEvents.Where(e => e.Contains("rewardedVideo")).Take(7));
+        Assert.True(WorkerThreads.RunUntil(world.Host, () => world.Events.Count(e => e.Name == "Ad_impression_revenue") == 2));
         var revenue = world.Events.Where(e => e.Name == "Ad_impression_revenue").ToList();
-        Assert.Equal(2, revenue.Count);
         Assert.Equal(new Dictionary<string, string>
         {
             ["value"] = "0.012", ["virtual_currency_name"] = "USD", ["precisionType"] = "estimated",
@@ -119,7 +119,7 @@ public class MediationProviderTests
         using var world = Started();
         AppOpeningAd? other = null;
         DirectAdsClient.Initialize(_ => AppOpeningAd.Load("opening-unit", new DirectAdRequest(), (ad, _) => other = ad));
-        Assert.True(world.RunUntil(() => other != null));
+        Assert.True(WorkerThreads.RunUntil(world.Host, () => other != null));
         string? why = null;
         other!.ShowFailed += e => why = e.Message;
         other.Show();

@@ -36,6 +36,9 @@ public class AppOpenAdInstance
 
     public bool IsAdLoading => isAdLoading;
 
+    /// <summary>The loaded ad waiting to be shown, if any.</summary>
+    internal AppOpeningAd? Ad => ad;
+
     public void LoadAd()
     {
         if (IsAdAvailable || isAdLoading || IsCoolDown) return;
