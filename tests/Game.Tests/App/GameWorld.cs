@@ -1,6 +1,7 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Services;
 using Farshot.Game.Tests.Utilities;
 using XQFramework.Core;
 using XQFramework.Framework;
@@ -20,6 +21,9 @@ internal sealed class GameWorld : IDisposable
         Host = new HeadlessHost(dataDirectory);
         Host.Desktop.SystemLanguage = language;
         ContentPacks.RegisterAll(typeof(App).Assembly, Host.Runtime.Assets);
+        Host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        // Nothing leaves the machine: any fetch (a promotion picture the test codec cannot read from the content) is answered here.
+        HttpFetch.UseHandler(new ServedAnswer(System.Net.HttpStatusCode.NotFound, ""));
         if (configureApp != null)
             Host.Runtime.Assets.RegisterTemplate(AppTemplate.Name, () =>
             {
