@@ -98,11 +98,21 @@ public class MediationProviderTests
         Assert.True(Interstitial(world).IsReady());
     }
 
-    [Fact]
-    public void A_click_on_the_ad_is_reported_for_its_format()
+    [Theory]
+    [InlineData("rewardedVideo")]
+    [InlineData("interstitial")]
+    public void A_click_on_the_ad_is_reported_for_its_format(string format)
     {
         using var world = Started();
-        world.Ads.ShowIncentivizedVideo(VideoLocation.Home, _ => { });
+        if (format == "interstitial")
+        {
+            Assert.True(world.RunUntil(() => Interstitial(world).IsReady()));
+            world.Ads.TryShowInterstitial(IntersitialLocation.GameEnd);
+        }
+        else
+        {
+            world.Ads.ShowIncentivizedVideo(VideoLocation.Home, _ => { });
+        }
         world.Host.Frames(2);
         world.Host.Input.MoveMouseTo(new System.Numerics.Vector2(640, 300));
         world.Host.Input.SetMouseButton(MouseButton.Left, true);
@@ -110,7 +120,7 @@ public class MediationProviderTests
         world.Host.Input.SetMouseButton(MouseButton.Left, false);
         world.Host.Frames(2);
 
-        Assert.Contains("ads_click any rewardedVideo -", world.AdEvents);
+        Assert.Contains($"ads_click any {format} -", world.AdEvents);
     }
 
     [Fact]
