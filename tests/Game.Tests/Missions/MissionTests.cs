@@ -220,4 +220,30 @@ public class MissionTests
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         System.Numerics.Vector3.Distance(new(a.X, 0f, a.Z), new(b.X, 0f, b.Z));
+
+    [Fact]
+    public void From_the_seventh_level_an_interstitial_follows_the_outcome_banner_and_the_map_waits_for_it_to_close()
+    {
+        using var world = new MissionWorld(level: 7);
+        world.WithoutEnemies();
+        var ads = world.App.AdsController;
+        Assert.True(world.World.RunUntil(() => ads.Interstitials.Count == 1 && ads.Interstitials[0].IsReady()));
+        var network = Farshot.Platform.AdNetwork.SimulatedAdNetwork.Current;
+
+        world.Mission.GameOver();
+        Assert.True(world.World.RunUntil(() => SceneObject.FindObjectOfType<MissionOutcomeBanner>()!.Showing));
+        world.World.Seconds(MissionOutcomeBanner.InterstitialDelaySeconds + 0.1f);
+        Assert.True(network.IsShowing);
+        world.World.Seconds(MissionOutcomeBanner.ShowSeconds + 1f);
+        Assert.Equal(world.Region.SceneName, GameWorld.ActiveScene);
+
+        world.Host.Input.SetKey(Key.Escape, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(Key.Escape, false);
+        world.Host.Frames(2);
+        Assert.False(network.IsShowing);
+        world.World.Seconds(MissionOutcomeBanner.ShowSeconds - MissionOutcomeBanner.InterstitialDelaySeconds - 0.2f);
+        Assert.Equal(world.Region.SceneName, GameWorld.ActiveScene);
+        Assert.True(world.World.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu, maxSeconds: 5f));
+    }
 }

@@ -1,22 +1,29 @@
 using System.Numerics;
 using Farshot.Engine;
+using XQFramework.Core;
+using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Services.Ads;
 
 namespace Farshot.Content.Levels;
 
 /// <summary>
 /// The mission's windows until the in-mission screens exist: no pause panel (the back key leaves the level), no
 /// weapon popup, and at the end a banner "MISSION COMPLETE" or "MISSION FAILED" with the reward for three seconds,
-/// then back to the campaign map.
+/// then back to the campaign map. As the result screen will, it tries an end-of-mission interstitial a second
+/// after the banner appears, and waits for that ad to close before leaving.
 /// </summary>
 public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
 {
     public const float ShowSeconds = 3f;
+    public const float InterstitialDelaySeconds = 1f;
 
     private string? _title;
     private string _reward = "";
     private float _shownAt;
     private bool _left;
+    private bool _adTried;
+    private Ads? _adOnScreen;
 
     public bool Showing => _title != null;
 
@@ -47,9 +54,36 @@ public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
 
     protected override void OnFrame()
     {
-        if (_title == null || _left || Time.UnscaledTime - _shownAt < ShowSeconds) return;
+        if (_title == null || _left) return;
+        var shown = Time.UnscaledTime - _shownAt;
+        if (!_adTried && shown >= InterstitialDelaySeconds) TryInterstitial();
+        if (_adOnScreen != null || shown < ShowSeconds) return;
         _left = true;
         GameManagerBase.Instance?.LoadHomeScreen();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_adOnScreen != null) _adOnScreen.OnVideoClosed -= OnAdClosed;
+    }
+
+    private void TryInterstitial()
+    {
+        _adTried = true;
+        var ads = Singleton<App>.IsVaild ? App.Ads : null;
+        if (ads == null) return;
+        _adOnScreen = ads;
+        ads.OnVideoClosed += OnAdClosed;
+        if (!ads.TryShowInterstitial(IntersitialLocation.GameEnd)) OnAdClosed();
+    }
+
+    /// <summary>The banner stays its full time after the ad, so the player sees the outcome again before leaving.</summary>
+    private void OnAdClosed()
+    {
+        if (_adOnScreen == null) return;
+        _adOnScreen.OnVideoClosed -= OnAdClosed;
+        _adOnScreen = null;
+        _shownAt = MathF.Max(_shownAt, Time.UnscaledTime - InterstitialDelaySeconds);
     }
 
     protected override void OnDrawPass()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Content.Catalog;
+using Farshot.Content.Services;
 using Farshot.Engine;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
@@ -36,6 +37,8 @@ public static class HomeScreen
         FreeCoins(root, freeCoins);
         MoreGames(root);
         Tiles(root, home);
+        // The publisher's other games, over the scene on the right, above the tiles.
+        PromotionWidgets.HomeCard(root, new Vector2(-28f, 28f + TileHeight + 20f));
         return home;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Content.Catalog;
+using Farshot.Content.Services;
 using Farshot.Engine;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
@@ -8,7 +9,7 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// The menus' popups: thanks after a purchase or a prize, not enough coins, the quit confirmation (with room
-/// for an ad when one is ready), the between-screens ad, and the plain and processing "please wait" popups.
+/// for an ad when one is ready), and the plain and processing "please wait" popups.
 /// </summary>
 public static class MenuPopups
 {
@@ -92,9 +93,9 @@ public static class MenuPopups
         var (stay, quit) = ExitDialog(plain);
 
         var withAds = ScreenWidgets.Stretched(plain.Parent!, "With Ads");
-        var frame = ScreenWidgets.Anchored(withAds.Transform, "Ad Space", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(640f, 340f));
+        // A rectangle banner (300 by 250) shows at the top of the screen; a faint frame sets it off from the menus.
+        var frame = ScreenWidgets.Anchored(withAds.Transform, "Ad Space", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(324f, 274f));
         ScreenWidgets.Image(frame, ScreenStyle.Frame, ScreenStyle.PanelEdge);
-        ScreenWidgets.Label(ScreenWidgets.Box(frame.Transform, "Sponsored", 12f, 8f, 200f, 20f), "ad.sponsored", 12f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         var lower = ScreenWidgets.Anchored(withAds.Transform, "Dialog", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(480f, 250f));
         ScreenWidgets.Panel(lower);
         MenuWidgets.TitleBand(lower.Transform, 480f, "exit.title");
@@ -106,25 +107,6 @@ public static class MenuPopups
         popup._exitButton = quit;
         stayLow.Clicked += popup.Dismiss;
         quitLow.Clicked += popup.OnExitGame;
-        return popup;
-    }
-
-    /// <summary>The start-up and between-screens ad: a frame the banner shows in, and a close button.</summary>
-    public static UISplashAdPopupWindow SplashAd(Transform canvas)
-    {
-        MenuTexts.EnsureAdded();
-        var root = ScreenWidgets.Stretched(canvas, "Ad Popup");
-        root.SceneObject.SetActive(false);
-        ScreenWidgets.Image(root, null, MenuWidgets.Dim, raycast: true);
-        root.SceneObject.AddComponent<CanvasGroup>();
-        var fade = root.SceneObject.AddComponent<FadeAnimation>();
-        fade.Duration = MenuWidgets.PopupFade;
-        var popup = root.SceneObject.AddComponent<UISplashAdPopupWindow>();
-        popup._tween = fade;
-        var frame = ScreenWidgets.Anchored(root.Transform, "Ad Space", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 460f));
-        ScreenWidgets.Image(frame, ScreenStyle.Frame, ScreenStyle.PanelEdge);
-        ScreenWidgets.Label(ScreenWidgets.Box(frame.Transform, "Sponsored", 14f, 10f, 200f, 20f), "ad.sponsored", 12f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
-        popup._closeButton = MenuWidgets.IconButton(frame.Transform, "Close", MenuIcons.Close, 720f - 30f, -22f, 52f, ScreenStyle.Panel, ScreenStyle.Text);
         return popup;
     }
 
@@ -142,7 +124,8 @@ public static class MenuPopups
 
     private static (UIButton Stay, UIButton Quit) ExitDialog(Transform d)
     {
-        ScreenWidgets.Label(ScreenWidgets.Box(d, "Body", 0f, 88f, 480f, 28f), "exit.body", 18f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
+        ScreenWidgets.Label(ScreenWidgets.Box(d, "Body", 0f, 74f, 480f, 28f), "exit.body", 18f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
+        PromotionWidgets.ExitPromotion(d);
         var stay = MenuWidgets.TextButton(ScreenWidgets.Box(d, "Stay", 40f, 160f, 190f, 58f), "exit.stay", ScreenStyle.Row, 21f, ScreenStyle.Text);
         var quit = MenuWidgets.TextButton(ScreenWidgets.Box(d, "Quit", 250f, 160f, 190f, 58f), "exit.quit", ScreenStyle.Accent, 21f, ScreenStyle.AccentDeep);
         return (stay, quit);

@@ -1,4 +1,5 @@
 using Farshot.Content.Catalog;
+using Farshot.Content.Services;
 using Farshot.Engine;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.Store;
@@ -9,8 +10,8 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// "Menu": the chosen region's set behind the home screen, the top bar over every screen, the home screen and
-/// every <see cref="IMenuScreen"/> of the game, the screen navigator with its window manager, the menus' popups,
-/// and the sound manager with the menu music.
+/// every <see cref="IMenuScreen"/> of the game, the screen navigator with its window manager, the menus' popups
+/// (the ad popup with the cross-promotion banner among them), and the sound manager with the menu music.
 /// </summary>
 public sealed class MenuScene : IContentPack
 {
@@ -65,7 +66,7 @@ public sealed class MenuScene : IContentPack
             thanks,
             notEnough,
             MenuPopups.Exit(canvas),
-            MenuPopups.SplashAd(canvas),
+            PromotionWidgets.AdPopup(),
             MenuPopups.Waiting<UILoadingPopup>(canvas, "Loading Popup"),
             MenuPopups.Waiting<UIProcessingPopup>(canvas, "Processing Popup"),
         };

@@ -23,8 +23,8 @@ public static class MenuTexts
         ["home.free_coins"] = "FREE COINS",
         ["home.free_coins_ready"] = "Watch a video: +{0}",
         ["home.free_coins_none"] = "No video right now",
-        ["home.more_games"] = "MORE GAMES",
-        ["home.more_games_hint"] = "From the makers of Farshot",
+        ["home.more_games"] = "ALL OUR GAMES",
+        ["home.more_games_hint"] = "The makers' page in the store",
         ["daily.title"] = "DAILY BONUS",
         ["daily.hint"] = "A prize every day. Miss a day and the week starts over.",
         ["daily.day"] = "DAY {0}",
@@ -72,11 +72,9 @@ public static class MenuTexts
         ["notenough.free"] = "FREE +{0}",
         ["Soft"] = "coins",
         ["Hard"] = "gems",
-        ["exit.ad"] = "Sponsored",
         ["unlocked.title"] = "NEW!",
         ["unlocked.later"] = "LATER",
         ["unlocked.check"] = "SHOW ME",
-        ["wave.text"] = "WAVE {0}",
         ["weapontry.title"] = "TRY THIS WEAPON",
         ["weapontry.hint"] = "Take it into the next mission for free",
         ["weapontry.try"] = "TRY IT",
@@ -85,7 +83,6 @@ public static class MenuTexts
         ["weapontry.range"] = "RANGE",
         ["weapontry.clip"] = "MAGAZINE",
         ["loading.wait"] = "PLEASE WAIT",
-        ["ad.sponsored"] = "SPONSORED",
     };
 
     /// <summary>Adds the texts to this run's localization table, once.</summary>
