@@ -104,7 +104,7 @@ public class MissionPopupTests
         Assert.Null(offer.Weapon);
         Assert.Equal(1, closed);
         Assert.False(offer.SceneObject.ActiveSelf);
-        Assert.False(offer.IsInvoking(nameof(UIWeaponTryPopup.ShowCloseButton)));
+        Assert.False(offer.IsInvoking(nameof(UIWeaponTryPopup.ShowClose)));
         Assert.Null(m.User.TryingWeapon);
     }
 }

@@ -30,6 +30,8 @@ public sealed class LoadingScene : IContentPack
 
         var title = (region?.Title ?? Localizer.Get(look.TitleKey)).ToUpperInvariant();
         var level = (region?.SelecetdLevel ?? 0) + 1;
+        // Behind the backdrops: where an ad takes the top of the screen, the region still shows below it.
+        Deployment(root, 0.45f, title, level);
         var backgrounds = new SceneObject?[]
         {
             Backdrop(root, "Dusk", Backdrops.Fall(RegionLooks.Darker(look.Sky, 0.45f), RegionLooks.Darker(look.Ground, 0.18f)), title, level),
@@ -74,14 +76,20 @@ public sealed class LoadingScene : IContentPack
         var veil = ScreenWidgets.Image(ScreenWidgets.Stretched(t, "Veil"), null, Color.White);
         MenuWidgets.Tint(veil.SceneObject, new ColorGradient(
             new GradientColorKey(ScreenStyle.Night.WithAlpha(0.85f), 0f), new GradientColorKey(ScreenStyle.Night.WithAlpha(0.35f), 0.55f)), TypeGradient.Vertical, Blend.Override);
-        ScreenWidgets.Image(ScreenWidgets.Anchored(t, "Horizon", new Vector2(0.5f, 0.42f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600f, 2f)),
+        Deployment(t, 0.58f, title, level);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
+    }
+
+    /// <summary>The region's name and the level, centred at the height given as a fraction from the bottom, over a horizon line.</summary>
+    private static void Deployment(Transform parent, float height, string title, int level)
+    {
+        ScreenWidgets.Image(ScreenWidgets.Anchored(parent, "Horizon", new Vector2(0.5f, height - 0.16f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600f, 2f)),
             null, ScreenStyle.Accent.WithAlpha(0.35f));
-        var middle = ScreenWidgets.Anchored(t, "Deployment", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 200f)).Transform;
+        var middle = ScreenWidgets.Anchored(parent, "Deployment", new Vector2(0.5f, height), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 200f)).Transform;
         ScreenWidgets.Label(ScreenWidgets.Box(middle, "Heading", 0f, 0f, 900f, 30f), "loading.title", 20f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
         var heading = ScreenWidgets.Text(ScreenWidgets.Box(middle, "Region", 0f, 40f, 900f, 80f), title, 64f, ScreenStyle.Text, TextAnchor.MiddleCenter);
         heading.ShrinkToFit = true;
         ScreenWidgets.Text(ScreenWidgets.Box(middle, "Level", 0f, 124f, 900f, 36f), Localizer.Format("loading.level", level), 26f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
-        rect.SceneObject.SetActive(false);
-        return rect.SceneObject;
     }
 }

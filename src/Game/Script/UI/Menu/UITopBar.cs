@@ -55,6 +55,8 @@ public class UITopBar : UIWindow, ITopBarLock
 
     void ITopBarLock.Lock() => Locked = true;
 
+    void ITopBarLock.Unlock() => Locked = false;
+
     public void OnOption() => Show(UIScreenType.Option);
 
     public void OnHome() => Show(UIScreenType.Home);

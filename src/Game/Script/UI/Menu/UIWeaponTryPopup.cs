@@ -37,7 +37,7 @@ public class UIWeaponTryPopup : UIPopupWindow
         if (weaponIcon != null) weaponIcon.Sprite = weapon.Weapon?.GetImage();
         foreach (var bar in weaponParams) bar.Set(weapon.Params);
         closeX?.SetActive(false);
-        Invoke(nameof(ShowCloseButton), CloseDelay);
+        Invoke(nameof(ShowClose), CloseDelay);
     }
 
     /// <summary>Plays a rewarded video; a reward lends the weapon for the coming mission. Either way the popup closes.</summary>
@@ -60,10 +60,10 @@ public class UIWeaponTryPopup : UIPopupWindow
     public override void Dismiss()
     {
         base.Dismiss();
-        CancelInvoke(nameof(ShowCloseButton));
+        CancelInvoke(nameof(ShowClose));
     }
 
-    public void ShowCloseButton() => closeX?.SetActive(true);
+    public void ShowClose() => closeX?.SetActive(true);
 
     protected override void OnCreated()
     {
