@@ -69,7 +69,7 @@ public class StorePopupTests
     }
 
     [Fact]
-    public void A_pack_holding_a_weapon_shows_the_weapon_only_and_other_packs_one_row_per_entry()
+    public void A_pack_holding_a_weapon_shows_the_weapon_only_and_other_packs_one_row_per_entry_of_their_own()
     {
         using var m = new MenusWorld();
         var thanks = m.Popup<UIBuyItemThanks>();
@@ -96,6 +96,11 @@ public class StorePopupTests
         Assert.Equal(crate.Items, rows.Select(r => r.Item));
         Assert.Equal(new[] { true, true, false }, rows.Select(r => r._value!.SceneObject.ActiveSelf));
         Assert.Equal("x3", rows[0]._value!.Text);
+
+        // A second thanks while the first is open shows its own entries only.
+        var free = Pack(CoinPackCatalog.FreeId);
+        thanks.Show(free);
+        Assert.Equal(free.Items, thanks.OthersList.Select(r => r.GetComponent<UIPackItem>()!.Item));
 
         thanks.Dismiss(true);
         Assert.Empty(thanks.OthersList);

@@ -104,9 +104,10 @@ public sealed class PackStoreScreen : IMenuScreen
         var wide = lead is WeaponData;
         var stage = ScreenWidgets.Box(t, "Stage", 20f, 56f, CardWidth - 40f, 150f);
         ScreenWidgets.Image(stage, ScreenStyle.RoundedSmall, new Color(1f, 1f, 1f, 0.05f));
-        if (lead?.Icon != null)
-            MenuWidgets.Icon(ScreenWidgets.Anchored(stage.Transform, "Icon", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, wide ? new Vector2(200f, 80f) : new Vector2(110f, 110f)),
-                lead.Icon, Color.White);
+        if (wide && lead?.Icon != null)
+            MenuWidgets.Icon(ScreenWidgets.Anchored(stage.Transform, "Icon", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f)), lead.Icon, Color.White);
+        else
+            Spread(stage.Transform, bundle.Items.Select(e => e.Item?.Icon).OfType<Sprite>().ToList());
 
         var y = 224f;
         foreach (var entry in bundle.Items)
@@ -185,6 +186,17 @@ public sealed class PackStoreScreen : IMenuScreen
         ScreenWidgets.Text(ScreenWidgets.Box(price.Transform, "Gems", 0f, 4f, CardWidth - 40f, 26f), Localizer.Format(gems == 1 ? "store.gem" : "store.gems", gems), 19f, ScreenStyle.Text,
             TextAnchor.MiddleCenter);
         ScreenWidgets.Label(ScreenWidgets.Box(price.Transform, "Not Sold", 0f, 28f, CardWidth - 40f, 22f), "store.not_sold", 12f, ScreenStyle.Locked, TextAnchor.MiddleCenter);
+    }
+
+    /// <summary>The icons side by side in the stage, overlapping a little, the first in front.</summary>
+    private static void Spread(Transform stage, IReadOnlyList<Sprite> icons)
+    {
+        const float size = 84f;
+        const float step = 60f;
+        var start = -(icons.Count - 1) * step / 2f;
+        for (var i = icons.Count - 1; i >= 0; i--)
+            MenuWidgets.Icon(ScreenWidgets.Anchored(stage, "Icon", new Vector2(0.5f), new Vector2(0.5f), new Vector2(start + i * step, 0f), new Vector2(size, size)), icons[i],
+                Color.White);
     }
 
     private static void Stage(Transform card, Sprite icon, Color color)

@@ -70,9 +70,15 @@ public class UIBuyItemThanks : UIBuyThanks
         if (_closeButton != null) _closeButton.Clicked += Dismiss;
     }
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => ClearRows();
+
+    private void ClearRows()
     {
-        foreach (var row in _othersList) SceneObject.Destroy(row);
+        foreach (var row in _othersList)
+        {
+            row.SetActive(false);
+            SceneObject.Destroy(row);
+        }
         _othersList.Clear();
     }
 
@@ -88,6 +94,8 @@ public class UIBuyItemThanks : UIBuyThanks
         _weaponGroup?.SetActive(false);
         _teamGroup?.SetActive(false);
         _othersGroup?.SetActive(true);
+        // A thanks that follows another before the popup closed (a purchase retried by a free pack) shows its own rows only.
+        ClearRows();
         if (_othersItemPrefab == null || _othersParent == null) return;
         foreach (var entry in entries)
         {
