@@ -15,7 +15,7 @@ public static class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
-    /// <summary>Appends the event; false (and a warning) when the name is empty or the file cannot be written.</summary>
+    /// <summary>Appends the event; false when the name is empty (a warning) or the file cannot be written (a warning for the first of a run of failures).</summary>
     public static bool LogCustomEvent(string name, IEnumerable<KeyValuePair<string, object?>>? values)
     {
         if (string.IsNullOrWhiteSpace(name))
