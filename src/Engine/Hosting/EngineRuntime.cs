@@ -30,7 +30,7 @@ public sealed class EngineRuntime : IDisposable
                 _fileLog = new FileLogSink(Path.Combine(DataDirectory, "farshot.log"));
                 Log.AddSink(_fileLog);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Log file unavailable: " + e.Message);
             }
