@@ -21,6 +21,7 @@ public sealed class EngineRuntime : IDisposable
         if (_current != null && !_current._shutDown)
             throw new InvalidOperationException("Another engine runtime is running; dispose it first.");
         _current = this;
+        Census = options.TakeCensus ? new ObjectCensus() : null;
         DataDirectory = options.DataDirectory ?? DataFolder.Resolve();
         Directory.CreateDirectory(DataDirectory);
         if (options.LogToFile)
@@ -71,6 +72,9 @@ public sealed class EngineRuntime : IDisposable
     public SceneDirector Scenes { get; }
     public RenderSystem Rendering { get; }
     public InputDevices Input { get; }
+
+    /// <summary>The count of objects in memory, when the run takes one.</summary>
+    public ObjectCensus? Census { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }

@@ -14,11 +14,11 @@ namespace Farshot.Game.Tests.Startup;
 internal sealed class GameWorld : IDisposable
 {
     public GameWorld(string? dataDirectory = null, Action<SceneObject>? configureApp = null, SystemLanguage language = SystemLanguage.English,
-        bool appOpenAds = false)
+        bool appOpenAds = false, bool takeCensus = false)
     {
         FrameworkSettings.Current = TestWorld.Settings;
         ImageCodec.Current = new RawPictureCodec();
-        Host = new HeadlessHost(dataDirectory);
+        Host = new HeadlessHost(dataDirectory, takeCensus: takeCensus);
         Host.Desktop.SystemLanguage = language;
         ContentPacks.RegisterAll(typeof(App).Assembly, Host.Runtime.Assets);
         if (configureApp != null)
