@@ -35,7 +35,6 @@ public sealed class RaylibWindowHost
             Log.Error($"The game window cannot be opened: {reason}.");
             return 1;
         }
-        NativeHeap.LimitArenas();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(_options.Width, _options.Height, _title);
         if (!RL.IsWindowReady())
