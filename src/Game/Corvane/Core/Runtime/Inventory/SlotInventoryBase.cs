@@ -43,7 +43,10 @@ public abstract class SlotInventoryBase : Behaviour, IInventory
     /// <summary>Whether a put-away plays the weapon's put-away animation before its time is waited.</summary>
     protected abstract bool AnimatesPutAway { get; }
 
-    protected override void OnCreated()
+    protected override void OnCreated() => BuildMaps();
+
+    /// <summary>Maps the camera's weapons and the slots' keys again, after the camera or the slots were set.</summary>
+    public void BuildMaps()
     {
         cacheIDToTransform = WeaponObjects.Map(_FPCamera);
         RebuildKeyMap();
