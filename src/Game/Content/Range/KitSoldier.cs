@@ -21,7 +21,7 @@ public static class KitSoldier
     public const float HeadMultiplier = 2f;
 
     /// <summary>Hit points one of its rounds takes; three soldiers at ten rounds a second wear a player down in seconds, not at once.</summary>
-    public const int RoundDamage = 2;
+    public const int RoundDamage = 1;
 
     public const float Spread = 4f;
 

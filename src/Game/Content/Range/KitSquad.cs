@@ -24,7 +24,7 @@ public static class KitSquad
 
     public static readonly Vector3[] Corners =
     {
-        new(19f, 0f, -3f), new(29f, 0f, -3f), new(29f, 0f, 15f), new(19f, 0f, 15f),
+        new(19.4f, 0f, -2.2f), new(28.3f, 0f, -2.6f), new(28.6f, 0f, 14.7f), new(19.2f, 0f, 14.2f),
     };
 
     public static List<AIController> Build()
