@@ -18,6 +18,9 @@ public class AIController : Behaviour, IController
     /// <summary>How far a backing-off soldier steps back each time.</summary>
     public const float BackOffDistance = 2f;
 
+    // The ground is looked for from a little above the feet, which stand on it.
+    private const float GroundProbeHeight = 0.5f;
+
     public float walkSpeed = 3f;
     public float walkStepLength = 1.5f;
     public float runSpeed = 5f;
@@ -53,6 +56,7 @@ public class AIController : Behaviour, IController
     private Vector3 chPosition;
     private bool nextCrouch;
     private float cacheChangePositionDelay;
+    private readonly List<RaycastHit> groundHits = new();
 
     public Vector3 GetVelocity() => navMeshAgent?.Velocity ?? Vector3.Zero;
 
@@ -197,8 +201,17 @@ public class AIController : Behaviour, IController
         audioSource.PlayOneShotExt(GetStepSound());
     }
 
-    public virtual AudioClip? GetStepSound() =>
-        footstepProperties is { } table && table.GetLength() > 0 ? SurfaceHelper.FootstepSound(table, Transform.Position, p => p.GetStepSounds()) : null;
+    /// <summary>A step sound of the ground under the soldier's feet; its own legs, which reach down to them, are not the ground.</summary>
+    public virtual AudioClip? GetStepSound()
+    {
+        if (footstepProperties is not { } table || table.GetLength() == 0) return null;
+        var feet = Transform.Position;
+        Physics.RaycastAll(new Ray(feet + Vector3.UnitY * GroundProbeHeight, -Vector3.UnitY), groundHits, GroundProbeHeight + 1f);
+        foreach (var hit in groundHits)
+            if (hit.Collider != null && hit.Transform!.Root != Transform.Root)
+                return SurfaceHelper.FootstepSound(table, hit.Collider, feet, p => p.GetStepSounds());
+        return null;
+    }
 
     public virtual float GetStepLength()
     {
