@@ -28,13 +28,14 @@ public class RangeKitTests
 
         public IInventory Inventory => Player.Invertory!;
 
-        public void Teleport(Vector3 feet, float yaw)
+        /// <summary>Puts the player's feet at a point, turned by <paramref name="turn"/> degrees from where he faced.</summary>
+        public void Teleport(Vector3 feet, float turn)
         {
             var capsule = Player.GetCharacterController()!;
             capsule.Enabled = false;
             Player.Transform.Position = feet + new Vector3(0f, 1f, 0f);
             capsule.Enabled = true;
-            Player.SetRotation(Rotations.Euler(0f, yaw, 0f));
+            Player.SetRotation(Rotations.Euler(0f, turn, 0f));
             Host.Frames(2);
         }
 
@@ -60,10 +61,16 @@ public class RangeKitTests
         range.Press(Key.Alpha5);
         Assert.Equal("knife", range.Inventory.GetActiveWeaponID()!.GetID());
         var sack = SceneObject.Find("Practice Sack")!.GetComponent<RangeTarget>()!;
-        range.Teleport(RangeScene.PracticeSackFeet + new Vector3(0f, 0f, -1.1f), 0f);
+        // From arm's length and pressed right up against it, walking up from the spawn: the blade finds the sack,
+        // never the player's own body.
+        range.Teleport(RangeScene.PracticeSackFeet + new Vector3(1.4f, 0f, 0f), -90f);
         KitWorld.Tap(INC.ATTACK);
-        range.Host.Seconds(0.5f);
+        range.Host.Seconds(0.7f);
         Assert.Equal(1, sack.Hits);
+        range.Teleport(RangeScene.PracticeSackFeet + new Vector3(0.6f, 0f, 0f), 0f);
+        KitWorld.Tap(INC.ATTACK);
+        range.Host.Seconds(0.7f);
+        Assert.Equal(2, sack.Hits);
         Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 

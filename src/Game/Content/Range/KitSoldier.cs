@@ -20,10 +20,13 @@ public static class KitSoldier
 {
     public const float HeadMultiplier = 2f;
 
-    /// <summary>Hit points one of its rounds takes; three soldiers at ten rounds a second wear a player down in seconds, not at once.</summary>
+    /// <summary>Hit points one of its rounds takes.</summary>
     public const int RoundDamage = 1;
 
-    public const float Spread = 4f;
+    /// <summary>Seconds between rounds and their scatter in degrees: a squad of three wears a player in the open down in about ten seconds.</summary>
+    public const float RoundInterval = 0.15f;
+
+    public const float Spread = 7f;
 
     public static SceneObject Build(string name, CharacterLook look, Vector3 feet, float yaw)
     {
@@ -58,6 +61,7 @@ public static class KitSoldier
         attack.firePoint = firePoint.Transform;
         attack.bullet = rounds;
         attack.spreadValue = Spread;
+        attack.delay = RoundInterval;
         attack.fireSounds = SoundLibrary.Shots(ShotKind.Assault);
         attack.muzzleFlash = GunEffects.AddMuzzleFlash(muzzle, 1f);
         var controller = root.AddComponent<AIController>();

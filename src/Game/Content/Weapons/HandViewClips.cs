@@ -12,11 +12,11 @@ public static class HandViewClips
 {
     private static readonly Vector3 Rest = ViewModelClips.Rest;
 
-    /// <summary>Cocked up to the right, then a sweep down and across; the edge passes the centre at about 0.18 s.</summary>
-    public static AnimationClip Slash() => new AnimationClip("Slash", 0.42f)
-        .Position(ViewModelClips.Pivot, (0f, Rest), (0.08f, Rest + new Vector3(0.1f, 0.07f, -0.06f)), (0.18f, Rest + new Vector3(-0.06f, 0.02f, 0.14f)),
-            (0.26f, Rest + new Vector3(-0.16f, -0.06f, 0.08f)), (0.42f, Rest))
-        .Euler(ViewModelClips.Pivot, (0f, 0f, 0f, 0f), (0.08f, -30f, 35f, -25f), (0.18f, 10f, -20f, 35f), (0.26f, 25f, -55f, 50f), (0.42f, 0f, 0f, 0f));
+    /// <summary>Cocked up to the right, then a sweep down and across the middle of the view; the edge passes the centre at about 0.18 s.</summary>
+    public static AnimationClip Slash() => new AnimationClip("Slash", 0.45f)
+        .Position(ViewModelClips.Pivot, (0f, Rest), (0.08f, Rest + new Vector3(0.14f, 0.16f, -0.12f)), (0.18f, Rest + new Vector3(-0.12f, 0.1f, 0.1f)),
+            (0.28f, Rest + new Vector3(-0.34f, -0.06f, -0.02f)), (0.45f, Rest))
+        .Euler(ViewModelClips.Pivot, (0f, 0f, 0f, 0f), (0.08f, -35f, 45f, -40f), (0.18f, 5f, -35f, 55f), (0.28f, 25f, -75f, 70f), (0.45f, 0f, 0f, 0f));
 
     /// <summary>Drawn back, then driven straight ahead; the point lands at about 0.35 s.</summary>
     public static AnimationClip Stab() => new AnimationClip("Stab", 0.7f)
