@@ -23,8 +23,8 @@ public static class KitSoldier
     /// <summary>Hit points one of its rounds takes.</summary>
     public const int RoundDamage = 1;
 
-    /// <summary>Seconds between rounds and their scatter in degrees: a squad of three wears a player in the open down in about ten seconds.</summary>
-    public const float RoundInterval = 0.15f;
+    /// <summary>Seconds between rounds and their scatter in degrees: a squad of three close by wears a player in the open down in about ten seconds.</summary>
+    public const float RoundInterval = 0.25f;
 
     public const float Spread = 7f;
 

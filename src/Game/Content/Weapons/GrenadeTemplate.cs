@@ -20,9 +20,9 @@ public static class GrenadeTemplate
 
     public static ExplosionProperties Bands() => new(new[]
     {
-        new ExplosionProperty(100, 0.5f, 90f, 1.2f, 0f, 2f),
-        new ExplosionProperty(60, 0.35f, 60f, 1f, 2f, 4f),
-        new ExplosionProperty(25, 0.2f, 30f, 0.8f, 4f, Radius),
+        new ExplosionProperty(100, 0.5f, 30f, 1.2f, 0f, 2f),
+        new ExplosionProperty(60, 0.35f, 20f, 1f, 2f, 4f),
+        new ExplosionProperty(25, 0.2f, 10f, 0.8f, 4f, Radius),
     });
 
     public static SceneObject Build(AssetRegistry assets)
