@@ -112,6 +112,23 @@ public class RangeKitTests
     }
 
     [Fact]
+    public void The_autoplay_drill_fetches_a_grenade_downs_a_kit_soldier_and_throws_his_body_with_the_blast()
+    {
+        using var range = new Range();
+        SceneObject.FindObjectsOfType<RangeMission>()[0].SceneObject.AddComponent<RangeAutoplay>();
+        range.Player.SceneObject.AddComponent<RangeDrill>();
+        Assert.True(range.Host.RunUntil(() => range.Host.Logs.Contains(LogLevel.Info, "Drill: grenade thrown"), 60 * 45), "the drill got as far as the throw");
+        var body = SceneObject.FindObjectsOfType<AIHealth>().Single(h => !h.IsAlive()).GetComponent<CharacterRagdollSystem>()!.GetHipsTransform()!;
+        range.Host.Seconds(ThrowableViewBuilder.ReleaseTime + 0.1f);
+        var grenade = Assert.Single(SceneObject.FindObjectsOfType<Grenade>());
+        var before = body.Position;
+        Assert.True(range.Host.RunUntil(() => !grenade.GetGrenadeObject()!.ActiveSelf, 60 * 4), "it went off");
+        range.Host.Seconds(0.5f);
+        Assert.True(Vector3.Distance(before, body.Position) > 0.5f, $"the body was thrown, {before} to {body.Position}");
+        Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void The_grouped_range_takes_its_first_weapon_out_at_the_start()
     {
         using var range = new Range(RangeScene.GroupedName);

@@ -6,7 +6,7 @@ namespace Farshot.Game.Content.Range;
 /// <summary>Keeps the range's squad in the fight: a soldier down for a while gets his health back and stands up where he fell.</summary>
 public sealed class KitSquadMedic : Behaviour
 {
-    public const float DownTime = 8f;
+    public const float DownTime = 12f;
 
     public List<AIHealth> squad = new();
 

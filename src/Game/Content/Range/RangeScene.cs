@@ -253,7 +253,9 @@ public sealed class RangeScene : IContentPack
         mission.AddComponent<RangeMission>();
         mission.AddComponent<RangeHud>();
         Respawn(player);
-        if (LaunchOptions.Current.Autoplay) mission.AddComponent<RangeAutoplay>();
+        if (!LaunchOptions.Current.Autoplay) return;
+        mission.AddComponent<RangeAutoplay>();
+        player.SceneObject.AddComponent<RangeDrill>();
     }
 
     /// <summary>Endless lives: three seconds after a death the player is back near the spawn with full health.</summary>

@@ -20,9 +20,9 @@ public static class GrenadeTemplate
 
     public static ExplosionProperties Bands() => new(new[]
     {
-        new ExplosionProperty(100, 0.5f, 30f, 1.2f, 0f, 2f),
-        new ExplosionProperty(60, 0.35f, 20f, 1f, 2f, 4f),
-        new ExplosionProperty(25, 0.2f, 10f, 0.8f, 4f, Radius),
+        new ExplosionProperty(100, 0.5f, 45f, 1.2f, 0f, 2f),
+        new ExplosionProperty(60, 0.35f, 30f, 1f, 2f, 4f),
+        new ExplosionProperty(25, 0.2f, 15f, 0.8f, 4f, Radius),
     });
 
     public static SceneObject Build(AssetRegistry assets)
@@ -35,11 +35,12 @@ public static class GrenadeTemplate
         Part(model, Primitives.Box, new Vector3(0.025f, 0.05f, 0f), new Vector3(0.015f, 0.09f, 0.03f), new Color(0.55f, 0.55f, 0.58f));
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = 0.065f;
-        collider.SharedMaterial = new PhysicMaterial("Grenade") { Bounciness = 0.35f, Friction = 0.7f };
+        collider.SharedMaterial = new PhysicMaterial("Grenade") { Bounciness = 0.25f, Friction = 0.9f };
         var body = root.AddComponent<RigidBody>();
         body.Mass = Mass;
-        body.Drag = 0.05f;
-        body.AngularDrag = 0.4f;
+        body.Drag = 1.5f;
+        // A grenade hops and rolls a little, then lies where it landed, as a real one does on rough ground.
+        body.AngularDrag = 4f;
         var audio = root.AddComponent<AudioSource>();
         audio.SpatialBlend = 1f;
         audio.MinDistance = 4f;

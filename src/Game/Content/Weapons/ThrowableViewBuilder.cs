@@ -32,6 +32,8 @@ public static class ThrowableViewBuilder
         root.Transform.SetParent(camera.Transform, worldPositionStays: false);
         root.Transform.LocalScale = new Vector3(GunViewBuilder.ViewScale);
         var pivot = GunViewBuilder.Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
+        // The take-out clip works a gun's bolt as well; a hand has none to show, but the bone must be there.
+        GunViewBuilder.Bone(ViewModelClips.Bolt, pivot, Vector3.Zero);
         GunViewBuilder.Box(pivot, new Vector3(0.01f, -0.04f, -0.02f), new Vector3(0.08f, 0.07f, 0.1f), new Color(0.1f, 0.1f, 0.09f));
         GunViewBuilder.Box(pivot, new Vector3(0.04f, -0.09f, -0.2f), new Vector3(0.09f, 0.09f, 0.3f), new Color(0.36f, 0.4f, 0.27f));
         var body = new SceneObject("Grenade Body");

@@ -19,12 +19,17 @@ internal static class GrenadeRig
     public static AudioClip Clip(string name, float seconds) => AudioClip.Create(name, new float[(int)(48000 * seconds)], 1, 48000);
 
     /// <summary>The grenade at a point, its fuse running from now; set <paramref name="withEffects"/> false for one without effect or sound.</summary>
-    public static Grenade Arm(Vector3 at, bool withEffects = true, DecalProperties? marks = null)
+    public static Grenade Arm(Vector3 at, bool withEffects = true, DecalProperties? marks = null, bool withBody = false)
     {
         var o = new SceneObject("Grenade") { Layer = Layers.IgnoreRaycast };
         o.SetActive(false);
         o.Transform.Position = at;
         o.AddComponent<AudioSource>();
+        if (withBody)
+        {
+            o.AddComponent<SphereCollider>().Radius = 0.06f;
+            o.AddComponent<RigidBody>().Mass = 0.4f;
+        }
         var model = new SceneObject("Model");
         model.Transform.SetParent(o.Transform, worldPositionStays: false);
         var grenade = o.AddComponent<Grenade>();

@@ -57,6 +57,18 @@ public class GrenadeTests
     }
 
     [Fact]
+    public void A_grenade_is_not_thrown_by_its_own_blast_and_its_sound_stays_where_it_went_off()
+    {
+        using var world = new KitWorld();
+        world.Floor();
+        var grenade = GrenadeRig.Arm(new Vector3(0f, 0.1f, 0f), withBody: true);
+        world.Seconds(GrenadeRig.Fuse + 0.3f);
+        Assert.True(grenade.GetComponent<RigidBody>()!.Velocity.Length() < 0.5f);
+        Assert.True(grenade.Transform.Position.Length() < 0.3f);
+        Assert.True(grenade.GetAudioSource()!.IsPlaying);
+    }
+
+    [Fact]
     public void A_dead_zombie_is_skipped_and_a_live_one_is_hit_once_on_a_body_bone_with_the_bands_damage_and_push()
     {
         using var world = new KitWorld();

@@ -9,6 +9,7 @@ namespace Corvane.Runtime;
 /// What one blast caught, each target once however many of its colliders lie in the blast: every health; every
 /// living soldier by its nearest caught hit box; every live zombie by its nearest caught body part; every rigid
 /// body. A body part or box counts at the distance of its own object from the centre, as the bands are measured.
+/// What goes off is no victim of its own blast: thrown by it, it would carry its own sound away.
 /// </summary>
 public sealed class BlastVictims
 {
@@ -25,16 +26,18 @@ public sealed class BlastVictims
 
     public List<(RigidBody Body, float Distance)> Bodies { get; } = new();
 
+    /// <param name="source">What went off; its own colliders are passed over.</param>
     /// <param name="isEnemyLayer">Which layers carry zombie-mode body parts.</param>
-    public static BlastVictims Gather(IReadOnlyList<Collider> caught, Vector3 centre, Func<int, bool> isEnemyLayer)
+    public static BlastVictims Gather(IReadOnlyList<Collider> caught, Transform source, Func<int, bool> isEnemyLayer)
     {
         var victims = new BlastVictims();
+        var centre = source.Position;
         var soldiers = new Dictionary<SoldierHealth, int>();
         var zombies = new Dictionary<Enemy, int>();
         var bodies = new Dictionary<RigidBody, int>();
         foreach (var collider in caught)
         {
-            if (!collider.IsAlive()) continue;
+            if (!collider.IsAlive() || collider.Transform.IsChildOf(source)) continue;
             var o = collider.SceneObject;
             var distance = Vector3.Distance(centre, collider.Transform.Position);
             if (o.GetComponent<IHealth>() is { } health && !victims.Healths.Contains(health)) victims.Healths.Add(health);

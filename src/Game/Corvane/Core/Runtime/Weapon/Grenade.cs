@@ -63,7 +63,7 @@ public class Grenade : Behaviour, IGrenade, IPoolDestroyer
     public virtual void Explosion()
     {
         var centre = Transform.Position;
-        var victims = BlastVictims.Gather(Physics.OverlapSphere(centre, radius, explosionLayer), centre, CheckIsEnemyLayer);
+        var victims = BlastVictims.Gather(Physics.OverlapSphere(centre, radius, explosionLayer), Transform, CheckIsEnemyLayer);
         foreach (var (part, distance) in victims.Soldiers) part.BlastDamage(GetProjectileExplosion(distance).GetDamage());
         foreach (var (enemy, bone, part, distance) in victims.Zombies)
         {

@@ -92,7 +92,7 @@ public partial class PhysicsBullet : Behaviour, IBullet, IPoolable, IContactHand
     public virtual void Explosion()
     {
         var centre = Transform.Position;
-        var victims = BlastVictims.Gather(Physics.OverlapSphere(centre, explosionRadius, explosionLayer), centre, _ => false);
+        var victims = BlastVictims.Gather(Physics.OverlapSphere(centre, explosionRadius, explosionLayer), Transform, _ => false);
         foreach (var health in victims.Healths) health.TakeDamage(damage);
         foreach (var (part, _) in victims.Soldiers) part.BlastDamage(damage);
         foreach (var (body, _) in victims.Bodies) body.AddExplosionForce(explosionPower, centre, explosionRadius, 1f, ForceMode.Impulse);
