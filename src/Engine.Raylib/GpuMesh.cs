@@ -60,13 +60,15 @@ internal sealed unsafe class GpuMesh : IDisposable
         DrawCount = indexed ? indexCount : vertexCount;
     }
 
-    public void Draw()
+    /// <summary>Issues the draw; false when there is nothing to draw.</summary>
+    public bool Draw()
     {
-        if (DrawCount == 0 || _vao == 0) return;
+        if (DrawCount == 0 || _vao == 0) return false;
         Rlgl.EnableVertexArray(_vao);
         if (_indexed) Rlgl.DrawVertexArrayElements(0, DrawCount, null);
         else Rlgl.DrawVertexArray(0, DrawCount);
         Rlgl.DisableVertexArray();
+        return true;
     }
 
     public void Dispose()

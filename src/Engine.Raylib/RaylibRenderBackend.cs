@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -40,6 +41,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    public PresentStats LastPresent { get; private set; }
+
     /// <summary>Whether the last capture asked for was written.</summary>
     public bool? CaptureSucceeded { get; private set; }
 
@@ -56,6 +59,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         RL.BeginDrawing();
         _resources.BeginFrame();
+        _scene.DrawCalls = 0;
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
         foreach (var view in frame.Views)
         {
@@ -77,7 +81,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             CaptureSucceeded = ScreenCapture.Save(_capturePath);
             _capturePath = null;
         }
+        var swapStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        LastPresent = new PresentStats(_scene.DrawCalls, Stopwatch.GetTimestamp() - swapStart);
     }
 
     public void Dispose()

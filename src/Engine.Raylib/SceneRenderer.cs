@@ -29,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
         _frameSet = new bool[_shaders.Length];
     }
 
+    /// <summary>Meshes drawn since the count was last reset.</summary>
+    public int DrawCalls { get; set; }
+
     /// <summary>Draws a view into the bound framebuffer, whose size in pixels is given; <paramref name="scale"/> maps view pixels to it.</summary>
     public void Render(CameraView view, RenderFrame frame, int targetWidth, int targetHeight, float scale)
     {
@@ -135,7 +138,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Texture.Id);
         shader.SetItem(item.World, viewProjection, material, flipV: !texture.IsTarget, opaque);
-        mesh.Draw();
+        if (mesh.Draw()) DrawCalls++;
     }
 
     private void SetCulling(bool cull)

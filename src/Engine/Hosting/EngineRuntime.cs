@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Farshot.Engine;
 
 /// <summary>
@@ -75,6 +77,9 @@ public sealed class EngineRuntime : IDisposable
     internal InvokeScheduler Invokes { get; }
 
     public bool InFrame { get; private set; }
+
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameTimings LastFrame { get; private set; }
     public bool QuitRequested { get; private set; }
     public bool IsFocused => _focused;
     public bool IsPaused => _paused;
@@ -101,6 +106,8 @@ public sealed class EngineRuntime : IDisposable
     {
         if (_shutDown) return;
         InFrame = true;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var stepStart = Stopwatch.GetTimestamp();
         realDelta = MathF.Max(0f, realDelta);
         var t = Time;
         t.FrameCount++;
@@ -115,7 +122,9 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.FlushStarts();
         foreach (var m in ModulesSnapshot()) m.BeginFrame();
 
+        var fixedStart = Stopwatch.GetTimestamp();
         RunFixedSteps();
+        var fixedTicks = Stopwatch.GetTimestamp() - fixedStart;
 
         Lifecycle.FlushStarts();
         Lifecycle.RunFrame();
@@ -126,13 +135,28 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunLateFrame();
         foreach (var m in ModulesSnapshot()) m.AfterLateFrame();
 
-        Draw();
+        var buildStart = Stopwatch.GetTimestamp();
+        BuildFrame();
+        var presentStart = Stopwatch.GetTimestamp();
+        RenderBackend.Present(Rendering.Frame);
+        var drawEnd = Stopwatch.GetTimestamp();
 
         Routines.ResumeEndOfFrame();
         Lifecycle.EndOfFrame();
         Scenes.EndOfFrame(realDelta);
         foreach (var m in ModulesSnapshot()) m.EndFrame();
         InFrame = false;
+        var presented = RenderBackend.LastPresent;
+        var drawTicks = drawEnd - presentStart;
+        var swapTicks = Math.Clamp(presented.PresentTicks, 0L, drawTicks);
+        LastFrame = new FrameTimings(
+            FixedStepTicks: fixedTicks,
+            FrameHookTicks: Stopwatch.GetTimestamp() - stepStart - fixedTicks - drawTicks - (presentStart - buildStart),
+            SceneBuildTicks: presentStart - buildStart,
+            DrawSubmitTicks: drawTicks - swapTicks,
+            PresentTicks: swapTicks,
+            DrawCalls: presented.DrawCalls,
+            AllocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     /// <summary>Runs frames at a fixed real delta (tests and the headless host).</summary>
@@ -225,13 +249,13 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private void Draw()
+    /// <summary>Fills the frame the backend presents: the cameras' views, the draw pass, the modules' overlays.</summary>
+    private void BuildFrame()
     {
         Rendering.BeginFrame();
         Rendering.BuildViews();
         Lifecycle.RunDrawPass();
         foreach (var m in ModulesSnapshot()) m.Draw(Rendering.Frame);
-        RenderBackend.Present(Rendering.Frame);
     }
 
     private EngineModule[] _snapshot = Array.Empty<EngineModule>();
