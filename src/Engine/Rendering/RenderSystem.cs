@@ -7,6 +7,7 @@ public sealed class RenderSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<Light> _lights = new();
+    private readonly List<StaticBatch> _batches = new();
     private readonly Dictionary<Camera, CameraView> _views = new();
 
     internal RenderSystem(EngineRuntime runtime)
@@ -50,9 +51,16 @@ public sealed class RenderSystem
 
     internal void Unregister(Renderer r) => _renderers.Remove(r);
 
+    internal void Register(StaticBatch b) => _batches.Add(b);
+
+    internal void Unregister(StaticBatch b) => _batches.Remove(b);
+
     internal void Register(Light l) => _lights.Add(l);
 
     internal void Unregister(Light l) => _lights.Remove(l);
+
+    /// <summary>Merges the static renderers of a scene that has just been built (see <see cref="StaticBatcher"/>).</summary>
+    internal void BatchStatic(Scene scene) => StaticBatcher.Build(scene, _renderers);
 
     internal void BeginFrame()
     {
@@ -67,6 +75,7 @@ public sealed class RenderSystem
         Frame.Width = backend.Width;
         Frame.Height = backend.Height;
         Frame.Environment = Environment;
+        foreach (var b in _batches) b.Refresh();
         var sun = _lights.FirstOrDefault(l => l.Kind == LightKind.Directional);
         if (sun != null)
         {

@@ -107,6 +107,7 @@ public sealed class SceneDirector
         {
             _runtime.Lifecycle.EndBatch();
         }
+        _runtime.Rendering.BatchStatic(scene);
         SceneLoaded?.Invoke(scene);
     }
 
