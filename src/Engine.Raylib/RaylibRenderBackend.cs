@@ -60,7 +60,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         RL.BeginDrawing();
         _resources.BeginFrame();
         _scene.DrawCalls = 0;
-        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        // Every clear of the depth buffer is a pass over all its samples: skip the black one under a camera that
+        // clears the whole window itself.
+        if (!FirstScreenViewClearsWindow(frame)) RL.ClearBackground(new RlColor(0, 0, 0, 255));
         foreach (var view in frame.Views)
         {
             if (view.Target == null) continue;
@@ -84,6 +86,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var swapStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();
         LastPresent = new PresentStats(_scene.DrawCalls, Stopwatch.GetTimestamp() - swapStart);
+    }
+
+    private bool FirstScreenViewClearsWindow(RenderFrame frame)
+    {
+        foreach (var view in frame.Views)
+        {
+            if (view.Target != null) continue;
+            var r = view.PixelRect;
+            return view.Clear == CameraClear.Color && r.X <= 0f && r.Y <= 0f && r.XMax >= Width && r.YMax >= Height;
+        }
+        return false;
     }
 
     public void Dispose()

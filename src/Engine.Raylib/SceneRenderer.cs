@@ -31,10 +31,16 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources resources)
     {
         _resources = resources;
-        var lit = SceneShader.Compile("Lit", ShaderSources.Vertex, ShaderSources.LitFragment);
-        var unlit = SceneShader.Compile("Unlit", ShaderSources.Vertex, ShaderSources.UnlitFragment);
-        var dissolve = SceneShader.Compile("Dissolve", ShaderSources.Vertex, ShaderSources.DissolveFragment);
-        _shaders = new[] { lit, unlit ?? lit, dissolve ?? lit };
+        // Two builds per shader, without and with the picture's sampling: index = kind * 2 + textured.
+        var mains = new[] { ("Lit", ShaderSources.LitMain), ("Unlit", ShaderSources.UnlitMain), ("Dissolve", ShaderSources.DissolveMain) };
+        _shaders = new SceneShader?[mains.Length * 2];
+        for (var i = 0; i < _shaders.Length; i++)
+        {
+            var (name, main) = mains[i / 2];
+            var textured = i % 2 == 1;
+            _shaders[i] = SceneShader.Compile(textured ? name + " textured" : name, ShaderSources.Vertex, ShaderSources.Fragment(main, textured))
+                          ?? _shaders[i % 2];
+        }
         _frameSet = new bool[_shaders.Length];
     }
 
@@ -57,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x0, glY, w, h);
-        Clear(view, x0, glY, w, h);
+        Clear(view, x0, glY, w, h, whole: w == targetWidth && h == targetHeight);
 
         var aspect = w / (float)h;
         var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, aspect);
@@ -84,11 +90,15 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var s in _shaders.Distinct()) s?.Dispose();
     }
 
-    private static void Clear(CameraView view, int x, int y, int w, int h)
+    private static void Clear(CameraView view, int x, int y, int w, int h, bool whole)
     {
         if (view.Clear == CameraClear.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // A clear held to a scissor box is a filled rectangle to a software rasteriser; a whole one is nearly free.
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         Rlgl.EnableDepthMask();
         if (view.Clear == CameraClear.Color)
         {
@@ -117,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var (center, radius) = ViewFrustum.WorldSphere(item.Mesh.Bounds, item.World);
             if (!frustum.SphereVisible(center, radius)) continue;
-            var prepared = PreparedItem.Of(item, ShaderIndex(item.Material.Shader), Vector3.Dot(center - view.Position, forward));
+            var prepared = PreparedItem.Of(item, ShaderIndex(item.Material), Vector3.Dot(center - view.Position, forward));
             if (item.Material.Transparent) _transparent.Add(prepared);
             else if (item.Mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
             else _opaque.Add(prepared);
@@ -130,11 +140,11 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
-    private static int ShaderIndex(string name)
+    private static int ShaderIndex(Material material)
     {
-        if (name.Equals("Unlit", StringComparison.OrdinalIgnoreCase)) return 1;
-        if (name.Equals("Dissolve", StringComparison.OrdinalIgnoreCase)) return 2;
-        return 0;
+        var name = material.Shader;
+        var kind = name.Equals("Unlit", StringComparison.OrdinalIgnoreCase) ? 1 : name.Equals("Dissolve", StringComparison.OrdinalIgnoreCase) ? 2 : 0;
+        return kind * 2 + (material.MainTexture != null ? 1 : 0);
     }
 
     private void BeginPass()
@@ -163,10 +173,16 @@ internal sealed class SceneRenderer : IDisposable
         if (!ReferenceEquals(material, _currentMaterial))
         {
             SetCulling(!material.DoubleSided);
-            var texture = (material.MainTexture != null ? _resources.Texture(material.MainTexture) : null) ?? _resources.Texture(Texture2D.White)!;
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture.Texture.Id);
-            shader.SetMaterial(material, flipV: !texture.IsTarget);
+            var flipV = false;
+            if (material.MainTexture != null)
+            {
+                // A picture this back end cannot sample shows as white, as an untextured surface would.
+                var texture = _resources.Texture(material.MainTexture) ?? _resources.Texture(Texture2D.White)!;
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(texture.Texture.Id);
+                flipV = !texture.IsTarget;
+            }
+            shader.SetMaterial(material, flipV);
             _currentMaterial = material;
         }
         shader.SetTransform(prepared.World, prepared.Normal, viewProjection);

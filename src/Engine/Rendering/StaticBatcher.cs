@@ -32,6 +32,9 @@ internal static class StaticBatcher
         foreach (var ((layer, key, _, _), members) in groups)
         {
             if (members.Count < 2) continue;
+            // Small pieces first: they stand on and in front of the big surfaces (ground, walls) more often than
+            // behind them, so the depth test spares more of the big ones' pixels.
+            members.Sort(static (a, b) => Radius(a).CompareTo(Radius(b)));
             chunk.Clear();
             var vertices = 0;
             foreach (var m in members)
@@ -49,6 +52,8 @@ internal static class StaticBatcher
             if (chunk.Count > 1) Make(layer, key, chunk);
         }
     }
+
+    private static float Radius(MeshRenderer m) => Vector3.TransformNormal(m.Mesh!.Bounds.Extents, m.Transform.LocalToWorld).Length();
 
     private static bool Mergeable(MeshRenderer m, Scene scene, out MaterialBatchKey key)
     {

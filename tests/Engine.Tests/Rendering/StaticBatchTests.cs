@@ -20,24 +20,36 @@ public class StaticBatchTests
             boxes.Add(Box("b", new Vector3(3, 1, 8), Rust));
             boxes.Add(Box("c", new Vector3(2, 0, 6), Sand, glow: Color.Black));
         });
-        // Made before the scene's merge, each box's own view of itself is what the merged mesh must reproduce.
-        var expected = boxes.SelectMany(WorldTriangles).ToList();
         h.Frames(1);
 
         var item = Assert.Single(Items(h));
         Assert.Equal(Matrix4x4.Identity, item.World);
         Assert.Equal(Color.White, item.Material.Color);
-        var merged = WorldTriangles(item.Mesh, Matrix4x4.Identity).ToList();
-        Assert.Equal(expected.Count, merged.Count);
-        for (var i = 0; i < expected.Count; i++)
-            Assert.True(Vector3.Distance(expected[i], merged[i]) < 1e-4f, $"corner {i}: {expected[i]} against {merged[i]}");
-        // Each box's colour travels in its vertices: the first box's are sand, the second's rust.
-        Assert.Equal(Sand, item.Mesh.Colors[0]);
-        Assert.Equal(Rust, item.Mesh.Colors[24]);
+        var mesh = item.Mesh;
+        Assert.Equal(3 * Primitives.Box.Triangles.Length, mesh.Triangles.Length);
+        // The batch holds each box's 24 corners in turn (smallest boxes first) with its triangles over them.
+        var placed = new HashSet<MeshRenderer>();
+        var scaledPart = -1;
+        for (var part = 0; part < 3; part++)
+        {
+            var first = part * 24;
+            var box = boxes.Single(b => Vector3.Distance(Vector3.Transform(b.Mesh!.Vertices[0], b.Transform.LocalToWorld), mesh.Vertices[first]) < 1e-4f);
+            Assert.True(placed.Add(box), $"{box.SceneObject.Name} merged twice");
+            if (box == boxes[0]) scaledPart = part;
+            var own = box.Mesh!;
+            for (var i = 0; i < own.Triangles.Length; i++)
+            {
+                var expected = Vector3.Transform(own.Vertices[own.Triangles[i]], box.Transform.LocalToWorld);
+                var merged = mesh.Vertices[mesh.Triangles[part * own.Triangles.Length + i]];
+                Assert.True(Vector3.Distance(expected, merged) < 1e-4f, $"{box.SceneObject.Name}, corner {i}: {expected} against {merged}");
+            }
+            // The box's colour travels in its vertices.
+            Assert.Equal(box.SharedMaterial!.Color, mesh.Colors[first]);
+        }
         // Normals keep facing out of their faces under the non-uniform scale: perpendicular to the face's edges.
-        var t = item.Mesh.Triangles;
-        var v = item.Mesh.Vertices;
-        var n = Vector3.Normalize(item.Mesh.Normals[t[0]]);
+        var t = mesh.Triangles.AsSpan(scaledPart * 36);
+        var v = mesh.Vertices;
+        var n = Vector3.Normalize(mesh.Normals[t[0]]);
         Assert.True(MathF.Abs(Vector3.Dot(n, Vector3.Normalize(v[t[1]] - v[t[0]]))) < 1e-4f, "normal across the face's first edge");
         Assert.True(MathF.Abs(Vector3.Dot(n, Vector3.Normalize(v[t[2]] - v[t[0]]))) < 1e-4f, "normal across the face's second edge");
     }
@@ -161,7 +173,4 @@ public class StaticBatchTests
 
     private static List<DrawItem> Items(HeadlessHost h) => h.Screen.LastFrame!.Views.Single().Items.ToList();
 
-    private static IEnumerable<Vector3> WorldTriangles(MeshRenderer r) => WorldTriangles(r.Mesh!, r.Transform.LocalToWorld);
-
-    private static IEnumerable<Vector3> WorldTriangles(Mesh mesh, Matrix4x4 world) => mesh.Triangles.Select(i => Vector3.Transform(mesh.Vertices[i], world));
 }
