@@ -16,6 +16,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FontLibrary _fonts;
     private readonly SceneRenderer _scene;
     private readonly OverlayRenderer _overlay;
+    private readonly ScreenDensity _density = new();
     private string? _capturePath;
 
     /// <summary>Needs an open window: it compiles shaders and looks for a font.</summary>
@@ -30,16 +31,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int Height => RL.GetScreenHeight();
 
-    public float Dpi
-    {
-        get
-        {
-            var monitor = RL.GetCurrentMonitor();
-            var millimetres = RL.GetMonitorPhysicalWidth(monitor);
-            var pixels = RL.GetMonitorWidth(monitor);
-            return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;
-        }
-    }
+    public float Dpi => _density.Dpi;
 
     public PresentStats LastPresent { get; private set; }
 
@@ -57,6 +49,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Present(RenderFrame frame)
     {
+        _density.Update();
         RL.BeginDrawing();
         _resources.BeginFrame();
         _scene.DrawCalls = 0;

@@ -347,7 +347,7 @@ public sealed class PhysicsWorld : EngineModule
     /// Moves a body that follows its transform. Between steps (queries) it jumps to the transform; at a step it
     /// starts from where the last step left it, with the velocity that reaches the transform during this step.
     /// </summary>
-    private static void Follow(JBody body, ref ColliderTrack track, int version, Vector3 position, Quaternion rotation, float dt, bool withVelocity)
+    private void Follow(JBody body, ref ColliderTrack track, int version, Vector3 position, Quaternion rotation, float dt, bool withVelocity)
     {
         if (dt <= 0f)
         {
@@ -390,11 +390,7 @@ public sealed class PhysicsWorld : EngineModule
         track.StepRotation = rotation;
     }
 
-    private static void Place(JBody body, Vector3 position, Quaternion rotation)
-    {
-        body.Position = position.ToJ();
-        body.Orientation = rotation.ToJ();
-    }
+    private void Place(JBody body, Vector3 position, Quaternion rotation) => BodyPlacement.Place(Jitter, body, position, rotation);
 
     private void BuildStandalone(Collider c)
     {
