@@ -12,7 +12,7 @@ namespace Farshot.Content.Screens;
 /// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, picks
 /// the current level of the chosen region on the campaign map, fights the mission (or looks around a level without
 /// one) and goes back to the menus, over and over. It acts only through what a player
-/// can press.
+/// can press, and in a fight allocates nothing a frame.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -51,7 +51,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
     private bool CloseAd(float now)
     {
-        var top = PlatformOverlay.Current.Screens.LastOrDefault(s => s.BlocksInput);
+        var top = TopBlockingScreen();
         if (top == null)
         {
             _ad = null;
@@ -66,6 +66,14 @@ public sealed class AutoplayBot : Behaviour
         Log.Info("Autoplay: closing the ad on screen");
         top.Close();
         return true;
+    }
+
+    private static OverlayScreen? TopBlockingScreen()
+    {
+        var screens = PlatformOverlay.Current.Screens;
+        for (var i = screens.Count - 1; i >= 0; i--)
+            if (screens[i].BlocksInput) return screens[i];
+        return null;
     }
 
     private static void PressPlay()
@@ -120,5 +128,11 @@ public sealed class AutoplayBot : Behaviour
         exit.Leave();
     }
 
-    private static bool IsLevel(string scene) => RegionCatalog.Entries.Any(e => e.Scene == scene);
+    private static bool IsLevel(string scene)
+    {
+        var entries = RegionCatalog.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Scene == scene) return true;
+        return false;
+    }
 }
