@@ -9,6 +9,7 @@ public sealed class RenderSystem
     private readonly List<Light> _lights = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly Dictionary<Camera, CameraView> _views = new();
+    private readonly Stack<CameraView> _spareViews = new();
 
     internal RenderSystem(EngineRuntime runtime)
     {
@@ -44,7 +45,8 @@ public sealed class RenderSystem
     internal void Unregister(Camera c)
     {
         _cameras.Remove(c);
-        _views.Remove(c);
+        // A camera switched off and on (a scope, a cut-scene) would otherwise grow a fresh item list each time.
+        if (_views.Remove(c, out var view)) _spareViews.Push(view);
     }
 
     internal void Register(Renderer r) => _renderers.Add(r);
@@ -96,7 +98,11 @@ public sealed class RenderSystem
         foreach (var camera in _cameras)
         {
             if (!_views.TryGetValue(camera, out var view))
-                _views[camera] = view = new CameraView(camera);
+            {
+                view = _spareViews.Count > 0 ? _spareViews.Pop() : new CameraView(camera);
+                view.Camera = camera;
+                _views[camera] = view;
+            }
             view.Items.Clear();
             view.Position = camera.Transform.Position;
             view.Rotation = camera.Transform.Rotation;
