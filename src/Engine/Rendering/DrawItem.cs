@@ -3,14 +3,12 @@ using System.Numerics;
 namespace Farshot.Engine;
 
 /// <summary>
-/// One mesh to draw with a world matrix (row-vector, engine frame), the matrix for its normals (see
-/// <see cref="NormalMatrix"/>) and a material.
+/// One mesh to draw with a world matrix (row-vector, engine frame) and a material. An item placed by a transform
+/// names it as its <see cref="Source"/>, whose normal matrix is kept until it moves; a backend asks for
+/// <see cref="Normal"/> only for the items it draws.
 /// </summary>
-public readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, Material Material, Matrix4x4 Normal)
+public readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, Material Material, Transform? Source = null)
 {
-    /// <summary>An item whose normal matrix is derived here: for matrices made fresh each frame.</summary>
-    public DrawItem(Mesh mesh, Matrix4x4 world, Material material)
-        : this(mesh, world, material, NormalMatrix.Of(world))
-    {
-    }
+    /// <summary>What turns the mesh's normals into world ones (see <see cref="NormalMatrix"/>).</summary>
+    public Matrix4x4 Normal => Source?.NormalMatrix ?? NormalMatrix.Of(World);
 }

@@ -45,6 +45,6 @@ public sealed class MeshRenderer : Renderer
     public override void Collect(CameraView view)
     {
         if (Mesh == null || _material == null || !Visible || Batch != null) return;
-        view.Add(new DrawItem(Mesh, Transform.LocalToWorld, _material, Transform.NormalMatrix));
+        view.Add(new DrawItem(Mesh, Transform.LocalToWorld, _material, Transform));
     }
 }

@@ -22,7 +22,7 @@ public sealed class StaticBatch : Renderer
     public override void Collect(CameraView view)
     {
         if (Mesh == null || _material == null || !Visible) return;
-        view.Add(new DrawItem(Mesh, Matrix4x4.Identity, _material, Matrix4x4.Identity));
+        view.Add(new DrawItem(Mesh, Matrix4x4.Identity, _material));
     }
 
     /// <summary>Takes the renderers over, all of one key and layer, and merges them.</summary>
