@@ -104,7 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var c = view.ClearColor;
             Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
-            Rlgl.ClearScreenBuffers();
+            GlClear.ColorDepthStencil();
         }
         else
         {
