@@ -14,6 +14,8 @@ public class MissionBenchmark
 {
     private const int Frames = 600;
 
+    private readonly FrameAllocations _allocations = new(Frames);
+
     private MissionFight _fight = null!;
 
     [Params(0, 20)]
@@ -25,10 +27,10 @@ public class MissionBenchmark
     [IterationCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// after {Frames} frames: {_fight.EnemiesAlive} enemies alive, fighting: {_fight.Fighting}");
+        Console.WriteLine($"// after {Frames} frames: {_fight.EnemiesAlive} enemies alive, fighting: {_fight.Fighting}; {_allocations.Summary()}");
         _fight.Dispose();
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
-    public void Frame() => _fight.Host.Frames(Frames);
+    public void Frame() => _allocations.Run(_fight.Host);
 }

@@ -25,14 +25,10 @@ internal sealed class MissionFight : IDisposable
 
     public static MissionFight Start(int crowd)
     {
-        if (!LaunchOptions.TryParse(new[] { "--autoplay" }, out var options, out var error)) throw new InvalidOperationException(error);
-        LaunchOptions.Current = options;
-        var host = new HeadlessHost();
+        var host = AutoplayHost.Start();
         var fight = new MissionFight(host);
         try
         {
-            ContentPacks.RegisterAll(typeof(App).Assembly, host.Runtime.Assets);
-            host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
             if (crowd > 0) host.Runtime.Scenes.SceneLoaded += scene => OnLoaded(scene, crowd);
             host.Runtime.Scenes.Load("Splash");
             if (!host.RunUntil(() => Scenes.Active.Name == Region && GameManager.Instance is { Playing: true }, 5000))
