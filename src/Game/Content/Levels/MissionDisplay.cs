@@ -16,9 +16,32 @@ public sealed class MissionDisplay : Behaviour
 
     private GameManager? _mission;
 
-    public string EnemiesText => _mission == null ? "" : $"Enemies {_mission.Killed} / {_mission.TotalEnemiesCount}";
+    // The texts are drawn every frame but change a few times a minute: each is made again only when its numbers do.
+    private (int Killed, int Total, string Text) _enemies = (-1, -1, "");
+    private (int Seconds, string Text) _time = (int.MinValue, "");
+    private (int Health, string Text) _health = (int.MinValue, "");
 
-    public string TimeText => _mission == null ? "" : $"{_mission.TimeLeft / 60}:{(_mission.TimeLeft % 60).ToString("00", CultureInfo.InvariantCulture)}";
+    public string EnemiesText
+    {
+        get
+        {
+            if (_mission == null) return "";
+            var (killed, total) = (_mission.Killed, _mission.TotalEnemiesCount);
+            if (killed != _enemies.Killed || total != _enemies.Total) _enemies = (killed, total, $"Enemies {killed} / {total}");
+            return _enemies.Text;
+        }
+    }
+
+    public string TimeText
+    {
+        get
+        {
+            if (_mission == null) return "";
+            var left = _mission.TimeLeft;
+            if (left != _time.Seconds) _time = (left, $"{left / 60}:{(left % 60).ToString("00", CultureInfo.InvariantCulture)}");
+            return _time.Text;
+        }
+    }
 
     public void Follow(GameManager mission) => _mission = mission;
 
@@ -34,6 +57,8 @@ public sealed class MissionDisplay : Behaviour
         overlay.Rect(new Rect(16f, h - 60f, 260f, 44f), Back);
         var fraction = Math.Clamp((float)health.GetHealth() / Math.Max(1, health.GetMaxHealth()), 0f, 1f);
         overlay.Rect(new Rect(26f, h - 44f, 240f * fraction, 14f), fraction < 0.3f ? Warn : new Color(0.35f, 0.8f, 0.45f));
-        overlay.Text($"HP {health.GetHealth()}", new Vector2(26f, h - 58f), 14f, Ink);
+        var hp = health.GetHealth();
+        if (hp != _health.Health) _health = (hp, $"HP {hp}");
+        overlay.Text(_health.Text, new Vector2(26f, h - 58f), 14f, Ink);
     }
 }

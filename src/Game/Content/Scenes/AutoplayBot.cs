@@ -12,7 +12,7 @@ namespace Farshot.Content.Screens;
 /// The --autoplay player: closes a full-screen ad once its countdown allows and the menus' ad popup once seen,
 /// presses Play on the home screen, picks the current level of the chosen region on the campaign map, fights the
 /// mission (or looks around a level without one) and goes back to the menus, over and over. It acts only through
-/// what a player can press.
+/// what a player can press, and in a fight allocates nothing a frame.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -44,7 +44,7 @@ public sealed class AutoplayBot : Behaviour
         }
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
-        if (CloseAdPopup(waited)) return;
+        if (scene == SceneNames.Menu && CloseAdPopup(waited)) return;
         if (scene == SceneNames.Menu && waited >= HomeSeconds && !OnMap(now)) PressPlay();
         else if (IsLevel(scene)) PlayLevel(waited);
     }
@@ -52,7 +52,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
     private bool CloseAd(float now)
     {
-        var top = PlatformOverlay.Current.Screens.LastOrDefault(s => s.BlocksInput);
+        var top = TopBlockingScreen();
         if (top == null)
         {
             _ad = null;
@@ -80,6 +80,14 @@ public sealed class AutoplayBot : Behaviour
             close.Click();
         }
         return true;
+    }
+
+    private static OverlayScreen? TopBlockingScreen()
+    {
+        var screens = PlatformOverlay.Current.Screens;
+        for (var i = screens.Count - 1; i >= 0; i--)
+            if (screens[i].BlocksInput) return screens[i];
+        return null;
     }
 
     private static void PressPlay()
@@ -134,5 +142,11 @@ public sealed class AutoplayBot : Behaviour
         exit.Leave();
     }
 
-    private static bool IsLevel(string scene) => RegionCatalog.Entries.Any(e => e.Scene == scene);
+    private static bool IsLevel(string scene)
+    {
+        var entries = RegionCatalog.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Scene == scene) return true;
+        return false;
+    }
 }
