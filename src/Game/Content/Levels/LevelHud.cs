@@ -5,12 +5,12 @@ using Farshot.Engine;
 
 namespace Farshot.Content.Levels;
 
-/// <summary>The level's display: region and level at the top left, a sight in the middle, the way back below.</summary>
+/// <summary>The level's display: region and level at the top left, a sight in the middle, the pause key below.</summary>
 public static class LevelHud
 {
     private static readonly Color Ink = new(1f, 1f, 1f, 0.85f);
 
-    public static void Build(RegionEntry entry, LevelExit exit)
+    public static void Build(RegionEntry entry)
     {
         var canvas = ScreenWidgets.Canvas("Level Canvas");
         var root = canvas.Transform;
@@ -28,8 +28,9 @@ public static class LevelHud
 
         Sight(root);
 
-        var back = ScreenWidgets.Anchored(root, "Back", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(300f, 46f));
-        ScreenWidgets.Button(back, "level.back", ScreenStyle.Panel, 18f, ScreenStyle.Text).Clicked += exit.Leave;
+        var pause = ScreenWidgets.Anchored(root, "Pause Key", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(300f, 46f));
+        ScreenWidgets.Panel(pause);
+        ScreenWidgets.Label(ScreenWidgets.Stretched(pause.Transform, "Label"), "level.pause", 18f, ScreenStyle.Text, TextAnchor.MiddleCenter);
     }
 
     /// <summary>A thin cross with a gap and a small ring, as through a scope.</summary>

@@ -7,7 +7,7 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
-/// with the region and level shown, the mission's numbers and a way back to the menus.
+/// with the region and level shown, the mission's numbers, its pause and its end banner.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -35,9 +35,9 @@ public sealed class LevelScenes : IContentPack
         if (!XQFramework.Core.Singleton<XQFramework.Framework.App>.IsVaild)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
-        mission.gameUIControl = screens;
         mission.SceneObject.AddComponent<MissionDisplay>().Follow(mission);
-        var exit = new SceneObject("Level Exit").AddComponent<LevelExit>();
-        LevelHud.Build(entry, exit);
+        screens._pausePanel = mission.SceneObject.AddComponent<MissionPausePanel>();
+        mission.gameUIControl = screens;
+        LevelHud.Build(entry);
     }
 }

@@ -32,7 +32,7 @@ public static class ScreenTexts
         ["loading.level"] = "Level {0}",
         ["level.level"] = "LEVEL {0}",
         ["level.recon"] = "Recon sweep: scan the area",
-        ["level.back"] = "Esc   Return to base",
+        ["level.pause"] = "Esc   Pause",
         ["tip.headshot"] = "A headshot pays 50 coins more than a body kill.",
         ["tip.regions"] = "Win the 8th level of a region to open the next one.",
         ["tip.time"] = "Time left on the clock adds to a won mission's reward.",
