@@ -1,4 +1,5 @@
 using Farshot.Content.Catalog;
+using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
 using XQFramework.Core;
@@ -42,6 +43,29 @@ public class AppStartTests
             Assert.Equal(EconomyCatalogBuilder.StartingCoins + 100, App.User!.SoftCurrency);
             Assert.False(App.Ads!.FirstSession);
             Assert.Equal(name, App.User.Profile!.DisplayName);
+        }
+    }
+
+    [Fact]
+    public void The_home_screen_welcomes_a_new_player_and_welcomes_back_one_who_returns()
+    {
+        using var folder = new TempFolder();
+        using (var world = new GameWorld(folder.Path))
+        {
+            world.StartInMenus();
+            var home = SceneObject.FindObjectOfType<HomeWindow>(includeInactive: true)!;
+            Assert.True(world.RunUntil(() => home.Showing));
+            Assert.Equal($"Welcome, {App.User!.Profile!.DisplayName}", home._welcome!.Text);
+            App.User.SoftCurrency += 1;
+            world.FixedSteps(1);
+        }
+
+        using (var world = new GameWorld(folder.Path))
+        {
+            world.StartInMenus();
+            var home = SceneObject.FindObjectOfType<HomeWindow>(includeInactive: true)!;
+            Assert.True(world.RunUntil(() => home.Showing));
+            Assert.Equal($"Welcome back, {App.User!.Profile!.DisplayName}", home._welcome!.Text);
         }
     }
 

@@ -70,7 +70,8 @@ public sealed class HomeWindow : UIWindow
         var region = ChosenRegion;
         if (user == null || region == null) return;
         if (_coins != null) _coins.Text = user.SoftCurrency.ToString("N0", CultureInfo.InvariantCulture);
-        if (_welcome != null) _welcome.Text = Localizer.Format("home.welcome", user.Profile?.DisplayName ?? "");
+        // Only the advertising facade hears of the first run; on it the player is new here, not back.
+        if (_welcome != null) _welcome.Text = Localizer.Format(App.Ads is { FirstSession: true } ? "home.welcome_first" : "home.welcome", user.Profile?.DisplayName ?? "");
         if (_regionTitle != null) _regionTitle.Text = region.Title.ToUpperInvariant();
         if (_regionLevel != null) _regionLevel.Text = Localizer.Format("home.next_level", region.CurrentLevel + 1);
         if (_regionBar != null) _regionBar.FillAmount = region.CurrentLevel / (float)Math.Max(1, region.TotalLevel);

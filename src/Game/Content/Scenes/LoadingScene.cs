@@ -38,7 +38,7 @@ public sealed class LoadingScene : IContentPack
 
         var bottom = ScreenWidgets.Anchored(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(820f, 110f)).Transform;
         var tip = ScreenWidgets.Box(bottom, "Tip", 0f, 0f, 820f, 40f);
-        ScreenWidgets.Label(tip, ScreenTexts.TipKeys[GlobalRandom.Range(0, ScreenTexts.TipKeys.Count)], 19f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+        ScreenWidgets.Text(tip, LoadingTips.Pick(), 19f, ScreenStyle.Text, TextAnchor.MiddleCenter);
         var bar = ScreenWidgets.Bar(ScreenWidgets.Box(bottom, "Bar", 0f, 64f, 820f, 8f), ScreenStyle.Accent);
         var percent = ScreenWidgets.Text(ScreenWidgets.Box(bottom, "Percent", 720f, 78f, 100f, 28f), "0%", 18f, ScreenStyle.TextDim, TextAnchor.MiddleRight);
         var dots = new UIImage[3];
