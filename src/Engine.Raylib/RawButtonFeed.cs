@@ -53,10 +53,14 @@ internal sealed unsafe class RawButtonFeed
         }
     }
 
-    /// <summary>Asks for raw presses and releases of every pointer, wherever they happen (raw events go to the root window).</summary>
+    /// <summary>
+    /// Asks for raw presses and releases of every pointer, wherever they happen (raw events go to the root window).
+    /// Version 2.1 or later is announced: from it on, raw events also come while the window holds a pointer grab, as
+    /// it does while the cursor is locked for the mouse look.
+    /// </summary>
     private static bool Select(IntPtr display)
     {
-        int major = 2, minor = 0;
+        int major = 2, minor = 2;
         if (XIQueryVersion(display, ref major, ref minor) != 0) return false;
         var bits = stackalloc byte[4];
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));

@@ -35,9 +35,8 @@ public sealed class LevelScenes : IContentPack
         if (!XQFramework.Core.Singleton<XQFramework.Framework.App>.IsVaild)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
-        mission.SceneObject.AddComponent<MissionDisplay>().Follow(mission);
         screens._pausePanel = mission.SceneObject.AddComponent<MissionPausePanel>();
         mission.gameUIControl = screens;
-        LevelHud.Build(entry);
+        LevelHud.Build(entry, mission);
     }
 }

@@ -16,8 +16,9 @@ public sealed class RangeHud : Behaviour
 
     private static readonly string[] Controls =
     [
-        "WASD move   mouse look   Space jump",
-        "C crouch   Shift sprint   Alt walk",
+        "Click fire   Right click aim   R reload",
+        "Q next weapon   WASD move   mouse look",
+        "Space jump   C crouch   Shift sprint   Alt walk",
         "E grab   Z / X lean   Esc pause",
     ];
 

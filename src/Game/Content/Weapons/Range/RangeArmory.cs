@@ -1,3 +1,4 @@
+using Corvane;
 using System.Collections;
 using System.Numerics;
 using Corvane.Runtime;
@@ -8,7 +9,8 @@ namespace Farshot.Game.Content.Weapons.Range;
 
 /// <summary>
 /// Brings the guns to a range: arms its player with every catalogue weapon, stands training dummies on the
-/// soldier package's hit boxes and steel plates down range, and takes the rifle out once the range plays.
+/// soldier package's hit boxes and steel plates down range, takes the rifle out once the range plays, and lets
+/// "Switch Weapon" (Q) take out the next weapon, so every gun can be tried.
 /// </summary>
 public sealed class RangeArmory : Behaviour
 {
@@ -29,6 +31,18 @@ public sealed class RangeArmory : Behaviour
     }
 
     protected override void OnStart() => StartRoutine(TakeOutWhenPlaying());
+
+    protected override void OnFrame()
+    {
+        if (!UInput.GetButtonUp(INC.SWITCH_WEAPON) || !(GameManagerBase.Instance?.Playing ?? false)) return;
+        var inventory = GetComponent<SimpleInventoryMobile>();
+        if (inventory == null || inventory.Busy) return;
+        var weapons = inventory.cacheIDToTransform.Keys.ToList();
+        if (weapons.Count == 0) return;
+        var current = inventory.GetActiveWeaponID();
+        var next = current == null ? 0 : (weapons.FindIndex(w => w == current) + 1) % weapons.Count;
+        inventory.ActivateWeapon(weapons[next]);
+    }
 
     // The range has no mission display, so the armory shows the weapon in hand and its rounds.
     protected override void OnDrawPass()
