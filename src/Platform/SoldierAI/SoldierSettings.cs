@@ -35,10 +35,10 @@ public sealed class SoldierSettings
     public LevelRange BurstLength { get; set; } = new(3f, 5f);
 
     /// <summary>Seconds of rest between bursts.</summary>
-    public LevelRange BurstPause { get; set; } = new(1.6f, 0.7f);
+    public LevelRange BurstPause { get; set; } = new(2.0f, 0.7f);
 
     /// <summary>Damage of one bullet before the struck body part's multiplier.</summary>
-    public LevelRange Damage { get; set; } = new(4f, 6f);
+    public LevelRange Damage { get; set; } = new(3f, 6f);
 
     public int MagazineSize { get; set; } = 20;
 
@@ -94,7 +94,7 @@ public sealed class SoldierSettings
         FireInterval = new LevelRange(0.3f, 0.18f),
         BurstLength = new LevelRange(3f, 4f),
         BurstPause = new LevelRange(1.8f, 1.0f),
-        Damage = new LevelRange(2.5f, 10f),
+        Damage = new LevelRange(2f, 9f),
         MagazineSize = 30,
         ViewDistance = new LevelRange(40f, 55f),
         ViewAngle = 140f,
