@@ -39,13 +39,20 @@ public class InputLatchTests
     public void A_click_and_a_key_tap_whose_press_and_release_fall_in_one_frame_reach_the_game_once()
     {
         var window = new TappingWindow();
-        using var runtime = new EngineRuntime(new EngineOptions
+        var data = Path.Combine(Path.GetTempPath(), "farshot-latch-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "farshot-latch-" + Guid.NewGuid().ToString("N")),
-            LogToFile = false,
-            Render = new NullRenderBackend(),
-            Input = window,
-        });
+            Tap(window, data);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Tap(TappingWindow window, string data)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = data, LogToFile = false, Render = new NullRenderBackend(), Input = window });
         var canvas = Canvas.Create("Canvas");
         var rect = UIRect.Create("Button", canvas.Transform)
             .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
