@@ -11,8 +11,6 @@ public sealed class HeadlessHost : IDisposable
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "farshot-" + Guid.NewGuid().ToString("N"));
         _ownsDirectory = dataDirectory == null;
         Log.ConsoleEnabled = false;
-        // Every headless run draws the same sequence, so a test plays out the same way alone or after others.
-        GlobalRandom.InitState(Seed);
         Log.AddSink(Logs);
         Screen = new NullRenderBackend(width, height);
         Runtime = new EngineRuntime(new EngineOptions
@@ -26,9 +24,6 @@ public sealed class HeadlessHost : IDisposable
             TakeCensus = takeCensus,
         });
     }
-
-    /// <summary>The gameplay random seed every headless run starts from.</summary>
-    public const int Seed = 20261227;
 
     private readonly bool _ownsDirectory;
 

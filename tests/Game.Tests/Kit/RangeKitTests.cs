@@ -15,6 +15,8 @@ public class RangeKitTests
         public Range(string scene = RangeScene.Name)
         {
             Host = new HeadlessHost();
+            // The soldiers' aim draws from the shared random source: one seed makes the range play out alike in any run.
+            GlobalRandom.InitState(41);
             ContentPacks.RegisterAll(typeof(RangeScene).Assembly, Host.Runtime.Assets);
             Host.Runtime.Scenes.Load(scene);
             Host.Seconds(1.5f);

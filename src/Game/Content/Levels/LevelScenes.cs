@@ -8,7 +8,7 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
-/// with the region and level shown, the mission's numbers and a way back to the menus.
+/// with the region and level shown, the mission's numbers, its pause and its end banner.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -37,9 +37,8 @@ public sealed class LevelScenes : IContentPack
         if (standAlone != null)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
+        screens._pausePanel = mission.SceneObject.AddComponent<MissionPausePanel>();
         mission.gameUIControl = screens;
-        mission.SceneObject.AddComponent<MissionDisplay>().Follow(mission);
-        var exit = new SceneObject("Level Exit").AddComponent<LevelExit>();
-        LevelHud.Build(entry, exit);
+        LevelHud.Build(entry, mission);
     }
 }

@@ -19,7 +19,6 @@ public sealed class AutoplayBot : Behaviour
     public const float AdCloseSeconds = 3.2f;
     public const float HomeSeconds = 0.6f;
     public const float MapStepSeconds = 0.5f;
-    public const float LevelSeconds = 8f;
 
     /// <summary>How long the bot fights in a mission before it gives up and leaves.</summary>
     public const float MissionSeconds = 90f;
@@ -98,15 +97,12 @@ public sealed class AutoplayBot : Behaviour
         home.MapButton.Click();
     }
 
-    /// <summary>A mission is fought until it ends (its banner leads back) or for a while; a level without one is looked at.</summary>
+    /// <summary>A mission is fought until it ends (its banner leads back) or for a while.</summary>
     private static void PlayLevel(float waited)
     {
-        if (GameManagerBase.Instance is GameManager mission)
-        {
-            MissionAutoplay.Fight(mission);
-            if (waited >= MissionSeconds) LeaveLevel();
-        }
-        else if (waited >= LevelSeconds) LeaveLevel();
+        if (GameManagerBase.Instance is not GameManager mission) return;
+        MissionAutoplay.Fight(mission);
+        if (waited >= MissionSeconds) LeaveLevel();
     }
 
     /// <summary>On the map: opens the chosen region when none is open, then presses its current level.</summary>
@@ -134,12 +130,15 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
+    /// <summary>Pauses and leaves from the pause panel, as Escape and then Q do.</summary>
     private static void LeaveLevel()
     {
-        var exit = SceneObject.FindObjectOfType<LevelExit>();
-        if (exit == null || exit.Leaving) return;
+        if (GameManagerBase.Instance is not GameManager { Playing: true } mission) return;
+        var panel = SceneObject.FindObjectOfType<MissionPausePanel>();
+        if (panel == null) return;
         Log.Info("Autoplay: back to the menus");
-        exit.Leave();
+        mission.PauseGame();
+        panel.Leave();
     }
 
     private static bool IsLevel(string scene)

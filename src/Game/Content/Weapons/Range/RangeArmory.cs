@@ -1,3 +1,4 @@
+using Corvane;
 using System.Collections;
 using System.Numerics;
 using Corvane.Runtime;
