@@ -1,5 +1,4 @@
 using Farshot.Content.Catalog;
-using Farshot.Content.Levels;
 using Farshot.Engine;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
@@ -10,17 +9,14 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, picks
-/// the current level of the chosen region on the campaign map, fights the mission (or looks around a level without
-/// one) and goes back to the menus, over and over. It acts only through what a player
-/// can press.
+/// the current level of the chosen region on the campaign map, fights the mission, answers its screens and presses
+/// Next on its result screen, over and over. It acts only through what a player can press.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
     public const float AdCloseSeconds = 3.2f;
     public const float HomeSeconds = 0.6f;
     public const float MapStepSeconds = 0.5f;
-    public const float LevelSeconds = 8f;
-
     /// <summary>How long the bot fights in a mission before it gives up and leaves.</summary>
     public const float MissionSeconds = 90f;
 
@@ -29,6 +25,7 @@ public sealed class AutoplayBot : Behaviour
     private string _scene = "";
     private float _sceneSeen;
     private float _mapStep;
+    private float _screenStep;
 
     protected override void OnCreated() => SceneObject.KeepAcrossScenes(SceneObject);
 
@@ -45,7 +42,7 @@ public sealed class AutoplayBot : Behaviour
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
         if (scene == SceneNames.Menu && waited >= HomeSeconds && !OnMap(now)) PressPlay();
-        else if (IsLevel(scene)) PlayLevel(waited);
+        else if (IsLevel(scene)) PlayLevel(now, waited);
     }
 
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
@@ -76,15 +73,20 @@ public sealed class AutoplayBot : Behaviour
         home.PlayButton.Click();
     }
 
-    /// <summary>A mission is fought until it ends (its banner leads back) or for a while; a level without one is looked at.</summary>
-    private static void PlayLevel(float waited)
+    /// <summary>
+    /// A mission is fought until it ends and its result screen leads on, or for a while; its screens are answered
+    /// a step at a time, as a player reads and presses.
+    /// </summary>
+    private void PlayLevel(float now, float waited)
     {
-        if (GameManagerBase.Instance is GameManager mission)
+        if (GameManagerBase.Instance is not GameManager mission) return;
+        if (now - _screenStep >= MapStepSeconds && MissionAutoplayScreens.Handle())
         {
-            MissionAutoplay.Fight(mission);
-            if (waited >= MissionSeconds) LeaveLevel();
+            _screenStep = now;
+            return;
         }
-        else if (waited >= LevelSeconds) LeaveLevel();
+        MissionAutoplay.Fight(mission);
+        if (waited >= MissionSeconds) MissionAutoplayScreens.Leave(mission);
     }
 
     /// <summary>On the map: opens the chosen region when none is open, then presses its current level.</summary>
@@ -110,14 +112,6 @@ public sealed class AutoplayBot : Behaviour
             level.Click();
         }
         return true;
-    }
-
-    private static void LeaveLevel()
-    {
-        var exit = SceneObject.FindObjectOfType<LevelExit>();
-        if (exit == null || exit.Leaving) return;
-        Log.Info("Autoplay: back to the menus");
-        exit.Leave();
     }
 
     private static bool IsLevel(string scene) => RegionCatalog.Entries.Any(e => e.Scene == scene);

@@ -9,7 +9,8 @@ namespace XQFramework.Services.Ads;
 /// The advertising facade on the application object, in the form the start-up and the menus need: it keeps the
 /// player callbacks, the interstitial hold-off and the time of the last full-screen ad, and serves rewarded videos
 /// from the mediation client, raising <see cref="OnVideoStart"/> and <see cref="OnVideoClosed"/> around each. It
-/// has no banner provider, so banner requests show nothing. Settings are the defaults of the ads configuration.
+/// has no banner or interstitial provider, so those requests show nothing. Settings are the defaults of the ads
+/// configuration.
 /// </summary>
 public class Ads : Behaviour, IAds
 {
@@ -98,6 +99,9 @@ public class Ads : Behaviour, IAds
         OnVideoStart?.Invoke();
     }
 
+    /// <summary>No interstitial provider is set up: nothing shows, and the caller goes on.</summary>
+    public bool TryShowInterstitial(IntersitialLocation location) => false;
+
     public void SkipInterstitial(float seconds) => _nextInterstitialShowTime = Now + seconds;
 
     public bool TimeCanShowInterstitial() => _nextInterstitialShowTime <= Now;
@@ -118,6 +122,10 @@ public class Ads : Behaviour, IAds
     public bool RectangleBannerReady() => false;
 
     public bool TryShowRectangleBanner() => false;
+
+    public void TryShowRectangleBanner(BannerPosition position)
+    {
+    }
 
     public void HideRectangleBanner()
     {

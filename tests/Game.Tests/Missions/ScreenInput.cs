@@ -1,0 +1,43 @@
+using System.Numerics;
+using Farshot.Engine;
+
+namespace Farshot.Game.Tests.Missions;
+
+/// <summary>Real input on a headless host: key taps, and clicks with the pointer on a button where it is drawn.</summary>
+internal static class ScreenInput
+{
+    public static void Tap(HeadlessHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Frames(1);
+        host.Input.SetKey(key, false);
+        host.Frames(1);
+    }
+
+    /// <summary>Moves the pointer onto the named button under the root and clicks it.</summary>
+    public static void Click(HeadlessHost host, Transform root, string name)
+    {
+        var button = root.FindDeep(name) ?? throw new InvalidOperationException($"No '{name}' under {root.SceneObject.Name}.");
+        Click(host, button.SceneObject.GetComponent<UIRect>()!);
+    }
+
+    /// <summary>Closes the weapon-trial offer that opens before an early mission, once its close button shows.</summary>
+    public static void DeclineWeaponOffer(HeadlessHost host)
+    {
+        if (SceneObject.FindObjectOfType<UIWeaponTryPopup>() is not { } offer) return;
+        host.Seconds(UIWeaponTryPopup.CloseDelay + 0.1f);
+        Click(host, offer.Transform, "Close");
+        host.Seconds(0.3f);
+    }
+
+    public static void Click(HeadlessHost host, UIRect rect)
+    {
+        var r = rect.ScreenRect;
+        host.Input.MoveMouseTo(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        host.Frames(1);
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Frames(1);
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.Frames(1);
+    }
+}
