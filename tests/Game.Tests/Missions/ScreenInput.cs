@@ -30,6 +30,16 @@ internal static class ScreenInput
         host.Seconds(0.3f);
     }
 
+    /// <summary>Sits through the rewarded video on screen to its end and closes it; false when none opened.</summary>
+    public static bool WatchVideo(HeadlessHost host, bool toTheEnd = true)
+    {
+        if (!host.RunUntil(() => Farshot.Platform.Overlay.PlatformOverlay.Current.Screens.Count > 0, 120)) return false;
+        host.Seconds(toTheEnd ? 5.3f : 1f);
+        Farshot.Platform.Overlay.PlatformOverlay.Current.Screens[^1].Close();
+        host.Frames(2);
+        return true;
+    }
+
     public static void Click(HeadlessHost host, UIRect rect)
     {
         var r = rect.ScreenRect;

@@ -14,7 +14,7 @@ public static class MissionAutoplayScreens
     /// <summary>Presses what the topmost open screen offers; false when none is open.</summary>
     public static bool Handle()
     {
-        if (Open<UIRatePopup>() is { } rate) return Press(rate.Transform, "Later", "Close") || true;
+        if (Open<UIRatePopup>() is { } rate) return Press(rate.Transform, "Later Button") || true;
         if (Open<UIUnlockedPopup>() is { } unlocked) return Press(unlocked.Transform, "Later") || true;
         if (Open<UIVideoBonusPopup>() is { } gift) return Press(gift.Transform, "Skip") || true;
         if (Open<UIWeaponTryPopup>() is { } offer) return Press(offer.Transform, "Try") || true;

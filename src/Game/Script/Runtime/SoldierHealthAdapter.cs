@@ -37,7 +37,8 @@ public sealed class SoldierHealthAdapter : IHealth
 
     public void SetMaxHealth(int value) => _health.MaxHealth = value;
 
-    public bool IsAlive() => _health.IsAlive;
+    /// <summary>The soldier reports its last change before it counts as dead; at no health it is dead already.</summary>
+    public bool IsAlive() => _health.IsAlive && _health.Health > 0f;
 
     public void TakeDamage(int damage) => _health.Damage(damage);
 
