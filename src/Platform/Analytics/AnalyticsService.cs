@@ -14,6 +14,8 @@ public static class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>Appends the event; false (and a warning) when the name is empty or the file cannot be written.</summary>
     public static bool LogCustomEvent(string name, IEnumerable<KeyValuePair<string, object?>>? values)
     {
@@ -27,7 +29,8 @@ public static class AnalyticsService
         var path = Path.Combine(runtime.DataDirectory, FileName);
         try
         {
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            // No byte-order mark: each line of the file must read as JSON on its own.
+            File.AppendAllText(path, line + "\n", Utf8WithoutMark);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,10 +1,10 @@
-using System.Text.Json;
 using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
+using Farshot.Content.Services;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Services;
 using Farshot.Platform.AdNetwork;
-using Farshot.Platform.Analytics;
 using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Daily;
@@ -96,21 +96,8 @@ public sealed class FeatureWorld : IDisposable, IUtcClock, IPlayerEconomy
     public int SaveRequests { get; private set; }
 
     /// <summary>The analytics events written so far, with their values as text.</summary>
-    public IReadOnlyList<(string Name, Dictionary<string, string> Values)> Analytics
-    {
-        get
-        {
-            var path = Path.Combine(Host.DataDirectory, AnalyticsService.FileName);
-            if (!File.Exists(path)) return Array.Empty<(string, Dictionary<string, string>)>();
-            return File.ReadAllLines(path).Where(l => l.Length > 0).Select(line =>
-            {
-                using var doc = JsonDocument.Parse(line);
-                var values = doc.RootElement.GetProperty("values").EnumerateObject()
-                    .ToDictionary(p => p.Name, p => p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText());
-                return (doc.RootElement.GetProperty("name").GetString()!, values);
-            }).ToList();
-        }
-    }
+    public IReadOnlyList<(string Name, Dictionary<string, string> Values)> Analytics =>
+        AnalyticsFile.Read(Host.DataDirectory).Select(e => (e.Name, e.Values)).ToList();
 
     /// <summary>Runs the fixed steps that write a dirty saved document, and answers how many writes this run made.</summary>
     public int WriteDueSaves()
@@ -158,13 +145,15 @@ public sealed class FeatureWorld : IDisposable, IUtcClock, IPlayerEconomy
         Frames(1);
         Host.Input.SetKey(Key.Escape, false);
         Host.RunUntil(() => !network.IsShowing, 120);
-        Frames(2);
+        // A video closed before its reward waits a moment for a late reward report before it completes.
+        if (rewarded) Frames(2);
+        else Seconds(MediationProvider.LateRewardSeconds + 0.05f);
     }
 
     /// <summary>The pause-return rewarded ad, once it has loaded.</summary>
     public IPauseReturnRewardedAd PauseReturnAd()
     {
-        if (!Host.RunUntil(() => PauseReturnRewardedAd.Instance is { IsReady: true }, 600))
+        if (!WorkerThreads.RunUntil(Host, () => PauseReturnRewardedAd.Instance is { IsReady: true }))
             throw new InvalidOperationException("The pause-return ad did not load.");
         return PauseReturnRewardedAd.Instance!;
     }
@@ -209,6 +198,7 @@ public sealed class FeatureWorld : IDisposable, IUtcClock, IPlayerEconomy
         new EconomyContentPack().Register(assets);
         new EconomyFeaturesContentPack().Register(assets);
         new AppTemplate().Register(assets);
+        new ServicesContentPack().Register(assets);
         assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
         foreach (var name in RegionCatalog.Entries.Select(r => r.Scene).Append(SceneNames.Menu).Append(SceneNames.Loading))
             assets.RegisterScene(name, _ => { });

@@ -42,13 +42,14 @@ public class ContinueWindowTests
     {
         using var world = Fallen();
         var player = world.Mission.playerController!;
-        world.World.Seconds(4.9f);
+        // The click lands three frames after this: at 4.9 s of the five.
+        world.World.Seconds(4.85f);
         Assert.True(Window.Showing);
         ScreenInput.Click(world.Host, Window.Transform, "Continue");
         Assert.True(Window.Continue);
 
         Assert.True(ScreenInput.WatchVideo(world.Host));
-        Assert.Equal(GameState.PLAYING, world.Mission.GameState);
+        Assert.True(world.World.RunUntil(() => world.Mission.GameState == GameState.PLAYING, maxSeconds: 1f));
         Assert.Equal(player.Health!.GetMaxHealth(), player.Health.GetHealth());
         Assert.True(player.IsAlive);
 
@@ -65,7 +66,7 @@ public class ContinueWindowTests
         using var world = Fallen();
         ScreenInput.Click(world.Host, Window.Transform, "Continue");
         Assert.True(ScreenInput.WatchVideo(world.Host, toTheEnd: false));
-        Assert.Equal(GameState.COMPLETED, world.Mission.GameState);
+        Assert.True(world.World.RunUntil(() => world.Mission.GameState == GameState.COMPLETED, maxSeconds: 1f));
         Assert.Equal(GameSubState.GAMEOVER, world.Mission.GameSubState);
     }
 

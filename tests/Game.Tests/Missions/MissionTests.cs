@@ -222,4 +222,38 @@ public class MissionTests
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         System.Numerics.Vector3.Distance(new(a.X, 0f, a.Z), new(b.X, 0f, b.Z));
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void From_the_seventh_level_an_interstitial_follows_the_tally_unless_the_player_pressed_or_looked_away_first(bool pressed, bool lostFocus)
+    {
+        using var world = new MissionWorld(level: 7);
+        world.WithoutEnemies();
+        var ads = world.App.AdsController;
+        Assert.True(world.World.RunUntil(() => ads.Interstitials.Count == 1 && ads.Interstitials[0].IsReady()));
+        world.Mission.GameOver();
+        var result = world.Result;
+        Assert.True(world.World.RunUntil(() => result.Showing, maxSeconds: 3f));
+        var network = Farshot.Platform.AdNetwork.SimulatedAdNetwork.Current;
+        if (pressed)
+        {
+            // The double-reward video, closed at once with the back key.
+            result.OnDoubleClicked();
+            ScreenInput.Tap(world.Host, Key.Escape);
+            Assert.False(network.IsShowing);
+        }
+        if (lostFocus)
+        {
+            world.Host.Runtime.SetFocus(false);
+            world.Host.Frames(1);
+            world.Host.Runtime.SetFocus(true);
+        }
+        Assert.True(world.World.RunUntil(() => result.SettlementCompleted, maxSeconds: 3f));
+        Assert.False(network.IsShowing);
+        world.World.Seconds(1.2f);
+        Assert.Equal(!pressed && !lostFocus, network.IsShowing);
+        Assert.True(result._buttons!.ActiveSelf);
+    }
 }

@@ -17,8 +17,9 @@ internal static class ScreenInput
     /// <summary>Moves the pointer onto the named button under the root and clicks it.</summary>
     public static void Click(HeadlessHost host, Transform root, string name)
     {
-        var button = root.FindDeep(name) ?? throw new InvalidOperationException($"No '{name}' under {root.SceneObject.Name}.");
-        Click(host, button.SceneObject.GetComponent<UIRect>()!);
+        var button = root.GetComponentsInChildren<UIRect>().FirstOrDefault(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy)
+            ?? throw new InvalidOperationException($"No '{name}' shown under {root.SceneObject.Name}.");
+        Click(host, button);
     }
 
     /// <summary>Closes the weapon-trial offer that opens before an early mission, once its close button shows.</summary>
@@ -33,9 +34,10 @@ internal static class ScreenInput
     /// <summary>Sits through the rewarded video on screen to its end and closes it; false when none opened.</summary>
     public static bool WatchVideo(HeadlessHost host, bool toTheEnd = true)
     {
-        if (!host.RunUntil(() => Farshot.Platform.Overlay.PlatformOverlay.Current.Screens.Count > 0, 120)) return false;
+        var overlay = Farshot.Platform.Overlay.PlatformOverlay.Current;
+        if (!host.RunUntil(() => overlay.Screens.Any(s => s.BlocksInput), 120)) return false;
         host.Seconds(toTheEnd ? 5.3f : 1f);
-        Farshot.Platform.Overlay.PlatformOverlay.Current.Screens[^1].Close();
+        overlay.Screens.Last(s => s.BlocksInput).Close();
         host.Frames(2);
         return true;
     }

@@ -158,6 +158,23 @@ public class MediationTests
     }
 
     [Fact]
+    public void An_ad_shown_while_the_game_holds_the_cursor_for_its_mouse_look_frees_it_so_the_close_button_can_be_clicked()
+    {
+        using var h = AdHost.Create();
+        var (ad, events) = LoadedRewarded(h);
+        Input.CursorLocked = true;
+        Input.CursorVisible = false;
+
+        ad.Show();
+        h.Frames(2);
+
+        Assert.False(h.Input.CursorLocked);
+        Assert.True(Input.CursorVisible);
+        h.Click(AdLayout.For(new System.Numerics.Vector2(1280, 720)).Close.Center);
+        Assert.Equal("closed", events.All.Last());
+    }
+
+    [Fact]
     public void A_banner_shown_before_its_load_appears_when_it_loads_and_hides_without_taking_input()
     {
         using var h = AdHost.Create();

@@ -6,8 +6,10 @@ namespace Farshot.Platform.Tests.Analytics;
 
 public class AnalyticsServiceTests
 {
+    /// <summary>The file's lines as a line reader sees them: bytes decoded as they are, a byte-order mark included.</summary>
     private static JsonElement[] Lines(HeadlessHost h) =>
-        File.ReadAllLines(Path.Combine(h.DataDirectory, AnalyticsService.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(h.DataDirectory, AnalyticsService.FileName)))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
 
     [Fact]
     public void Each_event_is_one_valid_json_line_with_its_name_and_values()

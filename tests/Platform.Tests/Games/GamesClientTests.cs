@@ -169,4 +169,46 @@ public class GamesClientTests
         h.Press(Key.Escape);
         Assert.Equal(BoardScreenStatus.Valid, status);
     }
+    [Fact]
+    public void The_seeded_rivals_rank_beside_the_player_and_only_those_who_played_this_week_count_for_the_week()
+    {
+        using var h = Host();
+        SignIn(h);
+        Report(h, 1000, "lb_enemies_killed");
+
+        var allTime = Scores(h, ScoreSpan.AllTime, "lb_enemies_killed");
+        var week = Scores(h, ScoreSpan.Weekly, "lb_enemies_killed");
+
+        Assert.Equal(13, allTime.TotalCount);
+        Assert.Equal(new long[] { 4210, 3380, 2715, 2160, 1690, 1320, 1000, 980 }, allTime.Scores.Take(8).Select(s => s.Value));
+        Assert.Equal(7, allTime.PlayerScore!.Rank);
+        Assert.Equal(9, week.TotalCount);
+        Assert.DoesNotContain(week.Scores, s => s.PlayerName == "Marrow");
+        GamesPlayer[]? delivered = null;
+        GamesClient.LoadUsers(new[] { "rival-03", "rival-99" }, p => delivered = p);
+        h.Seconds(0.5f);
+        Assert.Equal(new[] { "Marrow" }, delivered!.Select(p => p.Name));
+    }
+    [Fact]
+    public void Rivals_in_the_data_folder_replace_the_seed_and_a_damaged_file_is_set_aside_for_the_seed()
+    {
+        using var folder = new TempFolder();
+        var rivals = Path.Combine(folder.Path, "games-service", "rivals.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(rivals)!);
+        File.WriteAllText(rivals, "{\"players\": [{\"playerId\": \"rival-x\", \"name\": \"Solo\", \"boards\": {\"kills\": {\"best\": 5}}},"
+            + " {\"playerId\": \"local-spoof\", \"name\": \"Spoof\", \"boards\": {\"kills\": {\"best\": 9}}}]}");
+        using (var h = Host(folder.Path))
+        {
+            SignIn(h);
+            Assert.Equal(new[] { "Solo" }, Scores(h, ScoreSpan.AllTime).Scores.Select(s => s.PlayerName));
+        }
+
+        File.WriteAllText(rivals, "{ not json");
+        using (var h = Host(folder.Path))
+        {
+            SignIn(h);
+            Assert.Equal(12, Scores(h, ScoreSpan.AllTime, "lb_headshots").TotalCount);
+            Assert.True(File.Exists(rivals + ".damaged"));
+        }
+    }
 }

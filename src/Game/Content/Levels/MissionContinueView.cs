@@ -16,7 +16,7 @@ public static class MissionContinueView
 
     public static UIContinueScreen Build(Transform canvas)
     {
-        var root = ScreenWidgets.Stretched(canvas, "Continue");
+        var root = ScreenWidgets.Stretched(canvas, "Continue Window");
         root.SceneObject.SetActive(false);
         root.SceneObject.AddComponent<CanvasGroup>();
         var fade = root.SceneObject.AddComponent<FadeAnimation>();

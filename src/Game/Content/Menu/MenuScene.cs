@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Content.Catalog;
+using Farshot.Content.Services;
 using Farshot.Engine;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.UI;
@@ -9,7 +10,8 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// "Menu": the chosen region's set behind the home screen, the screen navigator with its window manager, the quit
-/// confirmation the back key opens, and the sound manager with the menu music.
+/// confirmation the back key opens, the ad popup with the cross-promotion banner, and the sound manager with the
+/// menu music.
 /// </summary>
 public sealed class MenuScene : IContentPack
 {
@@ -30,7 +32,7 @@ public sealed class MenuScene : IContentPack
         var popup = ExitPopup();
 
         var manager = navigation.AddComponent<UIWindowManager>();
-        manager._popupWindows = new UIPopupWindow?[] { popup };
+        manager._popupWindows = new UIPopupWindow?[] { popup, PromotionWidgets.AdPopup() };
         var screen = navigation.AddComponent<UIScreen>();
         screen._screenType = UIScreenType.Home;
         screen._windows = new UIWindow?[] { home };
@@ -75,6 +77,7 @@ public sealed class MenuScene : IContentPack
         TopBar(root, home);
         Campaign(root, home);
         Actions(root, home);
+        PromotionWidgets.HomeCard(root);
         return home;
     }
 
@@ -165,6 +168,7 @@ public sealed class MenuScene : IContentPack
         var d = dialog.Transform;
         ScreenWidgets.Label(ScreenWidgets.Box(d, "Title", 0f, 34f, 480f, 40f), "exit.title", 30f, ScreenStyle.Text, TextAnchor.MiddleCenter);
         ScreenWidgets.Label(ScreenWidgets.Box(d, "Body", 0f, 82f, 480f, 28f), "exit.body", 17f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
+        PromotionWidgets.ExitPromotion(d);
         popup._stayButton = ScreenWidgets.Button(ScreenWidgets.Box(d, "Stay", 40f, 150f, 190f, 56f), "exit.stay", ScreenStyle.Row, 20f, ScreenStyle.Text);
         popup._exitButton = ScreenWidgets.Button(ScreenWidgets.Box(d, "Quit", 250f, 150f, 190f, 56f), "exit.quit", ScreenStyle.Accent, 20f, ScreenStyle.AccentDeep);
         return popup;

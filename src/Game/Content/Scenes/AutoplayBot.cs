@@ -8,9 +8,10 @@ using XQFramework.Framework.UI;
 namespace Farshot.Content.Screens;
 
 /// <summary>
-/// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, picks
-/// the current level of the chosen region on the campaign map, fights the mission, answers its screens and presses
-/// Next on its result screen, over and over. It acts only through what a player can press.
+/// The --autoplay player: closes a full-screen ad once its countdown allows and the menus' ad popup once seen,
+/// presses Play on the home screen, picks the current level of the chosen region on the campaign map, fights the
+/// mission, answers its screens and presses Next on its result screen, over and over. It acts only through what a
+/// player can press.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -41,6 +42,7 @@ public sealed class AutoplayBot : Behaviour
         }
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
+        if (CloseAdPopup(waited)) return;
         if (scene == SceneNames.Menu && waited >= HomeSeconds && !OnMap(now)) PressPlay();
         else if (IsLevel(scene)) PlayLevel(now, waited);
     }
@@ -62,6 +64,19 @@ public sealed class AutoplayBot : Behaviour
         if (now - _adSeen < AdCloseSeconds) return true;
         Log.Info("Autoplay: closing the ad on screen");
         top.Close();
+        return true;
+    }
+
+    /// <summary>The menus' ad popup is closed with its continue button once it has been seen.</summary>
+    private static bool CloseAdPopup(float waited)
+    {
+        var popup = SceneObject.FindObjectOfType<UISplashAdPopupWindow>();
+        if (popup is not { IsActiveAndEnabled: true }) return false;
+        if (waited >= HomeSeconds && popup._closeButton is { } close)
+        {
+            Log.Info("Autoplay: closing the ad popup");
+            close.Click();
+        }
         return true;
     }
 

@@ -42,8 +42,9 @@ public static class MissionAutoplayScreens
     /// <summary>Clicks the first shown, pressable button of the given names under the screen.</summary>
     private static bool Press(Transform screen, params string[] names)
     {
+        var buttons = screen.GetComponentsInChildren<UIButton>();
         foreach (var name in names)
-            if (screen.FindDeep(name)?.GetComponent<UIButton>() is { } button && button.SceneObject.ActiveInHierarchy && button.IsInteractable())
+            if (buttons.FirstOrDefault(b => b.SceneObject.Name == name && b.IsInteractable()) is { } button)
             {
                 button.Click();
                 return true;

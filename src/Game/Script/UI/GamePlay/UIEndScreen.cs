@@ -61,7 +61,6 @@ public class UIEndScreen : UIWindow
     private Action? _actionClosed;
     private int _actionIndex = -1;
     private bool _actionChosen;
-    private bool _hasFocus = true;
     private Vector2? _talentRewardHome;
 
     public UIVideoBonusPopup? VideoBonusPopup => _videoBonusPopup;
@@ -134,7 +133,6 @@ public class UIEndScreen : UIWindow
 
     protected override void OnAppFocus(bool focused)
     {
-        _hasFocus = focused;
         if (!focused) _settlementCancelled = true;
     }
 
@@ -231,7 +229,7 @@ public class UIEndScreen : UIWindow
         yield return null;
         yield return null;
         yield return Wait.RealSeconds(1f);
-        if (!_settlementCancelled && IsActiveAndEnabled && (_panel?.ActiveInHierarchy ?? false) && _hasFocus)
+        if (!_settlementCancelled && IsActiveAndEnabled && (_panel?.ActiveInHierarchy ?? false) && Application.IsFocused)
             Ads?.TryShowInterstitial(IntersitialLocation.GameEnd);
         _buttons?.SetActive(true);
         RunServices.Find<ITopBarLock>()?.Unlock();

@@ -71,7 +71,7 @@ public sealed class RemoteConfig : Manager<RemoteConfig>
     /// <summary>Starts one fetch of the configuration document; the answer arrives later on the main thread.</summary>
     public void SyncData()
     {
-        if (!ConfigServerAddress.IsAllowed(serverURL))
+        if (!ServiceAddress.IsAllowed(serverURL))
         {
             Log.Warning($"Remote configuration not fetched: {serverURL} is not an https address.");
             Initialized?.Invoke();

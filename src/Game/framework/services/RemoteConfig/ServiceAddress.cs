@@ -4,10 +4,11 @@ using Farshot.Engine;
 namespace XQFramework.Services;
 
 /// <summary>
-/// Where settings may be fetched from: an https address, whose certificate the client checks, or plain http to
-/// this machine alone (a local test server). Settings from anywhere else could be read or changed on the way.
+/// Where the online services may fetch from (settings, manifests, pictures): an https address, whose certificate
+/// the client checks, or plain http to this machine alone (a local test server). Anything fetched from elsewhere
+/// could be read or changed on the way.
 /// </summary>
-internal static class ConfigServerAddress
+internal static class ServiceAddress
 {
     public static bool IsAllowed(string? url)
     {
