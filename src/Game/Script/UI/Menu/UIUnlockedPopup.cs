@@ -3,26 +3,32 @@ using XQFramework.Core;
 using XQFramework.Framework.UI;
 
 /// <summary>
-/// The notice that a feature has opened (the daily bonus, the talents): "check now" or "later". Whether the last
-/// notice was put off is kept for its close callback to read.
+/// The notice that a feature has opened (the daily bonus, the talents): the player looks now or later, and the
+/// choice stays readable in <see cref="Cancelled"/> after the popup has closed.
 /// </summary>
 public class UIUnlockedPopup : UIPopupWindow
 {
-    private static readonly RunLocal<Choice> Run = new();
+    private static readonly RunLocal<UIUnlockedPopupRunState> Run = new();
 
-    public UIText? _txtContent;
+    internal UIText? _txtContent;
+    internal UIButton? _cancelButton;
+    internal UIButton? _checkNowButton;
 
-    /// <summary>The last notice was put off rather than followed.</summary>
+    /// <summary>
+    /// Whether the current showing was closed with "later"; kept after it closes, across scenes, until the next
+    /// showing starts afresh, so a notice closed without either button is never read as an earlier refusal.
+    /// </summary>
     public static bool Cancelled
     {
         get => Run.Value.Cancelled;
-        private set => Run.Value.Cancelled = value;
+        set => Run.Value.Cancelled = value;
     }
 
-    /// <summary>Nothing at all for an empty key: the notice does not open and the callback never runs.</summary>
+    /// <summary>Shows the notice with the text of the key; without a key nothing opens and the callback never runs.</summary>
     public void Show(string? contentKey, Action<UIPopupWindow>? closeCallback)
     {
         if (string.IsNullOrEmpty(contentKey)) return;
+        Cancelled = false;
         if (_txtContent != null) _txtContent.Text = Localizer.Get(contentKey);
         Show(closeCallback);
     }
@@ -39,8 +45,10 @@ public class UIUnlockedPopup : UIPopupWindow
         Dismiss();
     }
 
-    private sealed class Choice
+    protected override void OnCreated()
     {
-        public bool Cancelled;
+        base.OnCreated();
+        if (_cancelButton != null) _cancelButton.Clicked += Cancel;
+        if (_checkNowButton != null) _checkNowButton.Clicked += CheckNow;
     }
 }

@@ -1,12 +1,12 @@
 using Farshot.Engine;
 using XQFramework.Framework.UI;
 
-/// <summary>The banner of a new enemy wave: its text for a few seconds of game time, then it closes itself.</summary>
+/// <summary>The banner that announces an enemy wave and closes by itself after <see cref="liftTime"/> seconds of game time.</summary>
 public class UIWavePopup : UIPopupWindow
 {
-    public UIText? txtWave;
-    public float liftTime = 3f;
-    private float timeToDiss;
+    internal UIText? txtWave;
+    internal float liftTime = 3f;
+    internal float timeToDiss;
 
     public void Show(string text)
     {
