@@ -179,4 +179,29 @@ public class PowerupEffectTests
         Assert.Equal(1, bomb.Amount);
         Assert.False(bomb.Throwing);
     }
+
+    [Fact]
+    public void In_a_mission_the_grenade_key_throws_a_grenade_far_ahead_and_the_rifle_comes_back()
+    {
+        using var world = new MissionWorld();
+        world.WithoutEnemies();
+        world.Host.Frames(1);
+        world.World.Seconds(1.5f);
+        var inventory = world.Mission.playerController!.Invertory!;
+        var rifle = inventory.GetActiveWeaponID();
+        var grenade = (PowerupGrenade)XQFramework.Framework.App.Inventory!.Find(Farshot.Content.Catalog.PowerupCatalog.GrenadeId)!;
+        var units = grenade.Amount;
+        var start = world.Mission.playerController.Transform.Position;
+
+        ScreenInput.Tap(world.Host, Key.G);
+        ScreenInput.Tap(world.Host, Key.G);
+        Assert.True(world.World.RunUntil(() => SceneObject.FindObjectOfType<Corvane.Runtime.Grenade>() != null, maxSeconds: 1f));
+        Assert.True(world.World.RunUntil(() => inventory.GetActiveWeaponID() == rifle && !grenade.Throwing, maxSeconds: 2f));
+        Assert.Equal(units - 1, grenade.Amount);
+        Assert.Single(SceneObject.FindObjectsOfType<Corvane.Runtime.Grenade>());
+        // Thrown over the fighting ground towards the soldiers' cover, some 25 m off.
+        world.World.Seconds(1.2f);
+        var thrown = SceneObject.FindObjectOfType<Corvane.Runtime.Grenade>()!.Transform.Position;
+        Assert.True(thrown.Z - start.Z > 20f, $"the grenade is at {thrown}, the player at {start}");
+    }
 }
