@@ -93,6 +93,32 @@ public class HudTests
     }
 
     [Fact]
+    public void Through_the_scope_only_the_countdown_stays_and_the_display_comes_back_with_the_scope_down()
+    {
+        using var world = new MissionWorld();
+        world.WithoutEnemies();
+        world.Host.Frames(1);
+        world.World.Seconds(1.5f);
+        var hud = world.Mission._hud!;
+        var display = hud._hiddenWhileScoping!;
+        Assert.Equal(1f, display.Alpha);
+        Sight(world);
+        Assert.Equal(0f, display.Alpha);
+        Assert.False(hud._timerText!.Transform.IsChildOf(display.Transform));
+        Sight(world);
+        Assert.Equal(1f, display.Alpha);
+    }
+
+    /// <summary>A click of the right mouse button, which toggles a scope.</summary>
+    private static void Sight(MissionWorld world)
+    {
+        world.Host.Input.SetMouseButton(MouseButton.Right, true);
+        world.Host.Frames(2);
+        world.Host.Input.SetMouseButton(MouseButton.Right, false);
+        world.Host.Frames(2);
+    }
+
+    [Fact]
     public void Slots_follow_the_inventory_while_enabled_the_knife_shows_dashes_and_the_switch_takes_out_the_other_slot()
     {
         using var world = new GunWorld();

@@ -39,7 +39,7 @@ public static class MissionContinueView
     {
         var zone = ScreenWidgets.Stretched(root, name);
         var dialog = MissionWidgets.Dialog(zone.Transform, "Dialog", Width, Height, y).Transform;
-        MissionWidgets.Heading(dialog, "continue.title", Width, 24f, 34f);
+        MissionWidgets.Heading(dialog, "continue.title", Width);
         ScreenWidgets.Label(ScreenWidgets.Box(dialog, "Body", 30f, 92f, Width - 60f, 28f), "continue.body", 18f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
 
         var middle = new Vector2(0.5f, 0.5f);

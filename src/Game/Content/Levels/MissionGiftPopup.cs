@@ -24,7 +24,7 @@ public static class MissionGiftPopup
         panel.SceneObject.AddComponent<CanvasGroup>();
         popup._pausePanel = panel;
         var d = panel.Transform;
-        popup._pauseTitleText = ScreenWidgets.Label(ScreenWidgets.Box(d, "Title", 0f, 24f, Width, 44f), "videobonus_title", 32f, ScreenStyle.Gold, TextAnchor.MiddleCenter);
+        popup._pauseTitleText = MissionWidgets.Heading(d, "videobonus_title", Width);
         ScreenWidgets.Label(ScreenWidgets.Box(d, "Text", 30f, 72f, Width - 60f, 26f), "videobonus_text", 17f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
         var icon = ScreenWidgets.Box(d, "Icon", Width / 2f - 60f, 108f, 120f, 120f);
         popup._imgIcon = MissionWidgets.Picture(icon);

@@ -11,7 +11,7 @@ namespace Farshot.Content.Levels;
 public static class MissionPauseView
 {
     private const float Width = 520f;
-    private const float Height = 470f;
+    private const float Height = 490f;
     private const float Inset = 40f;
 
     public static UIPause Build(Transform canvas)
@@ -21,7 +21,7 @@ public static class MissionPauseView
         MissionWidgets.Backdrop(root.Transform);
         var pause = root.SceneObject.AddComponent<UIPause>();
         var dialog = MissionWidgets.Dialog(root.Transform, "Dialog", Width, Height).Transform;
-        MissionWidgets.Heading(dialog, "pause.title", Width, 24f, 34f);
+        MissionWidgets.Heading(dialog, "pause.title", Width);
 
         ScreenWidgets.Label(ScreenWidgets.Box(dialog, "Sensitivity Label", Inset, 100f, 300f, 26f), "pause.sensitivity", 17f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         pause._sensitivityValue = ScreenWidgets.Text(ScreenWidgets.Box(dialog, "Sensitivity Value", Width - Inset - 100f, 100f, 100f, 26f), "", 18f,
@@ -38,7 +38,7 @@ public static class MissionPauseView
         var resume = ScreenWidgets.Button(ScreenWidgets.Box(dialog, "Resume", Width - Inset - 210f, 372f, 210f, 58f), "pause.resume", ScreenStyle.Accent, 22f,
             ScreenStyle.AccentDeep);
         resume.Clicked += pause.OnResume;
-        var hint = ScreenWidgets.Anchored(root.Transform, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -Height / 2f - 18f), new Vector2(220f, 26f));
+        var hint = ScreenWidgets.Box(dialog, "Hint", Width / 2f - 110f, 446f, 220f, 26f);
         MissionWidgets.KeyCap(hint.Transform, "Key", "Esc", 40f, 1f, 40f);
         ScreenWidgets.Label(ScreenWidgets.Box(hint.Transform, "Label", 88f, 0f, 130f, 26f), "pause.hint", 15f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         return pause;

@@ -6,8 +6,8 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// A normal mission's screens and their hub: the heads-up display under everything, then on a canvas of their own
-/// the weapon selection, the pause panel, the continue window, the weapon-trial offer, the result screen and the
-/// popups the result screen chains; the mission controller reaches them all through the hub.
+/// the weapon selection, the pause panel, the continue window, the menus' weapon-trial offer and wave banner, the
+/// result screen and the popups the result screen chains; the mission controller reaches them all through the hub.
 /// </summary>
 public static class MissionScreens
 {
@@ -23,9 +23,10 @@ public static class MissionScreens
         hub.selectWeaponPopup = MissionWeaponChoice.Build(canvas);
         hub.pause = MissionPauseView.Build(canvas);
         hub.continuePopup = MissionContinueView.Build(canvas);
-        var weaponTry = MissionWeaponTryView.Build(canvas);
+        var weaponTry = MissionPopups.WeaponTry(canvas);
+        hub.wavePopup = MissionPopups.Wave(canvas);
         var gift = MissionGiftPopup.Build(canvas);
-        var unlocked = MissionUnlockedPopup.Build(canvas);
+        var unlocked = MissionPopups.Unlocked(canvas);
         hub.endScreen = MissionResultView.Build(canvas, gift, unlocked);
         // The result screen's popups show over it.
         gift.Transform.SetAsLastSibling();

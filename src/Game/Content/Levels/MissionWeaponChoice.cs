@@ -23,7 +23,7 @@ public static class MissionWeaponChoice
         popup._tween = fade;
         popup._openWithSound = true;
         var dialog = MissionWidgets.Dialog(root.Transform, "Dialog", Width, Height).Transform;
-        MissionWidgets.Heading(dialog, "weapons.title", Width, 18f, 28f);
+        MissionWidgets.Heading(dialog, "weapons.title", Width);
 
         var some = ScreenWidgets.Stretched(dialog, "Some Owned");
         ScreenWidgets.Label(ScreenWidgets.Box(some.Transform, "Owned Label", Inset, 80f, 300f, 24f), "weapons.owned", 15f, ScreenStyle.Accent, TextAnchor.MiddleLeft);

@@ -38,20 +38,22 @@ public static class MissionWidgets
     /// <summary>A full-screen dim that also takes every click made outside the dialog over it.</summary>
     public static void Backdrop(Transform parent) => ScreenWidgets.Image(ScreenWidgets.Stretched(parent, "Dim"), null, Dim, raycast: true);
 
-    /// <summary>A dialog panel in the middle of its parent.</summary>
+    /// <summary>A dialog panel in the middle of its parent that grows in as it shows, as the menus' dialogs do.</summary>
     public static UIRect Dialog(Transform parent, string name, float width, float height, float y = 0f)
     {
         var dialog = ScreenWidgets.Anchored(parent, name, Middle, Middle, new Vector2(0f, y), new Vector2(width, height));
         ScreenWidgets.Panel(dialog);
+        var grow = dialog.SceneObject.AddComponent<ScaleAnimation>();
+        grow.From = new Vector3(0.92f, 0.92f, 1f);
+        grow.Duration = 0.25f;
+        grow.Ease = Ease.OutBack;
+        grow.UnscaledTime = true;
+        grow.PlayOnEnable = true;
         return dialog;
     }
 
-    /// <summary>A heading in the accent colour with its short bar, as the menus' panels have.</summary>
-    public static void Heading(Transform dialog, string key, float width, float y = 26f, float size = 30f)
-    {
-        ScreenWidgets.Label(ScreenWidgets.Box(dialog, "Heading", 0f, y, width, 40f), key, size, ScreenStyle.Text, TextAnchor.MiddleCenter);
-        ScreenWidgets.Image(ScreenWidgets.Box(dialog, "Heading Bar", width / 2f - 24f, y + 44f, 48f, 3f), null, ScreenStyle.Accent);
-    }
+    /// <summary>The menus' warm title band across the dialog's top; the dialog's own parts start below it.</summary>
+    public static UIText Heading(Transform dialog, string key, float width) => MenuWidgets.TitleBand(dialog, width, key);
 
     /// <summary>A fading, hidden popup root with its group and fade tween.</summary>
     public static (UIRect Root, FadeAnimation Fade) PopupRoot(Transform canvas, string name, float seconds = 0.2f)

@@ -86,7 +86,8 @@ public class UIHUD : Behaviour
 
     protected override void OnFrame()
     {
-        if (_hiddenWhileScoping != null) _hiddenWhileScoping.Alpha = _zoom.OrNull()?.IsScoping == true ? 0f : 1f;
+        // The scope's picture on screen, not the sight toggle, which a weapon switch leaves set.
+        if (_hiddenWhileScoping != null) _hiddenWhileScoping.Alpha = _zoom.OrNull()?.GetScope() is { ActiveInHierarchy: true } ? 0f : 1f;
     }
 
     private void Bind()
