@@ -43,6 +43,9 @@ public class CrosshairTests
         Assert.All(bars, r => Assert.True(r.Width >= 2f && r.Height >= 2f));
         world.Host.Screen.Dpi = 420f;
         Assert.Equal(1.5f, crosshair.Scale);
+        // A desktop monitor's density would give a third of that: the 720 lines keep the bars at full size.
+        world.Host.Screen.Dpi = 96f;
+        Assert.Equal(1f, crosshair.Scale);
     }
 
     [Fact]
