@@ -14,13 +14,21 @@ internal static class ScreenInput
         host.Frames(1);
     }
 
-    /// <summary>Moves the pointer onto the named button under the root and clicks it.</summary>
+    /// <summary>
+    /// Moves the pointer onto the named button under the root and clicks it, once the screen it is on has come in:
+    /// as a player would, since a screen takes no pointer while it moves.
+    /// </summary>
     public static void Click(HeadlessHost host, Transform root, string name)
     {
         var button = root.GetComponentsInChildren<UIRect>().FirstOrDefault(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"No '{name}' shown under {root.SceneObject.Name}.");
+        if (!host.RunUntil(() => CanvasGroup.AcceptsPointerAt(button.Transform), ScreenSettleFrames))
+            throw new InvalidOperationException($"'{name}' under {root.SceneObject.Name} still takes no pointer after its screen's transition.");
         Click(host, button);
     }
+
+    // A second: longer than any screen's show or dismissal.
+    private const int ScreenSettleFrames = 60;
 
     /// <summary>Closes the weapon-trial offer that opens before an early mission, once its close button shows.</summary>
     public static void DeclineWeaponOffer(HeadlessHost host)

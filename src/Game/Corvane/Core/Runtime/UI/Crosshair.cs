@@ -14,9 +14,6 @@ public partial class Crosshair : Behaviour
     // Desktop screens usually report no density at all; the bars are sized for this one then.
     public const float ReferenceDpi = 280f;
 
-    /// <summary>Screen lines at which the bars draw at their configured size whatever the density.</summary>
-    public const float ReferenceHeight = 720f;
-
     public Mode mode = Mode.Static;
     public AnimationState[] animationStates = Array.Empty<AnimationState>();
     public Preset preset = Preset.Default;
@@ -83,18 +80,14 @@ public partial class Crosshair : Behaviour
         rotationRoutine = null;
     }
 
-    /// <summary>
-    /// The drawing scale: the screen's density against the reference, or the configured density when it reports
-    /// none. A desktop monitor's true density (about 96) would shrink the bars under a pixel, so they never draw
-    /// smaller than the screen's height against <see cref="ReferenceHeight"/> lines.
-    /// </summary>
+    /// <summary>The drawing scale: the screen's density against the reference, or the configured density when it reports none.</summary>
     public float Scale
     {
         get
         {
             var dpi = Screen.Dpi;
             if (!(dpi > 0f)) dpi = defaultDpi > 0f ? defaultDpi : ReferenceDpi;
-            return MathF.Max(dpi / ReferenceDpi, Screen.Height / ReferenceHeight);
+            return dpi / ReferenceDpi;
         }
     }
 
