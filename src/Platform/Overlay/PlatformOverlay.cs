@@ -9,7 +9,7 @@ namespace Farshot.Platform.Overlay;
 /// nothing below), <see cref="IsBlockingInput"/> is true: game code and the interface check it before acting
 /// on the mouse or the keyboard; and the cursor is free, whatever the game had locked it for.
 /// </summary>
-public sealed class PlatformOverlay : EngineModule
+public sealed class PlatformOverlay : EngineModule, IPointerHolder
 {
     private readonly List<OverlayScreen> _screens = new();
     private readonly List<OverlayScreen> _snapshot = new();
@@ -25,6 +25,9 @@ public sealed class PlatformOverlay : EngineModule
     public static bool IsBlockingInput => EngineRuntime.HasCurrent && EngineRuntime.Current.FindModule<PlatformOverlay>()?.BlocksInput == true;
 
     public bool BlocksInput => _screens.Exists(static s => s.BlocksInput) || Runtime.Time.FrameCount <= _releasedFrame;
+
+    /// <summary>A blocking screen takes the pointer from the game's interface, as it does the rest of the input.</summary>
+    public bool HoldsPointer => BlocksInput;
 
     public IReadOnlyList<OverlayScreen> Screens => _screens;
 
