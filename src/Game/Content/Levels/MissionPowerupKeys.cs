@@ -3,17 +3,61 @@ using XQFramework.Framework.Powerup;
 
 namespace Farshot.Content.Levels;
 
-/// <summary>The power-up buttons' keys during play, where the view holds the cursor; they rest while the weapon selection is open.</summary>
+/// <summary>
+/// The power-up buttons' keys during play, where the view holds the cursor; they rest while the weapon selection is
+/// open. While the offer for a spent power-up is open the mission stands still (a video over running play could not
+/// have the cursor to close it), its choices take the keys instead, and any power-up key closes it.
+/// </summary>
 public sealed class MissionPowerupKeys : Behaviour
 {
     private readonly List<(Key Key, UIPowerupButton Button)> _buttons = new();
+    private UIBuyPowerupPopup? _offer;
+    private bool _holding;
 
     public void Add(Key key, UIPowerupButton button) => _buttons.Add((key, button));
 
+    /// <summary>The offer every button opens when its power-up has run out.</summary>
+    public void Offer(UIBuyPowerupPopup offer)
+    {
+        _offer = offer;
+        foreach (var (_, button) in _buttons) button._buyPopup = offer;
+    }
+
     protected override void OnFrame()
     {
+        if (_offer is { SceneObject.ActiveSelf: true } offer)
+        {
+            Hold();
+            OfferKeys(offer);
+            return;
+        }
+        Release();
         if (GameManagerBase.Instance is not { CanShowCrosshair: true }) return;
         foreach (var (key, button) in _buttons)
             if (Input.GetKeyDown(key)) button.OnPressed();
+    }
+
+    private void OfferKeys(UIBuyPowerupPopup offer)
+    {
+        if (Input.GetKeyDown(MissionBuyPowerup.VideoKey)) offer.OnVideoButtonClick();
+        else if (Input.GetKeyDown(MissionBuyPowerup.BuyKey)) offer.OnBuySoftCurrency();
+        else if (_buttons.Any(b => Input.GetKeyDown(b.Key))) offer.Dismiss();
+    }
+
+    private void Hold()
+    {
+        if (_holding || GameManager.Instance is not { GameState: GameState.PLAYING } mission) return;
+        _holding = true;
+        mission.GameState = GameState.PAUSED;
+        Time.TimeScale = 0f;
+    }
+
+    private void Release()
+    {
+        if (!_holding) return;
+        _holding = false;
+        if (GameManager.Instance is not { GameState: GameState.PAUSED } mission) return;
+        mission.GameState = GameState.PLAYING;
+        Time.TimeScale = 1f;
     }
 }

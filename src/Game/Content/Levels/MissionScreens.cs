@@ -6,7 +6,7 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// A normal mission's screens and their hub: the heads-up display under everything, then on a canvas of their own
-/// the weapon selection, the pause panel, the continue window, the menus' weapon-trial offer and wave banner, the
+/// the weapon selection, the pause panel, the continue window, the menus' weapon-trial offer and wave banner, the offer for a spent power-up, the
 /// result screen and the popups the result screen chains; the mission controller reaches them all through the hub.
 /// </summary>
 public static class MissionScreens
@@ -27,6 +27,7 @@ public static class MissionScreens
         hub.wavePopup = MissionPopups.Wave(canvas);
         var gift = MissionGiftPopup.Build(canvas);
         var unlocked = MissionPopups.Unlocked(canvas);
+        hud.GetComponentInChildren<MissionPowerupKeys>()?.Offer(MissionBuyPowerup.Build(canvas));
         hub.endScreen = MissionResultView.Build(canvas, gift, unlocked);
         // The result screen's popups show over it.
         gift.Transform.SetAsLastSibling();
