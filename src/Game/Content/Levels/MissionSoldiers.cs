@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Characters;
 using Farshot.Game.Content.Demo;
 using Farshot.Platform.SoldierAI;
 
@@ -22,7 +23,7 @@ public sealed class MissionSoldiers : IContentPack
         foreach (var team in TeamCatalog.Entries)
         {
             var entry = team;
-            assets.RegisterTemplate(entry.PrefabName, () => DemoSoldiers.Mercenary(entry.Name, Vector3.Zero, 0f, Level).SceneObject);
+            assets.RegisterTemplate(entry.PrefabName, () => DemoSoldiers.Mercenary(entry.Name, Vector3.Zero, 0f, Level, MercenaryLooks.Of(entry.Key)).SceneObject);
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class MenuScene : IContentPack
         var popup = ExitPopup();
 
         var manager = navigation.AddComponent<UIWindowManager>();
-        manager._popupWindows = new UIPopupWindow?[] { popup, PromotionWidgets.AdPopup() };
+        var popups = new List<UIPopupWindow?> { popup, PromotionWidgets.AdPopup() };
         var screen = navigation.AddComponent<UIScreen>();
         screen._screenType = UIScreenType.Home;
         screen._windows = new UIWindow?[] { home };
@@ -41,10 +41,14 @@ public sealed class MenuScene : IContentPack
         var mapScreen = navigation.AddComponent<UIScreen>();
         mapScreen._screenType = UIScreenType.Map;
         mapScreen._windows = new UIWindow?[] { map };
-        manager._windows = new UIWindow?[] { home, map };
+        var windows = new List<UIWindow?> { home, map };
+        var screens = new List<UIScreen?> { screen, mapScreen };
+        HomeShortcuts.Add(navigation, canvas.Transform, home.Transform, control, windows, screens, popups);
+        manager._windows = windows.ToArray();
+        manager._popupWindows = popups.ToArray();
         control._windowManager = manager;
         control._defaultScreen = screen;
-        control._screens = new List<UIScreen?> { screen, mapScreen };
+        control._screens = screens;
         home._control = control;
     }
 

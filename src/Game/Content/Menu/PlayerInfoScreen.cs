@@ -1,0 +1,182 @@
+using System.Numerics;
+using Farshot.Content.Catalog;
+using Farshot.Engine;
+using XQFramework.Framework.Statistic;
+using XQFramework.Framework.UI;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>
+/// The player-info window: the identity card on the left (avatar and its chooser, the name to edit with its
+/// length, the flag, the player id to copy, the games-service sign-in, the lifetime statistics with their ranks)
+/// and the arsenal on the right. The avatar chooser goes on the popup canvas.
+/// </summary>
+public static class PlayerInfoScreen
+{
+    private const float CardWidth = 470f;
+    private const float PanelHeight = 604f;
+    private const float AvatarSize = 150f;
+    private static readonly Vector2 ChoiceSize = new(88f, 88f);
+
+    public static UIPlayerInfoWindow Build(Transform canvas, Transform popupCanvas, UIControl control, out UISelectedAvatarPopup chooser)
+    {
+        var window = ScreenKit.Window<UIPlayerInfoWindow>(canvas, "Player Info");
+        window._control = control;
+        var root = window.Transform;
+        window._backButton = ScreenKit.Header(root, "profile.title", "profile.hint");
+
+        var card = ScreenKit.Panel(root, "Identity", ScreenKit.Margin, ScreenKit.ContentTop - 4f, CardWidth, PanelHeight).Transform;
+        Identity(card, window);
+        Id(card, window);
+        GamesService(card);
+        Statistics(card);
+        chooser = Chooser(popupCanvas);
+        window._selectAvatarPopup = chooser;
+        return window;
+    }
+
+    /// <summary>The panel on the right that lists the weapons; returned for its list.</summary>
+    public static Transform ArsenalPanel(Transform root)
+    {
+        var x = ScreenKit.Margin + CardWidth + 20f;
+        var panel = ScreenKit.Panel(root, "Arsenal", x, ScreenKit.ContentTop - 4f, 1280f - ScreenKit.Margin - x, PanelHeight).Transform;
+        ScreenKit.Heading(panel, "profile.arsenal", 24f, 20f);
+        return panel;
+    }
+
+    private static void Identity(Transform card, UIPlayerInfoWindow window)
+    {
+        var frame = ScreenWidgets.Box(card, "Avatar", 24f, 24f, AvatarSize, AvatarSize);
+        ScreenWidgets.Image(frame, ScreenStyle.RoundedSmall, ScreenStyle.Row);
+        window._imgAvater = ScreenWidgets.Image(ScreenWidgets.Stretched(frame.Transform, "Picture", 5f), null, Color.White);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(frame.Transform, "Edge"), ShapeSprites.RoundedFrame(7, 3), ScreenStyle.Accent.WithAlpha(0.7f));
+        window._avatarButton = ScreenKit.Button(card, "Change Avatar", "profile.change_avatar", 24f, 24f + AvatarSize + 10f, AvatarSize, 40f, ScreenStyle.Row, ScreenStyle.Text, 15f);
+
+        var x = 24f + AvatarSize + 22f;
+        var width = CardWidth - x - 24f;
+        ScreenKit.Heading(card, "profile.name", x, 26f, width);
+        var field = ScreenWidgets.Box(card, "Name", x, 64f, width, 50f);
+        var box = ScreenWidgets.Image(field, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(field.Transform, "Edge"), ShapeSprites.RoundedFrame(7, 1), ScreenStyle.PanelEdge);
+        var area = UIRect.Create("Text", field.Transform);
+        area.Stretch(14f, 6f, 14f, 6f);
+        var input = field.SceneObject.AddComponent<UIInputField>();
+        input.TargetGraphic = box;
+        input.Colors = ScreenStyle.ButtonTint;
+        input.TextComponent = ScreenWidgets.Text(area, "", 22f, ScreenStyle.Text, TextAnchor.MiddleLeft);
+        input.CharacterLimit = PlayerProfile.MaxDisplayNameLength;
+        input.CaretColor = ScreenStyle.Accent;
+        window._inputName = input;
+        window._txtNameLenght = ScreenWidgets.Text(ScreenWidgets.Box(card, "Length", x, 118f, width, 20f), "", 14f, ScreenStyle.TextDim, TextAnchor.MiddleRight);
+        ScreenWidgets.Label(ScreenWidgets.Box(card, "Edit Hint", x, 118f, width, 20f), "profile.name_hint", 14f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
+
+        var country = ScreenWidgets.Box(card, "Country", x, 146f, width, 28f);
+        var info = country.SceneObject.AddComponent<UIPlayInfo>();
+        ScreenWidgets.Label(ScreenWidgets.Box(country.Transform, "Caption", 0f, 0f, 90f, 28f), "profile.country", 14f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
+        info._flag = ScreenWidgets.Image(ScreenWidgets.Box(country.Transform, "Flag", 92f, 2f, 36f, 24f), null, Color.White);
+    }
+
+    private static void Id(Transform card, UIPlayerInfoWindow window)
+    {
+        const float y = 248f;
+        ScreenKit.Heading(card, "profile.id", 24f, y);
+        var field = ScreenWidgets.Box(card, "Id", 24f, y + 38f, CardWidth - 48f - 120f, 44f);
+        ScreenWidgets.Image(field, ScreenStyle.RoundedSmall, new Color(0f, 0f, 0f, 0.25f));
+        var text = UIRect.Create("Text", field.Transform);
+        text.Stretch(12f, 0f, 12f, 0f);
+        window._txtId = ScreenWidgets.Text(text, "", 15f, ScreenStyle.Text, TextAnchor.MiddleLeft);
+        window._txtId.ShrinkToFit = true;
+        window._copyButton = ScreenKit.Button(card, "Copy", "profile.copy", CardWidth - 24f - 110f, y + 38f, 110f, 44f, ScreenStyle.Row, ScreenStyle.Text, 16f);
+        var copied = ScreenWidgets.Box(card, "Copied", 24f, y + 86f, CardWidth - 48f, 20f);
+        ScreenWidgets.Label(copied, "profile.copied", 14f, ScreenKit.Good, TextAnchor.MiddleLeft);
+        copied.SceneObject.SetActive(false);
+        window._copiedObject = copied.SceneObject;
+    }
+
+    private static void GamesService(Transform card)
+    {
+        const float y = 362f;
+        ScreenKit.Heading(card, "profile.games_service", 24f, y);
+        var rect = ScreenWidgets.Box(card, "Games Service", 24f, y + 38f, CardWidth - 48f, 50f);
+        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
+        var button = rect.SceneObject.AddComponent<UIButton>();
+        button.TargetGraphic = face;
+        button.Colors = ScreenStyle.ButtonTint;
+        rect.SceneObject.AddComponent<UISoundExt>();
+        var signIn = ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Sign In"), "profile.sign_in", 18f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
+        // Signed in: the service's name, with the tick and the state as parts of that label, so they show with it.
+        var signedIn = ScreenWidgets.Box(rect.Transform, "Signed In", 0f, 0f, CardWidth - 48f, 50f);
+        var name = ScreenWidgets.Text(signedIn, "", 18f, ScreenStyle.Text, TextAnchor.MiddleLeft);
+        ScreenWidgets.Image(ScreenWidgets.Box(signedIn.Transform, "Tick", -34f, 13f, 24f, 24f), ScreenIcons.Tick, ScreenKit.Good);
+        ScreenWidgets.Label(ScreenWidgets.Box(signedIn.Transform, "State", CardWidth - 48f - 220f, 0f, 154f, 50f), "profile.signed_in", 15f, ScreenKit.Good, TextAnchor.MiddleRight);
+        signedIn.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(50f, 0f), new Vector2(CardWidth - 48f - 50f, 50f));
+        var service = rect.SceneObject.AddComponent<PlayGameServiceButton>();
+        service._button = button;
+        service.signInText = signIn;
+        service.signOutText = name;
+    }
+
+    private static void Statistics(Transform card)
+    {
+        const float y = 474f;
+        ScreenKit.Heading(card, "profile.statistics", 24f, y);
+        var statistics = Assets.Load<EconomyFeatures>(EconomyFeaturesContentPack.FeaturesPath)?.Statistics ?? Array.Empty<StatisticItemData>();
+        var width = (CardWidth - 48f - 2f * 10f) / 3f;
+        for (var i = 0; i < statistics.Length; i++)
+        {
+            var box = ScreenWidgets.Box(card, statistics[i].UniqueId, 24f + i * (width + 10f), y + 38f, width, 72f);
+            ScreenWidgets.Image(box, ScreenStyle.RoundedSmall, ScreenStyle.Row);
+            ScreenWidgets.Label(ScreenWidgets.Box(box.Transform, "Name", 10f, 6f, width - 20f, 18f), statistics[i].StatisticName, 13f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
+            var value = ScreenWidgets.Box(box.Transform, "Value", 10f, 24f, width - 20f, 28f);
+            var amount = value.SceneObject.AddComponent<UIStatisticItemDataValue>();
+            amount._item = statistics[i];
+            amount._txtValue = ScreenWidgets.Text(value, "0", 22f, ScreenStyle.Gold, TextAnchor.MiddleLeft);
+            var place = ScreenWidgets.Box(box.Transform, "Rank", 10f, 50f, width - 20f, 16f);
+            var rank = place.SceneObject.AddComponent<UIStatisticItemDataRank>();
+            rank._item = statistics[i];
+            rank._format = "#{0}";
+            rank._txtValue = ScreenWidgets.Text(place, "-", 12f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
+        }
+    }
+
+    private static UISelectedAvatarPopup Chooser(Transform popupCanvas)
+    {
+        const float width = 560f;
+        var popup = ScreenKit.Popup<UISelectedAvatarPopup>(popupCanvas, "Avatar Chooser", new Vector2(width, 420f), out var d);
+        ScreenWidgets.Label(ScreenWidgets.Box(d, "Title", 0f, 24f, width, 34f), "profile.choose_avatar", 26f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+        var grid = ScreenWidgets.Box(d, "Choices", 36f, 76f, width - 72f, 2f * ChoiceSize.Y + 14f);
+        var layout = grid.SceneObject.AddComponent<GridLayout>();
+        layout.CellSize = ChoiceSize;
+        layout.Spacing = new Vector2(10f, 14f);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 5;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        popup._avatarItemPrefab = Choice(grid.Transform);
+        popup._closeButton = ScreenKit.Button(d, "Cancel", "profile.cancel", 80f, 420f - 82f, 180f, 54f, ScreenStyle.Row, ScreenStyle.Text, 19f);
+        popup._confirmButton = ScreenKit.Button(d, "Confirm", "profile.confirm", width - 80f - 180f, 420f - 82f, 180f, 54f, ScreenStyle.Accent, ScreenStyle.AccentDeep, 19f);
+        return popup;
+    }
+
+    /// <summary>The chooser's item template: hidden, under the grid its copies fill.</summary>
+    private static UIAvatarItem Choice(Transform grid)
+    {
+        var rect = UIRect.Create("Avatar Choice", grid);
+        rect.SizeDelta = ChoiceSize;
+        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
+        var item = rect.SceneObject.AddComponent<UIAvatarItem>();
+        item._button = rect.SceneObject.AddComponent<UIButton>();
+        item._button.TargetGraphic = face;
+        item._button.Colors = ScreenStyle.ButtonTint;
+        rect.SceneObject.AddComponent<UISoundExt>();
+        item._avatarImage = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "Picture", 5f), null, Color.White);
+        var selected = ScreenWidgets.Stretched(rect.Transform, "Selected", -3f);
+        ScreenWidgets.Image(selected, ShapeSprites.RoundedFrame(9, 4), ScreenStyle.Accent);
+        var tick = ScreenWidgets.Box(selected.Transform, "Tick", ChoiceSize.X - 22f, -8f, 28f, 28f);
+        ScreenWidgets.Image(tick, ScreenStyle.Dot, ScreenStyle.Accent);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(tick.Transform, "Mark", 4f), ScreenIcons.Tick, ScreenStyle.AccentDeep);
+        selected.SceneObject.SetActive(false);
+        item._selectedObject = selected.SceneObject;
+        rect.SceneObject.SetActive(false);
+        return item;
+    }
+}
