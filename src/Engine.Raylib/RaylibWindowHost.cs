@@ -28,7 +28,9 @@ public sealed class RaylibWindowHost
     public int Run(Func<EngineRuntime, bool> setup)
     {
         RaylibLog.Install();
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        // Held until the window has closed (see DisplayProbe).
+        using var display = DisplayProbe.Connect(out var reason);
+        if (display == null)
         {
             Log.Error($"The game window cannot be opened: {reason}.");
             return 1;
@@ -37,7 +39,7 @@ public sealed class RaylibWindowHost
         RL.InitWindow(_options.Width, _options.Height, _title);
         if (!RL.IsWindowReady())
         {
-            Log.Error("The game window could not be opened.");
+            Log.Error("The game window could not be opened: the display refused it (raylib's lines above say why).");
             return 1;
         }
         // Escape is the game's Back button, not a way out of the window.
@@ -58,6 +60,7 @@ public sealed class RaylibWindowHost
             // Ctrl+C or a terminate signal ends the game like closing its window, so saves are written.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+            runtime.Scenes.SceneUnloaded += _ => NativeHeap.Trim();
             exitCode = setup(runtime) ? Loop(runtime, render) : 2;
             runtime.RequestQuit();
             runtime.Shutdown();

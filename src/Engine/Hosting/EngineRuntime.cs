@@ -10,6 +10,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<EngineModule> _modules = new();
     private readonly Dictionary<Type, EngineModule> _moduleByType = new();
     private readonly FileLogSink? _fileLog;
+    private readonly ModuleFaults _moduleFaults = new();
     private bool _shutDown;
     private bool _focused = true;
     private bool _paused;
@@ -20,6 +21,7 @@ public sealed class EngineRuntime : IDisposable
         if (_current != null && !_current._shutDown)
             throw new InvalidOperationException("Another engine runtime is running; dispose it first.");
         _current = this;
+        Census = options.TakeCensus ? new ObjectCensus() : null;
         DataDirectory = options.DataDirectory ?? DataFolder.Resolve();
         Directory.CreateDirectory(DataDirectory);
         if (options.LogToFile)
@@ -29,7 +31,7 @@ public sealed class EngineRuntime : IDisposable
                 _fileLog = new FileLogSink(Path.Combine(DataDirectory, "farshot.log"));
                 Log.AddSink(_fileLog);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Log file unavailable: " + e.Message);
             }
@@ -70,6 +72,9 @@ public sealed class EngineRuntime : IDisposable
     public SceneDirector Scenes { get; }
     public RenderSystem Rendering { get; }
     public InputDevices Input { get; }
+
+    /// <summary>The count of objects in memory, when the run takes one.</summary>
+    public ObjectCensus? Census { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
@@ -113,7 +118,7 @@ public sealed class EngineRuntime : IDisposable
         Input.Poll();
         MainThread.Drain();
         Lifecycle.FlushStarts();
-        foreach (var m in ModulesSnapshot()) m.BeginFrame();
+        EachModule(nameof(EngineModule.BeginFrame), static m => m.BeginFrame());
 
         RunFixedSteps();
 
@@ -121,17 +126,17 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunFrame();
         Routines.ResumeFrame();
         Invokes.Run();
-        foreach (var m in ModulesSnapshot()) m.Frame();
-        foreach (var m in ModulesSnapshot()) m.Animate();
+        EachModule(nameof(EngineModule.Frame), static m => m.Frame());
+        EachModule(nameof(EngineModule.Animate), static m => m.Animate());
         Lifecycle.RunLateFrame();
-        foreach (var m in ModulesSnapshot()) m.AfterLateFrame();
+        EachModule(nameof(EngineModule.AfterLateFrame), static m => m.AfterLateFrame());
 
         Draw();
 
         Routines.ResumeEndOfFrame();
         Lifecycle.EndOfFrame();
         Scenes.EndOfFrame(realDelta);
-        foreach (var m in ModulesSnapshot()) m.EndFrame();
+        EachModule(nameof(EngineModule.EndFrame), static m => m.EndFrame());
         InFrame = false;
     }
 
@@ -203,7 +208,7 @@ public sealed class EngineRuntime : IDisposable
     internal void NotifySceneUnloaded(Scene scene)
     {
         Services.SceneUnloaded();
-        foreach (var m in ModulesSnapshot()) m.SceneUnloaded(scene);
+        EachModule(nameof(EngineModule.SceneUnloaded), static (m, unloaded) => m.SceneUnloaded(unloaded), scene);
     }
 
     private void RunFixedSteps()
@@ -217,9 +222,9 @@ public sealed class EngineRuntime : IDisposable
             t.FixedTime += step;
             t.FixedStepCount++;
             Lifecycle.FlushStarts();
-            foreach (var m in ModulesSnapshot()) m.BeginFixedStep();
+            EachModule(nameof(EngineModule.BeginFixedStep), static m => m.BeginFixedStep());
             Lifecycle.RunFixedStep();
-            foreach (var m in ModulesSnapshot()) m.FixedStep(step);
+            EachModule(nameof(EngineModule.FixedStep), static (m, delta) => m.FixedStep(delta), step);
             Routines.ResumeFixedStep();
             t.InFixedStep = false;
         }
@@ -230,8 +235,27 @@ public sealed class EngineRuntime : IDisposable
         Rendering.BeginFrame();
         Rendering.BuildViews();
         Lifecycle.RunDrawPass();
-        foreach (var m in ModulesSnapshot()) m.Draw(Rendering.Frame);
+        EachModule(nameof(EngineModule.Draw), static (m, frame) => m.Draw(frame), Rendering.Frame);
         RenderBackend.Present(Rendering.Frame);
+    }
+
+    /// <summary>Calls every module in order; one that throws is reported and the others still run.</summary>
+    private void EachModule(string phase, Action<EngineModule> call) =>
+        EachModule(phase, static (m, c) => c(m), call);
+
+    private void EachModule<TArg>(string phase, Action<EngineModule, TArg> call, TArg arg)
+    {
+        foreach (var m in ModulesSnapshot())
+        {
+            try
+            {
+                call(m, arg);
+            }
+            catch (Exception e)
+            {
+                _moduleFaults.Report(m, phase, e, Time.RealtimeSinceStartup);
+            }
+        }
     }
 
     private EngineModule[] _snapshot = Array.Empty<EngineModule>();

@@ -19,6 +19,7 @@ public sealed class Mesh
     public Mesh(string name = "Mesh")
     {
         Name = name;
+        ObjectCensus.Note(this);
     }
 
     public string Name { get; set; }

@@ -22,6 +22,7 @@ public sealed partial class SceneObject
         ActiveInHierarchy = true;
         Runtime = EngineRuntime.Current;
         Runtime.Scenes.AdoptNewRoot(this);
+        ObjectCensus.Note(this);
     }
 
     public string Name { get; set; }

@@ -35,7 +35,7 @@ internal sealed class RivalRows
 
     private List<RivalPlayer> Load()
     {
-        var file = JsonFile.ReadKeepingDamaged<RivalFile>(_dataPath) ?? JsonFile.Read<RivalFile>(Path.Combine(AppContext.BaseDirectory, SeedFileName));
+        var file = JsonFile.Read<RivalFile>(_dataPath) ?? JsonFile.Read<RivalFile>(Path.Combine(AppContext.BaseDirectory, SeedFileName), keepAside: false);
         return file?.Players.Where(p => p.PlayerId.StartsWith(IdPrefix, StringComparison.Ordinal) && p.Name.Length > 0).ToList() ?? new List<RivalPlayer>();
     }
 }

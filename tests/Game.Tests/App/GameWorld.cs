@@ -14,11 +14,12 @@ namespace Farshot.Game.Tests.Startup;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(string? dataDirectory = null, Action<SceneObject>? configureApp = null, SystemLanguage language = SystemLanguage.English)
+    public GameWorld(string? dataDirectory = null, Action<SceneObject>? configureApp = null, SystemLanguage language = SystemLanguage.English,
+        bool takeCensus = false)
     {
         FrameworkSettings.Current = TestWorld.Settings;
         ImageCodec.Current = new RawPictureCodec();
-        Host = new HeadlessHost(dataDirectory);
+        Host = new HeadlessHost(dataDirectory, takeCensus: takeCensus);
         Host.Desktop.SystemLanguage = language;
         ContentPacks.RegisterAll(typeof(App).Assembly, Host.Runtime.Assets);
         Host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));

@@ -40,7 +40,7 @@ public class SceneFlowTests
         Assert.Equal(fractions.Take(fractions.Count - 1).Order(), fractions.Take(fractions.Count - 1));
         Assert.All(states, s => Assert.Equal(AppState.Menus, s));
         Assert.Equal(UIScreenType.Home, UIControl.Instance!.CurrentScreen!.ScreenType);
-        Assert.True(SceneObject.FindObjectOfType<HomeWindow>()!.Showing);
+        Assert.True(SceneObject.FindObjectOfType<UIHomeWindow>()!.Showing);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class SceneFlowTests
 
         StartFirstRegion(app);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Loading));
-        var screen = SceneObject.FindObjectOfType<LoadingScreen>()!;
+        var screen = SceneObject.FindObjectOfType<UILoading>()!;
         world.Seconds(1f);
         Assert.InRange(screen.Fill, 0.35f, 0.6f);
         Assert.Equal(AppState.Menus, App.State);

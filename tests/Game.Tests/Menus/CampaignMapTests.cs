@@ -17,9 +17,9 @@ public class CampaignMapTests
         {
             var app = world.StartInMenus();
             App.User!.Regions[0].CurrentLevel = firstRegionLevel;
-            var home = SceneObject.FindObjectOfType<HomeWindow>(includeInactive: true)!;
+            var home = SceneObject.FindObjectOfType<UIHomeWindow>(includeInactive: true)!;
             Assert.True(world.RunUntil(() => home.Showing && !home.IsTransitioning));
-            home.PlayButton!.Click();
+            home.MapButton!.Click();
             var map = SceneObject.FindObjectOfType<UIMapWindow>(includeInactive: true)!;
             Assert.True(world.RunUntil(() => map.Showing && !map.IsTransitioning));
             world.Seconds(2f);
@@ -179,7 +179,7 @@ public class CampaignMapTests
         world.Seconds(1f);
         Assert.Equal(UIScreenType.Home, control.CurrentScreen!.ScreenType);
         Assert.False(map.Showing);
-        Assert.True(SceneObject.FindObjectOfType<HomeWindow>()!.Showing);
+        Assert.True(SceneObject.FindObjectOfType<UIHomeWindow>()!.Showing);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 

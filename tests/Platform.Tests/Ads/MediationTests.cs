@@ -193,24 +193,31 @@ public class MediationTests
         Assert.Empty(PlatformOverlay.Current.Screens);
     }
 
-    [Fact]
-    public void A_damaged_settings_file_gives_the_defaults()
+    [Theory]
+    [InlineData("{ \"fillPercent\": ")]
+    [InlineData("null")]
+    [InlineData("{ \"fillPercent\": \"full\" }")]
+    [InlineData("{ \"offline\": null }")]
+    [InlineData(null)]
+    public void A_settings_file_of_the_wrong_shape_is_kept_aside_and_gives_the_defaults(string? content)
     {
         using var h = new HeadlessHost();
-        File.WriteAllText(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName), "{ \"fillPercent\": ");
+        var file = Path.Combine(h.DataDirectory, AdNetworkSettings.FileName);
+        BadContent.Place(file, content);
         var settings = SimulatedAdNetwork.Current.Settings;
         Assert.Equal(100, settings.FillPercent);
         Assert.Equal(1, settings.LoadDelaySeconds);
-        Assert.True(h.Logs.Contains(LogLevel.Warning, AdNetworkSettings.FileName));
+        BadContent.AssertKeptAside(file, content, h.Logs);
     }
 
     [Fact]
-    public void Values_out_of_range_fall_back_to_their_defaults()
+    public void Values_out_of_range_are_clamped_into_it()
     {
         using var h = new HeadlessHost();
-        File.WriteAllText(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName), "{ \"fillPercent\": 250, \"loadDelaySeconds\": 2 }");
+        File.WriteAllText(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName), "{ \"fillPercent\": 250, \"loadDelaySeconds\": -3, \"rewardedSeconds\": 7 }");
         var settings = SimulatedAdNetwork.Current.Settings;
-        Assert.Equal(100, settings.FillPercent);
-        Assert.Equal(2, settings.LoadDelaySeconds);
+        Assert.Equal((100.0, 0.0, 7.0), (settings.FillPercent, settings.LoadDelaySeconds, settings.RewardedSeconds));
+        Assert.True(h.Logs.Contains(LogLevel.Warning, "FillPercent 250 was brought to 100"));
+        Assert.False(File.Exists(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName + BadFile.Extension)));
     }
 }

@@ -208,7 +208,50 @@ public class GamesClientTests
         {
             SignIn(h);
             Assert.Equal(12, Scores(h, ScoreSpan.AllTime, "lb_headshots").TotalCount);
-            Assert.True(File.Exists(rivals + ".damaged"));
+            Assert.True(File.Exists(rivals + ".bad"));
         }
+    }
+
+
+    [Theory]
+    [InlineData("{ \"boards\": ")]
+    [InlineData("null")]
+    [InlineData("{\"boards\":null}")]
+    [InlineData("{\"boards\":{\"kills\":null}}")]
+    [InlineData("{\"boards\":{\"kills\":[null]}}")]
+    [InlineData("{\"boards\":{\"kills\":[{\"playerId\":null,\"name\":\"x\",\"best\":5}]}}")]
+    [InlineData("{\"boards\":{\"kills\":[{\"playerId\":\"p\",\"best\":\"lots\"}]}}")]
+    [InlineData("{\"boards\":[1,2]}")]
+    [InlineData(null)]
+    public void A_leaderboard_file_of_the_wrong_shape_is_kept_aside_and_scores_are_saved_afresh(string? content)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "games-service", "leaderboards.json");
+        BadContent.Place(file, content);
+        using var h = Host(folder.Path);
+        Assert.Equal(SignInOutcome.Success, SignIn(h));
+        Assert.True(Report(h, 42));
+        Assert.Equal(42L, Assert.Single(Scores(h, ScoreSpan.AllTime).Scores).Value);
+        BadContent.AssertKeptAside(file, content, h.Logs);
+        Assert.Contains("42", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("{ \"playerId\": ")]
+    [InlineData("null")]
+    [InlineData("{\"playerId\":null,\"name\":null}")]
+    [InlineData("{\"playerId\":\"local-1\",\"name\":null}")]
+    [InlineData("{\"playerId\":\"local-1\",\"name\":\"Ann\",\"signedOut\":\"perhaps\"}")]
+    [InlineData(null)]
+    public void An_account_file_of_the_wrong_shape_is_kept_aside_and_a_new_player_signs_in(string? content)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "games-service", "account.json");
+        BadContent.Place(file, content);
+        using var h = Host(folder.Path);
+        Assert.Equal(SignInOutcome.Success, SignIn(h));
+        Assert.StartsWith("local-", GamesClient.LocalPlayer!.Id);
+        Assert.NotEqual("local-1", GamesClient.LocalPlayer.Id);
+        BadContent.AssertKeptAside(file, content, h.Logs);
     }
 }

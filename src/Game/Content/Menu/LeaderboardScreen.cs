@@ -10,7 +10,7 @@ namespace Farshot.Content.Screens;
 /// The leaderboards window: a tab per statistic and the refresh button, the table of places with the view-more
 /// entry at its end, the player's own row under it, and the sign-in, loading and empty states in the table's place.
 /// </summary>
-public static class LeaderboardScreen
+public sealed class LeaderboardScreen : IMenuScreen
 {
     private const float TableTop = 164f;
     private const float TableHeight = 432f;
@@ -22,14 +22,17 @@ public static class LeaderboardScreen
     private static readonly Color Third = new(0.3f, 0.19f, 0.11f, 0.95f);
     private static readonly Color[] Medals = { new(1f, 0.8f, 0.25f), new(0.8f, 0.84f, 0.9f), new(0.86f, 0.55f, 0.3f) };
 
-    public static UIStatisticWindow Build(Transform canvas, UIControl control)
+    public UIScreenType ScreenType => UIScreenType.LeadBoard;
+
+    public UIWindow Build(MenuScreenContext context)
     {
-        var window = ScreenKit.Window<UIStatisticWindow>(canvas, "Leaderboards");
-        window._control = control;
+        var window = MenuWidgets.Window<UIStatisticWindow>(context.Canvas, "Leaderboards");
+        window._control = context.Control;
         var root = window.Transform;
-        window._backButton = ScreenKit.Header(root, "leaderboard_title", "leaderboard.hint");
+        MenuWidgets.ScreenVeil(root);
+        window._backButton = MenuWidgets.ScreenHeader(root, "leaderboard_title", "leaderboard.hint");
         window._statisticItems = Tabs(root);
-        window._refreshButton = ScreenKit.Button(root, "Refresh", "leaderboard_refresh", 1280f - ScreenKit.Margin - 190f, 104f, 190f, 46f, ScreenStyle.Panel, ScreenStyle.Text, 16f);
+        window._refreshButton = MenuWidgets.TextButton(ScreenWidgets.Box(root, "Refresh", 1280f - ScreenKit.Margin - 190f, 104f, 190f, 46f), "leaderboard_refresh", ScreenStyle.Panel, 16f, ScreenStyle.Text);
 
         var area = ScreenKit.Panel(root, "Board", ScreenKit.Margin, TableTop, Width, TableHeight).Transform;
         Table(area, window);
@@ -96,8 +99,7 @@ public static class LeaderboardScreen
         var more = UIRect.Create("View More", content.Transform);
         more.SizeDelta = new Vector2(Width - 24f, 52f);
         more.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 52f;
-        window._viewMoreButton = ScreenWidgets.Button(more, "leaderboard.view_more", new Color(1f, 1f, 1f, 0.06f), 16f, ScreenStyle.Accent);
-        more.SceneObject.AddComponent<UISoundExt>();
+        window._viewMoreButton = MenuWidgets.TextButton(more, "leaderboard.view_more", new Color(1f, 1f, 1f, 0.06f), 16f, ScreenStyle.Accent);
         more.SceneObject.SetActive(false);
         window._moreItemTrans = more.Transform;
         table.SceneObject.SetActive(false);
@@ -163,11 +165,7 @@ public static class LeaderboardScreen
         ScreenWidgets.Label(ScreenWidgets.Anchored(panel.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(700f, 30f)),
             "leaderboard_sign_in", 22f, ScreenStyle.Text, TextAnchor.MiddleCenter);
         var rect = ScreenWidgets.Anchored(panel.Transform, "Button", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(260f, 56f));
-        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Accent, raycast: true);
-        var button = rect.SceneObject.AddComponent<UIButton>();
-        button.TargetGraphic = face;
-        button.Colors = ScreenStyle.ButtonTint;
-        rect.SceneObject.AddComponent<UISoundExt>();
+        var button = MenuWidgets.FaceButton(rect, ScreenStyle.Accent);
         var service = rect.SceneObject.AddComponent<PlayGameServiceButton>();
         service._button = button;
         service.signInText = ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Sign In"), "profile.sign_in", 20f, ScreenStyle.AccentDeep, TextAnchor.MiddleCenter);

@@ -120,7 +120,7 @@ public static class MapScreen
     }
 
     /// <summary>A padlock from a ring and a rounded body.</summary>
-    public static void Lock(UIRect rect, float scale = 1f)
+    private static void Lock(UIRect rect, float scale = 1f)
     {
         var t = rect.Transform;
         var w = rect.SizeDelta.X;

@@ -11,26 +11,30 @@ namespace Farshot.Content.Screens;
 /// length, the flag, the player id to copy, the games-service sign-in, the lifetime statistics with their ranks)
 /// and the arsenal on the right. The avatar chooser goes on the popup canvas.
 /// </summary>
-public static class PlayerInfoScreen
+public sealed class PlayerInfoScreen : IMenuScreen
 {
     private const float CardWidth = 470f;
     private const float PanelHeight = 604f;
     private const float AvatarSize = 150f;
     private static readonly Vector2 ChoiceSize = new(88f, 88f);
 
-    public static UIPlayerInfoWindow Build(Transform canvas, Transform popupCanvas, UIControl control, out UISelectedAvatarPopup chooser)
+    public UIScreenType ScreenType => UIScreenType.PlayerInfo;
+
+    public UIWindow Build(MenuScreenContext context)
     {
-        var window = ScreenKit.Window<UIPlayerInfoWindow>(canvas, "Player Info");
-        window._control = control;
+        var window = MenuWidgets.Window<UIPlayerInfoWindow>(context.Canvas, "Player Info");
+        window._control = context.Control;
         var root = window.Transform;
-        window._backButton = ScreenKit.Header(root, "profile.title", "profile.hint");
+        MenuWidgets.ScreenVeil(root);
+        window._backButton = MenuWidgets.ScreenHeader(root, "profile.title", "profile.hint");
 
         var card = ScreenKit.Panel(root, "Identity", ScreenKit.Margin, ScreenKit.ContentTop - 4f, CardWidth, PanelHeight).Transform;
         Identity(card, window);
         Id(card, window);
         GamesService(card);
         Statistics(card);
-        chooser = Chooser(popupCanvas);
+        var chooser = Chooser(context.PopupCanvas);
+        context.AddPopup(chooser);
         window._selectAvatarPopup = chooser;
         return window;
     }
@@ -50,7 +54,7 @@ public static class PlayerInfoScreen
         ScreenWidgets.Image(frame, ScreenStyle.RoundedSmall, ScreenStyle.Row);
         window._imgAvater = ScreenWidgets.Image(ScreenWidgets.Stretched(frame.Transform, "Picture", 5f), null, Color.White);
         ScreenWidgets.Image(ScreenWidgets.Stretched(frame.Transform, "Edge"), ShapeSprites.RoundedFrame(7, 3), ScreenStyle.Accent.WithAlpha(0.7f));
-        window._avatarButton = ScreenKit.Button(card, "Change Avatar", "profile.change_avatar", 24f, 24f + AvatarSize + 10f, AvatarSize, 40f, ScreenStyle.Row, ScreenStyle.Text, 15f);
+        window._avatarButton = MenuWidgets.TextButton(ScreenWidgets.Box(card, "Change Avatar", 24f, 24f + AvatarSize + 10f, AvatarSize, 40f), "profile.change_avatar", ScreenStyle.Row, 15f, ScreenStyle.Text);
 
         var x = 24f + AvatarSize + 22f;
         var width = CardWidth - x - 24f;
@@ -86,9 +90,9 @@ public static class PlayerInfoScreen
         text.Stretch(12f, 0f, 12f, 0f);
         window._txtId = ScreenWidgets.Text(text, "", 15f, ScreenStyle.Text, TextAnchor.MiddleLeft);
         window._txtId.ShrinkToFit = true;
-        window._copyButton = ScreenKit.Button(card, "Copy", "profile.copy", CardWidth - 24f - 110f, y + 38f, 110f, 44f, ScreenStyle.Row, ScreenStyle.Text, 16f);
+        window._copyButton = MenuWidgets.TextButton(ScreenWidgets.Box(card, "Copy", CardWidth - 24f - 110f, y + 38f, 110f, 44f), "profile.copy", ScreenStyle.Row, 16f, ScreenStyle.Text);
         var copied = ScreenWidgets.Box(card, "Copied", 24f, y + 86f, CardWidth - 48f, 20f);
-        ScreenWidgets.Label(copied, "profile.copied", 14f, ScreenKit.Good, TextAnchor.MiddleLeft);
+        ScreenWidgets.Label(copied, "profile.copied", 14f, MenuWidgets.Good, TextAnchor.MiddleLeft);
         copied.SceneObject.SetActive(false);
         window._copiedObject = copied.SceneObject;
     }
@@ -98,17 +102,13 @@ public static class PlayerInfoScreen
         const float y = 362f;
         ScreenKit.Heading(card, "profile.games_service", 24f, y);
         var rect = ScreenWidgets.Box(card, "Games Service", 24f, y + 38f, CardWidth - 48f, 50f);
-        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
-        var button = rect.SceneObject.AddComponent<UIButton>();
-        button.TargetGraphic = face;
-        button.Colors = ScreenStyle.ButtonTint;
-        rect.SceneObject.AddComponent<UISoundExt>();
+        var button = MenuWidgets.FaceButton(rect, ScreenStyle.Row);
         var signIn = ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Sign In"), "profile.sign_in", 18f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
         // Signed in: the service's name, with the tick and the state as parts of that label, so they show with it.
         var signedIn = ScreenWidgets.Box(rect.Transform, "Signed In", 0f, 0f, CardWidth - 48f, 50f);
         var name = ScreenWidgets.Text(signedIn, "", 18f, ScreenStyle.Text, TextAnchor.MiddleLeft);
-        ScreenWidgets.Image(ScreenWidgets.Box(signedIn.Transform, "Tick", -34f, 13f, 24f, 24f), ScreenIcons.Tick, ScreenKit.Good);
-        ScreenWidgets.Label(ScreenWidgets.Box(signedIn.Transform, "State", CardWidth - 48f - 220f, 0f, 154f, 50f), "profile.signed_in", 15f, ScreenKit.Good, TextAnchor.MiddleRight);
+        MenuWidgets.Icon(ScreenWidgets.Box(signedIn.Transform, "Tick", -34f, 13f, 24f, 24f), MenuIcons.Check, MenuWidgets.Good);
+        ScreenWidgets.Label(ScreenWidgets.Box(signedIn.Transform, "State", CardWidth - 48f - 220f, 0f, 154f, 50f), "profile.signed_in", 15f, MenuWidgets.Good, TextAnchor.MiddleRight);
         signedIn.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(50f, 0f), new Vector2(CardWidth - 48f - 50f, 50f));
         var service = rect.SceneObject.AddComponent<PlayGameServiceButton>();
         service._button = button;
@@ -142,9 +142,8 @@ public static class PlayerInfoScreen
     private static UISelectedAvatarPopup Chooser(Transform popupCanvas)
     {
         const float width = 560f;
-        var popup = ScreenKit.Popup<UISelectedAvatarPopup>(popupCanvas, "Avatar Chooser", new Vector2(width, 420f), out var d);
-        ScreenWidgets.Label(ScreenWidgets.Box(d, "Title", 0f, 24f, width, 34f), "profile.choose_avatar", 26f, ScreenStyle.Text, TextAnchor.MiddleCenter);
-        var grid = ScreenWidgets.Box(d, "Choices", 36f, 76f, width - 72f, 2f * ChoiceSize.Y + 14f);
+        var popup = MenuWidgets.Popup<UISelectedAvatarPopup>(popupCanvas, "Avatar Chooser", new Vector2(width, 420f), "profile.choose_avatar", out var d);
+        var grid = ScreenWidgets.Box(d, "Choices", 36f, MenuWidgets.HeaderHeight + 22f, width - 72f, 2f * ChoiceSize.Y + 14f);
         var layout = grid.SceneObject.AddComponent<GridLayout>();
         layout.CellSize = ChoiceSize;
         layout.Spacing = new Vector2(10f, 14f);
@@ -152,8 +151,8 @@ public static class PlayerInfoScreen
         layout.ConstraintCount = 5;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         popup._avatarItemPrefab = Choice(grid.Transform);
-        popup._closeButton = ScreenKit.Button(d, "Cancel", "profile.cancel", 80f, 420f - 82f, 180f, 54f, ScreenStyle.Row, ScreenStyle.Text, 19f);
-        popup._confirmButton = ScreenKit.Button(d, "Confirm", "profile.confirm", width - 80f - 180f, 420f - 82f, 180f, 54f, ScreenStyle.Accent, ScreenStyle.AccentDeep, 19f);
+        popup._closeButton = MenuWidgets.TextButton(ScreenWidgets.Box(d, "Cancel", 80f, 420f - 82f, 180f, 54f), "profile.cancel", ScreenStyle.Row, 19f, ScreenStyle.Text);
+        popup._confirmButton = MenuWidgets.TextButton(ScreenWidgets.Box(d, "Confirm", width - 80f - 180f, 420f - 82f, 180f, 54f), "profile.confirm", ScreenStyle.Accent, 19f, ScreenStyle.AccentDeep);
         return popup;
     }
 
@@ -162,18 +161,14 @@ public static class PlayerInfoScreen
     {
         var rect = UIRect.Create("Avatar Choice", grid);
         rect.SizeDelta = ChoiceSize;
-        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
         var item = rect.SceneObject.AddComponent<UIAvatarItem>();
-        item._button = rect.SceneObject.AddComponent<UIButton>();
-        item._button.TargetGraphic = face;
-        item._button.Colors = ScreenStyle.ButtonTint;
-        rect.SceneObject.AddComponent<UISoundExt>();
+        item._button = MenuWidgets.FaceButton(rect, ScreenStyle.Row);
         item._avatarImage = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "Picture", 5f), null, Color.White);
         var selected = ScreenWidgets.Stretched(rect.Transform, "Selected", -3f);
         ScreenWidgets.Image(selected, ShapeSprites.RoundedFrame(9, 4), ScreenStyle.Accent);
         var tick = ScreenWidgets.Box(selected.Transform, "Tick", ChoiceSize.X - 22f, -8f, 28f, 28f);
         ScreenWidgets.Image(tick, ScreenStyle.Dot, ScreenStyle.Accent);
-        ScreenWidgets.Image(ScreenWidgets.Stretched(tick.Transform, "Mark", 4f), ScreenIcons.Tick, ScreenStyle.AccentDeep);
+        MenuWidgets.Icon(ScreenWidgets.Stretched(tick.Transform, "Mark", 4f), MenuIcons.Check, ScreenStyle.AccentDeep);
         selected.SceneObject.SetActive(false);
         item._selectedObject = selected.SceneObject;
         rect.SceneObject.SetActive(false);

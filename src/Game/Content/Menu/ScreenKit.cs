@@ -1,64 +1,20 @@
 using System.Numerics;
 using Farshot.Engine;
-using XQFramework.Framework.UI;
 
 namespace Farshot.Content.Screens;
 
 /// <summary>
-/// The parts the shop, mercenaries, talents, profile and leaderboards screens share: a faded window over a veil
-/// on the menus' backdrop, the header with the back button, popups over a dim, section headings and small
-/// buttons. Positions are canvas units from the parent's top-left corner, as in <see cref="ScreenWidgets"/>.
+/// What the shop, mercenaries, talents, profile and leaderboards screens share beyond <see cref="MenuWidgets"/>:
+/// their margins, the colours of the weapon classes, section headings, placed panels, arrows and the vignette
+/// over a 3D view. Positions are canvas units from the parent's top-left corner, as in <see cref="ScreenWidgets"/>.
 /// </summary>
 public static class ScreenKit
 {
     public const float ContentTop = 104f;
     public const float Margin = 28f;
 
-    public static readonly Color Good = new(0.4f, 0.82f, 0.5f);
-    public static readonly Color Bad = new(0.95f, 0.4f, 0.35f);
     public static readonly Color Special = new(0.43f, 0.66f, 0.9f);
     public static readonly Color Rare = new(0.95f, 0.7f, 0.28f);
-
-    /// <summary>A hidden full-screen window that fades in and out, over a veil that keeps the backdrop faint.</summary>
-    public static T Window<T>(Transform canvas, string name) where T : UIWindow, new()
-    {
-        var rect = ScreenWidgets.Stretched(canvas, name);
-        rect.SceneObject.SetActive(false);
-        rect.SceneObject.AddComponent<CanvasGroup>();
-        var fade = rect.SceneObject.AddComponent<FadeAnimation>();
-        fade.Duration = 0.3f;
-        var window = rect.SceneObject.AddComponent<T>();
-        window._tweeners = new TweenAnimation?[] { fade };
-        ScreenWidgets.Image(rect, Backdrops.Fall(new Color(0.02f, 0.03f, 0.05f, 0.72f), new Color(0.02f, 0.03f, 0.05f, 0.94f)), Color.White, raycast: true);
-        return window;
-    }
-
-    /// <summary>The back button, the screen's title and a line under it, where the campaign map has them.</summary>
-    public static UIButton Header(Transform root, string titleKey, string hintKey)
-    {
-        ScreenWidgets.Label(ScreenWidgets.Box(root, "Title", 150f, 22f, 560f, 44f), titleKey, 36f, ScreenStyle.Text, TextAnchor.MiddleLeft);
-        ScreenWidgets.Label(ScreenWidgets.Box(root, "Hint", 152f, 64f, 560f, 22f), hintKey, 16f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
-        var back = ScreenWidgets.Button(ScreenWidgets.Box(root, "Back", Margin, 26f, 104f, 48f), "map.back", ScreenStyle.Panel, 18f, ScreenStyle.Text);
-        back.SceneObject.AddComponent<UISoundExt>();
-        return back;
-    }
-
-    /// <summary>A hidden popup: a dim over everything and a panel of the size in the middle.</summary>
-    public static T Popup<T>(Transform canvas, string name, Vector2 size, out Transform dialog) where T : UIPopupWindow, new()
-    {
-        var root = ScreenWidgets.Stretched(canvas, name);
-        root.SceneObject.SetActive(false);
-        ScreenWidgets.Image(root, null, new Color(0.01f, 0.02f, 0.04f, 0.7f), raycast: true);
-        root.SceneObject.AddComponent<CanvasGroup>();
-        var fade = root.SceneObject.AddComponent<FadeAnimation>();
-        fade.Duration = 0.2f;
-        var popup = root.SceneObject.AddComponent<T>();
-        popup._tween = fade;
-        var panel = ScreenWidgets.Anchored(root.Transform, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        ScreenWidgets.Panel(panel);
-        dialog = panel.Transform;
-        return popup;
-    }
 
     /// <summary>A small accent heading with the short bar under it, as the home panel has.</summary>
     public static void Heading(Transform parent, string key, float x, float y, float width = 300f)
@@ -67,12 +23,13 @@ public static class ScreenKit
         ScreenWidgets.Image(ScreenWidgets.Box(parent, "Heading Bar", x, y + 26f, 32f, 3f), null, ScreenStyle.Accent);
     }
 
-    /// <summary>A button with a localized label that clicks with the interface sound.</summary>
-    public static UIButton Button(Transform parent, string name, string key, float x, float y, float width, float height, Color face, Color text, float fontSize = 20f)
+    /// <summary>A small arrow pointing right (or left).</summary>
+    public static void Arrow(Transform parent, string name, float x, float y, float size, Color color, bool right = true)
     {
-        var button = ScreenWidgets.Button(ScreenWidgets.Box(parent, name, x, y, width, height), key, face, fontSize, text);
-        button.SceneObject.AddComponent<UISoundExt>();
-        return button;
+        var icon = ScreenWidgets.Stretched(ScreenWidgets.Box(parent, name, x, y, size, size).Transform, "Icon");
+        MenuWidgets.Icon(icon, MenuIcons.Back, color);
+        // The back arrow points left; mirrored about its middle it points right.
+        if (right) icon.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
     }
 
     /// <summary>A panel at a place, with its shadow and edge.</summary>

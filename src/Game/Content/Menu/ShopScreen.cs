@@ -12,7 +12,7 @@ namespace Farshot.Content.Screens;
 /// details can be hidden to see the model alone), the purchase area under it, the endless strip of weapons along
 /// the bottom, and the power-ups with their packs and free video unit in the right column.
 /// </summary>
-public static class ShopScreen
+public sealed class ShopScreen : IMenuScreen
 {
     private const float PreviewX = ScreenKit.Margin;
     private const float PreviewY = 100f;
@@ -38,12 +38,15 @@ public static class ShopScreen
         (Param.Zoom, "shop.zoom", "{0:0.#}x", false),
     };
 
-    public static UIShopWindow Build(Transform canvas, UIControl control, UIBuyThanks? thanks, UIBuyNotEnoughCurrency? notEnough)
+    public UIScreenType ScreenType => UIScreenType.Shop;
+
+    public UIWindow Build(MenuScreenContext context)
     {
-        var window = ScreenKit.Window<UIShopWindow>(canvas, "Shop");
-        window._control = control;
+        var window = MenuWidgets.Window<UIShopWindow>(context.Canvas, "Shop");
+        window._control = context.Control;
         var root = window.Transform;
-        window._backButton = ScreenKit.Header(root, "shop.title", "shop.hint");
+        MenuWidgets.ScreenVeil(root);
+        window._backButton = MenuWidgets.ScreenHeader(root, "shop.title", "shop.hint");
 
         var preview = ScreenWidgets.Box(root, "Preview", PreviewX, PreviewY, PreviewWidth, PreviewHeight);
         ScreenWidgets.Panel(preview);
@@ -52,8 +55,8 @@ public static class ShopScreen
         var details = Details(preview.Transform, out scroll._weaponInfo);
         PanelSwitch(preview.Transform, window);
         window._panels = new SceneObject?[] { details };
-        Purchase(root, scroll, thanks, notEnough);
-        Powerups(root, thanks, notEnough);
+        Purchase(root, scroll, context.Thanks, context.NotEnoughCurrency);
+        Powerups(root, context.Thanks, context.NotEnoughCurrency);
         return window;
     }
 
@@ -143,8 +146,8 @@ public static class ShopScreen
         item._modValueText = ScreenWidgets.Text(ScreenWidgets.Box(row.Transform, "Value", DetailsWidth - 110f, 0f, 70f, 20f), "", 14f, ScreenStyle.Text, TextAnchor.MiddleRight);
         item._modValueString = "+0;-0";
         item._normalColor = ScreenStyle.TextDim;
-        item._postiveColor = ScreenKit.Good;
-        item._negtiveColor = ScreenKit.Bad;
+        item._postiveColor = MenuWidgets.Good;
+        item._negtiveColor = MenuWidgets.Danger;
         return item;
     }
 
@@ -162,7 +165,7 @@ public static class ShopScreen
         window._panelButton = button;
     }
 
-    private static void Purchase(Transform root, UIWeaponScrollView scroll, UIBuyThanks? thanks, UIBuyNotEnoughCurrency? notEnough)
+    private static void Purchase(Transform root, UIWeaponScrollView scroll, UIBuyThanks thanks, UIBuyNotEnoughCurrency notEnough)
     {
         var bar = ScreenWidgets.Box(root, "Purchase", PreviewX, PreviewY + PreviewHeight + 10f, PreviewWidth, 60f);
         var t = bar.Transform;
@@ -179,16 +182,16 @@ public static class ShopScreen
         buy.SceneObject.SetActive(false);
         scroll._buyPanel = panel;
 
-        var equip = ScreenKit.Button(t, "Equip", "shop.equip", 0f, 0f, 300f, 60f, ScreenStyle.Accent, ScreenStyle.AccentDeep, 24f);
+        var equip = MenuWidgets.TextButton(ScreenWidgets.Box(t, "Equip", 0f, 0f, 300f, 60f), "shop.equip", ScreenStyle.Accent, 24f, ScreenStyle.AccentDeep);
         equip.Clicked += scroll.Equip;
         equip.SceneObject.SetActive(false);
         scroll._equip = equip.SceneObject;
 
         var equipped = ScreenWidgets.Box(t, "Equipped", 0f, 0f, 300f, 60f);
         ScreenWidgets.Image(equipped, ScreenStyle.RoundedSmall, ScreenStyle.Row);
-        ScreenWidgets.Image(ScreenWidgets.Stretched(equipped.Transform, "Edge"), ShapeSprites.RoundedFrame(7, 2), ScreenKit.Good.WithAlpha(0.6f));
-        ScreenWidgets.Image(ScreenWidgets.Box(equipped.Transform, "Tick", 56f, 14f, 32f, 32f), ScreenIcons.Tick, ScreenKit.Good);
-        ScreenWidgets.Label(ScreenWidgets.Box(equipped.Transform, "Label", 96f, 0f, 190f, 60f), "shop.equipped", 22f, ScreenKit.Good, TextAnchor.MiddleLeft);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(equipped.Transform, "Edge"), ShapeSprites.RoundedFrame(7, 2), MenuWidgets.Good.WithAlpha(0.6f));
+        MenuWidgets.Icon(ScreenWidgets.Box(equipped.Transform, "Tick", 56f, 14f, 32f, 32f), MenuIcons.Check, MenuWidgets.Good);
+        ScreenWidgets.Label(ScreenWidgets.Box(equipped.Transform, "Label", 96f, 0f, 190f, 60f), "shop.equipped", 22f, MenuWidgets.Good, TextAnchor.MiddleLeft);
         equipped.SceneObject.SetActive(false);
         scroll._equipped = equipped.SceneObject;
 
@@ -199,13 +202,9 @@ public static class ShopScreen
     public static UIText PriceButton(Transform parent, float width, out UIButton button, string key = "store_buy")
     {
         var rect = ScreenWidgets.Box(parent, "Buy", 0f, 0f, width, 60f);
-        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Gold, raycast: true);
-        button = rect.SceneObject.AddComponent<UIButton>();
-        button.TargetGraphic = face;
-        button.Colors = ScreenStyle.ButtonTint;
-        rect.SceneObject.AddComponent<UISoundExt>();
+        button = MenuWidgets.FaceButton(rect, ScreenStyle.Accent);
         ScreenWidgets.Label(ScreenWidgets.Box(rect.Transform, "Action", 20f, 0f, width - 170f, 60f), key, 22f, ScreenStyle.AccentDeep, TextAnchor.MiddleLeft);
-        Coin(rect.Transform, width - 150f, 15f, 30f);
+        Coin(rect.Transform, width - 150f, 14f, 32f);
         return ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Price", width - 114f, 0f, 96f, 60f), "", 22f, ScreenStyle.AccentDeep, TextAnchor.MiddleRight);
     }
 
@@ -226,14 +225,9 @@ public static class ShopScreen
         text._currency = Assets.Load<XQFramework.Framework.Data.ItemData>(EconomyContentPack.ItemPath(EconomyCatalogBuilder.CoinsId));
     }
 
-    /// <summary>A gold coin of two discs.</summary>
-    public static void Coin(Transform parent, float x, float y, float size)
-    {
-        var coin = ScreenWidgets.Box(parent, "Coin", x, y, size, size);
-        ScreenWidgets.Image(coin, ScreenStyle.Dot, ScreenStyle.Gold);
-        var inner = size * 0.6f;
-        ScreenWidgets.Image(ScreenWidgets.Box(coin.Transform, "Inner", (size - inner) / 2f, (size - inner) / 2f, inner, inner), ScreenStyle.Dot, new Color(0.85f, 0.6f, 0.12f));
-    }
+    /// <summary>The coin the menus draw beside amounts of coins.</summary>
+    public static void Coin(Transform parent, float x, float y, float size) =>
+        ScreenWidgets.Image(ScreenWidgets.Box(parent, "Coin", x, y, size, size), CoinIcon.Sprite, Color.White);
 
     private static UIWeaponScrollView Strip(Transform root)
     {
@@ -259,15 +253,8 @@ public static class ShopScreen
     private static SceneObject Step(Transform strip, UIWeaponScrollView scroll, float x, float facing, float step)
     {
         var rect = ScreenWidgets.Box(strip, facing > 0f ? "Previous" : "Next", x, 6f, StepWidth, StripHeight - 12f);
-        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
-        var button = rect.SceneObject.AddComponent<UIButton>();
-        button.TargetGraphic = face;
-        button.Colors = ScreenStyle.ButtonTint;
-        rect.SceneObject.AddComponent<UISoundExt>();
-        var arrow = ScreenWidgets.Anchored(rect.Transform, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
-        ScreenWidgets.Image(arrow, ScreenIcons.Chevron, ScreenStyle.Text);
-        // The previous-weapon button points left.
-        arrow.Transform.LocalScale = new Vector3(-facing, 1f, 1f);
+        var button = MenuWidgets.FaceButton(rect, ScreenStyle.Row);
+        ScreenKit.Arrow(rect.Transform, "Arrow", (StepWidth - 28f) / 2f, (StripHeight - 12f - 28f) / 2f, 28f, ScreenStyle.Text, right: facing < 0f);
         button.Clicked += () => scroll.OnScrollButton(step);
         return rect.SceneObject;
     }
@@ -294,7 +281,7 @@ public static class ShopScreen
 
         var locked = ScreenWidgets.Stretched(t, "Locked");
         ScreenWidgets.Image(locked, ScreenStyle.RoundedSmall, new Color(0.02f, 0.03f, 0.05f, 0.45f));
-        MapScreen.Lock(ScreenWidgets.Box(locked.Transform, "Lock", CellSize.X - 28f, 8f, 16f, 20f), 0.5f);
+        MenuWidgets.Icon(ScreenWidgets.Box(locked.Transform, "Lock", CellSize.X - 30f, 6f, 22f, 22f), MenuIcons.Lock, ScreenStyle.Locked);
         cell._lockedObj = locked.SceneObject;
 
         var marks = ScreenWidgets.Box(t, "Category", CellSize.X - 44f, 6f, 38f, 16f);
@@ -313,8 +300,8 @@ public static class ShopScreen
         cell._catagoryObject = marks.SceneObject;
 
         var current = ScreenWidgets.Box(t, "Carried", 6f, 6f, 20f, 20f);
-        ScreenWidgets.Image(current, ScreenStyle.Dot, ScreenKit.Good);
-        ScreenWidgets.Image(ScreenWidgets.Stretched(current.Transform, "Tick", 3f), ScreenIcons.Tick, ScreenStyle.Night);
+        ScreenWidgets.Image(current, ScreenStyle.Dot, MenuWidgets.Good);
+        MenuWidgets.Icon(ScreenWidgets.Stretched(current.Transform, "Tick", 3f), MenuIcons.Check, ScreenStyle.Night);
         cell._currentMask = current.SceneObject;
 
         var selected = ScreenWidgets.Stretched(t, "Selected", -3f);
@@ -335,7 +322,7 @@ public static class ShopScreen
         return rect.SceneObject;
     }
 
-    private static void Powerups(Transform root, UIBuyThanks? thanks, UIBuyNotEnoughCurrency? notEnough)
+    private static void Powerups(Transform root, UIBuyThanks thanks, UIBuyNotEnoughCurrency notEnough)
     {
         var x = PreviewX + PreviewWidth + 16f;
         var width = 1280f - ScreenKit.Margin - x;
@@ -368,12 +355,8 @@ public static class ShopScreen
         info._buyThanks = thanks;
 
         var free = ScreenWidgets.Box(c, "Free", 20f, 306f, width - 40f, 56f);
-        var face = ScreenWidgets.Image(free, ScreenStyle.RoundedSmall, ScreenKit.Good, raycast: true);
-        info._freeButton = free.SceneObject.AddComponent<UIButton>();
-        info._freeButton.TargetGraphic = face;
-        info._freeButton.Colors = ScreenStyle.ButtonTint;
-        free.SceneObject.AddComponent<UISoundExt>();
-        ScreenWidgets.Image(ScreenWidgets.Box(free.Transform, "Play", 18f, 14f, 28f, 28f), ScreenIcons.Play, ScreenStyle.Night);
+        info._freeButton = MenuWidgets.FaceButton(free, MenuWidgets.Good);
+        MenuWidgets.Icon(ScreenWidgets.Box(free.Transform, "Play", 16f, 12f, 32f, 32f), MenuIcons.Video, ScreenStyle.Night);
         ScreenWidgets.Label(ScreenWidgets.Box(free.Transform, "Label", 54f, 0f, width - 110f, 56f), "powerup_watch", 17f, ScreenStyle.Night, TextAnchor.MiddleLeft);
         info._freeObj = free.SceneObject;
 
@@ -408,6 +391,9 @@ public static class ShopScreen
             item.OnSelected += info.Set;
             first ??= item;
         }
-        if (first != null) first.Selected = true;
+        // The first power-up starts chosen; the card takes it up when the shop first shows.
+        if (first == null) return;
+        first._toggle!.SetIsOnWithoutNotify(true);
+        info._powerupData = first.Data as PowerupData;
     }
 }

@@ -11,7 +11,7 @@ namespace Farshot.Content.Screens;
 /// the talent score, the number of upgrades and the upgrade for coins or for a video. Its two popups (a talent's
 /// details beside its item and the level-up) go on the popup canvas.
 /// </summary>
-public static class TalentsScreen
+public sealed class TalentsScreen : IMenuScreen
 {
     private const float GridPanelWidth = 820f;
     private const float PanelHeight = 604f;
@@ -21,13 +21,15 @@ public static class TalentsScreen
     private static readonly Vector2 ItemSpacing = new(16f, 16f);
     private static readonly Vector2 InfoSize = new(380f, 236f);
 
-    public static UITalentsWindow Build(Transform canvas, Transform popupCanvas, UIControl control, UIBuyThanks? thanks, UIBuyNotEnoughCurrency? notEnough,
-        out UITalentInfoPopup info, out UITalentUpgradedPopup upgraded)
+    public UIScreenType ScreenType => UIScreenType.Skills;
+
+    public UIWindow Build(MenuScreenContext context)
     {
-        var window = ScreenKit.Window<UITalentsWindow>(canvas, "Talents");
-        window._control = control;
+        var window = MenuWidgets.Window<UITalentsWindow>(context.Canvas, "Talents");
+        window._control = context.Control;
         var root = window.Transform;
-        window._backButton = ScreenKit.Header(root, "talents_title", "talents.hint");
+        MenuWidgets.ScreenVeil(root);
+        window._backButton = MenuWidgets.ScreenHeader(root, "talents_title", "talents.hint");
 
         var panel = ScreenKit.Panel(root, "Grid Panel", ScreenKit.Margin, ScreenKit.ContentTop - 4f, GridPanelWidth, PanelHeight).Transform;
         var grid = ScreenWidgets.Box(panel, "Grid", 22f, 26f, 3f * ItemSize.X + 2f * ItemSpacing.X, 2f * ItemSize.Y + ItemSpacing.Y);
@@ -41,13 +43,13 @@ public static class TalentsScreen
         window._talentItemPrefabRect.SceneObject.SetActive(false);
         window._selectedImage = Highlight(panel);
 
-        Side(root, window, thanks, notEnough);
+        Side(root, window, context.Thanks, context.NotEnoughCurrency);
         window._audioNum = new AudioClipInfo(Assets.Load<AudioClip>("Sounds/UI/Tick"), 0.7f);
         window._audioUpgraded = new AudioClipInfo(Assets.Load<AudioClip>("Sounds/UI/LevelUp"), 0.8f);
-        info = InfoPopup(popupCanvas);
-        upgraded = UpgradedPopup(popupCanvas);
-        window._talentInfoPopup = info;
-        window._talentUpgradedPopup = upgraded;
+        window._talentInfoPopup = InfoPopup(context.PopupCanvas);
+        window._talentUpgradedPopup = UpgradedPopup(context.PopupCanvas);
+        context.AddPopup(window._talentInfoPopup);
+        context.AddPopup(window._talentUpgradedPopup);
         return window;
     }
 
@@ -65,11 +67,7 @@ public static class TalentsScreen
         var rect = UIRect.Create("Talent Item");
         rect.SizeDelta = ItemSize;
         var item = rect.SceneObject.AddComponent<UITalentItem>();
-        var face = ScreenWidgets.Image(rect, ScreenStyle.Rounded, ScreenStyle.Row, raycast: true);
-        item._button = rect.SceneObject.AddComponent<UIButton>();
-        item._button.TargetGraphic = face;
-        item._button.Colors = ScreenStyle.ButtonTint;
-        rect.SceneObject.AddComponent<UISoundExt>();
+        item._button = MenuWidgets.PanelButton(rect, ScreenStyle.Row);
         var t = rect.Transform;
 
         var open = ScreenWidgets.Stretched(t, "Learned");
@@ -84,14 +82,14 @@ public static class TalentsScreen
 
         var shut = ScreenWidgets.Stretched(t, "Unlearned");
         ScreenWidgets.Image(ScreenWidgets.Box(shut.Transform, "Slot", ItemSize.X / 2f - 50f, 34f, 100f, 100f), ScreenStyle.Ring, ScreenStyle.Locked.WithAlpha(0.6f));
-        MapScreen.Lock(ScreenWidgets.Box(shut.Transform, "Lock", ItemSize.X / 2f - 18f, 62f, 36f, 42f), 0.8f);
+        MenuWidgets.Icon(ScreenWidgets.Box(shut.Transform, "Lock", ItemSize.X / 2f - 22f, 62f, 44f, 44f), MenuIcons.Lock, ScreenStyle.Locked);
         ScreenWidgets.Label(ScreenWidgets.Box(shut.Transform, "Text", 14f, 156f, ItemSize.X - 28f, 30f), "talents.unlearned", 18f, ScreenStyle.Locked, TextAnchor.MiddleCenter);
         ScreenWidgets.Label(ScreenWidgets.Box(shut.Transform, "Hint", 14f, 190f, ItemSize.X - 28f, 44f), "talents.unlearned_hint", 14f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
         item._lockedObj = shut.SceneObject;
         return rect.SceneObject;
     }
 
-    private static void Side(Transform root, UITalentsWindow window, UIBuyThanks? thanks, UIBuyNotEnoughCurrency? notEnough)
+    private static void Side(Transform root, UITalentsWindow window, UIBuyThanks thanks, UIBuyNotEnoughCurrency notEnough)
     {
         var side = ScreenKit.Panel(root, "Upgrade Panel", SideX, ScreenKit.ContentTop - 4f, SideWidth, PanelHeight).Transform;
         ScreenKit.Heading(side, "talents.score", 24f, 22f);
@@ -115,12 +113,8 @@ public static class TalentsScreen
         window._upgradeAction = upgrade;
 
         var free = ScreenWidgets.Box(side, "Free Upgrade", 24f, y, SideWidth - 48f, 60f);
-        var face = ScreenWidgets.Image(free, ScreenStyle.RoundedSmall, ScreenKit.Good, raycast: true);
-        var freeButton = free.SceneObject.AddComponent<UIButton>();
-        freeButton.TargetGraphic = face;
-        freeButton.Colors = ScreenStyle.ButtonTint;
-        free.SceneObject.AddComponent<UISoundExt>();
-        ScreenWidgets.Image(ScreenWidgets.Box(free.Transform, "Play", 22f, 15f, 30f, 30f), ScreenIcons.Play, ScreenStyle.Night);
+        var freeButton = MenuWidgets.FaceButton(free, MenuWidgets.Good);
+        MenuWidgets.Icon(ScreenWidgets.Box(free.Transform, "Play", 20f, 13f, 34f, 34f), MenuIcons.Video, ScreenStyle.Night);
         ScreenWidgets.Label(ScreenWidgets.Box(free.Transform, "Label", 62f, 0f, SideWidth - 130f, 60f), "talents_free_upgrade", 21f, ScreenStyle.Night, TextAnchor.MiddleLeft);
         free.SceneObject.SetActive(false);
         window._freeUpgrBtn = free.SceneObject;
@@ -128,7 +122,7 @@ public static class TalentsScreen
 
         var maxed = ScreenWidgets.Box(side, "Maxed", 24f, y, SideWidth - 48f, 60f);
         ScreenWidgets.Image(maxed, ScreenStyle.RoundedSmall, ScreenStyle.Row);
-        ScreenWidgets.Image(ScreenWidgets.Box(maxed.Transform, "Tick", 18f, 14f, 32f, 32f), ScreenIcons.Tick, ScreenStyle.Gold);
+        MenuWidgets.Icon(ScreenWidgets.Box(maxed.Transform, "Tick", 18f, 14f, 32f, 32f), MenuIcons.Check, ScreenStyle.Gold);
         ScreenWidgets.Label(ScreenWidgets.Box(maxed.Transform, "Label", 58f, 0f, SideWidth - 120f, 60f), "talents_maxed", 18f, ScreenStyle.Gold, TextAnchor.MiddleLeft);
         maxed.SceneObject.SetActive(false);
         window._maxedGroup = maxed.SceneObject;
@@ -176,7 +170,7 @@ public static class TalentsScreen
         popup._currentLevelPropertyTitle = ScreenWidgets.Text(ScreenWidgets.Box(open, "Property", 22f, 92f, InfoSize.X - 44f, 20f), "", 14f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         LevelColumn(open, 22f, half, ScreenStyle.Row, out popup._txtCurrentLevel, out popup._currentLevelPropertyValue, out popup._currentLevelCombatValue);
         LevelColumn(open, 22f + half + 12f, half, ScreenStyle.Accent.WithAlpha(0.14f), out popup._txtNextLevel, out popup._nextLevelPropertyValue, out popup._nextLevelCombatValue);
-        ScreenWidgets.Image(ScreenWidgets.Box(open, "Arrow", 22f + half - 2f, 160f, 16f, 16f), ScreenIcons.Chevron, ScreenStyle.Accent);
+        ScreenKit.Arrow(open, "Arrow", 22f + half - 2f, 160f, 16f, ScreenStyle.Accent);
         return popup;
     }
 
@@ -192,19 +186,18 @@ public static class TalentsScreen
 
     private static UITalentUpgradedPopup UpgradedPopup(Transform popupCanvas)
     {
-        var popup = ScreenKit.Popup<UITalentUpgradedPopup>(popupCanvas, "Talent Upgraded", new Vector2(520f, 430f), out var d);
+        var popup = MenuWidgets.Popup<UITalentUpgradedPopup>(popupCanvas, "Talent Upgraded", new Vector2(520f, 470f), "talents.level_up", out var d);
         popup._strMax = "talents.max";
-        ScreenWidgets.Label(ScreenWidgets.Box(d, "Heading", 0f, 22f, 520f, 24f), "talents.level_up", 18f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
-        ScreenWidgets.Image(ScreenWidgets.Box(d, "Halo", 260f - 64f, 52f, 128f, 128f), ShapeSprites.SoftRect(32, 24), ScreenStyle.Gold.WithAlpha(0.25f));
-        popup._icon = ScreenWidgets.Image(ScreenWidgets.Box(d, "Icon", 260f - 48f, 64f, 96f, 96f), null, Color.White);
-        popup._txtTitle = ScreenWidgets.Text(ScreenWidgets.Box(d, "Title", 20f, 170f, 480f, 36f), "", 30f, ScreenStyle.Text, TextAnchor.MiddleCenter);
-        popup._txtDesc = ScreenWidgets.Text(ScreenWidgets.Box(d, "Description", 40f, 206f, 440f, 24f), "", 15f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
+        ScreenWidgets.Image(ScreenWidgets.Box(d, "Halo", 260f - 64f, 84f, 128f, 128f), ShapeSprites.SoftRect(32, 24), ScreenStyle.Gold.WithAlpha(0.25f));
+        popup._icon = ScreenWidgets.Image(ScreenWidgets.Box(d, "Icon", 260f - 48f, 96f, 96f, 96f), null, Color.White);
+        popup._txtTitle = ScreenWidgets.Text(ScreenWidgets.Box(d, "Title", 20f, 202f, 480f, 36f), "", 30f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+        popup._txtDesc = ScreenWidgets.Text(ScreenWidgets.Box(d, "Description", 40f, 240f, 440f, 24f), "", 15f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
 
-        var rows = ScreenWidgets.Box(d, "Changes", 40f, 242f, 440f, 100f).Transform;
+        var rows = ScreenWidgets.Box(d, "Changes", 40f, 278f, 440f, 100f).Transform;
         ChangeRow(rows, 0f, "talents.row_level", out popup._txtLevelFrom, out popup._txtLevelTo);
         popup._txtPropName = ChangeRow(rows, 34f, null, out popup._txtValFrom, out popup._txtValTo);
         ChangeRow(rows, 68f, "talents.row_score", out popup._txtCombatLevelFrom, out popup._txtCombatLevelTo);
-        popup._closeButton = ScreenKit.Button(d, "Close", "talents.great", 160f, 356f, 200f, 52f, ScreenStyle.Accent, ScreenStyle.AccentDeep, 20f);
+        popup._closeButton = MenuWidgets.TextButton(ScreenWidgets.Box(d, "Close", 160f, 396f, 200f, 52f), "talents.great", ScreenStyle.Accent, 20f, ScreenStyle.AccentDeep);
         return popup;
     }
 
@@ -217,8 +210,8 @@ public static class TalentsScreen
             ? ScreenWidgets.Text(ScreenWidgets.Box(row.Transform, "Name", 14f, 0f, 170f, 30f), "", 15f, ScreenStyle.TextDim, TextAnchor.MiddleLeft)
             : ScreenWidgets.Label(ScreenWidgets.Box(row.Transform, "Name", 14f, 0f, 170f, 30f), key, 15f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         from = ScreenWidgets.Text(ScreenWidgets.Box(row.Transform, "From", 190f, 0f, 100f, 30f), "", 16f, ScreenStyle.TextDim, TextAnchor.MiddleRight);
-        ScreenWidgets.Image(ScreenWidgets.Box(row.Transform, "Arrow", 304f, 7f, 16f, 16f), ScreenIcons.Chevron, ScreenStyle.Accent);
-        to = ScreenWidgets.Text(ScreenWidgets.Box(row.Transform, "To", 326f, 0f, 100f, 30f), "", 17f, ScreenKit.Good, TextAnchor.MiddleLeft);
+        ScreenKit.Arrow(row.Transform, "Arrow", 304f, 7f, 16f, ScreenStyle.Accent);
+        to = ScreenWidgets.Text(ScreenWidgets.Box(row.Transform, "To", 326f, 0f, 100f, 30f), "", 17f, MenuWidgets.Good, TextAnchor.MiddleLeft);
         return name;
     }
 }

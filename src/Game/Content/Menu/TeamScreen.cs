@@ -9,7 +9,7 @@ namespace Farshot.Content.Screens;
 /// The mercenaries window: the shown mercenary on a stage with its name and bars on the left, the list of every
 /// mercenary on the right, and under it the buy or the take-into-team button beside the player's coins.
 /// </summary>
-public static class TeamScreen
+public sealed class TeamScreen : IMenuScreen
 {
     private const float PreviewWidth = 600f;
     private const float PreviewHeight = 420f;
@@ -26,12 +26,15 @@ public static class TeamScreen
         (TeamParam.Accuracy, "team.accuracy", "{0:0.#}"),
     };
 
-    public static UITeamWindow Build(Transform canvas, UIControl control, UIBuyThanks? thanks, UIBuyNotEnoughCurrency? notEnough)
+    public UIScreenType ScreenType => UIScreenType.Team;
+
+    public UIWindow Build(MenuScreenContext context)
     {
-        var window = ScreenKit.Window<UITeamWindow>(canvas, "Team");
-        window._control = control;
+        var window = MenuWidgets.Window<UITeamWindow>(context.Canvas, "Team");
+        window._control = context.Control;
         var root = window.Transform;
-        window._backButton = ScreenKit.Header(root, "team.title", "team.hint");
+        MenuWidgets.ScreenVeil(root);
+        window._backButton = MenuWidgets.ScreenHeader(root, "team.title", "team.hint");
 
         var preview = ScreenWidgets.Box(root, "Preview", ScreenKit.Margin, ScreenKit.ContentTop - 4f, PreviewWidth, PreviewHeight);
         ScreenWidgets.Panel(preview);
@@ -50,7 +53,7 @@ public static class TeamScreen
 
         window._content = List(root);
         window._teamCellPrefab = new Template("Team Cell", Cell);
-        Actions(root, window, thanks, notEnough);
+        Actions(root, window, context.Thanks, context.NotEnoughCurrency);
         return window;
     }
 
@@ -87,7 +90,7 @@ public static class TeamScreen
         return content;
     }
 
-    private static void Actions(Transform root, UITeamWindow window, UIBuyThanks? thanks, UIBuyNotEnoughCurrency? notEnough)
+    private static void Actions(Transform root, UITeamWindow window, UIBuyThanks thanks, UIBuyNotEnoughCurrency notEnough)
     {
         var y = ScreenKit.ContentTop - 4f + 5f * CellHeight + 4f * 8f + 24f;
         var area = ScreenWidgets.Box(root, "Actions", ListX, y, ListWidth, 60f).Transform;
@@ -104,7 +107,7 @@ public static class TeamScreen
         window._buyPanel = panel;
         window._buyButton = buy.SceneObject;
 
-        var equip = ScreenKit.Button(area, "Equip", "team.equip", 0f, 0f, 290f, 60f, ScreenStyle.Accent, ScreenStyle.AccentDeep, 22f);
+        var equip = MenuWidgets.TextButton(ScreenWidgets.Box(area, "Equip", 0f, 0f, 290f, 60f), "team.equip", ScreenStyle.Accent, 22f, ScreenStyle.AccentDeep);
         equip.SceneObject.SetActive(false);
         window._equipButton = equip.SceneObject;
         window._equipAction = equip;
@@ -119,11 +122,7 @@ public static class TeamScreen
         rect.SceneObject.AddComponent<LayoutElement>().PreferredHeight = CellHeight;
         var cell = rect.SceneObject.AddComponent<UITeamScrollCell>();
         cell._canvasGroup = rect.SceneObject.AddComponent<CanvasGroup>();
-        var face = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
-        cell._button = rect.SceneObject.AddComponent<UIButton>();
-        cell._button.TargetGraphic = face;
-        cell._button.Colors = ScreenStyle.ButtonTint;
-        rect.SceneObject.AddComponent<UISoundExt>();
+        cell._button = MenuWidgets.FaceButton(rect, ScreenStyle.Row);
         var t = rect.Transform;
 
         var picture = ScreenWidgets.Box(t, "Portrait", 12f, 10f, 64f, 64f);
@@ -132,9 +131,9 @@ public static class TeamScreen
         cell._name = ScreenWidgets.Text(ScreenWidgets.Box(t, "Name", 92f, 0f, 260f, CellHeight), "", 22f, ScreenStyle.Text, TextAnchor.MiddleLeft);
 
         var equipped = ScreenWidgets.Box(t, "In Team", ListWidth - 210f, 24f, 190f, 36f);
-        ScreenWidgets.Image(equipped, ScreenStyle.Pill, ScreenKit.Good.WithAlpha(0.16f));
-        ScreenWidgets.Image(ScreenWidgets.Box(equipped.Transform, "Tick", 12f, 6f, 24f, 24f), ScreenIcons.Tick, ScreenKit.Good);
-        ScreenWidgets.Label(ScreenWidgets.Box(equipped.Transform, "Label", 40f, 0f, 140f, 36f), "team.in_team", 15f, ScreenKit.Good, TextAnchor.MiddleLeft);
+        ScreenWidgets.Image(equipped, ScreenStyle.Pill, MenuWidgets.Good.WithAlpha(0.16f));
+        MenuWidgets.Icon(ScreenWidgets.Box(equipped.Transform, "Tick", 12f, 6f, 24f, 24f), MenuIcons.Check, MenuWidgets.Good);
+        ScreenWidgets.Label(ScreenWidgets.Box(equipped.Transform, "Label", 40f, 0f, 140f, 36f), "team.in_team", 15f, MenuWidgets.Good, TextAnchor.MiddleLeft);
         cell._equippedGroup = equipped.SceneObject;
 
         var price = ScreenWidgets.Box(t, "Price", ListWidth - 210f, 0f, 190f, CellHeight);

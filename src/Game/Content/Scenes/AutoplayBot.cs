@@ -84,10 +84,10 @@ public sealed class AutoplayBot : Behaviour
 
     private static void PressPlay()
     {
-        var home = SceneObject.FindObjectOfType<HomeWindow>();
-        if (home is not { Showing: true } || home.PlayButton == null || UIControl.Instance?.CurrentScreen?.ScreenType != UIScreenType.Home) return;
+        var home = SceneObject.FindObjectOfType<UIHomeWindow>();
+        if (home is not { Showing: true } || home.MapButton == null || UIControl.Instance?.CurrentScreen?.ScreenType != UIScreenType.Home) return;
         Log.Info("Autoplay: Play");
-        home.PlayButton.Click();
+        home.MapButton.Click();
     }
 
     /// <summary>A mission is fought until it ends (its banner leads back) or for a while; a level without one is looked at.</summary>

@@ -17,11 +17,16 @@ public static class PromotionWidgets
 
     public const float IconSize = 112f;
 
-    /// <summary>The card above the Play button; the icon hides itself while no promoted game has a picture.</summary>
-    public static void HomeCard(Transform root)
+    public static readonly Vector2 CardSize = new(280f, 168f);
+
+    /// <summary>
+    /// The card, its bottom-right corner at <paramref name="position"/> from the screen's; the icon hides itself
+    /// while no promoted game has a picture.
+    /// </summary>
+    public static void HomeCard(Transform root, Vector2 position)
     {
         PromotionTexts.EnsureAdded();
-        var card = ScreenWidgets.Anchored(root, "More Games", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 140f), new Vector2(280f, 168f));
+        var card = ScreenWidgets.Anchored(root, "More Games", new Vector2(1f, 0f), new Vector2(1f, 0f), position, CardSize);
         ScreenWidgets.Panel(card);
         var t = card.Transform;
         ScreenWidgets.Label(ScreenWidgets.Box(t, "Heading", 18f, 12f, 240f, 24f), "promo.more_games", 16f, ScreenStyle.Accent, TextAnchor.MiddleLeft);

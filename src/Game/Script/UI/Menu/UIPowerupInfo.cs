@@ -7,7 +7,8 @@ using XQFramework.Services.Ads;
 
 /// <summary>
 /// The shop's card of one power-up: how many the player has, what it does, its pack for coins, and a free unit
-/// for a rewarded video while one can show.
+/// for a rewarded video while one can show. It follows the shown power-up's amount while it is on screen only,
+/// so a card never opened holds nothing of the run's data.
 /// </summary>
 public class UIPowerupInfo : Behaviour
 {
@@ -19,17 +20,18 @@ public class UIPowerupInfo : Behaviour
     internal UIButton? _freeButton;
     internal UIStoreItemPack? _storeItemPack;
     internal UIBuyThanks? _buyThanks;
-    private PowerupData? _powerupData;
+    internal PowerupData? _powerupData;
+    private bool _following;
 
     public PowerupData? Powerup => _powerupData;
 
     public void Set(PowerupData? powerup)
     {
         if (powerup == null) return;
-        if (_powerupData != null) _powerupData.AmountChanged -= OnAmountChanged;
+        Follow(false);
         _powerupData = powerup;
-        _powerupData.AmountChanged += OnAmountChanged;
-        if (_storeItemPack != null) _storeItemPack.Data = powerup.StoreData;
+        if (!IsActiveAndEnabled) return;
+        Follow(true);
         UpdateUI();
     }
 
@@ -67,7 +69,13 @@ public class UIPowerupInfo : Behaviour
         if (_freeButton != null) _freeButton.Clicked += OnFreeClicked;
     }
 
-    protected override void OnEnabled() => UpdateUI();
+    protected override void OnEnabled()
+    {
+        Follow(true);
+        UpdateUI();
+    }
+
+    protected override void OnDisabled() => Follow(false);
 
     protected override void OnFrame()
     {
@@ -76,9 +84,19 @@ public class UIPowerupInfo : Behaviour
         if (_freeObj != null && _freeObj.ActiveSelf != ready) _freeObj.SetActive(ready);
     }
 
-    protected override void OnDestroyed()
+    private void Follow(bool on)
     {
-        if (_powerupData != null) _powerupData.AmountChanged -= OnAmountChanged;
+        if (_powerupData == null || on == _following) return;
+        _following = on;
+        if (on)
+        {
+            _powerupData.AmountChanged += OnAmountChanged;
+            if (_storeItemPack != null) _storeItemPack.Data = _powerupData.StoreData;
+        }
+        else
+        {
+            _powerupData.AmountChanged -= OnAmountChanged;
+        }
     }
 
     private void OnAmountChanged(int oldAmount, int newAmount) => UpdateUI();

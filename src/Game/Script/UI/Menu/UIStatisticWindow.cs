@@ -86,11 +86,14 @@ public class UIStatisticWindow : UIWindow
         if (App.PlayGameServices is { Authenticated: true } && _current != null) OnSelectItem(_current, true);
     }
 
+    /// <summary>The games service's own leaderboard screen, with the loading popup until it reports back, however it went.</summary>
     public void OnViewMore()
     {
         var services = App.PlayGameServices;
         if (services is not { Authenticated: true } || _current == null) return;
-        services.ShowLeadboardUI(_current.StatisticID, null);
+        var control = _control;
+        control?.ShowPopup<UILoadingPopup>();
+        services.ShowLeadboardUI(_current.StatisticID, _ => control?.HidePopup<UILoadingPopup>());
     }
 
     public void OnGetStatisticRankCallback(bool succeed, PlayGameServiceLB? lb)

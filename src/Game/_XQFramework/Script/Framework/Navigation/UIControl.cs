@@ -2,6 +2,7 @@ using System.Collections;
 using Farshot.Engine;
 using XQFramework.Core;
 using XQFramework.Framework.Audio;
+using XQFramework.Framework.Store;
 
 namespace XQFramework.Framework.UI;
 
@@ -64,6 +65,21 @@ public class UIControl : Behaviour
         else Farshot.Engine.Application.Quit();
     }
 
+    /// <summary>
+    /// Shows a pack in the game's thanks popup, when the menus are loaded and have one; a missing pack shows nothing.
+    /// </summary>
+    public static void ShowThanks(StoreItemPackData? itemData)
+    {
+        // The thanks popup binds the pack, draws it and shows itself only for a pack.
+        Instance?.GetPopup<UIBuyItemThanks>()?.Show(itemData);
+    }
+
+    /// <summary>Whether a screen of the type is in this menu scene (a type without one would show the default screen).</summary>
+    public bool HasScreen(UIScreenType screenType) => _screensByType.TryGetValue(screenType, out var screen) && !screen.IsDestroyed;
+
+    /// <summary>The quit confirmation.</summary>
+    public void ShowQuitGame() => ShowPopup<UIExitGamePopup>();
+
     public void ShowScreen(UIScreenType screenType) =>
         ShowScreen(_screensByType.TryGetValue(screenType, out var screen) && !screen.IsDestroyed ? screen : _defaultScreen);
 
@@ -97,7 +113,7 @@ public class UIControl : Behaviour
         if (_windowManager != null && _windowManager.ActivePopupWindows.Count > 0) return;
         if (_currentScreen == null || _currentScreen == _defaultScreen || _currentScreen.ScreenType == UIScreenType.Home)
         {
-            ShowPopup<UIExitGamePopup>();
+            ShowQuitGame();
             return;
         }
         GoBack();
