@@ -8,7 +8,8 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
-/// with the region and level shown, the mission's numbers and a way back to the menus.
+/// with the region and level shown, the mission's numbers, the owned talents for a moment at the start and a way
+/// back to the menus.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -27,6 +28,7 @@ public sealed class LevelScenes : IContentPack
         var standAlone = StandAloneServices.AddUnlessApp();
         var set = RegionSets.Build(entry, Vector3.Zero);
         RegionSets.Light(set);
+        TalentStrip.Build();
         var mission = MissionLayout.Build(entry, set);
         foreach (var camera in mission.playerController!.SceneObject.GetComponentsInChildren<Camera>())
         {

@@ -39,12 +39,12 @@ public sealed class DisplayStage
         lens.FieldOfView = fieldOfView;
         lens.Near = 0.05f;
         lens.Far = 40f;
-        lens.ClearColor = new Color(0.07f, 0.095f, 0.13f);
+        lens.ClearColor = new Color(0.15f, 0.185f, 0.24f);
         camera.Transform.LocalPosition = eye;
         camera.Transform.LookAt(origin + lookAt);
 
         Part(root.Transform, "Pedestal Rim", new Vector3(0f, -0.05f, 0f), new Vector3(1.84f, 0.03f, 1.84f), new Color(0.62f, 0.36f, 0.1f));
-        Part(root.Transform, "Pedestal", new Vector3(0f, -0.02f, 0f), new Vector3(1.8f, 0.04f, 1.8f), new Color(0.13f, 0.16f, 0.2f));
+        Part(root.Transform, "Pedestal", new Vector3(0f, -0.02f, 0f), new Vector3(1.8f, 0.04f, 1.8f), new Color(0.07f, 0.085f, 0.11f));
         var table = new SceneObject("Table");
         table.Transform.SetParent(root.Transform, worldPositionStays: false);
         root.SetActive(false);

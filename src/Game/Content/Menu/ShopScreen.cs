@@ -28,6 +28,9 @@ public sealed class ShopScreen : IMenuScreen
     private const float ButtonStep = 26f;
     private static readonly Vector3 StageOrigin = new(0f, -500f, 0f);
 
+    // Every cell shows the category marks: one picture per category, made once.
+    private static readonly Dictionary<WeaponCatagory, Sprite> Glyphs = new();
+
     private static readonly (Param Param, string Key, string Format, bool LessIsBetter)[] Bars =
     {
         (Param.Damage, "shop.damage", "{0}", false),
@@ -92,7 +95,7 @@ public sealed class ShopScreen : IMenuScreen
         var chips = Enum.GetValues<WeaponCatagory>();
         catagory._toggle = new UIWeaponInfoCatagoryToggle?[chips.Length];
         for (var i = 0; i < chips.Length; i++)
-            catagory._toggle[i] = CategoryChip(t, chips[i], 20f + i * 45f, 56f);
+            catagory._toggle[i] = CategoryChip(t, chips[i], 20f + i * 45f, 55f);
         catagory._catagoryText = ScreenWidgets.Text(ScreenWidgets.Box(t, "Category", 20f, 88f, DetailsWidth - 40f, 20f), "", 14f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
         weaponInfo._catagory = catagory;
 
@@ -110,13 +113,13 @@ public sealed class ShopScreen : IMenuScreen
 
     private static UIWeaponInfoCatagoryToggle CategoryChip(Transform parent, WeaponCatagory catagory, float x, float y)
     {
-        var chip = ScreenWidgets.Box(parent, "Chip " + catagory, x, y, 40f, 24f);
+        var chip = ScreenWidgets.Box(parent, "Chip " + catagory, x, y, 42f, 26f);
         ScreenWidgets.Image(chip, ScreenStyle.RoundedSmall, ScreenStyle.Row);
-        var glyph = CatalogPictures.WeaponIcon(catagory, WeaponClass.Normal);
-        ScreenWidgets.Image(ScreenWidgets.Stretched(chip.Transform, "Glyph", 3f), glyph, ScreenStyle.Locked.WithAlpha(0.7f)).PreserveAspect = true;
+        var glyph = Glyph(catagory);
+        ScreenWidgets.Image(ScreenWidgets.Stretched(chip.Transform, "Glyph", 2f), glyph, ScreenStyle.TextDim).PreserveAspect = true;
         var lit = ScreenWidgets.Stretched(chip.Transform, "Lit");
         ScreenWidgets.Image(lit, ScreenStyle.RoundedSmall, ScreenStyle.Accent);
-        ScreenWidgets.Image(ScreenWidgets.Stretched(lit.Transform, "Glyph", 3f), glyph, ScreenStyle.AccentDeep).PreserveAspect = true;
+        ScreenWidgets.Image(ScreenWidgets.Stretched(lit.Transform, "Glyph", 2f), glyph, ScreenStyle.AccentDeep).PreserveAspect = true;
         var toggle = chip.SceneObject.AddComponent<UIWeaponInfoCatagoryToggle>();
         toggle._catagory = catagory;
         toggle._checkmark = lit.SceneObject;
@@ -290,7 +293,7 @@ public sealed class ShopScreen : IMenuScreen
         for (var i = 0; i < glyphs.Length; i++)
         {
             var mark = ScreenWidgets.Stretched(marks.Transform, glyphs[i].ToString());
-            var glyph = ScreenWidgets.Image(ScreenWidgets.Stretched(mark.Transform, "Glyph"), CatalogPictures.WeaponIcon(glyphs[i], WeaponClass.Normal), ScreenStyle.TextDim);
+            var glyph = ScreenWidgets.Image(ScreenWidgets.Stretched(mark.Transform, "Glyph"), Glyph(glyphs[i]), ScreenStyle.TextDim);
             glyph.PreserveAspect = true;
             var toggle = mark.SceneObject.AddComponent<UIWeaponInfoCatagoryToggle>();
             toggle._catagory = glyphs[i];
@@ -309,6 +312,13 @@ public sealed class ShopScreen : IMenuScreen
         selected.SceneObject.SetActive(false);
         cell._selectedMask = selected.SceneObject;
         return rect.SceneObject;
+    }
+
+    /// <summary>A category's mark: the silhouette of a plain weapon of it.</summary>
+    private static Sprite Glyph(WeaponCatagory catagory)
+    {
+        if (!Glyphs.TryGetValue(catagory, out var glyph)) Glyphs[catagory] = glyph = CatalogPictures.WeaponIcon(catagory, WeaponClass.Normal);
+        return glyph;
     }
 
     /// <summary>A cell's ground for one weapon class, with a thin band of the class's colour along the top.</summary>

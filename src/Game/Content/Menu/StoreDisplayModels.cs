@@ -52,6 +52,7 @@ public sealed class StoreDisplayModels : IContentPack
         var scale = length > 0f ? DisplayLength(entry.Catagory) / length : 1f;
         gun.Transform.LocalScale = new Vector3(scale);
         gun.Transform.LocalPosition = new Vector3(0f, WeaponHeight, 0f) - bounds.Center * scale;
+        StudioLight(root, 1.7f, 0.3f);
         return root;
     }
 
@@ -72,6 +73,7 @@ public sealed class StoreDisplayModels : IContentPack
             round.LocalRotation = Rotations.Euler(0f, 10f + i * 22f, 90f);
             round.LocalScale = shell ? new Vector3(0.045f, 0.05f, 0.045f) : new Vector3(0.025f, 0.045f, 0.025f);
         }
+        StudioLight(root, 1.4f, 0.3f);
         return root;
     }
 
@@ -82,7 +84,26 @@ public sealed class StoreDisplayModels : IContentPack
         figure.Transform.SetParent(root.Transform, worldPositionStays: false);
         // Facing the viewer, a little turned.
         figure.Transform.LocalRotation = Rotations.Euler(0f, 200f, 0f);
+        StudioLight(root, 1.15f, 0.18f);
         return root;
+    }
+
+    /// <summary>
+    /// Lights a model as a display case would, whatever the region's sun does: its colours a little brighter and a
+    /// glow of their own, so dark gun metal still reads against the stage.
+    /// </summary>
+    private static void StudioLight(SceneObject root, float brighten, float fill)
+    {
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (renderer.SharedMaterial is not { } source) continue;
+            var c = source.Color;
+            renderer.SharedMaterial = new Material(source)
+            {
+                Color = new Color(MathF.Min(1f, c.R * brighten), MathF.Min(1f, c.G * brighten), MathF.Min(1f, c.B * brighten), c.A),
+                Emission = new Color(c.R * fill, c.G * fill, c.B * fill),
+            };
+        }
     }
 
     private static Transform Piece(SceneObject root, string name, Mesh mesh, Material material)

@@ -38,7 +38,7 @@ public sealed class TeamScreen : IMenuScreen
 
         var preview = ScreenWidgets.Box(root, "Preview", ScreenKit.Margin, ScreenKit.ContentTop - 4f, PreviewWidth, PreviewHeight);
         ScreenWidgets.Panel(preview);
-        var stage = DisplayStage.Build("Team Stage", StageOrigin, new Vector3(0f, 1.3f, -4.3f), new Vector3(0f, 0.9f, 0f), 30f, (int)PreviewWidth - 8, (int)PreviewHeight - 8);
+        var stage = DisplayStage.Build("Team Stage", StageOrigin, new Vector3(0f, 1.25f, -4.9f), new Vector3(0f, 0.8f, 0f), 30f, (int)PreviewWidth - 8, (int)PreviewHeight - 8);
         var picture = ScreenWidgets.Stretched(preview.Transform, "View", 4f);
         ScreenWidgets.Image(picture, null, Color.White).Texture = stage.View;
         picture.SceneObject.AddComponent<StageView>()._stage = stage.Root;

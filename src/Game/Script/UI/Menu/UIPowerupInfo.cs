@@ -44,12 +44,12 @@ public class UIPowerupInfo : Behaviour
         if (_txtCount != null) _txtCount.Text = LocalizedFormat.Format(_countString, _powerupData.Amount);
         if (_txtDescription != null) _txtDescription.Text = _powerupData.Description;
         if (_icon != null) _icon.Sprite = _powerupData.Icon;
-        _freeObj?.SetActive(App.Ads?.CanShowIncentivizedVideo ?? false);
+        _freeObj?.SetActive(VideoReady);
     }
 
     public void OnFreeClicked()
     {
-        var ads = App.Ads;
+        var ads = RunServices.Find<IAds>();
         if (_powerupData == null || ads is not { CanShowIncentivizedVideo: true }) return;
         var free = _powerupData.Free;
         ads.ShowIncentivizedVideo(VideoLocation.PowerupPopup, rewarded =>
@@ -80,9 +80,11 @@ public class UIPowerupInfo : Behaviour
     protected override void OnFrame()
     {
         // A video becomes ready, or is used up elsewhere, while the card shows.
-        var ready = App.Ads?.CanShowIncentivizedVideo ?? false;
+        var ready = VideoReady;
         if (_freeObj != null && _freeObj.ActiveSelf != ready) _freeObj.SetActive(ready);
     }
+
+    private static bool VideoReady => RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false;
 
     private void Follow(bool on)
     {

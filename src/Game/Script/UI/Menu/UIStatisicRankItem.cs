@@ -37,6 +37,9 @@ public class UIStatisicRankItem : Behaviour
 
     public ScoreEntry? Score => _score;
 
+    /// <summary>The games-service profile shown in the row, none until it came.</summary>
+    public GamesPlayer? User => _user;
+
     /// <summary>The icon a place shows: its own for places 1 to 3, one shared by places 4 to 10, another above 10.</summary>
     public static int PlaceIcon(int place) => place < 4 ? place - 1 : place <= 10 ? SharedPlaceIcon : FarPlaceIcon;
 

@@ -41,7 +41,8 @@ public class UITalentZone : Behaviour
 
     protected override void OnStart()
     {
-        var talents = App.Talents?.AllTalents;
+        // A level started on its own has no application object, and asking for its talents must not make one.
+        var talents = App.IsVaild ? App.Talents?.AllTalents : null;
         if (talents != null && _itemPrefab != null && _rectZone != null)
             foreach (var talent in talents)
             {

@@ -87,7 +87,7 @@ public class UITalentsWindow : UIWindow
     public void OnBuyFreeUpgr()
     {
         if (Picking) return;
-        var ads = App.Ads;
+        var ads = RunServices.Find<IAds>();
         if (ads is not { CanShowIncentivizedVideo: true })
         {
             UpdateUI();

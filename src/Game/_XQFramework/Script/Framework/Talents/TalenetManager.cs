@@ -32,7 +32,7 @@ public class TalenetManager : Behaviour, ISaveable
     private bool _unlockedNotified;
     private int _playCount;
     private int _currentMaxPlayIndex;
-    private bool _canFreeUpr;
+    internal bool _canFreeUpr;
 
     /// <summary>The talent the last paid upgrade raised, until the talents screen takes it to show.</summary>
     private TalentData? _paidPick;
@@ -84,7 +84,7 @@ public class TalenetManager : Behaviour, ISaveable
     }
 
     /// <summary>A free upgrade was earned and a rewarded video can show now.</summary>
-    public bool CanFreeUpgr => _canFreeUpr && (App.Ads?.CanShowIncentivizedVideo ?? false);
+    public bool CanFreeUpgr => _canFreeUpr && (RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false);
 
     public bool CanUpgrade => Unlocked && !IsMaxed && (CanFreeUpgr || (App.Store?.CanBuy(StoreItemPack, Currency.Soft, 1) ?? 0) > 0);
 
