@@ -31,9 +31,9 @@ internal sealed class PointerInput
 
     public SceneObject? Hovered => _data.Hovered;
 
-    public void Process(InputDevices input)
+    public void Process(InputDevices input, bool captured)
     {
-        if (input.CursorLocked)
+        if (input.CursorLocked || captured)
         {
             Cancel();
             return;
@@ -115,7 +115,7 @@ internal sealed class PointerInput
         _data.Dragged = null;
     }
 
-    /// <summary>The cursor was captured (play resumed): leave every element and end a press without a click.</summary>
+    /// <summary>The cursor was captured (play resumed, or a screen over the interface took it): leave every element and end a press without a click.</summary>
     private void Cancel()
     {
         _hasLast = false;

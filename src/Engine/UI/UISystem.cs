@@ -31,6 +31,13 @@ public sealed class UISystem : EngineModule
     /// <summary>The input field taking the keyboard, if any.</summary>
     public UIInputField? FocusedField { get; internal set; }
 
+    /// <summary>
+    /// Something drawn over the interface (a platform's full-screen ad or dialog) has the mouse: the interface
+    /// gets no pointer events, and a press it began ends without a click. The screen that takes the pointer keeps
+    /// it for the frame after it closes, so the press that closed it does not reach the interface either.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>The topmost element under the pointer as of this frame's pointer pass.</summary>
     public SceneObject? Hovered => _pointer.Hovered;
 
@@ -46,7 +53,7 @@ public sealed class UISystem : EngineModule
     public override void BeginFrame()
     {
         LayoutAll();
-        _pointer.Process(Runtime.Input);
+        _pointer.Process(Runtime.Input, PointerCaptured);
     }
 
     public override void Draw(RenderFrame frame)
