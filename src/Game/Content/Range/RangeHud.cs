@@ -19,6 +19,8 @@ public sealed class RangeHud : Behaviour
         "WASD move   mouse look   Space jump",
         "C crouch   Shift sprint   Alt walk",
         "E grab   Z / X lean   Esc pause",
+        "1-6 or wheel weapons   click fire",
+        "V heavy blow / lob   T drop",
     ];
 
     private static readonly Color Plate = new(0.04f, 0.05f, 0.07f, 0.55f);

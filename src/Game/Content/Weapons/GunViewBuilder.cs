@@ -38,7 +38,9 @@ public static class GunViewBuilder
         Bone(ViewModelClips.Bolt, pivot, Vector3.Zero);
         Hands(pivot, magazine, entry.Catagory);
 
-        root.AddComponent<Animator>().Controller = WeaponViewAnimator.Build();
+        root.AddComponent<Animator>().Controller = entry.Catagory == WeaponCatagory.Melee
+            ? HandViewAnimator.Build("Blade", HandViewClips.Slash(), HandViewClips.Stab())
+            : WeaponViewAnimator.Build();
         var audio = root.AddComponent<AudioSource>();
         audio.Volume = 0.8f;
         root.AddComponent<global::Weapon>()._weapon = data;
@@ -58,7 +60,11 @@ public static class GunViewBuilder
 
         var crosshair = root.AddComponent<Crosshair>();
         CrosshairPresets.Apply(crosshair, tuning);
-        if (entry.Catagory == WeaponCatagory.Melee) return root;
+        if (entry.Catagory == WeaponCatagory.Melee)
+        {
+            BladeBuilder.Arm(root, camera, data, entry);
+            return root;
+        }
 
         var reload = root.AddComponent<WeaponReloadSystem>();
         reload.reloadType = tuning.ReloadType;
@@ -131,7 +137,7 @@ public static class GunViewBuilder
         Box(magazine, new Vector3(-0.1f, -0.08f, reach - 0.18f), new Vector3(0.09f, 0.09f, 0.32f), sleeve);
     }
 
-    private static Transform Bone(string name, Transform parent, Vector3 at)
+    internal static Transform Bone(string name, Transform parent, Vector3 at)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, worldPositionStays: false);
@@ -140,7 +146,7 @@ public static class GunViewBuilder
         return o.Transform;
     }
 
-    private static void Box(Transform parent, Vector3 at, Vector3 size, Color color)
+    internal static void Box(Transform parent, Vector3 at, Vector3 size, Color color)
     {
         var o = new SceneObject("Part");
         o.Transform.SetParent(parent, worldPositionStays: false);

@@ -7,24 +7,22 @@ using Farshot.Engine;
 namespace Farshot.Game.Content.Weapons.Range;
 
 /// <summary>
-/// Brings the guns to a range: arms its player with every catalogue weapon, stands training dummies on the
-/// soldier package's hit boxes and steel plates down range, and takes the rifle out once the range plays.
+/// Brings the guns to a range whose player is armed: stands training dummies on the soldier package's hit boxes
+/// and steel plates down range, takes the first weapon out once the range plays, and shows the weapon in hand.
 /// </summary>
 public sealed class RangeArmory : Behaviour
 {
     public WeaponID? first;
 
-    /// <summary>Arms the range's player and places the gun targets at the given distances down range.</summary>
-    public static RangeArmory Furnish(FPController player, Vector3 downRange)
+    /// <summary>Places the gun targets down range of an armed player; <paramref name="first"/>, when given, is taken out once the range plays.</summary>
+    public static RangeArmory Furnish(FPController player, Vector3 downRange, WeaponID? first)
     {
-        var catalog = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!;
-        RangePlayer.Arm(player, catalog);
         TargetDummy.Build(downRange + new Vector3(-2f, 0f, 0f), 180f);
         TargetDummy.Build(downRange + new Vector3(2.5f, 0f, 4f), 180f);
         RangeTargets.Plate(downRange + new Vector3(0.5f, 0f, -3f), 0.6f, new Color(0.75f, 0.2f, 0.15f));
         RangeTargets.Plate(downRange + new Vector3(-5.5f, 0f, 2f), 0.8f, new Color(0.2f, 0.45f, 0.75f));
         var armory = player.SceneObject.AddComponent<RangeArmory>();
-        armory.first = catalog.WeaponId(GunRangeScene.DefaultWeapon);
+        armory.first = first;
         return armory;
     }
 
@@ -33,7 +31,7 @@ public sealed class RangeArmory : Behaviour
     // The range has no mission display, so the armory shows the weapon in hand and its rounds.
     protected override void OnDrawPass()
     {
-        var inventory = GetComponent<SimpleInventoryMobile>();
+        var inventory = GetComponent<IInventory>();
         var held = inventory?.GetActiveWeaponTransform();
         if (held == null || !(GameManagerBase.Instance?.Playing ?? false)) return;
         var id = inventory!.GetActiveWeaponID()!;
@@ -51,7 +49,8 @@ public sealed class RangeArmory : Behaviour
 
     private IEnumerator TakeOutWhenPlaying()
     {
+        if (first is null) yield break;
         yield return Wait.Until(() => GameManagerBase.Instance?.Playing == true);
-        GetComponent<SimpleInventoryMobile>()?.ActivateWeapon(first);
+        GetComponent<IInventory>()?.ActivateWeapon(first);
     }
 }
