@@ -59,6 +59,8 @@ public class TalentsTests
         Assert.Equal(MenuLabels.Digits(Talents.TalentScore), window._txtCombatLevel.Text);
         Assert.True(window._upgradeAction.Interactable);
         Assert.Equal(1, Talents.UpgradedTimes);
+        // The level-up popup is the only thanks.
+        Assert.False(m.Popup<UIBuyItemThanks>().SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class TalentsScreen : IMenuScreen
         window._talentItemPrefabRect.SceneObject.SetActive(false);
         window._selectedImage = Highlight(panel);
 
-        Side(root, window, context.Thanks, context.NotEnoughCurrency);
+        Side(root, window, context.NotEnoughCurrency);
         window._audioNum = new AudioClipInfo(Assets.Load<AudioClip>("Sounds/UI/Tick"), 0.7f);
         window._audioUpgraded = new AudioClipInfo(Assets.Load<AudioClip>("Sounds/UI/LevelUp"), 0.8f);
         window._talentInfoPopup = InfoPopup(context.PopupCanvas);
@@ -53,13 +53,35 @@ public sealed class TalentsScreen : IMenuScreen
         return window;
     }
 
-    /// <summary>A bright frame round an item, over the grid, hidden until a pick runs.</summary>
+    /// <summary>A bright frame round an item with a glow inside it, over the grid, hidden until a pick runs.</summary>
     private static UIImage Highlight(Transform panel)
     {
-        var rect = ScreenWidgets.Anchored(panel, "Highlight", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, ItemSize + new Vector2(12f, 12f));
-        var ring = ScreenWidgets.Image(rect, ShapeSprites.RoundedFrame(14, 5), ScreenStyle.Gold.WithAlpha(0f));
+        var size = ItemSize + new Vector2(12f, 12f);
+        var rect = ScreenWidgets.Anchored(panel, "Highlight", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var glow = ScreenWidgets.Image(rect, HighlightSprite((int)size.X / 2, (int)size.Y / 2), ScreenStyle.Gold.WithAlpha(0f));
         rect.SceneObject.SetActive(false);
-        return ring;
+        return glow;
+    }
+
+    /// <summary>A rounded gold edge whose light fades towards the middle, drawn at half size.</summary>
+    private static Sprite HighlightSprite(int width, int height)
+    {
+        var texture = new Texture2D(width, height) { Name = "Talent Highlight" };
+        const float radius = 9f;
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            // Distance inwards from the rounded edge, in texels.
+            var qx = MathF.Max(0f, MathF.Abs(x + 0.5f - width / 2f) - (width / 2f - radius));
+            var qy = MathF.Max(0f, MathF.Abs(y + 0.5f - height / 2f) - (height / 2f - radius));
+            var inside = radius - MathF.Sqrt(qx * qx + qy * qy);
+            if (qx <= 0f && qy <= 0f) inside = MathF.Min(width / 2f - MathF.Abs(x + 0.5f - width / 2f), height / 2f - MathF.Abs(y + 0.5f - height / 2f));
+            var edge = inside is >= 0f and < 3f ? 1f : 0f;
+            var light = inside >= 0f ? MathF.Exp(-inside / 7f) * 0.55f : 0f;
+            texture.SetPixel(x, y, Color.White.WithAlpha(MathF.Max(edge, light)));
+        }
+        texture.Apply();
+        return Sprite.Create(texture);
     }
 
     private static SceneObject Item()
@@ -89,7 +111,7 @@ public sealed class TalentsScreen : IMenuScreen
         return rect.SceneObject;
     }
 
-    private static void Side(Transform root, UITalentsWindow window, UIBuyThanks thanks, UIBuyNotEnoughCurrency notEnough)
+    private static void Side(Transform root, UITalentsWindow window, UIBuyNotEnoughCurrency notEnough)
     {
         var side = ScreenKit.Panel(root, "Upgrade Panel", SideX, ScreenKit.ContentTop - 4f, SideWidth, PanelHeight).Transform;
         ScreenKit.Heading(side, "talents.score", 24f, 22f);
@@ -106,7 +128,7 @@ public sealed class TalentsScreen : IMenuScreen
         panel._softCurrencyObject = offer.SceneObject;
         panel._softCurrencyLabel = ShopScreen.PriceButton(offer.Transform, SideWidth - 48f, out var upgrade, "talents_upgrade");
         panel._softCurrencyFreeText = "store_free";
-        panel._buyThanks = thanks;
+        // The level-up popup is the upgrade's thanks; the store's own thanks would stand over it with nothing to show.
         panel._notEnoughtCurrencyPopup = notEnough;
         window._buypanel = panel;
         window._upgradeButton = paid.SceneObject;
