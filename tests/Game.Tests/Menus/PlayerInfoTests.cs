@@ -131,4 +131,32 @@ public class PlayerInfoTests
         Profile.Update(new Dictionary<string, string>());
         Assert.False(flag.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_arsenal_lists_the_owned_weapons_first_each_in_inventory_order_and_is_made_again_at_each_opening()
+    {
+        using var m = new MenusWorld();
+        var weapons = App.Inventory!.AllWeapons;
+        var window = m.Open<UIPlayerInfoWindow>(UIScreenType.PlayerInfo);
+        var list = window.SceneObject.GetComponentInChildren<UIPlayerInfoWeapons>()!;
+        var owned = weapons.Where(w => w.Owned).ToList();
+
+        Assert.Equal(owned.Concat(weapons.Where(w => !w.Owned)), list.Items.Select(i => i.Data));
+        Assert.All(list.Items.Take(owned.Count), i => Assert.Equal("Owned Weapon", i.SceneObject.Name));
+        Assert.All(list.Items.Skip(owned.Count), i => Assert.Equal("Locked Weapon", i.SceneObject.Name));
+        Assert.Equal(owned[0].Weapon!.LocalizedDisplayName, list.Items[0]._weaponName!.Text);
+
+        var first = list.Items[0];
+        m.User.SoftCurrency = 10000;
+        var rex = weapons.First(w => w.Weapon!.GetID() == "rex");
+        XQFramework.Framework.App.Store!.Buy(rex, XQFramework.Framework.Store.Currency.Soft, 1, null);
+        m.Control.BackAction();
+        m.Seconds(0.6f);
+        Assert.True(first.IsDestroyed);
+        m.Open<UIPlayerInfoWindow>(UIScreenType.PlayerInfo);
+
+        Assert.Equal(weapons.Where(w => w.Owned).Concat(weapons.Where(w => !w.Owned)), list.Items.Select(i => i.Data));
+        Assert.Equal("Owned Weapon", list.Items.First(i => i.Data == rex).SceneObject.Name);
+        Assert.Equal(owned.Count + 1, list.Items.Count(i => i.SceneObject.Name == "Owned Weapon"));
+    }
 }

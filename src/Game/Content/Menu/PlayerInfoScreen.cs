@@ -33,19 +33,50 @@ public sealed class PlayerInfoScreen : IMenuScreen
         Id(card, window);
         GamesService(card);
         Statistics(card);
+        Arsenal(root);
         var chooser = Chooser(context.PopupCanvas);
         context.AddPopup(chooser);
         window._selectAvatarPopup = chooser;
         return window;
     }
 
-    /// <summary>The panel on the right that lists the weapons; returned for its list.</summary>
-    public static Transform ArsenalPanel(Transform root)
+    private static readonly Vector2 WeaponSize = new(168f, 112f);
+
+    /// <summary>The panel on the right with every weapon: the owned ones bright, the others under a lock.</summary>
+    private static void Arsenal(Transform root)
     {
         var x = ScreenKit.Margin + CardWidth + 20f;
-        var panel = ScreenKit.Panel(root, "Arsenal", x, ScreenKit.ContentTop - 4f, 1280f - ScreenKit.Margin - x, PanelHeight).Transform;
+        var width = 1280f - ScreenKit.Margin - x;
+        var panel = ScreenKit.Panel(root, "Arsenal", x, ScreenKit.ContentTop - 4f, width, PanelHeight).Transform;
         ScreenKit.Heading(panel, "profile.arsenal", 24f, 20f);
-        return panel;
+        var content = ScreenWidgets.Box(panel, "Weapons", 20f, 64f, width - 40f, PanelHeight - 84f);
+        var grid = content.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = WeaponSize;
+        grid.Spacing = new Vector2(10f, 10f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        var list = panel.SceneObject.AddComponent<UIPlayerInfoWeapons>();
+        list._content = content;
+        list._ownedItemPrefab = new Template("Owned Weapon", () => WeaponItem(true));
+        list._notOwendItemPrefab = new Template("Locked Weapon", () => WeaponItem(false));
+    }
+
+    private static SceneObject WeaponItem(bool owned)
+    {
+        var rect = UIRect.Create(owned ? "Owned Weapon" : "Locked Weapon");
+        rect.SizeDelta = WeaponSize;
+        ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, owned ? ScreenStyle.Row : new Color(0.08f, 0.1f, 0.14f, 0.9f));
+        var item = rect.SceneObject.AddComponent<UISelectWeaponItem>();
+        item._weaponSprite = ScreenWidgets.Image(ScreenWidgets.Box(rect.Transform, "Picture", 20f, 14f, WeaponSize.X - 40f, 48f), null, owned ? Color.White : Color.White.WithAlpha(0.3f));
+        item._weaponSprite.PreserveAspect = true;
+        item._weaponName = ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Name", 8f, 72f, WeaponSize.X - 16f, 26f), "", 15f, owned ? ScreenStyle.Text : ScreenStyle.Locked,
+            TextAnchor.MiddleCenter);
+        item._weaponName.ShrinkToFit = true;
+        if (owned)
+            ScreenWidgets.Image(ScreenWidgets.Box(rect.Transform, "Edge", 0f, 0f, WeaponSize.X, WeaponSize.Y), ShapeSprites.RoundedFrame(7, 2), MenuWidgets.Good.WithAlpha(0.45f));
+        else
+            MenuWidgets.Icon(ScreenWidgets.Box(rect.Transform, "Lock", WeaponSize.X - 30f, 8f, 22f, 22f), MenuIcons.Lock, ScreenStyle.Locked);
+        return rect.SceneObject;
     }
 
     private static void Identity(Transform card, UIPlayerInfoWindow window)
