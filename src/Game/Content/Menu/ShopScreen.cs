@@ -174,16 +174,8 @@ public sealed class ShopScreen : IMenuScreen
         var t = bar.Transform;
 
         var buy = ScreenWidgets.Box(t, "Buy Panel", 0f, 0f, 300f, 60f);
-        var panel = buy.SceneObject.AddComponent<UIBuyPanel>();
-        var offer = ScreenWidgets.Stretched(buy.Transform, "Soft Price");
-        panel._softCurrencyObject = offer.SceneObject;
-        panel._softCurrencyLabel = PriceButton(offer.Transform, 300f, out var buyButton);
-        panel._softCurrencyFreeText = "store_free";
-        panel._buyThanks = thanks;
-        panel._notEnoughtCurrencyPopup = notEnough;
-        buyButton.Clicked += panel.BuySoftCurrency;
+        scroll._buyPanel = PriceWidgets.BuyPanel(buy, ScreenWidgets.Box(buy.Transform, "Soft Price", 0f, 0f, 300f, 60f), thanks, notEnough, out _);
         buy.SceneObject.SetActive(false);
-        scroll._buyPanel = panel;
 
         var equip = MenuWidgets.TextButton(ScreenWidgets.Box(t, "Equip", 0f, 0f, 300f, 60f), "shop.equip", ScreenStyle.Accent, 24f, ScreenStyle.AccentDeep);
         equip.Clicked += scroll.Equip;
@@ -198,39 +190,8 @@ public sealed class ShopScreen : IMenuScreen
         equipped.SceneObject.SetActive(false);
         scroll._equipped = equipped.SceneObject;
 
-        Balance(t, PreviewWidth - 300f, 8f);
+        PriceWidgets.Balance(t, PreviewWidth - 300f, 8f);
     }
-
-    /// <summary>A buy button with a coin and the price on it; the price label is returned.</summary>
-    public static UIText PriceButton(Transform parent, float width, out UIButton button, string key = "store_buy")
-    {
-        var rect = ScreenWidgets.Box(parent, "Buy", 0f, 0f, width, 60f);
-        button = MenuWidgets.FaceButton(rect, ScreenStyle.Accent);
-        ScreenWidgets.Label(ScreenWidgets.Box(rect.Transform, "Action", 20f, 0f, width - 170f, 60f), key, 22f, ScreenStyle.AccentDeep, TextAnchor.MiddleLeft);
-        Coin(rect.Transform, width - 150f, 14f, 32f);
-        return ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Price", width - 114f, 0f, 96f, 60f), "", 22f, ScreenStyle.AccentDeep, TextAnchor.MiddleRight);
-    }
-
-    /// <summary>The player's coins, counting to each new balance.</summary>
-    public static void Balance(Transform parent, float x, float y)
-    {
-        var rect = ScreenWidgets.Box(parent, "Balance", x, y, 300f, 44f);
-        ScreenWidgets.Image(rect, ScreenStyle.Pill, ScreenStyle.Panel);
-        ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "Edge"), ShapeSprites.RoundedFrame(20, 2), ScreenStyle.Gold.WithAlpha(0.35f));
-        ScreenWidgets.Label(ScreenWidgets.Box(rect.Transform, "Caption", 18f, 0f, 120f, 44f), "shop.balance", 14f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
-        Coin(rect.Transform, 120f, 8f, 28f);
-        var amount = ScreenWidgets.Box(rect.Transform, "Amount", 152f, 0f, 130f, 44f);
-        ScreenWidgets.Text(amount, "0", 22f, ScreenStyle.Gold, TextAnchor.MiddleRight);
-        var counting = amount.SceneObject.AddComponent<UIAnimatedNumericalText>();
-        counting.StringFormat = "{0:N0}";
-        var text = rect.SceneObject.AddComponent<UICurrencyItemDataText>();
-        text._text = counting;
-        text._currency = Assets.Load<XQFramework.Framework.Data.ItemData>(EconomyContentPack.ItemPath(EconomyCatalogBuilder.CoinsId));
-    }
-
-    /// <summary>The coin the menus draw beside amounts of coins.</summary>
-    public static void Coin(Transform parent, float x, float y, float size) =>
-        ScreenWidgets.Image(ScreenWidgets.Box(parent, "Coin", x, y, size, size), CoinIcon.Sprite, Color.White);
 
     private static UIWeaponScrollView Strip(Transform root)
     {
@@ -353,14 +314,7 @@ public sealed class ShopScreen : IMenuScreen
         var storePack = pack.SceneObject.AddComponent<UIStoreItemPack>();
         storePack._currencyAmountLabel = ScreenWidgets.Text(ScreenWidgets.Box(pack.Transform, "Units", 16f, 10f, width - 72f, 28f), "", 18f, ScreenStyle.Text, TextAnchor.MiddleLeft);
         storePack._currencyText = "shop.pack_units";
-        var panel = pack.SceneObject.AddComponent<UIBuyPanel>();
-        var offer = ScreenWidgets.Box(pack.Transform, "Soft Price", 12f, 46f, width - 64f, 60f);
-        panel._softCurrencyObject = offer.SceneObject;
-        panel._softCurrencyLabel = PriceButton(offer.Transform, width - 64f, out var buy);
-        panel._softCurrencyFreeText = "store_free";
-        panel._buyThanks = thanks;
-        panel._notEnoughtCurrencyPopup = notEnough;
-        buy.Clicked += panel.BuySoftCurrency;
+        PriceWidgets.BuyPanel(pack, ScreenWidgets.Box(pack.Transform, "Soft Price", 12f, 46f, width - 64f, 60f), thanks, notEnough, out _);
         info._storeItemPack = storePack;
         info._buyThanks = thanks;
 

@@ -123,14 +123,10 @@ public sealed class TalentsScreen : IMenuScreen
 
         var y = PanelHeight - 180f;
         var paid = ScreenWidgets.Box(side, "Upgrade", 24f, y, SideWidth - 48f, 60f);
-        var panel = paid.SceneObject.AddComponent<UIBuyPanel>();
-        var offer = ScreenWidgets.Stretched(paid.Transform, "Soft Price");
-        panel._softCurrencyObject = offer.SceneObject;
-        panel._softCurrencyLabel = ShopScreen.PriceButton(offer.Transform, SideWidth - 48f, out var upgrade, "talents_upgrade");
-        panel._softCurrencyFreeText = "store_free";
         // The level-up popup is the upgrade's thanks; the store's own thanks would stand over it with nothing to show.
-        panel._notEnoughtCurrencyPopup = notEnough;
-        window._buypanel = panel;
+        // The window runs the purchase itself, to follow it with the pick.
+        window._buypanel = PriceWidgets.BuyPanel(paid, ScreenWidgets.Box(paid.Transform, "Soft Price", 0f, 0f, SideWidth - 48f, 60f), null, notEnough, out var upgrade,
+            "talents_upgrade", buyOnClick: false);
         window._upgradeButton = paid.SceneObject;
         window._upgradeAction = upgrade;
 
@@ -149,7 +145,7 @@ public sealed class TalentsScreen : IMenuScreen
         maxed.SceneObject.SetActive(false);
         window._maxedGroup = maxed.SceneObject;
 
-        ShopScreen.Balance(side, (SideWidth - 300f) / 2f, PanelHeight - 96f);
+        PriceWidgets.Balance(side, (SideWidth - 300f) / 2f, PanelHeight - 96f);
     }
 
     private static UITalentInfoPopup InfoPopup(Transform popupCanvas)

@@ -96,15 +96,8 @@ public sealed class TeamScreen : IMenuScreen
         var area = ScreenWidgets.Box(root, "Actions", ListX, y, ListWidth, 60f).Transform;
 
         var buy = ScreenWidgets.Box(area, "Buy", 0f, 0f, 290f, 60f);
-        var panel = buy.SceneObject.AddComponent<UIBuyPanel>();
-        var offer = ScreenWidgets.Stretched(buy.Transform, "Soft Price");
-        panel._softCurrencyObject = offer.SceneObject;
-        panel._softCurrencyLabel = ShopScreen.PriceButton(offer.Transform, 290f, out var buyButton);
-        panel._buyThanks = thanks;
-        panel._notEnoughtCurrencyPopup = notEnough;
-        buyButton.Clicked += panel.BuySoftCurrency;
+        window._buyPanel = PriceWidgets.BuyPanel(buy, ScreenWidgets.Box(buy.Transform, "Soft Price", 0f, 0f, 290f, 60f), thanks, notEnough, out _);
         buy.SceneObject.SetActive(false);
-        window._buyPanel = panel;
         window._buyButton = buy.SceneObject;
 
         var equip = MenuWidgets.TextButton(ScreenWidgets.Box(area, "Equip", 0f, 0f, 290f, 60f), "team.equip", ScreenStyle.Accent, 22f, ScreenStyle.AccentDeep);
@@ -112,7 +105,7 @@ public sealed class TeamScreen : IMenuScreen
         window._equipButton = equip.SceneObject;
         window._equipAction = equip;
 
-        ShopScreen.Balance(area, ListWidth - 300f, 8f);
+        PriceWidgets.Balance(area, ListWidth - 300f, 8f);
     }
 
     private static SceneObject Cell()
@@ -138,7 +131,7 @@ public sealed class TeamScreen : IMenuScreen
 
         var price = ScreenWidgets.Box(t, "Price", ListWidth - 210f, 0f, 190f, CellHeight);
         var soft = ScreenWidgets.Stretched(price.Transform, "Soft");
-        ShopScreen.Coin(soft.Transform, 60f, 27f, 28f);
+        PriceWidgets.Coin(soft.Transform, 60f, 27f, 28f);
         cell._softPriceText = ScreenWidgets.Text(ScreenWidgets.Box(soft.Transform, "Amount", 92f, 0f, 96f, CellHeight), "", 22f, ScreenStyle.Gold, TextAnchor.MiddleRight);
         cell._softPriceGroup = soft.SceneObject;
         cell._priceGroup = price.SceneObject;
