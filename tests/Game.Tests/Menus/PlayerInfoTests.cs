@@ -96,6 +96,23 @@ public class PlayerInfoTests
     }
 
     [Fact]
+    public void The_first_picture_chosen_over_the_games_service_photo_shows_at_once()
+    {
+        using var m = new MenusWorld();
+        Assert.True(m.World.RunUntil(() => Profile.GPGSAvatarGot));
+        Assert.False(Profile.AvatarChangedByLocal);
+        var window = m.Open<UIPlayerInfoWindow>(UIScreenType.PlayerInfo);
+        Assert.Same(Profile.GPGSAvatarImage, window._imgAvater!.Sprite);
+        window._avatarButton!.Click();
+        var chooser = window._selectAvatarPopup!;
+
+        chooser.Items[3].Button!.Click();
+        chooser._confirmButton!.Click();
+
+        Assert.Same(App.User!.GetAvatar(3), window._imgAvater.Sprite);
+    }
+
+    [Fact]
     public void The_games_service_button_names_our_own_service_once_signed_in_and_then_waits()
     {
         using var m = new MenusWorld();

@@ -165,7 +165,8 @@ public sealed class TalentsScreen : IMenuScreen
 
         var container = ScreenWidgets.Anchored(root.Transform, "Container", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, InfoSize);
         var bubble = ScreenWidgets.Anchored(container.Transform, "Bubble", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, InfoSize);
-        ScreenWidgets.Panel(bubble);
+        // Solid, so the grid under it does not show through its words.
+        ScreenWidgets.Panel(bubble).Color = ScreenStyle.Panel.WithAlpha(1f);
         popup._container = container;
         popup._bgRect = bubble;
         popup._canvasRect = popupCanvas.SceneObject.GetComponent<UIRect>();
