@@ -28,6 +28,8 @@ public sealed class RaylibWindowHost
     public int Run(Func<EngineRuntime, bool> setup)
     {
         RaylibLog.Install();
+        if (!TryOpenStats(out var stats)) return 2;
+        using var recorder = stats;
         // Held until the window has closed (see DisplayProbe).
         using var display = DisplayProbe.Connect(out var reason);
         if (display == null)
@@ -61,7 +63,8 @@ public sealed class RaylibWindowHost
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
             runtime.Scenes.SceneUnloaded += _ => NativeHeap.Trim();
-            exitCode = setup(runtime) ? Loop(runtime, render) : 2;
+            exitCode = setup(runtime) ? Loop(runtime, render, recorder) : 2;
+            if (recorder != null) Log.Info(recorder.Summarize().ToString());
             runtime.RequestQuit();
             runtime.Shutdown();
         }
@@ -79,27 +82,43 @@ public sealed class RaylibWindowHost
         _stopSignalled = true;
     }
 
-    private int Loop(EngineRuntime runtime, RaylibRenderBackend render)
+    /// <summary>Opens the statistics file asked for before anything else starts; false (with the reason logged) when it cannot be written.</summary>
+    private bool TryOpenStats(out FrameStatsRecorder? stats)
     {
-        var targetRate = -1;
+        stats = null;
+        if (_options.Stats == null) return true;
+        try
+        {
+            stats = new FrameStatsRecorder(_options.Stats);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The frame statistics file '{_options.Stats}' cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private int Loop(EngineRuntime runtime, RaylibRenderBackend render, FrameStatsRecorder? stats)
+    {
+        // The pacer waits out the cap, not raylib: its wait would count as presenting the frame.
+        RL.SetTargetFPS(0);
+        var pacer = new FramePacer();
         var frames = 0;
         var limit = _options.Frames;
         while (true)
         {
             if (RL.WindowShouldClose() || _stopSignalled) runtime.RequestQuit();
             if (runtime.QuitRequested) return 0;
-            if (runtime.Time.TargetFrameRate != targetRate)
-            {
-                targetRate = runtime.Time.TargetFrameRate;
-                RL.SetTargetFPS(Math.Max(0, targetRate));
-            }
             runtime.SetFocus(RL.IsWindowFocused());
             runtime.SetPaused(RL.IsWindowMinimized());
             frames++;
             var last = limit.HasValue && frames >= limit.Value;
             if (last && _options.Screenshot != null) render.CaptureNextFrame(_options.Screenshot);
-            // The frame time raylib measured for the previous frame paces this one.
-            runtime.Step(frames == 1 ? 0f : RL.GetFrameTime());
+            // The length of the previous frame paces this one.
+            runtime.Step(pacer.BeginFrame());
+            var frameSeconds = pacer.EndFrame(_options.FpsCap ?? runtime.Time.TargetFrameRate);
+            stats?.Record(frameSeconds, runtime.LastFrame);
             if (!last) continue;
             if (_options.Screenshot == null) return 0;
             if (render.CaptureSucceeded == true)

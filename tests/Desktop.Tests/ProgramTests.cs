@@ -117,6 +117,22 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_statistics_file_that_cannot_be_written_is_refused_before_any_window_opens()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            // Under the test runner no display is needed to get this far: the refusal comes first.
+            var (code, _, _) = Run("--stats", Path.Combine(file, "stats.csv"));
+            Assert.Equal(2, code);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
         var (code, output, _) = Run("--help");

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Farshot.Engine;
 
 /// <summary>
@@ -80,6 +82,9 @@ public sealed class EngineRuntime : IDisposable
     internal InvokeScheduler Invokes { get; }
 
     public bool InFrame { get; private set; }
+
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameTimings LastFrame { get; private set; }
     public bool QuitRequested { get; private set; }
     public bool IsFocused => _focused;
     public bool IsPaused => _paused;
@@ -106,6 +111,8 @@ public sealed class EngineRuntime : IDisposable
     {
         if (_shutDown) return;
         InFrame = true;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var stepStart = Stopwatch.GetTimestamp();
         realDelta = MathF.Max(0f, realDelta);
         var t = Time;
         t.FrameCount++;
@@ -120,7 +127,9 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.FlushStarts();
         EachModule(nameof(EngineModule.BeginFrame), static m => m.BeginFrame());
 
+        var fixedStart = Stopwatch.GetTimestamp();
         RunFixedSteps();
+        var fixedTicks = Stopwatch.GetTimestamp() - fixedStart;
 
         Lifecycle.FlushStarts();
         Lifecycle.RunFrame();
@@ -131,13 +140,28 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunLateFrame();
         EachModule(nameof(EngineModule.AfterLateFrame), static m => m.AfterLateFrame());
 
-        Draw();
+        var buildStart = Stopwatch.GetTimestamp();
+        BuildFrame();
+        var presentStart = Stopwatch.GetTimestamp();
+        RenderBackend.Present(Rendering.Frame);
+        var drawEnd = Stopwatch.GetTimestamp();
 
         Routines.ResumeEndOfFrame();
         Lifecycle.EndOfFrame();
         Scenes.EndOfFrame(realDelta);
         EachModule(nameof(EngineModule.EndFrame), static m => m.EndFrame());
         InFrame = false;
+        var presented = RenderBackend.LastPresent;
+        var drawTicks = drawEnd - presentStart;
+        var swapTicks = Math.Clamp(presented.PresentTicks, 0L, drawTicks);
+        LastFrame = new FrameTimings(
+            FixedStepTicks: fixedTicks,
+            FrameHookTicks: Stopwatch.GetTimestamp() - stepStart - fixedTicks - drawTicks - (presentStart - buildStart),
+            SceneBuildTicks: presentStart - buildStart,
+            DrawSubmitTicks: drawTicks - swapTicks,
+            PresentTicks: swapTicks,
+            DrawCalls: presented.DrawCalls,
+            AllocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     /// <summary>Runs frames at a fixed real delta (tests and the headless host).</summary>
@@ -230,13 +254,13 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    private void Draw()
+    /// <summary>Fills the frame the backend presents: the cameras' views, the draw pass, the modules' overlays.</summary>
+    private void BuildFrame()
     {
         Rendering.BeginFrame();
         Rendering.BuildViews();
         Lifecycle.RunDrawPass();
         EachModule(nameof(EngineModule.Draw), static (m, frame) => m.Draw(frame), Rendering.Frame);
-        RenderBackend.Present(Rendering.Frame);
     }
 
     /// <summary>Calls every module in order; one that throws is reported and the others still run.</summary>

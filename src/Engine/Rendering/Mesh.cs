@@ -31,6 +31,12 @@ public sealed class Mesh
 
     public Bounds Bounds { get; private set; }
 
+    /// <summary>
+    /// Vertex colours that stand for material colours (merged meshes): a backend keeps them at full precision
+    /// rather than in bytes, so a merged surface shows exactly the colour its own material gave it.
+    /// </summary>
+    internal bool ExactColors { get; init; }
+
     public Vector3[] Vertices
     {
         get => _vertices;

@@ -41,6 +41,13 @@ public sealed partial class SceneObject
 
     public Transform Transform { get; }
 
+    /// <summary>
+    /// A promise that the object stays where it is built: the renderers of static objects are merged with others
+    /// of the same look nearby into one mesh when the scene has been built. Moving one anyway is safe: it leaves its
+    /// merged mesh and draws on its own again.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy { get; private set; }

@@ -43,6 +43,8 @@ internal sealed class PointerInput
         _last = position;
         _hasLast = true;
         var hit = _ui.Raycast(position)?.SceneObject;
+        // What does not accept the pointer stops it as if nothing were there: no hover, no press, no click.
+        if (hit != null && !CanvasGroup.AcceptsPointerAt(hit.Transform)) hit = null;
         _data.Position = position;
         _data.Delta = delta;
         _data.Hovered = hit;
@@ -90,8 +92,8 @@ internal sealed class PointerInput
                 _click = null;
                 _data.Pressed = null;
             }
-            return;
         }
+        // The movement that began the drag is its first step, so a quick flick moves what it drags.
         if (_dragging && delta != Vector2.Zero)
             Send<IDragHandler>(_drag, static (h, d) => h.OnDrag(d));
     }

@@ -1,4 +1,5 @@
 using Farshot.Content.Catalog;
+using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
 using XQFramework.Core;

@@ -94,23 +94,37 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void Escape_in_a_level_goes_back_to_the_home_screen()
+    public void Escape_in_a_level_pauses_it_Escape_goes_on_and_Q_leaves_for_the_campaign_map()
     {
         using var world = new GameWorld();
         var app = world.StartInMenus();
         StartFirstRegion(app);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == FirstRegion));
         world.Seconds(0.5f);
+        var mission = GameManager.Instance!;
+        var panel = SceneObject.FindObjectOfType<Farshot.Content.Levels.MissionPausePanel>()!;
 
-        world.Host.Input.SetKey(Key.Escape, true);
-        world.Host.Frames(1);
-        world.Host.Input.SetKey(Key.Escape, false);
-        world.Host.Frames(1);
+        Tap(world, Key.Escape);
+        Assert.True(panel.Showing);
+        Assert.Equal(GameState.PAUSED, mission.GameState);
+        Assert.Equal(0f, Time.TimeScale);
+        var timeLeft = mission.TimeLeft;
+        world.Seconds(2f);
+        Assert.Equal(timeLeft, mission.TimeLeft);
+        Assert.Equal(FirstRegion, GameWorld.ActiveScene);
 
+        Tap(world, Key.Escape);
+        Assert.False(panel.Showing);
+        Assert.Equal(GameState.PLAYING, mission.GameState);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Tap(world, Key.Escape);
+        Tap(world, Key.Q);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu && !app.IsLoadingScene));
         Assert.Equal(AppState.Menus, App.State);
+        Assert.Equal(1f, Time.TimeScale);
         world.Seconds(0.5f);
-        Assert.Equal(UIScreenType.Home, UIControl.Instance!.CurrentScreen!.ScreenType);
+        Assert.Equal(UIScreenType.Map, UIControl.Instance!.CurrentScreen!.ScreenType);
     }
 
     [Fact]
@@ -121,10 +135,19 @@ public class SceneFlowTests
         world.Seconds(0.5f);
         Assert.False(XQFramework.Core.Singleton<App>.IsVaild);
 
-        SceneObject.FindObjectOfType<Farshot.Content.Levels.LevelExit>()!.Leave();
+        Tap(world, Key.Escape);
+        Tap(world, Key.Q);
 
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu));
         Assert.Equal(AppState.Menus, App.State);
+    }
+
+    private static void Tap(GameWorld world, Key key)
+    {
+        world.Host.Input.SetKey(key, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(key, false);
+        world.Host.Frames(1);
     }
 
     [Fact]

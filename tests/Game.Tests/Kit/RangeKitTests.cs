@@ -15,6 +15,8 @@ public class RangeKitTests
         public Range(string scene = RangeScene.Name)
         {
             Host = new HeadlessHost();
+            // The soldiers' aim draws from the shared random source: one seed makes the range play out alike in any run.
+            GlobalRandom.InitState(41);
             ContentPacks.RegisterAll(typeof(RangeScene).Assembly, Host.Runtime.Assets);
             Host.Runtime.Scenes.Load(scene);
             Host.Seconds(1.5f);
@@ -115,9 +117,10 @@ public class RangeKitTests
     {
         using var range = new Range();
         SceneObject.FindObjectsOfType<RangeMission>()[0].SceneObject.AddComponent<RangeAutoplay>();
-        range.Player.SceneObject.AddComponent<RangeDrill>();
+        var drill = range.Player.SceneObject.AddComponent<RangeDrill>();
         Assert.True(range.Host.RunUntil(() => range.Host.Logs.Contains(LogLevel.Info, "Drill: grenade thrown"), 60 * 45), "the drill got as far as the throw");
-        var body = SceneObject.FindObjectsOfType<AIHealth>().Single(h => !h.IsAlive()).GetComponent<CharacterRagdollSystem>()!.GetHipsTransform()!;
+        Assert.False(drill.Fought!.IsAlive());
+        var body = drill.Fought.GetComponent<CharacterRagdollSystem>()!.GetHipsTransform()!;
         range.Host.Seconds(ThrowableViewBuilder.ReleaseTime + 0.1f);
         var grenade = Assert.Single(SceneObject.FindObjectsOfType<Grenade>());
         var before = body.Position;

@@ -80,6 +80,21 @@ public class DirectAdsTests
     }
 
     [Fact]
+    public void The_app_opening_ad_greets_nobody_as_returning_since_it_also_shows_at_the_first_launch()
+    {
+        using var h = AdHost.Create();
+        Start(h);
+        AppOpeningAd? loaded = null;
+        AppOpeningAd.Load("opening-unit", new DirectAdRequest(), (ad, _) => loaded = ad);
+        h.Seconds(1.1f);
+        loaded!.Show();
+        h.Frames(2);
+        var texts = h.DrawnTexts().ToList();
+        Assert.Contains("Sponsored", texts);
+        Assert.DoesNotContain(texts, t => t.Contains("back", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void A_loaded_ad_expires_after_its_lifetime()
     {
         using var h = AdHost.Create();

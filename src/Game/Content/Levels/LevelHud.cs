@@ -5,45 +5,46 @@ using Farshot.Engine;
 
 namespace Farshot.Content.Levels;
 
-/// <summary>The level's display: region and level at the top left, a sight in the middle, the way back below.</summary>
+/// <summary>
+/// The level's display: region and level at the top left with the pause key below, the time and enemies at the
+/// top, health at the bottom left. The gun's own crosshair marks the middle.
+/// </summary>
 public static class LevelHud
 {
-    private static readonly Color Ink = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color Plate = new(0.05f, 0.06f, 0.08f, 0.7f);
 
-    public static void Build(RegionEntry entry, LevelExit exit)
+    public static void Build(RegionEntry entry, GameManager mission)
     {
         var canvas = ScreenWidgets.Canvas("Level Canvas");
         var root = canvas.Transform;
         var region = RegionLooks.SelectedRegion;
         var level = region != null && region.SceneName == entry.Scene ? region.SelecetdLevel + 1 : 1;
+        var display = canvas.SceneObject.AddComponent<MissionDisplay>();
 
-        var card = ScreenWidgets.Box(root, "Mission", 24f, 22f, 380f, 104f);
-        ScreenWidgets.Panel(card);
-        ScreenWidgets.Image(ScreenWidgets.Box(card.Transform, "Bar", 0f, 14f, 4f, 76f), null, ScreenStyle.Accent);
-        ScreenWidgets.Text(ScreenWidgets.Box(card.Transform, "Region", 22f, 12f, 340f, 36f), Localizer.Get(entry.TitleKey).ToUpperInvariant(), 28f,
+        var card = ScreenWidgets.Stretched(root, "Mission Card");
+        display._card = card.SceneObject.AddComponent<CanvasGroup>();
+        var panel = ScreenWidgets.Box(card.Transform, "Mission", 24f, 22f, 380f, 104f);
+        ScreenWidgets.Panel(panel);
+        ScreenWidgets.Image(ScreenWidgets.Box(panel.Transform, "Bar", 0f, 14f, 4f, 76f), null, ScreenStyle.Accent);
+        ScreenWidgets.Text(ScreenWidgets.Box(panel.Transform, "Region", 22f, 12f, 340f, 36f), Localizer.Get(entry.TitleKey).ToUpperInvariant(), 28f,
             ScreenStyle.Text, TextAnchor.MiddleLeft);
-        ScreenWidgets.Text(ScreenWidgets.Box(card.Transform, "Level", 22f, 48f, 340f, 24f), Localizer.Format("level.level", level), 17f,
+        ScreenWidgets.Text(ScreenWidgets.Box(panel.Transform, "Level", 22f, 48f, 340f, 24f), Localizer.Format("level.level", level), 17f,
             ScreenStyle.Accent, TextAnchor.MiddleLeft);
-        ScreenWidgets.Label(ScreenWidgets.Box(card.Transform, "Objective", 22f, 72f, 340f, 22f), "level.recon", 15f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
+        ScreenWidgets.Label(ScreenWidgets.Box(panel.Transform, "Objective", 22f, 72f, 340f, 22f), "level.recon", 15f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
+        var pause = ScreenWidgets.Anchored(card.Transform, "Pause Key", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(300f, 46f));
+        ScreenWidgets.Panel(pause);
+        ScreenWidgets.Label(ScreenWidgets.Stretched(pause.Transform, "Label"), "level.pause", 18f, ScreenStyle.Text, TextAnchor.MiddleCenter);
 
-        Sight(root);
-
-        var back = ScreenWidgets.Anchored(root, "Back", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(300f, 46f));
-        ScreenWidgets.Button(back, "level.back", ScreenStyle.Panel, 18f, ScreenStyle.Text).Clicked += exit.Leave;
-    }
-
-    /// <summary>A thin cross with a gap and a small ring, as through a scope.</summary>
-    private static void Sight(Transform root)
-    {
-        var sight = ScreenWidgets.Anchored(root, "Sight", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f)).Transform;
-        var center = new Vector2(0.5f, 0.5f);
-        foreach (var (position, size) in new[]
-                 {
-                     (new Vector2(-36f, 0f), new Vector2(44f, 2f)), (new Vector2(36f, 0f), new Vector2(44f, 2f)),
-                     (new Vector2(0f, -36f), new Vector2(2f, 44f)), (new Vector2(0f, 36f), new Vector2(2f, 44f)),
-                 })
-            ScreenWidgets.Image(ScreenWidgets.Anchored(sight, "Line", center, center, position, size), null, Ink);
-        ScreenWidgets.Image(ScreenWidgets.Anchored(sight, "Ring", center, center, Vector2.Zero, new Vector2(22f, 22f)), ShapeSprites.RoundedFrame(11, 2), Ink);
-        ScreenWidgets.Image(ScreenWidgets.Anchored(sight, "Dot", center, center, Vector2.Zero, new Vector2(4f, 4f)), ScreenStyle.Dot, ScreenStyle.Accent);
+        var numbers = ScreenWidgets.Stretched(root, "Mission Numbers");
+        display._numbers = numbers.SceneObject.AddComponent<CanvasGroup>();
+        var clock = ScreenWidgets.Anchored(numbers.Transform, "Clock", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(300f, 58f));
+        ScreenWidgets.Image(clock, null, Plate);
+        display._time = ScreenWidgets.Text(ScreenWidgets.Box(clock.Transform, "Time", 0f, 2f, 300f, 34f), "", 30f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+        display._enemies = ScreenWidgets.Text(ScreenWidgets.Box(clock.Transform, "Enemies", 0f, 34f, 300f, 22f), "", 17f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+        var health = ScreenWidgets.Anchored(numbers.Transform, "Health", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(260f, 44f));
+        ScreenWidgets.Image(health, null, Plate);
+        display._health = ScreenWidgets.Text(ScreenWidgets.Box(health.Transform, "Points", 10f, 2f, 240f, 16f), "", 14f, ScreenStyle.Text, TextAnchor.MiddleLeft);
+        display._healthBar = ScreenWidgets.Bar(ScreenWidgets.Box(health.Transform, "Bar", 10f, 22f, 240f, 14f), ScreenStyle.Accent);
+        display.Follow(mission);
     }
 }

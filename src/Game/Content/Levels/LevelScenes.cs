@@ -8,8 +8,8 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
-/// with the region and level shown, the mission's numbers, the owned talents for a moment at the start and a way
-/// back to the menus.
+/// with the region and level shown, the mission's numbers, the owned talents for a moment at the start, its pause
+/// and its end banner.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -39,9 +39,8 @@ public sealed class LevelScenes : IContentPack
         if (standAlone != null)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
+        screens._pausePanel = mission.SceneObject.AddComponent<MissionPausePanel>();
         mission.gameUIControl = screens;
-        mission.SceneObject.AddComponent<MissionDisplay>().Follow(mission);
-        var exit = new SceneObject("Level Exit").AddComponent<LevelExit>();
-        LevelHud.Build(entry, exit);
+        LevelHud.Build(entry, mission);
     }
 }

@@ -8,10 +8,10 @@ using XQFramework.Services.Ads;
 namespace Farshot.Content.Levels;
 
 /// <summary>
-/// The mission's windows until the in-mission screens exist: no pause panel (the back key leaves the level), no
-/// weapon popup, and at the end a banner "MISSION COMPLETE" or "MISSION FAILED" with the reward for three seconds,
-/// then back to the campaign map. As the result screen will, it tries an end-of-mission interstitial a second
-/// after the banner appears, and waits for that ad to close before leaving.
+/// The mission's windows until the in-mission screens exist: the small pause panel, no weapon popup, and at the end
+/// a banner "MISSION COMPLETE" or "MISSION FAILED" with the reward for three seconds, then back to the campaign map.
+/// As the result screen will, it tries an end-of-mission interstitial a second after the banner appears, and waits
+/// for that ad to close before leaving.
 /// </summary>
 public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
 {
@@ -33,13 +33,18 @@ public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
     {
     }
 
-    public bool ShowPause(Action resume, Action mainMenu) => false;
+    internal MissionPausePanel? _pausePanel;
 
-    public bool IsShowingPause() => false;
-
-    public void HidePause()
+    public bool ShowPause(Action resume, Action mainMenu)
     {
+        if (_pausePanel == null || _title != null) return false;
+        _pausePanel.Show(resume, mainMenu);
+        return true;
     }
+
+    public bool IsShowingPause() => _pausePanel?.Showing ?? false;
+
+    public void HidePause() => _pausePanel?.Hide();
 
     public bool ShowPauseReturnGift(Action returnToMenu) => false;
 

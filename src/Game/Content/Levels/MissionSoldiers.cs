@@ -16,6 +16,9 @@ public sealed class MissionSoldiers : IContentPack
     public const string Assault = "Enemies/Assault";
     public const string Defender = "Enemies/Defender";
 
+    /// <summary>Metres the mercenary moves from where it was placed.</summary>
+    public const float MercenaryLeash = 2f;
+
     public void Register(AssetRegistry assets)
     {
         assets.RegisterTemplate(Assault, () => Enemy("Enemy Assault", CombatType.Assault));
@@ -23,8 +26,20 @@ public sealed class MissionSoldiers : IContentPack
         foreach (var team in TeamCatalog.Entries)
         {
             var entry = team;
-            assets.RegisterTemplate(entry.PrefabName, () => DemoSoldiers.Mercenary(entry.Name, Vector3.Zero, 0f, Level, MercenaryLooks.Of(entry.Key)).SceneObject);
+            assets.RegisterTemplate(entry.PrefabName, () => Mercenary(entry));
         }
+    }
+
+    /// <summary>
+    /// The mercenary holds beside the player's position and fights from there (it keeps its distance rather than
+    /// rushing in), so it never walks across the player's sights.
+    /// </summary>
+    private static SceneObject Mercenary(TeamEntry entry)
+    {
+        var agent = DemoSoldiers.Mercenary(entry.Name, Vector3.Zero, 0f, Level, MercenaryLooks.Of(entry.Key));
+        agent.CombatType = CombatType.Defensive;
+        agent.LeashRadius = MercenaryLeash;
+        return agent.SceneObject;
     }
 
     private static SceneObject Enemy(string name, CombatType combat)

@@ -28,6 +28,9 @@ public sealed class RangeDrill : Behaviour
     private FPController? player;
     private SlotInventoryBase? inventory;
 
+    /// <summary>The soldier the drill fights and then throws its grenade at.</summary>
+    public AIHealth? Fought { get; private set; }
+
     protected override void OnStart()
     {
         player = GetComponent<FPController>();
@@ -62,6 +65,7 @@ public sealed class RangeDrill : Behaviour
         }
         var soldier = Nearest();
         if (soldier == null) yield break;
+        Fought = soldier;
         Log.Info("Drill: fighting " + soldier.Name);
         while (soldier.IsAlive())
         {

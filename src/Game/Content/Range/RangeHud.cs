@@ -16,10 +16,10 @@ public sealed class RangeHud : Behaviour
 
     private static readonly string[] Controls =
     [
-        "WASD move   mouse look   Space jump",
-        "C crouch   Shift sprint   Alt walk",
+        "Click fire   Right click aim   R reload",
+        "1-6 or wheel weapons   WASD move   mouse look",
+        "Space jump   C crouch   Shift sprint   Alt walk",
         "E grab   Z / X lean   Esc pause",
-        "1-6 or wheel weapons   click fire",
         "V heavy blow / lob   T drop",
     ];
 

@@ -12,14 +12,13 @@ namespace Farshot.Content.Screens;
 /// The --autoplay player: closes a full-screen ad once its countdown allows and the menus' ad popup once seen,
 /// presses Play on the home screen, picks the current level of the chosen region on the campaign map, fights the
 /// mission (or looks around a level without one) and goes back to the menus, over and over. It acts only through
-/// what a player can press.
+/// what a player can press, and in a fight allocates nothing a frame.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
     public const float AdCloseSeconds = 3.2f;
     public const float HomeSeconds = 0.6f;
     public const float MapStepSeconds = 0.5f;
-    public const float LevelSeconds = 8f;
 
     /// <summary>How long the bot fights in a mission before it gives up and leaves.</summary>
     public const float MissionSeconds = 90f;
@@ -44,7 +43,7 @@ public sealed class AutoplayBot : Behaviour
         }
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
-        if (CloseAdPopup(waited)) return;
+        if (scene == SceneNames.Menu && CloseAdPopup(waited)) return;
         if (scene == SceneNames.Menu && waited >= HomeSeconds && !OnMap(now)) PressPlay();
         else if (IsLevel(scene)) PlayLevel(waited);
     }
@@ -52,7 +51,7 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
     private bool CloseAd(float now)
     {
-        var top = PlatformOverlay.Current.Screens.LastOrDefault(s => s.BlocksInput);
+        var top = TopBlockingScreen();
         if (top == null)
         {
             _ad = null;
@@ -82,6 +81,14 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
+    private static OverlayScreen? TopBlockingScreen()
+    {
+        var screens = PlatformOverlay.Current.Screens;
+        for (var i = screens.Count - 1; i >= 0; i--)
+            if (screens[i].BlocksInput) return screens[i];
+        return null;
+    }
+
     private static void PressPlay()
     {
         var home = SceneObject.FindObjectOfType<UIHomeWindow>();
@@ -90,15 +97,12 @@ public sealed class AutoplayBot : Behaviour
         home.MapButton.Click();
     }
 
-    /// <summary>A mission is fought until it ends (its banner leads back) or for a while; a level without one is looked at.</summary>
+    /// <summary>A mission is fought until it ends (its banner leads back) or for a while.</summary>
     private static void PlayLevel(float waited)
     {
-        if (GameManagerBase.Instance is GameManager mission)
-        {
-            MissionAutoplay.Fight(mission);
-            if (waited >= MissionSeconds) LeaveLevel();
-        }
-        else if (waited >= LevelSeconds) LeaveLevel();
+        if (GameManagerBase.Instance is not GameManager mission) return;
+        MissionAutoplay.Fight(mission);
+        if (waited >= MissionSeconds) LeaveLevel();
     }
 
     /// <summary>On the map: opens the chosen region when none is open, then presses its current level.</summary>
@@ -126,13 +130,22 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
+    /// <summary>Pauses and leaves from the pause panel, as Escape and then Q do.</summary>
     private static void LeaveLevel()
     {
-        var exit = SceneObject.FindObjectOfType<LevelExit>();
-        if (exit == null || exit.Leaving) return;
+        if (GameManagerBase.Instance is not GameManager { Playing: true } mission) return;
+        var panel = SceneObject.FindObjectOfType<MissionPausePanel>();
+        if (panel == null) return;
         Log.Info("Autoplay: back to the menus");
-        exit.Leave();
+        mission.PauseGame();
+        panel.Leave();
     }
 
-    private static bool IsLevel(string scene) => RegionCatalog.Entries.Any(e => e.Scene == scene);
+    private static bool IsLevel(string scene)
+    {
+        var entries = RegionCatalog.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Scene == scene) return true;
+        return false;
+    }
 }

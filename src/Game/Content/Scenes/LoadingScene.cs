@@ -40,9 +40,10 @@ public sealed class LoadingScene : IContentPack
         };
 
         var bottom = ScreenWidgets.Anchored(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(820f, 110f)).Transform;
-        var tips = ScreenTexts.TipKeys.Select(key =>
+        // The region tip is read from the same region data as the region's card, so the two agree.
+        var tips = LoadingTips.All().Select(text =>
         {
-            var tip = ScreenWidgets.Label(ScreenWidgets.Box(bottom, "Tip", 0f, 0f, 820f, 40f), key, 19f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+            var tip = ScreenWidgets.Text(ScreenWidgets.Box(bottom, "Tip", 0f, 0f, 820f, 40f), text, 19f, ScreenStyle.Text, TextAnchor.MiddleCenter);
             tip.SceneObject.SetActive(false);
             return (SceneObject?)tip.SceneObject;
         }).ToArray();

@@ -8,8 +8,6 @@ public static class ScreenTexts
 {
     public const string Language = "English";
 
-    public static readonly IReadOnlyList<string> TipKeys = new[] { "tip.headshot", "tip.regions", "tip.time", "tip.mods", "tip.talents" };
-
     private static readonly Dictionary<string, string> English = new()
     {
         ["farshot.title"] = "<color=#FF9F2E>FAR</color>SHOT",
@@ -32,9 +30,9 @@ public static class ScreenTexts
         ["loading.level"] = "Level {0}",
         ["level.level"] = "LEVEL {0}",
         ["level.recon"] = "Recon sweep: scan the area",
-        ["level.back"] = "Esc   Return to base",
+        ["level.pause"] = "Esc   Pause",
         ["tip.headshot"] = "A headshot pays 50 coins more than a body kill.",
-        ["tip.regions"] = "Win the 8th level of a region to open the next one.",
+        ["tip.regions"] = "Win level {0} of {1} to open {2}.",
         ["tip.time"] = "Time left on the clock adds to a won mission's reward.",
         ["tip.mods"] = "A weapon's modifications raise its damage, fire rate and magazine.",
         ["tip.talents"] = "Talents strengthen every weapon at once.",

@@ -100,9 +100,10 @@ public static class GunViewBuilder
             muzzleFlash = GunEffects.AddMuzzleFlash(muzzle, entry.Catagory == WeaponCatagory.Shotgun ? 1.6f : 1f),
             shellSpot = model.Transform.Find(GunModels.ShellSpot),
             shellPrefab = GunEffects.ShellCasing,
-            shellEjectVelocity = 1.6f,
+            // An impulse: a case of GunEffects.ShellMass leaves the port at about 2.5 m/s.
+            shellEjectVelocity = GunEffects.ShellMass * 2.5f,
             shellEjectSpin = 0.4f,
-            shellScale = entry.Catagory == WeaponCatagory.Shotgun ? new Vector3(0.022f, 0.022f, 0.05f) : new Vector3(0.01f, 0.01f, 0.03f),
+            shellScale = entry.Catagory == WeaponCatagory.Shotgun ? new Vector3(0.016f, 0.016f, 0.04f) : new Vector3(0.006f, 0.006f, 0.022f),
         };
         MuzzleFlash.AddTo(muzzle, shooting, entry.Catagory == WeaponCatagory.Shotgun ? 0.11f : 0.07f);
         if (entry.Catagory == WeaponCatagory.Sniper) AddScope(root, pivot, camera, entry.Zoom);

@@ -1,3 +1,4 @@
+using Corvane;
 using System.Collections;
 using System.Numerics;
 using Corvane.Runtime;
@@ -14,6 +15,11 @@ public sealed class RangeArmory : Behaviour
 {
     public WeaponID? first;
 
+    private WeaponID? _named;
+    private string _name = "";
+    private (int Bullets, int Clip, bool Reloading) _counted = (int.MinValue, 0, false);
+    private string _rounds = "";
+
     /// <summary>Places the gun targets down range of an armed player; <paramref name="first"/>, when given, is taken out once the range plays.</summary>
     public static RangeArmory Furnish(FPController player, Vector3 downRange, WeaponID? first)
     {
@@ -28,23 +34,34 @@ public sealed class RangeArmory : Behaviour
 
     protected override void OnStart() => StartRoutine(TakeOutWhenPlaying());
 
-    // The range has no mission display, so the armory shows the weapon in hand and its rounds.
+    // The range has no mission display, so the armory shows the weapon in hand and its rounds. The texts are
+    // drawn every frame but change only with the weapon and its count: each is made again only then.
     protected override void OnDrawPass()
     {
         var inventory = GetComponent<IInventory>();
         var held = inventory?.GetActiveWeaponTransform();
         if (held == null || !(GameManagerBase.Instance?.Playing ?? false)) return;
         var id = inventory!.GetActiveWeaponID()!;
-        // Started on its own, the range has no language table yet; the catalogue's name stands in.
-        var name = id.LocalizedDisplayName;
-        if (name == id.GetDisplayName()) name = WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name;
+        if (!ReferenceEquals(id, _named)) (_named, _name) = (id, NameOf(id));
         var magazine = held.GetComponent<IWeaponReloading>();
-        var rounds = magazine == null ? "" : magazine.IsReloading() ? "reloading" : $"{magazine.GetBulletCount()} / {magazine.GetClipCount()}";
+        var count = magazine == null ? (-1, -1, false) : (magazine.GetBulletCount(), magazine.GetClipCount(), magazine.IsReloading());
+        if (count != _counted)
+        {
+            _counted = count;
+            _rounds = magazine == null ? "" : count.Item3 ? "reloading" : $"{count.Item1} / {count.Item2}";
+        }
         float w = Screen.Width, h = Screen.Height;
         var overlay = EngineRuntime.Current.Rendering.Frame.Overlay;
         overlay.Rect(new Rect(w - 276f, h - 76f, 260f, 60f), new Color(0.05f, 0.06f, 0.08f, 0.7f));
-        overlay.Text(name, new Vector2(w - 264f, h - 70f), 20f, new Color(0.85f, 0.87f, 0.9f));
-        overlay.Text(rounds, new Vector2(w - 264f, h - 46f), 24f, Color.White);
+        overlay.Text(_name, new Vector2(w - 264f, h - 70f), 20f, new Color(0.85f, 0.87f, 0.9f));
+        overlay.Text(_rounds, new Vector2(w - 264f, h - 46f), 24f, Color.White);
+    }
+
+    private static string NameOf(WeaponID id)
+    {
+        // Started on its own, the range has no language table yet; the catalogue's name stands in.
+        var name = id.LocalizedDisplayName;
+        return name == id.GetDisplayName() ? WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name : name;
     }
 
     private IEnumerator TakeOutWhenPlaying()
