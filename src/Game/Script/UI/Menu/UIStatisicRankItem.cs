@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Farshot.Engine;
 using Farshot.Platform.Games;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 /// <summary>
