@@ -106,6 +106,14 @@ public sealed class EngineRuntime : IDisposable
     public T? FindModule<T>() where T : EngineModule =>
         _moduleByType.TryGetValue(typeof(T), out var m) ? (T)m : null;
 
+    /// <summary>Whether a module above the interface holds the pointer this frame (see <see cref="IPointerHolder"/>).</summary>
+    public bool PointerHeldAboveInterface()
+    {
+        foreach (var module in _modules)
+            if (module is IPointerHolder { HoldsPointer: true }) return true;
+        return false;
+    }
+
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {

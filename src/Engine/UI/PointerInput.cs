@@ -31,9 +31,10 @@ internal sealed class PointerInput
 
     public SceneObject? Hovered => _data.Hovered;
 
-    public void Process(InputDevices input, bool captured)
+    /// <summary>One frame of pointer events; none while the cursor is locked or something above holds the pointer.</summary>
+    public void Process(InputDevices input, bool heldAbove)
     {
-        if (input.CursorLocked || captured)
+        if (input.CursorLocked || heldAbove)
         {
             Cancel();
             return;
@@ -117,7 +118,7 @@ internal sealed class PointerInput
         _data.Dragged = null;
     }
 
-    /// <summary>The cursor was captured (play resumed, or a screen over the interface took it): leave every element and end a press without a click.</summary>
+    /// <summary>The cursor was captured (play resumed) or taken from above: leave every element and end a press without a click.</summary>
     private void Cancel()
     {
         _hasLast = false;

@@ -31,13 +31,6 @@ public sealed class UISystem : EngineModule
     /// <summary>The input field taking the keyboard, if any.</summary>
     public UIInputField? FocusedField { get; internal set; }
 
-    /// <summary>
-    /// Something drawn over the interface (a platform's full-screen ad or dialog) has the mouse: the interface
-    /// gets no pointer events, and a press it began ends without a click. The screen that takes the pointer keeps
-    /// it for the frame after it closes, so the press that closed it does not reach the interface either.
-    /// </summary>
-    public bool PointerCaptured { get; set; }
-
     /// <summary>The topmost element under the pointer as of this frame's pointer pass.</summary>
     public SceneObject? Hovered => _pointer.Hovered;
 
@@ -53,7 +46,7 @@ public sealed class UISystem : EngineModule
     public override void BeginFrame()
     {
         LayoutAll();
-        _pointer.Process(Runtime.Input, PointerCaptured);
+        _pointer.Process(Runtime.Input, Runtime.PointerHeldAboveInterface());
     }
 
     public override void Draw(RenderFrame frame)

@@ -6,11 +6,10 @@ namespace Farshot.Platform.Overlay;
 /// <summary>
 /// Draws the platform clients' screens above everything else and lets them take the input. While a blocking
 /// screen is open, and for the rest of the frame in which it closed (so the click that closed it reaches
-/// nothing below), <see cref="IsBlockingInput"/> is true: game code checks it before acting on the mouse or the
-/// keyboard, the engine's interface is told it has no pointer, and the cursor is free, whatever the game had
-/// locked it for.
+/// nothing below), <see cref="IsBlockingInput"/> is true: game code and the interface check it before acting
+/// on the mouse or the keyboard; and the cursor is free, whatever the game had locked it for.
 /// </summary>
-public sealed class PlatformOverlay : EngineModule
+public sealed class PlatformOverlay : EngineModule, IPointerHolder
 {
     private readonly List<OverlayScreen> _screens = new();
     private readonly List<OverlayScreen> _snapshot = new();
@@ -27,6 +26,9 @@ public sealed class PlatformOverlay : EngineModule
 
     public bool BlocksInput => _screens.Exists(static s => s.BlocksInput) || Runtime.Time.FrameCount <= _releasedFrame;
 
+    /// <summary>A blocking screen takes the pointer from the game's interface, as it does the rest of the input.</summary>
+    public bool HoldsPointer => BlocksInput;
+
     public IReadOnlyList<OverlayScreen> Screens => _screens;
 
     public void Open(OverlayScreen screen)
@@ -34,7 +36,6 @@ public sealed class PlatformOverlay : EngineModule
         if (screen.Host != null) return;
         screen.Host = this;
         _screens.Add(screen);
-        ClaimPointer();
     }
 
     internal void Remove(OverlayScreen screen)
@@ -54,7 +55,6 @@ public sealed class PlatformOverlay : EngineModule
 
     public override void BeginFrame()
     {
-        ClaimPointer();
         if (_screens.Count == 0) return;
         var now = Runtime.Time.RealtimeSinceStartup;
         var size = ScreenSize;
@@ -94,15 +94,6 @@ public sealed class PlatformOverlay : EngineModule
     }
 
     private Vector2 ScreenSize => new(Runtime.RenderBackend.Width, Runtime.RenderBackend.Height);
-
-    /// <summary>
-    /// The interface reads the pointer earlier in the frame than this module; holding it from the opening until the
-    /// frame after the closing keeps a press on a platform screen from pressing the button under it as well.
-    /// </summary>
-    private void ClaimPointer()
-    {
-        if (Runtime.FindModule<UISystem>() is { } ui) ui.PointerCaptured = BlocksInput;
-    }
 
     /// <summary>
     /// A screen that takes the input must be reachable with the mouse: a cursor the game locked for its mouse-look

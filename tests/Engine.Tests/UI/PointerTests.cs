@@ -25,7 +25,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void While_the_pointer_is_captured_no_click_lands_and_a_press_begun_then_ends_without_one()
+    public void While_a_module_above_holds_the_pointer_no_click_lands_and_a_press_begun_then_ends_without_one()
     {
         using var h = new HeadlessHost();
         var canvas = Canvas.Create("Canvas");
@@ -33,9 +33,10 @@ public class PointerTests
         var clicks = 0;
         button.Clicked += () => clicks++;
         var ui = h.Runtime.Module<UISystem>();
+        var above = h.Runtime.Module<PointerHolder>();
         var at = UIFixture.ScreenOf(canvas, Vector2.Zero);
 
-        ui.PointerCaptured = true;
+        above.Holding = true;
         UIFixture.Click(h, at);
         Assert.Equal(0, clicks);
         Assert.Null(ui.Hovered);
@@ -44,7 +45,7 @@ public class PointerTests
         h.Input.MoveMouseTo(at);
         h.Input.SetMouseButton(MouseButton.Left, true);
         h.Frames(1);
-        ui.PointerCaptured = false;
+        above.Holding = false;
         h.Input.SetMouseButton(MouseButton.Left, false);
         h.Frames(1);
         Assert.Equal(0, clicks);
@@ -402,6 +403,13 @@ public class PointerTests
         }
 
         public void OnEndDrag(PointerEventData pointer) => Events.Add("end");
+    }
+
+    /// <summary>A module drawn above the interface that takes the pointer when told to.</summary>
+    private sealed class PointerHolder : EngineModule, IPointerHolder
+    {
+        public bool Holding { get; set; }
+        public bool HoldsPointer => Holding;
     }
 }
 

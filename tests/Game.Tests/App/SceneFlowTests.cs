@@ -5,6 +5,7 @@ using Farshot.Engine;
 using Farshot.Platform.Analytics;
 using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using Farshot.Game.Tests.Missions;
 using XQFramework.Services.Analystics;
 
 namespace Farshot.Game.Tests.Startup;
@@ -94,32 +95,38 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void Escape_in_a_level_pauses_it_Escape_goes_on_and_Q_leaves_for_the_campaign_map()
+    public void Escape_in_a_level_pauses_it_Escape_goes_on_and_the_pause_panel_leaves_for_the_campaign_map()
     {
         using var world = new GameWorld();
         var app = world.StartInMenus();
         StartFirstRegion(app);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == FirstRegion));
         world.Seconds(0.5f);
+        ScreenInput.DeclineWeaponOffer(world.Host);
         var mission = GameManager.Instance!;
-        var panel = SceneObject.FindObjectOfType<Farshot.Content.Levels.MissionPausePanel>()!;
+        var pause = SceneObject.FindObjectOfType<UIPause>(includeInactive: true)!;
 
-        Tap(world, Key.Escape);
-        Assert.True(panel.Showing);
+        ScreenInput.Tap(world.Host, Key.Escape);
+        Assert.True(pause.SceneObject.ActiveInHierarchy);
         Assert.Equal(GameState.PAUSED, mission.GameState);
         Assert.Equal(0f, Time.TimeScale);
         var timeLeft = mission.TimeLeft;
         world.Seconds(2f);
         Assert.Equal(timeLeft, mission.TimeLeft);
-        Assert.Equal(FirstRegion, GameWorld.ActiveScene);
 
-        Tap(world, Key.Escape);
-        Assert.False(panel.Showing);
+        ScreenInput.Tap(world.Host, Key.Escape);
+        Assert.False(pause.SceneObject.ActiveInHierarchy);
         Assert.Equal(GameState.PLAYING, mission.GameState);
         Assert.Equal(1f, Time.TimeScale);
 
-        Tap(world, Key.Escape);
-        Tap(world, Key.Q);
+        ScreenInput.Tap(world.Host, Key.Escape);
+        ScreenInput.Click(world.Host, pause.Transform, "Main Menu");
+        // With the pause-return ad ready, a gift is offered first; declining it still leaves.
+        if (SceneObject.FindObjectOfType<XQFramework.Framework.Store.Offer.UIVideoBonusPopup>() is { } gift)
+        {
+            world.Seconds(0.3f);
+            ScreenInput.Click(world.Host, gift.Transform, "Skip");
+        }
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu && !app.IsLoadingScene));
         Assert.Equal(AppState.Menus, App.State);
         Assert.Equal(1f, Time.TimeScale);
@@ -135,8 +142,8 @@ public class SceneFlowTests
         world.Seconds(0.5f);
         Assert.False(XQFramework.Core.Singleton<App>.IsVaild);
 
-        Tap(world, Key.Escape);
-        Tap(world, Key.Q);
+        ScreenInput.Tap(world.Host, Key.Escape);
+        ScreenInput.Click(world.Host, SceneObject.FindObjectOfType<UIPause>(includeInactive: true)!.Transform, "Main Menu");
 
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu));
         Assert.Equal(AppState.Menus, App.State);

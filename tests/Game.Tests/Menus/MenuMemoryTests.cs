@@ -1,5 +1,6 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
 using XQFramework.Framework.Audio;
@@ -26,10 +27,14 @@ public class MenuMemoryTests
                 UIControl.Instance!.ShowScreen(screen);
                 world.Seconds(0.8f);
             }
+            // Each level starts alike (same draws, the weapon-trial offer declined) so only what the menus left differs.
+            GlobalRandom.InitState(20);
             app.GameMode = GameMode.Normal;
             App.User!.Regions.Selected = App.User.Regions[0];
             App.LoadingLevel();
             Assert.True(world.RunUntil(() => GameWorld.ActiveScene == App.User.Regions[0].SceneName && !app.IsLoadingScene, 20f), "the level did not load");
+            world.Seconds(0.3f);
+            ScreenInput.DeclineWeaponOffer(world.Host);
             world.Seconds(0.5f);
             counts.Add(census.Take());
             App.GoToMenu(UIScreenType.Home);

@@ -43,6 +43,9 @@ public class MissionMemoryTests
         region.SelecetdLevel = -1;
         App.LoadingLevel();
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == region.SceneName && !app.IsLoadingScene, 20f), "the level did not load");
+        // Every mission is fought: the weapon-trial offer that opens before some is declined, as a player would.
+        world.Seconds(0.3f);
+        ScreenInput.DeclineWeaponOffer(world.Host);
         world.Seconds(4f);
         App.GoToMenu(UIScreenType.Map);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu && !app.IsLoadingScene, 20f), "the menus did not load");

@@ -4,23 +4,28 @@ using Farshot.Game.Content.Weapons;
 
 namespace Farshot.Game.Tests.Missions;
 
-/// <summary>What lies over what on the mission's screen: the end banner and the scope are never drawn over.</summary>
+/// <summary>What lies over what on the mission's screen: the result screen's reward and the scope are never drawn over.</summary>
 public class MissionScreenLayersTests
 {
     [Fact]
-    public void Nothing_is_drawn_over_the_end_banners_reward()
+    public void Nothing_is_drawn_over_the_result_screens_reward()
     {
         using var world = new MissionWorld();
         world.WithoutEnemies();
         world.Mission._timeBase = 1;
         world.Mission._timePerEnemy = 0;
         world.Host.Frames(1);
-        Assert.True(world.World.RunUntil(() => world.Mission.GameState == GameState.COMPLETED, maxSeconds: 3f));
-        world.World.Seconds(2.5f);
+        var result = world.Result;
+        Assert.True(world.World.RunUntil(() => result._buttons!.ActiveInHierarchy, maxSeconds: 8f));
+        world.Host.Frames(1);
 
         var commands = world.Host.Screen.LastFrame!.Overlay.Commands;
-        var reward = IndexOfText(commands, t => t.StartsWith("Reward:"));
-        Assert.True(reward >= 0, "the banner shows its reward");
+        var amount = result._totalReward!;
+        var row = amount.UIRect.ScreenRect;
+        var reward = -1;
+        for (var i = 0; i < commands.Count && reward < 0; i++)
+            if (commands[i] is { Kind: DrawKind2D.Text } c && c.Text == amount.Text && row.Contains(c.Rect.Position)) reward = i;
+        Assert.True(reward >= 0, $"the result screen shows its total reward in its row at {row}");
         var text = commands[reward];
         var size = world.Host.Screen.MeasureText(text.Text!, text.Size);
         var area = new Rect(text.Rect.X, text.Rect.Y, size.X, size.Y);

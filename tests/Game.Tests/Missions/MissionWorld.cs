@@ -35,6 +35,8 @@ internal sealed class MissionWorld : IDisposable
 
     public HeadlessHost Host => World.Host;
 
+    public UIEndScreen Result => SceneObject.FindObjectOfType<UIEndScreen>(includeInactive: true)!;
+
     /// <summary>No enemy ever appears: for tests of time and input.</summary>
     public void WithoutEnemies() => Mission._enemiesSpwanPosition = Array.Empty<Transform?>();
 

@@ -8,8 +8,7 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
-/// with the region and level shown, the mission's numbers, the owned talents for a moment at the start, its pause
-/// and its end banner.
+/// with its heads-up display, its screens and the owned talents shown for a moment at the start.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -38,9 +37,6 @@ public sealed class LevelScenes : IContentPack
         // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
         if (standAlone != null)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
-        var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
-        screens._pausePanel = mission.SceneObject.AddComponent<MissionPausePanel>();
-        mission.gameUIControl = screens;
-        LevelHud.Build(entry, mission);
+        MissionScreens.Build(entry, mission);
     }
 }

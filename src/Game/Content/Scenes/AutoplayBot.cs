@@ -1,5 +1,4 @@
 using Farshot.Content.Catalog;
-using Farshot.Content.Levels;
 using Farshot.Engine;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
@@ -11,8 +10,8 @@ namespace Farshot.Content.Screens;
 /// <summary>
 /// The --autoplay player: closes a full-screen ad once its countdown allows and the menus' ad popup once seen,
 /// presses Play on the home screen, picks the current level of the chosen region on the campaign map, fights the
-/// mission (or looks around a level without one) and goes back to the menus, over and over. It acts only through
-/// what a player can press, and in a fight allocates nothing a frame.
+/// mission, answers its screens and presses Next on its result screen, over and over. It acts only through what a
+/// player can press, and in a fight allocates nothing a frame.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -28,6 +27,7 @@ public sealed class AutoplayBot : Behaviour
     private string _scene = "";
     private float _sceneSeen;
     private float _mapStep;
+    private float _screenStep;
 
     protected override void OnCreated() => SceneObject.KeepAcrossScenes(SceneObject);
 
@@ -45,7 +45,7 @@ public sealed class AutoplayBot : Behaviour
         var waited = now - _sceneSeen;
         if (scene == SceneNames.Menu && CloseAdPopup(waited)) return;
         if (scene == SceneNames.Menu && waited >= HomeSeconds && !OnMap(now)) PressPlay();
-        else if (IsLevel(scene)) PlayLevel(waited);
+        else if (IsLevel(scene)) PlayLevel(now, waited);
     }
 
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
@@ -97,12 +97,20 @@ public sealed class AutoplayBot : Behaviour
         home.MapButton.Click();
     }
 
-    /// <summary>A mission is fought until it ends (its banner leads back) or for a while.</summary>
-    private static void PlayLevel(float waited)
+    /// <summary>
+    /// A mission is fought until it ends and its result screen leads on, or for a while; its screens are answered
+    /// a step at a time, as a player reads and presses.
+    /// </summary>
+    private void PlayLevel(float now, float waited)
     {
         if (GameManagerBase.Instance is not GameManager mission) return;
+        if (now - _screenStep >= MapStepSeconds && MissionAutoplayScreens.Handle())
+        {
+            _screenStep = now;
+            return;
+        }
         MissionAutoplay.Fight(mission);
-        if (waited >= MissionSeconds) LeaveLevel();
+        if (waited >= MissionSeconds) MissionAutoplayScreens.Leave(mission);
     }
 
     /// <summary>On the map: opens the chosen region when none is open, then presses its current level.</summary>
@@ -128,17 +136,6 @@ public sealed class AutoplayBot : Behaviour
             level.Click();
         }
         return true;
-    }
-
-    /// <summary>Pauses and leaves from the pause panel, as Escape and then Q do.</summary>
-    private static void LeaveLevel()
-    {
-        if (GameManagerBase.Instance is not GameManager { Playing: true } mission) return;
-        var panel = SceneObject.FindObjectOfType<MissionPausePanel>();
-        if (panel == null) return;
-        Log.Info("Autoplay: back to the menus");
-        mission.PauseGame();
-        panel.Leave();
     }
 
     private static bool IsLevel(string scene)

@@ -3,6 +3,7 @@ using Corvane.Runtime;
 using Corvane.UI;
 using Farshot.Engine;
 using Farshot.Game.Content.Characters;
+using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Sounds;
 
 namespace Farshot.Game.Content.Weapons;
@@ -107,6 +108,10 @@ public static class GunViewBuilder
         };
         MuzzleFlash.AddTo(muzzle, shooting, entry.Catagory == WeaponCatagory.Shotgun ? 0.11f : 0.07f);
         if (entry.Catagory == WeaponCatagory.Sniper) AddScope(root, pivot, camera, entry.Zoom);
+        // Aim assist follows the enemies' body parts, out to the gun's reach.
+        var assist = root.AddComponent<FPAssassitAim>();
+        assist._assistedLayer = 1 << KitLayers.AIEnemy;
+        assist._assistedDistance = MathF.Min(entry.Range, 200f);
         return root;
     }
 

@@ -32,6 +32,7 @@ public abstract class GameManagerBase : Behaviour
     public AudioClipInfo? _failedClip;
     public AudioClipInfo? _successClip;
     public FPController? playerController;
+    private int _resumedFrame = -1;
 
     /// <summary>The running controller of the loaded level, or none.</summary>
     public static GameManagerBase? Instance => instance.IsAlive() ? instance : null;
@@ -108,6 +109,8 @@ public abstract class GameManagerBase : Behaviour
             if (inventory?.GetActiveWeaponID() is { IsPicked: true } && inventory.GetLastWeaponID() is { } last) inventory.ActivateWeapon(last);
             else gameUIControl?.ShowWeaponSelectPopup();
         }
+        // The key that closed the pause panel this frame does not open it again.
+        if (_resumedFrame == Time.FrameCount) return;
         if (UInput.GetButtonDown(INC.PAUSE) || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace)) Pause();
     }
 
@@ -120,7 +123,11 @@ public abstract class GameManagerBase : Behaviour
         if (PauseOpened) Time.TimeScale = 0f;
     }
 
-    public virtual void ResumeGame() => Time.TimeScale = 1f;
+    public virtual void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        _resumedFrame = Time.FrameCount;
+    }
 
     public void Resume()
     {
@@ -194,14 +201,20 @@ public abstract class GameManagerBase : Behaviour
 
     public void LoadHomeScreen()
     {
-        Time.TimeScale = 1f;
         var zombie = App.Instance?.GameMode == GameMode.Zombie;
-        App.GoToMenu(zombie ? UIScreenType.Home : UIScreenType.Map);
+        LeaveForMenu(zombie ? UIScreenType.Home : UIScreenType.Map);
     }
 
-    public void LoadShopScreen()
+    public void LoadShopScreen() => LeaveForMenu(UIScreenType.Shop);
+
+    /// <summary>
+    /// Every way from a mission to the menus: time runs again and the top bar is released, whatever the result
+    /// screen got to, so the menus never keep an old balance.
+    /// </summary>
+    public static void LeaveForMenu(UIScreenType screen)
     {
         Time.TimeScale = 1f;
-        App.GoToMenu(UIScreenType.Shop);
+        RunServices.Find<ITopBarLock>()?.Unlock();
+        App.GoToMenu(screen);
     }
 }

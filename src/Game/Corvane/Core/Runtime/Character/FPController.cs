@@ -95,13 +95,13 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         cameraLook.FollowSensitivity(settings.Sensitivity);
     }
 
-    protected override void OnDestroyed() => cameraLook.StopFollowingSensitivity();
-
     /// <summary>
     /// A controller switched off (by the death view) or gone with its scene no longer looks around, so it gives the
     /// cursor back: the menus and windows that follow need the pointer.
     /// </summary>
     protected override void OnDisabled() => cameraLook.ReleaseCursor();
+
+    protected override void OnDestroyed() => cameraLook.StopFollowingSensitivity();
 
     /// <summary>
     /// Binds the sub-systems and enables the capsule; the mission controller calls it once the player is placed.
