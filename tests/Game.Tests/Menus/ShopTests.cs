@@ -83,6 +83,26 @@ public class ShopTests
     }
 
     [Fact]
+    public void Coins_that_reach_the_price_while_the_popup_is_open_buy_the_weapon_and_the_balance_ends_on_what_is_left()
+    {
+        using var m = new MenusWorld(coins: 2500);
+        var shop = Open(m);
+        var balance = shop.Window.GetComponentInChildren<UICurrencyItemDataText>()!._text!;
+        var warden = Weapon("warden45");
+        Choose(m, shop, warden);
+        shop.Buy.Click();
+        Assert.True(m.Popup<UINotEnoughCurrency>().SceneObject.ActiveSelf);
+
+        // A video's reward arrives: the popup buys from inside the coins' change, before the balance hears of it.
+        m.User.SoftCurrency += 1000;
+        m.Seconds(0.5f);
+
+        Assert.True(warden.Owned);
+        Assert.Equal(500, m.User.SoftCurrency);
+        Assert.Equal(500, balance.CurrentValue);
+    }
+
+    [Fact]
     public void The_details_show_the_base_parameters_against_the_maxima_with_the_bar_of_less_is_better_falling_as_the_value_grows()
     {
         using var m = new MenusWorld();

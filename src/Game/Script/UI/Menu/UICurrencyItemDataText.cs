@@ -37,5 +37,13 @@ public class UICurrencyItemDataText : Behaviour
         _text?.SetNonAnimatedValue(item.Amount);
     }
 
-    private void OnAmountChanged(int oldAmount, int newAmount) => _text?.SetValue(newAmount, CountSeconds, 0, false);
+    /// <summary>
+    /// Counts to the amount the item holds now, not the one the event carries: a listener called before this one may
+    /// change it again (the not-enough popup retries its purchase as the coins arrive), and the outer event then
+    /// reaches this label after the inner one with the older amount.
+    /// </summary>
+    private void OnAmountChanged(int oldAmount, int newAmount)
+    {
+        if (_followed != null) _text?.SetValue(_followed.Amount, CountSeconds, 0, false);
+    }
 }
