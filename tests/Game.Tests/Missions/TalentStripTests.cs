@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
@@ -30,6 +31,33 @@ public class TalentStripTests
         Assert.True(strip.SceneObject.ActiveSelf);
 
         world.World.Seconds(1.2f);
+        Assert.False(strip.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mission_that_opens_on_the_weapon_trial_offer_shows_the_strip_once_the_offer_has_closed()
+    {
+        using var world = new GameWorld();
+        var app = world.StartInMenus();
+        App.Talents!.AllTalents[1].Upgrade();
+        app.GameMode = GameMode.Normal;
+        App.User!.Regions.Selected = App.User.Regions[0];
+        App.LoadingLevel();
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == App.User.Regions[0].SceneName && !app.IsLoadingScene, 20f));
+        world.Seconds(0.3f);
+        var offer = SceneObject.FindObjectOfType<UIWeaponTryPopup>();
+        Assert.True(offer is { SceneObject.ActiveInHierarchy: true }, "the first mission opens on the weapon-trial offer");
+        var strip = SceneObject.FindObjectOfType<UITalentZone>()!._canvasGroup!;
+
+        // Longer than the whole fade: nothing shows under the offer.
+        world.Seconds(3f);
+        Assert.False(strip.SceneObject.ActiveSelf);
+
+        ScreenInput.DeclineWeaponOffer(world.Host);
+        world.Seconds(1.6f);
+        Assert.True(strip.SceneObject.ActiveSelf);
+        Assert.True(strip.Alpha > 0.5f);
+        world.Seconds(2f);
         Assert.False(strip.SceneObject.ActiveSelf);
     }
 

@@ -3,7 +3,9 @@ using XQFramework.Framework;
 
 /// <summary>
 /// The strip of the player's owned talents that shows for a moment as a mission starts: it fades in after a
-/// second, stays 1.5 s and fades out; with no owned talent it stays hidden.
+/// second, stays 1.5 s and fades out; with no owned talent it stays hidden. A mission that opens on its
+/// weapon-trial offer starts its fight only once the offer has closed, and the strip waits for that too, or it
+/// would show and go under the offer where nobody sees it.
 /// </summary>
 public class UITalentZone : Behaviour
 {
@@ -14,6 +16,7 @@ public class UITalentZone : Behaviour
     internal Template? _itemPrefab;
     internal CanvasGroup? _canvasGroup;
     private readonly List<UITalentItemGamePlay> _items = new();
+    private GameManagerBase? _waitedMission;
 
     public IReadOnlyList<UITalentItemGamePlay> Items => _items;
 
@@ -53,11 +56,30 @@ public class UITalentZone : Behaviour
                 item.Set(talent);
                 _items.Add(item);
             }
+        if (GameManagerBase.Instance is { Playing: false } mission)
+        {
+            _waitedMission = mission;
+            mission.OnGameStateChanged += OnMissionStateChanged;
+        }
+        else FadeEffect(1f);
+    }
+
+    private void OnMissionStateChanged(GameState state)
+    {
+        if (state != GameState.PLAYING) return;
+        StopWaiting();
         FadeEffect(1f);
+    }
+
+    private void StopWaiting()
+    {
+        if (_waitedMission != null) _waitedMission.OnGameStateChanged -= OnMissionStateChanged;
+        _waitedMission = null;
     }
 
     protected override void OnDestroyed()
     {
+        StopWaiting();
         if (_canvasGroup != null) Tweens.Kill(_canvasGroup);
     }
 }
