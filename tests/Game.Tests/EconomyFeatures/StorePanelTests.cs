@@ -10,9 +10,9 @@ public class StorePanelTests
     /// <summary>The game's not-enough popup as the panel sees it: what it was asked for.</summary>
     private sealed class NotEnoughProbe : UIBuyNotEnoughCurrency
     {
-        public int Shown;
+        public int Asked;
 
-        public override void UpdateUI() => Shown++;
+        public override void UpdateUI() => Asked++;
     }
 
     private sealed class ThanksProbe : UIBuyThanks

@@ -95,6 +95,7 @@ public static class MenuWidgets
     /// <summary>The title row of a secondary screen, as the campaign map has it: a back button, the title and a hint.</summary>
     public static UIButton ScreenHeader(Transform root, string titleKey, string hintKey)
     {
+        MapTexts.EnsureAdded();
         ScreenWidgets.Label(ScreenWidgets.Box(root, "Title", 150f, 22f, 600f, 44f), titleKey, 36f, ScreenStyle.Text, TextAnchor.MiddleLeft);
         ScreenWidgets.Label(ScreenWidgets.Box(root, "Hint", 152f, 64f, 700f, 22f), hintKey, 16f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         return TextButton(ScreenWidgets.Box(root, "Back", 28f, 26f, 104f, 48f), "map.back", ScreenStyle.Panel, 18f, ScreenStyle.Text);

@@ -39,20 +39,7 @@ public static class PowerupGrenadeView
 
     public static SceneObject Build(Transform player, Camera camera, PowerupGrenade? powerup)
     {
-        var root = new SceneObject(PowerupEffects.GrenadeWeaponKey) { Tag = WeaponObjects.WeaponTag };
-        root.SetActive(false);
-        root.Transform.SetParent(camera.Transform, worldPositionStays: false);
-        root.Transform.LocalScale = new Vector3(GunViewBuilder.ViewScale);
-        var pivot = GunViewBuilder.Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
-        GunViewBuilder.Box(pivot, new Vector3(0.01f, -0.04f, -0.02f), new Vector3(0.08f, 0.07f, 0.1f), new Color(0.1f, 0.1f, 0.09f));
-        GunViewBuilder.Box(pivot, new Vector3(0.04f, -0.09f, -0.2f), new Vector3(0.09f, 0.09f, 0.3f), new Color(0.36f, 0.4f, 0.27f));
-        var body = new SceneObject("Grenade Body");
-        body.Transform.SetParent(pivot, worldPositionStays: false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.03f, 0.03f);
-        body.Transform.LocalScale = new Vector3(0.075f, 0.09f, 0.075f);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Sphere;
-        renderer.SharedMaterial = Material.Lit(new Color(0.28f, 0.33f, 0.2f));
+        var root = ThrowableViewBuilder.HandHolding(PowerupEffects.GrenadeWeaponKey, camera, out _);
 
         root.AddComponent<Animator>().Controller = Controller();
         root.AddComponent<WeaponIdentifier>().weapon = PowerupEffects.GrenadeWeapon;

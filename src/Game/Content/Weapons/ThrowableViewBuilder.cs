@@ -27,22 +27,9 @@ public static class ThrowableViewBuilder
 
     public static SceneObject Build(WeaponID id, Transform player, Camera camera)
     {
-        var root = new SceneObject(GrenadeKey) { Tag = WeaponObjects.WeaponTag };
-        root.SetActive(false);
-        root.Transform.SetParent(camera.Transform, worldPositionStays: false);
-        root.Transform.LocalScale = new Vector3(GunViewBuilder.ViewScale);
-        var pivot = GunViewBuilder.Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
+        var root = HandHolding(GrenadeKey, camera, out var pivot);
         // The take-out clip works a gun's bolt as well; a hand has none to show, but the bone must be there.
         GunViewBuilder.Bone(ViewModelClips.Bolt, pivot, Vector3.Zero);
-        GunViewBuilder.Box(pivot, new Vector3(0.01f, -0.04f, -0.02f), new Vector3(0.08f, 0.07f, 0.1f), new Color(0.1f, 0.1f, 0.09f));
-        GunViewBuilder.Box(pivot, new Vector3(0.04f, -0.09f, -0.2f), new Vector3(0.09f, 0.09f, 0.3f), new Color(0.36f, 0.4f, 0.27f));
-        var body = new SceneObject("Grenade Body");
-        body.Transform.SetParent(pivot, worldPositionStays: false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.03f, 0.03f);
-        body.Transform.LocalScale = new Vector3(0.075f, 0.09f, 0.075f);
-        var r = body.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Sphere;
-        r.SharedMaterial = Material.Lit(new Color(0.28f, 0.33f, 0.2f));
         GunViewBuilder.Box(pivot, new Vector3(0f, 0.08f, 0.03f), new Vector3(0.025f, 0.025f, 0.025f), new Color(0.55f, 0.55f, 0.58f));
 
         root.AddComponent<Animator>().Controller = HandViewAnimator.Build("Throwable", HandViewClips.Throw(), HandViewClips.Lob());
@@ -70,6 +57,26 @@ public static class ThrowableViewBuilder
         throwing.throwingItem = Assets.LoadTemplate(GrenadeTemplate.Name);
         throwing.SetAttackProperties(ThrowImpulse, ThrowDelay, ReleaseTime, LobImpulse, ThrowDelay, ReleaseTime);
         throwing.specialAttackKey = LobKey;
+        return root;
+    }
+
+    /// <summary>A gloved hand round a grenade under the camera, hidden until taken out; <paramref name="pivot"/> is the bone it moves by.</summary>
+    public static SceneObject HandHolding(string key, Camera camera, out Transform pivot)
+    {
+        var root = new SceneObject(key) { Tag = WeaponObjects.WeaponTag };
+        root.SetActive(false);
+        root.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        root.Transform.LocalScale = new Vector3(GunViewBuilder.ViewScale);
+        pivot = GunViewBuilder.Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
+        GunViewBuilder.Box(pivot, new Vector3(0.01f, -0.04f, -0.02f), new Vector3(0.08f, 0.07f, 0.1f), new Color(0.1f, 0.1f, 0.09f));
+        GunViewBuilder.Box(pivot, new Vector3(0.04f, -0.09f, -0.2f), new Vector3(0.09f, 0.09f, 0.3f), new Color(0.36f, 0.4f, 0.27f));
+        var body = new SceneObject("Grenade Body");
+        body.Transform.SetParent(pivot, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(0f, 0.03f, 0.03f);
+        body.Transform.LocalScale = new Vector3(0.075f, 0.09f, 0.075f);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Sphere;
+        renderer.SharedMaterial = Material.Lit(new Color(0.28f, 0.33f, 0.2f));
         return root;
     }
 }
