@@ -5,7 +5,8 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// Deep-copies an object tree: each component is copied field by field, and fields that point at objects or
-/// components inside the copied tree are redirected to their copies (outside references stay shared).
+/// components inside the copied tree are redirected to their copies (outside references stay shared). An array of
+/// objects or components is copied too, so the copy's array points at the copied tree's members.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -58,17 +59,29 @@ internal static class ObjectCloner
         foreach (var field in ReferenceFields.GetOrAdd(copy.GetType(), FindReferenceFields))
         {
             var value = field.GetValue(copy);
-            if (value != null && map.TryGetValue(value, out var replacement))
+            if (value is Array array) field.SetValue(copy, RemapArray(array, map));
+            else if (value != null && map.TryGetValue(value, out var replacement))
                 field.SetValue(copy, replacement);
         }
     }
+
+    private static Array RemapArray(Array source, Dictionary<object, object> map)
+    {
+        var copy = (Array)source.Clone();
+        for (var i = 0; i < copy.Length; i++)
+            if (copy.GetValue(i) is { } item && map.TryGetValue(item, out var replacement))
+                copy.SetValue(replacement, i);
+        return copy;
+    }
+
+    private static bool IsReference(Type type) => typeof(Component).IsAssignableFrom(type) || type == typeof(SceneObject) || type == typeof(object);
 
     private static FieldInfo[] FindReferenceFields(Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(SceneObject) || f.FieldType == typeof(object))
+                if (IsReference(f.FieldType) || (f.FieldType.IsArray && IsReference(f.FieldType.GetElementType()!)))
                     fields.Add(f);
         return fields.ToArray();
     }

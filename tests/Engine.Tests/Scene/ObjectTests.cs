@@ -65,6 +65,26 @@ public class ObjectTests
     }
 
     [Fact]
+    public void A_copied_array_of_objects_points_at_the_copies_and_leaves_the_original_array_alone()
+    {
+        using var h = new HeadlessHost();
+        var outside = new SceneObject("outside");
+        var original = new SceneObject("row");
+        var first = new SceneObject("first");
+        first.Transform.SetParent(original.Transform);
+        var linker = original.AddComponent<Linker>();
+        linker.Marks = new[] { first, outside, null };
+
+        var copiedLinker = SceneObject.Instantiate(original).GetComponent<Linker>()!;
+
+        Assert.NotSame(linker.Marks, copiedLinker.Marks);
+        Assert.Same(copiedLinker.SceneObject.Transform.Find("first")!.SceneObject, copiedLinker.Marks![0]);
+        Assert.Same(outside, copiedLinker.Marks[1]);
+        Assert.Null(copiedLinker.Marks[2]);
+        Assert.Same(first, linker.Marks[0]);
+    }
+
+    [Fact]
     public void Objects_kept_across_scenes_survive_a_load_and_the_rest_is_destroyed()
     {
         using var h = new HeadlessHost();
@@ -121,6 +141,7 @@ public class ObjectTests
     {
         public Transform? Muzzle;
         public SceneObject? Elsewhere;
+        public SceneObject?[]? Marks;
         public int LastHit;
         public int Pings;
 

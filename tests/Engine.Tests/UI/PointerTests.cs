@@ -25,6 +25,36 @@ public class PointerTests
     }
 
     [Fact]
+    public void While_a_module_above_holds_the_pointer_no_click_lands_and_a_press_begun_then_ends_without_one()
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var button = UIFixture.Button("Button", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        var ui = h.Runtime.Module<UISystem>();
+        var above = h.Runtime.Module<PointerHolder>();
+        var at = UIFixture.ScreenOf(canvas, Vector2.Zero);
+
+        above.Holding = true;
+        UIFixture.Click(h, at);
+        Assert.Equal(0, clicks);
+        Assert.Null(ui.Hovered);
+
+        // Pressed while captured, released once free: still no click.
+        h.Input.MoveMouseTo(at);
+        h.Input.SetMouseButton(MouseButton.Left, true);
+        h.Frames(1);
+        above.Holding = false;
+        h.Input.SetMouseButton(MouseButton.Left, false);
+        h.Frames(1);
+        Assert.Equal(0, clicks);
+
+        UIFixture.Click(h, at);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_control_that_is_not_interactable_still_blocks_the_pointer()
     {
         using var h = new HeadlessHost();
@@ -373,6 +403,13 @@ public class PointerTests
         }
 
         public void OnEndDrag(PointerEventData pointer) => Events.Add("end");
+    }
+
+    /// <summary>A module drawn above the interface that takes the pointer when told to.</summary>
+    private sealed class PointerHolder : EngineModule, IPointerHolder
+    {
+        public bool Holding { get; set; }
+        public bool HoldsPointer => Holding;
     }
 }
 

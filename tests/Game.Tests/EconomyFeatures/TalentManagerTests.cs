@@ -114,7 +114,7 @@ public class TalentManagerTests
     }
 
     [Fact]
-    public void A_paid_upgrade_raises_the_talent_when_the_payment_succeeds_and_the_animation_only_shows_it()
+    public void A_paid_upgrade_raises_one_talent_when_paid_and_a_later_free_upgrade_still_raises_one()
     {
         using var world = new FeatureWorld { LevelNumber = 3 };
         world.Talents.UpgradedTalent(Talent(world, TalentType.MoreCoin));
@@ -126,13 +126,29 @@ public class TalentManagerTests
         // The player may leave now: the coins bought a level already.
         Assert.Equal(500, world.Profile.SoftCurrency);
         Assert.Equal(levels + 1, world.Talents.AllTalents.Sum(t => t.CurrentLevel));
-        var shown = world.Talents.PickRandomTalent()!;
-        Assert.Same(shown, world.Talents.PickRandomTalent());
-        var raised = shown.CurrentLevel;
-        world.Talents.UpgradedTalent(shown);
-        Assert.Equal(raised, shown.CurrentLevel);
-        Assert.Equal(levels + 1, world.Talents.AllTalents.Sum(t => t.CurrentLevel));
         Assert.Equal(2, world.Talents.UpgradedTimes);
+
+        // The purchase was never shown; the next free upgrade is a level of its own, not the paid one again.
+        world.Talents.UpgradedTalent(world.Talents.PickRandomTalent());
+        Assert.Equal(levels + 2, world.Talents.AllTalents.Sum(t => t.CurrentLevel));
+        Assert.Equal(3, world.Talents.UpgradedTimes);
+    }
+
+    [Fact]
+    public void The_talent_a_paid_upgrade_raised_is_handed_out_once()
+    {
+        using var world = new FeatureWorld { LevelNumber = 3 };
+        world.Talents.UpgradedTalent(Talent(world, TalentType.MoreCoin));
+        world.Profile.SoftCurrency = 1000;
+        var before = world.Talents.AllTalents.ToDictionary(t => t, t => t.CurrentLevel);
+
+        Assert.Equal(BuyResult.SucceededDeliveryPending, Buy(world));
+
+        var raised = world.Talents.TakePaidPick();
+        Assert.NotNull(raised);
+        Assert.Equal(before[raised!] + 1, raised.CurrentLevel);
+        Assert.All(world.Talents.AllTalents.Where(t => t != raised), t => Assert.Equal(before[t], t.CurrentLevel));
+        Assert.Null(world.Talents.TakePaidPick());
     }
 
     [Fact]

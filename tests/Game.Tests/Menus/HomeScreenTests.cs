@@ -64,22 +64,26 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Pins_of_screens_the_menus_hold_open_them_and_the_others_stay_disabled()
+    public void Pins_of_screens_the_menus_hold_open_them_and_the_talents_pin_waits_for_its_level()
     {
         using var m = new MenusWorld();
         var home = m.Home;
 
         Assert.True(home.MapButton!.Interactable);
         foreach (var pin in home.GetComponentsInChildren<UIScreenPin>(includeInactive: true))
-            Assert.Equal(m.Control.HasScreen(pin.ScreenType), pin._button!.Interactable);
-        Assert.False(home._shopButton!.Interactable);
+            if (pin.GetComponent<UITalentPin>() == null)
+                Assert.Equal(m.Control.HasScreen(pin.ScreenType), pin._button!.Interactable);
         Assert.False(home._zombieButton!.Interactable);
+        // A new player is below the talents' level: the tile shows its lock and cannot be pressed.
+        Assert.False(home._talentButton!.Interactable);
+        Assert.True(home._talentButton.GetComponent<UITalentPin>()!._lockedObj!.ActiveSelf);
 
-        home._shopButton.Click();
-        home.OnShop();
-        m.Seconds(0.5f);
-        Assert.Equal(UIScreenType.Home, m.Control.CurrentScreen!.ScreenType);
+        home._shopButton!.Click();
+        m.Seconds(0.6f);
+        Assert.Equal(UIScreenType.Shop, m.Control.CurrentScreen!.ScreenType);
 
+        m.Control.BackAction();
+        m.Seconds(0.6f);
         home.MapButton.Click();
         m.Seconds(0.6f);
         Assert.Equal(UIScreenType.Map, m.Control.CurrentScreen!.ScreenType);

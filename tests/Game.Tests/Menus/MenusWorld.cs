@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework.Menus;
@@ -16,9 +17,9 @@ internal sealed class MenusWorld : IDisposable, IUtcClock
 {
     public static readonly DateTime Start = new(2025, 3, 10, 9, 30, 0, DateTimeKind.Utc);
 
-    public MenusWorld(int firstRegionLevel = 0, int coins = 1000)
+    public MenusWorld(int firstRegionLevel = 0, int coins = 1000, string? dataDirectory = null)
     {
-        World = new GameWorld();
+        World = new GameWorld(dataDirectory);
         try
         {
             RunServices.Provide<IUtcClock>(this);
@@ -63,6 +64,23 @@ internal sealed class MenusWorld : IDisposable, IUtcClock
     }
 
     public T Popup<T>() where T : UIPopupWindow => Control.GetPopup<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the menus.");
+
+    /// <summary>Presses the mouse at one screen point, moves it to another in even steps a frame apart, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        var input = World.Host.Input;
+        input.MoveMouseTo(from);
+        Frames(1);
+        input.SetMouseButton(MouseButton.Left, true);
+        Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            input.MoveMouseTo(Vector2.Lerp(from, to, i / (float)steps));
+            Frames(1);
+        }
+        input.SetMouseButton(MouseButton.Left, false);
+        Frames(1);
+    }
 
     public void PressEscape()
     {

@@ -61,7 +61,7 @@ public class TopBarTests
         Assert.Equal(UIScreenType.Option, m.Control.CurrentScreen!.ScreenType);
         Assert.True(bar._homeObj.ActiveSelf);
         Assert.False(bar._exitGameObj.ActiveSelf);
-        Assert.False(bar._playerInfoButton!.Interactable);
+        Assert.True(bar._playerInfoButton!.Interactable);
 
         bar._homeButton!.Click();
         m.Seconds(0.6f);

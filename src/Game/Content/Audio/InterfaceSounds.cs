@@ -2,7 +2,7 @@ using Farshot.Engine;
 
 namespace Farshot.Game.Content.Sounds;
 
-/// <summary>Short clean tones for buttons and popups, and a coin chime for purchases.</summary>
+/// <summary>Short clean tones for buttons and popups, a coin chime for purchases, and the talents' tick and fanfare.</summary>
 internal static class InterfaceSounds
 {
     public static AudioClip Click() => Tones("UI/Click", (0f, 1900f, 1900f, 0.025f));
@@ -14,6 +14,12 @@ internal static class InterfaceSounds
     public static AudioClip Purchase() => Tones("UI/Purchase", (0f, 1568f, 1568f, 0.15f), (0.08f, 2093f, 2093f, 0.3f));
 
     public static AudioClip Denied() => Tones("UI/Denied", (0f, 220f, 200f, 0.12f), (0.13f, 180f, 160f, 0.18f));
+
+    /// <summary>A dry wooden tick, one per jump of the talents' highlight.</summary>
+    public static AudioClip Tick() => Tones("UI/Tick", (0f, 2600f, 1500f, 0.012f));
+
+    /// <summary>A rising three-note fanfare for a talent's new level.</summary>
+    public static AudioClip LevelUp() => Tones("UI/LevelUp", (0f, 784f, 784f, 0.1f), (0.09f, 988f, 988f, 0.1f), (0.18f, 1175f, 1175f, 0.12f), (0.3f, 1568f, 1568f, 0.25f));
 
     /// <summary>Sine tones gliding from one pitch to another, each with a quick exponential fade.</summary>
     private static AudioClip Tones(string name, params (float At, float From, float To, float Decay)[] tones)

@@ -132,6 +132,8 @@ public static class SoundLibrary
         Add("UI/PopupClose", InterfaceSounds.PopupClose);
         Add("UI/Purchase", InterfaceSounds.Purchase);
         Add("UI/Denied", InterfaceSounds.Denied);
+        Add("UI/Tick", InterfaceSounds.Tick);
+        Add("UI/LevelUp", InterfaceSounds.LevelUp);
         Add("Music/Menu", MusicTracks.Menu);
         Add("Music/Battle", MusicTracks.Battle);
         return r;

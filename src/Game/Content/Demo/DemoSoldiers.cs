@@ -17,8 +17,8 @@ public static class DemoSoldiers
     public static SoldierAgent Enemy(string name, Vector3 at, float yaw, int level) =>
         Make(name, CharacterLook.Enemy, Faction.Enemy, SoldierSettings.EnemySoldier(), at, yaw, level);
 
-    public static SoldierAgent Mercenary(string name, Vector3 at, float yaw, int level) =>
-        Make(name, CharacterLook.Soldier, Faction.Ally, SoldierSettings.Mercenary(), at, yaw, level);
+    public static SoldierAgent Mercenary(string name, Vector3 at, float yaw, int level, CharacterLook? look = null) =>
+        Make(name, look ?? CharacterLook.Soldier, Faction.Ally, SoldierSettings.Mercenary(), at, yaw, level);
 
     private static SoldierAgent Make(string name, CharacterLook look, Faction faction, SoldierSettings settings, Vector3 at, float yaw, int level)
     {

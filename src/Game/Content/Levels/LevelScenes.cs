@@ -8,7 +8,7 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
-/// with its heads-up display and its screens.
+/// with its heads-up display, its screens and the owned talents shown for a moment at the start.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -27,6 +27,7 @@ public sealed class LevelScenes : IContentPack
         var standAlone = StandAloneServices.AddUnlessApp();
         var set = RegionSets.Build(entry, Vector3.Zero);
         RegionSets.Light(set);
+        TalentStrip.Build();
         var mission = MissionLayout.Build(entry, set);
         foreach (var camera in mission.playerController!.SceneObject.GetComponentsInChildren<Camera>())
         {

@@ -34,7 +34,7 @@ public sealed class MissionSoldiers : IContentPack
         foreach (var team in TeamCatalog.Entries)
         {
             var entry = team;
-            assets.RegisterTemplate(entry.PrefabName, () => Mercenary(entry.Name));
+            assets.RegisterTemplate(entry.PrefabName, () => Mercenary(entry));
         }
     }
 
@@ -42,9 +42,9 @@ public sealed class MissionSoldiers : IContentPack
     /// The mercenary holds beside the player's position and fights from there (it keeps its distance rather than
     /// rushing in), so it never walks across the player's sights.
     /// </summary>
-    private static SceneObject Mercenary(string name)
+    private static SceneObject Mercenary(TeamEntry entry)
     {
-        var agent = DemoSoldiers.Mercenary(name, Vector3.Zero, 0f, Level);
+        var agent = DemoSoldiers.Mercenary(entry.Name, Vector3.Zero, 0f, Level, MercenaryLooks.Of(entry.Key));
         agent.CombatType = CombatType.Defensive;
         agent.LeashRadius = MercenaryLeash;
         OnLayer(agent.SceneObject, KitLayers.AIFriendly);

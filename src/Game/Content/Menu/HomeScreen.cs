@@ -165,7 +165,23 @@ public static class HomeScreen
         home._shopButton = ScreenTile(row, 1, "Armory", MenuIcons.Crosshair, "home.shop", UIScreenType.Shop);
         home._teamButton = ScreenTile(row, 2, "Squad", MenuIcons.Soldier, "home.team", UIScreenType.Team);
         home._talentButton = ScreenTile(row, 3, "Talents", MenuIcons.Star, "home.talents", UIScreenType.Skills);
+        TalentPin(home._talentButton);
         home._rankingButton = ScreenTile(row, 4, "Ranking", MenuIcons.Podium, "home.ranking", UIScreenType.LeadBoard);
+    }
+
+    /// <summary>The talents tile's lock until the talents' level, and its dot while an upgrade is available.</summary>
+    private static void TalentPin(UIButton tile)
+    {
+        var t = tile.Transform;
+        var pin = tile.SceneObject.AddComponent<UITalentPin>();
+        pin._btton = tile;
+        pin._upgradableObj = MenuWidgets.RedDot(t, TileWidth - 24f, 8f);
+        var locked = ScreenWidgets.Box(t, "Locked", (TileWidth - 72f) / 2f, 18f, 72f, 72f);
+        ScreenWidgets.Image(locked, ScreenStyle.Dot, ScreenStyle.Night.WithAlpha(0.85f));
+        MenuWidgets.Icon(ScreenWidgets.Stretched(locked.Transform, "Lock", 20f), MenuIcons.Lock, ScreenStyle.Locked);
+        pin._txtLocked = ScreenWidgets.Text(ScreenWidgets.Box(locked.Transform, "Text", -24f, 110f, 120f, 16f), "", 11f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
+        pin._strLocked = "talents.pin_locked";
+        pin._lockedObj = locked.SceneObject;
     }
 
     private static UIButton ScreenTile(Transform row, int index, string name, Sprite icon, string key, UIScreenType screen)

@@ -134,14 +134,18 @@ public class PlayerProfile : ISaveable
         _displayNameChangedLocal = true;
     }
 
+    /// <summary>
+    /// The player chose an avatar: it counts as chosen here whether or not it changed, and that is settled before
+    /// the change is announced, so a listener that redraws already shows the chosen picture, not the photo.
+    /// </summary>
     public void UpdateAvatar(int index, Action<bool, string?>? callback)
     {
+        _avatarChangedLocal = true;
         if (index != _avatar)
         {
             _avatar = index;
             OnAvatarChanged?.Invoke();
         }
-        _avatarChangedLocal = true;
         callback?.Invoke(true, null);
     }
 

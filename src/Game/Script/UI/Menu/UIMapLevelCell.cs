@@ -85,11 +85,7 @@ public class UIMapLevelCell : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
 
     protected override void OnEnabled()
     {
-        if (_canvasGroup != null)
-        {
-            _canvasGroup.Alpha = 0f;
-            _canvasGroup.TweenAlpha(1f, 0.5f).SetEase(Ease.InOutBounce).SetDelay(Random.Shared.NextSingle() * 0.5f);
-        }
+        CellFadeIn.Play(_canvasGroup);
         UpdateUI();
     }
 

@@ -97,7 +97,7 @@ public class UIMapScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         _isDrag = true;
     }
 
-    public void OnDrag(PointerEventData pointer) => Scroll(pointer.Delta.X / CanvasScale());
+    public void OnDrag(PointerEventData pointer) => Scroll(pointer.Delta.X / (_parentRect?.CanvasScale() ?? 1f));
 
     public void OnEndDrag(PointerEventData pointer) => _isDrag = false;
 
@@ -244,14 +244,5 @@ public class UIMapScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         background.SceneObject.SetActive(true);
         background.Sprite = region.SceneBackground;
         background.TweenAlpha(1f, 0.3f);
-    }
-
-    private float CanvasScale()
-    {
-        if (_parentRect == null || _parentRect.Width <= 0f) return 1f;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        _parentRect.GetWorldCorners(corners);
-        var scale = (corners[2].X - corners[0].X) / _parentRect.Width;
-        return scale > 0f ? scale : 1f;
     }
 }

@@ -32,9 +32,9 @@ public class TalenetManager : Behaviour, ISaveable
     private bool _unlockedNotified;
     private int _playCount;
     private int _currentMaxPlayIndex;
-    private bool _canFreeUpr;
+    internal bool _canFreeUpr;
 
-    /// <summary>The talent a paid upgrade already raised, which the next pick hands to the window to show.</summary>
+    /// <summary>The talent the last paid upgrade raised, until the talents screen takes it to show.</summary>
     private TalentData? _paidPick;
 
     public event Action? TalentLevelChanged;
@@ -84,19 +84,15 @@ public class TalenetManager : Behaviour, ISaveable
     }
 
     /// <summary>A free upgrade was earned and a rewarded video can show now.</summary>
-    public bool CanFreeUpgr => _canFreeUpr && (App.Ads?.CanShowIncentivizedVideo ?? false);
+    public bool CanFreeUpgr => _canFreeUpr && (RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false);
 
     public bool CanUpgrade => Unlocked && !IsMaxed && (CanFreeUpgr || (App.Store?.CanBuy(StoreItemPack, Currency.Soft, 1) ?? 0) > 0);
 
     public IBuyable StoreItemPack => _storeItemPack;
 
-    /// <summary>
-    /// The talent to raise, drawn by weight among those below their maximum; none when all are maxed. After a paid
-    /// upgrade it answers the talent that purchase already raised, so the window's animation lands on it.
-    /// </summary>
+    /// <summary>The talent to raise, drawn by weight among those below their maximum; none when all are maxed.</summary>
     public TalentData? PickRandomTalent()
     {
-        if (_paidPick != null) return _paidPick;
         TalentData? pick = null;
         var total = 0;
         // A stable sort: equal weights keep the configured order.
@@ -117,16 +113,18 @@ public class TalenetManager : Behaviour, ISaveable
         return null;
     }
 
-    /// <summary>Raises the talent by one level; the talent a paid upgrade already raised is not raised twice.</summary>
-    public void UpgradedTalent(TalentData? talent)
+    /// <summary>Raises the talent by one level.</summary>
+    public void UpgradedTalent(TalentData? talent) => talent?.Upgrade();
+
+    /// <summary>
+    /// The talent the last paid upgrade raised, handed out once: the talents screen shows the purchase landing on
+    /// it. A purchase nobody took (made away from that screen) is simply never shown; it changes no later pick.
+    /// </summary>
+    public TalentData? TakePaidPick()
     {
-        if (talent == null) return;
-        if (ReferenceEquals(talent, _paidPick))
-        {
-            _paidPick = null;
-            return;
-        }
-        talent.Upgrade();
+        var pick = _paidPick;
+        _paidPick = null;
+        return pick;
     }
 
     /// <summary>
@@ -135,10 +133,8 @@ public class TalenetManager : Behaviour, ISaveable
     /// </summary>
     internal void CommitPaidUpgrade()
     {
-        _paidPick = null;
         var pick = PickRandomTalent();
-        if (pick == null) return;
-        pick.Upgrade();
+        pick?.Upgrade();
         _paidPick = pick;
     }
 

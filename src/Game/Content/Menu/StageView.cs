@@ -1,0 +1,16 @@
+using Farshot.Engine;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>Keeps a display stage, with its camera, running only while the picture that shows it is on screen.</summary>
+public sealed class StageView : Behaviour
+{
+    internal SceneObject? _stage;
+
+    protected override void OnEnabled() => _stage?.SetActive(true);
+
+    protected override void OnDisabled()
+    {
+        if (_stage.IsAlive()) _stage!.SetActive(false);
+    }
+}
