@@ -107,7 +107,7 @@ public class TalentsTests
         window = m.Open<UITalentsWindow>(UIScreenType.Skills);
         Assert.False(window.Picking);
         Assert.False(window._selectedImage!.SceneObject.ActiveSelf);
-        Assert.True(window._upgradeAction.Interactable);
+        Assert.True(window._upgradeAction!.Interactable);
         Assert.Equal("Lv.1", window.Items[raised]._txtLv!.Text);
     }
 
