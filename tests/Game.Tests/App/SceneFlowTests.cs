@@ -212,12 +212,13 @@ public class SceneFlowTests
     {
         using var world = new GameWorld();
         var app = world.StartInMenus();
+        app._zombieScene = "Nowhere";
 
         app.GameMode = GameMode.Zombie;
         App.LoadingLevel();
         world.Seconds(3f);
 
-        Assert.True(world.Logs.Contains(LogLevel.Error, $"Scene '{SceneNames.Zombie}' is not known"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Scene 'Nowhere' is not known"));
         Assert.Equal(SceneNames.Menu, GameWorld.ActiveScene);
         Assert.Equal(AppState.Menus, App.State);
         Assert.False(app.IsLoadingScene);

@@ -6,21 +6,27 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// The mission's windows until the in-mission screens exist: no pause panel (the back key leaves the level), no
-/// weapon popup, and at the end a banner "MISSION COMPLETE" or "MISSION FAILED" with the reward for three seconds,
-/// then back to the campaign map.
+/// weapon popup and no continue window, a "WAVE n" banner when a wave begins, and at the end a banner "MISSION
+/// COMPLETE" or "MISSION FAILED" with the reward for three seconds, then back to the menus.
 /// </summary>
 public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
 {
     public const float ShowSeconds = 3f;
+    public const float WaveSeconds = 2.5f;
 
     private string? _title;
     private string _reward = "";
     private float _shownAt;
     private bool _left;
+    private string? _wave;
+    private float _waveShownAt;
 
     public bool Showing => _title != null;
 
     public string? Title => _title;
+
+    /// <summary>The wave banner's text while it shows.</summary>
+    public string? WaveText => _wave != null && Time.UnscaledTime - _waveShownAt < WaveSeconds ? _wave : null;
 
     public void ShowWeaponSelectPopup()
     {
@@ -35,6 +41,14 @@ public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
     }
 
     public bool ShowPauseReturnGift(Action returnToMenu) => false;
+
+    public bool ShowGameContinue(Action<UIWindow> closed) => false;
+
+    public void ShowEnemyWave(int wave)
+    {
+        _wave = $"WAVE {wave + 1}";
+        _waveShownAt = Time.UnscaledTime;
+    }
 
     public void ShowEndScreen(Action onContinue, Action retry, Action upgrade)
     {
@@ -54,9 +68,18 @@ public sealed class MissionOutcomeBanner : Behaviour, IMissionScreens
 
     protected override void OnDrawPass()
     {
-        if (_title == null) return;
         float w = Screen.Width, h = Screen.Height;
         var overlay = EngineRuntime.Current.Rendering.Frame.Overlay;
+        if (_title == null && WaveText is { } wave)
+        {
+            // Fades in and out over its time on screen.
+            var age = (Time.UnscaledTime - _waveShownAt) / WaveSeconds;
+            var alpha = MathX.Clamp01(MathF.Min(age * 6f, (1f - age) * 4f));
+            overlay.Rect(new Rect(0f, h * 0.2f, w, 96f), new Color(0.05f, 0.02f, 0.02f, 0.6f * alpha));
+            overlay.Rect(new Rect(0f, h * 0.2f + 92f, w, 4f), new Color(0.75f, 0.12f, 0.08f, alpha));
+            overlay.Text(wave, new Vector2(w / 2f - 36f * wave.Length * 0.5f, h * 0.2f + 18f), 60f, new Color(0.95f, 0.9f, 0.85f, alpha));
+        }
+        if (_title == null) return;
         var success = _title == "MISSION COMPLETE";
         overlay.Rect(new Rect(0f, h * 0.36f, w, 150f), new Color(0.04f, 0.05f, 0.07f, 0.78f));
         overlay.Rect(new Rect(0f, h * 0.36f, w, 4f), success ? new Color(0.95f, 0.72f, 0.2f) : new Color(0.85f, 0.2f, 0.15f));

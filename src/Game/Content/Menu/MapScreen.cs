@@ -47,6 +47,7 @@ public static class MapScreen
 
         var strip = Strip(root, regionPicture);
         window._mapScrollView = strip;
+        ZombiePin(root);
         return window;
     }
 
@@ -77,6 +78,22 @@ public static class MapScreen
         scroll._levelList = LevelList(container.Transform, scroll);
         return scroll;
     }
+
+    /// <summary>The zombie-mode pin at the top right: a button that stays padlocked until the campaign has gone far enough.</summary>
+    private static void ZombiePin(Transform root)
+    {
+        var rect = ScreenWidgets.Anchored(root, "Zombie Pin", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -22f), new Vector2(250f, 64f));
+        var pin = rect.SceneObject.AddComponent<Gravemark.UIZombiePin>();
+        pin.startLevel = ZombiePinStartLevel;
+        pin.button = ScreenWidgets.Button(rect, "map.zombie", new Color(0.45f, 0.08f, 0.06f), 22f, ScreenStyle.Text);
+        rect.SceneObject.AddComponent<UISoundExt>();
+        var locked = ScreenWidgets.Box(rect.Transform, "Zombie Lock", 8f, 12f, 32f, 40f);
+        Lock(locked, 0.65f);
+        pin.lockedObject = locked.SceneObject;
+    }
+
+    /// <summary>The zombie mode opens once the first region's current level is past this one (0-based).</summary>
+    public const int ZombiePinStartLevel = 2;
 
     private static SceneObject RegionCell()
     {

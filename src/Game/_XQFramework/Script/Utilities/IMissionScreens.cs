@@ -1,6 +1,7 @@
 /// <summary>
-/// The in-mission windows the mission controller opens: pause panel, pause-return gift, weapon selection and the
-/// result screen. A scene hands its controller one of these; the answers say whether a window actually opened.
+/// The in-mission windows the mission controller opens: pause panel, pause-return gift, weapon selection, the
+/// continue window, the wave banner and the result screen. A scene hands its controller one of these; the answers
+/// say whether a window actually opened.
 /// </summary>
 public interface IMissionScreens
 {
@@ -17,4 +18,10 @@ public interface IMissionScreens
     bool ShowPauseReturnGift(Action returnToMenu);
 
     void ShowEndScreen(Action onContinue, Action retry, Action upgrade);
+
+    /// <summary>Opens the continue window, which calls <paramref name="closed"/> with itself when it closes; false when the scene has none.</summary>
+    bool ShowGameContinue(Action<XQFramework.Framework.UI.UIWindow> closed);
+
+    /// <summary>Announces a wave by its index (the first wave is 0).</summary>
+    void ShowEnemyWave(int wave);
 }

@@ -354,7 +354,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         if (parts.Length < 2) return;
         var scene = GameScene.Instance;
         var enemy = scene?.GetEnemyById(parts[0]);
-        if (enemy == null) return;
+        if (enemy == null || enemy.GetState() == Enemy.DEAD_STATE) return;
         if (!Enum.TryParse<E_BONE>(parts[1], ignoreCase: false, out var bone) || !Enum.IsDefined(bone)) return;
         var direction = hitInfo.Direction;
         direction = direction.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(direction);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Corvane.Runtime;
+using Farshot.Content.Catalog;
+using Farshot.Content.Levels;
+using Farshot.Engine;
+using Farshot.Game.Content.Demo;
+using Farshot.Game.Content.Pickups;
+using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Weapons;
+using Gravemark;
+using XQFramework.Core;
+using XQFramework.Framework;
+using XQFramework.Framework.Audio;
+
+namespace Farshot.Game.Content.Zombie;
+
+/// <summary>
+/// What every zombie scene holds beside its set: the armed player, the zombie-mode controller with its screens, the
+/// hit feedback and radar, the display of health, kills and waves, the item dropper, the layer settings, and the
+/// autoplay bot when the game was started with it.
+/// </summary>
+public static class ZombieStage
+{
+    /// <summary>Sets the stage; the set (and a wave manager, if any) must already stand, as the controller looks for them when made.</summary>
+    public static GameScene Build(Vector3 playerFeet, float playerYaw, Color sky)
+    {
+        ZombieLayerSettings.Apply();
+        var player = Player(playerFeet, playerYaw);
+        foreach (var camera in player.SceneObject.GetComponentsInChildren<Camera>())
+        {
+            camera.ClearColor = sky;
+            camera.Far = 300f;
+        }
+        var eye = player.GetFPCamera()!;
+        HudLayer.Build(eye, player.Transform);
+        Drops();
+        var level = new SceneObject("Zombie Level");
+        var screens = level.AddComponent<MissionOutcomeBanner>();
+        var scene = level.AddComponent<GameScene>();
+        scene.gameUIControl = screens;
+        scene.playerController = player;
+        // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
+        if (!Singleton<App>.IsVaild) scene.defaultWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
+        level.AddComponent<ZombieDisplay>();
+        if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
+        if (LaunchOptions.Current.Autoplay) level.AddComponent<ZombieAutoplay>();
+        return scene;
+    }
+
+    /// <summary>The kit's player with the catalogue's weapons, its feet at the point.</summary>
+    private static FPController Player(Vector3 feet, float yaw)
+    {
+        var centre = feet + new Vector3(0f, PlayerTemplate.Height / 2f + 0.02f, 0f);
+        var player = SceneObject.Instantiate(Assets.LoadTemplate(PlayerTemplate.Name)!, centre, Rotations.Euler(0f, yaw, 0f));
+        var controller = player.GetComponent<FPController>()!;
+        PlayerArsenal.Equip(player, controller.GetFPCamera()!, Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!);
+        return controller;
+    }
+
+    /// <summary>A first-aid box that is gone once used, unlike the level's own, which come back.</summary>
+    private static readonly Template HealthDrop = new("Health Drop", () =>
+    {
+        var box = PickupTemplates.BuildHealthBox();
+        var item = box.GetComponent<PickableItem>()!;
+        item.isReusable = false;
+        item.destroyAfterUse = true;
+        return box;
+    });
+
+    /// <summary>A quarter of the dead leave something: mostly ammunition, sometimes a first-aid box or coins.</summary>
+    private static void Drops()
+    {
+        var drops = new SceneObject("Drops").AddComponent<DropItemManager>();
+        drops.dropRate = 25f;
+        drops.dropForce = 1.5f;
+        drops.dropItems = new[]
+        {
+            new EnemyDropItem { _rate = 5, _item = Assets.LoadTemplate(PickupTemplates.AmmoBox) },
+            new EnemyDropItem { _rate = 2, _item = HealthDrop },
+            new EnemyDropItem { _rate = 3, _item = Assets.LoadTemplate(PickupTemplates.Coin) },
+        };
+    }
+}
