@@ -73,18 +73,18 @@ public class EnemyStateTests
     {
         using var arena = new ZombieArena();
         var health = arena.Player.Health!;
-        var enemy = arena.Spawn(E_EnemyType.E_TSHIRT, new Vector3(0f, 0f, -2f));
+        var enemy = arena.Spawn(E_EnemyType.E_TSHIRT, new Vector3(5f, 0f, -7f));
         var start = enemy.EnemyTransform!.Position;
 
         Assert.True(arena.RunUntil(() => enemy.GetState() == Enemy.ATTACK_STATE, 6f), "the enemy reaches the player");
-        Assert.True(start.Z - enemy.EnemyTransform.Position.Z > 2f, "it walked toward the player");
+        Assert.True(start.X - enemy.EnemyTransform.Position.X > 3f, "it walked toward the player");
         Assert.True(arena.RunUntil(() => health.GetHealth() < 100, 4f), "a swing lands");
         Assert.Equal(100 - (int)enemy.AttackDamage, health.GetHealth());
 
         // A hit during the swing does not stop it.
         Hit(enemy, 10f);
         Assert.Same(Enemy.ATTACK_STATE, enemy.GetState());
-        arena.PlacePlayer(new Vector3(0f, 0f, -14f));
+        arena.PlacePlayer(new Vector3(0f, 0f, 4f));
         Assert.True(arena.RunUntil(() => enemy.GetState() == Enemy.CATCHING_STATE, 3f));
     }
 

@@ -170,7 +170,7 @@ public class ZombieControllerTests
         using var arena = new ZombieArena();
         Screens(arena);
         var health = arena.Player.Health!;
-        var enemy = arena.Spawn(E_EnemyType.E_TSHIRT, new Vector3(0f, 0f, -5.6f));
+        var enemy = arena.Spawn(E_EnemyType.E_TSHIRT, new Vector3(1.5f, 0f, -7f));
         Assert.True(arena.RunUntil(() => enemy.GetState() == Enemy.ATTACK_STATE, 3f));
         arena.Player.Health!.SetHealth(0);
         arena.Scene.ShowGameContinue();

@@ -8,13 +8,17 @@ using Gravemark;
 namespace Farshot.Game.Content.Zombie;
 
 /// <summary>
-/// The --autoplay player of a zombie level: turns to the nearest zombie it can see, aims at its head and fires,
-/// and reloads when the magazine runs dry. It acts only through the look axes and the fire and reload buttons.
+/// The --autoplay player of a zombie level: turns to the nearest zombie it can see within its range, aims at its
+/// head and fires, and reloads when the magazine runs dry. It acts only through the look axes and the fire and
+/// reload buttons.
 /// </summary>
 public sealed class ZombieAutoplay : Behaviour
 {
     // The middle of the head collider, above the head bone's pivot, on a figure of scale 1.
     private static readonly Vector3 HeadCentre = new(0f, 0.12f, 0.01f);
+
+    /// <summary>How near a zombie comes before the bot takes it on, in metres: it lets them walk into view first.</summary>
+    public const float EngageRange = 13f;
 
     private GameScene? _scene;
     private bool _reloadHeld;
@@ -61,7 +65,7 @@ public sealed class ZombieAutoplay : Behaviour
             if (enemy.GetState() == Enemy.DEAD_STATE || enemy.Attr?.Bone(E_BONE.Head) is not { } head) continue;
             var point = Vector3.Transform(HeadCentre, head.Transform.LocalToWorld);
             var distance = Vector3.DistanceSquared(point, from);
-            if (distance >= bestDistance || !Sees(from, point, enemy.Name)) continue;
+            if (distance >= bestDistance || distance > EngageRange * EngageRange || !Sees(from, point, enemy.Name)) continue;
             best = point;
             bestDistance = distance;
         }

@@ -39,5 +39,5 @@ public sealed record ZombieKind(E_EnemyType Type, CharacterLook Look, float Scal
     public float ClimbReach => ClimbDistance / Scale;
 
     /// <summary>Reach of the attack, from the enemy's feet to the player's middle.</summary>
-    public float AttackRange => 1.35f * MathF.Max(1f, Scale * 0.9f);
+    public float AttackRange => 1.45f * MathF.Max(1f, Scale * 0.9f);
 }

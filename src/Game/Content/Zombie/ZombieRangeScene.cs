@@ -57,6 +57,7 @@ public sealed class ZombieRangeScene : IContentPack
             }
         p.Box("Back Wall", new Vector3(0f, 1.5f, 34.5f), new Vector3(25f, 3f, 0.5f), Concrete);
         p.Box("Barricade", new Vector3(0f, 0.45f, -4.2f), new Vector3(5f, 0.9f, 0.6f), Concrete);
+        sources.AddObstacleBox(new Vector3(0f, 0.45f, -4.2f), new Vector3(5f, 0.9f, 0.6f), Quaternion.Identity);
         foreach (var (at, size) in new[] { (new Vector3(-6f, 0.5f, 8f), new Vector3(1.2f, 1f, 1.2f)), (new Vector3(5f, 0.6f, 14f), new Vector3(1.6f, 1.2f, 1f)), (new Vector3(-3f, 0.4f, 20f), new Vector3(2f, 0.8f, 0.8f)) })
         {
             p.Box("Crate", at, size, Fence);

@@ -48,6 +48,8 @@ public static class ZombieTemplates
             var wide = bone.Name is B.Pelvis or B.MiddleSpine ? new Vector3(kind.Girth, 1f, MathF.Sqrt(kind.Girth)) : Vector3.One;
             box.Center = centre * wide;
             box.Size = size * wide;
+            // Shot at, never bumped into: the animated boxes cost nothing between shots.
+            box.QueryOnly = true;
         }
         if (kind.Girth > 1.2f) attr.specialBones = new[] { Belly(rig, kind.Girth) };
         attr.RememberBoneNames();
@@ -118,7 +120,9 @@ public static class ZombieTemplates
         var belly = new SceneObject("Belly") { Layer = ZombieLayers.ENEMY_PART };
         belly.Transform.SetParent(rig.Bone(B.MiddleSpine), worldPositionStays: false);
         belly.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.08f * girth);
-        belly.AddComponent<SphereCollider>().Radius = 0.17f * girth;
+        var ball = belly.AddComponent<SphereCollider>();
+        ball.Radius = 0.17f * girth;
+        ball.QueryOnly = true;
         return belly;
     }
 
@@ -178,8 +182,8 @@ public static class ZombieTemplates
     {
         var places = new (string Bone, Vector3 Centre, Vector3 Size)[]
         {
-            (B.RightHand, new(0f, -0.06f, 0.02f), new(0.24f, 0.3f, 0.24f)),
-            (B.LeftHand, new(0f, -0.06f, 0.02f), new(0.24f, 0.3f, 0.24f)),
+            (B.RightHand, new(0f, -0.08f, 0.04f), new(0.3f, 0.36f, 0.3f)),
+            (B.LeftHand, new(0f, -0.08f, 0.04f), new(0.3f, 0.36f, 0.3f)),
             (B.Head, new(0f, 0.08f, 0.16f), new(0.22f, 0.2f, 0.26f)),
         };
         var colliders = new Collider[places.Length];
