@@ -154,4 +154,27 @@ public class EnemyStateTests
         arena.Seconds(0.4f);
         Assert.Same(Enemy.GOTHIT_STATE, enemy.GetState());
     }
+
+    [Fact]
+    public void An_enemy_that_came_out_of_the_ground_does_not_come_out_again_after_a_hurt()
+    {
+        using var arena = new ZombieArena();
+        var enemy = arena.Spawn(E_EnemyType.E_MAN1, Far, Enemy.COMEOUT_STATE);
+        var animator = enemy.EnemyObject!.GetComponent<Animator>()!;
+        arena.Host.Frames(2);
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("ComeOut"));
+        Assert.True(arena.RunUntil(() => enemy.GetState() == Enemy.CATCHING_STATE, 5f));
+
+        Hit(enemy, 5f);
+        var states = new HashSet<string>();
+        for (var i = 0; i < 150; i++)
+        {
+            arena.Host.Frames(1);
+            states.Add(animator.GetCurrentStateInfo(0).Name);
+        }
+
+        Assert.Contains(states, s => s.StartsWith("Hurt", StringComparison.Ordinal));
+        Assert.DoesNotContain("ComeOut", states);
+        Assert.Same(Enemy.CATCHING_STATE, enemy.GetState());
+    }
 }

@@ -33,6 +33,9 @@ public static class ZombieController
         c.AddFloat(APNC.Z_Hp);
 
         var layer = c.AddLayer("Base");
+        // Every life starts here, so only a fresh spawn can come out of the ground: a come-out hands over to the
+        // chase without writing a new action, and the standing state must not take the old one for a new start.
+        var spawn = layer.AddState("Spawn", LocomotionClips.Idle());
         var idle = layer.AddState("Idle", LocomotionClips.Idle());
         var comeOut = layer.AddState("ComeOut", ZombieClips.ComeOut()).AddBehaviour<ComeOutListener>();
         var waits = new[] { layer.AddState("Wait", ZombieClips.Slumped()), layer.AddState("Feed", ZombieClips.Feeding()) };
@@ -74,7 +77,7 @@ public static class ZombieController
         };
 
         // The enemy's looping actions, from every state that rests in one.
-        var resting = new List<ControllerState> { idle, forceIdle, patrol, run };
+        var resting = new List<ControllerState> { spawn, idle, forceIdle, patrol, run };
         resting.AddRange(waits);
         resting.AddRange(walks);
         resting.AddRange(snipe);
@@ -87,7 +90,7 @@ public static class ZombieController
             if (from != patrol) from.AddTransition(patrol).When(APNC.Z_ActionID, ConditionMode.Equals, 19).Over(0.25f);
             from.AddTransition(jumpStart).When(APNC.Z_ActionID, ConditionMode.Equals, 20).Over(0.08f);
         }
-        idle.AddTransition(comeOut).When(APNC.Z_ActionID, ConditionMode.Equals, 1).Over(0f);
+        spawn.AddTransition(comeOut).When(APNC.Z_ActionID, ConditionMode.Equals, 1).Over(0f);
 
         // Reactions, from wherever the enemy is.
         layer.AddAnyStateTransition(die).When(APNC.Z_OnDie).Over(0.1f);
