@@ -20,12 +20,7 @@ public sealed class ZombieRangeScene : IContentPack
     private static readonly Color Concrete = new(0.5f, 0.49f, 0.47f);
     private static readonly Color Lamp = new(1f, 0.75f, 0.45f);
 
-    public void Register(AssetRegistry assets)
-    {
-        assets.RegisterScene(Name, _ => Build());
-        // The zombie mode's level until its own is built: the map's zombie pin leads here.
-        assets.RegisterScene(Farshot.Content.Screens.SceneNames.Zombie, _ => Build());
-    }
+    public void Register(AssetRegistry assets) => assets.RegisterScene(Name, _ => Build());
 
     private static void Build()
     {

@@ -27,6 +27,9 @@ public abstract partial class Enemy
     protected Vector3 snipePatrolTraget;
     protected Vector3 snipePatrolCenter;
 
+    // The link a finished climb is being completed on: until the agent has left it, it is not a new obstacle.
+    private NavLink? completingLink;
+
     public E_ClimbType ToClimb => toClimb;
     public float JumpSpeedLerp => jumpSpeedLerp;
     public bool IsStopFixOffset => isStopFixOffset;
@@ -51,6 +54,7 @@ public abstract partial class Enemy
         findPathScheduler.DoUpdate(deltaTime);
         checkTargetSchduler.DoUpdate(deltaTime);
         if (nav == null || enemyTransform == null) return;
+        if (completingLink != null && CurrentLink != completingLink) completingLink = null;
         if (!nav.IsOnOffMeshLink) nav.Move(enemyTransform.Forward * walkSpeed * deltaTime);
         var corners = nav.Path.Corners;
         if (corners.Count < 2) return;
@@ -71,6 +75,7 @@ public abstract partial class Enemy
     public virtual bool CheckGetObstacle(Vector3 direction)
     {
         if (CurrentLink is not { } link) return false;
+        if (link == completingLink) return false;
         link.Activated = false;
         switch (link.Area)
         {
@@ -131,6 +136,7 @@ public abstract partial class Enemy
         var here = enemyTransform.Position;
         var anchor = Vector3.DistanceSquared(here, end!.Position) < Vector3.DistanceSquared(here, start!.Position) ? end : start;
         var keeper = link.GetComponent<OffMeshLinkAnchorKeeper>() ?? link.SceneObject.AddComponent<OffMeshLinkAnchorKeeper>();
+        completingLink = link;
         keeper.CompleteAt(nav, anchor, here);
     }
 

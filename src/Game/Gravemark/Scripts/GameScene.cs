@@ -29,6 +29,9 @@ public class GameScene : GameManagerBase
     protected PlayingState playingState = PlayingState.Changing;
     protected GamePlayingMode gamePlayingMode = GamePlayingMode.Normal;
     protected WaveSpawnManager? enemyManager;
+
+    /// <summary>The scene's area spawner, whose step the logic tick runs after the waves'.</summary>
+    protected EnemySpawnManager? areaSpawner;
     protected bool startLogic;
     protected readonly List<Enemy> sceneSpawnedEnemy = new();
     protected int enemyID;
@@ -100,6 +103,8 @@ public class GameScene : GameManagerBase
 
     public WaveSpawnManager? GetEnemyManager() => enemyManager;
 
+    public EnemySpawnManager? GetAreaSpawner() => areaSpawner;
+
     public Player? GetPlayer() => player;
 
     public AsyncPool? GetEnemyPool(int enemyType) => enemyType >= 0 && enemyType < enemyObjectPool.Length ? enemyObjectPool[enemyType] : null;
@@ -165,11 +170,12 @@ public class GameScene : GameManagerBase
             if (enemyList.TryGetValue(key, out var enemy)) enemy.Resume();
     }
 
-    /// <summary>The mode's logic tick: the waves, then every enemy registered when it began, then the effects' expiry.</summary>
+    /// <summary>The mode's logic tick: the waves and the areas, then every enemy registered when it began, then the effects' expiry.</summary>
     public void DoLogic(float deltaTime)
     {
         if (!startLogic) return;
         enemyManager?.DoLogic(deltaTime);
+        areaSpawner?.DoLogic(deltaTime);
         _tickKeys.Clear();
         _tickKeys.AddRange(enemyList.Keys);
         foreach (var key in _tickKeys)
@@ -207,6 +213,7 @@ public class GameScene : GameManagerBase
             enemyManager.OnWaveIndexChanged += OnEnemyWaveChanged;
             enemyManager.OnAllEnemyDie += OnWaveAllEnemyDie;
         }
+        areaSpawner = SceneObject.FindObjectOfType<EnemySpawnManager>();
         var factory = EnemyFactory.GetInstance();
         limbsPool[0].Init("limbsHead", factory.limbsHead, 3, 3f);
         limbsPool[1].Init("limbsArm", factory.limbsArm, 3, 3f);

@@ -10,5 +10,8 @@ public static class ZombieLayers
     public const int ENEMY = 25;
     public const int ENEMY_PART = 27;
     public const int DEAD_BODY = 28;
+
+    /// <summary>The area spawners' points and the volume that finds the ones near the player; they meet only each other.</summary>
+    public const int SPAWN_POINT = 29;
     public const int NPC = 30;
 }

@@ -99,6 +99,28 @@ public class BaseEnemySpawn : SceneBindAble
         scene.GetEnemies()[enemy.Name] = enemy;
     }
 
+    /// <summary>
+    /// Reports, when a level starts, an entry that cannot spawn as set: a number that is no enemy type, or a type
+    /// without its template. Such an entry's requests fail and count as deaths when its turn comes.
+    /// </summary>
+    public static bool ReportUnplayable(string owner, BaseEnemySpawnData entry)
+    {
+        var code = (int)entry.type;
+        var spawn = Enemy.GetSpawnType(code);
+        if (spawn == null)
+        {
+            Log.Error($"{owner}: {code} is no enemy type; its entry is skipped");
+            return true;
+        }
+        // A composite code draws among types that all have templates in the game; a concrete one is checked.
+        if (code == (int)spawn.eType && Assets.LoadTemplate(GameScene.ENEMY_POOL_PATH + spawn.eType) == null)
+        {
+            Log.Error($"{owner}: no template for {spawn.eType}; its entry is skipped");
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The parts an enemy template must carry that this object lacks.</summary>
     public static List<string> MissingParts(SceneObject obj)
     {

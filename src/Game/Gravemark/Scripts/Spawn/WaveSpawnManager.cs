@@ -48,8 +48,9 @@ public sealed class WaveSpawnManager : Behaviour
             unusedRdmPoint.Clear();
             DoActive(value);
             OnWaveIndexChanged?.Invoke(old, value);
-            // A wave with nothing to spawn is announced and passed.
-            if (curWaveIndex == value && allEnemySpawn[value] is WaveEnemySpawnTrigger { infos.Count: 0 }) CurrentWaveIndex = value + 1;
+            // A wave with nothing to spawn, or a group already cleared in an earlier wave, is announced and passed.
+            if (curWaveIndex == value && allEnemySpawn[value] is WaveEnemySpawnTrigger { infos.Count: 0 } or SceneEnemySpawnTrigger { Cleared: true })
+                CurrentWaveIndex = value + 1;
         }
     }
 
@@ -124,20 +125,26 @@ public sealed class WaveSpawnManager : Behaviour
         if (allEnemySpawn.IndexOf(spawner) == curWaveIndex) OnWaveAllEnemyDie();
     }
 
+    /// <summary>The waves and groups that cannot play as set are reported when the level starts.</summary>
     private void ReportUnplayableWaves()
     {
         for (var i = 0; i < allEnemySpawn.Count; i++)
         {
-            if (allEnemySpawn[i] is not WaveEnemySpawnTrigger wave) continue;
-            if (wave.infos.Count == 0) Log.Error($"Wave {i} ({wave.Name}) has no entries; it is passed");
-            foreach (var entry in wave.infos)
+            var spawner = allEnemySpawn[i];
+            var owner = $"Wave {i} ({spawner.Name})";
+            IEnumerable<BaseEnemySpawnInfo> entries = spawner switch
             {
-                var spawn = Enemy.GetSpawnType((int)entry.type);
-                if (spawn == null) Log.Error($"Wave {i} ({wave.Name}): {(int)entry.type} is no enemy type; the entry is skipped");
-                else if (Assets.LoadTemplate(GameScene.ENEMY_POOL_PATH + spawn.eType) == null && (int)entry.type == (int)spawn.eType)
-                    Log.Error($"Wave {i} ({wave.Name}): no template for {spawn.eType}; the entry is skipped");
-                if (!entry.trans.IsAlive() && rdmSpawnPoints.Count == 0 && WaveEnemySpawnTrigger.OnlyEscapePoint(entry.snipePatrolInfos))
-                    Log.Error($"Wave {i} ({wave.Name}): an entry of {entry.type} has no point and the level has no random points; it is skipped");
+                WaveEnemySpawnTrigger wave => wave.infos,
+                SceneEnemySpawnTrigger group => group.infos,
+                _ => Array.Empty<BaseEnemySpawnInfo>(),
+            };
+            if (spawner is WaveEnemySpawnTrigger { infos.Count: 0 }) Log.Error($"{owner} has no entries; it is passed");
+            foreach (var entry in entries)
+            {
+                BaseEnemySpawn.ReportUnplayable(owner, entry);
+                var placed = entry.trans.IsAlive() || !WaveEnemySpawnTrigger.OnlyEscapePoint(entry.snipePatrolInfos);
+                if (!placed && (spawner is SceneEnemySpawnTrigger || rdmSpawnPoints.Count == 0))
+                    Log.Error($"{owner}: an entry of {entry.type} has no point to appear at; it is skipped");
             }
         }
     }
