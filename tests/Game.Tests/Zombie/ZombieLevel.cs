@@ -69,6 +69,7 @@ internal sealed class ZombieLevel : IDisposable
         foreach (var member in group.allEnemys)
         {
             Scene.GetEnemies().Remove(member.Name);
+            Scene.DeleteSceneSpawnedEnemy(member);
             member.EnemyObject!.SetActive(false);
         }
         group.SceneObject.SetActive(false);

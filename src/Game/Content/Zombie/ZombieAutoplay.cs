@@ -18,7 +18,7 @@ public sealed class ZombieAutoplay : Behaviour
     private static readonly Vector3 HeadCentre = new(0f, 0.12f, 0.01f);
 
     /// <summary>How near a zombie comes before the bot takes it on, in metres: it lets them walk into view first.</summary>
-    public const float EngageRange = 13f;
+    public const float EngageRange = 16f;
 
     private GameScene? _scene;
     private bool _reloadHeld;

@@ -154,6 +154,7 @@ public abstract partial class Enemy
     {
         if (attr == null || !attr.HasAttackBox(id)) return;
         attackAttribute = new AttackAttribute(attr.oneShotKill[id], attr.isCritical[id]);
+        attr.attackBoxScript[id].Arm();
         if (attr.attackBox[id].IsAlive()) attr.attackBox[id].Enabled = true;
     }
 
