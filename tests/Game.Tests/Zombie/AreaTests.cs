@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvane.Runtime;
 using Farshot.Engine;
+using Farshot.Game.Content.Zombie;
 using Gravemark;
 
 namespace Farshot.Game.Tests.Zombie;
@@ -18,7 +20,7 @@ public class AreaTests
         var courtyard = Area("Courtyard Stragglers");
         var street = Area("Street Rush");
         Assert.True(level.RunUntil(() => courtyard.isActived, 2f), "the player starts inside the courtyard's volume");
-        Assert.True(level.RunUntil(() => AreaEnemies(level) >= 1, 13f), "a straggler comes within one interval of play");
+        Assert.True(level.RunUntil(() => AreaEnemies(level) >= 1, courtyard.spawnInterval + 3f), "a straggler comes within one interval of play");
         Assert.Equal(level.Areas.spawnedEnemy, AreaEnemies(level));
         Assert.InRange(AreaEnemies(level), 1, courtyard.maxEnemyInScene);
 
@@ -30,6 +32,30 @@ public class AreaTests
         level.Seconds(0.5f);
         // The rush begins with a group of three at once.
         Assert.Equal(before + street.firstWaveNum, AreaEnemies(level));
+    }
+
+    [Fact]
+    public void The_ammunition_can_behind_the_sandbags_refills_the_reserve_and_is_back_half_a_minute_later()
+    {
+        using var level = new ZombieLevel(waves: false, areas: false);
+        IWeaponReloading? Magazine() => level.Player.Invertory?.GetActiveWeaponTransform()?.SceneObject.GetComponentInChildren<IWeaponReloading>();
+        Assert.True(level.RunUntil(() => Magazine() != null, 3f), "the player is armed");
+        var can = SceneObject.FindObjectsOfType<PickableItem>().Single(i => i.GetObjectType() == PickableItem.ItemType.Ammo);
+        var magazine = Magazine()!;
+        magazine.SetClipCount(0);
+
+        level.PlacePlayer(ZombieLevelScene.AmmoCanFeet);
+        level.Seconds(0.3f);
+        Assert.True(can.IsUsed());
+        var refilled = magazine.GetClipCount();
+        Assert.True(refilled > 0);
+
+        level.PlacePlayer(ZombieLevelSet.PlayerFeet);
+        level.Seconds(can.GetReusableDelay() + 0.5f);
+        Assert.False(can.IsUsed());
+        level.PlacePlayer(ZombieLevelScene.AmmoCanFeet);
+        level.Seconds(0.3f);
+        Assert.True(magazine.GetClipCount() > refilled);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Corvane.Runtime;
 using System.Numerics;
 using Farshot.Engine;
 using Gravemark;
@@ -107,6 +108,39 @@ public class EnemyDeathTests
         Kill(arena.Spawn(E_EnemyType.E_WOMAN2, Ahead + Vector3.UnitX), E_BONE.Pelvis);
         Assert.Equal(2, arena.Scene.Killed);
         Assert.DoesNotContain(arena.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_stage_drop_falls_from_the_chest_to_the_ground_where_the_player_takes_it_by_walking_onto_it()
+    {
+        using var arena = new ZombieArena();
+        var drops = DropItemManager.Instance!;
+        drops.dropRate = 100f;
+        drops.dropItems = drops.dropItems.Where(d => d.Item?.Name == "Ammo Drop").ToArray();
+        Assert.Single(drops.dropItems);
+        var before = SceneObject.FindObjectsOfType<PickableItem>().ToHashSet();
+        var enemy = arena.Spawn(E_EnemyType.E_WOMAN2, Ahead);
+        arena.Seconds(0.5f);
+        var chest = enemy.Attr!.Bone(E_BONE.MiddleSpine)!.Transform.Position;
+        Kill(enemy, E_BONE.Pelvis);
+        var drop = Assert.Single(SceneObject.FindObjectsOfType<PickableItem>(), i => !before.Contains(i));
+        Assert.True(chest.Y > 0.7f, $"the chest is at {chest}");
+
+        // It may lie on the dead body a while, and is on the ground once the body is gone.
+        var body = DeadBody()!;
+        arena.Seconds(body.dissolveDelay + body.dissolveDuration + 1f);
+        Assert.True(body.IsDestroyed);
+        var rest = drop.Transform.Position;
+        Assert.True(rest.Y is > -0.05f and < 0.15f, $"it rests at {rest}");
+        Assert.True(drop.Transform.Up.Y > 0.999f, "it lies level");
+        Assert.True(Vector2.Distance(new(rest.X, rest.Z), new(chest.X, chest.Z)) < 2f, $"it came to rest at {rest}");
+
+        var magazine = arena.Player.Invertory!.GetActiveWeaponTransform()!.SceneObject.GetComponentInChildren<IWeaponReloading>()!;
+        magazine.SetClipCount(0);
+        arena.PlacePlayer(rest with { Y = 0f });
+        arena.Seconds(0.3f);
+        Assert.True(drop.IsDestroyed || drop.IsUsed());
+        Assert.True(magazine.GetClipCount() > 0);
     }
 
     [Fact]

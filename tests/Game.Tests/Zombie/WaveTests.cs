@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Zombie;
 using Gravemark;
 
 namespace Farshot.Game.Tests.Zombie;
@@ -63,6 +64,23 @@ public class WaveTests
         Assert.Equal(1, won);
         Assert.Equal(PlayingState.GameWin, level.Scene.PlayingState);
         Assert.Equal(4, level.Scene.Killed);
+    }
+
+    [Fact]
+    public void The_display_shows_the_wave_with_its_kills_over_its_total_and_a_group_s_wave_by_its_number_alone()
+    {
+        using var level = new ZombieLevel(areas: false);
+        var display = level.Scene.GetComponent<ZombieDisplay>()!;
+        Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Count == 1, 5f));
+        var first = level.Waves.allEnemySpawn[0].GetComponent<WaveEnemySpawnTrigger>()!;
+        Assert.Equal($"WAVE 1/5   0/{first.infos.Count}", display.WaveText);
+        level.KillAll();
+        Assert.Equal($"WAVE 1/5   1/{first.infos.Count}", display.WaveText);
+
+        // The second wave is the roof watch, a group: it has no wave entries to count.
+        Assert.IsType<SceneEnemySpawnTrigger>(level.Waves.allEnemySpawn[1]);
+        level.Waves.CurrentWaveIndex = 1;
+        Assert.Equal("WAVE 2/5", display.WaveText);
     }
 
     [Fact]

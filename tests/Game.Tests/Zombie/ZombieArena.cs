@@ -7,8 +7,8 @@ using Gravemark;
 namespace Farshot.Game.Tests.Zombie;
 
 /// <summary>
-/// The zombie test yard with its own spawner stopped: the player at the near end, the controller running, and
-/// enemies spawned through the pools where a test wants them.
+/// The zombie test yard with its own spawner stopped and no drops: the player at the near end, the controller
+/// running, and enemies spawned through the pools where a test wants them.
 /// </summary>
 internal sealed class ZombieArena : IDisposable
 {
@@ -22,6 +22,8 @@ internal sealed class ZombieArena : IDisposable
         Scene = GameScene.Instance ?? throw new InvalidOperationException("The yard has no zombie-mode controller.");
         Player = Scene.playerController!;
         _spawner = new SceneObject("Test Spawner").AddComponent<BaseEnemySpawn>();
+        // The dead drop nothing unless a test asks: a drop falling on a body or a limb would stir it.
+        if (DropItemManager.Instance is { } drops) drops.dropRate = 0f;
         if (start && !Host.RunUntil(() => Scene.StartLogic, 200)) throw new InvalidOperationException("The level did not start.");
     }
 

@@ -19,8 +19,9 @@ public sealed class ZombieDisplay : Behaviour
     private int _waveTotal;
     private int _seconds;
 
+    /// <summary>The wave and its kills over its total; a group's wave, which counts no wave entries, shows the wave alone.</summary>
     public string WaveText => _scene?.GetEnemyManager() is { } waves && waves.CurrentWaveIndex >= 0
-        ? $"WAVE {waves.CurrentWaveIndex + 1}/{waves.allEnemySpawn.Count}   {_waveKilled}/{_waveTotal}"
+        ? $"WAVE {waves.CurrentWaveIndex + 1}/{waves.allEnemySpawn.Count}" + (_waveTotal > 0 ? $"   {_waveKilled}/{_waveTotal}" : "")
         : "";
 
     public string KillsText => _scene == null ? "" : $"Kills {_scene.Killed}   Headshots {_scene.Headshot}";

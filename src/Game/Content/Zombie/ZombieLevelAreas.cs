@@ -30,9 +30,9 @@ public static class ZombieLevelAreas
             Spot("Back West", new Vector3(-12f, 0f, -16f), false), Spot("Back East", new Vector3(12f, 0f, -16f), false),
         });
         stragglers.allEnemyInfos = new List<BaseEnemySpawnData> { Weighted(T.NORMAL_RANDOM, 6f), Weighted(T.REDEYE_NORMAL, 1f), Weighted(T.E_BOMBER2, 1f), Weighted(T.E_SPITTER, 0.5f) };
-        stragglers.maxEnemyInScene = 3;
+        stragglers.maxEnemyInScene = 2;
         stragglers.totalCreateNum = 6;
-        stragglers.spawnInterval = 10f;
+        stragglers.spawnInterval = 15f;
         stragglers.spawnLastTime = 35f;
         stragglers.spawnColdDown = 25f;
 

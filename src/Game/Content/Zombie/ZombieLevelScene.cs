@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvane.Runtime;
 using Farshot.Content.Screens;
+using Farshot.Game.Content.Pickups;
 using Farshot.Engine;
 using Gravemark;
 using T = Gravemark.E_EnemyType;
@@ -9,8 +11,8 @@ namespace Farshot.Game.Content.Zombie;
 /// <summary>
 /// "Zombie": the zombie mode's level. Five waves come in order (the second is a group keeping watch on the east
 /// roof), a patrol roams the west roof, and two areas feed stragglers while the player stands in the courtyard or
-/// ventures into the street. The first wave is a handful of walkers up the lane; the last brings both bosses with
-/// a horde.
+/// ventures into the street; an ammunition can behind the sandbags refills. The first wave is a handful of walkers
+/// up the lane; the last brings both bosses with a horde.
 /// </summary>
 public sealed class ZombieLevelScene : IContentPack
 {
@@ -32,10 +34,10 @@ public sealed class ZombieLevelScene : IContentPack
         waves.rdmSpawnPoints = RandomPoints.Select((p, i) => Point("Random Point " + i, p, 180f).SceneObject).ToList();
         waves.allEnemySpawn = new List<BaseEnemySpawn>
         {
-            Wave("Wave 1: Walkers", 5, new[]
+            Wave("Wave 1: Walkers", 3, new[]
             {
-                Walk(T.E_TSHIRT, 1f), Walk(T.E_MAN1, 2f), Walk(T.E_WOMAN1, 2.5f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 13f), 3f),
-                Walk(T.E_MAN2, 2f), Walk(T.E_WOMAN2, 3f), Rise(T.E_WOMAN3, new Vector3(2f, 0f, 11f), 2.5f), Walk(T.NORMAL_RANDOM, 3f),
+                Walk(T.E_TSHIRT, 2f), Walk(T.E_MAN1, 4f), Walk(T.E_WOMAN1, 4f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 13f), 5f),
+                Walk(T.E_MAN2, 4f), Walk(T.E_WOMAN2, 4f), Rise(T.E_WOMAN3, new Vector3(2f, 0f, 11f), 5f), Walk(T.NORMAL_RANDOM, 4f),
             }),
             ZombieLevelGroups.EastRoofWatch(waveIndex: 1),
             Wave("Wave 3: Over the Walls", 8, new[]
@@ -64,8 +66,21 @@ public sealed class ZombieLevelScene : IContentPack
         };
         ZombieLevelGroups.WestRoofPatrol();
         ZombieLevelAreas.Build();
+        Resupply();
         ZombieStage.Build(ZombieLevelSet.PlayerFeet, 0f, ZombieLevelSet.Sky);
     }
+
+    /// <summary>An ammunition can behind the sandbags that comes back half a minute after it is taken.</summary>
+    private static void Resupply()
+    {
+        var can = SceneObject.Instantiate(Assets.LoadTemplate(PickupTemplates.AmmoBox)!, AmmoCanFeet, Quaternion.Identity);
+        var item = can.GetComponent<PickableItem>()!;
+        item.destroyAfterUse = false;
+        item.isReusable = true;
+        item.reusableDelay = 30f;
+    }
+
+    public static readonly Vector3 AmmoCanFeet = ZombieLevelSet.PlayerFeet + new Vector3(0f, 0f, -2.5f);
 
     /// <summary>A wave trigger with its entries and its cap of enemies alive.</summary>
     private static WaveEnemySpawnTrigger Wave(string name, int cap, WaveEnemySpawnInfo[] entries)

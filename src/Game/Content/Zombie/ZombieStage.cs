@@ -57,8 +57,43 @@ public static class ZombieStage
         return controller;
     }
 
+    /// <summary>
+    /// A pick-up dropped by the dead: it falls from the chest to the ground and rests there, its body on the dead
+    /// bodies' layer so that neither the player nor the living bump into it.
+    /// </summary>
+    private static Template Dropped(string name, Func<SceneObject> build) => new(name, () =>
+    {
+        var root = build();
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = 1f;
+        body.AngularDrag = 20f;
+        var rest = new SceneObject("Rest") { Layer = ZombieLayers.DEAD_BODY };
+        rest.Transform.SetParent(root.Transform, worldPositionStays: false);
+        rest.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        rest.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.24f, 0.4f);
+        root.AddComponent<Upright>();
+        return root;
+    });
+
+    /// <summary>Keeps a falling pick-up level, turning only about the vertical, so it never lands on its side.</summary>
+    private sealed class Upright : Behaviour
+    {
+        protected override void OnFixedStep()
+        {
+            if (GetComponent<RigidBody>() is not { } body) return;
+            body.AngularVelocity = new Vector3(0f, body.AngularVelocity.Y, 0f);
+            var forward = Transform.Forward;
+            if (MathF.Abs(forward.Y) < 0.999f && Transform.Up.Y < 0.9999f)
+                Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg, 0f);
+        }
+    }
+
+    private static readonly Template AmmoDrop = Dropped("Ammo Drop", PickupTemplates.BuildAmmoBox);
+
+    private static readonly Template CoinDrop = Dropped("Coin Drop", PickupTemplates.BuildCoin);
+
     /// <summary>A first-aid box that is gone once used, unlike the level's own, which come back.</summary>
-    private static readonly Template HealthDrop = new("Health Drop", () =>
+    private static readonly Template HealthDrop = Dropped("Health Drop", () =>
     {
         var box = PickupTemplates.BuildHealthBox();
         var item = box.GetComponent<PickableItem>()!;
@@ -75,9 +110,9 @@ public static class ZombieStage
         drops.dropForce = 1.5f;
         drops.dropItems = new[]
         {
-            new EnemyDropItem { _rate = 5, _item = Assets.LoadTemplate(PickupTemplates.AmmoBox) },
+            new EnemyDropItem { _rate = 5, _item = AmmoDrop },
             new EnemyDropItem { _rate = 2, _item = HealthDrop },
-            new EnemyDropItem { _rate = 3, _item = Assets.LoadTemplate(PickupTemplates.Coin) },
+            new EnemyDropItem { _rate = 3, _item = CoinDrop },
         };
     }
 }
