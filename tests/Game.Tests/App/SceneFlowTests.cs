@@ -93,6 +93,22 @@ public class SceneFlowTests
         Assert.True(screen.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(GameMode.Normal, "HARBOR", "Level 1")]
+    [InlineData(GameMode.Zombie, "ZOMBIE MODE", "Hold the courtyard through five waves")]
+    public void The_loading_screen_names_the_region_and_its_level_or_in_zombie_mode_the_mode_and_its_goal(GameMode mode, string title, string line)
+    {
+        using var world = new GameWorld();
+        var app = world.StartInMenus();
+        App.User!.Regions.Selected = App.User.Regions[0];
+        app.GameMode = mode;
+        App.LoadingLevel();
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Loading));
+
+        string Shown(string box) => SceneObject.Find(box)!.GetComponent<UIText>()!.Text;
+        Assert.Equal((title, line), (Shown("Region"), Shown("Level")));
+    }
+
     [Fact]
     public void Escape_in_a_level_goes_back_to_the_home_screen()
     {

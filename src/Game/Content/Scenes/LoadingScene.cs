@@ -1,11 +1,13 @@
 using System.Numerics;
 using Farshot.Engine;
+using XQFramework.Core;
+using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;
 
 /// <summary>
 /// "Loading": shown while a level loads behind it. The chosen region's colours fill the screen, its name and the
-/// level stand in the middle, a tip and the progress bar sit along the bottom.
+/// level (or the zombie mode and its goal) stand in the middle, a tip and the progress bar sit along the bottom.
 /// </summary>
 public sealed class LoadingScene : IContentPack
 {
@@ -29,12 +31,15 @@ public sealed class LoadingScene : IContentPack
         var middle = ScreenWidgets.Anchored(root, "Deployment", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 200f)).Transform;
         var heading = ScreenWidgets.Box(middle, "Heading", 0f, 0f, 900f, 30f);
         ScreenWidgets.Label(heading, "loading.title", 20f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
+        // The zombie level belongs to no region: it is named instead of the region and its level.
+        var zombie = Singleton<App>.IsVaild && App.Instance?.GameMode == GameMode.Zombie;
+        var name = zombie ? Localizer.Get("loading.zombie") : region?.Title ?? Localizer.Get(look.TitleKey);
         var title = ScreenWidgets.Text(ScreenWidgets.Box(middle, "Region", 0f, 40f, 900f, 80f),
-            (region?.Title ?? Localizer.Get(look.TitleKey)).ToUpperInvariant(), 64f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+            name.ToUpperInvariant(), 64f, ScreenStyle.Text, TextAnchor.MiddleCenter);
         title.ShrinkToFit = true;
         var level = (region?.SelecetdLevel ?? 0) + 1;
-        ScreenWidgets.Text(ScreenWidgets.Box(middle, "Level", 0f, 124f, 900f, 36f), Localizer.Format("loading.level", level), 26f,
-            ScreenStyle.TextDim, TextAnchor.MiddleCenter);
+        ScreenWidgets.Text(ScreenWidgets.Box(middle, "Level", 0f, 124f, 900f, 36f),
+            zombie ? Localizer.Get("loading.zombie_goal") : Localizer.Format("loading.level", level), 26f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
 
         var bottom = ScreenWidgets.Anchored(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(820f, 110f)).Transform;
         var tip = ScreenWidgets.Box(bottom, "Tip", 0f, 0f, 820f, 40f);

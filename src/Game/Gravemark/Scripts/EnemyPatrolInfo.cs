@@ -20,7 +20,7 @@ public sealed class EnemyPatrolInfo
     public bool findPatrolTargetInRest;
     public List<PatrolPathPoint> patrolPath = new();
     public bool patrolInPath;
-    protected int pathIndex;
+    private int pathIndex;
 
     public int PathIndex => pathIndex;
 
