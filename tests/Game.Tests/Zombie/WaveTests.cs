@@ -71,10 +71,12 @@ public class WaveTests
     {
         using var level = new ZombieLevel(areas: false);
         var display = level.Scene.GetComponent<ZombieDisplay>()!;
-        Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Count == 1, 5f));
+        // The wave's first may be clawing out of the ground, where shots do not reach it yet.
+        Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Values.Any(e => e.GetState() == Enemy.CATCHING_STATE), 10f));
         var first = level.Waves.allEnemySpawn[0].GetComponent<WaveEnemySpawnTrigger>()!;
         Assert.Equal($"WAVE 1/5   0/{first.infos.Count}", display.WaveText);
-        level.KillAll();
+        var coming = level.Scene.GetEnemies().Values.First(e => e.GetState() == Enemy.CATCHING_STATE);
+        coming.OnHit(new DamageProperty(100000f), WeaponType.AssaultRifle, coming.EnemyTransform!.Position, E_BONE.Pelvis);
         Assert.Equal($"WAVE 1/5   1/{first.infos.Count}", display.WaveText);
 
         // The second wave is the roof watch, a group: it has no wave entries to count.

@@ -26,7 +26,7 @@ public sealed class ZombieAutoplay : Behaviour
     private const float HeadRadius = 0.09f;
     private const float MinHeadDegrees = 0.25f;
     // How long the scope is up before the shot, so the view has zoomed and steadied.
-    private const float ScopeSettle = 0.35f;
+    private const float ScopeSettle = 0.25f;
     private const float ReleaseHold = 0.1f;
     // Drops are fetched below this reserve, within this reach of where the bot began; it gives up on one it does
     // not come nearer to for a while, and is home again within the slack.
@@ -204,31 +204,43 @@ public sealed class ZombieAutoplay : Behaviour
 
     /// <summary>
     /// The head to shoot: the zombie it is already on while it stays in sight, unless another comes at less than half
-    /// its distance; else the nearest live zombie with a clear line from the eye. Holding on keeps the sight from
-    /// swinging between two that are about as near.
+    /// its distance; else the nearest live zombie with a clear line from the eye. Zombies coming for it go before
+    /// those still waiting, patrolling or keeping watch. Holding on keeps the sight from swinging between two that
+    /// are about as near.
     /// </summary>
     private Vector3? ChooseHead(Vector3 from, out float headDistance)
     {
-        Enemy? held = null, nearest = null;
-        Vector3 heldHead = default, nearestHead = default;
-        var nearestDistance = float.MaxValue;
+        Enemy? held = null, best = null;
+        Vector3 heldHead = default, bestHead = default;
+        float heldRank = 0f, bestRank = float.MaxValue;
         foreach (var enemy in _scene!.GetEnemies().Values)
         {
             if (enemy.GetState() == Enemy.DEAD_STATE || enemy.Attr?.Bone(E_BONE.Head) is not { } head) continue;
             var point = Vector3.Transform(HeadCentre, head.Transform.LocalToWorld);
             var distance = Vector3.Distance(point, from);
-            if (distance > EngageRange || (distance >= nearestDistance && enemy != _target) || !Sees(from, point, enemy.Name)) continue;
-            if (enemy == _target) (held, heldHead) = (enemy, point);
-            if (distance < nearestDistance) (nearest, nearestHead, nearestDistance) = (enemy, point, distance);
+            var rank = distance + (Resting(enemy) ? RestingPenalty : 0f);
+            if (distance > EngageRange || (rank >= bestRank && enemy != _target) || !Sees(from, point, enemy.Name)) continue;
+            if (enemy == _target) (held, heldHead, heldRank) = (enemy, point, rank);
+            if (rank < bestRank) (best, bestHead, bestRank) = (enemy, point, rank);
         }
-        if (held != null && (nearest == held || nearestDistance * 2f > Vector3.Distance(heldHead, from)))
+        if (held != null && (best == held || bestRank * 2f > heldRank))
         {
             headDistance = Vector3.Distance(heldHead, from);
             return heldHead;
         }
-        _target = nearest;
-        headDistance = nearestDistance;
-        return nearest == null ? null : nearestHead;
+        _target = best;
+        headDistance = best == null ? float.MaxValue : Vector3.Distance(bestHead, from);
+        return best == null ? null : bestHead;
+    }
+
+    // Ranked behind every zombie on its way, however far.
+    private const float RestingPenalty = 1000f;
+
+    private static bool Resting(Enemy enemy)
+    {
+        var state = enemy.GetState();
+        return state == Enemy.IDLE_STATE || state == Enemy.FORCE_IDLE || state == Enemy.WAIT_STATE || state == Enemy.PATROL_STATE ||
+               state == Enemy.SNIPE_PATROL;
     }
 
     private static bool Sees(Vector3 from, Vector3 point, string enemyName)

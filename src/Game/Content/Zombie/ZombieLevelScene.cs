@@ -11,8 +11,9 @@ namespace Farshot.Game.Content.Zombie;
 /// <summary>
 /// "Zombie": the zombie mode's level. Five waves come in order (the second is a group keeping watch on the east
 /// roof), a patrol roams the west roof, and two areas feed stragglers while the player stands in the courtyard or
-/// ventures into the street; an ammunition can behind the sandbags refills. The first wave is a handful of walkers
-/// up the lane; the last brings both bosses with a horde.
+/// ventures into the street; an ammunition can behind the sandbags refills. The first wave is a handful of the dead
+/// clawing out of the lane and coming over the roofs from behind the houses, a few at a time; the last brings both
+/// bosses with a horde.
 /// </summary>
 public sealed class ZombieLevelScene : IContentPack
 {
@@ -34,10 +35,11 @@ public sealed class ZombieLevelScene : IContentPack
         waves.rdmSpawnPoints = RandomPoints.Select((p, i) => Point("Random Point " + i, p, 180f).SceneObject).ToList();
         waves.allEnemySpawn = new List<BaseEnemySpawn>
         {
-            Wave("Wave 1: Walkers", 3, new[]
+            Wave("Wave 1: Risers", 3, new[]
             {
-                Walk(T.E_TSHIRT, 2f), Walk(T.E_MAN1, 4f), Walk(T.E_WOMAN1, 4f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 13f), 5f),
-                Walk(T.E_MAN2, 4f), Walk(T.E_WOMAN2, 4f), Rise(T.E_WOMAN3, new Vector3(2f, 0f, 11f), 5f), Walk(T.NORMAL_RANDOM, 4f),
+                Rise(T.E_TSHIRT, new Vector3(-2f, 0f, 12f), 1.5f), Rise(T.E_MAN1, new Vector3(2f, 0f, 10f), 2f),
+                At(T.E_WOMAN1, new Vector3(-10f, 0f, 20f), 2f), Rise(T.E_FAT1, new Vector3(-1.5f, 0f, 14f), 2.5f),
+                At(T.E_MAN2, new Vector3(10f, 0f, 20f), 2.5f), Rise(T.E_WOMAN2, new Vector3(1f, 0f, 9f), 2.5f),
             }),
             ZombieLevelGroups.EastRoofWatch(waveIndex: 1),
             Wave("Wave 3: Over the Walls", 8, new[]
