@@ -46,10 +46,18 @@ internal sealed class FontLibrary : IDisposable
             atlas = s;
             break;
         }
-        if (_atlases.TryGetValue(atlas, out var font)) return font;
+        return _atlases.TryGetValue(atlas, out var font) ? font : Load(_path, atlas);
+    }
+
+    /// <summary>
+    /// Loads the atlas of one size. Apart from the lookup above, so that the lambda's captured locals are made only
+    /// when a size is first needed, not on every text drawn.
+    /// </summary>
+    private LoadedFont Load(string path, int atlas)
+    {
         // Raylib warns about accented capitals taller than the atlas size; they are drawn all the same.
         var loaded = default(Raylib_cs.Font);
-        RaylibLog.Muted(() => loaded = RL.LoadFontEx(_path, atlas, _codepoints, _codepoints.Length));
+        RaylibLog.Muted(() => loaded = RL.LoadFontEx(path, atlas, _codepoints, _codepoints.Length));
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0 || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
             Log.Warning($"The font '{_path}' could not be loaded; text uses the built-in bitmap font.");
@@ -57,7 +65,7 @@ internal sealed class FontLibrary : IDisposable
             return BuiltIn();
         }
         RL.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-        font = new LoadedFont(loaded, owned: true, bitmap: false);
+        var font = new LoadedFont(loaded, owned: true, bitmap: false);
         _atlases[atlas] = font;
         return font;
     }

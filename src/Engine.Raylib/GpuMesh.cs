@@ -6,6 +6,7 @@ namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// An engine mesh in GPU buffers: one interleaved vertex buffer (position, normal, uv, colour) and 16-bit indices.
+/// Colours travel as bytes, or as floats for merged meshes whose vertices carry their materials' exact colours.
 /// Meshes with more vertices than 16-bit indices reach are drawn unindexed. Dynamic meshes keep buffers with room
 /// to grow, so their per-frame rewrite is a single buffer update.
 /// </summary>
@@ -16,7 +17,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const uint TexCoordLocation = 1;
     private const uint NormalLocation = 2;
     private const uint ColorLocation = 3;
-    private const int Stride = 36;
+    private const int ByteColorStride = 36;
+    private const int FloatColorStride = 48;
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
     private uint _vao;
@@ -24,6 +26,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private uint _ebo;
     private bool _indexed;
     private bool _dynamic;
+    private bool _exactColors;
     private int _vertexCapacity;
     private int _indexCapacity;
     private byte[] _vertexData = Array.Empty<byte>();
@@ -36,37 +39,49 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private int DrawCount { get; set; }
 
+    private int Stride => _exactColors ? FloatColorStride : ByteColorStride;
+
     public void Upload(Mesh mesh)
     {
         Version = mesh.Version;
-        var vertices = mesh.Vertices;
-        var triangles = mesh.Triangles;
+        Write(mesh.Name, mesh.Vertices, mesh.Normals, mesh.UV, mesh.Colors, mesh.Triangles, mesh.Dynamic, mesh.ExactColors);
+    }
+
+    /// <summary>Takes what a merger gathered this frame, into buffers kept for rewriting.</summary>
+    public void Upload(MeshMerger merged) =>
+        Write("Merged", merged.Positions, merged.Normals, merged.UV, merged.Colors, merged.Triangles, dynamic: true, exactColors: true);
+
+    private void Write(string name, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uv,
+        ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles, bool dynamic, bool exactColors)
+    {
         DrawCount = 0;
         if (vertices.Length == 0 || triangles.Length < 3) return;
         if (!IndicesValid(triangles, vertices.Length))
         {
-            if (!_warned) Log.Warning($"Mesh '{mesh.Name}' has triangle indices outside its {vertices.Length} vertices; it is not drawn.");
+            if (!_warned) Log.Warning($"Mesh '{name}' has triangle indices outside its {vertices.Length} vertices; it is not drawn.");
             _warned = true;
             return;
         }
         var indexCount = triangles.Length - triangles.Length % 3;
         var indexed = vertices.Length <= MaxIndexedVertices;
         var vertexCount = indexed ? vertices.Length : indexCount;
-        EnsureCapacity(vertexCount, indexed ? indexCount : 0, indexed, mesh.Dynamic);
-        FillVertices(mesh, indexed, indexCount);
+        EnsureCapacity(vertexCount, indexed ? indexCount : 0, indexed, dynamic, exactColors);
+        FillVertices(vertices, normals, uv, colors, triangles, indexed, indexCount);
         if (indexed)
             for (var i = 0; i < indexCount; i++) _indexData[i] = (ushort)triangles[i];
         WriteBuffers(vertexCount, indexed ? indexCount : 0);
         DrawCount = indexed ? indexCount : vertexCount;
     }
 
-    public void Draw()
+    /// <summary>Issues the draw; false when there is nothing to draw.</summary>
+    public bool Draw()
     {
-        if (DrawCount == 0 || _vao == 0) return;
+        if (DrawCount == 0 || _vao == 0) return false;
         Rlgl.EnableVertexArray(_vao);
         if (_indexed) Rlgl.DrawVertexArrayElements(0, DrawCount, null);
         else Rlgl.DrawVertexArray(0, DrawCount);
         Rlgl.DisableVertexArray();
+        return true;
     }
 
     public void Dispose()
@@ -78,20 +93,22 @@ internal sealed unsafe class GpuMesh : IDisposable
         _vao = _vbo = _ebo = 0;
     }
 
-    private static bool IndicesValid(int[] triangles, int vertexCount)
+    private static bool IndicesValid(ReadOnlySpan<int> triangles, int vertexCount)
     {
         foreach (var t in triangles)
             if ((uint)t >= (uint)vertexCount) return false;
         return true;
     }
 
-    private void EnsureCapacity(int vertexCount, int indexCount, bool indexed, bool dynamic)
+    private void EnsureCapacity(int vertexCount, int indexCount, bool indexed, bool dynamic, bool exactColors)
     {
-        var fits = _vertexData.Length > 0 && indexed == _indexed && dynamic == _dynamic && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
+        var fits = _vertexData.Length > 0 && indexed == _indexed && dynamic == _dynamic && exactColors == _exactColors
+                   && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
         if (fits) return;
         Dispose();
         _indexed = indexed;
         _dynamic = dynamic;
+        _exactColors = exactColors;
         // Static meshes get exactly their size; dynamic ones double so that growing trails rarely reallocate.
         _vertexCapacity = dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertexCount, 64)) : vertexCount;
         _indexCapacity = indexed ? (dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(indexCount, 96)) : indexCount) : 0;
@@ -111,7 +128,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.EnableVertexAttribute(NormalLocation);
         Rlgl.SetVertexAttribute(TexCoordLocation, 2, Rlgl.FLOAT, false, Stride, 24);
         Rlgl.EnableVertexAttribute(TexCoordLocation);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 32);
+        if (_exactColors) Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.FLOAT, false, Stride, 32);
+        else Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 32);
         Rlgl.EnableVertexAttribute(ColorLocation);
         if (_indexed)
             fixed (ushort* i = _indexData)
@@ -119,23 +137,24 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private void FillVertices(Mesh mesh, bool indexed, int indexCount)
+    private void FillVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uv,
+        ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles, bool indexed, int indexCount)
     {
-        var positions = mesh.Vertices;
-        var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
-        var uv = mesh.UV.Length == positions.Length ? mesh.UV : null;
-        var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
-        var triangles = mesh.Triangles;
+        // Arrays that do not match the vertices are left out, as the mesh's own contract allows.
+        var hasNormals = normals.Length == positions.Length;
+        var hasUV = uv.Length == positions.Length;
+        var hasColors = colors.Length == positions.Length;
         var count = indexed ? positions.Length : indexCount;
-        var span = MemoryMarshal.Cast<byte, float>(_vertexData.AsSpan(0, count * Stride));
+        var stride = Stride;
+        var span = MemoryMarshal.Cast<byte, float>(_vertexData.AsSpan(0, count * stride));
         var bytes = _vertexData.AsSpan();
         for (var k = 0; k < count; k++)
         {
             var i = indexed ? k : triangles[k];
-            var f = k * (Stride / 4);
+            var f = k * (stride / 4);
             var p = positions[i];
-            var n = normals?[i] ?? Vector3.UnitY;
-            var t = uv?[i] ?? Vector2.Zero;
+            var n = hasNormals ? normals[i] : Vector3.UnitY;
+            var t = hasUV ? uv[i] : Vector2.Zero;
             span[f] = p.X;
             span[f + 1] = p.Y;
             span[f + 2] = p.Z;
@@ -144,8 +163,16 @@ internal sealed unsafe class GpuMesh : IDisposable
             span[f + 5] = n.Z;
             span[f + 6] = t.X;
             span[f + 7] = t.Y;
-            var c = colors?[i] ?? Color.White;
-            var b = k * Stride + 32;
+            var c = hasColors ? colors[i] : Color.White;
+            if (_exactColors)
+            {
+                span[f + 8] = c.R;
+                span[f + 9] = c.G;
+                span[f + 10] = c.B;
+                span[f + 11] = c.A;
+                continue;
+            }
+            var b = k * stride + 32;
             bytes[b] = c.R8;
             bytes[b + 1] = c.G8;
             bytes[b + 2] = c.B8;

@@ -5,20 +5,40 @@ using RlMouseButton = Raylib_cs.MouseButton;
 
 namespace Farshot.Engine.Raylib;
 
-/// <summary>Keyboard and mouse of the raylib window, read once per frame after raylib polled its events.</summary>
+/// <summary>
+/// Keyboard and mouse of the raylib window, read once per frame after raylib polled its events. Presses that began
+/// and ended between two frames are latched, so a quick click or tap counts as one press and release.
+/// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = KeyMap.Keys.Select(p => (p.Key, p.Value)).ToArray();
+    private static readonly Dictionary<KeyboardKey, Key> EngineKeys = KeyMap.Keys.ToDictionary(p => p.Value, p => p.Key);
+    private static readonly (MouseButton Button, RlMouseButton Raylib)[] Buttons =
+    [
+        (MouseButton.Left, RlMouseButton.Left), (MouseButton.Right, RlMouseButton.Right), (MouseButton.Middle, RlMouseButton.Middle),
+    ];
+
+    private readonly LatchedInput _latched = new();
+    // One connection for the window's life; the process's end closes it.
+    private readonly RawButtonFeed? _rawButtons = RawButtonFeed.TryOpen();
+    private readonly bool[] _keyPressed = new bool[(int)Key.Count];
+    private readonly bool[] _buttonPressed = new bool[3];
     private bool _locked;
     private bool _visible = true;
     private int _warpFrames;
 
     public void Poll(RawInput state)
     {
-        foreach (var (key, raylib) in Keys) state.Keys[(int)key] = RL.IsKeyDown(raylib);
-        state.MouseButtons[(int)MouseButton.Left] = RL.IsMouseButtonDown(RlMouseButton.Left);
-        state.MouseButtons[(int)MouseButton.Right] = RL.IsMouseButtonDown(RlMouseButton.Right);
-        state.MouseButtons[(int)MouseButton.Middle] = RL.IsMouseButtonDown(RlMouseButton.Middle);
+        Array.Clear(_keyPressed);
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if (EngineKeys.TryGetValue((KeyboardKey)k, out var pressed)) _keyPressed[(int)pressed] = true;
+        foreach (var (key, raylib) in Keys) state.Keys[(int)key] = _latched.Key(key, RL.IsKeyDown(raylib), _keyPressed[(int)key]);
+        Array.Clear(_buttonPressed);
+        _rawButtons?.TakePresses(_buttonPressed);
+        // The server reports presses anywhere on the display; only those over the window are the player's here.
+        var overWindow = _locked || RL.IsCursorOnScreen();
+        foreach (var (button, raylib) in Buttons)
+            state.MouseButtons[(int)button] = _latched.Button(button, RL.IsMouseButtonDown(raylib), overWindow && _buttonPressed[(int)button]);
         state.MousePosition = RL.GetMousePosition();
         state.MouseDelta = RL.GetMouseDelta();
         if (_warpFrames > 0)

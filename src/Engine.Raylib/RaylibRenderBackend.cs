@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -15,6 +16,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FontLibrary _fonts;
     private readonly SceneRenderer _scene;
     private readonly OverlayRenderer _overlay;
+    private readonly ScreenDensity _density = new();
     private string? _capturePath;
 
     /// <summary>Needs an open window: it compiles shaders and looks for a font.</summary>
@@ -29,16 +31,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int Height => RL.GetScreenHeight();
 
-    public float Dpi
-    {
-        get
-        {
-            var monitor = RL.GetCurrentMonitor();
-            var millimetres = RL.GetMonitorPhysicalWidth(monitor);
-            var pixels = RL.GetMonitorWidth(monitor);
-            return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;
-        }
-    }
+    public float Dpi => _density.Dpi;
+
+    public PresentStats LastPresent { get; private set; }
 
     /// <summary>Whether the last capture asked for was written.</summary>
     public bool? CaptureSucceeded { get; private set; }
@@ -54,9 +49,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Present(RenderFrame frame)
     {
+        _density.Update();
         RL.BeginDrawing();
         _resources.BeginFrame();
-        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        _scene.DrawCalls = 0;
+        // Every clear of the depth buffer is a pass over all its samples: skip the black one under a camera that
+        // clears the whole window itself.
+        if (!FirstScreenViewClearsWindow(frame)) RL.ClearBackground(new RlColor(0, 0, 0, 255));
         foreach (var view in frame.Views)
         {
             if (view.Target == null) continue;
@@ -77,7 +76,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             CaptureSucceeded = ScreenCapture.Save(_capturePath);
             _capturePath = null;
         }
+        var swapStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        LastPresent = new PresentStats(_scene.DrawCalls, Stopwatch.GetTimestamp() - swapStart);
+    }
+
+    private bool FirstScreenViewClearsWindow(RenderFrame frame)
+    {
+        foreach (var view in frame.Views)
+        {
+            if (view.Target != null) continue;
+            var r = view.PixelRect;
+            return view.Clear == CameraClear.Color && r.X <= 0f && r.Y <= 0f && r.XMax >= Width && r.YMax >= Height;
+        }
+        return false;
     }
 
     public void Dispose()

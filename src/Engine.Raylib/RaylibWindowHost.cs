@@ -28,7 +28,11 @@ public sealed class RaylibWindowHost
     public int Run(Func<EngineRuntime, bool> setup)
     {
         RaylibLog.Install();
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        if (!TryOpenStats(out var stats)) return 2;
+        using var recorder = stats;
+        // Held until the window has closed (see DisplayProbe).
+        using var display = DisplayProbe.Connect(out var reason);
+        if (display == null)
         {
             Log.Error($"The game window cannot be opened: {reason}.");
             return 1;
@@ -37,7 +41,7 @@ public sealed class RaylibWindowHost
         RL.InitWindow(_options.Width, _options.Height, _title);
         if (!RL.IsWindowReady())
         {
-            Log.Error("The game window could not be opened.");
+            Log.Error("The game window could not be opened: the display refused it (raylib's lines above say why).");
             return 1;
         }
         // Escape is the game's Back button, not a way out of the window.
@@ -58,7 +62,9 @@ public sealed class RaylibWindowHost
             // Ctrl+C or a terminate signal ends the game like closing its window, so saves are written.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
-            exitCode = setup(runtime) ? Loop(runtime, render) : 2;
+            runtime.Scenes.SceneUnloaded += _ => NativeHeap.Trim();
+            exitCode = setup(runtime) ? Loop(runtime, render, recorder) : 2;
+            if (recorder != null) Log.Info(recorder.Summarize().ToString());
             runtime.RequestQuit();
             runtime.Shutdown();
         }
@@ -76,27 +82,43 @@ public sealed class RaylibWindowHost
         _stopSignalled = true;
     }
 
-    private int Loop(EngineRuntime runtime, RaylibRenderBackend render)
+    /// <summary>Opens the statistics file asked for before anything else starts; false (with the reason logged) when it cannot be written.</summary>
+    private bool TryOpenStats(out FrameStatsRecorder? stats)
     {
-        var targetRate = -1;
+        stats = null;
+        if (_options.Stats == null) return true;
+        try
+        {
+            stats = new FrameStatsRecorder(_options.Stats);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The frame statistics file '{_options.Stats}' cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private int Loop(EngineRuntime runtime, RaylibRenderBackend render, FrameStatsRecorder? stats)
+    {
+        // The pacer waits out the cap, not raylib: its wait would count as presenting the frame.
+        RL.SetTargetFPS(0);
+        var pacer = new FramePacer();
         var frames = 0;
         var limit = _options.Frames;
         while (true)
         {
             if (RL.WindowShouldClose() || _stopSignalled) runtime.RequestQuit();
             if (runtime.QuitRequested) return 0;
-            if (runtime.Time.TargetFrameRate != targetRate)
-            {
-                targetRate = runtime.Time.TargetFrameRate;
-                RL.SetTargetFPS(Math.Max(0, targetRate));
-            }
             runtime.SetFocus(RL.IsWindowFocused());
             runtime.SetPaused(RL.IsWindowMinimized());
             frames++;
             var last = limit.HasValue && frames >= limit.Value;
             if (last && _options.Screenshot != null) render.CaptureNextFrame(_options.Screenshot);
-            // The frame time raylib measured for the previous frame paces this one.
-            runtime.Step(frames == 1 ? 0f : RL.GetFrameTime());
+            // The length of the previous frame paces this one.
+            runtime.Step(pacer.BeginFrame());
+            var frameSeconds = pacer.EndFrame(_options.FpsCap ?? runtime.Time.TargetFrameRate);
+            stats?.Record(frameSeconds, runtime.LastFrame);
             if (!last) continue;
             if (_options.Screenshot == null) return 0;
             if (render.CaptureSucceeded == true)

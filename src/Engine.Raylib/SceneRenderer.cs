@@ -4,30 +4,48 @@ using Raylib_cs;
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// Draws one camera's view: clears its viewport as the camera asks, then the opaque items, then the transparent
-/// ones back to front, with the surface shader each material names.
+/// Draws one camera's view: clears its viewport as the camera asks, then the opaque items nearest first (small ones
+/// of one look merged into a single draw), then the transparent ones back to front, with the surface shader each
+/// material names. State shared by a run of items is set once for the run: the shader's frame values and pass flag
+/// per shader, the material's values and texture per material.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Meshes up to this size are merged each frame; moving a bigger one through the processor costs more than its draw call.</summary>
+    private const int SmallMeshVertices = 1024;
+
     private readonly GpuResources _resources;
     private readonly SceneShader?[] _shaders;
     private readonly bool[] _frameSet;
     private readonly List<PreparedItem> _opaque = new();
     private readonly List<PreparedItem> _transparent = new();
+    private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new();
+    private readonly DynamicBatches _batches = new();
     private bool? _culling;
+    private int _currentShader;
+    private Material? _currentMaterial;
 
     public SceneRenderer(GpuResources resources)
     {
         _resources = resources;
-        var lit = SceneShader.Compile("Lit", ShaderSources.Vertex, ShaderSources.LitFragment);
-        var unlit = SceneShader.Compile("Unlit", ShaderSources.Vertex, ShaderSources.UnlitFragment);
-        var dissolve = SceneShader.Compile("Dissolve", ShaderSources.Vertex, ShaderSources.DissolveFragment);
-        _shaders = new[] { lit, unlit ?? lit, dissolve ?? lit };
+        // Two builds per shader, without and with the picture's sampling: index = kind * 2 + textured.
+        var mains = new[] { ("Lit", ShaderSources.LitMain), ("Unlit", ShaderSources.UnlitMain), ("Dissolve", ShaderSources.DissolveMain) };
+        _shaders = new SceneShader?[mains.Length * 2];
+        for (var i = 0; i < _shaders.Length; i++)
+        {
+            var (name, main) = mains[i / 2];
+            var textured = i % 2 == 1;
+            _shaders[i] = SceneShader.Compile(textured ? name + " textured" : name, ShaderSources.Vertex, ShaderSources.Fragment(main, textured))
+                          ?? _shaders[i % 2];
+        }
         _frameSet = new bool[_shaders.Length];
     }
+
+    /// <summary>Draw calls issued since the count was last reset.</summary>
+    public int DrawCalls { get; set; }
 
     /// <summary>Draws a view into the bound framebuffer, whose size in pixels is given; <paramref name="scale"/> maps view pixels to it.</summary>
     public void Render(CameraView view, RenderFrame frame, int targetWidth, int targetHeight, float scale)
@@ -45,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x0, glY, w, h);
-        Clear(view, x0, glY, w, h);
+        Clear(view, x0, glY, w, h, whole: w == targetWidth && h == targetHeight);
 
         var aspect = w / (float)h;
         var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, aspect);
@@ -57,29 +75,36 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+        BeginPass();
         foreach (var item in _opaque) Draw(item, frame, view.Position, viewProjection, opaque: true);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        BeginPass();
         foreach (var item in _transparent) Draw(item, frame, view.Position, viewProjection, opaque: false);
         Restore();
     }
 
     public void Dispose()
     {
+        _batches.Dispose();
         foreach (var s in _shaders.Distinct()) s?.Dispose();
     }
 
-    private static void Clear(CameraView view, int x, int y, int w, int h)
+    private static void Clear(CameraView view, int x, int y, int w, int h, bool whole)
     {
         if (view.Clear == CameraClear.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // A clear held to a scissor box is a filled rectangle to a software rasteriser; a whole one is nearly free.
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         Rlgl.EnableDepthMask();
         if (view.Clear == CameraClear.Color)
         {
             var c = view.ClearColor;
             Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
-            Rlgl.ClearScreenBuffers();
+            GlClear.ColorDepthStencil();
         }
         else
         {
@@ -95,47 +120,74 @@ internal sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _small.Clear();
         var frustum = new ViewFrustum(view, aspect);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         foreach (var item in view.Items)
         {
             var (center, radius) = ViewFrustum.WorldSphere(item.Mesh.Bounds, item.World);
             if (!frustum.SphereVisible(center, radius)) continue;
-            var prepared = new PreparedItem(item, ShaderIndex(item.Material.Shader), Vector3.Dot(center - view.Position, forward));
+            var prepared = PreparedItem.Of(item, ShaderIndex(item.Material), Vector3.Dot(center - view.Position, forward));
             if (item.Material.Transparent) _transparent.Add(prepared);
+            else if (item.Mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
             else _opaque.Add(prepared);
         }
-        // Opaque items grouped by shader to save program switches; transparent ones strictly far to near.
-        _opaque.Sort(static (a, b) => a.Shader.CompareTo(b.Shader));
+        _small.Sort(static (a, b) => a.Item.Depth.CompareTo(b.Item.Depth));
+        _batches.Build(_small, _opaque);
+        // Opaque items grouped by shader to save program switches, nearest first within a shader so the depth
+        // test rejects what they hide before it is shaded; transparent ones strictly far to near.
+        _opaque.Sort(static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth));
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
-    private static int ShaderIndex(string name)
+    private static int ShaderIndex(Material material)
     {
-        if (name.Equals("Unlit", StringComparison.OrdinalIgnoreCase)) return 1;
-        if (name.Equals("Dissolve", StringComparison.OrdinalIgnoreCase)) return 2;
-        return 0;
+        var name = material.Shader;
+        var kind = name.Equals("Unlit", StringComparison.OrdinalIgnoreCase) ? 1 : name.Equals("Dissolve", StringComparison.OrdinalIgnoreCase) ? 2 : 0;
+        return kind * 2 + (material.MainTexture != null ? 1 : 0);
+    }
+
+    private void BeginPass()
+    {
+        _currentShader = -1;
+        _currentMaterial = null;
     }
 
     private void Draw(in PreparedItem prepared, RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection, bool opaque)
     {
         var shader = _shaders[prepared.Shader];
         if (shader == null) return;
-        var item = prepared.Item;
-        var mesh = _resources.Mesh(item.Mesh);
-        var material = item.Material;
-        SetCulling(!material.DoubleSided);
-        shader.Use();
-        if (!_frameSet[prepared.Shader])
+        if (prepared.Shader != _currentShader)
         {
-            shader.SetFrame(frame, viewPosition);
-            _frameSet[prepared.Shader] = true;
+            shader.Use();
+            if (!_frameSet[prepared.Shader])
+            {
+                shader.SetFrame(frame, viewPosition);
+                _frameSet[prepared.Shader] = true;
+            }
+            shader.SetPass(opaque);
+            _currentShader = prepared.Shader;
+            _currentMaterial = null;
         }
-        var texture = (material.MainTexture != null ? _resources.Texture(material.MainTexture) : null) ?? _resources.Texture(Texture2D.White)!;
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Texture.Id);
-        shader.SetItem(item.World, viewProjection, material, flipV: !texture.IsTarget, opaque);
-        mesh.Draw();
+        var material = prepared.Material;
+        if (!ReferenceEquals(material, _currentMaterial))
+        {
+            SetCulling(!material.DoubleSided);
+            var flipV = false;
+            if (material.MainTexture != null)
+            {
+                // A picture this back end cannot sample shows as white, as an untextured surface would.
+                var texture = _resources.Texture(material.MainTexture) ?? _resources.Texture(Texture2D.White)!;
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(texture.Texture.Id);
+                flipV = !texture.IsTarget;
+            }
+            shader.SetMaterial(material, flipV);
+            _currentMaterial = material;
+        }
+        shader.SetTransform(prepared.World, prepared.Normal, viewProjection);
+        var mesh = prepared.Merged ?? _resources.Mesh(prepared.Mesh!);
+        if (mesh.Draw()) DrawCalls++;
     }
 
     private void SetCulling(bool cull)
@@ -162,6 +214,4 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
     }
-
-    private readonly record struct PreparedItem(DrawItem Item, int Shader, float Depth);
 }

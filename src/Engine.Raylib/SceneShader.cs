@@ -62,25 +62,32 @@ internal sealed unsafe class SceneShader : IDisposable
         SetVec3(_fogParams, new Vector3(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f));
     }
 
-    public void SetItem(in Matrix4x4 world, in Matrix4x4 viewProjection, Material material, bool flipV, bool opaque)
+    /// <summary>What holds for every item of a pass: opaque or blended, and the texture unit the surfaces sample.</summary>
+    public void SetPass(bool opaque)
+    {
+        SetFloat(_opaque, opaque ? 1f : 0f);
+        var unit = 0;
+        if (_texture >= 0) Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>What a material sets, once for a run of items that share it.</summary>
+    public void SetMaterial(Material material, bool flipV)
+    {
+        SetFloat(_uvFlip, flipV ? 1f : 0f);
+        SetVec4(_diffuse, material.Color.ToVector4());
+        SetVec3(_emission, Rgb(material.Emission));
+        if (_threshold < 0) return;
+        SetFloat(_threshold, Math.Clamp(material.GetFloat("_Threshold"), 0f, 1f));
+        SetFloat(_edgeWidth, MathF.Max(0f, material.GetFloat("_EdgeWidth", 0.05f)));
+        SetVec4(_edgeColor, material.HasProperty("_EdgeColor") ? material.GetColor("_EdgeColor").ToVector4() : new Vector4(1f, 0.55f, 0.15f, 1f));
+    }
+
+    /// <summary>Where an item stands; its normal matrix comes made, as it changes only when the item moves.</summary>
+    public void SetTransform(in Matrix4x4 world, in Matrix4x4 normal, in Matrix4x4 viewProjection)
     {
         Rlgl.SetUniformMatrix(_mvp, ViewMatrices.ToRaylib(world * viewProjection));
         Rlgl.SetUniformMatrix(_model, ViewMatrices.ToRaylib(world));
-        // Normals go through the inverse transpose so non-uniform scale keeps them perpendicular.
-        var normal = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         Rlgl.SetUniformMatrix(_normal, ViewMatrices.ToRaylib(normal));
-        SetFloat(_uvFlip, flipV ? 1f : 0f);
-        SetFloat(_opaque, opaque ? 1f : 0f);
-        SetVec4(_diffuse, material.Color.ToVector4());
-        SetVec3(_emission, Rgb(material.Emission));
-        if (_threshold >= 0)
-        {
-            SetFloat(_threshold, Math.Clamp(material.GetFloat("_Threshold"), 0f, 1f));
-            SetFloat(_edgeWidth, MathF.Max(0f, material.GetFloat("_EdgeWidth", 0.05f)));
-            SetVec4(_edgeColor, material.HasProperty("_EdgeColor") ? material.GetColor("_EdgeColor").ToVector4() : new Vector4(1f, 0.55f, 0.15f, 1f));
-        }
-        var unit = 0;
-        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(_shader);

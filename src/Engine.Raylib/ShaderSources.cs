@@ -2,7 +2,10 @@ namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// The GLSL of the three surface shaders. Attribute names are raylib's defaults, so its shader loader binds them
-/// to the locations <see cref="GpuMesh"/> fills. Lighting runs in world space with the engine's coordinates.
+/// to the locations <see cref="GpuMesh"/> fills. Lighting runs in world space with the engine's coordinates. Each
+/// fragment shader comes in two builds: one samples the material's picture, the other, for materials without one,
+/// skips the sampling (a white texel would multiply by one): on a software rasteriser sampling is a good share of
+/// every pixel's cost.
 /// </summary>
 internal static class ShaderSources
 {
@@ -37,8 +40,11 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>A fragment shader from its main part, built with or without the picture's sampling.</summary>
+    public static string Fragment(string main, bool textured) =>
+        "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "") + Common + main;
+
     private const string Common = """
-        #version 330
         in vec3 fragWorld;
         in vec3 fragObject;
         in vec2 fragUV;
@@ -61,7 +67,11 @@ internal static class ShaderSources
 
         vec4 baseColor()
         {
+        #ifdef TEXTURED
             return texture(texture0, fragUV) * colDiffuse * fragColor;
+        #else
+            return colDiffuse * fragColor;
+        #endif
         }
 
         vec3 lit(vec3 albedo)
@@ -89,7 +99,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = Common + """
+    public const string LitMain = """
 
         void main()
         {
@@ -98,7 +108,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitFragment = Common + """
+    public const string UnlitMain = """
 
         void main()
         {
@@ -110,7 +120,7 @@ internal static class ShaderSources
     /// <summary>
     /// Fragments whose noise lies below the threshold are cut away; a band just above it glows in the edge colour.
     /// </summary>
-    public const string DissolveFragment = Common + """
+    public const string DissolveMain = """
 
         uniform float threshold;
         uniform float edgeWidth;

@@ -1,8 +1,9 @@
 using Farshot.Engine;
 using Farshot.Engine.Raylib;
+using XQFramework.Core;
+using XQFramework.Framework;
 using XQFramework.Services;
 using XQFramework.Services.LocalNotification;
-using XQFramework.Framework;
 
 namespace Farshot;
 
@@ -24,7 +25,6 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.DataDirectory != null && !CanUseDataFolder(options.DataDirectory)) return 2;
         LaunchOptions.Current = options;
         var content = typeof(App).Assembly;
         var scene = options.Scene ?? DefaultScene;
@@ -35,6 +35,13 @@ public static class Program
         {
             Console.Error.WriteLine($"farshot: there is no scene called '{scene}'. Scenes: {string.Join(", ", catalogue.SceneNames.Order(StringComparer.OrdinalIgnoreCase))}.");
             return 2;
+        }
+        var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Resolve());
+        using var folderLock = StartupCheck.Run(dataFolder, FrameworkSettings.DefaultPath, out var problem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"farshot: {problem}");
+            return 1;
         }
         var host = new RaylibWindowHost(options, "Farshot");
         return host.Run(runtime =>
@@ -50,19 +57,5 @@ public static class Program
             NotificationManager.Create();
             return true;
         });
-    }
-
-    private static bool CanUseDataFolder(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"farshot: the data folder '{folder}' cannot be used: {e.Message}");
-            return false;
-        }
     }
 }

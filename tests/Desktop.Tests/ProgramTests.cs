@@ -1,3 +1,5 @@
+using Farshot.Engine;
+
 namespace Farshot.Desktop.Tests;
 
 public class ProgramTests
@@ -42,14 +44,87 @@ public class ProgramTests
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_made_is_refused()
+    public void A_data_folder_that_cannot_be_made_is_refused_in_one_sentence()
     {
         var file = Path.GetTempFileName();
         try
         {
             var (code, _, errors) = Run("--data-dir", Path.Combine(file, "inside"));
+            Assert.Equal(1, code);
+            Assert.Contains($"the data folder {Path.Combine(file, "inside")} cannot be written", errors);
+            Assert.Single(errors.Trim().Split('\n'));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_ends_with_status_1_and_one_sentence_saying_what_to_do()
+    {
+        using var folder = new ReadOnlyFolder();
+        var (code, _, errors) = Run("--data-dir", folder.Path, "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Contains($"the data folder {folder.Path} cannot be written", errors);
+        Assert.Contains("choose another folder with --data-dir", errors);
+        Assert.Single(errors.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_ends_with_status_1_and_touches_nothing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-inuse-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(DataFolderAccess.Held, DataFolderLock.TryAcquire(folder, out var first, out _));
+            File.WriteAllText(Path.Combine(folder, "farshot.log"), "the first copy's log");
+            using (first)
+            {
+                var (code, _, errors) = Run("--data-dir", folder, "--frames", "1");
+                Assert.Equal(1, code);
+                Assert.Contains($"another Farshot is using {folder}", errors);
+            }
+            Assert.Equal("the first copy's log", File.ReadAllText(Path.Combine(folder, "farshot.log")));
+            Assert.False(File.Exists(Path.Combine(folder, "farshot.log.old")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"SaveGameKey\": \"00\", \"RemoteConfigPassword\": \"p\", \"RemoteConfigSalt\": \"0102030405060708\"}")]
+    public void A_damaged_settings_file_is_refused_in_one_sentence_naming_it(string json)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farshot-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var settings = Path.Combine(folder, "FrameworkSettings.json");
+        File.WriteAllText(settings, json);
+        try
+        {
+            Assert.Null(StartupCheck.Run(Path.Combine(folder, "data"), settings, out var problem));
+            Assert.StartsWith($"the settings file {settings} cannot be read (", problem);
+            Assert.EndsWith("reinstall the game to restore it.", problem);
+            Assert.DoesNotContain("\n", problem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_statistics_file_that_cannot_be_written_is_refused_before_any_window_opens()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            // Under the test runner no display is needed to get this far: the refusal comes first.
+            var (code, _, _) = Run("--stats", Path.Combine(file, "stats.csv"));
             Assert.Equal(2, code);
-            Assert.Contains("data folder", errors);
         }
         finally
         {

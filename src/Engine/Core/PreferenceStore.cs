@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -19,7 +18,9 @@ public sealed class PreferenceStore
     public string Path { get; }
 
     public int GetInt(string key, int fallback = 0) =>
-        _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<long>(out var l) ? (int)l : fallback;
+        _values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<long>(out var l)
+            ? (int)Math.Clamp(l, int.MinValue, int.MaxValue)
+            : fallback;
 
     public float GetFloat(string key, float fallback = 0f)
     {
@@ -74,19 +75,40 @@ public sealed class PreferenceStore
         _changed = true;
     }
 
+    /// <summary>
+    /// Loads the file. One that is not a JSON object is kept aside and the store starts empty; entries that are no
+    /// plain value (text, number, true or false) make the file kept aside too, while the usable entries stay (the
+    /// user id among them) and are written back at the next flush.
+    /// </summary>
     private void Read()
     {
-        if (!File.Exists(Path)) return;
+        var text = ContentFile.ReadText(Path);
+        if (text == null) return;
+        JsonObject? root;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(Path)) is not JsonObject root) return;
-            foreach (var (key, value) in root)
-                if (value is JsonValue)
-                    _values[key] = value.DeepClone();
+            root = JsonNode.Parse(text) as JsonObject;
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Preferences unreadable, starting empty: {0}", e.Message));
+            BadFile.KeepAside(Path, "it is not JSON: " + e.Message.Split('\n')[0]);
+            return;
         }
+        if (root == null)
+        {
+            BadFile.KeepAside(Path, "it is not a JSON object of keys and values");
+            return;
+        }
+        var odd = new List<string>();
+        foreach (var (key, value) in root)
+        {
+            if (value is JsonValue v && v.GetValueKind() is JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False)
+                _values[key] = value.DeepClone();
+            else
+                odd.Add(key);
+        }
+        if (odd.Count == 0) return;
+        BadFile.KeepAside(Path, "no plain value under " + string.Join(", ", odd.Take(3).Select(k => "'" + k + "'")));
+        _changed = true;
     }
 }

@@ -12,4 +12,7 @@ public sealed class EngineOptions
 
     /// <summary>Write "farshot.log" in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>Count the scene objects, meshes and textures made during the run (see <see cref="ObjectCensus"/>).</summary>
+    public bool TakeCensus { get; init; }
 }

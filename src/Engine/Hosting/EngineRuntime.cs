@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Farshot.Engine;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<EngineModule> _modules = new();
     private readonly Dictionary<Type, EngineModule> _moduleByType = new();
     private readonly FileLogSink? _fileLog;
+    private readonly ModuleFaults _moduleFaults = new();
     private bool _shutDown;
     private bool _focused = true;
     private bool _paused;
@@ -20,6 +23,7 @@ public sealed class EngineRuntime : IDisposable
         if (_current != null && !_current._shutDown)
             throw new InvalidOperationException("Another engine runtime is running; dispose it first.");
         _current = this;
+        Census = options.TakeCensus ? new ObjectCensus() : null;
         DataDirectory = options.DataDirectory ?? DataFolder.Resolve();
         Directory.CreateDirectory(DataDirectory);
         if (options.LogToFile)
@@ -29,7 +33,7 @@ public sealed class EngineRuntime : IDisposable
                 _fileLog = new FileLogSink(Path.Combine(DataDirectory, "farshot.log"));
                 Log.AddSink(_fileLog);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Log file unavailable: " + e.Message);
             }
@@ -70,11 +74,17 @@ public sealed class EngineRuntime : IDisposable
     public SceneDirector Scenes { get; }
     public RenderSystem Rendering { get; }
     public InputDevices Input { get; }
+
+    /// <summary>The count of objects in memory, when the run takes one.</summary>
+    public ObjectCensus? Census { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal InvokeScheduler Invokes { get; }
 
     public bool InFrame { get; private set; }
+
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameTimings LastFrame { get; private set; }
     public bool QuitRequested { get; private set; }
     public bool IsFocused => _focused;
     public bool IsPaused => _paused;
@@ -96,11 +106,21 @@ public sealed class EngineRuntime : IDisposable
     public T? FindModule<T>() where T : EngineModule =>
         _moduleByType.TryGetValue(typeof(T), out var m) ? (T)m : null;
 
+    /// <summary>Whether a module above the interface holds the pointer this frame (see <see cref="IPointerHolder"/>).</summary>
+    public bool PointerHeldAboveInterface()
+    {
+        foreach (var module in _modules)
+            if (module is IPointerHolder { HoldsPointer: true }) return true;
+        return false;
+    }
+
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {
         if (_shutDown) return;
         InFrame = true;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var stepStart = Stopwatch.GetTimestamp();
         realDelta = MathF.Max(0f, realDelta);
         var t = Time;
         t.FrameCount++;
@@ -113,26 +133,43 @@ public sealed class EngineRuntime : IDisposable
         Input.Poll();
         MainThread.Drain();
         Lifecycle.FlushStarts();
-        foreach (var m in ModulesSnapshot()) m.BeginFrame();
+        EachModule(nameof(EngineModule.BeginFrame), static m => m.BeginFrame());
 
+        var fixedStart = Stopwatch.GetTimestamp();
         RunFixedSteps();
+        var fixedTicks = Stopwatch.GetTimestamp() - fixedStart;
 
         Lifecycle.FlushStarts();
         Lifecycle.RunFrame();
         Routines.ResumeFrame();
         Invokes.Run();
-        foreach (var m in ModulesSnapshot()) m.Frame();
-        foreach (var m in ModulesSnapshot()) m.Animate();
+        EachModule(nameof(EngineModule.Frame), static m => m.Frame());
+        EachModule(nameof(EngineModule.Animate), static m => m.Animate());
         Lifecycle.RunLateFrame();
-        foreach (var m in ModulesSnapshot()) m.AfterLateFrame();
+        EachModule(nameof(EngineModule.AfterLateFrame), static m => m.AfterLateFrame());
 
-        Draw();
+        var buildStart = Stopwatch.GetTimestamp();
+        BuildFrame();
+        var presentStart = Stopwatch.GetTimestamp();
+        RenderBackend.Present(Rendering.Frame);
+        var drawEnd = Stopwatch.GetTimestamp();
 
         Routines.ResumeEndOfFrame();
         Lifecycle.EndOfFrame();
         Scenes.EndOfFrame(realDelta);
-        foreach (var m in ModulesSnapshot()) m.EndFrame();
+        EachModule(nameof(EngineModule.EndFrame), static m => m.EndFrame());
         InFrame = false;
+        var presented = RenderBackend.LastPresent;
+        var drawTicks = drawEnd - presentStart;
+        var swapTicks = Math.Clamp(presented.PresentTicks, 0L, drawTicks);
+        LastFrame = new FrameTimings(
+            FixedStepTicks: fixedTicks,
+            FrameHookTicks: Stopwatch.GetTimestamp() - stepStart - fixedTicks - drawTicks - (presentStart - buildStart),
+            SceneBuildTicks: presentStart - buildStart,
+            DrawSubmitTicks: drawTicks - swapTicks,
+            PresentTicks: swapTicks,
+            DrawCalls: presented.DrawCalls,
+            AllocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     /// <summary>Runs frames at a fixed real delta (tests and the headless host).</summary>
@@ -203,7 +240,7 @@ public sealed class EngineRuntime : IDisposable
     internal void NotifySceneUnloaded(Scene scene)
     {
         Services.SceneUnloaded();
-        foreach (var m in ModulesSnapshot()) m.SceneUnloaded(scene);
+        EachModule(nameof(EngineModule.SceneUnloaded), static (m, unloaded) => m.SceneUnloaded(unloaded), scene);
     }
 
     private void RunFixedSteps()
@@ -217,21 +254,40 @@ public sealed class EngineRuntime : IDisposable
             t.FixedTime += step;
             t.FixedStepCount++;
             Lifecycle.FlushStarts();
-            foreach (var m in ModulesSnapshot()) m.BeginFixedStep();
+            EachModule(nameof(EngineModule.BeginFixedStep), static m => m.BeginFixedStep());
             Lifecycle.RunFixedStep();
-            foreach (var m in ModulesSnapshot()) m.FixedStep(step);
+            EachModule(nameof(EngineModule.FixedStep), static (m, delta) => m.FixedStep(delta), step);
             Routines.ResumeFixedStep();
             t.InFixedStep = false;
         }
     }
 
-    private void Draw()
+    /// <summary>Fills the frame the backend presents: the cameras' views, the draw pass, the modules' overlays.</summary>
+    private void BuildFrame()
     {
         Rendering.BeginFrame();
         Rendering.BuildViews();
         Lifecycle.RunDrawPass();
-        foreach (var m in ModulesSnapshot()) m.Draw(Rendering.Frame);
-        RenderBackend.Present(Rendering.Frame);
+        EachModule(nameof(EngineModule.Draw), static (m, frame) => m.Draw(frame), Rendering.Frame);
+    }
+
+    /// <summary>Calls every module in order; one that throws is reported and the others still run.</summary>
+    private void EachModule(string phase, Action<EngineModule> call) =>
+        EachModule(phase, static (m, c) => c(m), call);
+
+    private void EachModule<TArg>(string phase, Action<EngineModule, TArg> call, TArg arg)
+    {
+        foreach (var m in ModulesSnapshot())
+        {
+            try
+            {
+                call(m, arg);
+            }
+            catch (Exception e)
+            {
+                _moduleFaults.Report(m, phase, e, Time.RealtimeSinceStartup);
+            }
+        }
     }
 
     private EngineModule[] _snapshot = Array.Empty<EngineModule>();

@@ -6,7 +6,7 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(string? dataDirectory = null, int width = 1280, int height = 720)
+    public HeadlessHost(string? dataDirectory = null, int width = 1280, int height = 720, bool takeCensus = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "farshot-" + Guid.NewGuid().ToString("N"));
         _ownsDirectory = dataDirectory == null;
@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
             Render = Screen,
             Audio = Audio,
             Host = Desktop,
+            TakeCensus = takeCensus,
         });
     }
 

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     private const int MaxSide = 16384;
+    private const int MaxFrameRate = 10000;
 
     public const string Usage =
         "Options:\n" +
@@ -21,6 +22,8 @@ public sealed class LaunchOptions
         "  --size WxH          window size (default 1280x720)\n" +
         "  --autoplay          a built-in bot plays\n" +
         "  --data-dir DIR      where saved files go\n" +
+        "  --stats FILE        write a row of frame timings per frame (CSV) and a summary at exit\n" +
+        "  --fps-cap N         frames a second at most (0: uncapped; default: the game's own, 60)\n" +
         "  --help              show this text";
 
     public static LaunchOptions Current { get; set; } = new();
@@ -35,6 +38,13 @@ public sealed class LaunchOptions
     public int Height { get; private init; } = DefaultHeight;
     public bool Autoplay { get; private init; }
     public string? DataDirectory { get; private init; }
+
+    /// <summary>Where the per-frame statistics go; null records none.</summary>
+    public string? Stats { get; private init; }
+
+    /// <summary>The frame-rate cap asked for (0 uncapped); null leaves the game's own target in force.</summary>
+    public int? FpsCap { get; private init; }
+
     public bool HelpRequested { get; private init; }
 
     /// <summary>Reads "--name value" and "--name=value" forms; a later option of the same name wins.</summary>
@@ -42,8 +52,8 @@ public sealed class LaunchOptions
     {
         options = null;
         error = "";
-        string? scene = null, screenshot = null, dataDir = null;
-        int? frames = null;
+        string? scene = null, screenshot = null, dataDir = null, stats = null;
+        int? frames = null, fpsCap = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool autoplay = false, help = false;
         for (var i = 0; i < args.Count; i++)
@@ -75,6 +85,8 @@ public sealed class LaunchOptions
                 case "--screenshot":
                 case "--size":
                 case "--data-dir":
+                case "--stats":
+                case "--fps-cap":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -105,6 +117,17 @@ public sealed class LaunchOptions
                             break;
                         case "--data-dir":
                             dataDir = value;
+                            break;
+                        case "--stats":
+                            stats = value;
+                            break;
+                        case "--fps-cap":
+                            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var cap) || cap > MaxFrameRate)
+                            {
+                                error = $"--fps-cap needs a whole number of frames a second from 0 (uncapped) to {MaxFrameRate}, not '{value}'.";
+                                return false;
+                            }
+                            fpsCap = cap;
                             break;
                         case "--frames":
                             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
@@ -137,6 +160,8 @@ public sealed class LaunchOptions
             Height = height,
             Autoplay = autoplay,
             DataDirectory = dataDir,
+            Stats = stats,
+            FpsCap = fpsCap,
             HelpRequested = help,
         };
         return true;

@@ -9,7 +9,12 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class NetModule : EngineModule
 {
+    /// <summary>How long the system's answer on the network interfaces is kept, in real seconds.</summary>
+    public const double ReachabilityKeepSeconds = 5.0;
+
     private readonly List<HttpRequest> _running = new();
+    private NetworkReachability _probed;
+    private double _probedAt = double.NegativeInfinity;
     private HttpClient _client = MakeClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) });
 
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
@@ -17,7 +22,12 @@ public sealed class NetModule : EngineModule
     /// <summary>Answers longer than this many bytes are refused.</summary>
     public long MaxResponseBytes { get; set; } = 16 * 1024 * 1024;
 
-    public Func<NetworkReachability> ReachabilityProbe { get; set; } = ProbeInterfaces;
+    public Func<NetworkReachability> ReachabilityProbe { get; set; }
+
+    public NetModule()
+    {
+        ReachabilityProbe = CachedInterfaces;
+    }
 
     /// <summary>Sends every later fetch through the handler (a test server, a recorded reply).</summary>
     public void UseHandler(HttpMessageHandler handler)
@@ -123,6 +133,18 @@ public sealed class NetModule : EngineModule
     }
 
     private static HttpClient MakeClient(HttpMessageHandler handler) => new(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>
+    /// The interfaces' state as the system last told it: asking reads several system files per interface, and
+    /// callers ask every frame while they have something to send.
+    /// </summary>
+    private NetworkReachability CachedInterfaces()
+    {
+        var now = Runtime.Time.RealtimeSinceStartup;
+        if (now - _probedAt < ReachabilityKeepSeconds && now >= _probedAt) return _probed;
+        _probedAt = now;
+        return _probed = ProbeInterfaces();
+    }
 
     private static NetworkReachability ProbeInterfaces()
     {

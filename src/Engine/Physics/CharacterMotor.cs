@@ -52,6 +52,11 @@ internal sealed class CharacterMotor
             flags = Attempt(ref position, motion, 0f, out _);
         }
         displacement = position - origin;
+        // The motor is the world's, shared by every controller: holding the last one would keep its whole scene
+        // alive after the scene is gone.
+        _controller = null!;
+        _hits = null!;
+        Queries.End();
         return flags;
     }
 

@@ -23,7 +23,8 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.SweepCastFilterPost _sweepCollect;
     private readonly DynamicTree.SweepCastFilterPost _sweepInto;
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private List<RaycastHit> _collected = new();
+    private readonly List<RaycastHit> _idle = new();
+    private List<RaycastHit> _collected;
     private int _mask;
     private bool _hitTriggers;
     private Collider? _ignore;
@@ -38,6 +39,7 @@ internal sealed class PhysicsQueries
     public PhysicsQueries(PhysicsWorld world)
     {
         _world = world;
+        _collected = _idle;
         _sweepPre = Accept;
         _sweepClear = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
         _sweepCollect = CollectSweep;
@@ -59,6 +61,9 @@ internal sealed class PhysicsQueries
         };
         _ignore = ignore;
     }
+
+    /// <summary>Lets go of the collider the last queries skipped, so the world keeps nothing of a finished move alive.</summary>
+    public void End() => _ignore = null;
 
     /// <summary>The nearest hit; rays that start inside a collider do not report it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
@@ -114,6 +119,8 @@ internal sealed class PhysicsQueries
             Tree.SweepCastSphere(radius, in _origin, in dir, _sweepPre, _sweepCollect, out _, out _, out _, out _, out _);
         else
             Tree.SweepCastSphere(radius, in _origin, in dir, maxDistance, _sweepPre, _sweepCollect, out _, out _, out _, out _, out _);
+        // The caller's list holds the hits from here on; kept, it would keep their colliders alive with their scene.
+        _collected = _idle;
         var none = default(RaycastHit);
         SweepQueryOnly(radius, Limit(maxDistance), results, ref none);
         return SortAndDeduplicate(results);

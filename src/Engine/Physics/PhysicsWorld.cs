@@ -319,6 +319,8 @@ public sealed partial class PhysicsWorld : EngineModule
             return;
         }
         var t = rb.Transform;
+        // Most bodies did not move since they were last brought up to date: skip working out their pose.
+        if (rb.IsKinematic ? FollowIdle(rb.Track, t.Version, dt) : t.Version == rb.WrittenVersion) return;
         var rotation = t.Rotation;
         var position = t.Position + Vector3.Transform(rb.CentreLocal, rotation);
         if (rb.IsKinematic) Follow(body, ref rb.Track, t.Version, position, rotation, dt, withVelocity: true);
@@ -353,14 +355,19 @@ public sealed partial class PhysicsWorld : EngineModule
             BuildStandalone(c);
             return;
         }
+        if (FollowIdle(c.Track, version, dt)) return;
         Follow(c.OwnBody, ref c.Track, version, c.FramePosition, c.FrameRotation, dt, c.FollowsWithVelocity);
     }
+
+    /// <summary>Whether <see cref="Follow"/> would leave the body as it is: nothing moved since the last query or step.</summary>
+    private static bool FollowIdle(in ColliderTrack track, int version, float dt) =>
+        dt <= 0f ? version == track.SyncedVersion : version == track.StepVersion && !track.Moving;
 
     /// <summary>
     /// Moves a body that follows its transform. Between steps (queries) it jumps to the transform; at a step it
     /// starts from where the last step left it, with the velocity that reaches the transform during this step.
     /// </summary>
-    private static void Follow(JBody body, ref ColliderTrack track, int version, Vector3 position, Quaternion rotation, float dt, bool withVelocity)
+    private void Follow(JBody body, ref ColliderTrack track, int version, Vector3 position, Quaternion rotation, float dt, bool withVelocity)
     {
         if (dt <= 0f)
         {
@@ -403,11 +410,7 @@ public sealed partial class PhysicsWorld : EngineModule
         track.StepRotation = rotation;
     }
 
-    private static void Place(JBody body, Vector3 position, Quaternion rotation)
-    {
-        body.Position = position.ToJ();
-        body.Orientation = rotation.ToJ();
-    }
+    private void Place(JBody body, Vector3 position, Quaternion rotation) => BodyPlacement.Place(Jitter, body, position, rotation);
 
     private void BuildStandalone(Collider c)
     {

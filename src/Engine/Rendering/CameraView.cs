@@ -10,7 +10,7 @@ public sealed class CameraView
         Camera = camera;
     }
 
-    public Camera Camera { get; }
+    public Camera Camera { get; internal set; }
     public Vector3 Position { get; internal set; }
     public Quaternion Rotation { get; internal set; }
     public float FieldOfView { get; internal set; }

@@ -2,5 +2,13 @@ using System.Numerics;
 
 namespace Farshot.Engine;
 
-/// <summary>One mesh to draw with a world matrix (row-vector, engine frame) and a material.</summary>
-public readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, Material Material);
+/// <summary>
+/// One mesh to draw with a world matrix (row-vector, engine frame) and a material. An item placed by a transform
+/// names it as its <see cref="Source"/>, whose normal matrix is kept until it moves; a backend asks for
+/// <see cref="Normal"/> only for the items it draws.
+/// </summary>
+public readonly record struct DrawItem(Mesh Mesh, Matrix4x4 World, Material Material, Transform? Source = null)
+{
+    /// <summary>What turns the mesh's normals into world ones (see <see cref="NormalMatrix"/>).</summary>
+    public Matrix4x4 Normal => Source?.NormalMatrix ?? NormalMatrix.Of(World);
+}

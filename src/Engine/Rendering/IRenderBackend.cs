@@ -17,4 +17,7 @@ public interface IRenderBackend
     Vector2 MeasureText(string text, float fontSize, Font? font) => MeasureText(text, fontSize);
 
     void Present(RenderFrame frame);
+
+    /// <summary>Draw calls and presenting time of the last <see cref="Present"/>; none known by default.</summary>
+    PresentStats LastPresent => default;
 }

@@ -19,6 +19,7 @@ public sealed class Mesh
     public Mesh(string name = "Mesh")
     {
         Name = name;
+        ObjectCensus.Note(this);
     }
 
     public string Name { get; set; }
@@ -29,6 +30,12 @@ public sealed class Mesh
     public bool Dynamic { get; set; }
 
     public Bounds Bounds { get; private set; }
+
+    /// <summary>
+    /// Vertex colours that stand for material colours (merged meshes): a backend keeps them at full precision
+    /// rather than in bytes, so a merged surface shows exactly the colour its own material gave it.
+    /// </summary>
+    internal bool ExactColors { get; init; }
 
     public Vector3[] Vertices
     {

@@ -39,9 +39,12 @@ public sealed class MeshRenderer : Renderer
 
     private bool OwnsMaterial { get; set; }
 
+    /// <summary>The merged mesh that draws this renderer's surface in its place, if any.</summary>
+    internal StaticBatch? Batch { get; set; }
+
     public override void Collect(CameraView view)
     {
-        if (Mesh == null || _material == null || !Visible) return;
-        view.Add(new DrawItem(Mesh, Transform.LocalToWorld, _material));
+        if (Mesh == null || _material == null || !Visible || Batch != null) return;
+        view.Add(new DrawItem(Mesh, Transform.LocalToWorld, _material, Transform));
     }
 }

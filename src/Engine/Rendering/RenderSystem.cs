@@ -7,7 +7,9 @@ public sealed class RenderSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<Light> _lights = new();
+    private readonly List<StaticBatch> _batches = new();
     private readonly Dictionary<Camera, CameraView> _views = new();
+    private readonly Stack<CameraView> _spareViews = new();
 
     internal RenderSystem(EngineRuntime runtime)
     {
@@ -43,16 +45,24 @@ public sealed class RenderSystem
     internal void Unregister(Camera c)
     {
         _cameras.Remove(c);
-        _views.Remove(c);
+        // A camera switched off and on (a scope, a cut-scene) would otherwise grow a fresh item list each time.
+        if (_views.Remove(c, out var view)) _spareViews.Push(view);
     }
 
     internal void Register(Renderer r) => _renderers.Add(r);
 
     internal void Unregister(Renderer r) => _renderers.Remove(r);
 
+    internal void Register(StaticBatch b) => _batches.Add(b);
+
+    internal void Unregister(StaticBatch b) => _batches.Remove(b);
+
     internal void Register(Light l) => _lights.Add(l);
 
     internal void Unregister(Light l) => _lights.Remove(l);
+
+    /// <summary>Merges the static renderers of a scene that has just been built (see <see cref="StaticBatcher"/>).</summary>
+    internal void BatchStatic(Scene scene) => StaticBatcher.Build(scene, _renderers);
 
     internal void BeginFrame()
     {
@@ -67,6 +77,7 @@ public sealed class RenderSystem
         Frame.Width = backend.Width;
         Frame.Height = backend.Height;
         Frame.Environment = Environment;
+        foreach (var b in _batches) b.Refresh();
         var sun = _lights.FirstOrDefault(l => l.Kind == LightKind.Directional);
         if (sun != null)
         {
@@ -87,7 +98,11 @@ public sealed class RenderSystem
         foreach (var camera in _cameras)
         {
             if (!_views.TryGetValue(camera, out var view))
-                _views[camera] = view = new CameraView(camera);
+            {
+                view = _spareViews.Count > 0 ? _spareViews.Pop() : new CameraView(camera);
+                view.Camera = camera;
+                _views[camera] = view;
+            }
             view.Items.Clear();
             view.Position = camera.Transform.Position;
             view.Rotation = camera.Transform.Rotation;

@@ -23,6 +23,8 @@ internal sealed class Lifecycle
         _runtime = runtime;
     }
 
+    private readonly Stack<List<Component>> _spareLists = new();
+
     public void BeginBatch() => _batches.Push(new List<Component>());
 
     public void EndBatch()
@@ -58,7 +60,7 @@ internal sealed class Lifecycle
     public void SubtreeActivated(SceneObject root)
     {
         if (_batches.Count > 0) return;
-        var components = new List<Component>();
+        var components = RentList();
         CollectActive(root, components);
         foreach (var c in components)
             if (!c.IsCreated && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
@@ -66,11 +68,12 @@ internal sealed class Lifecycle
         foreach (var c in components)
             if (c is Behaviour b && b.IsCreated && b.Enabled && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
                 Enable(b);
+        ReturnList(components);
     }
 
     public void SubtreeDeactivating(SceneObject root)
     {
-        var components = new List<Component>();
+        var components = RentList();
         CollectActive(root, components);
         foreach (var c in components)
             if (c is Behaviour b)
@@ -78,6 +81,19 @@ internal sealed class Lifecycle
                 Disable(b);
                 _runtime.Routines.StopAll(b);
             }
+        ReturnList(components);
+    }
+
+    /// <summary>
+    /// A list for one (de)activation walk. Pooled objects are switched on and off all through a fight, and hooks
+    /// run inside a walk may start another, so each walk takes its own list and gives it back.
+    /// </summary>
+    private List<Component> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 
     public void Enable(Behaviour b)
@@ -244,8 +260,9 @@ internal sealed class Lifecycle
     private static void CollectActive(SceneObject o, List<Component> into)
     {
         into.AddRange(o.ComponentList);
-        foreach (var child in o.Transform.Children)
-            CollectActive(child.SceneObject, into);
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            CollectActive(t.GetChild(i).SceneObject, into);
     }
 
     private static void CollectObjects(SceneObject o, List<SceneObject> into)

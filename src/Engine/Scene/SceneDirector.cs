@@ -107,6 +107,7 @@ public sealed class SceneDirector
         {
             _runtime.Lifecycle.EndBatch();
         }
+        _runtime.Rendering.BatchStatic(scene);
         SceneLoaded?.Invoke(scene);
     }
 
@@ -119,18 +120,20 @@ public sealed class SceneDirector
     /// <summary>Every object of the loaded scenes, depth first; inactive ones only when asked.</summary>
     public IEnumerable<SceneObject> AllObjects(bool includeInactive)
     {
+        // One explicit stack for the whole walk: a recursive iterator would make an object per visited node.
+        var pending = new Stack<SceneObject>();
         foreach (var scene in new[] { Active, Persistent })
-            foreach (var root in scene.Roots.ToArray())
-                foreach (var o in Walk(root, includeInactive))
-                    yield return o;
-    }
-
-    private static IEnumerable<SceneObject> Walk(SceneObject o, bool includeInactive)
-    {
-        if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) yield break;
-        yield return o;
-        for (var i = 0; i < o.Transform.ChildCount; i++)
-            foreach (var d in Walk(o.Transform.GetChild(i).SceneObject, includeInactive))
-                yield return d;
+        {
+            var roots = scene.Roots.ToArray();
+            for (var r = roots.Length - 1; r >= 0; r--) pending.Push(roots[r]);
+            while (pending.Count > 0)
+            {
+                var o = pending.Pop();
+                if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+                yield return o;
+                var t = o.Transform;
+                for (var i = t.ChildCount - 1; i >= 0; i--) pending.Push(t.GetChild(i).SceneObject);
+            }
+        }
     }
 }

@@ -22,6 +22,7 @@ public sealed partial class SceneObject
         ActiveInHierarchy = true;
         Runtime = EngineRuntime.Current;
         Runtime.Scenes.AdoptNewRoot(this);
+        ObjectCensus.Note(this);
     }
 
     public string Name { get; set; }
@@ -39,6 +40,13 @@ public sealed partial class SceneObject
     }
 
     public Transform Transform { get; }
+
+    /// <summary>
+    /// A promise that the object stays where it is built: the renderers of static objects are merged with others
+    /// of the same look nearby into one mesh when the scene has been built. Moving one anyway is safe: it leaves its
+    /// merged mesh and draws on its own again.
+    /// </summary>
+    public bool IsStatic { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -13,7 +13,9 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _normalMatrix = Matrix4x4.Identity;
     private bool _dirty = true;
+    private bool _normalDirty = true;
     private int _version;
 
     public Transform? Parent { get; private set; }
@@ -120,8 +122,24 @@ public sealed class Transform : Component
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
                 _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
                 _dirty = false;
+                _normalDirty = true;
             }
             return _localToWorld;
+        }
+    }
+
+    /// <summary>What turns this transform's local normals into world ones (see <see cref="Engine.NormalMatrix"/>), kept until it moves.</summary>
+    public Matrix4x4 NormalMatrix
+    {
+        get
+        {
+            var world = LocalToWorld;
+            if (_normalDirty)
+            {
+                _normalMatrix = Engine.NormalMatrix.Of(world);
+                _normalDirty = false;
+            }
+            return _normalMatrix;
         }
     }
 

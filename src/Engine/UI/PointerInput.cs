@@ -31,9 +31,10 @@ internal sealed class PointerInput
 
     public SceneObject? Hovered => _data.Hovered;
 
-    public void Process(InputDevices input)
+    /// <summary>One frame of pointer events; none while the cursor is locked or something above holds the pointer.</summary>
+    public void Process(InputDevices input, bool heldAbove)
     {
-        if (input.CursorLocked)
+        if (input.CursorLocked || heldAbove)
         {
             Cancel();
             return;
@@ -43,6 +44,8 @@ internal sealed class PointerInput
         _last = position;
         _hasLast = true;
         var hit = _ui.Raycast(position)?.SceneObject;
+        // What does not accept the pointer stops it as if nothing were there: no hover, no press, no click.
+        if (hit != null && !CanvasGroup.AcceptsPointerAt(hit.Transform)) hit = null;
         _data.Position = position;
         _data.Delta = delta;
         _data.Hovered = hit;
@@ -90,8 +93,8 @@ internal sealed class PointerInput
                 _click = null;
                 _data.Pressed = null;
             }
-            return;
         }
+        // The movement that began the drag is its first step, so a quick flick moves what it drags.
         if (_dragging && delta != Vector2.Zero)
             Send<IDragHandler>(_drag, static (h, d) => h.OnDrag(d));
     }
@@ -115,7 +118,7 @@ internal sealed class PointerInput
         _data.Dragged = null;
     }
 
-    /// <summary>The cursor was captured (play resumed): leave every element and end a press without a click.</summary>
+    /// <summary>The cursor was captured (play resumed) or taken from above: leave every element and end a press without a click.</summary>
     private void Cancel()
     {
         _hasLast = false;

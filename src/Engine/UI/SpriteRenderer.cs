@@ -70,7 +70,7 @@ public sealed class SpriteRenderer : Renderer
         if (_sprite == null || !Visible || Color.A <= 0f) return;
         if (_meshStale || _mesh == null || _material == null || _material.MainTexture != _sprite.Texture) Rebuild();
         _material!.Color = Color;
-        view.Add(new DrawItem(_mesh!, Transform.LocalToWorld, _material));
+        view.Add(new DrawItem(_mesh!, Transform.LocalToWorld, _material, Transform));
     }
 
     private void Rebuild()

@@ -71,6 +71,21 @@ internal sealed class UIDrawContext
         if (n > 0) _list.Triangles(v, n, texture ?? Texture2D.White);
     }
 
+    /// <summary>
+    /// Triangles of local vertices (three each) with their own colours, placed by <paramref name="localToWorld"/>;
+    /// <paramref name="alpha"/> scales every vertex's alpha (the canvas groups above the picture).
+    /// </summary>
+    public void Triangles(List<UIVertex> local, Matrix4x4 localToWorld, TextureBase? texture, float alpha)
+    {
+        var count = local.Count - local.Count % 3;
+        if (count == 0) return;
+        var v = _vertices.Rent(count);
+        var n = 0;
+        for (var i = 0; i < count; i += 3)
+            Triangle(v, ref n, Screen(local[i], localToWorld, alpha), Screen(local[i + 1], localToWorld, alpha), Screen(local[i + 2], localToWorld, alpha));
+        if (n > 0) _list.Triangles(v, n, texture ?? Texture2D.White);
+    }
+
     public void Text(string text, Vector3 worldTopLeft, float fontSize, Color color, Font? font)
     {
         if (color.A <= 0f || text.Length == 0 || fontSize <= 0f) return;
@@ -80,6 +95,12 @@ internal sealed class UIDrawContext
     public void PushClip(Rect screen) => _list.PushClip(screen);
 
     public void PopClip() => _list.PopClip();
+
+    private Vertex2D Screen(UIVertex vertex, Matrix4x4 localToWorld, float alpha)
+    {
+        var c = vertex.Color;
+        return new Vertex2D(ToScreen(Vector3.Transform(vertex.Position, localToWorld)), vertex.UV, c with { A = c.A * alpha });
+    }
 
     /// <summary>Adds a triangle wound counter-clockwise on screen (y down), whatever mirroring the element has.</summary>
     private static void Triangle(Vertex2D[] into, ref int n, Vertex2D a, Vertex2D b, Vertex2D c)

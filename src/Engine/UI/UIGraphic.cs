@@ -8,6 +8,7 @@ namespace Farshot.Engine;
 public abstract class UIGraphic : Behaviour
 {
     private UIRect? _rect;
+    private List<UIMeshEffect>? _effects;
 
     public Color Color { get; set; } = Color.White;
 
@@ -24,12 +25,26 @@ public abstract class UIGraphic : Behaviour
     /// <summary>The colour a control's state lays over this graphic (normal, highlighted, pressed, disabled).</summary>
     internal Color StateTint { get; set; } = Color.White;
 
+    /// <summary>The enabled mesh effects on this object, in the order they were enabled.</summary>
+    internal IReadOnlyList<UIMeshEffect> Effects => (IReadOnlyList<UIMeshEffect>?)_effects ?? Array.Empty<UIMeshEffect>();
+
+    internal void AddEffect(UIMeshEffect effect)
+    {
+        _effects ??= new List<UIMeshEffect>();
+        if (!_effects.Contains(effect)) _effects.Add(effect);
+    }
+
+    internal void RemoveEffect(UIMeshEffect effect) => _effects?.Remove(effect);
+
     protected override void OnCreated()
     {
         var rect = UIRect;
         if (rect.Graphic != null && rect.Graphic != this && !rect.Graphic.IsDestroyed)
             Log.Warning($"{SceneObject.Name} has two interface graphics; only the last one added is drawn.");
         rect.Graphic = this;
+        // Effects enabled before this graphic was added found nothing to join.
+        foreach (var effect in GetComponents<UIMeshEffect>())
+            if (effect.IsActiveAndEnabled) AddEffect(effect);
     }
 
     protected override void OnDestroyed()

@@ -10,6 +10,10 @@ public sealed class UIImage : UIGraphic
 {
     private float _fillAmount = 1f;
 
+    // The triangles built for this picture's mesh effects, reused every frame; none are kept without effects.
+    private List<UIVertex>? _mesh;
+    private bool _collecting;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Shows a whole texture, such as a camera's render target.</summary>
@@ -48,8 +52,12 @@ public sealed class UIImage : UIGraphic
 
     internal override void Render(UIDrawContext context, float alpha)
     {
-        var color = FinalColor(alpha);
-        if (color.A <= 0f) return;
+        var effects = Effects;
+        _collecting = effects.Count > 0;
+        // With effects the vertices carry the picture's own colour; the canvas groups' alpha comes after them.
+        var color = _collecting ? FinalColor(1f) : FinalColor(alpha);
+        if (color.A <= 0f || alpha <= 0f) return;
+        if (_collecting) (_mesh ??= new List<UIVertex>()).Clear();
         var r = UIRect.Rect;
         if (r.Width <= 0f || r.Height <= 0f) return;
         var m = Transform.LocalToWorld;
@@ -71,6 +79,10 @@ public sealed class UIImage : UIGraphic
                 Emit(context, m, r, sprite?.Texture, source, color);
                 break;
         }
+        if (!_collecting || _mesh!.Count == 0) return;
+        foreach (var effect in effects)
+            if (effect.IsActiveAndEnabled) effect.ModifyMesh(_mesh);
+        context.Triangles(_mesh, m, sprite?.Texture, alpha);
     }
 
     private void RenderBar(UIDrawContext context, Matrix4x4 m, Rect r, Sprite? sprite, Rect source, Color color)
@@ -130,10 +142,21 @@ public sealed class UIImage : UIGraphic
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
             var p = centre + d * t;
-            outline[i] = Vector3.Transform(new Vector3(p, 0f), m);
+            outline[i] = _collecting ? new Vector3(p, 0f) : Vector3.Transform(new Vector3(p, 0f), m);
             uvs[i] = UvOf(p, r, source, texture);
         }
-        context.Fan(Vector3.Transform(new Vector3(centre, 0f), m), UvOf(centre, r, source, texture), outline, uvs, texture, color);
+        var centreUv = UvOf(centre, r, source, texture);
+        if (!_collecting)
+        {
+            context.Fan(Vector3.Transform(new Vector3(centre, 0f), m), centreUv, outline, uvs, texture, color);
+            return;
+        }
+        for (var i = 0; i + 1 < count; i++)
+        {
+            _mesh!.Add(new UIVertex(new Vector3(centre, 0f), centreUv, color));
+            _mesh.Add(new UIVertex(outline[i], uvs[i], color));
+            _mesh.Add(new UIVertex(outline[i + 1], uvs[i + 1], color));
+        }
     }
 
     private void RenderSliced(UIDrawContext context, Matrix4x4 m, Rect r, Sprite sprite, Color color)
@@ -159,13 +182,42 @@ public sealed class UIImage : UIGraphic
             }
     }
 
-    private static void Emit(UIDrawContext context, Matrix4x4 m, Rect r, TextureBase? texture, Rect source, Color color) =>
+    private void Emit(UIDrawContext context, Matrix4x4 m, Rect r, TextureBase? texture, Rect source, Color color)
+    {
+        if (_collecting)
+        {
+            AddQuad(r, texture, source, color);
+            return;
+        }
         context.Quad(
             Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m),
             Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m),
             Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m),
             Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m),
             texture, source, color);
+    }
+
+    /// <summary>Two triangles of a local rectangle for the mesh effects, with the texels' coordinates.</summary>
+    private void AddQuad(Rect r, TextureBase? texture, Rect source, Color color)
+    {
+        Vector2 uvTopLeft = default, uvBottomRight = Vector2.One;
+        if (texture != null)
+        {
+            uvTopLeft = new Vector2(source.X / texture.Width, source.Y / texture.Height);
+            uvBottomRight = new Vector2(source.XMax / texture.Width, source.YMax / texture.Height);
+        }
+        var lowerLeft = new UIVertex(new Vector3(r.XMin, r.YMin, 0f), new Vector2(uvTopLeft.X, uvBottomRight.Y), color);
+        var upperLeft = new UIVertex(new Vector3(r.XMin, r.YMax, 0f), uvTopLeft, color);
+        var upperRight = new UIVertex(new Vector3(r.XMax, r.YMax, 0f), new Vector2(uvBottomRight.X, uvTopLeft.Y), color);
+        var lowerRight = new UIVertex(new Vector3(r.XMax, r.YMin, 0f), uvBottomRight, color);
+        var mesh = _mesh!;
+        mesh.Add(lowerLeft);
+        mesh.Add(upperLeft);
+        mesh.Add(upperRight);
+        mesh.Add(lowerLeft);
+        mesh.Add(upperRight);
+        mesh.Add(lowerRight);
+    }
 
     private static Vector2 UvOf(Vector2 p, Rect r, Rect source, TextureBase? texture)
     {

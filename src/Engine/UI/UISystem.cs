@@ -46,7 +46,7 @@ public sealed class UISystem : EngineModule
     public override void BeginFrame()
     {
         LayoutAll();
-        _pointer.Process(Runtime.Input);
+        _pointer.Process(Runtime.Input, Runtime.PointerHeldAboveInterface());
     }
 
     public override void Draw(RenderFrame frame)

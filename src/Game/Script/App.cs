@@ -18,7 +18,7 @@ namespace XQFramework.Framework;
 /// or starts a new one, reads the player's settings, picks the interface language, starts advertising and the
 /// games-service sign-in, marks the saved document dirty on every change of saved state, and runs the scene flow.
 /// </summary>
-public partial class App : AppBase<App>, IApp
+public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, ILocalizedTexts
 {
     public enum SaveTag
     {
@@ -43,6 +43,7 @@ public partial class App : AppBase<App>, IApp
     private OrderedDictionary<Enum, ISaveable?>? _saveables;
     private AdsFacade? _ads;
     private bool _quitRequested;
+    private IDisposable? _musicFollower;
 
     private static AppRunState S => Run.Value;
 
@@ -85,8 +86,6 @@ public partial class App : AppBase<App>, IApp
 
     AppState IApp.State => _appState;
 
-    bool IApp.AudioEnabled => AudioEnabled;
-
     bool IApp.AdsFree => _userData.AdsFree;
 
     bool IApp.FirstSession => IsFirstSession();
@@ -96,6 +95,16 @@ public partial class App : AppBase<App>, IApp
         _quitRequested = true;
         Quit();
     }
+
+    ProfileData IPlayerEconomy.User => _userData;
+
+    InventoryComponent? IPlayerEconomy.Inventory => Inventory;
+
+    void IPlayerEconomy.SaveGame() => SaveGame();
+
+    IEnumerable<IParamsTalent> IPlayerTalents.AllTalents => Talents?.AllTalents ?? Enumerable.Empty<IParamsTalent>();
+
+    string ILocalizedTexts.Get(string key) => Localizer.Get(key);
 
     protected override bool IsTestMode() => false;
 
@@ -128,11 +137,11 @@ public partial class App : AppBase<App>, IApp
         base.OnCreated();
         // The accessors answer from here on, while the rest of the start-up runs.
         Singleton<App>.Instance = this;
-        IApp.Current = this;
-        LinkEconomy();
+        ProvideServices();
         _userData.Prepare();
         LoadGame();
         ReadSettings();
+        _musicFollower = FollowMusicSetting();
         SetMainLanguage();
         InitializeComponent();
         ConnectEvents();
@@ -148,7 +157,7 @@ public partial class App : AppBase<App>, IApp
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        EconomyLinks.Reset();
+        _musicFollower?.Dispose();
     }
 
     private static T? Find<T>(ref T? cache) where T : Component
@@ -158,13 +167,14 @@ public partial class App : AppBase<App>, IApp
         return cache;
     }
 
-    private void LinkEconomy()
+    /// <summary>What the application object gives the rest of the game, for as long as it lives (the whole run).</summary>
+    private void ProvideServices()
     {
-        EconomyLinks.User = () => _userData;
-        EconomyLinks.Inventory = () => Inventory;
-        EconomyLinks.SaveGame = SaveGame;
-        EconomyLinks.Talents = () => Talents?.AllTalents ?? Enumerable.Empty<IParamsTalent>();
-        EconomyLinks.Localize = key => Localizer.Get(key);
+        RunServices.Provide<IApp>(this, this);
+        RunServices.Provide<IPlayerSettings>(S.Settings, this);
+        RunServices.Provide<IPlayerEconomy>(this, this);
+        RunServices.Provide<IPlayerTalents>(this, this);
+        RunServices.Provide<ILocalizedTexts>(this, this);
     }
 
     private void SetMainLanguage()

@@ -14,11 +14,7 @@ namespace XQFramework.Framework;
 /// </summary>
 internal sealed class AppRunState
 {
-    public bool MusicEnabled = true;
-    public bool AudioEnabled = true;
-    public bool AssistTarget = true;
-    public bool AutoShot;
-    public float Sensitivity = 0.9f;
+    public readonly PlayerSettings Settings = new();
 
     public StoreComponent? Store;
     public InventoryComponent? Inventory;

@@ -35,7 +35,10 @@ public class GameManager : GameManagerBase
     public WeaponData? _overrideWeapon;
     public AudioClipInfo? _startClip;
     public AudioClipInfo? _headshotClip;
-    public UIWindow? _continue;
+    public UISelectWeaponPopup? _selectWeaponPopup;
+    public UIContinueScreen? _continue;
+    public UIHUD? _hud;
+    public UIWeaponTryPopup? weaponTry;
     private Template[] _enemyPackToInstantiate = Array.Empty<Template>();
     private int _currentTeamMateAlive;
     private GameState _gameState = GameState.INIT;
@@ -56,7 +59,7 @@ public class GameManager : GameManagerBase
 
     public override bool Playing => _gameState == GameState.PLAYING;
 
-    public override bool CanShowCrosshair => _gameState == GameState.PLAYING;
+    public override bool CanShowCrosshair => _gameState == GameState.PLAYING && !(gameUIControl?.IsShowingWeaponSelect() ?? false);
 
     public override bool IsMissionSuccess => _gameSubState == GameSubState.GAMECOMPLETED;
 
@@ -108,8 +111,13 @@ public class GameManager : GameManagerBase
     {
         _gameState = GameState.INIT;
         _gameSubState = GameSubState.PLAYING;
-        Initialize();
+        var offer = XQFramework.Core.Singleton<App>.IsVaild ? App.Offers?.WeaponTry : null;
+        if (weaponTry != null && offer is { CanShowOffer: true } && (App.Ads?.CanShowIncentivizedVideo ?? false)) weaponTry.Show(OnWeaponTryShown);
+        else Initialize();
     }
+
+    /// <summary>The weapon-trial offer has closed, taken or not: the mission starts, with the lent weapon when one was taken.</summary>
+    public void OnWeaponTryShown(UIPopupWindow popup) => Initialize();
 
     protected virtual void Initialize()
     {
@@ -142,6 +150,8 @@ public class GameManager : GameManagerBase
         GameState = GameState.PLAYING;
         SoundManager.PlayClip(_startClip);
         InvokeOnEnemyDie(0, totalEnemiesCount);
+        var region = _currentRegion?.NumberString ?? "1";
+        _hud?.ShowLevelText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}-{1}", region, _currentLevel));
         GC.Collect();
     }
 
@@ -168,7 +178,11 @@ public class GameManager : GameManagerBase
         if (_currentTeamMateAlive > 0 || prefab == null || _spotPlaces.Length == 0) yield break;
         var place = _spotPlaces[(_currentLevel + 1) % _spotPlaces.Length];
         var mate = SceneObject.Instantiate(prefab, place.Position, place.Rotation);
-        if (mate.GetComponent<SoldierHealth>() is { } health) health.Died += OnTeamDealth;
+        if (mate.GetComponent<SoldierHealth>() is { } health)
+        {
+            _hud?.Mercenary?.SetHealth(new SoldierHealthAdapter(health));
+            health.Died += OnTeamDealth;
+        }
         _currentTeamMateAlive += 1;
     }
 

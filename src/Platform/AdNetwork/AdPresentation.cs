@@ -108,7 +108,6 @@ internal sealed class AdPresentation : OverlayScreen
     {
         AdKind.RewardedVideo => "Sponsored video",
         AdKind.RewardedInterstitial => "Sponsored video  ·  watch to the end for a reward",
-        AdKind.AppOpen => "Sponsored  ·  welcome back",
         _ => "Sponsored",
     };
 

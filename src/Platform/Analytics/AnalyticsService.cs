@@ -8,13 +8,14 @@ namespace Farshot.Platform.Analytics;
 /// <summary>
 /// The analytics service client: each custom event is appended as one JSON line to "analytics.jsonl" in the data
 /// folder, with its time (UTC), its name and its values. Values that JSON cannot hold as they are (numbers that
-/// are not finite, objects of other kinds) are written as text. Main thread only.
+/// are not finite, objects of other kinds) are written as text; <see cref="AnalyticsFile"/> keeps the file able to
+/// take them. Main thread only.
 /// </summary>
 public static class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
-    /// <summary>Appends the event; false (and a warning) when the name is empty or the file cannot be written.</summary>
+    /// <summary>Appends the event; false when the name is empty (a warning) or the file cannot be written (a warning for the first of a run of failures).</summary>
     public static bool LogCustomEvent(string name, IEnumerable<KeyValuePair<string, object?>>? values)
     {
         if (string.IsNullOrWhiteSpace(name))
@@ -23,18 +24,7 @@ public static class AnalyticsService
             return false;
         }
         var runtime = EngineRuntime.Current;
-        var line = Line(name, values, runtime.Module<PlatformClock>().Now);
-        var path = Path.Combine(runtime.DataDirectory, FileName);
-        try
-        {
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Analytics event '{name}' not written: {e.Message}");
-            return false;
-        }
+        return runtime.Module<AnalyticsFile>().Append(Line(name, values, runtime.Module<PlatformClock>().Now), name);
     }
 
     private static string Line(string name, IEnumerable<KeyValuePair<string, object?>>? values, DateTimeOffset now)

@@ -5,8 +5,8 @@ using Farshot.Engine;
 namespace Farshot.Platform;
 
 /// <summary>
-/// Reads and writes the clients' small JSON files. A missing or damaged file reads as nothing (the damage is
-/// logged); a write goes through a temporary file so a crash never leaves half a file.
+/// Reads and writes the clients' small JSON files. A missing or damaged file reads as nothing (a damaged one is
+/// logged and kept aside); a write goes through a temporary file so a crash never leaves half a file.
 /// </summary>
 internal static class JsonFile
 {
@@ -19,35 +19,12 @@ internal static class JsonFile
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
     };
 
-    public static T? Read<T>(string path) where T : class
-    {
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options);
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Warning($"{Path.GetFileName(path)} is unreadable and is ignored: {e.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>Like <see cref="Read{T}"/>, but a damaged file is moved aside (".damaged") so a later write keeps it.</summary>
-    public static T? ReadKeepingDamaged<T>(string path) where T : class
-    {
-        var read = Read<T>(path);
-        if (read != null || !File.Exists(path)) return read;
-        try
-        {
-            File.Move(path, path + ".damaged", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{Path.GetFileName(path)} could not be moved aside: {e.Message}");
-        }
-        return null;
-    }
+    /// <summary>
+    /// The file as <typeparamref name="T"/>, or null when there is none to use. Content that does not fit the type
+    /// (not JSON, the wrong kinds, nulls where values are needed) is logged once and kept aside as ".bad"
+    /// (see <see cref="ContentFile"/>); numbers outside their declared range are clamped.
+    /// </summary>
+    public static T? Read<T>(string path, bool keepAside = true) where T : class => ContentFile.ReadJson<T>(path, Options, keepAside);
 
     public static bool Write<T>(string path, T value)
     {

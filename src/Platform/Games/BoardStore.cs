@@ -2,21 +2,24 @@ namespace Farshot.Platform.Games;
 
 /// <summary>
 /// The desktop's leaderboards: each player's best score per board, of all time and of the current week, kept
-/// in a file of the data folder and read back on the next start. Higher scores are better.
+/// in a file of the data folder and read back on the next start, ranked among the rivals' rows. Higher scores
+/// are better.
 /// </summary>
 internal sealed class BoardStore
 {
     public const int MaxRows = 100;
 
     private readonly string _path;
+    private readonly RivalRows _rivals;
     private BoardFile? _file;
 
-    public BoardStore(string path)
+    public BoardStore(string path, RivalRows rivals)
     {
         _path = path;
+        _rivals = rivals;
     }
 
-    private BoardFile File => _file ??= JsonFile.ReadKeepingDamaged<BoardFile>(_path) ?? new BoardFile();
+    private BoardFile File => _file ??= JsonFile.Read<BoardFile>(_path) ?? new BoardFile();
 
     /// <summary>Monday 00:00 UTC of the week holding the moment.</summary>
     public static DateTimeOffset WeekStart(DateTimeOffset moment)
@@ -59,10 +62,14 @@ internal sealed class BoardStore
     {
         var entries = File.Boards.TryGetValue(boardId, out var list) ? list : new List<StoredScore>();
         var week = WeekStart(now);
+        var rivals = collection == ScoreCollection.Public
+            ? _rivals.On(boardId, span).Select(r => (r.PlayerId, r.Name, r.Value, Date: week))
+            : Enumerable.Empty<(string PlayerId, string Name, long Value, DateTimeOffset Date)>();
         var ranked = entries
             .Where(e => collection == ScoreCollection.Public || e.PlayerId == playerId)
             .Where(e => span == ScoreSpan.AllTime || e.WeekStart == week)
             .Select(e => span == ScoreSpan.AllTime ? (e.PlayerId, e.Name, Value: e.Best, Date: e.BestAt) : (e.PlayerId, e.Name, Value: e.WeekBest, Date: e.WeekBestAt))
+            .Concat(rivals)
             .OrderByDescending(e => e.Value).ThenBy(e => e.Date).ThenBy(e => e.PlayerId, StringComparer.Ordinal)
             .Select((e, i) => new ScoreEntry(e.PlayerId, e.Name, e.Value, i + 1, e.Date))
             .ToList();
@@ -72,12 +79,12 @@ internal sealed class BoardStore
         return new BoardScores(ScoresStatus.Success, boardId, span, ranked.Skip(from).Take(count).ToArray(), own, ranked.Count);
     }
 
-    /// <summary>Every player with a score on some board, by id.</summary>
+    /// <summary>Every player with a score on some board, rivals included, by id.</summary>
     public GamesPlayer? FindPlayer(string playerId)
     {
         foreach (var entries in File.Boards.Values)
             if (entries.Find(e => e.PlayerId == playerId) is { } e)
                 return new GamesPlayer(e.PlayerId, e.Name);
-        return null;
+        return _rivals.Find(playerId);
     }
 }

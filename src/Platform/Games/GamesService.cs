@@ -6,7 +6,8 @@ namespace Farshot.Platform.Games;
 /// <summary>
 /// The games service on the desktop (see <see cref="GamesClient"/>): a local player saved in the data folder,
 /// signed in silently unless they signed out, by hand through a dialog that can be cancelled; leaderboards kept
-/// in a file. Every answer comes on the main thread after a short delay, never inside the call.
+/// in a file, beside the seeded rows of other players. Every answer comes on the main thread after a short delay,
+/// never inside the call.
 /// </summary>
 public sealed class GamesService : PlatformModule
 {
@@ -33,7 +34,7 @@ public sealed class GamesService : PlatformModule
 
     private string AccountPath => Path.Combine(FolderPath, "account.json");
 
-    private BoardStore Boards => _boards ??= new BoardStore(Path.Combine(FolderPath, "leaderboards.json"));
+    private BoardStore Boards => _boards ??= new BoardStore(Path.Combine(FolderPath, "leaderboards.json"), new RivalRows(Path.Combine(FolderPath, "rivals.json")));
 
     private DateTimeOffset WallClock => Runtime.Module<PlatformClock>().Now;
 
@@ -187,7 +188,7 @@ public sealed class GamesService : PlatformModule
     /// <summary>The saved local player, made from the system user's name on the first sign-in; null when it cannot be saved.</summary>
     private GamesAccount? LoadAccount()
     {
-        var account = JsonFile.ReadKeepingDamaged<GamesAccount>(AccountPath);
+        var account = JsonFile.Read<GamesAccount>(AccountPath);
         if (account is { IsUsable: true }) return account;
         account = new GamesAccount { PlayerId = "local-" + Guid.NewGuid().ToString("N")[..12], Name = SystemUserName() };
         return JsonFile.Write(AccountPath, account) ? account : null;

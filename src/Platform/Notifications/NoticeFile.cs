@@ -1,9 +1,12 @@
+using Farshot.Engine;
+
 namespace Farshot.Platform.Notifications;
 
 /// <summary>Everything the notification service keeps between runs, in "notifications.json".</summary>
 internal sealed class NoticeFile
 {
     public string DefaultChannelId { get; set; } = "";
+    [ValueRange(1, int.MaxValue)]
     public int NextId { get; set; } = 1;
     public List<NoticeChannel> Channels { get; set; } = new();
     public List<PlannedNotice> Scheduled { get; set; } = new();

@@ -7,9 +7,9 @@ namespace Farshot.Platform.Overlay;
 /// Draws the platform clients' screens above everything else and lets them take the input. While a blocking
 /// screen is open, and for the rest of the frame in which it closed (so the click that closed it reaches
 /// nothing below), <see cref="IsBlockingInput"/> is true: game code and the interface check it before acting
-/// on the mouse or the keyboard.
+/// on the mouse or the keyboard; and the cursor is free, whatever the game had locked it for.
 /// </summary>
-public sealed class PlatformOverlay : EngineModule
+public sealed class PlatformOverlay : EngineModule, IPointerHolder
 {
     private readonly List<OverlayScreen> _screens = new();
     private readonly List<OverlayScreen> _snapshot = new();
@@ -25,6 +25,9 @@ public sealed class PlatformOverlay : EngineModule
     public static bool IsBlockingInput => EngineRuntime.HasCurrent && EngineRuntime.Current.FindModule<PlatformOverlay>()?.BlocksInput == true;
 
     public bool BlocksInput => _screens.Exists(static s => s.BlocksInput) || Runtime.Time.FrameCount <= _releasedFrame;
+
+    /// <summary>A blocking screen takes the pointer from the game's interface, as it does the rest of the input.</summary>
+    public bool HoldsPointer => BlocksInput;
 
     public IReadOnlyList<OverlayScreen> Screens => _screens;
 
@@ -64,6 +67,7 @@ public sealed class PlatformOverlay : EngineModule
             catch (Exception e) { Log.Exception(e); }
         }
         var top = _screens.FindLast(static s => s.BlocksInput);
+        if (top != null) FreeCursor();
         foreach (var screen in _snapshot)
         {
             // The topmost blocking screen alone reads input; without one, every open screen does.
@@ -90,6 +94,18 @@ public sealed class PlatformOverlay : EngineModule
     }
 
     private Vector2 ScreenSize => new(Runtime.RenderBackend.Width, Runtime.RenderBackend.Height);
+
+    /// <summary>
+    /// A screen that takes the input must be reachable with the mouse: a cursor the game locked for its mouse-look
+    /// is let go (the game takes it again when it looks around once more).
+    /// </summary>
+    private void FreeCursor()
+    {
+        var input = Runtime.Input;
+        if (!input.CursorLocked) return;
+        input.CursorLocked = false;
+        input.CursorVisible = true;
+    }
 
     private void DrawLayer(OverlayPainter painter, bool blocking)
     {

@@ -35,10 +35,10 @@ public sealed class SoldierSettings
     public LevelRange BurstLength { get; set; } = new(3f, 5f);
 
     /// <summary>Seconds of rest between bursts.</summary>
-    public LevelRange BurstPause { get; set; } = new(1.6f, 0.7f);
+    public LevelRange BurstPause { get; set; } = new(2.0f, 0.7f);
 
     /// <summary>Damage of one bullet before the struck body part's multiplier.</summary>
-    public LevelRange Damage { get; set; } = new(4f, 6f);
+    public LevelRange Damage { get; set; } = new(3f, 6f);
 
     public int MagazineSize { get; set; } = 20;
 
@@ -80,17 +80,21 @@ public sealed class SoldierSettings
 
     public static SoldierSettings EnemySoldier() => new();
 
-    /// <summary>The player's hired fighter: tougher, quicker and better aimed than the soldiers it faces.</summary>
+    /// <summary>
+    /// The player's hired fighter: tough, so it draws fire and lasts, but it supports rather than carries: slower
+    /// to react and fire, wider of aim and lighter of hit than the enemy soldiers it faces, so alone it wounds more
+    /// than it kills and the player's shots decide the fight.
+    /// </summary>
     public static SoldierSettings Mercenary() => new()
     {
         Kind = "Mercenary",
         Health = new LevelRange(250f, 400f),
-        Spread = new LevelRange(2f, 1f),
-        ReactionTime = new LevelRange(0.8f, 0.4f),
-        FireInterval = new LevelRange(0.22f, 0.15f),
-        BurstLength = new LevelRange(4f, 5f),
-        BurstPause = new LevelRange(1.0f, 0.6f),
-        Damage = new LevelRange(12f, 22f),
+        Spread = new LevelRange(4f, 1.5f),
+        ReactionTime = new LevelRange(1.2f, 0.5f),
+        FireInterval = new LevelRange(0.3f, 0.18f),
+        BurstLength = new LevelRange(3f, 4f),
+        BurstPause = new LevelRange(1.8f, 1.0f),
+        Damage = new LevelRange(2f, 9f),
         MagazineSize = 30,
         ViewDistance = new LevelRange(40f, 55f),
         ViewAngle = 140f,

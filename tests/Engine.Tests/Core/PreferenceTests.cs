@@ -33,17 +33,68 @@ public class PreferenceTests
         }
     }
 
-    [Fact]
-    public void A_damaged_preference_file_starts_empty_with_a_warning()
+    /// <summary>Puts the content at prefs.json; null stands for a folder in the file's place.</summary>
+    private static void Place(string path, string? content)
+    {
+        if (content == null) Directory.CreateDirectory(Path.Combine(path, "inside"));
+        else File.WriteAllText(path, content);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("\"just text\"")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void An_unreadable_preference_file_is_kept_aside_never_overwritten_and_the_store_starts_empty(string? content)
     {
         var dir = Path.Combine(Path.GetTempPath(), "farshot-prefs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{ not json");
+        var file = Path.Combine(dir, "prefs.json");
         try
         {
-            using var h = new HeadlessHost(dir);
-            Assert.False(Prefs.HasKey("anything"));
-            Assert.True(h.Logs.Contains(LogLevel.Warning, "Preferences unreadable"));
+            Place(file, content);
+            using (var h = new HeadlessHost(dir))
+            {
+                Assert.False(Prefs.HasKey("engineplugin.keychain"));
+                Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("kept aside as prefs.json.bad"));
+                Prefs.SetString("engineplugin.keychain", "fresh");
+            }
+            // A second bad file finds the first one's place taken and takes the next name.
+            File.WriteAllText(file, "{ damaged again");
+            using (new HeadlessHost(dir))
+                Assert.False(Prefs.HasKey("engineplugin.keychain"));
+            if (content == null) Assert.True(Directory.Exists(Path.Combine(dir, "prefs.json.bad", "inside")));
+            else Assert.Equal(content, File.ReadAllText(Path.Combine(dir, "prefs.json.bad")));
+            Assert.Equal("{ damaged again", File.ReadAllText(Path.Combine(dir, "prefs.json.1.bad")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Entries_that_hold_no_plain_value_set_the_file_aside_and_the_usable_ones_are_kept()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "farshot-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "prefs.json");
+        const string content = "{\"engineplugin.keychain\":\"abc\",\"list\":[1],\"nothing\":null,\"AppDataVersion\":1000000000000}";
+        File.WriteAllText(file, content);
+        try
+        {
+            using (var h = new HeadlessHost(dir))
+            {
+                Assert.Equal("abc", Prefs.GetString("engineplugin.keychain"));
+                Assert.Equal(int.MaxValue, Prefs.GetInt("AppDataVersion"));
+                Assert.False(Prefs.HasKey("list"));
+                Assert.True(h.Logs.Contains(LogLevel.Warning, "'list', 'nothing'"));
+            }
+            Assert.Equal(content, File.ReadAllText(file + ".bad"));
+            using (new HeadlessHost(dir))
+                Assert.Equal("abc", Prefs.GetString("engineplugin.keychain"));
         }
         finally
         {

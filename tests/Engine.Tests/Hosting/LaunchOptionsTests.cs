@@ -14,12 +14,14 @@ public class LaunchOptionsTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.False(o.Autoplay);
         Assert.Null(o.DataDirectory);
+        Assert.Null(o.Stats);
+        Assert.Null(o.FpsCap);
     }
 
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var args = new[] { "--scene", "Demo", "--frames=600", "--screenshot", "/tmp/out dir/s.png", "--size", "800x600", "--autoplay", "--data-dir=/tmp/d" };
+        var args = new[] { "--scene", "Demo", "--frames=600", "--screenshot", "/tmp/out dir/s.png", "--size", "800x600", "--autoplay", "--data-dir=/tmp/d", "--stats", "s.csv", "--fps-cap=0" };
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal(600, o.Frames);
@@ -27,6 +29,8 @@ public class LaunchOptionsTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Autoplay);
         Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal("s.csv", o.Stats);
+        Assert.Equal(0, o.FpsCap);
     }
 
     [Theory]
@@ -46,6 +50,10 @@ public class LaunchOptionsTests
     [InlineData("takes no value", "--autoplay=yes")]
     [InlineData(".png or .jpg", "--screenshot", "shot.bmp")]
     [InlineData(".png or .jpg", "--screenshot", "shot")]
+    [InlineData("needs a value", "--stats")]
+    [InlineData("from 0 (uncapped)", "--fps-cap", "-1")]
+    [InlineData("from 0 (uncapped)", "--fps-cap", "sixty")]
+    [InlineData("from 0 (uncapped)", "--fps-cap", "20000")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out var o, out var error));

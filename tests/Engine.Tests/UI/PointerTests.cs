@@ -81,6 +81,54 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_group_that_does_not_accept_the_pointer_blocks_it_and_a_press_made_meanwhile_never_clicks()
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var back = UIFixture.Button("Back", canvas.Transform, Vector2.Zero, new Vector2(300, 200));
+        var front = UIFixture.Button("Front", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var clicks = 0;
+        back.Clicked += () => clicks += 10;
+        front.Clicked += () => clicks++;
+        var group = front.SceneObject.AddComponent<CanvasGroup>();
+        group.AcceptsPointer = false;
+        var point = UIFixture.ScreenOf(canvas, Vector2.Zero);
+
+        UIFixture.Click(h, point);
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Normal, front.State);
+
+        // Pressed while the group turned the pointer away, released once it takes it again: no click.
+        h.Input.SetMouseButton(MouseButton.Left, true);
+        h.Frames(1);
+        group.AcceptsPointer = true;
+        h.Frames(1);
+        h.Input.SetMouseButton(MouseButton.Left, false);
+        h.Frames(1);
+        Assert.Equal(0, clicks);
+
+        UIFixture.Click(h, point);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_drag_moves_what_it_drags_by_the_whole_movement_even_when_it_is_one_quick_step(int steps)
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        UIFixture.Image("Surface", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
+        var log = SceneObject.Find("Surface")!.AddComponent<DragLog>();
+        h.Frames(1);
+
+        UIFixture.Drag(h, new Vector2(640, 360), new Vector2(760, 330), steps);
+
+        Assert.Equal(new[] { "init", "begin", "drag", "end" }, log.Events.Distinct());
+        Assert.Equal(new Vector2(120, -30), log.TotalDelta);
+    }
+
+    [Fact]
     public void A_drag_on_a_scroll_view_moves_its_content_clamps_at_the_end_and_does_not_click_the_cell()
     {
         using var h = new HeadlessHost();

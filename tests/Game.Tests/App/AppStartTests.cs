@@ -1,4 +1,5 @@
 using Farshot.Content.Catalog;
+using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
 using XQFramework.Core;
@@ -161,7 +162,7 @@ public class AppStartTests
         Assert.NotNull(App.PlayGameServices);
         Assert.NotNull(App.Store);
         Assert.NotNull(App.StatisticManager);
-        Assert.Same(app, IApp.Current);
+        Assert.Same(app, RunServices.Find<IApp>());
         Assert.True(app.Save());
         var document = SaveDocument.Load(GameWorld.SavePath, TestWorld.Key)!;
         Assert.Equal(new[] { AppBase<App>.CustomPrefsKey, "User", "Inventory", "DailyBonus", "Talents", "Offers" },

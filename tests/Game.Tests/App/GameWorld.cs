@@ -1,6 +1,7 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Services;
 using Farshot.Game.Tests.Utilities;
 using XQFramework.Core;
 using XQFramework.Framework;
@@ -9,18 +10,21 @@ namespace Farshot.Game.Tests.Startup;
 
 /// <summary>
 /// A headless engine with the game's content, the framework's test settings and, when asked, a changed application
-/// template; the app-open ad is switched off unless a test wants it, so the splash never waits on an ad nobody closes.
+/// template.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
     public GameWorld(string? dataDirectory = null, Action<SceneObject>? configureApp = null, SystemLanguage language = SystemLanguage.English,
-        bool appOpenAds = false)
+        bool takeCensus = false)
     {
         FrameworkSettings.Current = TestWorld.Settings;
         ImageCodec.Current = new RawPictureCodec();
-        Host = new HeadlessHost(dataDirectory);
+        Host = new HeadlessHost(dataDirectory, takeCensus: takeCensus);
         Host.Desktop.SystemLanguage = language;
         ContentPacks.RegisterAll(typeof(App).Assembly, Host.Runtime.Assets);
+        Host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        // Nothing leaves the machine: any fetch (a promotion picture the test codec cannot read from the content) is answered here.
+        HttpFetch.UseHandler(new ServedAnswer(System.Net.HttpStatusCode.NotFound, ""));
         if (configureApp != null)
             Host.Runtime.Assets.RegisterTemplate(AppTemplate.Name, () =>
             {
@@ -28,7 +32,6 @@ internal sealed class GameWorld : IDisposable
                 configureApp(root);
                 return root;
             });
-        if (!appOpenAds) Prefs.SetInt(AppOpenAdManager.AdsFreeKey, 1);
     }
 
     public HeadlessHost Host { get; }

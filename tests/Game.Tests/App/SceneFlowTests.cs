@@ -5,6 +5,7 @@ using Farshot.Engine;
 using Farshot.Platform.Analytics;
 using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using Farshot.Game.Tests.Missions;
 using XQFramework.Services.Analystics;
 
 namespace Farshot.Game.Tests.Startup;
@@ -40,7 +41,7 @@ public class SceneFlowTests
         Assert.Equal(fractions.Take(fractions.Count - 1).Order(), fractions.Take(fractions.Count - 1));
         Assert.All(states, s => Assert.Equal(AppState.Menus, s));
         Assert.Equal(UIScreenType.Home, UIControl.Instance!.CurrentScreen!.ScreenType);
-        Assert.True(SceneObject.FindObjectOfType<HomeWindow>()!.Showing);
+        Assert.True(SceneObject.FindObjectOfType<UIHomeWindow>()!.Showing);
     }
 
     [Fact]
@@ -83,7 +84,7 @@ public class SceneFlowTests
 
         StartFirstRegion(app);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Loading));
-        var screen = SceneObject.FindObjectOfType<LoadingScreen>()!;
+        var screen = SceneObject.FindObjectOfType<UILoading>()!;
         world.Seconds(1f);
         Assert.InRange(screen.Fill, 0.35f, 0.6f);
         Assert.Equal(AppState.Menus, App.State);
@@ -110,23 +111,43 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void Escape_in_a_level_goes_back_to_the_home_screen()
+    public void Escape_in_a_level_pauses_it_Escape_goes_on_and_the_pause_panel_leaves_for_the_campaign_map()
     {
         using var world = new GameWorld();
         var app = world.StartInMenus();
         StartFirstRegion(app);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == FirstRegion));
         world.Seconds(0.5f);
+        ScreenInput.DeclineWeaponOffer(world.Host);
+        var mission = GameManager.Instance!;
+        var pause = SceneObject.FindObjectOfType<UIPause>(includeInactive: true)!;
 
-        world.Host.Input.SetKey(Key.Escape, true);
-        world.Host.Frames(1);
-        world.Host.Input.SetKey(Key.Escape, false);
-        world.Host.Frames(1);
+        ScreenInput.Tap(world.Host, Key.Escape);
+        Assert.True(pause.SceneObject.ActiveInHierarchy);
+        Assert.Equal(GameState.PAUSED, mission.GameState);
+        Assert.Equal(0f, Time.TimeScale);
+        var timeLeft = mission.TimeLeft;
+        world.Seconds(2f);
+        Assert.Equal(timeLeft, mission.TimeLeft);
 
+        ScreenInput.Tap(world.Host, Key.Escape);
+        Assert.False(pause.SceneObject.ActiveInHierarchy);
+        Assert.Equal(GameState.PLAYING, mission.GameState);
+        Assert.Equal(1f, Time.TimeScale);
+
+        ScreenInput.Tap(world.Host, Key.Escape);
+        ScreenInput.Click(world.Host, pause.Transform, "Main Menu");
+        // With the pause-return ad ready, a gift is offered first; declining it still leaves.
+        if (SceneObject.FindObjectOfType<XQFramework.Framework.Store.Offer.UIVideoBonusPopup>() is { } gift)
+        {
+            world.Seconds(0.3f);
+            ScreenInput.Click(world.Host, gift.Transform, "Skip");
+        }
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu && !app.IsLoadingScene));
         Assert.Equal(AppState.Menus, App.State);
+        Assert.Equal(1f, Time.TimeScale);
         world.Seconds(0.5f);
-        Assert.Equal(UIScreenType.Home, UIControl.Instance!.CurrentScreen!.ScreenType);
+        Assert.Equal(UIScreenType.Map, UIControl.Instance!.CurrentScreen!.ScreenType);
     }
 
     [Fact]
@@ -137,10 +158,19 @@ public class SceneFlowTests
         world.Seconds(0.5f);
         Assert.False(XQFramework.Core.Singleton<App>.IsVaild);
 
-        SceneObject.FindObjectOfType<Farshot.Content.Levels.LevelExit>()!.Leave();
+        ScreenInput.Tap(world.Host, Key.Escape);
+        ScreenInput.Click(world.Host, SceneObject.FindObjectOfType<UIPause>(includeInactive: true)!.Transform, "Main Menu");
 
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu));
         Assert.Equal(AppState.Menus, App.State);
+    }
+
+    private static void Tap(GameWorld world, Key key)
+    {
+        world.Host.Input.SetKey(key, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetKey(key, false);
+        world.Host.Frames(1);
     }
 
     [Fact]

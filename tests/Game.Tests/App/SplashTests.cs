@@ -1,5 +1,6 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Platform.AdNetwork;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
 using XQFramework.Framework;
@@ -9,10 +10,18 @@ namespace Farshot.Game.Tests.Startup;
 
 public class SplashTests
 {
+    /// <summary>A world whose ad network fills nothing, so the splash never waits on an app-open ad nobody closes.</summary>
+    private static GameWorld WithoutAds()
+    {
+        var world = new GameWorld();
+        new AdNetworkSettings { FillPercent = 0 }.Save(world.Host.DataDirectory);
+        return world;
+    }
+
     [Fact]
     public void The_splash_makes_the_application_after_its_wait_and_then_asks_for_the_home_menu()
     {
-        using var world = new GameWorld();
+        using var world = WithoutAds();
         var menus = 0;
         Scenes.Load(SceneNames.Splash);
         world.Seconds(SplashScreen.FirstWaitSeconds - 0.1f);
@@ -27,13 +36,13 @@ public class SplashTests
         Assert.Equal(SceneNames.Menu, GameWorld.ActiveScene);
         Assert.Equal(AppState.Menus, App.State);
         Assert.NotNull(AppOpenAdManager.Instance);
-        Assert.False(world.Logs.Entries.Any(e => e.Level == LogLevel.Error), string.Join("\n", world.Logs.Entries.Select(e => e.Message)));
+        Assert.False(world.Logs.Entries.Any(e => e.Level == LogLevel.Error), string.Join("\n", world.Logs.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)));
     }
 
     [Fact]
     public void Once_the_state_has_left_Splash_the_splash_loads_nothing()
     {
-        using var world = new GameWorld();
+        using var world = WithoutAds();
         Scenes.Load(SceneNames.Splash);
         Assert.True(world.RunUntil(() => Singleton<App>.IsVaild));
         var menus = 0;
@@ -50,7 +59,7 @@ public class SplashTests
     [Fact]
     public void The_first_scene_holds_the_app_open_ad_manager_and_the_splash_waits_until_its_ad_is_closed()
     {
-        using var world = new GameWorld(appOpenAds: true);
+        using var world = new GameWorld();
         Scenes.Load(SceneNames.Splash);
         Assert.NotNull(AppOpenAdManager.Instance);
         Assert.Single(SceneObject.FindObjectsOfType<SplashScreen>());
@@ -79,7 +88,7 @@ public class SplashTests
     [Fact]
     public void A_splash_without_the_manager_warns_and_goes_on_to_the_menus()
     {
-        using var world = new GameWorld();
+        using var world = WithoutAds();
         world.Host.Runtime.Assets.RegisterScene("Bare Splash", _ => new SceneObject("Splash").AddComponent<SplashScreen>());
         Scenes.Load("Bare Splash");
 

@@ -7,9 +7,9 @@ namespace Farshot.Game.Tests.Economy;
 
 /// <summary>
 /// A headless engine with a fresh catalogue and an application-like object carrying the inventory and the store,
-/// wired into the economy's links the way the application object wires them.
+/// provided to the economy the way the application object provides itself.
 /// </summary>
-public sealed class EconomyWorld : IDisposable
+public sealed class EconomyWorld : IDisposable, IPlayerEconomy
 {
     public EconomyWorld()
     {
@@ -23,9 +23,7 @@ public sealed class EconomyWorld : IDisposable
             Inventory._data = Catalog.Inventory;
             Store = app.AddComponent<Store>();
             app.SetActive(true);
-            EconomyLinks.User = () => Catalog.Profile;
-            EconomyLinks.Inventory = () => Inventory;
-            EconomyLinks.SaveGame = () => SaveRequests++;
+            RunServices.Provide<IPlayerEconomy>(this);
             Profile.Prepare();
         }
         catch
@@ -42,9 +40,11 @@ public sealed class EconomyWorld : IDisposable
     public ProfileData Profile => Catalog.Profile;
     public int SaveRequests { get; private set; }
 
-    public void Dispose()
-    {
-        EconomyLinks.Reset();
-        Host.Dispose();
-    }
+    ProfileData IPlayerEconomy.User => Catalog.Profile;
+
+    Inventory? IPlayerEconomy.Inventory => Inventory;
+
+    void IPlayerEconomy.SaveGame() => SaveRequests++;
+
+    public void Dispose() => Host.Dispose();
 }

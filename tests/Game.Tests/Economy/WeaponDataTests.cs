@@ -1,4 +1,7 @@
 using Corvane.Runtime;
+using Farshot.Engine;
+using Farshot.Game.Tests.Utilities;
+using XQFramework.Framework.Talents;
 using XQFramework.Framework.Store;
 
 namespace Farshot.Game.Tests.Economy;
@@ -21,6 +24,7 @@ public class WeaponDataTests
     {
         public bool Owned { get; set; } = true;
         public void Apply(IParams param) => param.Damage *= 2;
+        public float Apply(TalentType type, float value) => value;
     }
 
     [Fact]
@@ -61,28 +65,22 @@ public class WeaponDataTests
     [Fact]
     public void Owned_talents_apply_after_the_modifications_and_a_reset_picks_up_a_change()
     {
+        using var host = new HeadlessHost();
         var talent = new DoubleDamageTalent { Owned = false };
-        EconomyLinks.Talents = () => new IParamsTalent[] { talent };
-        try
-        {
-            var weapon = Weapon(Base(), (new MorePowerMod(), 0.1f), (null!, 5f));
-            var first = weapon.ParamsMod;
-            Assert.Equal(37, first.Damage);
-            Assert.Same(first, weapon.ParamsMod);
+        RunServices.Provide<IPlayerTalents>(new TalentList(talent));
+        var weapon = Weapon(Base(), (new MorePowerMod(), 0.1f), (null!, 5f));
+        var first = weapon.ParamsMod;
+        Assert.Equal(37, first.Damage);
+        Assert.Same(first, weapon.ParamsMod);
 
-            talent.Owned = true;
-            Assert.Equal(37, weapon.ParamsMod.Damage);
-            weapon.ResetParamMod();
+        talent.Owned = true;
+        Assert.Equal(37, weapon.ParamsMod.Damage);
+        weapon.ResetParamMod();
 
-            // Modification first: 33 → 37, then doubled to 74 (doubling first would give 73).
-            Assert.Equal(74, weapon.ParamsMod.Damage);
-            Assert.NotSame(first, weapon.ParamsMod);
-            Assert.Equal(33, weapon.Params.Damage);
-        }
-        finally
-        {
-            EconomyLinks.Reset();
-        }
+        // Modification first: 33 → 37, then doubled to 74 (doubling first would give 73).
+        Assert.Equal(74, weapon.ParamsMod.Damage);
+        Assert.NotSame(first, weapon.ParamsMod);
+        Assert.Equal(33, weapon.Params.Damage);
     }
 
     [Theory]

@@ -98,7 +98,7 @@ public class FeatureCatalogTests
         Assert.Same(catalog.Features, Assets.Load<Farshot.Content.Catalog.EconomyFeatures>(EconomyFeaturesContentPack.FeaturesPath));
         Assert.Same(catalog.Features.Powerup(PowerupCatalog.MedkitId), Assets.Load<ItemData>(EconomyContentPack.ItemPath(PowerupCatalog.MedkitId)));
         Assert.IsType<StatisticItemData>(Assets.Load<ItemData>(EconomyContentPack.ItemPath(StatisticCatalog.TalentsId)));
-        Assert.IsType<PowerupData>(Assets.Load<ItemData>(EconomyContentPack.ItemPath(PowerupCatalog.BombId)));
+        Assert.IsType<PowerupBomb>(Assets.Load<ItemData>(EconomyContentPack.ItemPath(PowerupCatalog.BombId)));
         Assert.Same(catalog.Features.CoinPack(CoinPackCatalog.FreeId), Assets.Load<StoreItemPackData>(EconomyFeaturesContentPack.PackPath(CoinPackCatalog.FreeId)));
     }
 }

@@ -1,10 +1,10 @@
-using System.Text.Json;
 using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
+using Farshot.Content.Services;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Services;
 using Farshot.Platform.AdNetwork;
-using Farshot.Platform.Analytics;
 using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Daily;
@@ -22,14 +22,16 @@ namespace Farshot.Game.Tests.EconomyFeatures;
 /// <summary>
 /// A headless engine running the real application object from its template, with the catalogue's features, light
 /// stand-ins for the menu, loading and region scenes (so the scene flow raises its events for real), a fast ad
-/// network, a network reachability the test sets, and a clock the test steps.
+/// network, a network reachability the test sets, and a clock the test steps. It stands between the application
+/// object and the economy to count the save requests.
 /// </summary>
-public sealed class FeatureWorld : IDisposable
+public sealed class FeatureWorld : IDisposable, IUtcClock, IPlayerEconomy
 {
     public static readonly DateTime DefaultNow = new(2025, 1, 15, 9, 30, 0, DateTimeKind.Utc);
 
     private readonly TestWorld _world;
     private NetworkReachability _network = NetworkReachability.ReachableViaLocalAreaNetwork;
+    private readonly IPlayerEconomy _appEconomy = null!;
 
     public FeatureWorld(bool videos = true)
     {
@@ -46,17 +48,13 @@ public sealed class FeatureWorld : IDisposable
                 Seed = 1,
             }.Save(Host.DataDirectory);
             Host.Runtime.Module<NetModule>().ReachabilityProbe = () => _network;
-            AppDateTime.UtcSource = () => Now;
+            RunServices.Provide<IUtcClock>(this);
             RegisterContent(Host.Runtime.Assets);
             new SceneObject("XQA").AddComponent<XQA>();
             AutoLoadSingleton<App>.Create();
             App = Singleton<App>.Instance ?? throw new InvalidOperationException("The application object was not made.");
-            var save = EconomyLinks.SaveGame;
-            EconomyLinks.SaveGame = () =>
-            {
-                SaveRequests++;
-                save();
-            };
+            _appEconomy = RunServices.Require<IPlayerEconomy>(this);
+            RunServices.Provide<IPlayerEconomy>(this);
             if (videos) Host.RunUntil(() => App.AdsController.CanShowIncentivizedVideo, 600);
         }
         catch
@@ -98,21 +96,8 @@ public sealed class FeatureWorld : IDisposable
     public int SaveRequests { get; private set; }
 
     /// <summary>The analytics events written so far, with their values as text.</summary>
-    public IReadOnlyList<(string Name, Dictionary<string, string> Values)> Analytics
-    {
-        get
-        {
-            var path = Path.Combine(Host.DataDirectory, AnalyticsService.FileName);
-            if (!File.Exists(path)) return Array.Empty<(string, Dictionary<string, string>)>();
-            return File.ReadAllLines(path).Where(l => l.Length > 0).Select(line =>
-            {
-                using var doc = JsonDocument.Parse(line);
-                var values = doc.RootElement.GetProperty("values").EnumerateObject()
-                    .ToDictionary(p => p.Name, p => p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText());
-                return (doc.RootElement.GetProperty("name").GetString()!, values);
-            }).ToList();
-        }
-    }
+    public IReadOnlyList<(string Name, Dictionary<string, string> Values)> Analytics =>
+        AnalyticsFile.Read(Host.DataDirectory).Select(e => (e.Name, e.Values)).ToList();
 
     /// <summary>Runs the fixed steps that write a dirty saved document, and answers how many writes this run made.</summary>
     public int WriteDueSaves()
@@ -160,13 +145,15 @@ public sealed class FeatureWorld : IDisposable
         Frames(1);
         Host.Input.SetKey(Key.Escape, false);
         Host.RunUntil(() => !network.IsShowing, 120);
-        Frames(2);
+        // A video closed before its reward waits a moment for a late reward report before it completes.
+        if (rewarded) Frames(2);
+        else Seconds(MediationProvider.LateRewardSeconds + 0.05f);
     }
 
     /// <summary>The pause-return rewarded ad, once it has loaded.</summary>
     public IPauseReturnRewardedAd PauseReturnAd()
     {
-        if (!Host.RunUntil(() => PauseReturnRewardedAd.Instance is { IsReady: true }, 600))
+        if (!WorkerThreads.RunUntil(Host, () => PauseReturnRewardedAd.Instance is { IsReady: true }))
             throw new InvalidOperationException("The pause-return ad did not load.");
         return PauseReturnRewardedAd.Instance!;
     }
@@ -192,6 +179,18 @@ public sealed class FeatureWorld : IDisposable
         return score;
     }
 
+    DateTime IUtcClock.UtcNow => Now;
+
+    ProfileData IPlayerEconomy.User => _appEconomy.User;
+
+    Inventory? IPlayerEconomy.Inventory => _appEconomy.Inventory;
+
+    void IPlayerEconomy.SaveGame()
+    {
+        SaveRequests++;
+        _appEconomy.SaveGame();
+    }
+
     public void Dispose() => _world.Dispose();
 
     private static void RegisterContent(AssetRegistry assets)
@@ -199,6 +198,7 @@ public sealed class FeatureWorld : IDisposable
         new EconomyContentPack().Register(assets);
         new EconomyFeaturesContentPack().Register(assets);
         new AppTemplate().Register(assets);
+        new ServicesContentPack().Register(assets);
         assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
         foreach (var name in RegionCatalog.Entries.Select(r => r.Scene).Append(SceneNames.Menu).Append(SceneNames.Loading))
             assets.RegisterScene(name, _ => { });

@@ -9,11 +9,14 @@ public class PauseReturnGiftFlowTests
     {
         public bool IsReady { get; set; } = true;
         public bool Shows { get; set; } = true;
+        public bool Throws { get; set; }
         public Action? Reward;
         public Action? Closed;
 
         public bool TryShow(Action earnedReward, Action closed)
         {
+            Reward = earnedReward;
+            if (Throws) throw new InvalidOperationException("the client broke");
             if (!Shows) return false;
             Reward = earnedReward;
             Closed = closed;
@@ -47,18 +50,21 @@ public class PauseReturnGiftFlowTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void An_ad_that_is_not_ready_or_cannot_show_ends_the_flow_at_once(bool ready, bool shows)
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void An_ad_that_is_not_ready_cannot_show_or_throws_ends_the_flow_at_once_without_a_gift(bool ready, bool shows, bool throws)
     {
-        var ad = new HandAd { IsReady = ready, Shows = shows };
-        var returns = 0;
-        var flow = new PauseReturnGiftFlow(ad, () => { }, () => returns++);
+        var ad = new HandAd { IsReady = ready, Shows = shows, Throws = throws };
+        int rewards = 0, returns = 0;
+        var flow = new PauseReturnGiftFlow(ad, () => rewards++, () => returns++);
 
         flow.Start();
+        ad.Reward?.Invoke();
 
         Assert.Equal(PauseReturnGiftFlow.Stage.Finished, flow.State);
         Assert.Equal(1, returns);
+        Assert.Equal(0, rewards);
     }
 
     [Fact]

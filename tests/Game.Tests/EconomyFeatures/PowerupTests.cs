@@ -35,7 +35,7 @@ public class PowerupTests
     }
 
     [Fact]
-    public void A_power_up_bought_with_coins_is_counted_and_then_used_in_the_mission()
+    public void A_power_up_bought_with_coins_is_counted_and_its_button_hands_it_to_the_manager()
     {
         using var world = new FeatureWorld();
         var manager = Manager(world);
@@ -54,9 +54,10 @@ public class PowerupTests
 
         button.OnPressed();
 
-        Assert.Equal(7, grenade.Amount);
+        // The grenade's own effect decides whether a unit goes: with no player here to throw it, none does.
         Assert.Equal(new[] { grenade }, used);
-        Assert.Equal("7", button._powerupCount.Text);
+        Assert.Equal(8, grenade.Amount);
+        Assert.Equal("8", button._powerupCount.Text);
         Assert.False(button._plusObject!.ActiveSelf);
     }
 

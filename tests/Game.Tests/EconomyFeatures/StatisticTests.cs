@@ -80,10 +80,11 @@ public class StatisticTests
         var ranks = new List<(int, int)>();
         kills.OnRankChanged += (o, n) => ranks.Add((o, n));
         var answers = 0;
+        var rank = 0;
         void Ask(bool force) => world.Statistics.GetStatisticRank(kills, (ok, lb) =>
         {
             Assert.True(ok);
-            Assert.NotNull(lb);
+            rank = lb!.currentUserScore!.Rank;
             answers++;
         }, force);
 
@@ -92,7 +93,8 @@ public class StatisticTests
         Assert.Equal(0, answers);
         world.Seconds(1f);
         Assert.Equal(1, answers);
-        Assert.Equal(new[] { (-1, 1) }, ranks);
+        Assert.True(rank > 1, "the seeded rivals with more kills this week rank above the player");
+        Assert.Equal(new[] { (-1, rank) }, ranks);
 
         world.Now = start.AddSeconds(100);
         Ask(false);
@@ -108,7 +110,7 @@ public class StatisticTests
         Assert.Equal(3, answers);
         world.Seconds(1f);
         Assert.Equal(4, answers);
-        Assert.Equal(1, kills.Rank);
+        Assert.Equal(rank, kills.Rank);
     }
 
     [Fact]

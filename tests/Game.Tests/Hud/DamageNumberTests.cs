@@ -127,17 +127,20 @@ public sealed class DamageNumberTests
     }
 
     [Fact]
-    public void The_guns_damage_link_shows_numbers_once_the_display_exists_and_nothing_before()
+    public void The_display_provides_the_guns_damage_numbers_while_it_lives_and_nothing_shows_before()
     {
         using var world = new HudWorld(withHud: false);
         HUDDamage.Show(12, HudWorld.Target(new Vector3(0f, 1f, 5f)).Transform, Vector3.Zero, 1f);
         Assert.Empty(HUDDamage.texts);
+        Assert.Null(RunServices.Find<IDamageNumbers>());
 
         var hud = Farshot.Game.Content.Demo.HudLayer.Build(world.Camera, world.Player);
-        WeaponLinks.ShowDamage(12, HudWorld.Target(new Vector3(0f, 1f, 5f)).Transform, new Vector3(0f, 1f, 5f), 1f);
+        RunServices.Find<IDamageNumbers>()!.ShowDamage(12, HudWorld.Target(new Vector3(0f, 1f, 5f)).Transform, new Vector3(0f, 1f, 5f), 1f);
         Assert.Single(HUDDamage.texts);
 
         hud.SceneObject.SetActive(false);
         Assert.Empty(HUDDamage.texts);
+        SceneObject.DestroyImmediate(hud.SceneObject);
+        Assert.Null(RunServices.Find<IDamageNumbers>());
     }
 }

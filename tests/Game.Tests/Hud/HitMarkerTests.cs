@@ -97,14 +97,15 @@ public sealed class HitMarkerTests
         var flash = world.HitMaker._bloodFlash!;
         Assert.False(flash.IsPlaying);
         var source = HudWorld.Marker(position: new Vector3(3f, 0f, 3f));
-        KitLinks.CreateHitMarker(source.Transform, GameMode.Normal);
+        var markers = RunServices.Require<IHitMarkers>(this);
+        markers.CreateHitMarker(source.Transform, GameMode.Normal);
         Assert.Single(HUDPlayerHitMaker._hits);
         Assert.True(flash.IsPlaying);
         world.Seconds(0.5f);
         Assert.False(flash.IsPlaying);
 
         // Zombie mode: no direction marker, a claw mark where the attacker shows on screen.
-        KitLinks.CreateHitMarker(source.Transform, GameMode.Zombie);
+        markers.CreateHitMarker(source.Transform, GameMode.Zombie);
         Assert.Single(HUDPlayerHitMaker._hits);
         Assert.True(flash.IsPlaying);
         Assert.Single(Marks(world, "Claw Mark"));

@@ -11,8 +11,6 @@ internal sealed class HudWorld : IDisposable
 {
     public HudWorld(bool withHud = true)
     {
-        KitLinks.Reset();
-        WeaponLinks.Reset();
         GlobalRandom.InitState(77);
         Host = new HeadlessHost();
         Player = new SceneObject("Player") { Tag = "Player" }.Transform;
@@ -62,7 +60,5 @@ internal sealed class HudWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        KitLinks.Reset();
-        WeaponLinks.Reset();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Engine;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Kit;
 
@@ -36,11 +37,12 @@ public class CameraLookTests
         var player = w.Player(Vector3.Zero);
         VirtualInput.SetAxis("Mouse X", 10f);
         w.Frames(1);
-        Assert.Equal(10f * 2f * KitLinks.DefaultSensitivity, Yaw(player), 3);
+        Assert.Equal(10f * 2f * PlayerSettings.DefaultSensitivity, Yaw(player), 3);
         w.Frames(5);
         Assert.Equal(18f, Yaw(player), 3);
 
-        KitLinks.Sensitivity = () => 0.5f;
+        // A change of the setting turns the look by the new value at once.
+        w.Services.Settings.Sensitivity.Value = 0.5f;
         VirtualInput.SetAxis("Mouse X", 10f);
         w.Frames(1);
         Assert.Equal(28f, Yaw(player), 3);

@@ -2,12 +2,22 @@ using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
+using Farshot.Game.Tests.Utilities;
 using XQFramework.Framework.Audio;
+using XQFramework.Framework.Talents;
 
 namespace Farshot.Game.Tests.Kit;
 
 public class HealthTests
 {
+    /// <summary>A health talent that multiplies the maximum by a factor and touches nothing else.</summary>
+    private sealed class HealthFactor(float factor) : IParamsTalent
+    {
+        public bool Owned => true;
+        public void Apply(IParams param) { }
+        public float Apply(TalentType type, float value) => type == TalentType.MoreHealth ? value * factor : value;
+    }
+
     private static ProbeHealth Probe(params FPHealth.FallDamageProperties[] bands)
     {
         var health = new SceneObject("Body").AddComponent<ProbeHealth>();
@@ -115,7 +125,7 @@ public class HealthTests
     public void Health_talents_raise_the_maximum_rounded_half_to_even(float factor, int maximum)
     {
         using var w = new KitWorld();
-        KitLinks.HealthTalents = () => [value => value * factor];
+        RunServices.Provide<IPlayerTalents>(new TalentList(new HealthFactor(factor)));
         var health = Probe();
         Assert.Equal(maximum, health.GetMaxHealth());
         Assert.Equal(maximum, health.GetHealth());
@@ -125,14 +135,13 @@ public class HealthTests
     public void Only_a_normal_mission_hit_with_an_attacker_shows_a_marker()
     {
         using var w = new KitWorld();
-        var marks = new List<(Transform? From, GameMode Mode)>();
-        KitLinks.CreateHitMarker = (from, mode) => marks.Add((from, mode));
+        var log = FeedbackLog.Provide();
         var health = Probe();
         var attacker = new SceneObject("Attacker").Transform;
         health.TakeDamage(5, attacker, GameMode.Zombie);
-        Assert.Empty(marks);
+        Assert.Empty(log.Markers);
         health.TakeDamage(5, attacker);
-        Assert.Equal([(attacker, GameMode.Normal)], marks);
+        Assert.Equal([(attacker, GameMode.Normal)], log.Markers);
         Assert.Equal(90, health.GetHealth());
     }
 

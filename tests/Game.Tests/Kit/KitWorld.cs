@@ -11,14 +11,17 @@ internal sealed class KitWorld : IDisposable
 {
     public KitWorld()
     {
-        KitLinks.Reset();
         GlobalRandom.InitState(1234);
         Host = new HeadlessHost();
         ContentPacks.RegisterAll(typeof(PlayerTemplate).Assembly, Host.Runtime.Assets);
+        Services = StandAloneServices.AddUnlessApp()!;
         Mission = new SceneObject("Mission").AddComponent<TestMission>();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The player's settings and talents, as a scene started alone has them.</summary>
+    public StandAloneServices Services { get; }
 
     public TestMission Mission { get; }
 
@@ -76,9 +79,5 @@ internal sealed class KitWorld : IDisposable
         VirtualInput.SetButtonUp(button);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        KitLinks.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

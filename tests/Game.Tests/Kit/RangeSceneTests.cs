@@ -12,7 +12,6 @@ public class RangeSceneTests
     public void The_range_starts_playing_with_the_player_set_up_and_pauses_on_escape()
     {
         using var host = new HeadlessHost();
-        KitLinks.Reset();
         ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
         host.Runtime.Scenes.Load(RangeScene.Name);
         host.Frames(30);
@@ -45,10 +44,34 @@ public class RangeSceneTests
     }
 
     [Fact]
+    public void The_ranges_hints_name_fire_aim_reload_and_the_weapon_switch_and_the_number_keys_switch()
+    {
+        using var host = new HeadlessHost();
+        ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
+        host.Runtime.Scenes.Load(RangeScene.Name);
+        host.Seconds(2f);
+        var hints = string.Join(" / ", host.Screen.LastFrame!.Overlay.Commands.Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text));
+        foreach (var control in new[] { "Click fire", "Right click aim", "R reload", "1-6 or wheel weapons" })
+            Assert.Contains(control, hints);
+
+        var inventory = SceneObject.FindWithTag(TNC.PLAYER)!.GetComponent<SimpleInventory>()!;
+        var first = inventory.GetActiveWeaponID();
+        Assert.NotNull(first);
+        var seen = new HashSet<string> { first!.GetID() };
+        foreach (var key in new[] { Key.Alpha2, Key.Alpha3 })
+        {
+            host.Input.SetKey(key, true);
+            host.Frames(1);
+            host.Input.SetKey(key, false);
+            Assert.True(host.RunUntil(() => !inventory.Busy && inventory.GetActiveWeaponID() != null && !seen.Contains(inventory.GetActiveWeaponID()!.GetID()), 600));
+            seen.Add(inventory.GetActiveWeaponID()!.GetID());
+        }
+    }
+
+    [Fact]
     public void The_range_under_autoplay_walks_looks_and_comes_to_no_harm()
     {
         using var host = new HeadlessHost();
-        KitLinks.Reset();
         ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
         host.Runtime.Scenes.Load(RangeScene.Name);
         var player = SceneObject.FindWithTag(TNC.PLAYER)!.GetComponent<FPController>()!;
@@ -64,7 +87,6 @@ public class RangeSceneTests
     public void Stepping_on_the_blast_plate_shakes_the_view_hurts_a_little_and_rearms()
     {
         using var host = new HeadlessHost();
-        KitLinks.Reset();
         ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
         host.Runtime.Scenes.Load(RangeScene.Name);
         host.Frames(10);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
@@ -17,9 +18,9 @@ public class CampaignMapTests
         {
             var app = world.StartInMenus();
             App.User!.Regions[0].CurrentLevel = firstRegionLevel;
-            var home = SceneObject.FindObjectOfType<HomeWindow>(includeInactive: true)!;
+            var home = SceneObject.FindObjectOfType<UIHomeWindow>(includeInactive: true)!;
             Assert.True(world.RunUntil(() => home.Showing && !home.IsTransitioning));
-            home.PlayButton!.Click();
+            home.MapButton!.Click();
             var map = SceneObject.FindObjectOfType<UIMapWindow>(includeInactive: true)!;
             Assert.True(world.RunUntil(() => map.Showing && !map.IsTransitioning));
             world.Seconds(2f);
@@ -179,7 +180,7 @@ public class CampaignMapTests
         world.Seconds(1f);
         Assert.Equal(UIScreenType.Home, control.CurrentScreen!.ScreenType);
         Assert.False(map.Showing);
-        Assert.True(SceneObject.FindObjectOfType<HomeWindow>()!.Showing);
+        Assert.True(SceneObject.FindObjectOfType<UIHomeWindow>()!.Showing);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -263,5 +264,100 @@ public class CampaignMapTests
         Assert.Equal(regions.Count, strip.Cells.Count);
         var first = strip.CellOf(regions[0])!;
         Assert.Equal(first.Right + strip._spacing, strip.CellOf(regions[1])!.Left, 3);
+    }
+
+    [Theory]
+    [InlineData("the level list between its buttons", 1)]
+    [InlineData("a level button", 1)]
+    [InlineData("a level button", 6)]
+    [InlineData("a region card", 1)]
+    public void With_a_regions_levels_open_sideways_drags_bring_the_last_regions_into_view(string over, int steps)
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder);
+        using var _ = world;
+        var strip = map.MapScrollView!;
+        var regions = App.User!.Regions;
+        var width = strip._parentRect!.Width;
+        var last = strip.CellOf(regions[^1])!;
+        Assert.True(last.Left > width, "the last region starts off screen while the first one is open");
+
+        for (var i = 0; i < 6 && last.Right > width; i++)
+        {
+            var from = over switch
+            {
+                "a level button" => Centre(strip.LevelList!.Cells[6].GetComponent<UIRect>()!) + new Vector2(200f, 0f),
+                "a region card" => Centre(strip.Cells.Last().GetComponent<UIRect>()!) + new Vector2(80f, 0f),
+                _ => Centre(strip.LevelList!.Cells[6].GetComponent<UIRect>()!) + new Vector2(0f, 41f),
+            };
+            Drag(world, from, from - new Vector2(400f, 0f), steps);
+            world.Seconds(0.5f);
+        }
+
+        Assert.True(last.Right <= width + 1f, $"dragging over {over} left the last region at {last.Left}..{last.Right} of {width}");
+    }
+
+    [Fact]
+    public void With_no_region_open_the_region_cards_stand_in_the_middle_of_the_screen()
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder, firstRegionLevel: 0);
+        using var _ = world;
+        var strip = map.MapScrollView!;
+        var width = strip._parentRect!.Width;
+
+        Assert.Null(strip.CurrentRegion);
+        Assert.Equal(strip.Cells.First().Left, width - strip.Cells.Last().Right, 1);
+    }
+
+    [Fact]
+    public void A_click_on_a_locked_level_says_which_level_to_win_and_starts_nothing()
+    {
+        using var folder = new TempFolder();
+        var (world, app, map) = MapWithProgress(folder);
+        using var _ = world;
+        var list = map.MapScrollView!.LevelList!;
+        var notice = list._lockNotice!;
+        Assert.Equal("", notice.Message);
+
+        Click(world, Centre(list.Cells[6].GetComponent<UIRect>()!));
+
+        Assert.Equal("1-7 is locked: win 1-6 to open it", notice.Message);
+        Assert.False(app.IsLoadingScene);
+        world.Seconds(UIMapLockNotice.ShowSeconds + 0.2f);
+        Assert.Equal("", notice.Message);
+
+        Click(world, Centre(list.Cells[4].GetComponent<UIRect>()!));
+        Assert.Equal("", notice.Message);
+        Assert.True(app.IsLoadingScene);
+    }
+
+    private static Vector2 Centre(UIRect rect)
+    {
+        var r = rect.ScreenRect;
+        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+
+    private static void Click(GameWorld world, Vector2 at)
+    {
+        world.Host.Input.MoveMouseTo(at);
+        world.Host.Input.SetMouseButton(MouseButton.Left, true);
+        world.Host.Frames(1);
+        world.Host.Input.SetMouseButton(MouseButton.Left, false);
+        world.Host.Frames(1);
+    }
+
+    private static void Drag(GameWorld world, Vector2 from, Vector2 to, int steps)
+    {
+        world.Host.Input.MoveMouseTo(from);
+        world.Host.Input.SetMouseButton(MouseButton.Left, true);
+        world.Host.Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            world.Host.Input.MoveMouseTo(Vector2.Lerp(from, to, i / (float)steps));
+            world.Host.Frames(1);
+        }
+        world.Host.Input.SetMouseButton(MouseButton.Left, false);
+        world.Host.Frames(1);
     }
 }

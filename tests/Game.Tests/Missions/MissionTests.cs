@@ -1,4 +1,3 @@
-using Farshot.Content.Levels;
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Startup;
@@ -85,7 +84,7 @@ public class MissionTests
     }
 
     [Fact]
-    public void Killing_every_enemy_wins_pays_the_reward_once_advances_the_region_and_shows_the_banner_before_the_map()
+    public void Killing_every_enemy_wins_pays_the_reward_once_advances_the_region_and_opens_the_result_screen_after_two_seconds()
     {
         using var world = new MissionWorld();
         world.Mission._spwanInterval = 0.1f;
@@ -129,12 +128,13 @@ public class MissionTests
         Assert.Equal(GameSubState.GAMECOMPLETED, world.Mission.GameSubState);
         Assert.Equal(coins + expected, App.User.SoftCurrency);
 
-        var banner = SceneObject.FindObjectOfType<MissionOutcomeBanner>()!;
+        var result = world.Result;
         world.World.Seconds(1.9f);
-        Assert.False(banner.Showing);
+        Assert.False(result.Showing);
         world.World.Seconds(0.3f);
-        Assert.Equal("MISSION COMPLETE", banner.Title);
-        Assert.True(world.World.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu && !world.App.IsLoadingScene, maxSeconds: 8f));
+        Assert.True(result.Showing);
+        Assert.True(result.Transform.FindDeep("Won")!.SceneObject.ActiveInHierarchy);
+        Assert.False(result.Transform.FindDeep("Lost")!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -162,7 +162,9 @@ public class MissionTests
         Assert.Equal(level, world.Region.CurrentLevel);
         Assert.True(world.World.Logs.Contains(LogLevel.Info, "Time Out"));
         world.World.Seconds(2.2f);
-        Assert.Equal("MISSION FAILED", SceneObject.FindObjectOfType<MissionOutcomeBanner>()!.Title);
+        Assert.True(world.Result.Showing);
+        Assert.True(world.Result.Transform.FindDeep("Lost")!.SceneObject.ActiveInHierarchy);
+        Assert.False(world.Result.Transform.FindDeep("Time Left")!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -180,13 +182,10 @@ public class MissionTests
         Assert.Equal(500, world.Mission.Reward);
         Assert.Equal(coins + 500, App.User.SoftCurrency);
         Time.TimeScale = 0f;
-        var banner = SceneObject.FindObjectOfType<MissionOutcomeBanner>()!;
         world.World.Seconds(1.8f);
-        Assert.False(banner.Showing);
+        Assert.False(world.Result.Showing);
         world.World.Seconds(0.4f);
-        Assert.True(banner.Showing);
-        Assert.True(world.World.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu, maxSeconds: 8f));
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(world.Result.Showing);
     }
 
     [Fact]
@@ -206,6 +205,9 @@ public class MissionTests
 
         player.Health!.TakeDamage(1000, null);
         world.Host.Frames(2);
+        // A continue is offered while a video is ready; left alone, it runs out and the mission is lost.
+        Assert.Equal(GameState.PAUSED, world.Mission.GameState);
+        Assert.True(world.World.RunUntil(() => world.Mission.GameState == GameState.COMPLETED, maxSeconds: 6f));
         Assert.Equal(GameSubState.GAMEOVER, world.Mission.GameSubState);
         Assert.False(world.Mission.Playing);
         Assert.False(world.Mission.CanShowCrosshair);
@@ -220,4 +222,38 @@ public class MissionTests
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         System.Numerics.Vector3.Distance(new(a.X, 0f, a.Z), new(b.X, 0f, b.Z));
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void From_the_seventh_level_an_interstitial_follows_the_tally_unless_the_player_pressed_or_looked_away_first(bool pressed, bool lostFocus)
+    {
+        using var world = new MissionWorld(level: 7);
+        world.WithoutEnemies();
+        var ads = world.App.AdsController;
+        Assert.True(world.World.RunUntil(() => ads.Interstitials.Count == 1 && ads.Interstitials[0].IsReady()));
+        world.Mission.GameOver();
+        var result = world.Result;
+        Assert.True(world.World.RunUntil(() => result.Showing, maxSeconds: 3f));
+        var network = Farshot.Platform.AdNetwork.SimulatedAdNetwork.Current;
+        if (pressed)
+        {
+            // The double-reward video, closed at once with the back key.
+            result.OnDoubleClicked();
+            ScreenInput.Tap(world.Host, Key.Escape);
+            Assert.False(network.IsShowing);
+        }
+        if (lostFocus)
+        {
+            world.Host.Runtime.SetFocus(false);
+            world.Host.Frames(1);
+            world.Host.Runtime.SetFocus(true);
+        }
+        Assert.True(world.World.RunUntil(() => result.SettlementCompleted, maxSeconds: 3f));
+        Assert.False(network.IsShowing);
+        world.World.Seconds(1.2f);
+        Assert.Equal(!pressed && !lostFocus, network.IsShowing);
+        Assert.True(result._buttons!.ActiveSelf);
+    }
 }

@@ -6,14 +6,16 @@ namespace Farshot.Game.Tests.Missions;
 
 /// <summary>
 /// The real application in the menus, then a region's mission scene built at once, so a test can change the scene's
-/// settings before the controller's first frame sets the mission up.
+/// settings before the controller's first frame sets the mission up. A test's step in the menus runs before the level
+/// is loaded, as the player's choices there would.
 /// </summary>
 internal sealed class MissionWorld : IDisposable
 {
-    public MissionWorld(int region = 0, int level = 0)
+    public MissionWorld(int region = 0, int level = 0, Action<App>? inMenus = null)
     {
         World = new GameWorld();
         App = World.StartInMenus();
+        inMenus?.Invoke(App);
         App.GameMode = GameMode.Normal;
         Region = App.User!.Regions[region];
         App.User.Regions.Selected = Region;
@@ -32,6 +34,8 @@ internal sealed class MissionWorld : IDisposable
     public GameManager Mission { get; }
 
     public HeadlessHost Host => World.Host;
+
+    public UIEndScreen Result => SceneObject.FindObjectOfType<UIEndScreen>(includeInactive: true)!;
 
     /// <summary>No enemy ever appears: for tests of time and input.</summary>
     public void WithoutEnemies() => Mission._enemiesSpwanPosition = Array.Empty<Transform?>();

@@ -137,12 +137,36 @@ public class NotificationManagerTests
     public void A_remote_section_can_switch_planning_off(string section)
     {
         using var world = new ServicesWorld();
-        var cache = new SaveFile(RemoteConfigData.DefaultFileName, world.Host.DataDirectory);
-        cache.Write(TestWorld.Settings.RemoteConfigPassword, JsonHelper.ToJson(new Dictionary<string, object> { ["XQNotifications"] = section }));
-        new SceneObject("RemoteConfig").AddComponent<RemoteConfig>();
+        UseSection(world, section);
         var manager = Start(world);
         world.Host.Runtime.SetPaused(true);
         Assert.Empty(manager.Platform!.Scheduled);
+    }
+
+    [Theory]
+    [InlineData("null", 8)]
+    [InlineData("{\"retentionNotifications\": [null]}", 8)]
+    [InlineData("{\"retentionNotifications\": null, \"retentionDays\": null}", 8)]
+    [InlineData("{\"retentionNotifications\": [{\"title\": \"notification_squad_title\"}], \"retentionDays\": [1000000000, -4]}", 2)]
+    public void A_remote_section_with_nulls_or_absurd_days_still_plans_at_quit(string section, int planned)
+    {
+        using var folder = new TempFolder();
+        using (var world = new ServicesWorld(folder.Path))
+        {
+            UseSection(world, section);
+            Start(world);
+        }
+        using var next = new ServicesWorld(folder.Path);
+        var scheduled = next.Host.Runtime.Module<LocalNoticeService>().Scheduled;
+        Assert.Equal(planned, scheduled.Count);
+        Assert.All(scheduled, p => Assert.InRange(p.DeliveryTime, DateTimeOffset.Now, DateTimeOffset.Now.AddDays(366)));
+    }
+
+    private static void UseSection(ServicesWorld world, string section)
+    {
+        var cache = new SaveFile(RemoteConfigData.DefaultFileName, world.Host.DataDirectory);
+        cache.Write(TestWorld.Settings.RemoteConfigPassword, JsonHelper.ToJson(new Dictionary<string, object> { ["XQNotifications"] = section }));
+        new SceneObject("RemoteConfig").AddComponent<RemoteConfig>();
     }
 
     private static NotificationManager Start(ServicesWorld world)

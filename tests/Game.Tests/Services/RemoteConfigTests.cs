@@ -50,14 +50,25 @@ public class RemoteConfigTests
     [InlineData("wrong-password", "{\"Sample\": \"{\\\"level\\\": 7}\"}")]
     [InlineData(null, "[1, 2, 3]")]
     [InlineData(null, "not json at all")]
-    [InlineData(null, "")]
-    public void A_damaged_or_foreign_cache_reads_as_no_sections(string? password, string plain)
+    public void A_damaged_or_foreign_cache_reads_as_no_sections_and_is_kept_aside(string? password, string plain)
     {
         using var world = new ServicesWorld();
         new SaveFile(CacheName, world.Host.DataDirectory).Write(password ?? TestWorld.Settings.RemoteConfigPassword, plain);
+        var bytes = File.ReadAllBytes(world.Data(CacheName));
         var config = CreateManager();
         Assert.Empty(config.Configs);
         Assert.Equal(1, RemoteConfig.Get("Sample", new SampleSettings()).level);
+        Assert.Equal(bytes, File.ReadAllBytes(world.Data(CacheName + ".bad")));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "kept aside as config.bin.bad"));
+    }
+
+    [Fact]
+    public void An_empty_cache_reads_as_no_sections_and_stays()
+    {
+        using var world = new ServicesWorld();
+        new SaveFile(CacheName, world.Host.DataDirectory).Write(TestWorld.Settings.RemoteConfigPassword, "");
+        Assert.Empty(CreateManager().Configs);
+        Assert.True(File.Exists(world.Data(CacheName)));
     }
 
     [Fact]
@@ -66,18 +77,38 @@ public class RemoteConfigTests
         using var world = new ServicesWorld();
         File.WriteAllBytes(world.Data(CacheName), new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17 });
         Assert.Empty(CreateManager().Configs);
+        Assert.True(File.Exists(world.Data(CacheName + ".bad")));
     }
 
-    [Fact]
-    public void A_section_of_the_wrong_shape_leaves_the_default_and_a_literal_null_gives_none()
+    [Theory]
+    [InlineData("{\"level\": \"many\"}")]
+    [InlineData("{\"name\": null}")]
+    [InlineData("{\"days\": null}")]
+    [InlineData("{\"days\": [1, null]}")]
+    [InlineData("[1]")]
+    [InlineData("\"text\"")]
+    public void A_section_of_the_wrong_shape_leaves_the_default_once_and_the_cache_is_kept_aside(string section)
     {
         using var world = new ServicesWorld();
-        WriteCache(world, TestWorld.Settings.RemoteConfigPassword, new() { ["Bad"] = "{\"level\": \"many\"}", ["Off"] = "null" });
+        WriteCache(world, TestWorld.Settings.RemoteConfigPassword, new() { ["Bad"] = section, ["Good"] = "{\"level\": 4}" });
+        var bytes = File.ReadAllBytes(world.Data(CacheName));
         CreateManager();
         var fallback = new SampleSettings();
         Assert.Same(fallback, RemoteConfig.Get("Bad", fallback));
-        Assert.Null(RemoteConfig.Get<SampleSettings?>("Off", fallback));
-        Assert.True(world.Logs.Contains(LogLevel.Warning, "'Bad'"));
+        Assert.Same(fallback, RemoteConfig.Get("Bad", fallback));
+        Assert.Single(world.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("section 'Bad' does not fit SampleSettings"));
+        Assert.Equal(4, RemoteConfig.Get("Good", new SampleSettings()).level);
+        Assert.Equal(bytes, File.ReadAllBytes(world.Data(CacheName + ".bad")));
+    }
+
+    [Fact]
+    public void A_literal_null_section_gives_no_record()
+    {
+        using var world = new ServicesWorld();
+        WriteCache(world, TestWorld.Settings.RemoteConfigPassword, new() { ["Off"] = "null" });
+        CreateManager();
+        Assert.Null(RemoteConfig.Get<SampleSettings?>("Off", new SampleSettings()));
+        Assert.False(File.Exists(world.Data(CacheName + ".bad")));
     }
 
     [Fact]

@@ -16,6 +16,8 @@ internal sealed class RecordingScreens : Behaviour, IMissionScreens
 
     public void ShowWeaponSelectPopup() => WeaponPopups++;
 
+    public bool IsShowingWeaponSelect() => false;
+
     public bool ShowPause(Action resume, Action mainMenu)
     {
         PausesOpened++;

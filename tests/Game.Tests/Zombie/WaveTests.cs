@@ -67,22 +67,26 @@ public class WaveTests
     }
 
     [Fact]
-    public void The_display_shows_the_wave_with_its_kills_over_its_total_and_a_group_s_wave_by_its_number_alone()
+    public void The_missions_heads_up_display_shows_the_wave_with_its_banner_and_its_kills_over_its_total()
     {
         using var level = new ZombieLevel(areas: false);
-        var display = level.Scene.GetComponent<ZombieDisplay>()!;
+        var hub = Assert.IsType<UIGameUIControl>(level.Scene.gameUIControl);
+        var hud = hub.hud!;
         // The wave's first may be clawing out of the ground, where shots do not reach it yet.
         Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Values.Any(e => e.GetState() == Enemy.CATCHING_STATE), 10f));
         var first = level.Waves.allEnemySpawn[0].GetComponent<WaveEnemySpawnTrigger>()!;
-        Assert.Equal($"WAVE 1/5   0/{first.infos.Count}", display.WaveText);
+        Assert.Equal(Localizer.Format("wave.label", 1), hud._levelText!.Text);
+        Assert.Equal($"0/{first.infos.Count}", hud._enemyText!.Text);
         var coming = level.Scene.GetEnemies().Values.First(e => e.GetState() == Enemy.CATCHING_STATE);
         coming.OnHit(new DamageProperty(100000f), WeaponType.AssaultRifle, coming.EnemyTransform!.Position, E_BONE.Pelvis);
-        Assert.Equal($"WAVE 1/5   1/{first.infos.Count}", display.WaveText);
+        Assert.Equal($"1/{first.infos.Count}", hud._enemyText.Text);
 
-        // The second wave is the roof watch, a group: it has no wave entries to count.
+        // The second wave is the roof watch, a group: it is announced by the banner like any wave.
         Assert.IsType<SceneEnemySpawnTrigger>(level.Waves.allEnemySpawn[1]);
+        hub.wavePopup!.SceneObject.SetActive(false);
         level.Waves.CurrentWaveIndex = 1;
-        Assert.Equal("WAVE 2/5", display.WaveText);
+        Assert.Equal(Localizer.Format("wave.label", 2), hud._levelText.Text);
+        Assert.True(hub.wavePopup.SceneObject.ActiveSelf);
     }
 
     [Fact]

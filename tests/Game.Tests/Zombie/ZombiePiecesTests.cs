@@ -168,13 +168,13 @@ public class ZombiePiecesTests
         var second = new Template("Second", () => new SceneObject("Second"));
         var table = new[] { new EnemyDropItem { _rate = 3, _item = first }, new EnemyDropItem { _rate = 9 }, new EnemyDropItem { _rate = 1, _item = second } };
         GlobalRandom.InitState(5);
-        var picks = Enumerable.Range(0, 4000).Select(_ => DropItemManager.Choose(table, 50f)).ToList();
+        var picks = Enumerable.Range(0, 4000).Select(_ => DropRule.Choose(50f, table)).ToList();
 
         Assert.InRange(picks.Count(p => p == null), 1800, 2200);
         var firsts = picks.Count(p => p == first);
         Assert.InRange(firsts / (float)(firsts + picks.Count(p => p == second)), 0.71f, 0.79f);
-        Assert.Null(DropItemManager.Choose(table, 0f));
-        Assert.Null(DropItemManager.Choose(new[] { new EnemyDropItem { _rate = 0, _item = first } }, 100f));
+        Assert.Null(DropRule.Choose(0f, table));
+        Assert.Null(DropRule.Choose(100f, new[] { new EnemyDropItem { _rate = 0, _item = first } }));
     }
 
     private static AudioSource Source(SceneObject folder, string name, float seconds)

@@ -46,6 +46,33 @@ public class DirectAdsTests
     }
 
     [Fact]
+    public void Clicks_on_an_ad_and_the_click_that_closes_it_never_press_the_game_button_beneath()
+    {
+        using var h = AdHost.Create();
+        Start(h);
+        var ad = LoadRewarded(h);
+        var canvas = Canvas.Create("Game");
+        var rect = UIRect.Create("Button", canvas.Transform);
+        rect.Stretch();
+        rect.SceneObject.AddComponent<UIImage>();
+        var presses = 0;
+        rect.SceneObject.AddComponent<UIButton>().Clicked += () => presses++;
+        var layout = AdLayout.For(new System.Numerics.Vector2(1280, 720));
+
+        ad.Show(_ => { });
+        h.Frames(2);
+        h.Click(layout.LearnMore.Center);
+        h.Seconds(3.2f);
+        h.Click(layout.Close.Center);
+        h.Frames(2);
+        Assert.False(ad.CanShowAd());
+        Assert.Equal(0, presses);
+
+        h.Click(layout.Close.Center);
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
     public void A_watched_rewarded_ad_rewards_once_and_cannot_be_shown_again()
     {
         using var h = AdHost.Create();
@@ -77,6 +104,21 @@ public class DirectAdsTests
         h.Seconds(1.1f);
         Assert.Equal(new[] { (int)AdFailure.NotInitialised, (int)AdFailure.NoFill }, answers.Select(e => e!.Code));
         Assert.All(answers, e => Assert.False(string.IsNullOrEmpty(e!.Message)));
+    }
+
+    [Fact]
+    public void The_app_opening_ad_greets_nobody_as_returning_since_it_also_shows_at_the_first_launch()
+    {
+        using var h = AdHost.Create();
+        Start(h);
+        AppOpeningAd? loaded = null;
+        AppOpeningAd.Load("opening-unit", new DirectAdRequest(), (ad, _) => loaded = ad);
+        h.Seconds(1.1f);
+        loaded!.Show();
+        h.Frames(2);
+        var texts = h.DrawnTexts().ToList();
+        Assert.Contains("Sponsored", texts);
+        Assert.DoesNotContain(texts, t => t.Contains("back", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

@@ -158,6 +158,23 @@ public class MediationTests
     }
 
     [Fact]
+    public void An_ad_shown_while_the_game_holds_the_cursor_for_its_mouse_look_frees_it_so_the_close_button_can_be_clicked()
+    {
+        using var h = AdHost.Create();
+        var (ad, events) = LoadedRewarded(h);
+        Input.CursorLocked = true;
+        Input.CursorVisible = false;
+
+        ad.Show();
+        h.Frames(2);
+
+        Assert.False(h.Input.CursorLocked);
+        Assert.True(Input.CursorVisible);
+        h.Click(AdLayout.For(new System.Numerics.Vector2(1280, 720)).Close.Center);
+        Assert.Equal("closed", events.All.Last());
+    }
+
+    [Fact]
     public void A_banner_shown_before_its_load_appears_when_it_loads_and_hides_without_taking_input()
     {
         using var h = AdHost.Create();
@@ -176,24 +193,31 @@ public class MediationTests
         Assert.Empty(PlatformOverlay.Current.Screens);
     }
 
-    [Fact]
-    public void A_damaged_settings_file_gives_the_defaults()
+    [Theory]
+    [InlineData("{ \"fillPercent\": ")]
+    [InlineData("null")]
+    [InlineData("{ \"fillPercent\": \"full\" }")]
+    [InlineData("{ \"offline\": null }")]
+    [InlineData(null)]
+    public void A_settings_file_of_the_wrong_shape_is_kept_aside_and_gives_the_defaults(string? content)
     {
         using var h = new HeadlessHost();
-        File.WriteAllText(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName), "{ \"fillPercent\": ");
+        var file = Path.Combine(h.DataDirectory, AdNetworkSettings.FileName);
+        BadContent.Place(file, content);
         var settings = SimulatedAdNetwork.Current.Settings;
         Assert.Equal(100, settings.FillPercent);
         Assert.Equal(1, settings.LoadDelaySeconds);
-        Assert.True(h.Logs.Contains(LogLevel.Warning, AdNetworkSettings.FileName));
+        BadContent.AssertKeptAside(file, content, h.Logs);
     }
 
     [Fact]
-    public void Values_out_of_range_fall_back_to_their_defaults()
+    public void Values_out_of_range_are_clamped_into_it()
     {
         using var h = new HeadlessHost();
-        File.WriteAllText(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName), "{ \"fillPercent\": 250, \"loadDelaySeconds\": 2 }");
+        File.WriteAllText(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName), "{ \"fillPercent\": 250, \"loadDelaySeconds\": -3, \"rewardedSeconds\": 7 }");
         var settings = SimulatedAdNetwork.Current.Settings;
-        Assert.Equal(100, settings.FillPercent);
-        Assert.Equal(2, settings.LoadDelaySeconds);
+        Assert.Equal((100.0, 0.0, 7.0), (settings.FillPercent, settings.LoadDelaySeconds, settings.RewardedSeconds));
+        Assert.True(h.Logs.Contains(LogLevel.Warning, "FillPercent 250 was brought to 100"));
+        Assert.False(File.Exists(Path.Combine(h.DataDirectory, AdNetworkSettings.FileName + BadFile.Extension)));
     }
 }

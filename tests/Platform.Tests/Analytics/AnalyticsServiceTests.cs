@@ -1,13 +1,16 @@
 using System.Text.Json;
 using Farshot.Engine;
 using Farshot.Platform.Analytics;
+using Farshot.Platform.Tests.Support;
 
 namespace Farshot.Platform.Tests.Analytics;
 
 public class AnalyticsServiceTests
 {
+    /// <summary>The file's lines as a line reader sees them: bytes decoded as they are, a byte-order mark included.</summary>
     private static JsonElement[] Lines(HeadlessHost h) =>
-        File.ReadAllLines(Path.Combine(h.DataDirectory, AnalyticsService.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(h.DataDirectory, AnalyticsService.FileName)))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
 
     [Fact]
     public void Each_event_is_one_valid_json_line_with_its_name_and_values()
@@ -51,5 +54,43 @@ public class AnalyticsServiceTests
         using var h = new HeadlessHost();
         Assert.False(AnalyticsService.LogCustomEvent(" ", null));
         Assert.False(File.Exists(Path.Combine(h.DataDirectory, AnalyticsService.FileName)));
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_kept_aside_and_events_are_written()
+    {
+        using var h = new HeadlessHost();
+        var file = Path.Combine(h.DataDirectory, AnalyticsService.FileName);
+        BadContent.Place(file, null);
+        Assert.True(AnalyticsService.LogCustomEvent("first", null));
+        Assert.Equal("first", Assert.Single(Lines(h)).GetProperty("name").GetString());
+        BadContent.AssertKeptAside(file, null, h.Logs);
+    }
+
+    [Fact]
+    public void A_line_cut_short_by_a_killed_run_is_ended_before_the_next_event()
+    {
+        using var h = new HeadlessHost();
+        var file = Path.Combine(h.DataDirectory, AnalyticsService.FileName);
+        File.WriteAllText(file, "{\"time\":\"2025-01-01T00:00:00Z\",\"name\":\"whole\",\"values\":{}}\n{\"time\":\"2025-01-01T00:0");
+        Assert.True(AnalyticsService.LogCustomEvent("after", null));
+        Assert.True(AnalyticsService.LogCustomEvent("again", null));
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal(new[] { "after", "again" }, lines[2..].Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
+
+    [Fact]
+    public void Failing_writes_are_logged_once_until_one_succeeds()
+    {
+        using var h = new HeadlessHost();
+        var file = Path.Combine(h.DataDirectory, AnalyticsService.FileName);
+        Assert.True(AnalyticsService.LogCustomEvent("before", null));
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        for (var i = 0; i < 5; i++) Assert.False(AnalyticsService.LogCustomEvent("lost", null));
+        Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'lost' not written"));
+        Directory.Delete(file);
+        Assert.True(AnalyticsService.LogCustomEvent("back", null));
     }
 }

@@ -169,4 +169,89 @@ public class GamesClientTests
         h.Press(Key.Escape);
         Assert.Equal(BoardScreenStatus.Valid, status);
     }
+    [Fact]
+    public void The_seeded_rivals_rank_beside_the_player_and_only_those_who_played_this_week_count_for_the_week()
+    {
+        using var h = Host();
+        SignIn(h);
+        Report(h, 1000, "lb_enemies_killed");
+
+        var allTime = Scores(h, ScoreSpan.AllTime, "lb_enemies_killed");
+        var week = Scores(h, ScoreSpan.Weekly, "lb_enemies_killed");
+
+        Assert.Equal(13, allTime.TotalCount);
+        Assert.Equal(new long[] { 4210, 3380, 2715, 2160, 1690, 1320, 1000, 980 }, allTime.Scores.Take(8).Select(s => s.Value));
+        Assert.Equal(7, allTime.PlayerScore!.Rank);
+        Assert.Equal(9, week.TotalCount);
+        Assert.DoesNotContain(week.Scores, s => s.PlayerName == "Marrow");
+        GamesPlayer[]? delivered = null;
+        GamesClient.LoadUsers(new[] { "rival-03", "rival-99" }, p => delivered = p);
+        h.Seconds(0.5f);
+        Assert.Equal(new[] { "Marrow" }, delivered!.Select(p => p.Name));
+    }
+    [Fact]
+    public void Rivals_in_the_data_folder_replace_the_seed_and_a_damaged_file_is_set_aside_for_the_seed()
+    {
+        using var folder = new TempFolder();
+        var rivals = Path.Combine(folder.Path, "games-service", "rivals.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(rivals)!);
+        File.WriteAllText(rivals, "{\"players\": [{\"playerId\": \"rival-x\", \"name\": \"Solo\", \"boards\": {\"kills\": {\"best\": 5}}},"
+            + " {\"playerId\": \"local-spoof\", \"name\": \"Spoof\", \"boards\": {\"kills\": {\"best\": 9}}}]}");
+        using (var h = Host(folder.Path))
+        {
+            SignIn(h);
+            Assert.Equal(new[] { "Solo" }, Scores(h, ScoreSpan.AllTime).Scores.Select(s => s.PlayerName));
+        }
+
+        File.WriteAllText(rivals, "{ not json");
+        using (var h = Host(folder.Path))
+        {
+            SignIn(h);
+            Assert.Equal(12, Scores(h, ScoreSpan.AllTime, "lb_headshots").TotalCount);
+            Assert.True(File.Exists(rivals + ".bad"));
+        }
+    }
+
+
+    [Theory]
+    [InlineData("{ \"boards\": ")]
+    [InlineData("null")]
+    [InlineData("{\"boards\":null}")]
+    [InlineData("{\"boards\":{\"kills\":null}}")]
+    [InlineData("{\"boards\":{\"kills\":[null]}}")]
+    [InlineData("{\"boards\":{\"kills\":[{\"playerId\":null,\"name\":\"x\",\"best\":5}]}}")]
+    [InlineData("{\"boards\":{\"kills\":[{\"playerId\":\"p\",\"best\":\"lots\"}]}}")]
+    [InlineData("{\"boards\":[1,2]}")]
+    [InlineData(null)]
+    public void A_leaderboard_file_of_the_wrong_shape_is_kept_aside_and_scores_are_saved_afresh(string? content)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "games-service", "leaderboards.json");
+        BadContent.Place(file, content);
+        using var h = Host(folder.Path);
+        Assert.Equal(SignInOutcome.Success, SignIn(h));
+        Assert.True(Report(h, 42));
+        Assert.Equal(42L, Assert.Single(Scores(h, ScoreSpan.AllTime).Scores).Value);
+        BadContent.AssertKeptAside(file, content, h.Logs);
+        Assert.Contains("42", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("{ \"playerId\": ")]
+    [InlineData("null")]
+    [InlineData("{\"playerId\":null,\"name\":null}")]
+    [InlineData("{\"playerId\":\"local-1\",\"name\":null}")]
+    [InlineData("{\"playerId\":\"local-1\",\"name\":\"Ann\",\"signedOut\":\"perhaps\"}")]
+    [InlineData(null)]
+    public void An_account_file_of_the_wrong_shape_is_kept_aside_and_a_new_player_signs_in(string? content)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "games-service", "account.json");
+        BadContent.Place(file, content);
+        using var h = Host(folder.Path);
+        Assert.Equal(SignInOutcome.Success, SignIn(h));
+        Assert.StartsWith("local-", GamesClient.LocalPlayer!.Id);
+        Assert.NotEqual("local-1", GamesClient.LocalPlayer.Id);
+        BadContent.AssertKeptAside(file, content, h.Logs);
+    }
 }

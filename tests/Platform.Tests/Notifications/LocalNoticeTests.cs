@@ -113,13 +113,47 @@ public class LocalNoticeTests
         Assert.False(LocalNotices.RegisterChannel(new NoticeChannel { Id = "x" }));
     }
 
-    [Fact]
-    public void A_damaged_file_is_kept_aside_and_the_service_starts_empty()
+    [Theory]
+    [InlineData("[not json")]
+    [InlineData("null")]
+    [InlineData("{\"channels\":null,\"scheduled\":null,\"displayed\":null}")]
+    [InlineData("{\"scheduled\":[null]}")]
+    [InlineData("{\"displayed\":[null]}")]
+    [InlineData("{\"channels\":[{\"id\":null,\"name\":\"Retention Channel\"}]}")]
+    [InlineData("{\"scheduled\":[{\"id\":1,\"channelId\":\"retention_channel\",\"deliveryTime\":\"2020-01-01T00:00:00Z\",\"notice\":null}]}")]
+    [InlineData("{\"scheduled\":[{\"id\":1,\"notice\":{\"title\":null}}]}")]
+    [InlineData("{\"channels\":[{\"id\":\"a\",\"name\":\"b\",\"importance\":\"loudest\"}]}")]
+    [InlineData("{\"channels\":[{\"id\":\"a\",\"name\":\"b\",\"importance\":42}]}")]
+    [InlineData("{\"nextId\":\"seven\"}")]
+    [InlineData(null)]
+    public void A_file_of_the_wrong_shape_is_kept_aside_and_the_service_starts_empty_and_works(string? content)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(Path.Combine(folder.Path, LocalNoticeService.FileName), "[not json");
+        var file = Path.Combine(folder.Path, LocalNoticeService.FileName);
+        BadContent.Place(file, content);
         using var h = Host(folder.Path, Noon);
         Assert.Null(LocalNotices.LastOpened);
-        Assert.True(File.Exists(Path.Combine(folder.Path, LocalNoticeService.FileName + ".damaged")));
+        h.Seconds(2f); // the deliveries of the frames
+        var service = EngineRuntime.Current.Module<LocalNoticeService>();
+        Assert.Empty(service.Channels);
+        Assert.Empty(service.Displayed);
+        BadContent.AssertKeptAside(file, content, h.Logs);
+
+        Assert.True(LocalNotices.RegisterChannel(Retention()));
+        LocalNotices.DefaultChannelId = "retention_channel";
+        Assert.True(Plan("retention 1", Noon.AddDays(1)) > 0);
+        Assert.Contains("retention 1", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_next_id_out_of_range_is_clamped_and_the_file_kept()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, LocalNoticeService.FileName);
+        File.WriteAllText(file, "{\"defaultChannelId\":\"retention_channel\",\"nextId\":-5,\"channels\":[{\"id\":\"retention_channel\",\"name\":\"Retention Channel\"}]}");
+        using var h = Host(folder.Path, Noon);
+        Assert.Equal(1, Plan("first", Noon.AddDays(1)));
+        Assert.True(h.Logs.Contains(LogLevel.Warning, "NextId -5 was brought to 1"));
+        Assert.False(File.Exists(file + BadFile.Extension));
     }
 }

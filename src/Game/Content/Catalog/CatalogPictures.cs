@@ -4,7 +4,7 @@ using Farshot.Engine;
 namespace Farshot.Content.Catalog;
 
 /// <summary>
-/// The catalogue's pictures, drawn in code: avatar portraits, weapon silhouettes and region views. Small and flat,
+/// The catalogue's pictures, drawn in code: avatar portraits and weapon silhouettes. Small and flat,
 /// so a menu reads them at a glance.
 /// </summary>
 public static class CatalogPictures
@@ -87,34 +87,11 @@ public static class CatalogPictures
         return Whole(t);
     }
 
-    /// <summary>A region's view: sky, horizon and a skyline of its terrain.</summary>
-    public static Sprite RegionView(int width, int height, Color sky, Color ground, int seed)
-    {
-        var t = new Texture2D(width, height) { Name = $"Region{seed}" };
-        var horizon = height * 0.6f;
-        for (var x = 0; x < width; x++)
-        {
-            var u = x / (float)width;
-            var ridge = horizon - height * (0.12f + 0.08f * MathF.Sin(u * 9f + seed) + 0.05f * MathF.Sin(u * 23f + seed * 2f));
-            for (var y = 0; y < height; y++)
-            {
-                Color c;
-                if (y < ridge) c = Color.Lerp(sky * 1.2f, sky, y / ridge);
-                else if (y < horizon) c = Color.Lerp(ground * 0.6f, ground * 0.8f, (y - ridge) / MathF.Max(1f, horizon - ridge));
-                else c = Color.Lerp(ground, ground * 0.7f, (y - horizon) / (height - horizon));
-                t.SetPixel(x, y, c.WithAlpha(1f));
-            }
-        }
-        return Whole(t);
-    }
-
     private static Sprite Whole(Texture2D t)
     {
         t.Apply();
         return Sprite.Create(t, new Rect(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f));
     }
-
-
 
     private static Color Hex(string text) => Color.TryParseHex(text, out var c) ? c : Color.Gray;
 }

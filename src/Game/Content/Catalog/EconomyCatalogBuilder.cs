@@ -26,7 +26,8 @@ public static class EconomyCatalogBuilder
 
     public static EconomyCatalog Build()
     {
-        var coins = new CurrencyItemData { _uniqueId = CoinsId, _title = "item.coin.title", _descriptionKey = "item.coin.desc" };
+        var coinIcon = FeaturePictures.Badge(new Color(0.95f, 0.72f, 0.2f), FeaturePictures.Sign.Coin, "Coin");
+        var coins = new CurrencyItemData { _uniqueId = CoinsId, _title = "item.coin.title", _descriptionKey = "item.coin.desc", _icon = coinIcon, _thumbnail = coinIcon };
         var noAds = new NoAdsItemData { _uniqueId = NoAdsId, _title = "item.no_ads.title", _descriptionKey = "item.no_ads.desc", _maxAmount = 1 };
         var allWeapons = new ItemData { _uniqueId = AllWeaponsId, _title = "item.all_weapons.title", _descriptionKey = "item.all_weapons.desc", _maxAmount = 1 };
         var kills = StatisticCatalog.Build(StatisticKillsId, "item.statistic_kills.title", "leaderboard.kills", StatisticItemData.StatisticType.Kills);
@@ -44,7 +45,7 @@ public static class EconomyCatalogBuilder
 
         var weapons = WeaponCatalog.Entries.Select(s => BuildWeapon(s, mods)).ToList();
         var teams = TeamCatalog.Entries.Select((s, i) => BuildTeam(s, i)).ToList();
-        var regions = RegionCatalog.Entries.Select((s, i) => BuildRegion(s, i)).ToList();
+        var regions = RegionCatalog.Entries.Select(BuildRegion).ToList();
         var avatars = Enumerable.Range(0, AvatarCount).Select(i => CatalogPictures.Avatar(i)).ToArray();
 
         var items = new List<ItemData> { coins, noAds, allWeapons, kills, headshots };
@@ -160,13 +161,13 @@ public static class EconomyCatalogBuilder
         };
     }
 
-    private static RegionData BuildRegion(RegionEntry entry, int index) => new()
+    private static RegionData BuildRegion(RegionEntry entry) => new()
     {
         _titleKey = entry.TitleKey,
         _unlocked = entry.Unlocked,
         _scene = entry.Scene,
-        _sceneThumbnail = CatalogPictures.RegionView(128, 72, entry.Sky, entry.Ground, index),
-        _sceneBg = CatalogPictures.RegionView(320, 180, entry.Sky, entry.Ground, index),
+        _sceneThumbnail = RegionPainting.Paint(entry, 256, 144),
+        _sceneBg = RegionPainting.Paint(entry, 400, 225),
         _totalLevels = entry.TotalLevels,
         _levelToUnlockNext = entry.LevelToUnlockNext,
     };

@@ -29,15 +29,13 @@ public static class PowerupCatalog
         foreach (var (id, key, units, price, sign, color) in Entries)
         {
             var icon = FeaturePictures.Badge(color, sign, "Powerup_" + key);
-            var powerup = new PowerupData
-            {
-                _uniqueId = id,
-                _title = $"powerup.{key}.title",
-                _descriptionKey = $"powerup.{key}.desc",
-                _maxAmount = MaxUnits,
-                _icon = icon,
-                _thumbnail = icon,
-            };
+            var powerup = Make(id);
+            powerup._uniqueId = id;
+            powerup._title = $"powerup.{key}.title";
+            powerup._descriptionKey = $"powerup.{key}.desc";
+            powerup._maxAmount = MaxUnits;
+            powerup._icon = icon;
+            powerup._thumbnail = icon;
             powerup._storeData = new StoreItemPackData
             {
                 _uniqueId = $"pack_{key}",
@@ -56,4 +54,18 @@ public static class PowerupCatalog
         }
         return result;
     }
+
+    /// <summary>The power-up of an id, with its effect in a mission.</summary>
+    private static PowerupData Make(string id) => id switch
+    {
+        GrenadeId => new PowerupGrenade { _grenadeWeaponId = PowerupEffects.GrenadeWeapon },
+        BombId => new PowerupBomb
+        {
+            _markerPrefab = PowerupEffects.StrikeMarker,
+            _explosionPrefab = PowerupEffects.StrikeBlast,
+            _callSound = PowerupEffects.StrikeCall,
+        },
+        MedkitId => new PowerupMedkit(),
+        _ => new PowerupData(),
+    };
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Player;
 
 namespace Farshot.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,
-/// with the region and level shown, the mission's numbers and a way back to the menus.
+/// with its heads-up display and its screens.
 /// </summary>
 public sealed class LevelScenes : IContentPack
 {
@@ -23,6 +24,7 @@ public sealed class LevelScenes : IContentPack
     private static void Build(RegionEntry entry)
     {
         ScreenTexts.EnsureAdded();
+        var standAlone = StandAloneServices.AddUnlessApp();
         var set = RegionSets.Build(entry, Vector3.Zero);
         RegionSets.Light(set);
         var mission = MissionLayout.Build(entry, set);
@@ -32,12 +34,8 @@ public sealed class LevelScenes : IContentPack
             camera.Far = 600f;
         }
         // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
-        if (!XQFramework.Core.Singleton<XQFramework.Framework.App>.IsVaild)
+        if (standAlone != null)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
-        var screens = mission.SceneObject.AddComponent<MissionOutcomeBanner>();
-        mission.gameUIControl = screens;
-        mission.SceneObject.AddComponent<MissionDisplay>().Follow(mission);
-        var exit = new SceneObject("Level Exit").AddComponent<LevelExit>();
-        LevelHud.Build(entry, exit);
+        MissionScreens.Build(entry, mission);
     }
 }

@@ -30,7 +30,7 @@ public static class MissionLayout
 
         // The spots hold the player's body centre, as the controller places the player there; a soldier settles onto the navigation mesh.
         var standing = ground + PlayerTemplate.Height / 2f + 0.02f;
-        var spots = new[] { Spot("Player Spot", new Vector3(0f, standing, -6f)), Spot("Mate Spot", new Vector3(2.5f, standing, -7f)) };
+        var spots = new[] { Spot("Player Spot", new Vector3(0f, standing, -6f)), Spot("Mate Spot", new Vector3(2.6f, standing, -6f)) };
         pieces.Box("Firing Position", new Vector3(0.6f, ground + 0.4f, -3.6f), new Vector3(3.6f, 0.8f, 0.7f), Sandbag);
 
         var spawns = new List<Transform?>();

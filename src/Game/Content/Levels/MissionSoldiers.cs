@@ -1,19 +1,31 @@
 using System.Numerics;
 using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Characters;
 using Farshot.Game.Content.Demo;
+using Farshot.Game.Content.Pickups;
+using Farshot.Game.Content.Player;
 using Farshot.Platform.SoldierAI;
+using XQFramework.Framework.UI;
 
 namespace Farshot.Content.Levels;
 
 /// <summary>
 /// The soldiers of normal missions as templates: two kinds of enemy rifleman for the missions' packs and one
-/// mercenary per catalogue mercenary, under the name its data looks up. They are tuned to the level played.
+/// mercenary per catalogue mercenary, under the name its data looks up. They are tuned to the level played. An
+/// enemy shows on the radar until it dies, keeps its left hand on the rifle except while reloading, may drop a
+/// pick-up where it falls, and its body parts are on the enemies' layer, which aim assist follows.
 /// </summary>
 public sealed class MissionSoldiers : IContentPack
 {
     public const string Assault = "Enemies/Assault";
     public const string Defender = "Enemies/Defender";
+
+    /// <summary>Metres the mercenary moves from where it was placed.</summary>
+    public const float MercenaryLeash = 2f;
+
+    /// <summary>The chance in percent that a fallen enemy leaves a pick-up.</summary>
+    public const float DropRate = 35f;
 
     public void Register(AssetRegistry assets)
     {
@@ -22,15 +34,62 @@ public sealed class MissionSoldiers : IContentPack
         foreach (var team in TeamCatalog.Entries)
         {
             var entry = team;
-            assets.RegisterTemplate(entry.PrefabName, () => DemoSoldiers.Mercenary(entry.Name, Vector3.Zero, 0f, Level).SceneObject);
+            assets.RegisterTemplate(entry.PrefabName, () => Mercenary(entry.Name));
         }
+    }
+
+    /// <summary>
+    /// The mercenary holds beside the player's position and fights from there (it keeps its distance rather than
+    /// rushing in), so it never walks across the player's sights.
+    /// </summary>
+    private static SceneObject Mercenary(string name)
+    {
+        var agent = DemoSoldiers.Mercenary(name, Vector3.Zero, 0f, Level);
+        agent.CombatType = CombatType.Defensive;
+        agent.LeashRadius = MercenaryLeash;
+        OnLayer(agent.SceneObject, KitLayers.AIFriendly);
+        return agent.SceneObject;
     }
 
     private static SceneObject Enemy(string name, CombatType combat)
     {
         var agent = DemoSoldiers.Enemy(name, Vector3.Zero, 0f, Level);
         agent.CombatType = combat;
-        return agent.SceneObject;
+        var soldier = agent.SceneObject;
+        OnLayer(soldier, KitLayers.AIEnemy);
+        var radar = soldier.AddComponent<RadarableObject>();
+        radar._radarableImagePrefab = HudLayer.IconTemplate;
+        agent.Died += radar.OnAIDeath;
+        Grip(soldier, agent);
+        var drops = soldier.AddComponent<EnemyComponent>();
+        drops.aiComponent = agent;
+        drops.dropRate = DropRate;
+        drops.dropOffset = new Vector3(0f, 0.05f, 0f);
+        drops.dropForce = 0f;
+        drops.dropItems = new EnemyDropItem?[]
+        {
+            new() { _rate = 3, _item = Assets.LoadTemplate(PickupTemplates.Coin) },
+            new() { _rate = 2, _item = Assets.LoadTemplate(PickupTemplates.AmmoBox) },
+            new() { _rate = 1, _item = Assets.LoadTemplate(PickupTemplates.HealthBox) },
+        };
+        return soldier;
+    }
+
+    /// <summary>The left hand follows the soldier's own reloading rather than the figure's animation curve.</summary>
+    private static void Grip(SceneObject soldier, SoldierAgent agent)
+    {
+        var grip = soldier.GetComponent<RifleGrip>();
+        if (grip == null) return;
+        var ik = soldier.AddComponent<EnemyIK>();
+        ik.leftHandIk = grip.HandGuard;
+        ik.aiComponent = agent;
+        grip.HandGuard = null;
+    }
+
+    /// <summary>The hit boxes' objects on the layer of their side.</summary>
+    private static void OnLayer(SceneObject soldier, int layer)
+    {
+        foreach (var box in soldier.GetComponentsInChildren<HitBox>(includeInactive: true)) box.SceneObject.Layer = layer;
     }
 
     /// <summary>The soldiers' tuning runs from level 1 to 30.</summary>

@@ -36,7 +36,8 @@ public sealed class SetPieces
 
     public SceneObject Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Vector3 euler, Color color, Color? glow = null)
     {
-        var o = new SceneObject(name);
+        // Set pieces are the scenery: they never move, so the engine may merge their meshes.
+        var o = new SceneObject(name) { IsStatic = true };
         o.Transform.SetParent(_parent, worldPositionStays: false);
         o.Transform.LocalPosition = position;
         o.Transform.LocalEulerAngles = euler;

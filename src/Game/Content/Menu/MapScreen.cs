@@ -17,6 +17,8 @@ public static class MapScreen
     private const float CellHeight = 420f;
     private const float ListWidth = 540f;
     private const int Columns = 5;
+    private const float Spacing = 22f;
+    private const float MinPadding = 40f;
     private static readonly Vector2 LevelSize = new(84f, 70f);
     private static readonly Vector2 LevelSpacing = new(12f, 12f);
 
@@ -45,23 +47,23 @@ public static class MapScreen
         window._backButton = ScreenWidgets.Button(ScreenWidgets.Box(root, "Back", 28f, 26f, 104f, 48f), "map.back", ScreenStyle.Panel, 18f, ScreenStyle.Text);
         window._backButton.SceneObject.AddComponent<UISoundExt>();
 
-        var strip = Strip(root, regionPicture);
+        var strip = Strip(root, regionPicture, canvas.GetComponent<Canvas>()!.ReferenceResolution.X);
         window._mapScrollView = strip;
         ZombiePin(root);
         return window;
     }
 
-    private static UIMapScrollView Strip(Transform root, UIImage regionPicture)
+    private static UIMapScrollView Strip(Transform root, UIImage regionPicture, float width)
     {
-        var container = ScreenWidgets.Box(root, "Strip", 0f, StripTop, 1280f, StripHeight);
+        var container = ScreenWidgets.Box(root, "Strip", 0f, StripTop, width, StripHeight);
         container.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         container.SizeDelta = new Vector2(0f, StripHeight);
         // An invisible surface under the cells catches drags on the empty map.
         ScreenWidgets.Image(container, null, Color.White.WithAlpha(0f), raycast: true);
         var scroll = container.SceneObject.AddComponent<UIMapScrollView>();
         scroll._parentRect = container;
-        scroll._spacing = 22f;
-        scroll._padding = 40f;
+        scroll._spacing = Spacing;
+        scroll._padding = Padding(RegionCatalog.Entries.Count, width);
         scroll._scrollVelocity = 8f;
         scroll._friction = 10f;
         scroll._mapBgRenderer = regionPicture;
@@ -94,6 +96,10 @@ public static class MapScreen
 
     /// <summary>The zombie mode opens once the first region's current level is past this one (0-based).</summary>
     public const int ZombiePinStartLevel = 2;
+
+    /// <summary>The margin that centres the region cards on the screen when they fit, else the smallest margin.</summary>
+    private static float Padding(int regions, float width) =>
+        MathF.Max(MinPadding, (width - (regions * CellWidth + (regions - 1) * Spacing)) / 2f);
 
     private static SceneObject RegionCell()
     {
@@ -158,6 +164,10 @@ public static class MapScreen
         list._mapDragable = drag;
         var t = rect.Transform;
         ScreenWidgets.Label(ScreenWidgets.Box(t, "Heading", 24f, 14f, 200f, 24f), "map.levels", 16f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
+        var notice = ScreenWidgets.Text(ScreenWidgets.Box(t, "Lock Notice", 130f, 14f, ListWidth - 154f, 24f), "", 15f, ScreenStyle.Gold, TextAnchor.MiddleRight);
+        notice.SceneObject.SetActive(false);
+        list._lockNotice = rect.SceneObject.AddComponent<UIMapLockNotice>();
+        list._lockNotice._text = notice;
 
         var view = ScreenWidgets.Box(t, "Levels", 20f, 48f, ListWidth - 40f, CellHeight - 64f);
         view.SceneObject.AddComponent<UIMask>().ShowGraphic = false;
@@ -175,6 +185,8 @@ public static class MapScreen
         grid.Padding = new Padding(4f, 4f, 4f, 4f);
         scrollView.Content = content;
         scrollView.Viewport = view;
+        // A drag between the buttons also moves the strip sideways, as one over a button does.
+        scrollView.ForwardDragsTo = scroll;
         drag._levelsScroll = scrollView;
 
         list._parent = content;

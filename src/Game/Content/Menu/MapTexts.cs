@@ -16,6 +16,7 @@ public static class MapTexts
         ["map.video_unlock"] = "WATCH TO UNLOCK",
         ["map.levels"] = "LEVELS",
         ["map.zombie"] = "ZOMBIE MODE",
+        ["map.level_locked"] = "{0} is locked: win {1} to open it",
     };
 
     public static void EnsureAdded()

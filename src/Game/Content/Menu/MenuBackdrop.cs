@@ -5,7 +5,10 @@ using Farshot.Engine;
 
 namespace Farshot.Content.Screens;
 
-/// <summary>Behind the menus: every region's set, far apart, with the camera at the chosen region's vantage point.</summary>
+/// <summary>
+/// Behind the menus: every region's set, far apart, with the camera at the vantage point of the region the
+/// player has selected, following each new selection.
+/// </summary>
 public sealed class MenuBackdrop : Behaviour
 {
     private const float Spacing = 3000f;
@@ -15,6 +18,7 @@ public sealed class MenuBackdrop : Behaviour
     private VantageCamera? _vantage;
     private Light? _sun;
     private string _shown = "";
+    private RegionList? _regions;
 
     public string Shown => _shown;
 
@@ -38,6 +42,20 @@ public sealed class MenuBackdrop : Behaviour
         return backdrop;
     }
 
+    protected override void OnEnabled()
+    {
+        _regions = XQFramework.Framework.App.User?.Regions;
+        if (_regions == null) return;
+        _regions.SelectedRegionChanged += OnSelectedRegionChanged;
+        if (_regions.Selected is { } selected) Show(selected.SceneName);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_regions != null) _regions.SelectedRegionChanged -= OnSelectedRegionChanged;
+        _regions = null;
+    }
+
     public void Show(string scene)
     {
         if (scene == _shown || !_sets.TryGetValue(scene, out var set)) return;
@@ -47,4 +65,6 @@ public sealed class MenuBackdrop : Behaviour
         // The menus sit on the left: look a little past the set's middle so it shows to the right of them.
         _vantage?.Aim(set.Vantage, set.LookAt + new Vector3(-14f, 0f, 0f));
     }
+
+    private void OnSelectedRegionChanged(RegionData? old, RegionData selected) => Show(selected.SceneName);
 }

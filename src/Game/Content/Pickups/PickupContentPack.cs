@@ -2,7 +2,7 @@ using Farshot.Engine;
 
 namespace Farshot.Game.Content.Pickups;
 
-/// <summary>The pick-up templates and the notice the mission display shows for each pick-up.</summary>
+/// <summary>The pick-up templates.</summary>
 public sealed class PickupContentPack : IContentPack
 {
     public void Register(AssetRegistry assets)
@@ -11,6 +11,5 @@ public sealed class PickupContentPack : IContentPack
         assets.RegisterTemplate(PickupTemplates.AmmoBox, PickupTemplates.BuildAmmoBox);
         assets.RegisterTemplate(PickupTemplates.Coin, PickupTemplates.BuildCoin);
         assets.RegisterTemplate(PickupTemplates.WeaponCrate, PickupTemplates.BuildWeaponCrate);
-        assets.RegisterTemplate(PickupNotice.Name, PickupNotice.Build);
     }
 }

@@ -38,7 +38,7 @@ public static class PickupsRange
             .Place(new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360f, 200f));
         var hud = canvas.SceneObject.AddComponent<UIHUDManager>();
         hud._pickableSlot = slot.Transform;
-        hud._pickablePrefab = Assets.LoadTemplate(PickupNotice.Name);
+        hud._pickablePrefab = PickupNoticeTemplate.For(null);
         return hud;
     }
 

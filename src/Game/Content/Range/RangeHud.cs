@@ -16,9 +16,11 @@ public sealed class RangeHud : Behaviour
 
     private static readonly string[] Controls =
     [
-        "WASD move   mouse look   Space jump",
-        "C crouch   Shift sprint   Alt walk",
+        "Click fire   Right click aim   R reload",
+        "1-6 or wheel weapons   WASD move   mouse look",
+        "Space jump   C crouch   Shift sprint   Alt walk",
         "E grab   Z / X lean   Esc pause",
+        "V heavy blow / lob   T drop",
     ];
 
     private static readonly Color Plate = new(0.04f, 0.05f, 0.07f, 0.55f);

@@ -13,11 +13,19 @@ namespace Farshot.Game.Content.Range;
 /// "Range": a test range for the player on a grass field under a clear sky. Ahead of the spawn lie pushable
 /// crates on a concrete pad, then, from left to right, timber stairs up to a deck, a concrete ramp gentle enough
 /// to walk (20°), a steel ramp too steep to walk (55°) and a steel tower with a ladder; a low culvert to crouch
-/// through, a blast plate beside the spawn, and target boards down range before an earth berm.
+/// through, a blast plate beside the spawn, and target boards down range before an earth berm. Beside the spawn
+/// stand a crate of grenades and a sack to practise the knife on; east of it a squad of the kit's AI soldiers
+/// holds a walled yard.
 /// </summary>
 public sealed class RangeScene : IContentPack
 {
     public const string Name = "Range";
+
+    /// <summary>The same range with the grouped inventory in place of the key-slot one.</summary>
+    public const string GroupedName = "Range.Grouped";
+
+    public static readonly Vector3 GrenadeCrateFeet = new(8.5f, 0.05f, -7.5f);
+    public static readonly Vector3 PracticeSackFeet = new(-6f, 0f, -6.5f);
 
     /// <summary>Where the player's feet start, facing down range (+Z).</summary>
     public static readonly Vector3 SpawnFeet = new(0f, 0.05f, -7f);
@@ -26,10 +34,15 @@ public sealed class RangeScene : IContentPack
     public const float SteepRampAngle = 55f;
     public const float TowerHeight = 5f;
 
-    public void Register(AssetRegistry assets) => assets.RegisterScene(Name, _ => Build());
-
-    private static void Build()
+    public void Register(AssetRegistry assets)
     {
+        assets.RegisterScene(Name, _ => Build(grouped: false));
+        assets.RegisterScene(GroupedName, _ => Build(grouped: true));
+    }
+
+    private static void Build(bool grouped)
+    {
+        Player.StandAloneServices.AddUnlessApp();
         Environment();
         Ground();
         Crates();
@@ -41,7 +54,11 @@ public sealed class RangeScene : IContentPack
         Targets();
         BlastPad(new System.Numerics.Vector3(5.5f, 0f, -6f));
         var player = PlacePlayer();
-        Weapons.Range.RangeArmory.Furnish(player, new System.Numerics.Vector3(0f, 0f, 12f));
+        Arm(player, grouped);
+        KitSquad.Build();
+        PracticeSack.Place(PracticeSackFeet);
+        // Impact and scorch marks of the soldiers and the grenades come from the kit's pool.
+        new SceneObject(nameof(PoolManager)).AddComponent<PoolManager>();
         Mission(player);
         Pickups.PickupsRange.Place(player);
         // Started on its own, the range brings the sound manager the player's voice plays through.
@@ -209,6 +226,16 @@ public sealed class RangeScene : IContentPack
                 i % 2 == 0 ? C.TargetWhite : C.TargetRed, face, root.Transform);
     }
 
+    /// <summary>The player's weapons and keyboard inventory, the targets down range and the grenade crate.</summary>
+    private static void Arm(FPController player, bool grouped)
+    {
+        var catalog = Assets.Load<Farshot.Content.Catalog.EconomyCatalog>(Farshot.Content.Catalog.EconomyContentPack.CatalogPath)!;
+        if (grouped) RangeArsenal.EquipGroups(player, catalog);
+        else RangeArsenal.EquipKeySlots(player, catalog);
+        Weapons.Range.RangeArmory.Furnish(player, new Vector3(0f, 0f, 12f), grouped ? null : catalog.WeaponId(RangeArsenal.Carried[0]));
+        GrenadeCrate.Place(GrenadeCrateFeet, Weapons.ThrowableViewBuilder.GrenadeId());
+    }
+
     private static Vector3 SpawnCentre => SpawnFeet + new Vector3(0f, PlayerTemplate.Height / 2f + 0.02f, 0f);
 
     private static FPController PlacePlayer()
@@ -227,7 +254,9 @@ public sealed class RangeScene : IContentPack
         mission.AddComponent<RangeMission>();
         mission.AddComponent<RangeHud>();
         Respawn(player);
-        if (LaunchOptions.Current.Autoplay) mission.AddComponent<RangeAutoplay>();
+        if (!LaunchOptions.Current.Autoplay) return;
+        mission.AddComponent<RangeAutoplay>();
+        player.SceneObject.AddComponent<RangeDrill>();
     }
 
     /// <summary>Endless lives: three seconds after a death the player is back near the spawn with full health.</summary>

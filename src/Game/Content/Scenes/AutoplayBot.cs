@@ -1,5 +1,4 @@
 using Farshot.Content.Catalog;
-using Farshot.Content.Levels;
 using Farshot.Engine;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
@@ -9,17 +8,16 @@ using XQFramework.Framework.UI;
 namespace Farshot.Content.Screens;
 
 /// <summary>
-/// The --autoplay player: closes a full-screen ad once its countdown allows, presses Play on the home screen, picks
-/// the current level of the chosen region on the campaign map, fights the mission (or looks around a level without
-/// one) and goes back to the menus, over and over. It acts only through what a player
-/// can press.
+/// The --autoplay player: closes a full-screen ad once its countdown allows and the menus' ad popup once seen,
+/// presses Play on the home screen, picks the current level of the chosen region on the campaign map, fights the
+/// mission, answers its screens and presses Next on its result screen, over and over. It acts only through what a
+/// player can press, and in a fight allocates nothing a frame.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
     public const float AdCloseSeconds = 3.2f;
     public const float HomeSeconds = 0.6f;
     public const float MapStepSeconds = 0.5f;
-    public const float LevelSeconds = 8f;
 
     /// <summary>How long the bot fights in a mission before it gives up and leaves.</summary>
     public const float MissionSeconds = 90f;
@@ -29,6 +27,7 @@ public sealed class AutoplayBot : Behaviour
     private string _scene = "";
     private float _sceneSeen;
     private float _mapStep;
+    private float _screenStep;
 
     protected override void OnCreated() => SceneObject.KeepAcrossScenes(SceneObject);
 
@@ -44,14 +43,15 @@ public sealed class AutoplayBot : Behaviour
         }
         if (!Singleton<App>.IsVaild || App.Instance!.IsLoadingScene) return;
         var waited = now - _sceneSeen;
+        if (scene == SceneNames.Menu && CloseAdPopup(waited)) return;
         if (scene == SceneNames.Menu && waited >= HomeSeconds && !OnMap(now)) PressPlay();
-        else if (IsLevel(scene)) PlayLevel(waited);
+        else if (IsLevel(scene)) PlayLevel(now, waited);
     }
 
     /// <summary>Whether a full-screen platform screen is up; it is closed once it has been up long enough.</summary>
     private bool CloseAd(float now)
     {
-        var top = PlatformOverlay.Current.Screens.LastOrDefault(s => s.BlocksInput);
+        var top = TopBlockingScreen();
         if (top == null)
         {
             _ad = null;
@@ -68,23 +68,49 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
-    private static void PressPlay()
+    /// <summary>The menus' ad popup is closed with its continue button once it has been seen.</summary>
+    private static bool CloseAdPopup(float waited)
     {
-        var home = SceneObject.FindObjectOfType<HomeWindow>();
-        if (home is not { Showing: true } || home.PlayButton == null || UIControl.Instance?.CurrentScreen?.ScreenType != UIScreenType.Home) return;
-        Log.Info("Autoplay: Play");
-        home.PlayButton.Click();
+        var popup = SceneObject.FindObjectOfType<UISplashAdPopupWindow>();
+        if (popup is not { IsActiveAndEnabled: true }) return false;
+        if (waited >= HomeSeconds && popup._closeButton is { } close)
+        {
+            Log.Info("Autoplay: closing the ad popup");
+            close.Click();
+        }
+        return true;
     }
 
-    /// <summary>A mission is fought until it ends (its banner leads back) or for a while; a level without one is looked at.</summary>
-    private static void PlayLevel(float waited)
+    private static OverlayScreen? TopBlockingScreen()
     {
-        if (GameManagerBase.Instance is GameManager mission)
+        var screens = PlatformOverlay.Current.Screens;
+        for (var i = screens.Count - 1; i >= 0; i--)
+            if (screens[i].BlocksInput) return screens[i];
+        return null;
+    }
+
+    private static void PressPlay()
+    {
+        var home = SceneObject.FindObjectOfType<UIHomeWindow>();
+        if (home is not { Showing: true } || home.MapButton == null || UIControl.Instance?.CurrentScreen?.ScreenType != UIScreenType.Home) return;
+        Log.Info("Autoplay: Play");
+        home.MapButton.Click();
+    }
+
+    /// <summary>
+    /// A mission is fought until it ends and its result screen leads on, or for a while; its screens are answered
+    /// a step at a time, as a player reads and presses.
+    /// </summary>
+    private void PlayLevel(float now, float waited)
+    {
+        if (GameManagerBase.Instance is not GameManager mission) return;
+        if (now - _screenStep >= MapStepSeconds && MissionAutoplayScreens.Handle())
         {
-            MissionAutoplay.Fight(mission);
-            if (waited >= MissionSeconds) LeaveLevel();
+            _screenStep = now;
+            return;
         }
-        else if (waited >= LevelSeconds) LeaveLevel();
+        MissionAutoplay.Fight(mission);
+        if (waited >= MissionSeconds) MissionAutoplayScreens.Leave(mission);
     }
 
     /// <summary>On the map: opens the chosen region when none is open, then presses its current level.</summary>
@@ -112,13 +138,11 @@ public sealed class AutoplayBot : Behaviour
         return true;
     }
 
-    private static void LeaveLevel()
+    private static bool IsLevel(string scene)
     {
-        var exit = SceneObject.FindObjectOfType<LevelExit>();
-        if (exit == null || exit.Leaving) return;
-        Log.Info("Autoplay: back to the menus");
-        exit.Leave();
+        var entries = RegionCatalog.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Scene == scene) return true;
+        return false;
     }
-
-    private static bool IsLevel(string scene) => RegionCatalog.Entries.Any(e => e.Scene == scene);
 }

@@ -7,7 +7,8 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// The --autoplay player's hands in a mission: turns the view onto the nearest enemy soldier through the look axes,
-/// as a mouse would, and holds the trigger in bursts while the sight is on it.
+/// as a mouse would, and holds the trigger in bursts while the sight is on it. It runs every frame of a fight, so
+/// it picks its target from the soldier package's roster of agents without allocating.
 /// </summary>
 public static class MissionAutoplay
 {
@@ -48,10 +49,22 @@ public static class MissionAutoplay
         Trigger(false);
     }
 
-    private static SoldierAgent? Nearest(Vector3 from) => SceneObject.FindObjectsOfType<SoldierAgent>()
-        .Where(a => a.Faction == Faction.Enemy && a.IsAlive)
-        .OrderBy(a => Vector3.DistanceSquared(a.Transform.Position, from))
-        .FirstOrDefault();
+    private static SoldierAgent? Nearest(Vector3 from)
+    {
+        SoldierAgent? nearest = null;
+        var best = float.MaxValue;
+        var agents = Soldiers.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (a.Faction != Faction.Enemy || !a.IsAlive) continue;
+            var d = Vector3.DistanceSquared(a.Transform.Position, from);
+            if (d >= best) continue;
+            best = d;
+            nearest = a;
+        }
+        return nearest;
+    }
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathX.Rad2Deg;
 

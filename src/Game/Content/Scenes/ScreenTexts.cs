@@ -8,8 +8,6 @@ public static class ScreenTexts
 {
     public const string Language = "English";
 
-    public static readonly IReadOnlyList<string> TipKeys = new[] { "tip.headshot", "tip.regions", "tip.time", "tip.mods", "tip.talents" };
-
     private static readonly Dictionary<string, string> English = new()
     {
         ["farshot.title"] = "<color=#FF9F2E>FAR</color>SHOT",
@@ -24,19 +22,19 @@ public static class ScreenTexts
         ["home.complete"] = "Complete",
         ["home.unlock_hint"] = "Win level {0} of {1} to open",
         ["home.welcome"] = "Welcome back, {0}",
-        ["exit.title"] = "Leave the field?",
+        ["exit.title"] = "LEAVE THE FIELD?",
         ["exit.body"] = "Your progress is saved.",
-        ["exit.quit"] = "Quit",
-        ["exit.stay"] = "Stay",
+        ["exit.quit"] = "QUIT",
+        ["exit.stay"] = "STAY",
         ["loading.title"] = "DEPLOYING",
         ["loading.level"] = "Level {0}",
         ["loading.zombie"] = "Zombie mode",
         ["loading.zombie_goal"] = "Hold the courtyard through five waves",
         ["level.level"] = "LEVEL {0}",
         ["level.recon"] = "Recon sweep: scan the area",
-        ["level.back"] = "Esc   Return to base",
+        ["level.pause"] = "Esc   Pause",
         ["tip.headshot"] = "A headshot pays 50 coins more than a body kill.",
-        ["tip.regions"] = "Win the 8th level of a region to open the next one.",
+        ["tip.regions"] = "Win level {0} of {1} to open {2}.",
         ["tip.time"] = "Time left on the clock adds to a won mission's reward.",
         ["tip.mods"] = "A weapon's modifications raise its damage, fire rate and magazine.",
         ["tip.talents"] = "Talents strengthen every weapon at once.",

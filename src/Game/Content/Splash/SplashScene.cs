@@ -1,13 +1,14 @@
 using System.Numerics;
 using Farshot.Engine;
 using XQFramework.Services.Analystics;
+using XQFramework.Services.Promotion;
 
 namespace Farshot.Content.Screens;
 
 /// <summary>
 /// "Splash", the first scene: the title over a dark field with a faint scope ring, a bar that tells the start-up's
-/// progress, the splash component, the app-open ad manager (always here, the splash relies on it) and the
-/// analytics hub. Under --autoplay it also starts the bot that presses through the game.
+/// progress, the splash component, the app-open ad manager (always here, the splash relies on it), the analytics
+/// hub and the cross-promotion manager. Under --autoplay it also starts the bot that presses through the game.
 /// </summary>
 public sealed class SplashScene : IContentPack
 {
@@ -24,6 +25,7 @@ public sealed class SplashScene : IContentPack
         new SceneObject("Splash").AddComponent<SplashScreen>();
         new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>().ad_unit_ids = new List<string> { AppOpenUnit };
         new SceneObject("XQA").AddComponent<XQA>();
+        new SceneObject("Crosspromotion").AddComponent<Crosspromotion>();
         if (LaunchOptions.Current.Autoplay && SceneObject.FindObjectOfType<AutoplayBot>() == null)
             new SceneObject("Autoplay").AddComponent<AutoplayBot>();
 

@@ -14,6 +14,9 @@ public static class GunEffects
     public static readonly Template Tracer = new(TracerName, BuildTracer);
     public static readonly Template ShellCasing = new(ShellName, BuildShell);
 
+    /// <summary>Kilograms of a spent case.</summary>
+    public const float ShellMass = 0.01f;
+
     /// <summary>A burst of hot sparks along the muzzle's forward, played once per shot.</summary>
     public static ParticleSystem AddMuzzleFlash(Transform muzzle, float size)
     {
@@ -29,8 +32,9 @@ public static class GunEffects
         flash.LifetimeMax = 0.12f;
         flash.SpeedMin = 0.4f;
         flash.SpeedMax = 2.5f;
-        flash.SizeMin = 0.08f * size;
-        flash.SizeMax = 0.18f * size;
+        // Small sparks: at the muzzle, a hand's breadth from the eye, large round ones read as floating discs.
+        flash.SizeMin = 0.015f * size;
+        flash.SizeMax = 0.04f * size;
         flash.EndSize = 0.4f;
         flash.StartColor = new Color(1f, 0.85f, 0.45f);
         flash.StartColorAlt = new Color(1f, 0.55f, 0.15f);
@@ -63,10 +67,11 @@ public static class GunEffects
         var o = new SceneObject("Shell") { Layer = Layers.IgnoreRaycast };
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Box;
-        r.SharedMaterial = Material.Lit(new Color(0.78f, 0.6f, 0.22f));
+        // Dull, darkened brass: a bright gold catches the light like a coin.
+        r.SharedMaterial = Material.Lit(new Color(0.55f, 0.42f, 0.2f));
         o.AddComponent<BoxCollider>().Size = Vector3.One;
         var body = o.AddComponent<RigidBody>();
-        body.Mass = 0.01f;
+        body.Mass = ShellMass;
         var shell = o.AddComponent<Shell>();
         shell._collisionClip = new XQFramework.Utilities.AudioClipInfo(SoundLibrary.ShellCasings[0], 0.35f);
         return o;

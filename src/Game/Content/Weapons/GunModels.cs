@@ -47,7 +47,7 @@ public static class GunModels
         Box(root, "Guard", new(0, 0.015f, 0.045f), new(0.01f, 0.03f, 0.05f), Metal);
         Box(root, "Sight", new(0, 0.095f, 0.15f), new(0.008f, 0.012f, 0.01f), Metal);
         Point(root, Muzzle, new(0, 0.07f, 0.18f));
-        Point(root, ShellSpot, new(0.03f, 0.08f, 0.08f), 90f);
+        EjectionPort(root, new(0.03f, 0.08f, 0.08f));
         return root;
     }
 
@@ -62,7 +62,7 @@ public static class GunModels
         Box(root, MagazinePart, new(0, -0.05f, 0.11f), new(0.04f, 0.15f, 0.07f), Metal);
         Box(root, "Sight", new(0, 0.11f, 0.05f), new(0.03f, 0.035f, 0.12f), Metal);
         Point(root, Muzzle, new(0, 0.065f, 0.6f));
-        Point(root, ShellSpot, new(0.04f, 0.07f, 0.08f), 90f);
+        EjectionPort(root, new(0.04f, 0.07f, 0.08f));
         return root;
     }
 
@@ -81,7 +81,7 @@ public static class GunModels
         Box(root, "Mount", new(0, 0.095f, 0.07f), new(0.02f, 0.03f, 0.12f), Metal);
         Box(root, "Bolt", new(0.04f, 0.06f, 0.0f), new(0.04f, 0.015f, 0.015f), Steel);
         Point(root, Muzzle, new(0, 0.06f, 0.9f));
-        Point(root, ShellSpot, new(0.04f, 0.07f, 0.06f), 90f);
+        EjectionPort(root, new(0.04f, 0.07f, 0.06f));
         return root;
     }
 
@@ -97,7 +97,7 @@ public static class GunModels
         Box(root, MagazinePart, new(0, 0.0f, 0.08f), new(0.03f, 0.03f, 0.05f), new Color(0.6f, 0.12f, 0.1f));
         Box(root, "Bead", new(0, 0.1f, 0.64f), new(0.01f, 0.012f, 0.01f), Steel);
         Point(root, Muzzle, new(0, 0.075f, 0.67f));
-        Point(root, ShellSpot, new(0.045f, 0.06f, 0.06f), 90f);
+        EjectionPort(root, new(0.045f, 0.06f, 0.06f));
         return root;
     }
 
@@ -112,7 +112,7 @@ public static class GunModels
         Box(root, "Stock", new(0, 0.05f, -0.14f), new(0.015f, 0.05f, 0.16f), Steel);
         Box(root, "Sight", new(0, 0.1f, 0.02f), new(0.02f, 0.025f, 0.04f), Metal);
         Point(root, Muzzle, new(0, 0.06f, 0.34f));
-        Point(root, ShellSpot, new(0.035f, 0.07f, 0.08f), 90f);
+        EjectionPort(root, new(0.035f, 0.07f, 0.08f));
         return root;
     }
 
@@ -147,10 +147,16 @@ public static class GunModels
         r.SharedMaterial = Material.Lit(color);
     }
 
-    private static void Point(SceneObject root, string name, Vector3 at, float yaw = 0f)
+    private static void Point(SceneObject root, string name, Vector3 at, float pitch = 0f, float yaw = 0f)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(root.Transform, worldPositionStays: false);
-        o.Transform.SetLocalPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
+        o.Transform.SetLocalPositionAndRotation(at, Rotations.Euler(pitch, yaw, 0f));
     }
+
+    /// <summary>
+    /// Where spent cases leave: the right side of the receiver, facing out to the right, a little back and up, so
+    /// a case flies clear of the gun and out of the view instead of across it.
+    /// </summary>
+    private static void EjectionPort(SceneObject root, Vector3 at) => Point(root, ShellSpot, at, pitch: -35f, yaw: 110f);
 }

@@ -3,6 +3,7 @@ using Corvane.Runtime;
 using Corvane.UI;
 using Farshot.Engine;
 using Farshot.Game.Content.Characters;
+using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Sounds;
 
 namespace Farshot.Game.Content.Weapons;
@@ -38,7 +39,9 @@ public static class GunViewBuilder
         Bone(ViewModelClips.Bolt, pivot, Vector3.Zero);
         Hands(pivot, magazine, entry.Catagory);
 
-        root.AddComponent<Animator>().Controller = WeaponViewAnimator.Build();
+        root.AddComponent<Animator>().Controller = entry.Catagory == WeaponCatagory.Melee
+            ? HandViewAnimator.Build("Blade", HandViewClips.Slash(), HandViewClips.Stab())
+            : WeaponViewAnimator.Build();
         var audio = root.AddComponent<AudioSource>();
         audio.Volume = 0.8f;
         root.AddComponent<global::Weapon>()._weapon = data;
@@ -58,7 +61,11 @@ public static class GunViewBuilder
 
         var crosshair = root.AddComponent<Crosshair>();
         CrosshairPresets.Apply(crosshair, tuning);
-        if (entry.Catagory == WeaponCatagory.Melee) return root;
+        if (entry.Catagory == WeaponCatagory.Melee)
+        {
+            BladeBuilder.Arm(root, camera, data, entry);
+            return root;
+        }
 
         var reload = root.AddComponent<WeaponReloadSystem>();
         reload.reloadType = tuning.ReloadType;
@@ -94,12 +101,17 @@ public static class GunViewBuilder
             muzzleFlash = GunEffects.AddMuzzleFlash(muzzle, entry.Catagory == WeaponCatagory.Shotgun ? 1.6f : 1f),
             shellSpot = model.Transform.Find(GunModels.ShellSpot),
             shellPrefab = GunEffects.ShellCasing,
-            shellEjectVelocity = 1.6f,
+            // An impulse: a case of GunEffects.ShellMass leaves the port at about 2.5 m/s.
+            shellEjectVelocity = GunEffects.ShellMass * 2.5f,
             shellEjectSpin = 0.4f,
-            shellScale = entry.Catagory == WeaponCatagory.Shotgun ? new Vector3(0.022f, 0.022f, 0.05f) : new Vector3(0.01f, 0.01f, 0.03f),
+            shellScale = entry.Catagory == WeaponCatagory.Shotgun ? new Vector3(0.016f, 0.016f, 0.04f) : new Vector3(0.006f, 0.006f, 0.022f),
         };
         MuzzleFlash.AddTo(muzzle, shooting, entry.Catagory == WeaponCatagory.Shotgun ? 0.11f : 0.07f);
         if (entry.Catagory == WeaponCatagory.Sniper) AddScope(root, pivot, camera, entry.Zoom);
+        // Aim assist follows the enemies' body parts, out to the gun's reach.
+        var assist = root.AddComponent<FPAssassitAim>();
+        assist._assistedLayer = 1 << KitLayers.AIEnemy;
+        assist._assistedDistance = MathF.Min(entry.Range, 200f);
         return root;
     }
 
@@ -131,7 +143,7 @@ public static class GunViewBuilder
         Box(magazine, new Vector3(-0.1f, -0.08f, reach - 0.18f), new Vector3(0.09f, 0.09f, 0.32f), sleeve);
     }
 
-    private static Transform Bone(string name, Transform parent, Vector3 at)
+    internal static Transform Bone(string name, Transform parent, Vector3 at)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, worldPositionStays: false);
@@ -140,7 +152,7 @@ public static class GunViewBuilder
         return o.Transform;
     }
 
-    private static void Box(Transform parent, Vector3 at, Vector3 size, Color color)
+    internal static void Box(Transform parent, Vector3 at, Vector3 size, Color color)
     {
         var o = new SceneObject("Part");
         o.Transform.SetParent(parent, worldPositionStays: false);

@@ -35,7 +35,7 @@ public sealed class MuzzleFlash : Behaviour
         shownFrom = Time.FrameCount;
         core.Transform.LocalRotation = Rotations.Euler(0f, 0f, GlobalRandom.Range(0f, 360f));
         var s = size * GlobalRandom.Range(0.8f, 1.25f);
-        core.Transform.LocalScale = new Vector3(s, s, s * 1.8f);
+        core.Transform.LocalScale = new Vector3(s * 0.6f, s * 0.6f, s * 2.6f);
         core.SetActive(true);
     }
 
@@ -52,7 +52,8 @@ public sealed class MuzzleFlash : Behaviour
         core.Transform.LocalPosition = new Vector3(0f, 0f, 0.04f);
         var r = core.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Sphere;
-        r.SharedMaterial = Material.Unlit(new Color(1f, 0.85f, 0.45f));
+        // White-hot and stretched along the barrel: a round gold core reads as a coin hanging at the muzzle.
+        r.SharedMaterial = Material.Unlit(new Color(1f, 0.96f, 0.82f));
         var flash = muzzle.SceneObject.AddComponent<MuzzleFlash>();
         flash.gun = gun;
         flash.core = core;

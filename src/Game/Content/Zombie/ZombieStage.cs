@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Content.Catalog;
 using Farshot.Content.Levels;
+using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Content.Demo;
 using Farshot.Game.Content.Pickups;
@@ -15,9 +16,9 @@ using XQFramework.Framework.Audio;
 namespace Farshot.Game.Content.Zombie;
 
 /// <summary>
-/// What every zombie scene holds beside its set: the armed player, the zombie-mode controller with its screens, the
-/// hit feedback and radar, the display of health, kills and waves, the item dropper, the layer settings, and the
-/// autoplay bot when the game was started with it.
+/// What every zombie scene holds beside its set: the armed player, the zombie-mode controller, the missions' screens
+/// (the heads-up display with the hit feedback and radar, pause, continue window, wave banner and result screen),
+/// the item dropper, the layer settings, and the autoplay bot when the game was started with it.
 /// </summary>
 public static class ZombieStage
 {
@@ -25,23 +26,23 @@ public static class ZombieStage
     public static GameScene Build(Vector3 playerFeet, float playerYaw, Color sky)
     {
         ZombieLayerSettings.Apply();
+        Farshot.Game.Content.Player.StandAloneServices.AddUnlessApp();
         var player = Player(playerFeet, playerYaw);
         foreach (var camera in player.SceneObject.GetComponentsInChildren<Camera>())
         {
             camera.ClearColor = sky;
             camera.Far = 300f;
         }
-        var eye = player.GetFPCamera()!;
-        HudLayer.Build(eye, player.Transform);
         Drops();
+        ScreenTexts.EnsureAdded();
+        // The missions' own hub: heads-up display, pause, continue window, wave banner and result screen.
+        var screens = MissionScreens.Hub(Localizer.Get("loading.zombie"), player, out _);
         var level = new SceneObject("Zombie Level");
-        var screens = level.AddComponent<MissionOutcomeBanner>();
         var scene = level.AddComponent<GameScene>();
         scene.gameUIControl = screens;
         scene.playerController = player;
         // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
         if (!Singleton<App>.IsVaild) scene.defaultWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
-        level.AddComponent<ZombieDisplay>();
         if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
         if (LaunchOptions.Current.Autoplay) level.AddComponent<ZombieAutoplay>();
         return scene;

@@ -2,14 +2,17 @@ using System.Globalization;
 using Farshot.Engine;
 
 /// <summary>
-/// A localization key's format text filled with arguments, without regard to the machine's culture. The text comes
-/// through <see cref="EconomyLinks.Localize"/>, so data classes format the same with or without a running table.
+/// A localization key's text, or its format text filled with arguments without regard to the machine's culture.
+/// The texts come from the run's <see cref="ILocalizedTexts"/>; without one the key stands for its text, so data
+/// classes format the same with or without the application object.
 /// </summary>
 public static class LocalizedFormat
 {
+    public static string Text(string key) => RunServices.Find<ILocalizedTexts>()?.Get(key) ?? key;
+
     public static string Format(string key, params object?[] args)
     {
-        var text = EconomyLinks.Localize(key);
+        var text = Text(key);
         try
         {
             return string.Format(CultureInfo.InvariantCulture, text, args);

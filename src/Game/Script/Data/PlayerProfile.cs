@@ -98,7 +98,7 @@ public class PlayerProfile : ISaveable
     {
         get
         {
-            var user = EconomyLinks.User();
+            var user = RunServices.Find<IPlayerEconomy>()?.User;
             if (_avatarChangedLocal && _avatar == -1)
             {
                 if (_avatarImage != null) return _avatarImage;

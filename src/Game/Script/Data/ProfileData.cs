@@ -221,7 +221,7 @@ public class ProfileData : ISaveable
         else if (saveObject[oldKey] is SaveNumber count) item.Amount = (int)count.Value;
     }
 
-    private static ItemData? FindItem(string? id) => id == null ? null : EconomyLinks.Inventory()?.Find(id);
+    private static ItemData? FindItem(string? id) => id == null ? null : RunServices.Find<IPlayerEconomy>()?.Inventory?.Find(id);
 
     private void CheckProfile()
     {

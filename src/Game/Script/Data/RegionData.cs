@@ -32,7 +32,7 @@ public class RegionData : ISaveable
     public event Action<int>? OnLevelCompleted;
     public event Action<RegionData>? OnUnlocked;
 
-    public string Title => EconomyLinks.Localize(_titleKey);
+    public string Title => LocalizedFormat.Text(_titleKey);
     public string SceneName => _scene;
     public Sprite? SceneThumbnail => _sceneThumbnail;
     public Sprite? SceneBackground => _sceneBg;

@@ -55,6 +55,18 @@ public class RegionList : IReadOnlyList<RegionData>, ISaveable
         }
     }
 
+    /// <summary>
+    /// The region whose won level opens <paramref name="region"/>, and that level (1-based), or none for the first
+    /// region: the rule <see cref="UnlockNextRegion"/> follows, so every message about opening a region agrees with it.
+    /// </summary>
+    public (RegionData Region, int Level)? OpenedBy(RegionData region)
+    {
+        var index = _regions.IndexOf(region);
+        if (index <= 0) return null;
+        var before = _regions[index - 1];
+        return (before, before.LevelToUnlockNext);
+    }
+
     public void UnlockNextRegion(RegionData region)
     {
         var index = _regions.IndexOf(region);

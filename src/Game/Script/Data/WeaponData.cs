@@ -44,7 +44,7 @@ public class WeaponData : ItemData, IBuyable
 
     public void ResetParamMod() => _paramsMod = null;
 
-    public override bool Owned => base.Owned || (EconomyLinks.User()?.AllWeaponUnlocked ?? false) || IsFree;
+    public override bool Owned => base.Owned || (RunServices.Find<IPlayerEconomy>()?.User?.AllWeaponUnlocked ?? false) || IsFree;
 
     public bool IsFree => SoftCurrencyCost is not { } cost || cost <= 0;
 
@@ -52,7 +52,7 @@ public class WeaponData : ItemData, IBuyable
     public bool CanTry => !Owned && _catagory != WeaponCatagory.Pistol;
 
     /// <summary>Lent for the coming mission.</summary>
-    public bool Trial => !Owned && Equals(EconomyLinks.User()?.TryingWeapon);
+    public bool Trial => !Owned && Equals(RunServices.Find<IPlayerEconomy>()?.User?.TryingWeapon);
 
     public bool CanShowOnStore => _prefabStore != null;
 
@@ -75,7 +75,7 @@ public class WeaponData : ItemData, IBuyable
         var result = _params.Clone();
         foreach (var item in _modItems)
             item?.Apply(ref result);
-        foreach (var talent in EconomyLinks.Talents())
+        foreach (var talent in RunServices.Find<IPlayerTalents>()?.AllTalents ?? Enumerable.Empty<IParamsTalent>())
             if (talent.Owned)
                 talent.Apply(result);
         return result;

@@ -1,7 +1,6 @@
 using Farshot.Engine;
 
-/// <summary>One entry of a drop table: what drops and its weight among the entries.</summary>
-[Serializable]
+/// <summary>One entry of a drop table: what may drop and its weight among the entries.</summary>
 public sealed class EnemyDropItem
 {
     public int _rate;

@@ -139,20 +139,32 @@ public class AppBaseTests
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_change_pending_and_is_retried_every_step()
+    public void A_failing_write_is_logged_once_and_retried_after_growing_pauses_up_to_a_minute_while_pending()
     {
         using var world = AppWorld.Start();
-        _ = TestApp.Instance;
-        Directory.CreateDirectory(world.Data("savegame.bin.tmp"));
+        var app = TestApp.Instance!;
+        app.User.DiskFull = true;
+        app.User.Coins = 12;
         TestApp.SaveGame();
-        world.FixedSteps(3);
-        Assert.Equal(0, TestApp.DataVersion);
-        Assert.True(world.Logs.Contains(LogLevel.Error, "Error writing savegame:"));
+        var attempts = new List<double>();
+        var seen = 0;
+        // 130 s of real time at 10 frames a second, one fixed step each (the game clock runs with it).
+        Time.FixedDeltaTime = 0.1f;
+        for (var frame = 0; frame < 1300; frame++)
+        {
+            if (Time.RealtimeSinceStartup >= 100 && app.User.DiskFull) app.User.DiskFull = false;
+            world.Host.Frames(1, 0.1f);
+            for (; seen < app.Journal.Count; seen++)
+                if (app.Journal[seen] == "save User") attempts.Add(Math.Round(Time.RealtimeSinceStartup, 1));
+            if (TestApp.DataVersion > 0) break;
+        }
 
-        Directory.Delete(world.Data("savegame.bin.tmp"));
-        world.FixedSteps(1);
+        // Pauses of 1, 2, 4, 8, 16, 32 s, then 60 s (not 64): the disk has room again at 100 s, the write at 123 s.
+        Assert.Equal(new[] { 0.1, 1.1, 3.1, 7.1, 15.1, 31.1, 63.1, 123.1 }, attempts);
         Assert.Equal(1, TestApp.DataVersion);
-        Assert.NotNull(AppWorld.ReadSave(world));
+        Assert.Single(world.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Error writing savegame:No space left on device"));
+        Assert.True(world.Logs.Contains(LogLevel.Info, "The saved game was written again."));
+        Assert.Equal(12, (int)((SaveObject)AppWorld.ReadSave(world)!.Root["User"]!)["Coins"]);
     }
 
     [Fact]

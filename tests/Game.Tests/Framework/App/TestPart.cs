@@ -1,3 +1,4 @@
+using Farshot.Game.Tests.Framework.Save;
 using XQFramework.Core;
 
 namespace Farshot.Game.Tests.Framework.App;
@@ -6,6 +7,9 @@ namespace Farshot.Game.Tests.Framework.App;
 internal sealed class TestPart : ISaveable
 {
     public int Coins { get; set; }
+
+    /// <summary>Its writing fails as on a full disk.</summary>
+    public bool DiskFull { get; set; }
     public int Loads { get; private set; }
     public List<string> Journal { get; }
 
@@ -20,7 +24,7 @@ internal sealed class TestPart : ISaveable
     public SaveValue Save(SaveDocument document)
     {
         Journal.Add("save " + Name);
-        return new SaveObject { ["Coins"] = Coins };
+        return DiskFull ? new FailingNode() : new SaveObject { ["Coins"] = Coins };
     }
 
     public void Load(SaveValue saveValue, SaveDocument document)

@@ -6,7 +6,6 @@ namespace Farshot.Game.Tests.Framework.Menus;
 internal sealed class FakeApp : IApp
 {
     public AppState State { get; set; } = AppState.Menus;
-    public bool AudioEnabled { get; set; } = true;
     public bool AdsFree { get; set; }
     public bool FirstSession { get; set; }
     public int Quits { get; private set; }

@@ -9,7 +9,8 @@ namespace Farshot.Game.Tests.Framework.Menus;
 
 /// <summary>
 /// A headless engine with a canvas, windows and popups built as a menu scene would have them: hidden objects
-/// whose editor values are set before they first activate. The application, ads and analytics are fakes.
+/// whose editor values are set before they first activate. The application, ads and analytics are fakes; the
+/// player's settings are the defaults.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
@@ -18,15 +19,17 @@ internal sealed class MenuFixture : IDisposable
     public MenuFixture()
     {
         Host = new HeadlessHost();
-        IApp.Current = App;
-        IAds.Current = Ads;
-        IAnalytics.Current = Analytics;
+        RunServices.Provide<IApp>(App);
+        RunServices.Provide<IPlayerSettings>(Settings);
+        RunServices.Provide<IAds>(Ads);
+        RunServices.Provide<IAnalytics>(Analytics);
         Canvas = Canvas.Create("Canvas");
     }
 
     public HeadlessHost Host { get; }
     public Canvas Canvas { get; }
     public FakeApp App { get; } = new();
+    public PlayerSettings Settings { get; } = new();
     public FakeAds Ads { get; } = new();
     public FakeAnalytics Analytics { get; } = new();
     public List<string> Journal { get; } = new();

@@ -138,17 +138,51 @@ public class SaveDocumentFileTests : IDisposable
         Assert.Equal(1, GenerationAt(Backup));
     }
 
-    [Fact]
-    public void A_temporary_file_that_cannot_be_created_fails_the_write_and_touches_nothing()
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    [InlineData(".bkp")]
+    public void A_folder_standing_at_one_of_the_files_is_kept_aside_and_the_write_goes_through(string suffix)
     {
         Generation(1).Save(SavePath, Key);
-        Directory.CreateDirectory(Temporary);
+        var folder = Main + suffix;
+        if (suffix.Length == 0) File.Delete(Main);
+        Directory.CreateDirectory(Path.Combine(folder, "inside"));
 
-        Assert.False(Generation(2).Save(SavePath, Key));
+        Assert.True(Generation(2).Save(SavePath, Key));
 
-        Assert.True(_world.Logs.Contains(LogLevel.Error, "Error writing savegame:"));
+        Assert.True(Directory.Exists(Path.Combine(folder + ".bad", "inside")));
+        Assert.Equal(2, GenerationAt(Main));
+        Assert.False(_world.Logs.Contains(LogLevel.Error, "Error writing savegame:"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_main_file_is_kept_aside_on_loading_and_the_backup_answers()
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        File.Delete(Main);
+        Directory.CreateDirectory(Main);
         Assert.Equal(1, GenerationOf(SaveDocument.Load(SavePath, Key)));
-        Assert.False(File.Exists(Backup));
+        Assert.True(Directory.Exists(Main + ".bad"));
+    }
+
+    [Fact]
+    public void A_main_file_held_by_another_handle_is_retried_then_the_backup_loads_and_the_main_file_stays()
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        var main = File.ReadAllBytes(Main);
+        SaveDocument? loaded;
+        using (new FileStream(Main, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            loaded = SaveDocument.Load(SavePath, Key);
+
+        Assert.Equal(1, GenerationOf(loaded));
+        Assert.Equal(main, File.ReadAllBytes(Main));
+        Assert.False(File.Exists(Main + ".bad"));
+        Assert.True(_world.Logs.Contains(LogLevel.Warning, "savegame.bin could not be opened"));
+        // Once free again, the newer main file is what loads.
+        Assert.Equal(2, GenerationOf(SaveDocument.Load(SavePath, Key)));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class SoundManagerTests
         using var m = new MenuFixture();
         var sounds = m.BuildSounds();
         m.Frames(1);
-        m.App.AudioEnabled = false;
+        m.Settings.AudioEnabled.Value = false;
         var clip = MenuFixture.Tone("Shot", 0.2f);
         var source = new SceneObject("Gun").AddComponent<AudioSource>();
 

@@ -12,9 +12,9 @@ public class AmmoAndWeaponPickupTests
     private static FPController Controller(GunWorld w) => w.Player.GetComponent<FPController>()!;
 
     [Theory]
-    [InlineData(10, 30, 40, "+30 AMMO")]
-    [InlineData(80, 50, 100, "+20 AMMO")]
-    [InlineData(100, 10, 100, "AMMO FULL")]
+    [InlineData(10, 30, 40, "Ammo +30")]
+    [InlineData(80, 50, 100, "Ammo +20")]
+    [InlineData(100, 10, 100, "Ammo prop_full")]
     public void An_ammo_box_adds_at_most_a_magazine_to_the_reserve_and_the_notice_shows_what_was_added(int reserve, int value, int expected, string notice)
     {
         using var w = new GunWorld();

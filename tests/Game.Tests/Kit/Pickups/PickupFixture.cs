@@ -19,9 +19,12 @@ internal static class PickupFixture
         return hud;
     }
 
-    /// <summary>The texts of the notices under the notifier's slot, oldest first.</summary>
+    /// <summary>The notices under the notifier's slot, oldest first: the kind whose icon shows, then the amount text.</summary>
     public static string[] Notices(UIHUDManager hud) =>
-        hud._pickableSlot!.Children.Where(c => !c.SceneObject.IsDestroyed).Select(c => c.GetComponent<UIText>()!.Text).ToArray();
+        hud._pickableSlot!.Children.Where(c => !c.SceneObject.IsDestroyed).Select(c => c.GetComponent<UIHUDPickItem>()!).Select(Describe).ToArray();
+
+    private static string Describe(UIHUDPickItem notice) =>
+        string.Join(",", notice._images.Where(i => i.Image!.ActiveSelf).Select(i => i.ItemType)) + " " + notice._txtAmount!.Text;
 
     /// <summary>Walks the player forward until the pick-up is used (at most three seconds).</summary>
     public static void WalkInto(KitWorld w, PickableItem item)

@@ -27,7 +27,7 @@ public class PickupTests
         Assert.Equal(after, player.Health.GetHealth());
         w.Steps(1);
         Assert.False(box.GetItem()!.SceneObject.ActiveSelf);
-        Assert.Equal(new[] { "+25 HEALTH" }, Notices(hud));
+        Assert.Equal(new[] { "HealthBox +25" }, Notices(hud));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class PickupTests
         w.Steps(3);
         WalkInto(w, coin);
         Assert.Equal(5, w.Mission.PickedCoinCount);
-        Assert.Equal(new[] { "+5 COINS" }, Notices(hud));
+        Assert.Equal(new[] { "SoftCurrency +5" }, Notices(hud));
         w.Steps(2);
         Assert.False(coin.SceneObject.IsDestroyed);
         Assert.False(coin.GetItem()!.SceneObject.ActiveSelf);
@@ -141,7 +141,8 @@ public class PickupTests
         w.Steps(3);
         Assert.True(box.IsUsed());
         Assert.True(w.Logs.Contains(LogLevel.Error, "AmmoProcessing:don't find inventory."));
-        Assert.Equal(new[] { "AMMO FULL" }, Notices(hud));
+        // Nothing was added: the notice reads the "full" text (its key, as this world loads no texts).
+        Assert.Equal(new[] { "Ammo prop_full" }, Notices(hud));
     }
 
     [Fact]

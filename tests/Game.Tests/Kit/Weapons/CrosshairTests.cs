@@ -1,6 +1,7 @@
 using Corvane;
 using Corvane.UI;
 using Farshot.Engine;
+using Farshot.Game.Content.Weapons;
 
 namespace Farshot.Game.Tests.Kit.Weapons;
 
@@ -43,6 +44,10 @@ public class CrosshairTests
         Assert.All(bars, r => Assert.True(r.Width >= 2f && r.Height >= 2f));
         world.Host.Screen.Dpi = 420f;
         Assert.Equal(1.5f, crosshair.Scale);
+        // A desktop monitor's density draws the bars at the sizes they are given in, as no density does.
+        world.Host.Screen.Dpi = CrosshairPresets.DesktopDpi;
+        world.Frames(1);
+        Assert.Equal(bars.Select(r => r.Size), Bars(world).Select(r => r.Size));
     }
 
     [Fact]

@@ -46,6 +46,42 @@ public class EffectsTests
         Assert.False(shell.Transform.IsChildOf(camera));
     }
 
+    [Theory]
+    [InlineData("longshot")]
+    [InlineData("ranger")]
+    [InlineData("viper9")]
+    public void ASpentCaseLeavesTheRightOfTheGunAtAHandsPaceAndIsSoonOutOfView(string key)
+    {
+        using var world = new GunWorld();
+        world.TakeOut(key);
+        var camera = world.Player.GetComponentInChildren<Camera>()!;
+        // A sniper fires as the trigger is let go.
+        world.Press();
+        world.Frames(1);
+        world.Release();
+        Shell? shell = null;
+        Assert.True(world.Host.RunUntil(() => (shell = SceneObject.FindObjectOfType<Shell>()) != null, 60));
+        Assert.True(Matrix4x4.Invert(camera.Transform.LocalToWorld, out var toCamera));
+        Vector3 Seen() => Vector3.Transform(shell!.Transform.Position, toCamera);
+
+        var start = Seen();
+        var largest = MathF.Max(shell!.Transform.LocalScale.X, MathF.Max(shell.Transform.LocalScale.Y, shell.Transform.LocalScale.Z));
+        Assert.True(largest <= 0.025f, $"a case {largest} m long");
+        Assert.True(start.X > 0.05f && start.Length() < 0.6f, $"the case starts at {start}, not beside the gun");
+        var halfWidth = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * 16f / 9f;
+        var gone = -1f;
+        for (var t = 0f; t < 0.4f; t += GunWorld.Step)
+        {
+            world.Frames(1);
+            var at = Seen();
+            Assert.True(at.X > 0f, $"the case crossed the view at {at}");
+            if (gone < 0f && (at.Z <= camera.Near || at.X / at.Z > halfWidth)) gone = t;
+            if (MathF.Abs(t - 0.1f) < GunWorld.Step / 2f)
+                Assert.InRange(Vector3.Distance(start, at), 0.05f, 0.6f);
+        }
+        Assert.InRange(gone, 0f, 0.3f);
+    }
+
     [Fact]
     public void DecalsOnADestroyedTargetLeaveThePoolWorking()
     {

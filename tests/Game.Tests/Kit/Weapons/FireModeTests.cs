@@ -29,6 +29,38 @@ public class FireModeTests
         Assert.Equal(1f / perSecond, gun.GetDelay(), 4);
     }
 
+    [Theory]
+    [InlineData("ranger", true, true, true)]
+    [InlineData("ranger", false, true, false)]
+    [InlineData("ranger", true, false, false)]
+    [InlineData("viper9", true, true, false)]
+    [InlineData("longshot", true, true, false)]
+    public void WithAutoShotOnAFreeGunFiresByItselfWhileTheCrosshairTracks(string key, bool autoShot, bool tracked, bool fires)
+    {
+        using var world = new GunWorld();
+        world.TakeOut(key);
+        var gun = world.Gun(key);
+        world.Services.Settings.AutoShot.Value = autoShot;
+        gun.GetComponent<Corvane.UI.Crosshair>()!.tracked = tracked;
+        var shots = world.CountShots(gun, () => world.Seconds(1f));
+        Assert.Equal(fires, shots > 0);
+    }
+
+    [Fact]
+    public void TurningAutoShotOffStopsAGunThatFiresByItself()
+    {
+        using var world = new GunWorld();
+        world.TakeOut("ranger");
+        var gun = world.Gun("ranger");
+        world.Magazine("ranger").SetBulletCount(500);
+        gun.GetComponent<Corvane.UI.Crosshair>()!.tracked = true;
+        world.Services.Settings.AutoShot.Value = true;
+        Assert.True(world.CountShots(gun, () => world.Seconds(0.5f)) > 0);
+        world.Services.Settings.AutoShot.Value = false;
+        world.Frames(2);
+        Assert.Equal(0, world.CountShots(gun, () => world.Seconds(0.5f)));
+    }
+
     [Fact]
     public void SingleShotGunFiresOncePerPressHowEverLongItIsHeld()
     {

@@ -3,6 +3,7 @@ using Corvane;
 using Corvane.Runtime;
 using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Weapons.Range;
 
 namespace Farshot.Game.Tests.Kit.Weapons;
@@ -23,7 +24,8 @@ public sealed class GunWorld : IDisposable
             GlobalRandom.InitState(7);
             ContentPacks.RegisterAll(typeof(RangePlayer).Assembly, Host.Runtime.Assets);
             Catalog = EconomyCatalogBuilder.Build();
-            EconomyLinks.User = () => Catalog.Profile;
+            RunServices.Provide<IPlayerEconomy>(new Economy.ProfileEconomy(Catalog.Profile));
+            Services = StandAloneServices.AddUnlessApp()!;
             Mission = new SceneObject("Mission").AddComponent<GunRangeMission>();
             var floor = new SceneObject("Floor");
             floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -40,6 +42,9 @@ public sealed class GunWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The player's settings and talents, as a range started alone has them.</summary>
+    public StandAloneServices Services { get; }
     public EconomyCatalog Catalog { get; }
     public GunRangeMission Mission { get; }
     public SceneObject Player { get; }
@@ -79,10 +84,5 @@ public sealed class GunWorld : IDisposable
         return shots;
     }
 
-    public void Dispose()
-    {
-        EconomyLinks.Reset();
-        WeaponLinks.Reset();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -43,8 +43,7 @@ public class HitTests
         // Lift the dummy so the chosen part sits on the line of fire.
         dummy.Transform.Position -= new Vector3(box.Position.X, box.Position.Y - RangePlayer.EyeHeight, 0f);
         world.Frames(2);
-        var shown = new List<int>();
-        WeaponLinks.ShowDamage = (value, _, _, _) => shown.Add(value);
+        var shown = FeedbackLog.Provide().Numbers;
         var health = dummy.GetComponent<SoldierHealth>()!;
         world.TakeOut("viper9");
         ShootOnce(world);
@@ -63,11 +62,10 @@ public class HitTests
         dummy.Transform.Position -= new Vector3(0f, head.Position.Y - RangePlayer.EyeHeight, 0f);
         world.Frames(2);
         dummy.GetComponent<SoldierHealth>()!.Damage(1000f);
-        var shown = 0;
-        WeaponLinks.ShowDamage = (_, _, _, _) => shown++;
+        var log = FeedbackLog.Provide();
         world.TakeOut("viper9");
         ShootOnce(world);
-        Assert.Equal(0, shown);
+        Assert.Empty(log.Numbers);
     }
 
     [Theory]

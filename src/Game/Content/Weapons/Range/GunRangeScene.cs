@@ -25,6 +25,7 @@ public sealed class GunRangeScene : IContentPack
 
     public static void Build(string weaponKey)
     {
+        Player.StandAloneServices.AddUnlessApp();
         EngineRuntime.Current.Rendering.Environment = new RenderEnvironment
         {
             Ambient = new Color(0.45f, 0.47f, 0.52f),

@@ -1,3 +1,4 @@
+using Corvane;
 using System.Collections;
 using System.Numerics;
 using Corvane.Runtime;
@@ -7,51 +8,66 @@ using Farshot.Engine;
 namespace Farshot.Game.Content.Weapons.Range;
 
 /// <summary>
-/// Brings the guns to a range: arms its player with every catalogue weapon, stands training dummies on the
-/// soldier package's hit boxes and steel plates down range, and takes the rifle out once the range plays.
+/// Brings the guns to a range whose player is armed: stands training dummies on the soldier package's hit boxes
+/// and steel plates down range, takes the first weapon out once the range plays, and shows the weapon in hand.
 /// </summary>
 public sealed class RangeArmory : Behaviour
 {
     public WeaponID? first;
 
-    /// <summary>Arms the range's player and places the gun targets at the given distances down range.</summary>
-    public static RangeArmory Furnish(FPController player, Vector3 downRange)
+    private WeaponID? _named;
+    private string _name = "";
+    private (int Bullets, int Clip, bool Reloading) _counted = (int.MinValue, 0, false);
+    private string _rounds = "";
+
+    /// <summary>Places the gun targets down range of an armed player; <paramref name="first"/>, when given, is taken out once the range plays.</summary>
+    public static RangeArmory Furnish(FPController player, Vector3 downRange, WeaponID? first)
     {
-        var catalog = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!;
-        RangePlayer.Arm(player, catalog);
         TargetDummy.Build(downRange + new Vector3(-2f, 0f, 0f), 180f);
         TargetDummy.Build(downRange + new Vector3(2.5f, 0f, 4f), 180f);
         RangeTargets.Plate(downRange + new Vector3(0.5f, 0f, -3f), 0.6f, new Color(0.75f, 0.2f, 0.15f));
         RangeTargets.Plate(downRange + new Vector3(-5.5f, 0f, 2f), 0.8f, new Color(0.2f, 0.45f, 0.75f));
         var armory = player.SceneObject.AddComponent<RangeArmory>();
-        armory.first = catalog.WeaponId(GunRangeScene.DefaultWeapon);
+        armory.first = first;
         return armory;
     }
 
     protected override void OnStart() => StartRoutine(TakeOutWhenPlaying());
 
-    // The range has no mission display, so the armory shows the weapon in hand and its rounds.
+    // The range has no mission display, so the armory shows the weapon in hand and its rounds. The texts are
+    // drawn every frame but change only with the weapon and its count: each is made again only then.
     protected override void OnDrawPass()
     {
-        var inventory = GetComponent<SimpleInventoryMobile>();
+        var inventory = GetComponent<IInventory>();
         var held = inventory?.GetActiveWeaponTransform();
         if (held == null || !(GameManagerBase.Instance?.Playing ?? false)) return;
         var id = inventory!.GetActiveWeaponID()!;
-        // Started on its own, the range has no language table yet; the catalogue's name stands in.
-        var name = id.LocalizedDisplayName;
-        if (name == id.GetDisplayName()) name = WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name;
+        if (!ReferenceEquals(id, _named)) (_named, _name) = (id, NameOf(id));
         var magazine = held.GetComponent<IWeaponReloading>();
-        var rounds = magazine == null ? "" : magazine.IsReloading() ? "reloading" : $"{magazine.GetBulletCount()} / {magazine.GetClipCount()}";
+        var count = magazine == null ? (-1, -1, false) : (magazine.GetBulletCount(), magazine.GetClipCount(), magazine.IsReloading());
+        if (count != _counted)
+        {
+            _counted = count;
+            _rounds = magazine == null ? "" : count.Item3 ? "reloading" : $"{count.Item1} / {count.Item2}";
+        }
         float w = Screen.Width, h = Screen.Height;
         var overlay = EngineRuntime.Current.Rendering.Frame.Overlay;
         overlay.Rect(new Rect(w - 276f, h - 76f, 260f, 60f), new Color(0.05f, 0.06f, 0.08f, 0.7f));
-        overlay.Text(name, new Vector2(w - 264f, h - 70f), 20f, new Color(0.85f, 0.87f, 0.9f));
-        overlay.Text(rounds, new Vector2(w - 264f, h - 46f), 24f, Color.White);
+        overlay.Text(_name, new Vector2(w - 264f, h - 70f), 20f, new Color(0.85f, 0.87f, 0.9f));
+        overlay.Text(_rounds, new Vector2(w - 264f, h - 46f), 24f, Color.White);
+    }
+
+    private static string NameOf(WeaponID id)
+    {
+        // Started on its own, the range has no language table yet; the catalogue's name stands in.
+        var name = id.LocalizedDisplayName;
+        return name == id.GetDisplayName() ? WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name : name;
     }
 
     private IEnumerator TakeOutWhenPlaying()
     {
+        if (first is null) yield break;
         yield return Wait.Until(() => GameManagerBase.Instance?.Playing == true);
-        GetComponent<SimpleInventoryMobile>()?.ActivateWeapon(first);
+        GetComponent<IInventory>()?.ActivateWeapon(first);
     }
 }

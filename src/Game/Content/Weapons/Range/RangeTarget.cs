@@ -21,7 +21,10 @@ public sealed class RangeTarget : Behaviour, IHealth
 
     public int Hits { get; private set; }
 
-    protected override void OnCreated()
+    protected override void OnCreated() => health = maxHealth;
+
+    // The builder sets the plate and its health after the component is made.
+    protected override void OnStart()
     {
         health = maxHealth;
         if (plate?.SharedMaterial != null) baseColor = plate.SharedMaterial.Color;

@@ -1,9 +1,6 @@
 using Farshot.Engine;
 
-/// <summary>
-/// The mission display's pick-up notifier: one notice per collected pick-up, made from its template under its slot.
-/// The notice hears the item type and the amount through its "Set" message.
-/// </summary>
+/// <summary>The heads-up pick-up notifier: one notice per collected pick-up, made from its template under its slot.</summary>
 public class UIHUDManager : Behaviour
 {
     internal Transform? _pickableSlot;
@@ -13,6 +10,6 @@ public class UIHUDManager : Behaviour
     {
         if (_pickablePrefab == null) return;
         var notice = SceneObject.Instantiate(_pickablePrefab, _pickableSlot);
-        notice.SendMessage("Set", (itemType, amount));
+        notice.GetComponent<UIHUDPickItem>()?.Set(itemType, amount);
     }
 }

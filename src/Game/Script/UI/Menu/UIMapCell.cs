@@ -76,7 +76,9 @@ public class UIMapCell : BaseCell<RegionData>
         }
         else if (_lockedText != null)
         {
-            _lockedText.Text = Localizer.Format(_lockedString, region.Number, region.LevelToUnlockNext);
+            // The level of the region before that opens this one, as the unlock rule counts it.
+            var level = App.User?.Regions.OpenedBy(region)?.Level ?? region.LevelToUnlockNext;
+            _lockedText.Text = Localizer.Format(_lockedString, region.Number, level);
         }
     }
 

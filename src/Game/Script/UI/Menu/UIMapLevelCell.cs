@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Farshot.Engine;
 
-/// <summary>One level button of the open region: locked, current (pulsing) or completed.</summary>
-public class UIMapLevelCell : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>One level button of the open region: locked (a press says why), current (pulsing) or completed.</summary>
+public class UIMapLevelCell : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     internal UIText? _levelText;
     internal SceneObject? _currentGroup;
@@ -15,6 +15,7 @@ public class UIMapLevelCell : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     internal UIButton? _button;
     internal UIMapScrollView? _mapScrollView;
     internal UIMapDragable? _mapDragable;
+    internal UIMapLockNotice? _lockNotice;
     private LevelData _level;
     private bool _hasLevel;
 
@@ -36,6 +37,13 @@ public class UIMapLevelCell : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
         if (_hasLevel) UIMapWindow.TryStartLevel(_level);
     }
 
+    /// <summary>The locked button itself does not answer; the press names the level to win first.</summary>
+    public void OnPointerClick(PointerEventData pointer)
+    {
+        if (!_hasLevel || _level.Region is not { } region || !_level.IsLocked) return;
+        _lockNotice?.Show(Localizer.Format("map.level_locked", LevelLabel(region, _level.Level), LevelLabel(region, _level.Level - 1)));
+    }
+
     public void OnBeginDrag(PointerEventData pointer) => _mapDragable?.OnBeginDrag(pointer);
 
     public void OnDrag(PointerEventData pointer) => _mapDragable?.OnDrag(pointer);
@@ -45,8 +53,7 @@ public class UIMapLevelCell : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     public void UpdateUI()
     {
         if (!_hasLevel || _level.Region == null) return;
-        if (_levelText != null)
-            _levelText.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _level.Region.NumberString, _level.Level + 1);
+        if (_levelText != null) _levelText.Text = LevelLabel(_level.Region, _level.Level);
         var locked = _level.IsLocked;
         _lockedGroup?.SetActive(locked);
         if (_button != null) _button.Interactable = !locked;
@@ -71,6 +78,10 @@ public class UIMapLevelCell : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
     {
         if (_button != null) _button.Clicked += OnClicked;
     }
+
+    /// <summary>"2-7" for the seventh level of the second region.</summary>
+    private static string LevelLabel(RegionData region, int level) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}-{1}", region.NumberString, level + 1);
 
     protected override void OnEnabled()
     {

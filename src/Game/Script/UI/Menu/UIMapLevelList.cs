@@ -15,6 +15,7 @@ public class UIMapLevelList : BaseCell<RegionData>
     internal UIRect? _content;
     internal UIMapScrollView? _mapScrollView;
     internal UIMapDragable? _mapDragable;
+    internal UIMapLockNotice? _lockNotice;
     private readonly LinkedList<UIMapLevelCell> _cells = new();
     private readonly List<UIMapLevelCell> _listCells = new();
     private RegionData? _region;
@@ -72,6 +73,7 @@ public class UIMapLevelList : BaseCell<RegionData>
             if (cell == null) continue;
             cell._mapScrollView = _mapScrollView;
             cell._mapDragable = _mapDragable;
+            cell._lockNotice = _lockNotice;
             cell.SetLevel(new LevelData(_region, i));
             _cells.AddLast(cell);
             _listCells.Add(cell);

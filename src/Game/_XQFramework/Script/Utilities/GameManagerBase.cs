@@ -32,6 +32,7 @@ public abstract class GameManagerBase : Behaviour
     public AudioClipInfo? _failedClip;
     public AudioClipInfo? _successClip;
     public FPController? playerController;
+    private int _resumedFrame = -1;
 
     /// <summary>The running controller of the loaded level, or none.</summary>
     public static GameManagerBase? Instance => instance.IsAlive() ? instance : null;
@@ -108,6 +109,8 @@ public abstract class GameManagerBase : Behaviour
             if (inventory?.GetActiveWeaponID() is { IsPicked: true } && inventory.GetLastWeaponID() is { } last) inventory.ActivateWeapon(last);
             else gameUIControl?.ShowWeaponSelectPopup();
         }
+        // The key that closed the pause panel this frame does not open it again.
+        if (_resumedFrame == Time.FrameCount) return;
         if (UInput.GetButtonDown(INC.PAUSE) || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace)) Pause();
     }
 
@@ -120,7 +123,11 @@ public abstract class GameManagerBase : Behaviour
         if (PauseOpened) Time.TimeScale = 0f;
     }
 
-    public virtual void ResumeGame() => Time.TimeScale = 1f;
+    public virtual void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        _resumedFrame = Time.FrameCount;
+    }
 
     public void Resume()
     {
@@ -163,8 +170,8 @@ public abstract class GameManagerBase : Behaviour
     {
         if (_gameCompleteSequenceStarted) yield break;
         _gameCompleteSequenceStarted = true;
-        TopBarLock?.Invoke();
-        var sum = Killed * _rewardPerEnemy + Headshot * _rewardPerHeadshot + TimeLeftReward + PickedCoinCount * _rewardPerPickedCoin;
+        RunServices.Find<ITopBarLock>()?.Lock();
+        var sum = Reward;
         var reward = sum;
         var hasApp = XQFramework.Core.Singleton<App>.IsVaild;
         var talent = !hasApp ? null : App.Talents?.AllTalents.FirstOrDefault(t => t.TalentType == TalentType.MoreCoin && t.Owned);
@@ -182,31 +189,32 @@ public abstract class GameManagerBase : Behaviour
         gameUIControl?.ShowEndScreen(OnNext, Replay, LoadShopScreen);
     }
 
-    /// <summary>Locks the menus' top bar on the balance before the payment; set by the top bar when it exists.</summary>
-    public static Action? TopBarLock { get; set; }
-
+    /// <summary>Loads the level of the current game mode again: after a loss the same one.</summary>
     public void Replay()
     {
         Time.TimeScale = 1f;
         App.LoadingLevel();
     }
 
-    public void OnNext()
-    {
-        Time.TimeScale = 1f;
-        App.LoadingLevel();
-    }
+    /// <summary>The same load as <see cref="Replay"/>: after a win the region's selected level has already moved on.</summary>
+    public void OnNext() => Replay();
 
     public void LoadHomeScreen()
     {
-        Time.TimeScale = 1f;
         var zombie = App.Instance?.GameMode == GameMode.Zombie;
-        App.GoToMenu(zombie ? UIScreenType.Home : UIScreenType.Map);
+        LeaveForMenu(zombie ? UIScreenType.Home : UIScreenType.Map);
     }
 
-    public void LoadShopScreen()
+    public void LoadShopScreen() => LeaveForMenu(UIScreenType.Shop);
+
+    /// <summary>
+    /// Every way from a mission to the menus: time runs again and the top bar is released, whatever the result
+    /// screen got to, so the menus never keep an old balance.
+    /// </summary>
+    public static void LeaveForMenu(UIScreenType screen)
     {
         Time.TimeScale = 1f;
-        App.GoToMenu(UIScreenType.Shop);
+        RunServices.Find<ITopBarLock>()?.Unlock();
+        App.GoToMenu(screen);
     }
 }

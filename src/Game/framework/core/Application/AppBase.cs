@@ -152,10 +152,22 @@ public abstract class AppBase<T> : AutoLoadManager<T> where T : AppBase<T>
             if (part != null) saveObject[key.ToString()] = part.Save(saveDocument);
     }
 
+    /// <summary>
+    /// Writes a dirty document. A failed write keeps it dirty and is tried again after a growing pause (see
+    /// <see cref="SaveRetry"/>); its cause is logged once, not on every attempt.
+    /// </summary>
     protected override void OnFixedStep()
     {
         var state = State.Value;
-        if (!state.Dirty || !Save()) return;
+        var now = Farshot.Engine.Time.RealtimeSinceStartup;
+        if (!state.Dirty || !state.Loaded || !state.Retry.IsDue(now)) return;
+        if (!CreateGameSaveDocument().SaveToBinary(SaveFilePath + ".bin", DefaultSaveGameKey, out var failure))
+        {
+            if (state.Retry.Failed(now, failure))
+                Log.Error($"Error writing savegame:{failure} (kept pending; tried again after {state.Retry.Delay:0} s, then less often)");
+            return;
+        }
+        if (state.Retry.Succeeded()) Log.Info("The saved game was written again.");
         state.Dirty = false;
         DataVersion++;
     }

@@ -11,4 +11,7 @@ internal sealed class AppBaseState
 
     /// <summary>A change of saved state waits for the next fixed step.</summary>
     public bool Dirty;
+
+    /// <summary>When a write that failed is tried again.</summary>
+    public readonly SaveRetry Retry = new();
 }

@@ -1,94 +1,86 @@
-using System.Globalization;
 using Farshot.Engine;
 
 namespace XQFramework.Core;
 
 public sealed partial class SaveDocument
 {
-    public const string BadExtension = ".bad";
+    public const string BadExtension = BadFile.Extension;
 
     /// <summary>
     /// Writes to path + ".tmp", flushes it to the disk, moves the current file to path + ".bkp" and the temporary
-    /// file into its place. A failure leaves the previous file (or its backup) as it was.
+    /// file into its place. A failure is logged ("Error writing savegame:" and its cause) and leaves the previous
+    /// file (or its backup) as it was.
     /// </summary>
     public bool SaveToBinary(string savePath, byte[]? encryptionKey)
     {
+        if (SaveToBinary(savePath, encryptionKey, out var failure)) return true;
+        Log.Error("Error writing savegame:" + failure);
+        return false;
+    }
+
+    /// <summary>
+    /// The same write without its log line: the failure's message comes back instead, for a caller that decides
+    /// itself how often to report a failure that repeats. A folder standing at one of the three paths is kept aside
+    /// first, so it cannot fail every write.
+    /// </summary>
+    public bool SaveToBinary(string savePath, byte[]? encryptionKey, out string failure)
+    {
+        failure = "";
         var temporary = savePath + TemporaryExtension;
+        var backup = savePath + BackupExtension;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(savePath));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            bool written;
+            foreach (var path in new[] { temporary, savePath, backup })
+                if (Directory.Exists(path) && BadFile.KeepAside(path, "it is a folder, not a file") == null)
+                    throw new IOException($"{Path.GetFileName(path)} is a folder that cannot be moved aside.");
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.ReadWrite, FileShare.None))
             {
-                written = SaveToBinary(file, encryptionKey);
-                if (written) file.Flush(flushToDisk: true);
-            }
-            if (!written)
-            {
-                TryDelete(temporary);
-                return false;
+                WriteFormat(file, encryptionKey);
+                file.Flush(flushToDisk: true);
             }
             // One rename that replaces the old backup: a failure here leaves both the file and its backup.
-            if (File.Exists(savePath)) File.Move(savePath, savePath + BackupExtension, overwrite: true);
+            if (File.Exists(savePath)) File.Move(savePath, backup, overwrite: true);
             File.Move(temporary, savePath);
             return true;
         }
         catch (Exception e)
         {
-            Log.Error("Error writing savegame:" + e.Message);
+            TryDelete(temporary);
+            failure = e.Message;
             return false;
         }
     }
 
     /// <summary>
-    /// Reads the file, falling back to its backup when the file is missing or cannot be read. A file that exists
-    /// but cannot be read is renamed aside (".bad") first, so the next write can never replace the last good save.
+    /// Reads the file, falling back to its backup when the file is missing or cannot be used. A file that cannot be
+    /// opened even after a few tries (held by another handle, an I/O error) is left where it is; content that does
+    /// not decode, or a folder in the file's place, is kept aside (".bad") first, so the next write can never
+    /// replace the last good save.
     /// </summary>
     public static SaveDocument? LoadFromBinary(string savePath, byte[]? encryptionKey)
     {
         var isBackup = savePath.EndsWith(BackupExtension, StringComparison.Ordinal);
-        if (!isBackup && !File.Exists(savePath)) return LoadFromBinary(savePath + BackupExtension, encryptionKey);
         var document = ReadFile(savePath, encryptionKey);
-        if (document != null) return document;
-        if (File.Exists(savePath)) KeepAside(savePath);
-        return isBackup ? null : LoadFromBinary(savePath + BackupExtension, encryptionKey);
+        if (document != null || isBackup) return document;
+        return LoadFromBinary(savePath + BackupExtension, encryptionKey);
     }
 
     private static SaveDocument? ReadFile(string path, byte[]? encryptionKey)
     {
-        try
-        {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return LoadFromBinary(file, encryptionKey);
-        }
-        catch (Exception)
-        {
-            return null;
-        }
-    }
-
-    private static void KeepAside(string path)
-    {
-        var target = path + BadExtension;
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++)
-            target = path + "." + n.ToString(CultureInfo.InvariantCulture) + BadExtension;
-        try
-        {
-            File.Move(path, target);
-            Log.Warning("Saved game unreadable, kept aside as " + Path.GetFileName(target));
-        }
-        catch (Exception e)
-        {
-            Log.Error("Saved game unreadable and could not be kept aside: " + e.Message);
-        }
+        if (ContentFile.Open(path, out var file) != ContentOpening.Opened) return null;
+        SaveDocument? document;
+        using (file) document = LoadFromBinary(file!, encryptionKey);
+        if (document == null) BadFile.KeepAside(path, "it does not decode as a saved game");
+        return document;
     }
 
     private static void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path)) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -67,25 +67,7 @@ public sealed partial class SaveDocument
     {
         try
         {
-            var start = stream.Position;
-            stream.Write(BinaryTag);
-            stream.Write(stackalloc byte[4]);
-            stream.WriteByte((byte)(encryptionKey != null ? 1 : 0));
-            uint crc;
-            using (var body = new SaveStream(stream, encryptionKey))
-            {
-                // The writer hands over a few bytes at a time; the buffer lets the cipher and checksum run over blocks.
-                using (var buffer = new BufferedStream(body, BufferSize))
-                using (var writer = new BinaryWriter(buffer, TextEncoding, leaveOpen: true))
-                    WriteBinary(writer);
-                crc = body.Crc;
-            }
-            var end = stream.Position;
-            Span<byte> check = stackalloc byte[4];
-            BinaryPrimitives.WriteUInt32LittleEndian(check, KeyWord(encryptionKey) ^ crc);
-            stream.Position = start + CheckWordOffset;
-            stream.Write(check);
-            stream.Position = end;
+            WriteFormat(stream, encryptionKey);
             return true;
         }
         catch (Exception e)
@@ -93,6 +75,29 @@ public sealed partial class SaveDocument
             Log.Error("Error writing savegame:" + e.Message);
             return false;
         }
+    }
+
+    private void WriteFormat(Stream stream, byte[]? encryptionKey)
+    {
+        var start = stream.Position;
+        stream.Write(BinaryTag);
+        stream.Write(stackalloc byte[4]);
+        stream.WriteByte((byte)(encryptionKey != null ? 1 : 0));
+        uint crc;
+        using (var body = new SaveStream(stream, encryptionKey))
+        {
+            // The writer hands over a few bytes at a time; the buffer lets the cipher and checksum run over blocks.
+            using (var buffer = new BufferedStream(body, BufferSize))
+            using (var writer = new BinaryWriter(buffer, TextEncoding, leaveOpen: true))
+                WriteBinary(writer);
+            crc = body.Crc;
+        }
+        var end = stream.Position;
+        Span<byte> check = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32LittleEndian(check, KeyWord(encryptionKey) ^ crc);
+        stream.Position = start + CheckWordOffset;
+        stream.Write(check);
+        stream.Position = end;
     }
 
     /// <summary>Reads the file format from an open stream; any rejection or failure gives no document.</summary>

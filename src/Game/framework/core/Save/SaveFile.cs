@@ -146,19 +146,11 @@ public sealed class SaveFile
         }
     }
 
-    private byte[]? ReadBytes()
-    {
-        if (!IsNamedInside() || !Exists) return null;
-        try
-        {
-            return File.ReadAllBytes(FullPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Could not read " + FullPath + ": " + e.Message);
-            return null;
-        }
-    }
+    /// <summary>
+    /// The file's bytes, or none when it is missing or cannot be opened (a folder in its place is kept aside; see
+    /// <see cref="ContentFile"/>).
+    /// </summary>
+    public byte[]? ReadBytes() => IsNamedInside() ? ContentFile.ReadBytes(FullPath) : null;
 
     /// <summary>The name is one file inside the folder, never a way out of it.</summary>
     private bool IsNamedInside() => !string.IsNullOrEmpty(_name) && !string.IsNullOrEmpty(_path) && SafePath.IsInside(_path, FullPath)

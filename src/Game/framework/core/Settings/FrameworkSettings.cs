@@ -46,6 +46,13 @@ public sealed class FrameworkSettings
 
     public byte[] RemoteConfigSalt { get; }
 
+    /// <summary>
+    /// Reads the settings at the path and makes them this run's. The executable calls it before anything else, so
+    /// that a damaged file stops the start-up with one clear sentence instead of failing in the first hook that
+    /// needs a key; throws <see cref="InvalidDataException"/> as <see cref="Read"/> does.
+    /// </summary>
+    public static FrameworkSettings Load(string path) => Current = Read(path);
+
     public static FrameworkSettings Read(string path)
     {
         try

@@ -5,24 +5,14 @@ namespace XQFramework.Core;
 /// <summary>The application's clock, read by every daily and timed rule.</summary>
 public static class AppDateTime
 {
-    private static readonly RunLocal<AppDateTimeSource> Run = new();
+    public static DateTime UtcNow => Clock is { } clock ? DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc) : DateTime.UtcNow;
 
-    /// <summary>
-    /// Replaces the device clock for the current engine run (tests step a fixed clock through it); none reads the
-    /// device clock. A new run starts without one.
-    /// </summary>
-    public static Func<DateTime>? UtcSource
-    {
-        get => EngineRuntime.HasCurrent ? Run.Value.Utc : null;
-        set => Run.Value.Utc = value;
-    }
-
-    public static DateTime UtcNow => UtcSource is { } source ? DateTime.SpecifyKind(source(), DateTimeKind.Utc) : DateTime.UtcNow;
-
-    public static DateTime LocalNow => UtcSource is { } source ? DateTime.SpecifyKind(source(), DateTimeKind.Utc).ToLocalTime() : DateTime.Now;
+    public static DateTime LocalNow => Clock is { } clock ? DateTime.SpecifyKind(clock.UtcNow, DateTimeKind.Utc).ToLocalTime() : DateTime.Now;
 
     /// <summary>The device clock is trusted as it is.</summary>
     public static bool Validated => true;
 
     public static bool IsVaild => true;
+
+    private static IUtcClock? Clock => RunServices.Find<IUtcClock>();
 }

@@ -1,17 +1,15 @@
 using Farshot.Engine;
-using Farshot.Platform.Mediation;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace XQFramework.Services.Ads;
 
 /// <summary>
-/// The advertising facade on the application object, in the form the start-up and the menus need: it keeps the
-/// player callbacks, the interstitial hold-off and the time of the last full-screen ad, and serves rewarded videos
-/// from the mediation client, raising <see cref="OnVideoStart"/> and <see cref="OnVideoClosed"/> around each. It
-/// has no banner provider, so banner requests show nothing. Settings are the defaults of the ads configuration.
+/// The one place the game asks for advertising, a component of the application object. It makes the providers its
+/// settings name, keeps one list per ad kind in priority order, decides whether an interstitial, a video or a
+/// banner may show, shows the first ready provider while asking the others to load, logs the ad events, and raises
+/// <see cref="OnVideoStart"/> and <see cref="OnVideoClosed"/> around every full-screen ad it shows.
 /// </summary>
-public class Ads : Behaviour, IAds
+public partial class Ads : Behaviour, IAds
 {
     public delegate bool PayingUserDelegate();
 
@@ -19,25 +17,19 @@ public class Ads : Behaviour, IAds
 
     public delegate int CurrentLevelNumberDelegate();
 
-    /// <summary>Seconds between full-screen ads before the next interstitial.</summary>
-    public const int InterstitialsMinIntervalSec = 30;
-
-    private const float RectBetweenScreensSeconds = 30f;
-    private const float VideoRetrySeconds = 30f;
-
-    internal string _mediationAppKey = "farshot";
-    internal string _rewardedVideoUnit = "farshot/rewarded-video";
+    /// <summary>Real seconds after a full-screen ad before the menus may show their between-screens rectangle.</summary>
+    public const float RectBetweenScreensSeconds = 30f;
 
     private FirstSessionDelegate? _firstSession;
     private CurrentLevelNumberDelegate? _currentLevelNumber;
     private PayingUserDelegate? _payingUser;
+    private readonly List<IProvider> m_registeredProviders = new();
+    private readonly List<IInterstitial> m_interstitials = new();
+    private readonly List<IBanner> m_banners = new();
+    private readonly List<IVideo> m_videos = new();
+    private readonly List<IRectangleBanner> m_rectangleBanner = new();
     private float _lastFullScreenShownTime = -1f;
     private float _nextInterstitialShowTime = -1f;
-    private MediatedRewardedAd? _video;
-    private bool _videoLoading;
-    private float _videoRetryAt;
-    private Action<bool>? _videoCompleted;
-    private bool _videoRewarded;
 
     public event Action? OnVideoStart;
     public event Action? OnVideoClosed;
@@ -48,18 +40,27 @@ public class Ads : Behaviour, IAds
 
     public int CurrentLevelNumber => _currentLevelNumber?.Invoke() ?? 1;
 
-    /// <summary>Rewarded videos are allowed and the video client has started.</summary>
-    public bool CanShowVideo => _video != null;
+    /// <summary>The remote section "XQAds" when there is one, else the asset's settings.</summary>
+    public AdsConfig Config => RemoteConfig.Get(AdsData.RemoteKey, AdsData.Config) ?? AdsData.Config;
 
-    /// <summary>A rewarded video can be shown now; while none is loaded, one is asked for.</summary>
-    public bool CanShowIncentivizedVideo => HasAvailableVideos();
+    public IReadOnlyList<IProvider> RegisteredProviders => m_registeredProviders;
 
+    public IReadOnlyList<IInterstitial> Interstitials => m_interstitials;
+
+    public IReadOnlyList<IVideo> Videos => m_videos;
+
+    public IReadOnlyList<IBanner> Banners => m_banners;
+
+    public IReadOnlyList<IRectangleBanner> RectangleBanners => m_rectangleBanner;
+
+    /// <summary>Real time of the last interstitial or video the facade showed; -1 before the first.</summary>
+    public float LastFullScreenShownTime => _lastFullScreenShownTime;
+
+    /// <summary>Stores the player callbacks and, when the settings ask for it, makes and sets up the providers.</summary>
     public void Initialize(PayingUserDelegate payingUser, FirstSessionDelegate firstSession, CurrentLevelNumberDelegate currentLevelNumber)
     {
         SetDelegate(payingUser, firstSession, currentLevelNumber);
-        if (_video != null) return;
-        AdMediator.InitCompleted += OnMediationStarted;
-        AdMediator.Init(_mediationAppKey, KeychainAccess.GetKeychainString());
+        if (Config.autoInitProviders) InitializeInstanceProviders();
     }
 
     public void SetDelegate(PayingUserDelegate payingUser, FirstSessionDelegate firstSession, CurrentLevelNumberDelegate currentLevelNumber)
@@ -69,33 +70,42 @@ public class Ads : Behaviour, IAds
         _currentLevelNumber = currentLevelNumber;
     }
 
-    public bool HasAvailableVideos()
+    /// <summary>Adds a provider unless the facade is off or a provider of the same id is registered.</summary>
+    public void RegisterProvider(IProvider? provider)
     {
-        if (!CanShowVideo) return false;
-        if (_video!.IsAdReady()) return true;
-        Cache();
-        return false;
+        if (provider == null || !Config.enable) return;
+        foreach (var registered in m_registeredProviders)
+            if (registered.Id == provider.Id) return;
+        m_registeredProviders.Add(provider);
     }
 
-    /// <summary>Shows a ready video; <paramref name="completed"/> gets whether it rewarded, or false at once when none can show.</summary>
-    public void ShowIncentivizedVideo(VideoLocation location, Action<bool>? completed)
+    /// <summary>
+    /// Makes the configured providers, puts each in the list of every kind it is enabled for and initialises it
+    /// once; then orders each list by the configured priority. Running it again adds and initialises only what is new.
+    /// </summary>
+    public void InitializeInstanceProviders()
     {
-        void Finish(bool rewarded)
+        InitializeProvider();
+        Log.Info("InitializeInstanceProviders");
+        var config = Config;
+        if (!config.enable) return;
+        var paying = PayingUser;
+        var interstitialsAllowed = !paying || config.intersitialsShowForPayingUser;
+        var bannersAllowed = !paying || config.bannersShowForPayingUser;
+        foreach (var provider in m_registeredProviders)
         {
-            completed?.Invoke(rewarded);
-            OnVideoClosed?.Invoke();
+            var initialized = false;
+            var used = false;
+            if (provider is IVideo video) Enlist(m_videos, video, config.providers.videos, true, ref initialized, ref used);
+            if (provider is IInterstitial interstitial) Enlist(m_interstitials, interstitial, config.providers.interstitials, interstitialsAllowed, ref initialized, ref used);
+            if (provider is IBanner banner) Enlist(m_banners, banner, config.providers.banners, bannersAllowed, ref initialized, ref used);
+            if (provider is IRectangleBanner rectangle) Enlist(m_rectangleBanner, rectangle, config.providers.rectangleBanners, bannersAllowed, ref initialized, ref used);
+            if (used && !initialized) InitializeOne(provider);
         }
-
-        if (_videoCompleted != null || !HasAvailableVideos())
-        {
-            Finish(false);
-            return;
-        }
-        _videoCompleted = Finish;
-        _videoRewarded = false;
-        _video!.Show(location.ToString());
-        _lastFullScreenShownTime = Now;
-        OnVideoStart?.Invoke();
+        SortByPriority(m_videos, config.providers.videos);
+        SortByPriority(m_interstitials, config.providers.interstitials);
+        SortByPriority(m_banners, config.providers.banners);
+        SortByPriority(m_rectangleBanner, config.providers.rectangleBanners);
     }
 
     public void SkipInterstitial(float seconds) => _nextInterstitialShowTime = Now + seconds;
@@ -104,70 +114,67 @@ public class Ads : Behaviour, IAds
 
     public bool CanShowRectBetweenScreenChange() => Now > _lastFullScreenShownTime + RectBetweenScreensSeconds;
 
-    /// <summary>No banner provider is set up: nothing is ready and nothing shows.</summary>
-    public bool BannerReady => false;
-
-    public void TryShowBanner(BannerPosition position)
-    {
-    }
-
-    public void HideBanner()
-    {
-    }
-
-    public bool RectangleBannerReady() => false;
-
-    public bool TryShowRectangleBanner() => false;
-
-    public void HideRectangleBanner()
-    {
-    }
-
-    protected override void OnCreated() => IAds.Current = this;
+    protected override void OnCreated() => RunServices.Provide<IAds>(this, this);
 
     protected override void OnFrame()
     {
-        if (_video != null && !_videoLoading && _videoCompleted == null && !_video.IsAdReady() && Now >= _videoRetryAt)
-            Cache();
+        foreach (var provider in m_registeredProviders) Guarded(provider, "update", provider.FrameUpdate);
     }
 
-    protected override void OnDestroyed()
+    protected override void OnAppPause(bool paused)
     {
-        AdMediator.InitCompleted -= OnMediationStarted;
-        _video?.Destroy();
-        if (ReferenceEquals(IAds.Current, this)) IAds.Current = null;
+        foreach (var provider in m_registeredProviders) Guarded(provider, "pause", () => provider.ApplicationPauseChanged(paused));
     }
 
     private static float Now => (float)Time.RealtimeSinceStartup;
 
-    private void OnMediationStarted()
+    private void InitializeProvider()
     {
-        AdMediator.InitCompleted -= OnMediationStarted;
-        if (IsDestroyed) return;
-        _video = new MediatedRewardedAd(_rewardedVideoUnit);
-        _video.Loaded += _ => _videoLoading = false;
-        _video.LoadFailed += _ =>
+        var names = Config.regProviders;
+        if (names == null) return;
+        foreach (var name in names)
         {
-            _videoLoading = false;
-            _videoRetryAt = Now + VideoRetrySeconds;
-        };
-        _video.Rewarded += (_, _) => _videoRewarded = true;
-        _video.Closed += _ => EndVideo(_videoRewarded);
-        _video.DisplayFailed += (_, _) => EndVideo(false);
-        Cache();
+            try
+            {
+                RegisterProvider(AdsProviderTable.Create(name));
+            }
+            catch (Exception e)
+            {
+                Log.Error("Fail to initial ads provider:" + name + " with message:" + e.Message);
+            }
+        }
     }
 
-    private void Cache()
+    private static void Enlist<T>(List<T> kind, T provider, List<string>? ids, bool allowed, ref bool initialized, ref bool used) where T : IProvider
     {
-        if (_video == null || _videoLoading || Now < _videoRetryAt) return;
-        _videoLoading = true;
-        _video.Load();
+        if (kind.Contains(provider)) initialized = true;
+        if (!allowed || ids == null || !ids.Contains(provider.Id)) return;
+        if (!kind.Contains(provider)) kind.Add(provider);
+        used = true;
     }
 
-    private void EndVideo(bool rewarded)
+    private void InitializeOne(IProvider provider) => Guarded(provider, "initialise", () => provider.Initialize(this));
+
+    private static void SortByPriority<T>(List<T> kind, List<string>? ids) where T : IProvider
     {
-        var completed = _videoCompleted;
-        _videoCompleted = null;
-        completed?.Invoke(rewarded);
+        if (kind.Count < 2 || ids == null) return;
+        var ordered = kind.OrderBy(p => ids.IndexOf(p.Id)).ToList();
+        kind.Clear();
+        kind.AddRange(ordered);
+    }
+
+    /// <summary>Runs one provider call; a provider that throws is logged and counts as having done nothing.</summary>
+    private static bool Guarded(IProvider provider, string what, Action call)
+    {
+        try
+        {
+            call();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Ads provider '{provider.Id}' failed to {what}: {e.Message}");
+            return false;
+        }
     }
 }

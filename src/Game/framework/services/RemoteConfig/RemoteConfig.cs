@@ -24,6 +24,9 @@ public sealed class RemoteConfig : Manager<RemoteConfig>
     private Dictionary<string, object>? _configs;
     private Dictionary<string, object?>? _configsInstance;
 
+    /// <summary>The sections the cache file holds.</summary>
+    private readonly HashSet<string> _inCacheFile = new();
+
     public static event Action? Changed;
     public static event Action? Initialized;
 
@@ -59,11 +62,13 @@ public sealed class RemoteConfig : Manager<RemoteConfig>
         if (ConfigsInstance.TryGetValue(rootElement, out var kept))
             return kept is T typed ? typed : kept == null ? default! : defaultValue;
         if (!Configs.TryGetValue(rootElement, out var section)) return defaultValue;
-        if (!SectionConverter.TryConvert<T>(section as string ?? "", out var record))
+        if (!SectionConverter.TryConvert<T>(section as string ?? "", out var record, out var check))
         {
-            Log.Warning($"Remote configuration section '{rootElement}' does not fit {typeof(T).Name}; its default holds.");
+            Log.Warning($"Remote configuration section '{rootElement}' does not fit {typeof(T).Name} ({check.FaultSummary}); its default holds.");
+            DropUnfit(rootElement);
             return defaultValue;
         }
+        if (check.Clamped.Count > 0) Log.Warning($"Remote configuration section '{rootElement}': {check.ClampSummary}.");
         ConfigsInstance[rootElement] = record;
         return record;
     }
@@ -71,7 +76,7 @@ public sealed class RemoteConfig : Manager<RemoteConfig>
     /// <summary>Starts one fetch of the configuration document; the answer arrives later on the main thread.</summary>
     public void SyncData()
     {
-        if (!ConfigServerAddress.IsAllowed(serverURL))
+        if (!ServiceAddress.IsAllowed(serverURL))
         {
             Log.Warning($"Remote configuration not fetched: {serverURL} is not an https address.");
             Initialized?.Invoke();
@@ -80,7 +85,12 @@ public sealed class RemoteConfig : Manager<RemoteConfig>
         HttpFetch.GetText(serverURL, OnFetched, TimeSpan.FromMilliseconds(FetchTimeoutMilliseconds));
     }
 
-    public void SaveConfig() => SaveFile.Write(CONFIGSECRET, JsonHelper.ToJson(Configs));
+    public void SaveConfig()
+    {
+        if (!SaveFile.Write(CONFIGSECRET, JsonHelper.ToJson(Configs))) return;
+        _inCacheFile.Clear();
+        _inCacheFile.UnionWith(Configs.Keys);
+    }
 
     protected override void OnCreated()
     {
@@ -97,24 +107,53 @@ public sealed class RemoteConfig : Manager<RemoteConfig>
         Configs = ReadCache();
     }
 
+    /// <summary>
+    /// The sections of the cache file. A file that does not decipher or does not hold a JSON object is kept aside
+    /// (and the manager starts without sections), so the next write cannot replace what it held.
+    /// </summary>
     private Dictionary<string, object> ReadCache()
     {
         var sections = new Dictionary<string, object>();
-        if (!SaveFile.Exists) return sections;
-        var text = SaveFile.Read(CONFIGSECRET);
+        _inCacheFile.Clear();
+        var bytes = SaveFile.ReadBytes();
+        if (bytes == null) return sections;
+        var text = SaveFile.Read(CONFIGSECRET, bytes);
+        if (text == null)
+        {
+            BadFile.KeepAside(SaveFile.FullPath, "it does not decipher with this build's password");
+            return sections;
+        }
         if (string.IsNullOrWhiteSpace(text)) return sections;
         try
         {
             using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return sections;
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                BadFile.KeepAside(SaveFile.FullPath, "it does not hold a JSON object of sections");
+                return sections;
+            }
             foreach (var member in document.RootElement.EnumerateObject())
                 sections[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            BadFile.KeepAside(SaveFile.FullPath, "it is not JSON: " + e.Message);
             sections.Clear();
         }
+        _inCacheFile.UnionWith(sections.Keys);
         return sections;
+    }
+
+    /// <summary>
+    /// Forgets a section that does not fit its record, so it is neither converted again nor written back; a cache
+    /// file that holds it is kept aside.
+    /// </summary>
+    private void DropUnfit(string key)
+    {
+        Configs.Remove(key);
+        if (!_inCacheFile.Contains(key)) return;
+        _inCacheFile.Clear();
+        if (SaveFile.Exists) BadFile.KeepAside(SaveFile.FullPath, $"its section '{key}' does not fit");
     }
 
     private void OnFetched(HttpResult result)

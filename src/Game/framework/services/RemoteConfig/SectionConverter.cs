@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Farshot.Engine;
 
 namespace XQFramework.Services;
 
 /// <summary>
 /// A section's JSON text as a settings record: members match fields and properties by name regardless of case,
-/// absent members keep the record's own defaults, numbers may come as texts. A member of the wrong kind makes
-/// the whole section unusable rather than half applied.
+/// absent members keep the record's own defaults, numbers may come as texts. A member of the wrong kind, or a
+/// null where the record declares a value, makes the whole section unusable rather than half applied.
 /// </summary>
 internal static class SectionConverter
 {
@@ -19,17 +20,20 @@ internal static class SectionConverter
         AllowTrailingCommas = true,
     };
 
-    public static bool TryConvert<T>(string json, out T record)
+    /// <summary>
+    /// The record, or false when the text does not fit <typeparamref name="T"/> (see the check's faults); numbers
+    /// outside their declared range are clamped and listed in the check. The literal null is no record.
+    /// </summary>
+    public static bool TryConvert<T>(string json, out T record, out ShapeCheck check)
     {
-        try
-        {
-            record = JsonSerializer.Deserialize<T>(json, Options)!;
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        if (json.Trim() == "null")
         {
             record = default!;
-            return false;
+            check = new ShapeCheck();
+            return true;
         }
+        var fits = ContentFile.TryParseJson<T>(json, Options, out var value, out check);
+        record = value!;
+        return fits;
     }
 }

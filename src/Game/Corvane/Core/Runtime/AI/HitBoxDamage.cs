@@ -1,3 +1,4 @@
+using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
 using XQFramework.Framework.Runtime;
 using XQFramework.Framework.RagdollSystem;
@@ -22,7 +23,20 @@ public static class HitBoxDamage
         box.RecordDamage(hitInfo.RealDamage);
         health.Headshot = hitInfo.Multiply >= HitBox.HeadshotMultiplier;
         health.Damage(hitInfo.RealDamage, hitInfo.HitFrom);
-        WeaponLinks.ShowDamage((int)(hitInfo.Damage * hitInfo.Multiply), hitInfo.HitTransfrom, hitInfo.HitPoint, box.Multiplier);
+        RunServices.Find<IDamageNumbers>()?.ShowDamage((int)(hitInfo.Damage * hitInfo.Multiply), hitInfo.HitTransfrom, hitInfo.HitPoint, box.Multiplier);
         box.GetComponentInParent<RagdollManager>()?.startHitReaction(new[] { box.BodyPart }, hitInfo.Direction * -HitReactionSpeed, false);
+    }
+
+    /// <summary>
+    /// A blast's damage on the soldier whose part this is, taken as it is: a blast hurts a soldier once, not once
+    /// per part it reaches, so no part's multiplier applies and it is never a headshot.
+    /// </summary>
+    public static void BlastDamage(this HitBox box, float damage)
+    {
+        var health = box.Health;
+        if (health == null || !health.IsAlive || damage == 0f) return;
+        box.RecordDamage(damage);
+        health.Headshot = false;
+        health.Damage(damage);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using XQFramework.Framework;
 
 namespace Corvane.Runtime;
 
@@ -29,6 +30,8 @@ public class FPCameraLook
     private Quaternion m_CameraTargetRot = Quaternion.Identity;
     private Quaternion targetRot = Quaternion.Identity;
     private Transform? lookat;
+    private float playerSensitivity = PlayerSettings.DefaultSensitivity;
+    private IDisposable? sensitivityBinding;
 
     public virtual void Initialize(Transform player, Transform camera)
     {
@@ -38,9 +41,23 @@ public class FPCameraLook
         m_CameraTargetRot = camera.LocalRotation;
     }
 
+    /// <summary>Turns by the player's sensitivity setting from now on, and by its new value at once after a change.</summary>
+    public void FollowSensitivity(ObservableValue<float> setting)
+    {
+        sensitivityBinding?.Dispose();
+        sensitivityBinding = setting.Bind(value => playerSensitivity = value);
+    }
+
+    /// <summary>Lets go of the setting, which outlives the player.</summary>
+    public void StopFollowingSensitivity()
+    {
+        sensitivityBinding?.Dispose();
+        sensitivityBinding = null;
+    }
+
     public virtual void RotationHandler()
     {
-        var sensitivity = KitLinks.Sensitivity();
+        var sensitivity = playerSensitivity;
         var yaw = UInput.GetAxis(INC.CAM_VERTICAL) * xSensitivity * sensitivity;
         var pitch = UInput.GetAxis(INC.CAM_HORIZONTAL) * ySensitivity * sensitivity;
         // The axes carry this frame's pointer movement; clearing them uses each drag once.

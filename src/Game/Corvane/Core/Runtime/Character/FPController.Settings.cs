@@ -41,7 +41,12 @@ public partial class FPController
     public void SetFPCamera(Camera? value) => _FPCamera = value;
 
     public FPCameraLook GetCameraLook() => cameraLook;
-    public void SetCameraLook(FPCameraLook value) => cameraLook = value;
+    public void SetCameraLook(FPCameraLook value)
+    {
+        cameraLook.StopFollowingSensitivity();
+        cameraLook = value;
+        if (settings != null) value.FollowSensitivity(settings.Sensitivity);
+    }
     public CameraFOVKick GetFovKickSystem() => fovKickSystem;
     public UCurveControlledBob GetCurveControlledBobSystem() => curveControlledBobSystem;
     public ULerpControlledBob GetJumpBobSystem() => jumpBobSystem;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using XQFramework.Framework;
 
 namespace Corvane.Runtime;
 
@@ -62,6 +63,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
     private Routine? fovRoutine;
     private Routine? landingRoutine;
     private bool initialized;
+    private IPlayerSettings? settings;
 
     public bool IsAlive => Health?.IsAlive() ?? false;
 
@@ -89,7 +91,17 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         isJumping = false;
         moveDirection = Vector3.Zero;
         lastActionTime = Time.TimeSinceStart;
+        settings = RunServices.Require<IPlayerSettings>(this);
+        cameraLook.FollowSensitivity(settings.Sensitivity);
     }
+
+    /// <summary>
+    /// A controller switched off (by the death view) or gone with its scene no longer looks around, so it gives the
+    /// cursor back: the menus and windows that follow need the pointer.
+    /// </summary>
+    protected override void OnDisabled() => cameraLook.ReleaseCursor();
+
+    protected override void OnDestroyed() => cameraLook.StopFollowingSensitivity();
 
     /// <summary>
     /// Binds the sub-systems and enables the capsule; the mission controller calls it once the player is placed.

@@ -1,5 +1,6 @@
 using Farshot.Engine;
 using XQFramework.Framework.Audio;
+using XQFramework.Framework.Talents;
 
 namespace Corvane.Runtime;
 
@@ -25,6 +26,7 @@ public partial class FPHealth : Behaviour, IHealth
     private bool fallTracked;
     private FPSoundScript? soundScript;
     private bool canShowEffect;
+    private IPlayerTalents? talents;
 
     public event Action<IHealth, int>? OnHealthChanged;
 
@@ -68,20 +70,22 @@ public partial class FPHealth : Behaviour, IHealth
     public virtual void TakeDamage(int damage, Transform? from, GameMode mode)
     {
         TakeDamage(damage);
-        if (mode == GameMode.Normal) KitLinks.CreateHitMarker(from, GameMode.Normal);
+        // Looked up at the hit: the level's display may be built after the player.
+        if (mode == GameMode.Normal) RunServices.Find<IHitMarkers>()?.CreateHitMarker(from, GameMode.Normal);
     }
 
     /// <summary>Raises the maximum by each owned health talent in turn, then fills the health to it.</summary>
     public void SetInitialHealth()
     {
-        foreach (var talent in KitLinks.HealthTalents())
-            maxHealth = (int)MathF.Round(talent(maxHealth), MidpointRounding.ToEven);
+        foreach (var talent in talents?.AllTalents ?? Enumerable.Empty<IParamsTalent>())
+            maxHealth = (int)MathF.Round(talent.Apply(TalentType.MoreHealth, maxHealth), MidpointRounding.ToEven);
         Health = maxHealth;
     }
 
     protected override void OnCreated()
     {
         controller = GetComponent<IPlayerController>();
+        talents = RunServices.Require<IPlayerTalents>(this);
         SetInitialHealth();
         canShowEffect = true;
         regenerationSystem.Initialize(this, this);

@@ -9,7 +9,7 @@ namespace Corvane.Runtime;
 /// </summary>
 public class SimpleInventoryMobile : Behaviour, IInventory
 {
-    public const string WeaponTag = "Weapon";
+    public const string WeaponTag = WeaponObjects.WeaponTag;
 
     public Transform? _FPCamera;
     public Dictionary<WeaponID, Transform> cacheIDToTransform = new();
@@ -37,18 +37,7 @@ public class SimpleInventoryMobile : Behaviour, IInventory
     protected override void OnCreated() => BuildMap();
 
     /// <summary>Maps the camera's weapon children by identity; the first child of an identity keeps it.</summary>
-    public void BuildMap()
-    {
-        cacheIDToTransform = new Dictionary<WeaponID, Transform>();
-        if (_FPCamera == null) return;
-        foreach (var child in _FPCamera.Children)
-        {
-            if (!child.CompareTag(WeaponTag)) continue;
-            var id = IdentityOf(child);
-            if (id is null) continue;
-            cacheIDToTransform.TryAdd(id, child);
-        }
-    }
+    public void BuildMap() => cacheIDToTransform = WeaponObjects.Map(_FPCamera);
 
     public bool Add(WeaponID weapon) => true;
 
@@ -225,13 +214,7 @@ public class SimpleInventoryMobile : Behaviour, IInventory
         EndReplace();
     }
 
-    private void ThrowOut(DropProperties drop)
-    {
-        if (drop == DropProperties.Empty || drop.dropObject == null || _FPCamera == null) return;
-        var forward = _FPCamera.Forward;
-        var copy = SceneObject.Instantiate(drop.dropObject, _FPCamera.Position + forward * drop.distance, Rotations.Euler(drop.rotation));
-        copy.GetComponent<RigidBody>()?.AddForce(forward * drop.force, ForceMode.Impulse);
-    }
+    private void ThrowOut(DropProperties drop) => WeaponObjects.ThrowOut(drop, _FPCamera);
 
     private void EndSwitch()
     {
@@ -243,12 +226,5 @@ public class SimpleInventoryMobile : Behaviour, IInventory
     {
         replacing = false;
         replaceWeaponAnimation = null;
-    }
-
-    private static WeaponID? IdentityOf(Transform child)
-    {
-        var weapon = child.GetComponent<global::Weapon>();
-        if (weapon != null) return weapon.ID;
-        return child.GetComponent<WeaponIdentifier>()?.GetWeapon();
     }
 }

@@ -22,10 +22,16 @@ public static class SurfaceHelper
     /// </summary>
     public static AudioClip? FootstepSound(FootstepProperties? table, System.Numerics.Vector3 position, Func<FootstepProperty, AudioClip[]?> sounds)
     {
+        if (table?.GetProperties() is not { Length: > 0 }) return null;
+        return Physics.Raycast(position, -System.Numerics.Vector3.UnitY, out var hit) ? FootstepSound(table, hit.Collider!, position, sounds) : null;
+    }
+
+    /// <summary>The footstep match on a ground already found.</summary>
+    public static AudioClip? FootstepSound(FootstepProperties? table, Collider ground, System.Numerics.Vector3 position, Func<FootstepProperty, AudioClip[]?> sounds)
+    {
         var records = table?.GetProperties();
         if (records == null || records.Length == 0) return null;
-        if (!Physics.Raycast(position, -System.Numerics.Vector3.UnitY, out var hit)) return null;
-        var surface = GetSurfaceAuto(hit.Collider!, position);
+        var surface = GetSurfaceAuto(ground, position);
         if (surface == null) return null;
         foreach (var record in records)
         {

@@ -13,6 +13,10 @@ public static class DecalHelper
     public static DecalProperty GetDecalPropertyBySurface(DecalProperties? decalProperties, ContactPoint contact) =>
         Lookup(decalProperties, contact.OtherCollider, contact.Point);
 
+    /// <summary>The rotation of a mark laid on a surface: it looks along the surface's normal, upright where it can be.</summary>
+    public static Quaternion Facing(Vector3 normal) =>
+        Rotations.LookRotation(normal, MathF.Abs(normal.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY);
+
     private static DecalProperty Lookup(DecalProperties? decalProperties, Collider? collider, Vector3 position)
     {
         if (decalProperties == null || collider == null) return DecalProperty.Empty;

@@ -18,9 +18,9 @@ public class WeaponID : IWeaponID, IEquatable<WeaponID>
     /// <summary>Taken from a pick-up in this level; run-time only, never saved.</summary>
     public bool IsPicked { get; set; }
 
-    public string LocalizedDisplayName => global::EconomyLinks.Localize(displayName);
+    public string LocalizedDisplayName => LocalizedFormat.Text(displayName);
 
-    public string LocalizedDescription => global::EconomyLinks.Localize(description);
+    public string LocalizedDescription => LocalizedFormat.Text(description);
 
     public string GetID() => id;
     public void SetID(string value) => id = value;

@@ -4,6 +4,7 @@ using Corvane.UI;
 using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
 using Gravemark;
+using XQFramework.Framework;
 using XQFramework.Framework.Runtime;
 
 namespace Corvane.Runtime;
@@ -44,6 +45,8 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
     private FPController? player;
     private bool _canShoot;
     private GameManagerBase? subscribed;
+    private bool autoShot;
+    private IDisposable? autoShotBinding;
 
     /// <summary>Set by the inventory while this gun is put away or taken out.</summary>
     public bool Switching;
@@ -73,7 +76,10 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         player = SceneObject.FindWithTag(PlayerTag)?.GetComponent<FPController>();
         if (weapon == null) weapon = GetComponent<global::Weapon>();
         if (HasFireRate) delay = 1f / weapon!.Data!.ParamsMod.FireRate;
+        autoShotBinding = RunServices.Require<IPlayerSettings>(this).AutoShot.Bind(on => autoShot = on);
     }
+
+    protected override void OnDestroyed() => autoShotBinding?.Dispose();
 
     protected override void OnEnabled()
     {
@@ -108,7 +114,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         else if (!UInput.GetButton(INC.ATTACK)) weaponAnimator?.SetAttack(-1);
     }
 
-    private bool AutoTracked => WeaponLinks.AutoShot() && crosshair != null && crosshair.tracked;
+    private bool AutoTracked => autoShot && crosshair != null && crosshair.tracked;
 
     public virtual IEnumerator ShootingProcessing()
     {
@@ -286,7 +292,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
             var decal = record.GetRandomDecal();
             if (decal != null && hit.Transform.IsAlive())
             {
-                var copy = Pools.Spawn(decal, hit.Point, Rotations.LookRotation(hit.Normal, MathF.Abs(hit.Normal.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY));
+                var copy = Pools.Spawn(decal, hit.Point, DecalHelper.Facing(hit.Normal));
                 // A decal follows what it marks, except on a stretched object, whose stretch it would take on.
                 if (IsEvenlyScaled(hit.Transform!)) copy.Transform.SetParent(hit.Transform, worldPositionStays: true);
             }
@@ -343,22 +349,8 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
             box.Damage(hitInfo);
             crosshair?.PlayHitEffect();
         }
-        if (target.IsAlive() && CheckIsEnemyLayer(target.SceneObject.Layer) && target.Name.StartsWith("E_", StringComparison.Ordinal))
-            HitZombie(hitInfo, target.Name);
-    }
-
-    // A collider named like a zombie bone whose enemy or bone does not resolve is not a zombie hit: it is ignored.
-    private static void HitZombie(HitInfo hitInfo, string colliderName)
-    {
-        var parts = colliderName.Split('|');
-        if (parts.Length < 2) return;
-        var scene = GameScene.Instance;
-        var enemy = scene?.GetEnemyById(parts[0]);
-        if (enemy == null || enemy.GetState() == Enemy.DEAD_STATE) return;
-        if (!Enum.TryParse<E_BONE>(parts[1], ignoreCase: false, out var bone) || !Enum.IsDefined(bone)) return;
-        var direction = hitInfo.Direction;
-        direction = direction.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(direction);
-        enemy.OnHit(new DamageProperty(hitInfo.Damage, hitInfo.Force, direction), WeaponType.AssaultRifle, hitInfo.HitPoint, bone);
+        if (target.IsAlive() && CheckIsEnemyLayer(target.SceneObject.Layer) && ZombieHit.TryResolve(target.SceneObject, out var enemy, out var bone))
+            ZombieHit.Hit(enemy, bone, hitInfo.Damage, hitInfo.Force, hitInfo.Direction, hitInfo.HitPoint);
     }
 
     private void CheckAmmo()
@@ -372,7 +364,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
             inventory.ActivateWeapon(last);
             return;
         }
-        var secondary = EconomyLinks.User()?.SecondaryWeapon;
+        var secondary = RunServices.Find<IPlayerEconomy>()?.User?.SecondaryWeapon;
         if (secondary?.Weapon is { } secondaryId && secondary != weapon?.Data) inventory.ActivateWeapon(secondaryId);
     }
 

@@ -6,8 +6,8 @@ using XQFramework.Utilities;
 /// <summary>Sounds played on a given source, all silent while the player's sound setting is off.</summary>
 public static class AudioSourceExtension
 {
-    /// <summary>The application's sound setting; on when there is no application object yet, as it starts.</summary>
-    public static bool AudioEnabled => IApp.Current?.AudioEnabled ?? true;
+    /// <summary>The player's sound setting; on when nothing provides the settings yet, as the application starts.</summary>
+    public static bool AudioEnabled => RunServices.Find<IPlayerSettings>()?.AudioEnabled.Value ?? true;
 
     public static void PlayExt(this AudioSource? source)
     {

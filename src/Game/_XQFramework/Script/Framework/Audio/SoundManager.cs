@@ -41,7 +41,7 @@ public sealed class SoundManager : Manager<SoundManager>
     /// <summary>The menu music, only in the menus.</summary>
     public static void PlayMusic()
     {
-        if (IApp.Current?.State == AppState.Menus) Instance?.PlayMenuMusic();
+        if (RunServices.Find<IApp>()?.State == AppState.Menus) Instance?.PlayMenuMusic();
     }
 
     public static void StopMusic() => Music.FadeVolume(0f, 2f);

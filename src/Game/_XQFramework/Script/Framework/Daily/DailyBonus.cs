@@ -111,12 +111,12 @@ public class DailyBonus : Behaviour, ISaveable
             NextPrizeDate = CurrentDateTimeDay;
             _canGetPrize = false;
             _currentDay = 0;
-            EconomyLinks.SaveGame();
+            RunServices.Find<IPlayerEconomy>()?.SaveGame();
         }
         if (now > _nextPrizeDate.Ticks)
         {
             _canGetPrize = true;
-            EconomyLinks.SaveGame();
+            RunServices.Find<IPlayerEconomy>()?.SaveGame();
             WillGivePrize?.Invoke();
         }
         _checkPending = false;
@@ -132,7 +132,7 @@ public class DailyBonus : Behaviour, ISaveable
         CurrentDay = _currentDay + 1;
         _canGetPrize = false;
         NextPrizeDate = CurrentDateTimeDay.AddDays(1);
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
         CollectedBonus?.Invoke();
         XQA.Log("DailyBonus", new Dictionary<string, object?> { ["Day"] = _currentDay, ["Week"] = _currentWeek }, false);
         return prize;

@@ -32,8 +32,8 @@ public class ItemData : ISaveable
     public Sprite? Icon => _icon;
     public Sprite? Thumbnail => _thumbnail;
 
-    public string Title => global::EconomyLinks.Localize(_title);
-    public string Description => global::EconomyLinks.Localize(_descriptionKey);
+    public string Title => LocalizedFormat.Text(_title);
+    public string Description => LocalizedFormat.Text(_descriptionKey);
 
     public virtual int MaxQuantity => _maxAmount;
 

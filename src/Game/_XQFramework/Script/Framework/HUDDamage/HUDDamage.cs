@@ -9,9 +9,10 @@ namespace XQFramework.Framework.UI;
 /// <summary>
 /// Floating damage numbers over the soldiers of a normal mission: each hit shows its damage at the hit point,
 /// styled by the struck part's multiplier; the number drifts (first up, then down and sideways, at a speed that
-/// follows the target's size on screen) and fades out. One per level scene, reached through the static calls.
+/// follows the target's size on screen) and fades out. One per level scene, reached through the static calls;
+/// it provides the guns' damage numbers for its scene.
 /// </summary>
-public sealed class HUDDamage : Behaviour
+public sealed class HUDDamage : Behaviour, IDamageNumbers
 {
     private const int PlainSize = 22;
     private const int CriticalSize = 26;
@@ -65,6 +66,8 @@ public sealed class HUDDamage : Behaviour
         hud.NewText(Format(damage), hit, point, color, size, NumberSpeed, StartYquickness, YquicknessGrowth, SideDrift());
     }
 
+    void IDamageNumbers.ShowDamage(int damage, Transform? target, Vector3 point, float multiplier) => Show(damage, target, point, multiplier);
+
     public static void Show(int damage, Transform hit, bool crit) => Show(damage, hit, hit.Position, crit);
 
     public static void Show(int damage, Transform? hit, Vector3 point, bool crit)
@@ -103,7 +106,7 @@ public sealed class HUDDamage : Behaviour
     {
         _instance = this;
         _fpCam = SceneObject.FindWithTag("FPCamera")?.GetComponent<Camera>();
-        WeaponLinks.ShowDamage = Show;
+        RunServices.Provide<IDamageNumbers>(this, this);
     }
 
     protected override void OnDisabled()

@@ -8,9 +8,9 @@ namespace XQFramework.Framework.UI;
 /// <summary>
 /// What the player sees when hurt: a marker per attacker pointing toward it (normal missions), a claw mark where
 /// a zombie struck, blood splashes on the screen, and a red flash. One per level scene, reached through the
-/// static calls.
+/// static calls; it provides the player's hit markers for its scene.
 /// </summary>
-public sealed class HUDPlayerHitMaker : Behaviour
+public sealed class HUDPlayerHitMaker : Behaviour, IHitMarkers
 {
     private static readonly RunLocal<Registration> Run = new();
 
@@ -46,6 +46,8 @@ public sealed class HUDPlayerHitMaker : Behaviour
         else maker.Marker(bullet);
     }
 
+    void IHitMarkers.CreateHitMarker(Transform? from, GameMode mode) => CreateHitMarkerObject(from, mode);
+
     /// <summary>A zombie's attack box <paramref name="boxId"/> struck the player; <paramref name="from"/> is the striking body part.</summary>
     public static void CreateHitMarkerPaw(Transform? from, int boxId)
     {
@@ -79,7 +81,7 @@ public sealed class HUDPlayerHitMaker : Behaviour
     protected override void OnCreated()
     {
         _instance = this;
-        KitLinks.CreateHitMarker = CreateHitMarkerObject;
+        RunServices.Provide<IHitMarkers>(this, this);
     }
 
     protected override void OnStart() => FindPlayer();

@@ -1,19 +1,14 @@
+using XQFramework.Services.Ads;
+
 namespace XQFramework.Framework;
 
 /// <summary>
-/// The part of the advertising facade that the menus ask before offering the between-screens ad popup, and the
-/// rectangle banner that popup shows. The facade registers itself in <see cref="Current"/>.
+/// The advertising facade as the menus use it: the gates of the between-screens ad popup and the rectangle banner
+/// that popup shows, the interstitials, banners and rectangle banners of the menu screens and popups, and the
+/// rewarded videos that pay coins or lend a weapon. The facade provides it while it lives.
 /// </summary>
 public interface IAds
 {
-    private static readonly LinkSlot<IAds> Slot = new();
-
-    static IAds? Current
-    {
-        get => Slot.Value;
-        set => Slot.Value = value;
-    }
-
     /// <summary>The interstitial hold-off time has passed (real time since start-up).</summary>
     bool TimeCanShowInterstitial();
 
@@ -26,5 +21,21 @@ public interface IAds
     /// <summary>Shows a ready rectangle banner at the centre of the screen; false when none could show.</summary>
     bool TryShowRectangleBanner();
 
+    /// <summary>Shows a ready rectangle banner at the position, when one is.</summary>
+    void TryShowRectangleBanner(BannerPosition position);
+
     void HideRectangleBanner();
+
+    /// <summary>True when an interstitial was shown for the location.</summary>
+    bool TryShowInterstitial(IntersitialLocation location);
+
+    void TryShowBanner(BannerPosition position);
+
+    void HideBanner();
+
+    /// <summary>A rewarded video can be shown now.</summary>
+    bool CanShowIncentivizedVideo { get; }
+
+    /// <summary>Shows a video; <paramref name="completed"/> hears once whether it rewarded (false at once when none can show).</summary>
+    void ShowIncentivizedVideo(VideoLocation location, Action<bool>? completed);
 }

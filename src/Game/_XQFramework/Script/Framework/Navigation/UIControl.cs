@@ -2,6 +2,7 @@ using System.Collections;
 using Farshot.Engine;
 using XQFramework.Core;
 using XQFramework.Framework.Audio;
+using XQFramework.Framework.Store;
 
 namespace XQFramework.Framework.UI;
 
@@ -60,9 +61,24 @@ public class UIControl : Behaviour
     /// <summary>The application's quit: writes the game once it was loaded, then quits.</summary>
     public static void Quit()
     {
-        if (IApp.Current is { } app) app.Quit();
+        if (RunServices.Find<IApp>() is { } app) app.Quit();
         else Farshot.Engine.Application.Quit();
     }
+
+    /// <summary>
+    /// Shows a pack in the game's thanks popup, when the menus are loaded and have one; a missing pack shows nothing.
+    /// </summary>
+    public static void ShowThanks(StoreItemPackData? itemData)
+    {
+        // The thanks popup binds the pack, draws it and shows itself only for a pack.
+        Instance?.GetPopup<UIBuyItemThanks>()?.Show(itemData);
+    }
+
+    /// <summary>Whether a screen of the type is in this menu scene (a type without one would show the default screen).</summary>
+    public bool HasScreen(UIScreenType screenType) => _screensByType.TryGetValue(screenType, out var screen) && !screen.IsDestroyed;
+
+    /// <summary>The quit confirmation.</summary>
+    public void ShowQuitGame() => ShowPopup<UIExitGamePopup>();
 
     public void ShowScreen(UIScreenType screenType) =>
         ShowScreen(_screensByType.TryGetValue(screenType, out var screen) && !screen.IsDestroyed ? screen : _defaultScreen);
@@ -84,11 +100,11 @@ public class UIControl : Behaviour
         _windowManager?.ShowWindows(screen.Windows);
         ScreenChanged?.Invoke(screen);
         var changes = ++Run.Value.ScreenChangedTimes;
-        if (!_skipAutomaticMenuAd && changes % ScreenChangesPerAd == 0 && !AdsFree && IAds.Current is { } ads
+        if (!_skipAutomaticMenuAd && changes % ScreenChangesPerAd == 0 && !AdsFree && RunServices.Find<IAds>() is { } ads
             && ads.TimeCanShowInterstitial() && ads.CanShowRectBetweenScreenChange()
             && (ads.RectangleBannerReady() || CrosspromotionBannerLoaded))
             ShowPopup<UISplashAdPopupWindow>();
-        IAnalytics.Current?.LogScreen(screen.ScreenType.ToString());
+        RunServices.Find<IAnalytics>()?.LogScreen(screen.ScreenType.ToString());
     }
 
     /// <summary>The back key: nothing while a popup is open, the exit popup on the home screen, else one step back.</summary>
@@ -97,7 +113,7 @@ public class UIControl : Behaviour
         if (_windowManager != null && _windowManager.ActivePopupWindows.Count > 0) return;
         if (_currentScreen == null || _currentScreen == _defaultScreen || _currentScreen.ScreenType == UIScreenType.Home)
         {
-            ShowPopup<UIExitGamePopup>();
+            ShowQuitGame();
             return;
         }
         GoBack();
@@ -137,9 +153,9 @@ public class UIControl : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    private static bool AdsFree => IApp.Current?.AdsFree ?? false;
+    private static bool AdsFree => RunServices.Find<IApp>()?.AdsFree ?? false;
 
-    private static bool CrosspromotionBannerLoaded => ICrosspromotionRectBanner.Current is { Loaded: true };
+    private static bool CrosspromotionBannerLoaded => RunServices.Find<ICrosspromotionRectBanner>() is { Loaded: true };
 
     /// <summary>Steps back to the screen on top of the stack, or to the default screen when the stack is empty.</summary>
     private void GoBack()
@@ -167,8 +183,8 @@ public class UIControl : Behaviour
             ShowScreen(run.StartupScreen);
             run.StartupScreen = UIScreenType.Home;
         }
-        if (!_skipAutomaticMenuAd && !(IApp.Current?.FirstSession ?? false) && run.IsSessionStart && !AdsFree
-            && ((!(IAppOpenAdManager.Current?.SplashAdShown ?? false) && (IAds.Current?.RectangleBannerReady() ?? false))
+        if (!_skipAutomaticMenuAd && !(RunServices.Find<IApp>()?.FirstSession ?? false) && run.IsSessionStart && !AdsFree
+            && ((!(RunServices.Find<IAppOpenAdManager>()?.SplashAdShown ?? false) && (RunServices.Find<IAds>()?.RectangleBannerReady() ?? false))
                 || CrosspromotionBannerLoaded))
         {
             var popup = GetPopup<UISplashAdPopupWindow>();

@@ -26,12 +26,17 @@ public class UIPopupWindow : Behaviour
 
     private bool HasTween => _tween != null && !_tween.IsDestroyed;
 
+    /// <summary>A dismissal has started and the popup is not hidden yet.</summary>
+    protected bool Dismissing => _dismissing;
+
     public virtual void Show() => Show(null);
 
     public virtual void Show(Action<UIPopupWindow>? closeCallback)
     {
         if (closeCallback != null) this.closeCallback = closeCallback;
         WillShow();
+        // The popup opened last is the one in front of its canvas.
+        Transform.SetAsLastSibling();
         SceneObject.SetActive(true);
         _dismissing = false;
         if (_showImmediately || !HasTween)

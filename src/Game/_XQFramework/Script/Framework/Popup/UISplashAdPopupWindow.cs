@@ -15,8 +15,8 @@ public class UISplashAdPopupWindow : UIPopupWindow
     public override void Show(Action<UIPopupWindow>? closeCallback)
     {
         base.Show(closeCallback);
-        if (IAds.Current?.TryShowRectangleBanner() == true) return;
-        var banner = ICrosspromotionRectBanner.Current;
+        if (RunServices.Find<IAds>()?.TryShowRectangleBanner() == true) return;
+        var banner = RunServices.Find<ICrosspromotionRectBanner>();
         if (banner is { Loaded: true })
         {
             banner.Show(CrosspromotionScale);
@@ -39,8 +39,8 @@ public class UISplashAdPopupWindow : UIPopupWindow
 
     private void Close()
     {
-        IAds.Current?.HideRectangleBanner();
-        ICrosspromotionRectBanner.Current?.Hide();
+        RunServices.Find<IAds>()?.HideRectangleBanner();
+        RunServices.Find<ICrosspromotionRectBanner>()?.Hide();
         Dismiss();
     }
 }

@@ -27,7 +27,7 @@ public class PowerupManager : Manager<PowerupManager>
     {
         // A discarded second manager is still started in the frame it is destroyed.
         if (!ReferenceEquals(Instance, this)) return;
-        var inventory = EconomyLinks.Inventory();
+        var inventory = RunServices.Find<IPlayerEconomy>()?.Inventory;
         _powerups = new PowerupData?[_powerupIds.Length];
         for (var i = 0; i < _powerupIds.Length; i++)
         {

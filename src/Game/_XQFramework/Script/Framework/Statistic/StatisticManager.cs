@@ -83,9 +83,10 @@ public class StatisticManager : Behaviour
     /// <summary>Failed reports go again in the background, only on a local network (mobile data does not count).</summary>
     protected override void OnFrame()
     {
-        if (_paused || !_dirty || Network.Reachability != NetworkReachability.ReachableViaLocalAreaNetwork) return;
+        if (_paused || !_dirty) return;
         var now = (float)Time.RealtimeSinceStartup;
-        if (now <= _lastSumbitTime + _sumbitInterval) return;
+        // The network is asked only when a report is due: asking is a system query, too slow for every frame.
+        if (now <= _lastSumbitTime + _sumbitInterval || Network.Reachability != NetworkReachability.ReachableViaLocalAreaNetwork) return;
         foreach (var item in _statisticItems)
             if (item != null && item.PendingAmount > 0) item.ReportScore();
         _dirty = false;

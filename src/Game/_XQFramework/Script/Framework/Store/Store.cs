@@ -20,14 +20,14 @@ public class Store : Behaviour
             {
                 var price = item.HardCurrencyCost;
                 if (price == null || !IsValidPrice(item, price.Value, "hard")) return BuyResult.FailedCurrencyNotAvailable;
-                var balance = global::EconomyLinks.User()?.HardCurrency ?? 0;
+                var balance = RunServices.Find<IPlayerEconomy>()?.User?.HardCurrency ?? 0;
                 return (long)price.Value * quantity > balance ? BuyResult.FailedNotEnoughCurrency : BuyResult.Succeeded;
             }
             case Currency.Soft:
             {
                 var price = item.SoftCurrencyCost;
                 if (price == null || !IsValidPrice(item, price.Value, "soft")) return BuyResult.FailedCurrencyNotAvailable;
-                var balance = global::EconomyLinks.User()?.SoftCurrency ?? 0;
+                var balance = RunServices.Find<IPlayerEconomy>()?.User?.SoftCurrency ?? 0;
                 if ((long)price.Value * quantity > balance) return BuyResult.FailedNotEnoughCurrency;
                 return item.DeliveryTime != TimeSpan.Zero ? BuyResult.SucceededDeliveryPending : BuyResult.Succeeded;
             }
@@ -49,7 +49,7 @@ public class Store : Behaviour
         switch (currency)
         {
             case Currency.Soft:
-                var user = global::EconomyLinks.User();
+                var user = RunServices.Find<IPlayerEconomy>()?.User;
                 if (user != null) user.SoftCurrency = (int)(user.SoftCurrency - (long)item!.SoftCurrencyCost!.Value * quantity);
                 break;
             case Currency.Hard:
@@ -67,7 +67,7 @@ public class Store : Behaviour
             OnItemBought?.Invoke(item, quantity, currency);
         }
         callback?.Invoke(result);
-        global::EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
     }
 
     // −1 already means "not offered"; any other negative price is a content mistake, not a refund.

@@ -11,7 +11,7 @@ public class StoreItemPackData : IBuyable
 
     public event Action? BuyApplyChanged;
 
-    public string Title => global::EconomyLinks.Localize(_title);
+    public string Title => LocalizedFormat.Text(_title);
     public string RawTitle => _title;
     public string UniqueId => _uniqueId;
     public IReadOnlyList<PackItem> Items => _items;

@@ -215,6 +215,6 @@ public class TalenetManager : Behaviour, ISaveable
         _canFreeUpr = true;
         _playCount = 0;
         _currentMaxPlayIndex = _freeByPlayedTimes.Length == 0 ? 0 : (_currentMaxPlayIndex + 1) % _freeByPlayedTimes.Length;
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
     }
 }

@@ -1,4 +1,5 @@
 using XQFramework.Framework.Store;
+using Farshot.Engine;
 
 namespace XQFramework.Framework.Talents;
 
@@ -50,7 +51,7 @@ public class TalentBuyableInfo : IBuyable
     public void BuyApply(int quantity)
     {
         _manager?.CommitPaidUpgrade();
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
     }
 
     /// <summary>Refused once every talent is at its maximum, so no coins are taken for an upgrade that cannot land.</summary>

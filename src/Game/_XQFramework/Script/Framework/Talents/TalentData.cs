@@ -32,9 +32,9 @@ public abstract class TalentData : ISaveable, IParamsTalent
     public event Action<int, int>? TalentLevelChanged;
 
     public string UniqueId => _uniqueId;
-    public string Title => EconomyLinks.Localize(_titleKey);
-    public string Description => EconomyLinks.Localize(_descriptionKey);
-    public string PropertyName => EconomyLinks.Localize(_propertyNameKey);
+    public string Title => LocalizedFormat.Text(_titleKey);
+    public string Description => LocalizedFormat.Text(_descriptionKey);
+    public string PropertyName => LocalizedFormat.Text(_propertyNameKey);
     public string RawTitle => _titleKey;
     public string RawDescription => _descriptionKey;
     public int MaxLevel => _maxLevel;

@@ -46,14 +46,27 @@ public sealed class PauseReturnGiftFlow
     public void Start()
     {
         if (State != Stage.Introduction) return;
-        State = Stage.Playing;
         if (_ad is not { IsReady: true })
         {
             Finish();
             return;
         }
         _asked = true;
-        if (!_ad.TryShow(OnRewarded, Finish)) Finish();
+        State = Stage.Playing;
+        bool shows;
+        try
+        {
+            shows = _ad.TryShow(OnRewarded, Finish);
+        }
+        catch (Exception e)
+        {
+            Farshot.Engine.Log.Warning("Pause-return rewarded interstitial could not be shown: " + e.Message);
+            shows = false;
+        }
+        if (shows) return;
+        // A show that never happened earns nothing, whatever the ad reports later.
+        _asked = false;
+        Finish();
     }
 
     public void Skip()

@@ -15,6 +15,7 @@ public class PauseReturnRewardedAd : Behaviour, IPauseReturnRewardedAd
     private const float FreshSeconds = 3300f;
     private const float FailedRetrySeconds = 30f;
     private const float AfterShowRetrySeconds = 1f;
+    private const int MinHoldOffSeconds = 30;
 
     internal string AndroidUnitId = "farshot/pause-return-rewarded";
     internal string AndroidTestUnitId = DirectAdsTestUnits.RewardedFullScreen;
@@ -139,6 +140,9 @@ public class PauseReturnRewardedAd : Behaviour, IPauseReturnRewardedAd
         closed?.Invoke();
     }
 
-    private static void HoldOffInterstitials() =>
-        App.Ads?.SkipInterstitial(Math.Max(XQFramework.Services.Ads.Ads.InterstitialsMinIntervalSec, 30));
+    /// <summary>The facade's interstitials wait at least their own configured interval, and never less than 30 s.</summary>
+    private static void HoldOffInterstitials()
+    {
+        if (App.Ads is { } ads) ads.SkipInterstitial(Math.Max(ads.Config.interstitialsMinIntervalSec, MinHoldOffSeconds));
+    }
 }

@@ -36,6 +36,9 @@ public class AppOpenAdInstance
 
     public bool IsAdLoading => isAdLoading;
 
+    /// <summary>The loaded ad waiting to be shown, if any.</summary>
+    internal AppOpeningAd? Ad => ad;
+
     public void LoadAd()
     {
         if (IsAdAvailable || isAdLoading || IsCoolDown) return;
@@ -52,6 +55,8 @@ public class AppOpenAdInstance
             }
             faildTime = 0;
             lastFailedTime = -1f;
+            // The ad it replaces is never shown again; the client frees it only when told.
+            ad?.Destroy();
             ad = loaded;
             LoadedTime = AppDateTime.UtcNow;
             Log.Info(string.Format("Open ad t{0} loaded!", layer));
@@ -87,6 +92,7 @@ public class AppOpenAdInstance
     private void Finished(AppOpeningAd shown)
     {
         if (ad == shown) ad = null;
+        shown.Destroy();
         SetShowing(false);
         LoadAd();
     }

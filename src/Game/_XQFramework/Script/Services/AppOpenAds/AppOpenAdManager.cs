@@ -11,8 +11,6 @@ using XQFramework.Framework;
 /// </summary>
 public class AppOpenAdManager : Manager<AppOpenAdManager>, IAppOpenAdManager
 {
-    public const string AdsFreeKey = "ads_free";
-
     private static readonly TimeSpan MinTimeInBackground = TimeSpan.FromSeconds(45);
 
     public enum Location
@@ -32,7 +30,8 @@ public class AppOpenAdManager : Manager<AppOpenAdManager>, IAppOpenAdManager
     /// <summary>An app-open ad was shown at the splash in this run.</summary>
     public bool SplashAdShown { get; private set; }
 
-    public static bool AdFree => Prefs.GetInt(AdsFreeKey, 0) == 1;
+    /// <summary>The profile's ad-free flag, the one every ad kind reads; before the application object exists (asking would make it), not ad-free.</summary>
+    public static bool AdFree => Singleton<App>.IsVaild && (App.User?.AdsFree ?? false);
 
     public IReadOnlyList<AppOpenAdInstance>? OpenAds => openAds;
 
@@ -51,7 +50,7 @@ public class AppOpenAdManager : Manager<AppOpenAdManager>, IAppOpenAdManager
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (Instance == this) IAppOpenAdManager.Current = this;
+        if (Instance == this) RunServices.Provide<IAppOpenAdManager>(this, this);
     }
 
     protected override void OnStart()

@@ -1,27 +1,111 @@
+using System.Collections;
+using Farshot.Engine;
 using XQFramework.Core;
+using XQFramework.Services.Analystics;
+using XQFramework.Utilities;
 
 namespace XQFramework.Services.Promotion;
 
 /// <summary>
-/// The cross-promotion manager in the form the splash needs: its loaded flag and <see cref="Loaded"/> event. No
-/// promotion server and no built-in manifest are configured, so there is nothing to fetch: the data counts as
-/// loaded when the manager starts.
+/// The cross-promotion manager: it applies the manifest of promoted applications cached on the device, else the
+/// one built into the game, then asks the promotion server once for a newer one. Each application's pictures come
+/// from the game's content, the device cache or, through a small download queue, the network; downloads are
+/// saved for later runs. The widgets ask it for the applications to show and report their clicks.
 /// </summary>
-public class Crosspromotion : Manager<Crosspromotion>
+public partial class Crosspromotion : Manager<Crosspromotion>
 {
-    private bool _loaded;
+    public const float StartDelaySeconds = 1f;
 
-    /// <summary>Raised once, when the manifest and its pictures have been processed.</summary>
+    private SaveFile? _localDataFile;
+    private CrosspromotionManifest? _manifest;
+    private readonly List<CrosspromotionManifestItemState> _bundles = new();
+    private readonly List<CrosspromotionQueueItem> _queue = new();
+    private bool _isLoaded;
+
+    /// <summary>Raised each time a manifest has been applied and its pictures at hand have been loaded.</summary>
     public event Action? Loaded;
 
-    public bool IsLoaded => _loaded;
+    /// <summary>A picture of an application arrived from the network.</summary>
+    public event Action<CrosspromotionManifestItemState, CrosspromotionResType>? BundleLoaded;
 
-    protected override void OnStart() => ManifestProcessed();
+    public bool IsLoaded => _isLoaded;
 
-    private void ManifestProcessed()
+    public CrosspromotionManifest? Manifest => _manifest;
+
+    public IReadOnlyList<CrosspromotionManifestItemState> Bundles => _bundles;
+
+    public IReadOnlyList<CrosspromotionQueueItem> Queue => _queue;
+
+    /// <summary>The applications not installed on the device whose icon is ready, in manifest order.</summary>
+    public List<CrosspromotionManifestItemState> GetPromotionIcons() => _bundles.Where(b => b.NotInstalled && b.ReadyIcon).ToList();
+
+    /// <summary>The first application not installed that has a promotion picture; its picture is queued when missing.</summary>
+    public CrosspromotionManifestItemState? GetPromotionRect()
     {
-        if (_loaded) return;
-        _loaded = true;
+        if (_manifest is not { IsValid: true }) return null;
+        var state = _bundles.FirstOrDefault(b => b.NotInstalled && b.CanPromotionPromo);
+        if (state == null) return null;
+        if (!state.ReadyPromotion && !_queue.Any(q => q.State == state && q.ResType == CrosspromotionResType.Promotion))
+            _queue.Add(new CrosspromotionQueueItem(state, CrosspromotionResType.Promotion));
+        return state;
+    }
+
+    /// <summary>Opens the application's store listing, naming where it was clicked.</summary>
+    public void Clicked(CrosspromotionManifestItemState? state, CrosspromotionType type)
+    {
+        if (state is not { IsVaild: true } || state.BundleId.Length == 0) return;
+        PlayInlineInstall.OpenCrossPromotion(state.BundleId, type.ToString(), true);
+    }
+
+    protected override void OnStart()
+    {
+        if (Instance == this) StartRoutine(StartUp());
+    }
+
+    protected override void OnFrame() => RunQueue();
+
+    private static CrosspromotionConfig Config => CrosspromotionData.Config;
+
+    private IEnumerator StartUp()
+    {
+        yield return Wait.Seconds(StartDelaySeconds);
+        var config = Config;
+        _localDataFile = new SaveFile(config._fileName + config._fileExt, FileSystemFinder.GetFilePath());
+        var manifest = (_localDataFile.Exists ? CrosspromotionManifest.Parse(_localDataFile.Read()) : null)
+                       ?? CrosspromotionManifest.Parse(Assets.LoadText(config._fileName)?.Text);
+        if (manifest != null) yield return Apply(manifest);
+        StartRoutine(CheckUpdate());
+    }
+
+    /// <summary>Rebuilds the application list from a manifest, loading the pictures the game or the device holds.</summary>
+    private IEnumerator Apply(CrosspromotionManifest manifest)
+    {
+        _bundles.Clear();
+        _queue.Clear();
+        foreach (var item in manifest.Items)
+        {
+            var state = new CrosspromotionManifestItemState(item);
+            if (state.IsVaild)
+            {
+                var icon = LoadLocal(state.ContentIconPath, state.PersistentIconPath);
+                if (icon != null) state.SetReady(CrosspromotionResType.Icon, icon);
+                else _queue.Add(new CrosspromotionQueueItem(state, CrosspromotionResType.Icon));
+                state.SetReady(CrosspromotionResType.Promotion, LoadLocal(state.ContentPromotionPath, state.PersistentPromotionPath));
+            }
+            _bundles.Add(state);
+            // One application a frame, so a long manifest does not stall a frame with picture decoding.
+            yield return null;
+        }
+        _manifest = manifest;
+        _isLoaded = true;
         Loaded?.Invoke();
+    }
+
+    /// <summary>A picture built into the game, else one saved on the device, else none.</summary>
+    private static Texture2D? LoadLocal(string contentPath, string persistentPath)
+    {
+        if (contentPath.Length > 0 && EngineRuntime.Current.Assets.FindFile(contentPath) is { } content && FileUtil.GetTexture(content) is { } built)
+            return built;
+        return persistentPath.Length > 0 ? FileUtil.GetTexture(persistentPath) : null;
     }
 }

@@ -20,7 +20,15 @@ public sealed class NotificationManager : Manager<NotificationManager>
 
     public bool Initialized { get; private set; }
 
-    public NotificationsConfig Config => RemoteConfig.Get(NotificationsData.RemoteKey, NotificationsData.Data?.Config ?? new NotificationsConfig());
+    /// <summary>The remote section, else the asset's settings; a section holding the literal null gives the latter too.</summary>
+    public NotificationsConfig Config
+    {
+        get
+        {
+            var fallback = NotificationsData.Data?.Config ?? new NotificationsConfig();
+            return RemoteConfig.Get(NotificationsData.RemoteKey, fallback) ?? fallback;
+        }
+    }
 
     /// <summary>The application's start-up makes the manager once.</summary>
     public static void Create()

@@ -283,9 +283,9 @@ public class UIVideoBonusPopup : UIPopupWindow
     {
         if (_pauseFlow == null || _videoGift == null) return;
         var seconds = (int)MathF.Ceiling(_pauseFlow.Remaining);
-        if (_pauseTitleText != null) _pauseTitleText.Text = EconomyLinks.Localize(PauseTitleKey);
+        if (_pauseTitleText != null) _pauseTitleText.Text = LocalizedFormat.Text(PauseTitleKey);
         if (_pauseStartText != null) _pauseStartText.Text = LocalizedFormat.Format(PauseStartKey, seconds);
-        if (_pauseSkipText != null) _pauseSkipText.Text = EconomyLinks.Localize(PauseSkipKey);
+        if (_pauseSkipText != null) _pauseSkipText.Text = LocalizedFormat.Text(PauseSkipKey);
         if (_pauseDescriptionText != null)
             _pauseDescriptionText.Text = LocalizedFormat.Format(PauseRewardKey, _videoGift.DisplayName, _videoGift.Amount, seconds);
     }

@@ -57,7 +57,7 @@ public class UIWeaponTryButton : Behaviour
             SceneObject.SetActive(true);
             if (_weaponTitle != null && !string.IsNullOrWhiteSpace(weapon.Title)) _weaponTitle.Text = weapon.Title;
             if (_weaponIcon != null && weapon.Weapon?.GetImage() is { } image) _weaponIcon.Sprite = image;
-            if (EconomyLinks.User() is { } user) user.TryingWeapon = weapon;
+            if (RunServices.Find<IPlayerEconomy>()?.User is { } user) user.TryingWeapon = weapon;
         }
         catch (Exception e)
         {

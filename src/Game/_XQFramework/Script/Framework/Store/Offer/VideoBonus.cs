@@ -1,6 +1,7 @@
 using XQFramework.Core;
 using XQFramework.Framework.Powerup;
 using XQFramework.Utilities;
+using Farshot.Engine;
 
 namespace XQFramework.Framework.Store.Offer;
 
@@ -30,7 +31,7 @@ public class VideoBonus : IOffer
 
     /// <summary>Ad-free players' thresholds are read at the moment of each check.</summary>
     public int MaxPlayCount =>
-        OfferThresholds.At(EconomyLinks.User()?.AdsFree ?? false ? Config.MaxPlayCountsForPayUser : Config.MaxPlayCounts, _currentMaxPlayCountIndex);
+        OfferThresholds.At(RunServices.Find<IPlayerEconomy>()?.User?.AdsFree ?? false ? Config.MaxPlayCountsForPayUser : Config.MaxPlayCounts, _currentMaxPlayCountIndex);
 
     public bool CanShowOffer => _canShowOffer;
 
@@ -40,7 +41,7 @@ public class VideoBonus : IOffer
     /// <summary>One unit of a power-up drawn uniformly among those below their maximum; none when all are full.</summary>
     public VideoGift? GetPowerupGift()
     {
-        var candidates = EconomyLinks.Inventory()?.OfType<PowerupData>().Where(p => p.Amount < p.MaxQuantity).ToList();
+        var candidates = RunServices.Find<IPlayerEconomy>()?.Inventory?.OfType<PowerupData>().Where(p => p.Amount < p.MaxQuantity).ToList();
         var powerup = candidates.Sample();
         return powerup == null ? null : new VideoGift(powerup, 1);
     }
@@ -48,7 +49,7 @@ public class VideoBonus : IOffer
     public void ShowedGift()
     {
         _canShowOffer = false;
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
     }
 
     public void Init() => App.LevelLoaded += OnLevelLoaded;
@@ -89,6 +90,6 @@ public class VideoBonus : IOffer
         _playCount = 0;
         _canShowOffer = true;
         _currentMaxPlayCountIndex++;
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
     }
 }

@@ -1,5 +1,6 @@
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Powerup;
+using Farshot.Engine;
 
 namespace XQFramework.Framework.Store.Offer;
 
@@ -31,7 +32,7 @@ public class VideoGift
             var title = Item.Title;
             if (!string.IsNullOrWhiteSpace(title)) return title;
             if (Item is PowerupData { StoreData: { } pack } && !string.IsNullOrWhiteSpace(pack.Title)) return pack.Title;
-            return EconomyLinks.Localize(FallbackNameKey);
+            return LocalizedFormat.Text(FallbackNameKey);
         }
     }
 
@@ -41,7 +42,7 @@ public class VideoGift
         if (_granted || Item == null || Amount <= 0) return false;
         _granted = true;
         Item.Amount = (int)Math.Clamp((long)Item.Amount + Amount, int.MinValue, int.MaxValue);
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
         return true;
     }
 }

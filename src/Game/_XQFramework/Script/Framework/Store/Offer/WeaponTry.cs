@@ -1,5 +1,6 @@
 using XQFramework.Core;
 using XQFramework.Utilities;
+using Farshot.Engine;
 
 namespace XQFramework.Framework.Store.Offer;
 
@@ -49,7 +50,7 @@ public class WeaponTry : IOffer
     public void Showed()
     {
         _canShowOffer = false;
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
     }
 
     public void Init() => App.LevelLoaded += OnLevelLoaded;
@@ -70,7 +71,7 @@ public class WeaponTry : IOffer
     {
     }
 
-    private static IEnumerable<WeaponData> Weapons => (IEnumerable<WeaponData>?)EconomyLinks.Inventory()?.AllWeapons ?? Array.Empty<WeaponData>();
+    private static IEnumerable<WeaponData> Weapons => (IEnumerable<WeaponData>?)RunServices.Find<IPlayerEconomy>()?.Inventory?.AllWeapons ?? Array.Empty<WeaponData>();
 
     private void OnLevelLoaded()
     {
@@ -82,6 +83,6 @@ public class WeaponTry : IOffer
         _canShowOffer = true;
         _currentMaxPlayCountIndex++;
         _offerWeapon = null;
-        EconomyLinks.SaveGame();
+        RunServices.Find<IPlayerEconomy>()?.SaveGame();
     }
 }

@@ -93,7 +93,7 @@ public class UIBuyPanel : Behaviour
         if (_softCurrencyLabel != null)
         {
             var price = _buyable.SoftCurrencyCost ?? 0;
-            _softCurrencyLabel.Text = price <= 0 ? EconomyLinks.Localize(_softCurrencyFreeText) : price.FormattedString();
+            _softCurrencyLabel.Text = price <= 0 ? LocalizedFormat.Text(_softCurrencyFreeText) : price.FormattedString();
         }
         return true;
     }

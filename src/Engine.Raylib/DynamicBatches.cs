@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Farshot.Engine.Raylib;
+
+/// <summary>
+/// Merges the small opaque surfaces a camera sees this frame into one mesh per look (<see cref="MaterialBatchKey"/>):
+/// the figures' many segments and the weapon's parts, each culled on its own first, then drawn in a single call.
+/// Surfaces go into a merged mesh nearest first, so the depth test spares the pixels behind them. Merged meshes
+/// of a look unused for a while are released.
+/// </summary>
+internal sealed class DynamicBatches : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private const int SweepEveryFrames = 300;
+
+    private readonly Dictionary<MaterialBatchKey, Slot> _slots = new();
+    private readonly List<Slot> _order = new();
+    private readonly MeshMerger _merger = new();
+    private int _frame;
+
+    /// <summary>
+    /// Adds to <paramref name="output"/> what draws <paramref name="items"/> (sorted nearest first): a merged mesh
+    /// for each look that two or more share, the item itself for a look seen once.
+    /// </summary>
+    public void Build(List<(PreparedItem Item, MaterialBatchKey Key)> items, List<PreparedItem> output)
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames == 0) Sweep();
+        foreach (var slot in _order) slot.Items.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var key = items[i].Key;
+            if (!_slots.TryGetValue(key, out var slot))
+            {
+                _slots[key] = slot = new Slot(key, key.CreateMaterial());
+                _order.Add(slot);
+            }
+            slot.Items.Add(i);
+            slot.LastUsedFrame = _frame;
+        }
+        foreach (var slot in _order)
+        {
+            if (slot.Items.Count == 0) continue;
+            if (slot.Items.Count == 1)
+            {
+                output.Add(items[slot.Items[0]].Item);
+                continue;
+            }
+            Merge(slot, items, output);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var slot in _order) slot.Dispose();
+        _order.Clear();
+        _slots.Clear();
+    }
+
+    private void Merge(Slot slot, List<(PreparedItem Item, MaterialBatchKey Key)> items, List<PreparedItem> output)
+    {
+        var chunk = 0;
+        var shader = items[slot.Items[0]].Item.Shader;
+        var depth = float.MaxValue;
+        _merger.Clear();
+        foreach (var index in slot.Items)
+        {
+            var item = items[index].Item;
+            var mesh = item.Mesh!;
+            if (_merger.VertexCount + mesh.Vertices.Length > StaticBatcher.MaxVertices && _merger.VertexCount > 0)
+            {
+                output.Add(Flush(slot, chunk++, shader, depth));
+                depth = float.MaxValue;
+            }
+            if (_merger.Append(mesh, item.World, item.Normal, MaterialBatchKey.VertexTint(item.Material))) depth = MathF.Min(depth, item.Depth);
+        }
+        if (_merger.VertexCount > 0) output.Add(Flush(slot, chunk, shader, depth));
+    }
+
+    private PreparedItem Flush(Slot slot, int chunk, int shader, float depth)
+    {
+        while (slot.Meshes.Count <= chunk) slot.Meshes.Add(new GpuMesh());
+        var gpu = slot.Meshes[chunk];
+        gpu.Upload(_merger);
+        _merger.Clear();
+        return new PreparedItem(null, gpu, Matrix4x4.Identity, Matrix4x4.Identity, slot.Material, shader, depth);
+    }
+
+    private void Sweep()
+    {
+        for (var i = _order.Count - 1; i >= 0; i--)
+        {
+            var slot = _order[i];
+            if (_frame - slot.LastUsedFrame <= EvictAfterFrames) continue;
+            slot.Dispose();
+            _slots.Remove(slot.Key);
+            _order.RemoveAt(i);
+        }
+    }
+
+    private sealed class Slot(MaterialBatchKey key, Material material) : IDisposable
+    {
+        public MaterialBatchKey Key { get; } = key;
+        public Material Material { get; } = material;
+        public List<int> Items { get; } = new();
+        public List<GpuMesh> Meshes { get; } = new();
+        public int LastUsedFrame { get; set; }
+
+        public void Dispose()
+        {
+            foreach (var m in Meshes) m.Dispose();
+            Meshes.Clear();
+        }
+    }
+}

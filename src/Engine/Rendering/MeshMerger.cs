@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Farshot.Engine;
+
+/// <summary>
+/// Gathers meshes into one vertex and triangle list in world space: positions through each mesh's world matrix,
+/// normals through its normal matrix (left unnormalised, as the shaders normalise after interpolating, so a merged
+/// surface shades exactly as the separate one did) and colours tinted by the surface's material. The buffers grow
+/// and are reused, so merging again every frame allocates nothing once they are large enough. Merged colours are
+/// meant to be kept at full precision (<see cref="Mesh.ExactColors"/>).
+/// </summary>
+public sealed class MeshMerger
+{
+    private Vector3[] _positions = new Vector3[256];
+    private Vector3[] _normals = new Vector3[256];
+    private Vector2[] _uv = new Vector2[256];
+    private Color[] _colors = new Color[256];
+    private int[] _triangles = new int[384];
+    private Vector3 _min;
+    private Vector3 _max;
+
+    public int VertexCount { get; private set; }
+
+    public int IndexCount { get; private set; }
+
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector2> UV => _uv.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, VertexCount);
+    public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, IndexCount);
+
+    /// <summary>The world box around what was merged; empty when nothing was.</summary>
+    public Bounds Bounds => VertexCount == 0 ? default : Bounds.FromMinMax(_min, _max);
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+    }
+
+    /// <summary>
+    /// Adds a mesh placed by <paramref name="world"/>; false (and nothing added) for one without whole triangles
+    /// over its own vertices, which a backend would not draw either.
+    /// </summary>
+    public bool Append(Mesh mesh, in Matrix4x4 world, in Matrix4x4 normal, Color tint)
+    {
+        var positions = mesh.Vertices;
+        if (positions.Length == 0 || mesh.Triangles.Length < 3) return false;
+        var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
+        var uv = mesh.UV.Length == positions.Length ? mesh.UV : null;
+        var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
+        var triangles = mesh.Triangles;
+        var indexCount = triangles.Length - triangles.Length % 3;
+        var first = VertexCount;
+        Reserve(first + positions.Length, IndexCount + indexCount);
+        for (var i = 0; i < indexCount; i++)
+        {
+            var t = triangles[i];
+            if ((uint)t >= (uint)positions.Length) return false;
+            _triangles[IndexCount + i] = first + t;
+        }
+        if (first == 0)
+        {
+            _min = new Vector3(float.MaxValue);
+            _max = new Vector3(float.MinValue);
+        }
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = Vector3.Transform(positions[i], world);
+            _positions[first + i] = p;
+            _min = Vector3.Min(_min, p);
+            _max = Vector3.Max(_max, p);
+            _normals[first + i] = Vector3.TransformNormal(normals?[i] ?? Vector3.UnitY, normal);
+            _uv[first + i] = uv?[i] ?? Vector2.Zero;
+            // A mesh's own colours reach the shader as bytes, so they are taken as bytes before the tint.
+            _colors[first + i] = colors == null ? tint : Quantized(colors[i]) * tint;
+        }
+        VertexCount = first + positions.Length;
+        IndexCount += indexCount;
+        return true;
+    }
+
+    /// <summary>A new mesh holding what was merged.</summary>
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh(name)
+        {
+            ExactColors = true,
+            Vertices = Positions.ToArray(),
+            Normals = Normals.ToArray(),
+            UV = UV.ToArray(),
+            Colors = Colors.ToArray(),
+        };
+        mesh.Triangles = Triangles.ToArray();
+        return mesh;
+    }
+
+    private static Color Quantized(Color c) => Color.FromBytes(c.R8, c.G8, c.B8, c.A8);
+
+    private void Reserve(int vertices, int indices)
+    {
+        if (vertices > _positions.Length)
+        {
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)vertices);
+            Array.Resize(ref _positions, size);
+            Array.Resize(ref _normals, size);
+            Array.Resize(ref _uv, size);
+            Array.Resize(ref _colors, size);
+        }
+        if (indices > _triangles.Length) Array.Resize(ref _triangles, (int)BitOperations.RoundUpToPowerOf2((uint)indices));
+    }
+}

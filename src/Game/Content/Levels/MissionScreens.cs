@@ -1,0 +1,48 @@
+using Corvane.Runtime;
+using Farshot.Content.Catalog;
+using Farshot.Content.Screens;
+using Farshot.Engine;
+
+namespace Farshot.Content.Levels;
+
+/// <summary>
+/// A normal mission's screens and their hub: the heads-up display under everything, then on a canvas of their own
+/// the weapon selection, the pause panel, the continue window, the menus' weapon-trial offer and wave banner, the
+/// result screen and the popups the result screen chains; the mission controller reaches them all through the hub.
+/// </summary>
+public static class MissionScreens
+{
+    public const int SortOrder = 20;
+
+    public static UIGameUIControl Build(RegionEntry entry, GameManager mission)
+    {
+        var hub = Hub(Localizer.Get(entry.TitleKey), mission.playerController!, out var weaponTry);
+        mission.gameUIControl = hub;
+        mission._hud = hub.hud;
+        mission._selectWeaponPopup = hub.selectWeaponPopup;
+        mission._continue = hub.continuePopup;
+        mission.weaponTry = weaponTry;
+        return hub;
+    }
+
+    /// <summary>The hub and its screens over the player's view, the card titled as given; the weapon-trial offer is the caller's to use.</summary>
+    public static UIGameUIControl Hub(string title, FPController player, out UIWeaponTryPopup weaponTry)
+    {
+        var hud = MissionHud.Build(title, player.GetFPCamera()!, player.Transform);
+        var canvas = ScreenWidgets.Canvas("Mission Screens", SortOrder).Transform;
+        var hub = canvas.SceneObject.AddComponent<UIGameUIControl>();
+        hub.hud = hud;
+        hub.selectWeaponPopup = MissionWeaponChoice.Build(canvas);
+        hub.pause = MissionPauseView.Build(canvas);
+        hub.continuePopup = MissionContinueView.Build(canvas);
+        weaponTry = MissionPopups.WeaponTry(canvas);
+        hub.wavePopup = MissionPopups.Wave(canvas);
+        var gift = MissionGiftPopup.Build(canvas);
+        var unlocked = MissionPopups.Unlocked(canvas);
+        hub.endScreen = MissionResultView.Build(canvas, gift, unlocked);
+        // The result screen's popups show over it.
+        gift.Transform.SetAsLastSibling();
+        unlocked.Transform.SetAsLastSibling();
+        return hub;
+    }
+}

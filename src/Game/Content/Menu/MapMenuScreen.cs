@@ -1,0 +1,11 @@
+using XQFramework.Framework.UI;
+
+namespace Farshot.Content.Screens;
+
+/// <summary>The campaign map as a screen of the menus.</summary>
+public sealed class MapMenuScreen : IMenuScreen
+{
+    public UIScreenType ScreenType => UIScreenType.Map;
+
+    public UIWindow Build(MenuScreenContext context) => MapScreen.Build(context.Canvas, context.Control);
+}

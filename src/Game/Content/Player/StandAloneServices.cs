@@ -1,0 +1,32 @@
+using Farshot.Engine;
+using XQFramework.Core;
+using XQFramework.Framework;
+
+namespace Farshot.Game.Content.Player;
+
+/// <summary>
+/// What the application object would give the player, for a scene started on its own (a level started alone, the
+/// ranges): the settings at their defaults and no talents, for as long as the scene lasts. The scene's builder adds
+/// it before the player is made; with the application object there it adds none, and the player's own hold.
+/// </summary>
+public sealed class StandAloneServices : Behaviour, IPlayerTalents
+{
+    private readonly PlayerSettings _settings = new();
+
+    public IEnumerable<IParamsTalent> AllTalents => [];
+
+    public IPlayerSettings Settings => _settings;
+
+    /// <summary>
+    /// Adds the stand-alone providers to the scene being built unless the application object provides them. They
+    /// are registered here, not in a creation hook: inside a scene build the player's hooks may run first.
+    /// </summary>
+    public static StandAloneServices? AddUnlessApp()
+    {
+        if (Singleton<App>.IsVaild) return null;
+        var services = new SceneObject(nameof(StandAloneServices)).AddComponent<StandAloneServices>();
+        RunServices.Provide<IPlayerSettings>(services._settings, services);
+        RunServices.Provide<IPlayerTalents>(services, services);
+        return services;
+    }
+}

@@ -1,0 +1,21 @@
+using Farshot.Engine;
+
+namespace Farshot.Content.Services;
+
+/// <summary>The English texts of the cross-promotion widgets and the menus' ad popup.</summary>
+public static class PromotionTexts
+{
+    private static readonly Dictionary<string, string> English = new()
+    {
+        ["promo.more_games"] = "MORE GAMES",
+        ["promo.featured"] = "FALLING LIGHTS  ›",
+        ["promo.exit"] = "Or unwind with Falling Lights  ›",
+        ["promo.continue"] = "CONTINUE",
+    };
+
+    public static void EnsureAdded()
+    {
+        if (Localizer.Has("promo.more_games")) return;
+        Localizer.Add("English", English);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Farshot.Content.Screens;
+using Farshot.Engine;
+using XQFramework.Framework.UI;
+
+namespace Farshot.Content.Services;
+
+/// <summary>
+/// The cross-promotion on the menus: the home screen's card with the rotating icon of the publisher's other games
+/// and a button to the featured one, the exit dialog's line to it, and the menus' ad popup with the promotion
+/// banner it falls back on when no rectangle ad is ready.
+/// </summary>
+public static class PromotionWidgets
+{
+    /// <summary>The publisher's game the fixed buttons open.</summary>
+    public const string FeaturedApp = "com.farshot.fallinglights";
+
+    public const float IconSize = 112f;
+
+    public static readonly Vector2 CardSize = new(280f, 168f);
+
+    /// <summary>
+    /// The card, its bottom-right corner at <paramref name="position"/> from the screen's; the icon hides itself
+    /// while no promoted game has a picture.
+    /// </summary>
+    public static void HomeCard(Transform root, Vector2 position)
+    {
+        PromotionTexts.EnsureAdded();
+        var card = ScreenWidgets.Anchored(root, "More Games", new Vector2(1f, 0f), new Vector2(1f, 0f), position, CardSize);
+        ScreenWidgets.Panel(card);
+        var t = card.Transform;
+        ScreenWidgets.Label(ScreenWidgets.Box(t, "Heading", 18f, 12f, 240f, 24f), "promo.more_games", 16f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
+
+        var group = ScreenWidgets.Box(t, "Icon", 18f, 42f, IconSize, IconSize);
+        var icon = ScreenWidgets.Image(group, null, Color.White, raycast: true);
+        icon.PreserveAspect = true;
+        var iconButton = group.SceneObject.AddComponent<UIButton>();
+        iconButton.TargetGraphic = icon;
+        group.SceneObject.AddComponent<UISoundExt>();
+        var rotating = card.SceneObject.AddComponent<UICrosspromotionIcon>();
+        rotating._group = group.SceneObject;
+        rotating._icon = icon;
+        rotating._button = iconButton;
+
+        var featured = ScreenWidgets.Box(t, "Featured", 142f, 78f, 122f, 40f);
+        var store = featured.SceneObject.AddComponent<UICrosspromotionButton>();
+        store._bundleId = FeaturedApp;
+        store._button = ScreenWidgets.Button(featured, "promo.featured", ScreenStyle.Row, 12f, ScreenStyle.Text);
+        featured.SceneObject.AddComponent<UISoundExt>();
+    }
+
+    /// <summary>The exit dialog's line to the featured game, between its text and its buttons.</summary>
+    public static void ExitPromotion(Transform dialog)
+    {
+        PromotionTexts.EnsureAdded();
+        var line = ScreenWidgets.Box(dialog, "Promotion", 90f, 112f, 300f, 28f);
+        var promotion = line.SceneObject.AddComponent<UICrosspromotion>();
+        promotion._appId = FeaturedApp;
+        var text = ScreenWidgets.Label(line, "promo.exit", 15f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
+        text.RaycastTarget = true;
+        promotion._button = line.SceneObject.AddComponent<UIButton>();
+        promotion._button.TargetGraphic = text;
+    }
+
+    /// <summary>
+    /// The menus' ad popup (a dim layer with a continue button) and, in a canvas above it, the cross-promotion
+    /// banner, which lives outside the popup so it can take its game while the popup is closed.
+    /// </summary>
+    public static UISplashAdPopupWindow AdPopup()
+    {
+        PromotionTexts.EnsureAdded();
+        var canvas = ScreenWidgets.Canvas("Ad Popup Canvas", sortOrder: 12);
+        var root = ScreenWidgets.Stretched(canvas.Transform, "Ad Popup");
+        root.SceneObject.SetActive(false);
+        ScreenWidgets.Image(root, null, new Color(0.01f, 0.02f, 0.04f, 0.78f), raycast: true);
+        root.SceneObject.AddComponent<CanvasGroup>();
+        var fade = root.SceneObject.AddComponent<FadeAnimation>();
+        fade.Duration = 0.2f;
+        var popup = root.SceneObject.AddComponent<UISplashAdPopupWindow>();
+        popup._tween = fade;
+        var close = ScreenWidgets.Anchored(root.Transform, "Continue", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(240f, 56f));
+        popup._closeButton = ScreenWidgets.Button(close, "promo.continue", ScreenStyle.Accent, 20f, ScreenStyle.AccentDeep);
+
+        var bannerCanvas = ScreenWidgets.Canvas("Promotion Banner Canvas", sortOrder: 13);
+        var holder = ScreenWidgets.Stretched(bannerCanvas.Transform, "Promotion Banner");
+        var group = ScreenWidgets.Anchored(holder.Transform, "Banner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(300f, 250f));
+        var picture = ScreenWidgets.Anchored(group.Transform, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 250f));
+        var image = ScreenWidgets.Image(picture, null, Color.White, raycast: true);
+        var button = picture.SceneObject.AddComponent<UIButton>();
+        button.TargetGraphic = image;
+        var banner = holder.SceneObject.AddComponent<UICrosspromotionRectBanner>();
+        banner._group = group.SceneObject;
+        banner._texture = image;
+        banner._button = button;
+        return popup;
+    }
+}

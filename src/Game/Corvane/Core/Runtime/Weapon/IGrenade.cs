@@ -1,0 +1,7 @@
+namespace Corvane.Runtime;
+
+/// <summary>Something that explodes.</summary>
+public interface IGrenade
+{
+    void Explosion();
+}

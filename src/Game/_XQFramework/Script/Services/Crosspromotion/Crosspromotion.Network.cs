@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Net;
+using System.Text.Json;
+using Farshot.Engine;
+using XQFramework.Services.Analystics;
+using XQFramework.Utilities;
+
+namespace XQFramework.Services.Promotion;
+
+/// <summary>
+/// What the manager fetches: the manifest check against the promotion server and the picture downloads. Both go
+/// to https addresses only (plain http to this machine alone, for a local server), with a timeout and a size cap.
+/// </summary>
+public partial class Crosspromotion
+{
+    public static readonly TimeSpan ManifestTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(20);
+    public const int ManifestMaxBytes = 256 * 1024;
+    public const int PictureMaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>Asks the server once for this game's manifest; a newer or older version than the applied one replaces it.</summary>
+    private IEnumerator CheckUpdate()
+    {
+        yield return null;
+        while (!Network.IsReachable) yield return null;
+        var url = Config._severUrl + Application.Identifier + ".txt";
+        if (!WebAddress.TryParse(url, out _)) yield break;
+        if (!ServiceAddress.IsAllowed(url))
+        {
+            Log.Warning("Cross-promotion manifest not fetched: " + url + " is not an https address.");
+            yield break;
+        }
+        var request = HttpFetch.GetText(url, null, ManifestTimeout);
+        yield return request;
+        var result = request.Result!;
+        if (result.IsSuccess && (result.Text?.Length ?? 0) > ManifestMaxBytes)
+            result = result with { Error = HttpError.TooLarge, Message = $"The manifest is over {ManifestMaxBytes} bytes." };
+        if (!result.IsSuccess)
+        {
+            ReportCheckFailure(result);
+            yield break;
+        }
+        var body = (result.Text ?? "").Trim();
+        var manifest = CrosspromotionManifest.Parse(body);
+        if (manifest is not { IsValid: true } || manifest.Version == _manifest?.Version) yield break;
+        var old = _manifest?.Version ?? 0;
+        StartRoutine(Apply(manifest));
+        _localDataFile!.Delete();
+        _localDataFile.Write(body);
+        XQA.Log("Crosspromotion_Updated", new Dictionary<string, object?> { ["verion"] = "from_" + old + "to_" + manifest.Version }, false);
+    }
+
+    private static void ReportCheckFailure(HttpResult result)
+    {
+        var status = Enum.IsDefined(typeof(HttpStatusCode), result.StatusCode) ? ((HttpStatusCode)result.StatusCode).ToString() : result.StatusCode.ToString();
+        var message = string.IsNullOrEmpty(result.Message) ? status : result.Message;
+        XQA.Log("Crosspromotion_Update_Failed", new Dictionary<string, object?> { ["statuCode"] = status, ["message"] = message }, false);
+        Log.Info("Crosspromotion check update error:" + JsonSerializer.Serialize(new Dictionary<string, string> { ["statuCode"] = status, ["message"] = message }));
+    }
+
+    /// <summary>Starts the waiting downloads, at most the configured number at once.</summary>
+    private void RunQueue()
+    {
+        if (_manifest is not { IsValid: true } || _queue.Count == 0) return;
+        var free = Config._maxConnection - _queue.Count(q => q.Downloading);
+        if (free <= 0) return;
+        foreach (var request in _queue.Where(q => !q.Downloading && !q.Waiting).Take(free).ToList())
+            StartRoutine(Download(request));
+    }
+
+    private IEnumerator Download(CrosspromotionQueueItem request)
+    {
+        var state = request.State;
+        if (!state.IsVaild || request.Cached)
+        {
+            _queue.Remove(request);
+            yield break;
+        }
+        if (!Network.IsReachable)
+        {
+            request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.NoInternetConnection, -1, "NoInternet"));
+            yield break;
+        }
+        var url = state.GetTextureUrl(request.ResType);
+        if (!ServiceAddress.IsAllowed(url))
+        {
+            // An address that is missing or not https never becomes fetchable: drop it rather than try forever.
+            request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.Invalid, -1, "Invaild Url"));
+            _queue.Remove(request);
+            yield break;
+        }
+        var download = HttpFetch.GetBytes(url, null, PictureTimeout);
+        request.Began(download);
+        yield return download;
+        request.Ended();
+        var result = download.Result!;
+        if (!result.IsSuccess)
+        {
+            request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.DownloadFiled, result.StatusCode, result.Message));
+            yield break;
+        }
+        if (result.Bytes is not { Length: > 0 and <= PictureMaxBytes } bytes || !ImageCodec.TryDecode(bytes, out var picture, out _))
+        {
+            request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.DownloadFiled, result.StatusCode, "Not a picture of at most " + PictureMaxBytes + " bytes."));
+            yield break;
+        }
+        request.ClearError();
+        state.SetReady(request.ResType, picture);
+        var saveTo = state.GetPersistentFilePath(request.ResType);
+        if (saveTo.Length > 0) FileUtil.SaveTo(picture, saveTo);
+        _queue.Remove(request);
+        BundleLoaded?.Invoke(state, request.ResType);
+    }
+}

@@ -1,0 +1,12 @@
+namespace XQFramework.Services.Ads;
+
+public interface IBanner : IProvider
+{
+    void Cache();
+
+    bool IsReady();
+
+    void Show(BannerPosition position);
+
+    void Hide();
+}

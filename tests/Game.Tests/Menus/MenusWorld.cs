@@ -1,0 +1,83 @@
+using Farshot.Content.Screens;
+using Farshot.Engine;
+using Farshot.Game.Tests.Framework.Menus;
+using Farshot.Game.Tests.Startup;
+using XQFramework.Core;
+using XQFramework.Framework;
+using XQFramework.Framework.UI;
+
+namespace Farshot.Game.Tests.Menus;
+
+/// <summary>
+/// The real menus over the real application object, with a clock and an advertising facade the test sets: the
+/// player has reached <c>firstRegionLevel</c> before the menus load, so the daily bonus checks its dates then.
+/// </summary>
+internal sealed class MenusWorld : IDisposable, IUtcClock
+{
+    public static readonly DateTime Start = new(2025, 3, 10, 9, 30, 0, DateTimeKind.Utc);
+
+    public MenusWorld(int firstRegionLevel = 0, int coins = 1000)
+    {
+        World = new GameWorld();
+        try
+        {
+            RunServices.Provide<IUtcClock>(this);
+            App = GameWorld.StartApp();
+            RunServices.Provide<IAds>(Ads);
+            App.User!.Regions[0].CurrentLevel = firstRegionLevel;
+            App.User.SoftCurrency = coins;
+            App.GoToMenu(UIScreenType.Home);
+            Home = Until(() => SceneObject.FindObjectOfType<UIHomeWindow>() is { Showing: true, IsTransitioning: false } home ? home : null);
+            Control = UIControl.Instance!;
+            World.Seconds(1.2f);
+        }
+        catch
+        {
+            World.Dispose();
+            throw;
+        }
+    }
+
+    public GameWorld World { get; }
+    public App App { get; }
+    public FakeAds Ads { get; } = new() { RectangleReady = false };
+    public UIHomeWindow Home { get; }
+    public UIControl Control { get; }
+    public DateTime Now { get; set; } = Start;
+
+    DateTime IUtcClock.UtcNow => Now;
+
+    public ProfileData User => App.User!;
+
+    public void Seconds(float seconds) => World.Seconds(seconds);
+
+    public void Frames(int count) => World.Host.Frames(count);
+
+    /// <summary>Shows a screen through the navigator and waits until its window stands.</summary>
+    public T Open<T>(UIScreenType screen) where T : UIWindow
+    {
+        Control.ShowScreen(screen);
+        var window = Until(() => SceneObject.FindObjectOfType<T>() is { Showing: true, IsTransitioning: false } w ? w : null);
+        Seconds(0.2f);
+        return window;
+    }
+
+    public T Popup<T>() where T : UIPopupWindow => Control.GetPopup<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the menus.");
+
+    public void PressEscape()
+    {
+        World.Host.Input.SetKey(Key.Escape, true);
+        World.Host.Frames(1);
+        World.Host.Input.SetKey(Key.Escape, false);
+        World.Host.Frames(1);
+    }
+
+    public T Until<T>(Func<T?> found, float maxSeconds = 10f) where T : class
+    {
+        T? result = null;
+        if (!World.RunUntil(() => (result = found()) != null, maxSeconds)) throw new InvalidOperationException($"No {typeof(T).Name} came.");
+        return result!;
+    }
+
+    public void Dispose() => World.Dispose();
+}
