@@ -37,6 +37,8 @@ public static class ZombieStage
         ScreenTexts.EnsureAdded();
         // The missions' own hub: heads-up display, pause, continue window, wave banner and result screen.
         var screens = MissionScreens.Hub(Localizer.Get("loading.zombie"), player, out _);
+        // No mercenary fights beside the player here.
+        screens.hud?.Mercenary?.SceneObject.SetActive(false);
         var level = new SceneObject("Zombie Level");
         var scene = level.AddComponent<GameScene>();
         scene.gameUIControl = screens;
