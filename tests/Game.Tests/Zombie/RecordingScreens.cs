@@ -18,8 +18,11 @@ internal sealed class RecordingScreens : Behaviour, IMissionScreens
 
     public bool IsShowingWeaponSelect() => false;
 
+    public Action? Resume { get; private set; }
+
     public bool ShowPause(Action resume, Action mainMenu)
     {
+        Resume = resume;
         PausesOpened++;
         PauseShowing = true;
         return true;

@@ -184,10 +184,12 @@ public class ZombieControllerTests
     }
 
     [Fact]
-    public void While_the_pause_panel_shows_the_keys_that_opened_it_do_not_open_it_again()
+    public void The_pause_panel_stops_play_until_resumed_and_the_keys_that_opened_it_do_not_open_it_again()
     {
         using var arena = new ZombieArena();
         var screens = Screens(arena);
+        var states = new List<GameState>();
+        arena.Scene.OnGameStateChanged += states.Add;
         for (var press = 0; press < 3; press++)
         {
             arena.Host.Input.SetKey(Key.Escape, true);
@@ -197,7 +199,14 @@ public class ZombieControllerTests
         }
         Assert.Equal(1, screens.PausesOpened);
         Assert.Equal(0f, arena.Host.Runtime.Time.TimeScale);
+        // Not playing: the guns, the view and the enemies all follow the state.
+        Assert.False(arena.Scene.Playing);
+        Assert.Equal(new[] { GameState.PAUSED }, states);
+
+        screens.Resume!();
+        Assert.Equal(1f, arena.Host.Runtime.Time.TimeScale);
         Assert.True(arena.Scene.Playing);
+        Assert.Equal(new[] { GameState.PAUSED, GameState.PLAYING }, states);
     }
 
     [Fact]

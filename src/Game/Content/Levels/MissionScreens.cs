@@ -32,11 +32,12 @@ public static class MissionScreens
         var canvas = ScreenWidgets.Canvas("Mission Screens", SortOrder).Transform;
         var hub = canvas.SceneObject.AddComponent<UIGameUIControl>();
         hub.hud = hud;
+        // The wave banner passes under every window.
+        hub.wavePopup = MissionPopups.Wave(canvas);
         hub.selectWeaponPopup = MissionWeaponChoice.Build(canvas);
         hub.pause = MissionPauseView.Build(canvas);
         hub.continuePopup = MissionContinueView.Build(canvas);
         weaponTry = MissionPopups.WeaponTry(canvas);
-        hub.wavePopup = MissionPopups.Wave(canvas);
         var gift = MissionGiftPopup.Build(canvas);
         var unlocked = MissionPopups.Unlocked(canvas);
         hub.endScreen = MissionResultView.Build(canvas, gift, unlocked);

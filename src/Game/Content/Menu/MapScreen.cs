@@ -81,10 +81,13 @@ public static class MapScreen
         return scroll;
     }
 
-    /// <summary>The zombie-mode pin at the top right: a button that stays padlocked until the campaign has gone far enough.</summary>
+    /// <summary>
+    /// The zombie-mode pin at the bottom left, across from the start button (the top bar holds the top right): a
+    /// button that stays padlocked until the campaign has gone far enough.
+    /// </summary>
     private static void ZombiePin(Transform root)
     {
-        var rect = ScreenWidgets.Anchored(root, "Zombie Pin", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -22f), new Vector2(250f, 64f));
+        var rect = ScreenWidgets.Anchored(root, "Zombie Pin", Vector2.Zero, Vector2.Zero, new Vector2(40f, 36f), new Vector2(260f, 72f));
         var pin = rect.SceneObject.AddComponent<Gravemark.UIZombiePin>();
         pin.startLevel = ZombiePinStartLevel;
         pin.button = ScreenWidgets.Button(rect, "map.zombie", new Color(0.45f, 0.08f, 0.06f), 22f, ScreenStyle.Text);

@@ -268,9 +268,27 @@ public class GameScene : GameManagerBase
             gameTimeTicket -= 1f;
             InvokeOnTimeCounter(timeCount);
         }
-        // While the pause panel shows, the keys that opened it must not open it (or the weapon popup) again.
-        if (gameUIControl?.IsShowingPause() ?? false) return;
         ReadInput();
+    }
+
+    /// <summary>
+    /// The pause panel stops play as the continue window does: enemies stand, guns hold fire, the view lets the
+    /// cursor go, and the per-frame input (which would open the panel or the weapon popup again) is not read.
+    /// </summary>
+    public override void Pause()
+    {
+        base.Pause();
+        if (!PauseOpened || !Playing) return;
+        _pausedByPanel = true;
+        PlayingState = PlayingState.GamePause;
+    }
+
+    public override void ResumeGame()
+    {
+        base.ResumeGame();
+        if (!_pausedByPanel) return;
+        _pausedByPanel = false;
+        if (playingState == PlayingState.GamePause) PlayingState = PlayingState.GamePlaying;
     }
 
     /// <summary>The wave text and the counter of the new wave.</summary>
@@ -321,6 +339,8 @@ public class GameScene : GameManagerBase
         PlayingState = PlayingState.GamePause;
         if (gameUIControl == null || !gameUIControl.ShowGameContinue(OnConinueClosed)) GameOver();
     }
+
+    private bool _pausedByPanel;
 
     private bool IsFinished => playingState is PlayingState.GameWin or PlayingState.GameLose;
 }
