@@ -125,8 +125,39 @@ public class GameScene : GameManagerBase
         if (headshot) headshotEnmiesCount += 1;
     }
 
-    /// <summary>The HUD's counter: kills of the current wave over its total.</summary>
-    public void ReportKill() => InvokeOnEnemyDie(enemyManager?.killedWaveEnemy ?? deathEnemiesCount, enemyManager?.totalWaveEnemy ?? 0);
+    /// <summary>The HUD's counter after a kill: kills of the current wave over its total.</summary>
+    public void ReportKill()
+    {
+        _waveKills += 1;
+        ShowCounter();
+    }
+
+    /// <summary>An enemy joined the level: where no wave entries are counted, the counter's total follows the living.</summary>
+    public void OnEnemyJoined()
+    {
+        if (enemyManager is not { totalWaveEnemy: > 0 }) ShowCounter();
+    }
+
+    private void ShowCounter()
+    {
+        var (killed, total) = WaveCounter();
+        InvokeOnEnemyDie(killed, total);
+    }
+
+    /// <summary>
+    /// The wave's kills over its entries. A group's wave, or a scene without waves, counts no entries: there it is
+    /// the kills over the kills and the living, never a total of 0 under kills.
+    /// </summary>
+    private (int Killed, int Total) WaveCounter()
+    {
+        if (enemyManager is { totalWaveEnemy: > 0 } waves) return (waves.killedWaveEnemy, waves.totalWaveEnemy);
+        var killed = enemyManager == null ? deathEnemiesCount : _waveKills;
+        var living = 0;
+        foreach (var enemy in enemyList.Values)
+            // The one dying while the kill is reported has no health left but is not yet in its dead state.
+            if (enemy.GetState() != Enemy.DEAD_STATE && enemy.hp > 0f) living += 1;
+        return (killed, killed + living);
+    }
 
     public void DoCheckEnemyEnough2Mission()
     {
@@ -295,7 +326,8 @@ public class GameScene : GameManagerBase
     public void OnEnemyWaveChanged(int old, int current)
     {
         gameUIControl?.ShowEnemyWave(current);
-        InvokeOnEnemyDie(enemyManager?.killedWaveEnemy ?? 0, enemyManager?.totalWaveEnemy ?? 0);
+        _waveKills = 0;
+        ShowCounter();
     }
 
     /// <summary>Every wave is cleared: the level is won, unless it has already ended; during the continue offer the win waits for the revive.</summary>
@@ -341,6 +373,7 @@ public class GameScene : GameManagerBase
     }
 
     private bool _pausedByPanel;
+    private int _waveKills;
 
     private bool IsFinished => playingState is PlayingState.GameWin or PlayingState.GameLose;
 }

@@ -97,6 +97,7 @@ public class BaseEnemySpawn : SceneBindAble
         enemy.Name = obj.Name;
         afterCreate?.Invoke(enemy);
         scene.GetEnemies()[enemy.Name] = enemy;
+        scene.OnEnemyJoined();
     }
 
     /// <summary>
