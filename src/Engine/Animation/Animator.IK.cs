@@ -69,15 +69,13 @@ public sealed partial class Animator
 
     private void RunIK()
     {
-        ResetGoals();
+        // A controller without an IK layer has no pass to prepare: crowds of such figures skip it entirely.
         var any = false;
-        for (var i = 0; i < _layers.Length; i++)
-        {
-            if (!_layers[i].Definition.IKPass) continue;
-            any = true;
-            CallIKHandlers(i);
-        }
+        for (var i = 0; i < _layers.Length && !any; i++) any = _layers[i].Definition.IKPass;
         if (!any) return;
+        ResetGoals();
+        for (var i = 0; i < _layers.Length; i++)
+            if (_layers[i].Definition.IKPass) CallIKHandlers(i);
         if (Humanoid != null)
         {
             for (var g = 0; g < 4; g++) SolveGoal((IKGoal)g);

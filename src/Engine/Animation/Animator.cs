@@ -89,6 +89,37 @@ public sealed partial class Animator : Behaviour
         if (_controller != null) Bind();
     }
 
+    /// <summary>
+    /// Starts over as a fresh copy would: every parameter back to its default (triggers cleared), every layer in its
+    /// default state from the start with no cross-fade and its default weight, the bones in their rest pose, the IK
+    /// goals cleared. A pooled character reused for a new life calls it so nothing of the last one shows through.
+    /// </summary>
+    public void ResetState()
+    {
+        if (_controller == null) return;
+        EnsureBound();
+        ResetParameters();
+        ResetIK();
+        foreach (var layer in _layers)
+        {
+            layer.Weight = layer.Definition.DefaultWeight;
+            layer.InTransition = false;
+            layer.TransitionElapsed = 0f;
+            layer.Next.State = null;
+            if (layer.Definition.DefaultState != null) layer.Current.Start(layer.Definition.DefaultState, 0f);
+            else layer.Current.State = null;
+        }
+        for (var s = 0; s < _slots.Length; s++)
+        {
+            if (_slots[s].IsDestroyed) continue;
+            if (_writesRotation[s]) _slots[s].LocalRotation = _restRotations[s];
+            if (_writesPosition[s]) _slots[s].LocalPosition = _restPositions[s];
+        }
+        // The default states are entered again, with their behaviours, on the next evaluation.
+        _entered = false;
+        DeltaPosition = Vector3.Zero;
+    }
+
     /// <summary>Advances the states by a time step, poses the bones and runs the IK pass; the engine calls it each frame.</summary>
     public void Evaluate(float deltaTime)
     {

@@ -13,6 +13,7 @@ public abstract class Collider : Behaviour
 {
     private static int _nextId;
     private bool _isTrigger;
+    private bool _queryOnly;
     private PhysicMaterial? _material;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
@@ -26,6 +27,24 @@ public abstract class Collider : Behaviour
             if (_isTrigger == value) return;
             _isTrigger = value;
             World?.TriggerChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Found by ray casts, sphere casts and overlap tests only: nothing collides with it, it reports no contacts or
+    /// overlaps, and it follows its object at no cost between queries, each of which tests it where it stands then.
+    /// For the hit boxes of animated figures, which move every frame and are only ever shot at.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => _queryOnly;
+        set
+        {
+            if (_queryOnly == value) return;
+            var world = World;
+            world?.Remove(this);
+            _queryOnly = value;
+            world?.Add(this);
         }
     }
 
@@ -68,6 +87,12 @@ public abstract class Collider : Behaviour
     internal ColliderTrack Track;
 
     internal int QueryStamp { get; set; }
+
+    /// <summary>The lossy scale the shapes of a query-only collider were made for.</summary>
+    internal Vector3 QueryScale { get; set; }
+
+    /// <summary>How far a query-only collider's shapes reach from its centre.</summary>
+    internal float QueryReach { get; set; }
 
     /// <summary>Where the shapes sit in the object's local space.</summary>
     internal virtual Vector3 ShapeCentre => Vector3.Zero;

@@ -70,10 +70,9 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         if (!Prepare(origin, ref direction, maxDistance)) return false;
-        if (!_raycaster.Cast(Tree, origin, direction, Limit(maxDistance), this, null, out var shape, out var distance, out var normal))
-            return false;
-        hit = new RaycastHit(shape!.Owner, origin + direction * distance, normal.ToV(), distance);
-        return true;
+        var found = _raycaster.Cast(Tree, origin, direction, Limit(maxDistance), this, null, out var shape, out var distance, out var normal);
+        if (found) hit = new RaycastHit(shape!.Owner, origin + direction * distance, normal.ToV(), distance);
+        return RayQueryOnly(origin, direction, found ? distance : Limit(maxDistance), null, ref hit) || found;
     }
 
     /// <summary>Every collider along the ray, nearest first, each once.</summary>
@@ -82,6 +81,8 @@ internal sealed class PhysicsQueries
         results.Clear();
         if (!Prepare(origin, ref direction, maxDistance)) return 0;
         _raycaster.Cast(Tree, origin, direction, Limit(maxDistance), this, results, out _, out _, out _);
+        var none = default(RaycastHit);
+        RayQueryOnly(origin, direction, Limit(maxDistance), results, ref none);
         return SortAndDeduplicate(results);
     }
 
@@ -99,9 +100,9 @@ internal sealed class PhysicsQueries
             found = Tree.SweepCastSphere(radius, in _origin, in dir, _sweepPre, _sweepClear, out proxy, out _, out pointB, out normal, out lambda);
         else
             found = Tree.SweepCastSphere(radius, in _origin, in dir, maxDistance, _sweepPre, _sweepClear, out proxy, out _, out pointB, out normal, out lambda);
-        if (!found || proxy is not IColliderShape shape) return false;
-        hit = new RaycastHit(shape.Owner, pointB.ToV(), -normal.ToV(), lambda);
-        return true;
+        if (found && proxy is IColliderShape shape) hit = new RaycastHit(shape.Owner, pointB.ToV(), -normal.ToV(), lambda);
+        else found = false;
+        return SweepQueryOnly(radius, found ? lambda : Limit(maxDistance), null, ref hit) || found;
     }
 
     /// <summary>
@@ -120,6 +121,8 @@ internal sealed class PhysicsQueries
             Tree.SweepCastSphere(radius, in _origin, in dir, maxDistance, _sweepPre, _sweepCollect, out _, out _, out _, out _, out _);
         // The caller's list holds the hits from here on; kept, it would keep their colliders alive with their scene.
         _collected = _idle;
+        var none = default(RaycastHit);
+        SweepQueryOnly(radius, Limit(maxDistance), results, ref none);
         return SortAndDeduplicate(results);
     }
 
@@ -150,7 +153,84 @@ internal sealed class PhysicsQueries
             results.Add(owner);
         }
         _candidates.Clear();
+        if (count > 0 && results == null) return count;
+        foreach (var c in _world.QueryOnlyColliders)
+        {
+            if (!AcceptCollider(c) || c.QueryStamp == stamp || !_world.MayReach(c, centre, Vector3.UnitY, 0f, radius)) continue;
+            var orientation = c.FrameRotation.ToJ();
+            var at = c.FramePosition.ToJ();
+            foreach (var shape in _world.QueryShapesOf(c))
+            {
+                if (!NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in position, in at)) continue;
+                c.QueryStamp = stamp;
+                count++;
+                if (results == null) return count;
+                results.Add(c);
+                break;
+            }
+        }
         return count;
+    }
+
+    /// <summary>
+    /// Query-only colliders along the ray up to <paramref name="limit"/>: each hit goes into <paramref name="all"/>
+    /// when given, and the nearest one, when nearer than <paramref name="best"/>, replaces it; true when it did.
+    /// </summary>
+    private bool RayQueryOnly(Vector3 origin, Vector3 direction, float limit, List<RaycastHit>? all, ref RaycastHit best)
+    {
+        var replaced = false;
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        foreach (var c in _world.QueryOnlyColliders)
+        {
+            if (!AcceptCollider(c) || !_world.MayReach(c, origin, direction, limit, 0f)) continue;
+            var orientation = c.FrameRotation.ToJ();
+            var position = c.FramePosition.ToJ();
+            foreach (var shape in _world.QueryShapesOf(c))
+            {
+                if (!NarrowPhase.RayCast(in shape, in orientation, in position, in o, in d, out var lambda, out var normal) || !(lambda > 0f) || lambda > limit)
+                    continue;
+                var hit = new RaycastHit(c, origin + direction * lambda, MathX.NormalizeSafe(normal.ToV()), lambda);
+                all?.Add(hit);
+                if (all != null || lambda >= limit) continue;
+                limit = lambda;
+                best = hit;
+                replaced = true;
+            }
+        }
+        return replaced;
+    }
+
+    /// <summary>The sphere sweep of the current query against the query-only colliders, as <see cref="RayQueryOnly"/>.</summary>
+    private bool SweepQueryOnly(float radius, float limit, List<RaycastHit>? all, ref RaycastHit best)
+    {
+        var replaced = false;
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var identity = JQuaternion.Identity;
+        var sweep = _direction.ToJ();
+        var still = JVector.Zero;
+        var start = _origin.ToV();
+        foreach (var c in _world.QueryOnlyColliders)
+        {
+            if (!AcceptCollider(c) || !_world.MayReach(c, start, _direction, limit, radius)) continue;
+            var orientation = c.FrameRotation.ToJ();
+            var position = c.FramePosition.ToJ();
+            foreach (var shape in _world.QueryShapesOf(c))
+            {
+                if (!NarrowPhase.Sweep(in sphere, in shape, in identity, in orientation, in _origin, in position, in sweep, in still,
+                        out _, out var pointB, out var normal, out var lambda) || lambda < 0f || lambda > limit)
+                    continue;
+                var hit = lambda <= 0f
+                    ? new RaycastHit(c, _origin.ToV(), -_direction, 0f)
+                    : new RaycastHit(c, pointB.ToV(), -MathX.NormalizeSafe(normal.ToV()), lambda);
+                all?.Add(hit);
+                if (all != null || lambda >= limit) continue;
+                limit = lambda;
+                best = hit;
+                replaced = true;
+            }
+        }
+        return replaced;
     }
 
     /// <summary>
@@ -205,10 +285,10 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>Whether the current query looks at this proxy: a collider on a wanted layer, a trigger only when asked.</summary>
-    internal bool Accept(IDynamicTreeProxy proxy)
+    internal bool Accept(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && AcceptCollider(shape.Owner);
+
+    private bool AcceptCollider(Collider collider)
     {
-        if (proxy is not IColliderShape shape) return false;
-        var collider = shape.Owner;
         if (collider == _ignore || (collider.IsTrigger && !_hitTriggers)) return false;
         return ((1 << collider.SceneObject.Layer) & _mask) != 0;
     }

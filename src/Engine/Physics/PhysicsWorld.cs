@@ -13,7 +13,7 @@ namespace Farshot.Engine;
 /// changed colliders, steps it, writes rigid bodies back to their transforms, and then raises trigger and contact
 /// events. Queries bring it up to date first, so they see transforms moved since the last step.
 /// </summary>
-public sealed class PhysicsWorld : EngineModule
+public sealed partial class PhysicsWorld : EngineModule
 {
     /// <summary>A collider moved farther than this in one step jumps there instead of sweeping everything along.</summary>
     private const float MaxFollowDistance = 2f;
@@ -104,6 +104,11 @@ public sealed class PhysicsWorld : EngineModule
         if (c.World == this) return;
         c.World = this;
         c.ShapesDirty = true;
+        if (c.QueryOnly)
+        {
+            _queryOnly.Add(c);
+            return;
+        }
         if (c.IsTrigger) _triggers.Add(c);
         var host = c.CanJoinRigidBody ? FindHost(c) : null;
         if (host != null) Attach(c, host);
@@ -114,6 +119,12 @@ public sealed class PhysicsWorld : EngineModule
     internal void Remove(Collider c)
     {
         if (c.World != this) return;
+        if (_queryOnly.Remove(c))
+        {
+            c.Shapes.Clear();
+            c.World = null;
+            return;
+        }
         Detach(c);
         _triggers.Remove(c);
         c.World = null;
@@ -130,7 +141,7 @@ public sealed class PhysicsWorld : EngineModule
         _bodies.Add(rb);
         foreach (var c in rb.GetComponentsInChildren<Collider>())
         {
-            if (c.World != this || c.Host == rb || !c.CanJoinRigidBody || FindHost(c) != rb) continue;
+            if (c.World != this || c.QueryOnly || c.Host == rb || !c.CanJoinRigidBody || FindHost(c) != rb) continue;
             Detach(c);
             Attach(c, rb);
         }
@@ -182,6 +193,7 @@ public sealed class PhysicsWorld : EngineModule
 
     internal void TriggerChanged(Collider c)
     {
+        if (c.QueryOnly) return;
         _triggers.Remove(c);
         if (c.IsTrigger) _triggers.Add(c);
         // New shapes drop the old contacts, which the simulation would otherwise keep solving.
@@ -213,6 +225,7 @@ public sealed class PhysicsWorld : EngineModule
 
     internal Bounds BoundsOf(Collider c)
     {
+        if (c.QueryOnly) return QueryBoundsOf(c);
         if (c.Shapes.Count == 0) return new Bounds(c.Transform.Position, Vector3.Zero);
         var box = c.Shapes[0].WorldBoundingBox;
         for (var i = 1; i < c.Shapes.Count; i++)

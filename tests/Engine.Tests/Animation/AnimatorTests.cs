@@ -185,4 +185,35 @@ public class AnimatorTests
         Assert.Equal(0f, Rotations.EulerAngles(rig.Hip.LocalRotation).X, 1);
         Assert.Equal(330f, Rotations.EulerAngles(copy.Transform.Find("Hip")!.LocalRotation).X, 1);
     }
+
+    [Fact]
+    public void Reset_state_starts_over_like_a_fresh_animator_for_a_pooled_character()
+    {
+        using var h = new HeadlessHost();
+        var controller = Shooter();
+        controller.Layers[0].States[0].AddBehaviour<RecordingBehaviour>();
+        var rig = new TestRig(controller);
+        var rest = rig.Hip.LocalRotation;
+        h.Frames(2);
+        rig.Animator.SetFloat("Speed", 1f);
+        h.Frames(30);
+        Assert.True(rig.Animator.GetCurrentStateInfo(0).IsName("Run"));
+        // A trigger left set, as when the character was hidden in the middle of its life.
+        rig.Animator.SetTrigger("Shoot");
+        var journal = rig.Animator.GetBehaviour<RecordingBehaviour>()!.Journal;
+        var idleEnters = journal.Count(e => e == "enter Idle");
+
+        rig.Animator.ResetState();
+
+        Assert.Equal(0f, rig.Animator.GetFloat("Speed"));
+        Assert.False(rig.Animator.GetBool("Shoot"));
+        Assert.True(rig.Animator.GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.Equal(0f, rig.Animator.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.False(rig.Animator.IsInTransition(0));
+        Assert.True(Quaternion.Dot(rest, rig.Hip.LocalRotation) > 0.9999f, "the bones are back in their rest pose");
+        h.Frames(10);
+        // Idle again, entered again (its behaviour told so), and no stale trigger fired the shot.
+        Assert.True(rig.Animator.GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.Equal(idleEnters + 1, journal.Count(e => e == "enter Idle"));
+    }
 }

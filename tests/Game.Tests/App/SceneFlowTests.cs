@@ -94,6 +94,22 @@ public class SceneFlowTests
         Assert.True(screen.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(GameMode.Normal, "HARBOR", "Level 1")]
+    [InlineData(GameMode.Zombie, "ZOMBIE MODE", "Hold the courtyard through five waves")]
+    public void The_loading_screen_names_the_region_and_its_level_or_in_zombie_mode_the_mode_and_its_goal(GameMode mode, string title, string line)
+    {
+        using var world = new GameWorld();
+        var app = world.StartInMenus();
+        App.User!.Regions.Selected = App.User.Regions[0];
+        app.GameMode = mode;
+        App.LoadingLevel();
+        Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Loading));
+
+        string Shown(string box) => SceneObject.Find(box)!.GetComponent<UIText>()!.Text;
+        Assert.Equal((title, line), (Shown("Region"), Shown("Level")));
+    }
+
     [Fact]
     public void Escape_in_a_level_pauses_it_Escape_goes_on_and_the_pause_panel_leaves_for_the_campaign_map()
     {
@@ -242,12 +258,13 @@ public class SceneFlowTests
     {
         using var world = new GameWorld();
         var app = world.StartInMenus();
+        app._zombieScene = "Nowhere";
 
         app.GameMode = GameMode.Zombie;
         App.LoadingLevel();
         world.Seconds(3f);
 
-        Assert.True(world.Logs.Contains(LogLevel.Error, $"Scene '{SceneNames.Zombie}' is not known"));
+        Assert.True(world.Logs.Contains(LogLevel.Error, "Scene 'Nowhere' is not known"));
         Assert.Equal(SceneNames.Menu, GameWorld.ActiveScene);
         Assert.Equal(AppState.Menus, App.State);
         Assert.False(app.IsLoadingScene);

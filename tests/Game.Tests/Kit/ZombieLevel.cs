@@ -17,6 +17,11 @@ internal sealed class ZombieLevel : GameScene
         return level;
     }
 
+    // Only the table of enemies matters to the weapons: no pools, no player, no start.
+    protected override void Init()
+    {
+    }
+
     public RecordingZombie Add(string name)
     {
         var zombie = new RecordingZombie { name = name };

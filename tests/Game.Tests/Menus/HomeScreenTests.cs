@@ -73,7 +73,8 @@ public class HomeScreenTests
         foreach (var pin in home.GetComponentsInChildren<UIScreenPin>(includeInactive: true))
             if (pin.GetComponent<UITalentPin>() == null)
                 Assert.Equal(m.Control.HasScreen(pin.ScreenType), pin._button!.Interactable);
-        Assert.False(home._zombieButton!.Interactable);
+        // The zombie level exists, so its tile opens it.
+        Assert.True(home._zombieButton!.Interactable);
         // A new player is below the talents' level: the tile shows its lock and cannot be pressed.
         Assert.False(home._talentButton!.Interactable);
         Assert.True(home._talentButton.GetComponent<UITalentPin>()!._lockedObj!.ActiveSelf);

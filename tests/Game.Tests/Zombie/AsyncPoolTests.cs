@@ -11,11 +11,13 @@ public class AsyncPoolTests
     private static readonly Vector3 At = new(3, 0, 7);
     private static readonly Quaternion Facing = Rotations.Euler(0, 90, 0);
 
+    private const string NoPath = "prefabs/zombies/E_NOBODY";
+
     private static (ZombieWorld World, AsyncPool Pool, List<SceneObject> Delivered) Pool(bool withTemplate = true)
     {
         var world = new ZombieWorld();
-        if (withTemplate) world.Host.Runtime.Assets.RegisterTemplate(Path, () => new SceneObject("Butcher"));
-        var pool = AsyncPool.Init(E_EnemyType.E_BUTCHER.ToString(), "prefabs/zombies/" + E_EnemyType.E_BUTCHER);
+        world.Host.Runtime.Assets.RegisterTemplate(Path, () => new SceneObject("Butcher"));
+        var pool = AsyncPool.Init(E_EnemyType.E_BUTCHER.ToString(), withTemplate ? Path : NoPath);
         return (world, pool, new List<SceneObject>());
     }
 
@@ -111,6 +113,6 @@ public class AsyncPoolTests
 
         Assert.Empty(delivered);
         Assert.Empty(pool.objects);
-        Assert.Single(world.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == $"Enemy pool 'E_BUTCHER': no template '{Path}'");
+        Assert.Single(world.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == $"Enemy pool 'E_BUTCHER': no template '{NoPath}'");
     }
 }

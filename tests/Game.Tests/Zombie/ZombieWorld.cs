@@ -14,6 +14,8 @@ internal sealed class ZombieWorld : IDisposable
     public ZombieWorld(params (string Name, string Xml)[] tables)
     {
         Host = new HeadlessHost();
+        // The zombies draw their swings, walks and spawns at random: one seed for every test, so each runs alike.
+        GlobalRandom.InitState(17);
         ContentPacks.RegisterAll(typeof(EnemyDataManager).Assembly, Host.Runtime.Assets);
         if (tables.Length == 0)
         {

@@ -45,6 +45,16 @@ public static class SoundLibrary
 
     public static AudioClip[] ZombieDeaths => Variants("Zombie/Death", 2);
 
+    public static AudioClip[] ZombieWalks => Variants("Zombie/Walk", 3);
+
+    public static AudioClip ZombieShout => Get("Zombie/Shout/0")!;
+
+    public static AudioClip ZombieRush => Get("Zombie/Rush/0")!;
+
+    public static AudioClip ZombieAppear => Get("Zombie/Appear/0")!;
+
+    public static AudioClip ZombieThrow => Get("Zombie/Throw/0")!;
+
     public static AudioClip[] PlayerHurts => Variants("Player/Hurt", 3);
 
     public static AudioClip PlayerDeath => Get("Player/Death/0")!;
@@ -119,7 +129,15 @@ public static class SoundLibrary
             var i = v;
             Add($"Zombie/Growl/{i}", () => VoiceSounds.Growl(i));
         }
+        for (var v = 0; v < 3; v++)
+        {
+            var i = v;
+            Add($"Zombie/Walk/{i}", () => ZombieSounds.Walk(i));
+        }
         Add("Zombie/Shout/0", () => VoiceSounds.ZombieShout(0));
+        Add("Zombie/Rush/0", ZombieSounds.Rush);
+        Add("Zombie/Appear/0", ZombieSounds.Appear);
+        Add("Zombie/Throw/0", ZombieSounds.Throw);
         Add("Player/Death/0", () => VoiceSounds.PlayerDeath(0));
         Add("Reload/MagazineOut", WeaponSounds.MagazineOut);
         Add("Reload/MagazineIn", WeaponSounds.MagazineIn);

@@ -33,6 +33,13 @@ internal static class VoiceSounds
     private static AudioClip Voice(string name, int seed, float seconds, float pitch, float rough, int vowel, float rise, float attack)
     {
         var b = new SoundBuffer(seconds);
+        AddVoice(b, 0f, seconds, seed, pitch, rough, vowel, rise, attack, 20f);
+        return b.ToClip(name, 0.8f);
+    }
+
+    /// <summary>A cry of <paramref name="seconds"/> laid into a sound from <paramref name="at"/>, at its own level.</summary>
+    internal static void AddVoice(SoundBuffer b, float at, float seconds, int seed, float pitch, float rough, int vowel, float rise, float attack, float level)
+    {
         var noise = new SynthNoise(seed);
         var formants = Vowels[vowel];
         var f1 = new Resonator(formants[0], 90f, SoundBuffer.Rate);
@@ -41,7 +48,7 @@ internal static class VoiceSounds
         var breath = new OnePoleFilter(1800f, SoundBuffer.Rate);
         var phase = 0f;
         var wobble = noise.Range(3f, 6f);
-        b.Add(0f, seconds, t =>
+        b.Add(at, seconds, t =>
         {
             var x = t / seconds;
             // Pitch drifts along the cry, wavers, and is torn by random jitter in a rough throat.
@@ -53,8 +60,7 @@ internal static class VoiceSounds
             var source = pulse * flutter + breath.LowPass(noise.Next()) * (0.15f + 0.35f * rough);
             var voiced = f1.Process(source) + f2.Process(source) * 0.7f + f3.Process(source) * 0.35f;
             var envelope = MathX.Clamp01(t / attack) * MathF.Pow(MathF.Sin(MathF.PI * MathF.Min(1f, 0.5f + 0.5f * x)), 0.6f);
-            return voiced * envelope * 20f;
+            return voiced * envelope * level;
         });
-        return b.ToClip(name, 0.8f);
     }
 }

@@ -19,7 +19,7 @@ public static class MissionHud
 {
     public const float Margin = 24f;
 
-    public static UIHUD Build(RegionEntry entry, Camera camera, Transform player)
+    public static UIHUD Build(string title, Camera camera, Transform player)
     {
         var canvas = HudLayer.Build(camera, player);
         var root = canvas.Transform;
@@ -31,7 +31,7 @@ public static class MissionHud
         root.Find("Radar")?.SetParent(display.Transform, worldPositionStays: true);
         var d = display.Transform;
 
-        MissionCard(d, entry, hud);
+        MissionCard(d, title, hud);
         Countdown(root, d, hud);
         PauseHint(d);
         hud._healthValue = Health(d, hud);
@@ -44,14 +44,14 @@ public static class MissionHud
         return hud;
     }
 
-    private static void MissionCard(Transform d, RegionEntry entry, UIHUD hud)
+    private static void MissionCard(Transform d, string title, UIHUD hud)
     {
         var card = ScreenWidgets.Box(d, "Mission", Margin, 20f, 300f, 72f);
         ScreenWidgets.Panel(card);
         ScreenWidgets.Image(ScreenWidgets.Box(card.Transform, "Bar", 0f, 12f, 4f, 48f), null, ScreenStyle.Accent);
-        var title = ScreenWidgets.Text(ScreenWidgets.Box(card.Transform, "Region", 20f, 8f, 270f, 32f), Localizer.Get(entry.TitleKey).ToUpperInvariant(),
+        var heading = ScreenWidgets.Text(ScreenWidgets.Box(card.Transform, "Region", 20f, 8f, 270f, 32f), title.ToUpperInvariant(),
             24f, ScreenStyle.Text, TextAnchor.MiddleLeft);
-        title.ShrinkToFit = true;
+        heading.ShrinkToFit = true;
         ScreenWidgets.Label(ScreenWidgets.Box(card.Transform, "Level Label", 20f, 40f, 70f, 24f), "hud.level", 16f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         hud._levelText = ScreenWidgets.Text(ScreenWidgets.Box(card.Transform, "Level", 90f, 40f, 120f, 24f), "", 18f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
     }

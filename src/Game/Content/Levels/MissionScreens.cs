@@ -1,3 +1,4 @@
+using Corvane.Runtime;
 using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
 using Farshot.Engine;
@@ -15,16 +16,28 @@ public static class MissionScreens
 
     public static UIGameUIControl Build(RegionEntry entry, GameManager mission)
     {
-        var player = mission.playerController!;
-        var hud = MissionHud.Build(entry, player.GetFPCamera()!, player.Transform);
+        var hub = Hub(Localizer.Get(entry.TitleKey), mission.playerController!, out var weaponTry);
+        mission.gameUIControl = hub;
+        mission._hud = hub.hud;
+        mission._selectWeaponPopup = hub.selectWeaponPopup;
+        mission._continue = hub.continuePopup;
+        mission.weaponTry = weaponTry;
+        return hub;
+    }
+
+    /// <summary>The hub and its screens over the player's view, the card titled as given; the weapon-trial offer is the caller's to use.</summary>
+    public static UIGameUIControl Hub(string title, FPController player, out UIWeaponTryPopup weaponTry)
+    {
+        var hud = MissionHud.Build(title, player.GetFPCamera()!, player.Transform);
         var canvas = ScreenWidgets.Canvas("Mission Screens", SortOrder).Transform;
         var hub = canvas.SceneObject.AddComponent<UIGameUIControl>();
         hub.hud = hud;
+        // The wave banner passes under every window.
+        hub.wavePopup = MissionPopups.Wave(canvas);
         hub.selectWeaponPopup = MissionWeaponChoice.Build(canvas);
         hub.pause = MissionPauseView.Build(canvas);
         hub.continuePopup = MissionContinueView.Build(canvas);
-        var weaponTry = MissionPopups.WeaponTry(canvas);
-        hub.wavePopup = MissionPopups.Wave(canvas);
+        weaponTry = MissionPopups.WeaponTry(canvas);
         var gift = MissionGiftPopup.Build(canvas);
         var unlocked = MissionPopups.Unlocked(canvas);
         hud.GetComponentInChildren<MissionPowerupKeys>()?.Offer(MissionBuyPowerup.Build(canvas));
@@ -32,12 +45,6 @@ public static class MissionScreens
         // The result screen's popups show over it.
         gift.Transform.SetAsLastSibling();
         unlocked.Transform.SetAsLastSibling();
-
-        mission.gameUIControl = hub;
-        mission._hud = hud;
-        mission._selectWeaponPopup = hub.selectWeaponPopup;
-        mission._continue = hub.continuePopup;
-        mission.weaponTry = weaponTry;
         return hub;
     }
 }

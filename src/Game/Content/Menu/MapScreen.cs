@@ -49,6 +49,7 @@ public static class MapScreen
 
         var strip = Strip(root, regionPicture, canvas.GetComponent<Canvas>()!.ReferenceResolution.X);
         window._mapScrollView = strip;
+        ZombiePin(root);
         return window;
     }
 
@@ -79,6 +80,25 @@ public static class MapScreen
         scroll._levelList = LevelList(container.Transform, scroll);
         return scroll;
     }
+
+    /// <summary>
+    /// The zombie-mode pin at the bottom left, across from the start button (the top bar holds the top right): a
+    /// button that stays padlocked until the campaign has gone far enough.
+    /// </summary>
+    private static void ZombiePin(Transform root)
+    {
+        var rect = ScreenWidgets.Anchored(root, "Zombie Pin", Vector2.Zero, Vector2.Zero, new Vector2(40f, 36f), new Vector2(260f, 72f));
+        var pin = rect.SceneObject.AddComponent<Gravemark.UIZombiePin>();
+        pin.startLevel = ZombiePinStartLevel;
+        pin.button = ScreenWidgets.Button(rect, "map.zombie", new Color(0.45f, 0.08f, 0.06f), 22f, ScreenStyle.Text);
+        rect.SceneObject.AddComponent<UISoundExt>();
+        var locked = ScreenWidgets.Box(rect.Transform, "Zombie Lock", 8f, 12f, 32f, 40f);
+        Lock(locked, 0.65f);
+        pin.lockedObject = locked.SceneObject;
+    }
+
+    /// <summary>The zombie mode opens once the first region's current level is past this one (0-based).</summary>
+    public const int ZombiePinStartLevel = 2;
 
     /// <summary>The margin that centres the region cards on the screen when they fit, else the smallest margin.</summary>
     private static float Padding(int regions, float width) =>

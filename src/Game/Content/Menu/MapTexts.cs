@@ -15,6 +15,7 @@ public static class MapTexts
         ["map.region_locked"] = "Win level {1} of region {0} to open",
         ["map.video_unlock"] = "WATCH TO UNLOCK",
         ["map.levels"] = "LEVELS",
+        ["map.zombie"] = "ZOMBIE MODE",
         ["map.level_locked"] = "{0} is locked: win {1} to open it",
     };
 

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Farshot.Engine;
+using XQFramework.Core;
+using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;
 
 /// <summary>
 /// "Loading": shown while a level loads behind it. One of several backdrops in the chosen region's colours
-/// carries the region's name and the level in the middle, unless an ad takes the middle; one tip at random and
-/// the progress bar sit along the bottom.
+/// carries the region's name and the level (or the zombie mode and its goal) in the middle, unless an ad takes the
+/// middle; one tip at random and the progress bar sit along the bottom.
 /// </summary>
 public sealed class LoadingScene : IContentPack
 {
@@ -28,8 +30,10 @@ public sealed class LoadingScene : IContentPack
         var tapButton = tap.SceneObject.AddComponent<UIButton>();
         tapButton.TargetGraphic = tapImage;
 
-        var title = (region?.Title ?? Localizer.Get(look.TitleKey)).ToUpperInvariant();
-        var level = (region?.SelecetdLevel ?? 0) + 1;
+        // The zombie level belongs to no region: it is named instead of the region and its level.
+        var zombie = Singleton<App>.IsVaild && App.Instance?.GameMode == GameMode.Zombie;
+        var title = (zombie ? Localizer.Get("loading.zombie") : region?.Title ?? Localizer.Get(look.TitleKey)).ToUpperInvariant();
+        var level = zombie ? Localizer.Get("loading.zombie_goal") : Localizer.Format("loading.level", (region?.SelecetdLevel ?? 0) + 1);
         // Behind the backdrops: where an ad takes the top of the screen, the region still shows below it.
         Deployment(root, 0.45f, title, level);
         var backgrounds = new SceneObject?[]
@@ -69,7 +73,7 @@ public sealed class LoadingScene : IContentPack
     }
 
     /// <summary>A full-screen picture with the region's name and the level in the middle; hidden until chosen.</summary>
-    private static SceneObject Backdrop(Transform root, string name, Sprite picture, string title, int level)
+    private static SceneObject Backdrop(Transform root, string name, Sprite picture, string title, string level)
     {
         var rect = ScreenWidgets.Stretched(root, name);
         ScreenWidgets.Image(rect, picture, Color.White);
@@ -82,8 +86,8 @@ public sealed class LoadingScene : IContentPack
         return rect.SceneObject;
     }
 
-    /// <summary>The region's name and the level, centred at the height given as a fraction from the bottom, over a horizon line.</summary>
-    private static void Deployment(Transform parent, float height, string title, int level)
+    /// <summary>The region's name and the level (or what stands for them), centred at the height given as a fraction from the bottom, over a horizon line.</summary>
+    private static void Deployment(Transform parent, float height, string title, string level)
     {
         ScreenWidgets.Image(ScreenWidgets.Anchored(parent, "Horizon", new Vector2(0.5f, height - 0.16f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600f, 2f)),
             null, ScreenStyle.Accent.WithAlpha(0.35f));
@@ -91,6 +95,6 @@ public sealed class LoadingScene : IContentPack
         ScreenWidgets.Label(ScreenWidgets.Box(middle, "Heading", 0f, 0f, 900f, 30f), "loading.title", 20f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
         var heading = ScreenWidgets.Text(ScreenWidgets.Box(middle, "Region", 0f, 40f, 900f, 80f), title, 64f, ScreenStyle.Text, TextAnchor.MiddleCenter);
         heading.ShrinkToFit = true;
-        ScreenWidgets.Text(ScreenWidgets.Box(middle, "Level", 0f, 124f, 900f, 36f), Localizer.Format("loading.level", level), 26f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
+        ScreenWidgets.Text(ScreenWidgets.Box(middle, "Level", 0f, 124f, 900f, 36f), level, 26f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
     }
 }

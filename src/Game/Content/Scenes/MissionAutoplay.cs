@@ -21,21 +21,32 @@ public static class MissionAutoplay
         var target = mission.Playing && eye != null ? Nearest(eye.Position) : null;
         if (target == null || eye == null)
         {
-            Look(0f, 0f);
-            Trigger(false);
+            Idle();
             return;
         }
         // The head: a soldier behind cover shows little else.
-        var aim = target.Eye.OrNull()?.Position ?? target.Target.AimPosition;
-        var to = aim - eye.Position;
+        var onTarget = Aim(eye, target.Eye.OrNull()?.Position ?? target.Target.AimPosition);
+        // Bursts: the trigger is let go a moment every second so single-shot guns fire again.
+        Trigger(onTarget && Time.TimeSinceStart % 1f < 0.8f);
+    }
+
+    /// <summary>Turns the view toward a point through the look axes, as a mouse would; true once the sight is on it.</summary>
+    public static bool Aim(Transform eye, Vector3 point)
+    {
+        var to = point - eye.Position;
         var forward = eye.Forward;
         var yawError = Yaw(to) - Yaw(forward);
         yawError = (yawError + 540f) % 360f - 180f;
         var pitchError = Pitch(to) - Pitch(forward);
         Look(yawError, pitchError);
-        var onTarget = MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees;
-        // Bursts: the trigger is let go a moment every second so single-shot guns fire again.
-        Trigger(onTarget && Time.TimeSinceStart % 1f < 0.8f);
+        return MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees;
+    }
+
+    /// <summary>Lets the view rest and the trigger go.</summary>
+    public static void Idle()
+    {
+        Look(0f, 0f);
+        Trigger(false);
     }
 
     private static SoldierAgent? Nearest(Vector3 from)
@@ -65,7 +76,7 @@ public static class MissionAutoplay
         VirtualInput.SetAxis(INC.CAM_HORIZONTAL, Math.Clamp(pitchError * Gain, -1f, 1f));
     }
 
-    private static void Trigger(bool held)
+    public static void Trigger(bool held)
     {
         if (held)
         {

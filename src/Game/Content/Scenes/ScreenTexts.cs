@@ -28,6 +28,8 @@ public static class ScreenTexts
         ["exit.stay"] = "STAY",
         ["loading.title"] = "DEPLOYING",
         ["loading.level"] = "Level {0}",
+        ["loading.zombie"] = "Zombie mode",
+        ["loading.zombie_goal"] = "Hold the courtyard through five waves",
         ["level.level"] = "LEVEL {0}",
         ["level.recon"] = "Recon sweep: scan the area",
         ["level.pause"] = "Esc   Pause",

@@ -4,8 +4,9 @@ using Gravemark;
 namespace Farshot.Game.Content.Zombie;
 
 /// <summary>
-/// The zombie mode's effect templates under "Prefabs/Effect/", the severed limbs under "Prefabs/DeadBody/" and the
-/// effect configuration "ResourceConfigScript" that names the effects.
+/// The zombie mode's templates: the sixteen enemies under "prefabs/zombies/", their dead bodies and the severed
+/// limbs under "Prefabs/DeadBody/", the effects under "Prefabs/Effect/" and the effect configuration
+/// "ResourceConfigScript" that names the effects.
 /// </summary>
 public sealed class ZombieContentPack : IContentPack
 {
@@ -25,6 +26,12 @@ public sealed class ZombieContentPack : IContentPack
         assets.RegisterTemplate(DeadBodyPath + "arm", SeveredLimbs.Arm);
         assets.RegisterTemplate(DeadBodyPath + "leg", SeveredLimbs.Leg);
         assets.RegisterTemplate(ResourceConfigScript.TEMPLATE_NAME, EffectConfiguration);
+        for (var i = 0; i < (int)E_EnemyType.ZOMBIE_NUM; i++)
+        {
+            var type = (E_EnemyType)i;
+            assets.RegisterTemplate(GameScene.ENEMY_POOL_PATH + type, () => ZombieTemplates.Enemy(type));
+            assets.RegisterTemplate(EnemyFactory.DEAD_BODY_PATH + type + EnemyFactory.RAGDOLL_SUFFIX, () => ZombieTemplates.DeadBody(type));
+        }
     }
 
     private static SceneObject EffectConfiguration()

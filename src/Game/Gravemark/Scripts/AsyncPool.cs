@@ -23,7 +23,8 @@ public sealed class AsyncPool : Behaviour
         return pool;
     }
 
-    public void CreateObject(Vector3 position, Quaternion rotation, Action<SceneObject> loadCallBack)
+    /// <summary>Delivers an object at the place, at once or when the template has loaded; <paramref name="failed"/> runs when there is no template.</summary>
+    public void CreateObject(Vector3 position, Quaternion rotation, Action<SceneObject> loadCallBack, Action? failed = null)
     {
         var free = FreeObject();
         if (free != null)
@@ -41,22 +42,23 @@ public sealed class AsyncPool : Behaviour
             loadCallBack(copy);
             return;
         }
-        StartRoutine(LoadTemplate(position, rotation, loadCallBack));
+        StartRoutine(LoadTemplate(position, rotation, loadCallBack, failed));
     }
 
-    public IEnumerator LoadTemplate(Vector3 position, Quaternion rotation, Action<SceneObject> loadCallback)
+    public IEnumerator LoadTemplate(Vector3 position, Quaternion rotation, Action<SceneObject> loadCallback, Action? failed = null)
     {
         var request = Assets.LoadTemplateAsync(prefabPath);
         while (!request.IsDone) yield return Wait.NextFrame;
         template = request.Template;
         if (template == null)
         {
-            // Asking again would only load nothing again; the request is dropped and the next one tries anew.
+            // Asking again would only load nothing again; the request fails and the next one tries anew.
             if (!_reportedMissing) Log.Error($"Enemy pool '{Name}': no template '{prefabPath}'");
             _reportedMissing = true;
+            failed?.Invoke();
             yield break;
         }
-        CreateObject(position, rotation, loadCallback);
+        CreateObject(position, rotation, loadCallback, failed);
     }
 
     /// <summary>The first inactive object in creation order; objects destroyed by others leave the pool.</summary>

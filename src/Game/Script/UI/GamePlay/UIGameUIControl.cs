@@ -66,5 +66,10 @@ public class UIGameUIControl : Behaviour, IMissionScreens
 
     public void HidePause() => pause?.SceneObject.SetActive(false);
 
-    public void ShowGameContinue(Action<UIWindow> closed) => continuePopup?.Show(closed);
+    public bool ShowGameContinue(Action<UIWindow> closed)
+    {
+        if (continuePopup == null) return false;
+        continuePopup.Show(closed);
+        return true;
+    }
 }

@@ -22,8 +22,11 @@ public interface IMissionScreens
     /// <summary>True when the gift popup opened; it runs <paramref name="returnToMenu"/> when it closes.</summary>
     bool ShowPauseReturnGift(Action returnToMenu);
 
-    /// <summary>Opens the continue window; <paramref name="closed"/> runs when it closes and reads the player's choice.</summary>
-    void ShowGameContinue(Action<UIWindow> closed);
+    /// <summary>
+    /// Opens the continue window; <paramref name="closed"/> runs when it closes and reads the player's choice.
+    /// False when the scene has none, so the caller ends the level instead of waiting for a choice never asked.
+    /// </summary>
+    bool ShowGameContinue(Action<UIWindow> closed);
 
     /// <summary>Shows the label and the banner of a wave (counted from 0).</summary>
     void ShowEnemyWave(int wave);

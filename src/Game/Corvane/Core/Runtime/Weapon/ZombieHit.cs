@@ -22,7 +22,7 @@ public static class ZombieHit
         if (!name.StartsWith(NamePrefix, StringComparison.Ordinal)) return false;
         var parts = name.Split('|');
         if (parts.Length < 2) return false;
-        if (GameScene.Instance?.GetEnemyById(parts[0]) is not { } found || found.state == Enemy.DEAD_STATE) return false;
+        if (GameScene.Instance?.GetEnemyById(parts[0]) is not { } found || found.GetState() == Enemy.DEAD_STATE) return false;
         if (!Enum.TryParse(parts[1], ignoreCase: false, out bone) || !Enum.IsDefined(bone) || bone == E_BONE.None) return false;
         enemy = found;
         return true;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Farshot.Engine;
+using Farshot.Game.Content.Zombie;
+using Gravemark;
+
+namespace Farshot.Bench;
+
+/// <summary>
+/// One simulated frame (1/60 s, no window) of the zombie yard with 50 zombies of every type chasing a target that
+/// circles the yard: their state machines, path planning and steering, animators, hit colliders and attack boxes,
+/// and the physics step. Some catch up and swing at it, as a crowd does. The cameras are off: drawing is measured
+/// on its own.
+/// </summary>
+[MemoryDiagnoser]
+public class ZombieChaseBenchmark
+{
+    public const int Zombies = 50;
+
+    private HeadlessHost _host = null!;
+    private Transform _quarry = null!;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        ContentPacks.RegisterAll(typeof(GameScene).Assembly, _host.Runtime.Assets);
+        _host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Log.RemoveSink(_host.Logs);
+        Scenes.Load(ZombieRangeScene.Name);
+        SceneObject.FindObjectOfType<ZombieRangeSpawner>()!.Enabled = false;
+        var scene = GameScene.Instance!;
+        _host.RunUntil(() => scene.StartLogic, 200);
+        var quarry = new SceneObject("Quarry");
+        _quarry = quarry.Transform;
+        var target = new CirclingTarget(_quarry);
+        var spawner = new SceneObject("Bench Spawner").AddComponent<BaseEnemySpawn>();
+        for (var i = 0; i < Zombies; i++)
+        {
+            var point = new SceneObject("Point");
+            point.Transform.Position = new Vector3(-10f + i % 10 * 2.2f, 0f, 14f + i / 10 * 3.5f);
+            spawner.CreateEnemyPrefab(point.Transform, i % (int)E_EnemyType.ZOMBIE_NUM, Enemy.CATCHING_STATE, 0, e => e.SetTarget(target), null, null);
+            _host.Frames(1);
+        }
+        _host.Frames(5);
+        foreach (var camera in SceneObject.FindObjectsOfType<Camera>()) camera.Enabled = false;
+        if (scene.GetEnemies().Count != Zombies) throw new InvalidOperationException($"{scene.GetEnemies().Count} zombies arrived, not {Zombies}.");
+        for (var i = 0; i < 120; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Frame()
+    {
+        var angle = _frame++ * 0.006f;
+        _quarry.Position = new Vector3(MathF.Sin(angle) * 8f, 0.9f, 12f + MathF.Cos(angle) * 12f);
+        _host.Frames(1);
+    }
+
+    /// <summary>What the crowd hunts: a point moving round the yard, which their swings cannot hurt.</summary>
+    private sealed class CirclingTarget(Transform point) : EnemyTarget
+    {
+        public void OnHit(float damage, bool isCritical, AttackType type)
+        {
+        }
+
+        public Transform? GetTransform() => point;
+
+        public void DoRevive()
+        {
+        }
+
+        public void DoPause()
+        {
+        }
+
+        public void DoResume()
+        {
+        }
+
+        public bool IsVisible() => true;
+
+        public E_EnemyTargetType GetTargetType() => E_EnemyTargetType.PLAYER;
+    }
+}

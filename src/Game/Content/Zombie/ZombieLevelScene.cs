@@ -1,0 +1,121 @@
+using System.Numerics;
+using Corvane.Runtime;
+using Farshot.Content.Screens;
+using Farshot.Game.Content.Pickups;
+using Farshot.Engine;
+using Gravemark;
+using T = Gravemark.E_EnemyType;
+
+namespace Farshot.Game.Content.Zombie;
+
+/// <summary>
+/// "Zombie": the zombie mode's level. Five waves come in order (the second is a group keeping watch on the east
+/// roof), a patrol roams the west roof, and two areas feed stragglers while the player stands in the courtyard or
+/// ventures into the street; an ammunition can behind the sandbags refills. The first wave is a handful of the dead
+/// clawing out of the lane and coming over the roofs from behind the houses, a few at a time; the last brings both
+/// bosses with a horde.
+/// </summary>
+public sealed class ZombieLevelScene : IContentPack
+{
+    public const string Name = SceneNames.Zombie;
+
+    /// <summary>Where the waves' entries without a point of their own appear: the street, the alleys and behind the yard.</summary>
+    public static readonly Vector3[] RandomPoints =
+    {
+        new(-12f, 0f, 46f), new(-4f, 0f, 48f), new(4f, 0f, 48f), new(12f, 0f, 46f),
+        new(-24f, 0f, 9f), new(24f, 0f, 9f), new(-24f, 0f, 21f), new(24f, 0f, 21f),
+    };
+
+    public void Register(AssetRegistry assets) => assets.RegisterScene(Name, _ => Build());
+
+    private static void Build()
+    {
+        var set = ZombieLevelSet.Build();
+        var waves = new SceneObject("Waves").AddComponent<WaveSpawnManager>();
+        waves.rdmSpawnPoints = RandomPoints.Select((p, i) => Point("Random Point " + i, p, 180f).SceneObject).ToList();
+        waves.allEnemySpawn = new List<BaseEnemySpawn>
+        {
+            Wave("Wave 1: Risers", 3, new[]
+            {
+                Rise(T.E_TSHIRT, new Vector3(-2f, 0f, 12f), 1.5f), Rise(T.E_MAN1, new Vector3(2f, 0f, 10f), 2f),
+                At(T.E_WOMAN1, new Vector3(-10f, 0f, 20f), 2f), Rise(T.E_FAT1, new Vector3(-1.5f, 0f, 14f), 2.5f),
+                At(T.E_MAN2, new Vector3(10f, 0f, 20f), 2.5f), Rise(T.E_WOMAN2, new Vector3(1f, 0f, 9f), 2.5f),
+            }),
+            ZombieLevelGroups.EastRoofWatch(waveIndex: 1),
+            Wave("Wave 3: Over the Walls", 8, new[]
+            {
+                Walk(T.NORMAL_RANDOM, 1f), At(T.E_MAN2, new Vector3(-10f, 0f, 20f), 1.5f), At(T.E_TSHIRT, new Vector3(10f, 0f, 20f), 1.5f),
+                Walk(T.REDEYE_NORMAL, 2f), At(T.ARMORS_RAMDOM, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 2f),
+                At(T.WEAPONS_RANDOM, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 1.5f), Walk(T.E_SPITTER, 2f), Walk(T.NORMAL_RANDOM, 1.5f),
+                Rise(T.E_FAT2, new Vector3(0f, 0f, 14f), 2f), Walk(T.REDEYE_NORMAL, 1.5f), At(T.E_WOMAN4, new Vector3(-10f, 0f, 20f), 2f),
+                Walk(T.E_BOMBER2, 2f),
+            }),
+            Wave("Wave 4: Heavies", 10, new[]
+            {
+                Walk(T.E_BUTCHER, 1f), Walk(T.ELITE_RANDOM, 1.5f), Walk(T.REDEYE_RANDOM, 1.5f), Walk(T.E_BOMBER, 2f),
+                At(T.REDEYE_NORMAL, new Vector3(-10f, 0f, 20f), 1f), At(T.REDEYE_NORMAL, new Vector3(10f, 0f, 20f), 0.5f), Walk(T.E_SPITTER, 2f),
+                Walk(T.E_BOMBER2, 1f), Walk(T.ELITE_RANDOM, 1.5f), Breaking(Walk(T.NORMAL_RANDOM, 1f)), Walk(T.E_DESPOT, 2f),
+                Walk(T.REDEYE_RANDOM, 1f), Walk(T.E_BOMBER2, 1f), Walk(T.REDEYE_RANDOM, 1f),
+            }),
+            Wave("Wave 5: The Horde", 15, new[]
+            {
+                Walk(T.E_BOSS_BUTCHER, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f),
+                At(T.E_BOMBER2, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 1f), At(T.E_BOMBER2, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 0.5f),
+                Walk(T.E_BUTCHER, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 12f), 1f), Rise(T.E_FAT2, new Vector3(2f, 0f, 12f), 0.5f),
+                Walk(T.E_BOSS_FAT, 2f), Walk(T.ELITE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.E_SPITTER, 1f), Walk(T.E_BOMBER, 1f),
+                Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f),
+            }),
+        };
+        ZombieLevelGroups.WestRoofPatrol();
+        ZombieLevelAreas.Build();
+        Resupply();
+        ZombieStage.Build(ZombieLevelSet.PlayerFeet, 0f, ZombieLevelSet.Sky);
+    }
+
+    /// <summary>An ammunition can behind the sandbags that comes back half a minute after it is taken.</summary>
+    private static void Resupply()
+    {
+        var can = SceneObject.Instantiate(Assets.LoadTemplate(PickupTemplates.AmmoBox)!, AmmoCanFeet, Quaternion.Identity);
+        var item = can.GetComponent<PickableItem>()!;
+        item.destroyAfterUse = false;
+        item.isReusable = true;
+        item.reusableDelay = 30f;
+    }
+
+    public static readonly Vector3 AmmoCanFeet = ZombieLevelSet.PlayerFeet + new Vector3(0f, 0f, -2.5f);
+
+    /// <summary>A wave trigger with its entries and its cap of enemies alive.</summary>
+    private static WaveEnemySpawnTrigger Wave(string name, int cap, WaveEnemySpawnInfo[] entries)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<EnemySpawnCollider>();
+        var wave = o.AddComponent<WaveEnemySpawnTrigger>();
+        wave.infos = entries.ToList();
+        wave.maxEnemyInScene = cap;
+        return wave;
+    }
+
+    /// <summary>An entry that walks in from a random point.</summary>
+    private static WaveEnemySpawnInfo Walk(T type, float delay) => new() { type = type, bAction = EnemyBornAction.WALK, delay = delay };
+
+    /// <summary>An entry that walks in from its own point (in a gap behind a house, on a shed's roof).</summary>
+    private static WaveEnemySpawnInfo At(T type, Vector3 at, float delay) =>
+        new() { type = type, bAction = EnemyBornAction.WALK, delay = delay, trans = Point("Entry Point", at, 180f) };
+
+    /// <summary>An entry that claws its way out of the ground at its point.</summary>
+    private static WaveEnemySpawnInfo Rise(T type, Vector3 at, float delay) =>
+        new() { type = type, bAction = EnemyBornAction.APPEAR, delay = delay, trans = Point("Grave", at, 180f) };
+
+    private static WaveEnemySpawnInfo Breaking(WaveEnemySpawnInfo entry)
+    {
+        entry.isBreak = true;
+        return entry;
+    }
+
+    public static Transform Point(string name, Vector3 at, float yaw)
+    {
+        var point = new SceneObject(name);
+        point.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
+        return point.Transform;
+    }
+}

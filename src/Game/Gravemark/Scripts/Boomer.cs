@@ -1,0 +1,6 @@
+namespace Gravemark;
+
+/// <summary>The bomber (elite); its type decides what differs.</summary>
+public sealed class Boomer : Enemy
+{
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Farshot.Engine;
+using XQFramework.Core;
+
+namespace Gravemark;
+
+/// <summary>
+/// Loads and keeps the templates of the enemies and their dead bodies, one per type, and hands out the severed-limb
+/// templates for the controller's limb pools. One factory serves a run of the game.
+/// </summary>
+public sealed class EnemyFactory
+{
+    public const string ENEMY_PATH = "Prefabs/zombies/";
+    public const string DEAD_BODY_PATH = "Prefabs/DeadBody/";
+    public const string RAGDOLL_SUFFIX = "_RAGDOLL";
+
+    private static readonly RunLocal<EnemyFactory> instance = new();
+
+    public readonly Template?[] enemy = new Template?[(int)E_EnemyType.ZOMBIE_NUM];
+    public readonly Template?[] deadbody = new Template?[(int)E_EnemyType.ZOMBIE_NUM];
+
+    public static EnemyFactory GetInstance() => instance.Value;
+
+    public Template? limbsHead => Assets.LoadTemplate(DEAD_BODY_PATH + "head");
+
+    public Template? limbsArm => Assets.LoadTemplate(DEAD_BODY_PATH + "arm");
+
+    public Template? limbsLeg => Assets.LoadTemplate(DEAD_BODY_PATH + "leg");
+
+    public Template? GetEnemyPrefab(E_EnemyType type) =>
+        Cached(enemy, type, ENEMY_PATH + type, "资源没有加载到");
+
+    /// <summary>A new dead body of the type at the place; none (after the error) when its template is missing.</summary>
+    public SceneObject? GetDeadBody(E_EnemyType type, Vector3 position, Quaternion rotation)
+    {
+        var template = Cached(deadbody, type, DEAD_BODY_PATH + type + RAGDOLL_SUFFIX, "资源没有加载到");
+        return template == null ? null : SceneObject.Instantiate(template, position, rotation);
+    }
+
+    /// <summary>An empty entry is loaded again at each request until its template exists.</summary>
+    private static Template? Cached(Template?[] cache, E_EnemyType type, string path, string missing)
+    {
+        var i = (int)type;
+        if (i < 0 || i >= cache.Length)
+        {
+            Log.Error(path + missing);
+            return null;
+        }
+        if (cache[i] != null) return cache[i];
+        cache[i] = Assets.LoadTemplate(path);
+        if (cache[i] == null) Log.Error(path + missing);
+        return cache[i];
+    }
+}

@@ -1,0 +1,6 @@
+namespace Gravemark;
+
+/// <summary>The spitter (elite); its type decides what differs.</summary>
+public sealed class Spitter : Enemy
+{
+}

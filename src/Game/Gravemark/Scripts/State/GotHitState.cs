@@ -1,0 +1,33 @@
+namespace Gravemark;
+
+/// <summary>
+/// The hurt reaction: stands while it plays, then a butcher or despot is dizzy and any other enemy stands idle.
+/// A further hit during the reaction only takes its health: the reaction plays out.
+/// </summary>
+public sealed class GotHitState : EnemyState
+{
+    public override void SetKey() => Key = StateKey.GOTHIT_STATE;
+
+    public override void DoEnter(Enemy enemy)
+    {
+        if (enemy.Nav is { IsActiveAndEnabled: true } nav) nav.Speed = 0f;
+    }
+
+    public override void NextState(Enemy enemy, float deltaTime)
+    {
+        if (Died(enemy)) return;
+        if (!enemy.GetAnimationEnds(E_ANIMATION.HURT)) return;
+        if (enemy.EnemyType is E_EnemyType.E_DESPOT or E_EnemyType.E_BUTCHER)
+        {
+            // With its animation, so the dizziness plays and its end frees the enemy again.
+            enemy.SetState(Enemy.DIZZINESS_STATE, true);
+            return;
+        }
+        if (enemy.ShouldGoToForceIdle()) return;
+        enemy.SetState(Enemy.IDLE_STATE, false);
+    }
+
+    public override void OnHit(Enemy enemy)
+    {
+    }
+}
