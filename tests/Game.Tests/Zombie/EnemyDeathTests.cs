@@ -116,7 +116,7 @@ public class EnemyDeathTests
         using var arena = new ZombieArena();
         var drops = DropItemManager.Instance!;
         drops.dropRate = 100f;
-        drops.dropItems = drops.dropItems!.Where(d => d.Item?.Name == "Ammo Drop").ToArray();
+        drops.dropItems = drops.dropItems!.Where(d => d?.Item?.Name == "Ammo Drop").ToArray();
         Assert.Single(drops.dropItems);
         var before = SceneObject.FindObjectsOfType<PickableItem>().ToHashSet();
         var enemy = arena.Spawn(E_EnemyType.E_WOMAN2, Ahead);
