@@ -330,6 +330,21 @@ public class GameManager : GameManagerBase
         GameState = GameState.PLAYING;
     }
 
+    public override bool HoldPlay()
+    {
+        if (_gameState != GameState.PLAYING) return false;
+        GameState = GameState.PAUSED;
+        Time.TimeScale = 0f;
+        return true;
+    }
+
+    public override void ReleasePlay()
+    {
+        if (_gameState != GameState.PAUSED) return;
+        GameState = GameState.PLAYING;
+        Time.TimeScale = 1f;
+    }
+
     public override void GameContinueVideoCallback(bool rewarded)
     {
         base.GameContinueVideoCallback(rewarded);

@@ -2,6 +2,9 @@ using Farshot.Content.Catalog;
 using Farshot.Content.Levels;
 using Farshot.Engine;
 using XQFramework.Framework;
+using Farshot.Game.Content.Zombie;
+using Farshot.Game.Tests.Startup;
+using Gravemark;
 using XQFramework.Framework.Powerup;
 
 namespace Farshot.Game.Tests.Missions;
@@ -74,5 +77,28 @@ public class PowerupOfferTests
         world.World.Seconds(1f);
         Assert.Equal(1, grenade.Amount);
         Assert.False(Offer.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_zombie_level_stands_still_under_the_offer_too()
+    {
+        using var world = new GameWorld();
+        var app = world.StartInMenus();
+        app.GameMode = GameMode.Zombie;
+        Scenes.Load(ZombieLevelScene.Name);
+        var scene = GameScene.Instance!;
+        Assert.True(world.RunUntil(() => scene.Playing, maxSeconds: 10f));
+        var grenade = (PowerupData)RunServices.Find<IPlayerEconomy>()!.Inventory!.Find(PowerupCatalog.GrenadeId)!;
+        grenade.Amount = 0;
+        world.Host.Frames(1);
+
+        ScreenInput.Tap(world.Host, Key.G);
+        Assert.True(Offer.SceneObject.ActiveSelf);
+        Assert.False(scene.Playing);
+        Assert.Equal(0f, Time.TimeScale);
+        ScreenInput.Tap(world.Host, Key.G);
+        world.Seconds(0.5f);
+        Assert.True(scene.Playing);
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

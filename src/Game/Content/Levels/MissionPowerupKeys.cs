@@ -46,18 +46,13 @@ public sealed class MissionPowerupKeys : Behaviour
 
     private void Hold()
     {
-        if (_holding || GameManager.Instance is not { GameState: GameState.PLAYING } mission) return;
-        _holding = true;
-        mission.GameState = GameState.PAUSED;
-        Time.TimeScale = 0f;
+        if (!_holding) _holding = GameManagerBase.Instance?.HoldPlay() ?? false;
     }
 
     private void Release()
     {
         if (!_holding) return;
         _holding = false;
-        if (GameManager.Instance is not { GameState: GameState.PAUSED } mission) return;
-        mission.GameState = GameState.PLAYING;
-        Time.TimeScale = 1f;
+        GameManagerBase.Instance?.ReleasePlay();
     }
 }

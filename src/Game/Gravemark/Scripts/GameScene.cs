@@ -322,6 +322,21 @@ public class GameScene : GameManagerBase
         if (playingState == PlayingState.GamePause) PlayingState = PlayingState.GamePlaying;
     }
 
+    public override bool HoldPlay()
+    {
+        if (!Playing) return false;
+        PlayingState = PlayingState.GamePause;
+        Time.TimeScale = 0f;
+        return true;
+    }
+
+    public override void ReleasePlay()
+    {
+        if (playingState != PlayingState.GamePause) return;
+        PlayingState = PlayingState.GamePlaying;
+        Time.TimeScale = 1f;
+    }
+
     /// <summary>The wave text and the counter of the new wave.</summary>
     public void OnEnemyWaveChanged(int old, int current)
     {

@@ -129,6 +129,14 @@ public abstract class GameManagerBase : Behaviour
         _resumedFrame = Time.FrameCount;
     }
 
+    /// <summary>Stands play still under an in-mission offer, as the pause panel does; false when play was not running.</summary>
+    public virtual bool HoldPlay() => false;
+
+    /// <summary>Lets play run again after <see cref="HoldPlay"/>.</summary>
+    public virtual void ReleasePlay()
+    {
+    }
+
     public void Resume()
     {
         if (gameUIControl?.IsShowingPause() ?? false) gameUIControl.HidePause();
