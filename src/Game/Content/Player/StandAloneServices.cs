@@ -6,16 +6,18 @@ namespace Farshot.Game.Content.Player;
 
 /// <summary>
 /// What the application object would give the player, for a scene started on its own (a level started alone, the
-/// ranges): the settings at their defaults and no talents, for as long as the scene lasts. The scene's builder adds
+/// ranges): the game's texts, the settings at their defaults and no talents, for as long as the scene lasts. The scene's builder adds
 /// it before the player is made; with the application object there it adds none, and the player's own hold.
 /// </summary>
-public sealed class StandAloneServices : Behaviour, IPlayerTalents
+public sealed class StandAloneServices : Behaviour, IPlayerTalents, ILocalizedTexts
 {
     private readonly PlayerSettings _settings = new();
 
     public IEnumerable<IParamsTalent> AllTalents => [];
 
     public IPlayerSettings Settings => _settings;
+
+    public string Get(string key) => Localizer.Get(key);
 
     /// <summary>
     /// Adds the stand-alone providers to the scene being built unless the application object provides them. They
@@ -24,9 +26,12 @@ public sealed class StandAloneServices : Behaviour, IPlayerTalents
     public static StandAloneServices? AddUnlessApp()
     {
         if (Singleton<App>.IsVaild) return null;
+        // The application would have added the game's texts; the weapon in hand is named by them.
+        Farshot.Content.Screens.ScreenTexts.EnsureAdded();
         var services = new SceneObject(nameof(StandAloneServices)).AddComponent<StandAloneServices>();
         RunServices.Provide<IPlayerSettings>(services._settings, services);
         RunServices.Provide<IPlayerTalents>(services, services);
+        RunServices.Provide<ILocalizedTexts>(services, services);
         return services;
     }
 }
