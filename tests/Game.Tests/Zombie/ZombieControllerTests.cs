@@ -165,6 +165,26 @@ public class ZombieControllerTests
     }
 
     [Fact]
+    public void A_paid_revive_among_the_zombies_is_spared_their_strikes_for_a_moment_and_then_they_hurt_again()
+    {
+        using var arena = new ZombieArena();
+        Screens(arena);
+        var health = arena.Player.Health!;
+        var ring = new[] { new Vector3(1.5f, 0f, -7f), new Vector3(-1.5f, 0f, -7f), new Vector3(0f, 0f, -8.5f) };
+        var enemies = ring.Select(at => arena.Spawn(E_EnemyType.E_TSHIRT, at)).ToList();
+        Assert.True(arena.RunUntil(() => enemies.All(e => e.GetState() == Enemy.ATTACK_STATE), 5f));
+        health.SetHealth(0);
+        arena.Scene.ShowGameContinue();
+        Assert.Equal(PlayingState.GamePause, arena.Scene.PlayingState);
+
+        arena.Scene.GameContinueVideoCallback(true);
+        Assert.Equal(PlayingState.GamePlaying, arena.Scene.PlayingState);
+        var revived = Time.TimeSinceStart;
+        Assert.True(arena.RunUntil(() => health.GetHealth() < health.GetMaxHealth(), Player.ReviveGrace + 4f), "the zombies strike again after the grace");
+        Assert.True(Time.TimeSinceStart - revived >= Player.ReviveGrace, $"struck {Time.TimeSinceStart - revived:0.00} s after the revive");
+    }
+
+    [Fact]
     public void While_play_is_stopped_no_enemy_strikes_a_swing_finishes_and_then_the_enemy_holds_still()
     {
         using var arena = new ZombieArena();

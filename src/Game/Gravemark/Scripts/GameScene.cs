@@ -376,7 +376,11 @@ public class GameScene : GameManagerBase
         base.GameContinueVideoCallback(rewarded);
         if (!rewarded || IsFinished) return;
         if (_clearedDuringContinue) GameWin();
-        else PlayingState = PlayingState.GamePlaying;
+        else
+        {
+            player?.DoRevive();
+            PlayingState = PlayingState.GamePlaying;
+        }
     }
 
     /// <summary>The one continue offer; a scene that cannot open the window ends the level as lost.</summary>

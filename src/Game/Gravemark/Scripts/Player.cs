@@ -6,8 +6,12 @@ namespace Gravemark;
 /// <summary>The first-person player as the enemies' target: their strikes come off its health.</summary>
 public sealed class Player : EnemyTarget
 {
+    /// <summary>Seconds of play after a paid revive in which strikes pass the player by, so the zombies round them cannot end it at once.</summary>
+    public const float ReviveGrace = 3f;
+
     public Transform? playerTransform;
     public SceneObject? playerObject;
+    private float _untouchableUntil = float.NegativeInfinity;
 
     public void Init(SceneObject playerObj)
     {
@@ -15,10 +19,10 @@ public sealed class Player : EnemyTarget
         playerTransform = playerObj.Transform;
     }
 
-    /// <summary>A strike from <paramref name="attackFrom"/>: the damage without its fraction; nothing once the player is gone.</summary>
+    /// <summary>A strike from <paramref name="attackFrom"/>: the damage without its fraction; nothing once the player is gone or just revived.</summary>
     public void OnHit(float damage, bool isCritical, AttackType type, Transform? attackFrom)
     {
-        if (!playerObject.IsAlive()) return;
+        if (!playerObject.IsAlive() || Time.TimeSinceStart < _untouchableUntil) return;
         playerObject!.GetComponent<FPHealth>()?.TakeDamage((int)damage, attackFrom, GameMode.Zombie);
     }
 
@@ -26,9 +30,7 @@ public sealed class Player : EnemyTarget
 
     public Transform? GetTransform() => playerTransform;
 
-    public void DoRevive()
-    {
-    }
+    public void DoRevive() => _untouchableUntil = Time.TimeSinceStart + ReviveGrace;
 
     public void DoPause()
     {
