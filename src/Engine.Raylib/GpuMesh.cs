@@ -18,7 +18,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const uint NormalLocation = 2;
     private const uint ColorLocation = 3;
     private const int ByteColorStride = 36;
-    private const int FloatColorStride = 48;
+    private const int FloatColorStride = MergedVertex.Size;
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
     private uint _vao;
@@ -47,9 +47,30 @@ internal sealed unsafe class GpuMesh : IDisposable
         Write(mesh.Name, mesh.Vertices, mesh.Normals, mesh.UV, mesh.Colors, mesh.Triangles, mesh.Dynamic, mesh.ExactColors);
     }
 
-    /// <summary>Takes what a merger gathered this frame, into buffers kept for rewriting.</summary>
-    public void Upload(MeshMerger merged) =>
-        Write("Merged", merged.Positions, merged.Normals, merged.UV, merged.Colors, merged.Triangles, dynamic: true, exactColors: true);
+    /// <summary>
+    /// Takes what a merger gathered this frame, into buffers kept for rewriting. Its vertices are already laid out
+    /// as the buffer holds them and its indices were checked as they were added, so they go to the card as they are.
+    /// </summary>
+    public void Upload(MeshMerger merged)
+    {
+        DrawCount = 0;
+        var vertices = merged.Vertices;
+        var triangles = merged.Triangles;
+        if (vertices.Length == 0 || triangles.Length < 3) return;
+        if (vertices.Length > MaxIndexedVertices)
+        {
+            EnsureCapacity(triangles.Length, 0, indexed: false, dynamic: true, exactColors: true, staged: true);
+            var unrolled = MemoryMarshal.Cast<byte, MergedVertex>(_vertexData.AsSpan(0, triangles.Length * Stride));
+            for (var k = 0; k < triangles.Length; k++) unrolled[k] = vertices[triangles[k]];
+            WriteBuffers(_vertexData.AsSpan(0, triangles.Length * Stride), 0);
+            DrawCount = triangles.Length;
+            return;
+        }
+        EnsureCapacity(vertices.Length, triangles.Length, indexed: true, dynamic: true, exactColors: true, staged: false);
+        for (var i = 0; i < triangles.Length; i++) _indexData[i] = (ushort)triangles[i];
+        WriteBuffers(MemoryMarshal.AsBytes(vertices), triangles.Length);
+        DrawCount = triangles.Length;
+    }
 
     private void Write(string name, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uv,
         ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles, bool dynamic, bool exactColors)
@@ -65,11 +86,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         var indexCount = triangles.Length - triangles.Length % 3;
         var indexed = vertices.Length <= MaxIndexedVertices;
         var vertexCount = indexed ? vertices.Length : indexCount;
-        EnsureCapacity(vertexCount, indexed ? indexCount : 0, indexed, dynamic, exactColors);
+        EnsureCapacity(vertexCount, indexed ? indexCount : 0, indexed, dynamic, exactColors, staged: true);
         FillVertices(vertices, normals, uv, colors, triangles, indexed, indexCount);
         if (indexed)
             for (var i = 0; i < indexCount; i++) _indexData[i] = (ushort)triangles[i];
-        WriteBuffers(vertexCount, indexed ? indexCount : 0);
+        WriteBuffers(_vertexData.AsSpan(0, vertexCount * Stride), indexed ? indexCount : 0);
         DrawCount = indexed ? indexCount : vertexCount;
     }
 
@@ -100,10 +121,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         return true;
     }
 
-    private void EnsureCapacity(int vertexCount, int indexCount, bool indexed, bool dynamic, bool exactColors)
+    /// <summary>Buffers for the counts; <paramref name="staged"/> when the vertices are laid out here before they go to the card.</summary>
+    private void EnsureCapacity(int vertexCount, int indexCount, bool indexed, bool dynamic, bool exactColors, bool staged)
     {
-        var fits = _vertexData.Length > 0 && indexed == _indexed && dynamic == _dynamic && exactColors == _exactColors
-                   && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
+        var fits = _vbo != 0 && indexed == _indexed && dynamic == _dynamic && exactColors == _exactColors
+                   && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity && (!staged || _vertexData.Length > 0);
         if (fits) return;
         Dispose();
         _indexed = indexed;
@@ -112,7 +134,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         // Static meshes get exactly their size; dynamic ones double so that growing trails rarely reallocate.
         _vertexCapacity = dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertexCount, 64)) : vertexCount;
         _indexCapacity = indexed ? (dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(indexCount, 96)) : indexCount) : 0;
-        _vertexData = new byte[_vertexCapacity * Stride];
+        _vertexData = staged ? new byte[_vertexCapacity * Stride] : Array.Empty<byte>();
         _indexData = new ushort[_indexCapacity];
     }
 
@@ -120,8 +142,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        fixed (byte* v = _vertexData)
-            _vbo = Rlgl.LoadVertexBuffer(v, _vertexData.Length, _dynamic);
+        // Storage only: the contents follow in the same upload.
+        _vbo = Rlgl.LoadVertexBuffer(null, _vertexCapacity * Stride, _dynamic);
         Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
         Rlgl.EnableVertexAttribute(PositionLocation);
         Rlgl.SetVertexAttribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
@@ -131,9 +153,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (_exactColors) Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.FLOAT, false, Stride, 32);
         else Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 32);
         Rlgl.EnableVertexAttribute(ColorLocation);
-        if (_indexed)
-            fixed (ushort* i = _indexData)
-                _ebo = Rlgl.LoadVertexBufferElement(i, _indexData.Length * sizeof(ushort), _dynamic);
+        if (_indexed) _ebo = Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(ushort), _dynamic);
         Rlgl.DisableVertexArray();
     }
 
@@ -180,15 +200,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private void WriteBuffers(int vertexCount, int indexCount)
+    private void WriteBuffers(ReadOnlySpan<byte> vertices, int indexCount)
     {
-        if (_vao == 0)
-        {
-            CreateBuffers();
-            return;
-        }
-        fixed (byte* v = _vertexData)
-            Rlgl.UpdateVertexBuffer(_vbo, v, vertexCount * Stride, 0);
+        if (_vao == 0) CreateBuffers();
+        fixed (byte* v = vertices)
+            Rlgl.UpdateVertexBuffer(_vbo, v, vertices.Length, 0);
         if (indexCount == 0) return;
         // The element binding belongs to the vertex array, so bind ours before touching it.
         Rlgl.EnableVertexArray(_vao);

@@ -8,5 +8,5 @@ namespace Farshot.Engine.Raylib;
 /// </summary>
 internal readonly record struct PreparedItem(Mesh? Mesh, GpuMesh? Merged, Matrix4x4 World, Matrix4x4 Normal, Material Material, int Shader, float Depth)
 {
-    public static PreparedItem Of(in DrawItem item, int shader, float depth) => new(item.Mesh, null, item.World, item.Normal, item.Material, shader, depth);
+    public static PreparedItem Of(in DrawItem item, Mesh mesh, int shader, float depth) => new(mesh, null, item.World, item.Normal, item.Material, shader, depth);
 }

@@ -67,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var aspect = w / (float)h;
         var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, aspect);
-        Prepare(view, aspect);
+        Prepare(view, aspect, h);
         if (_opaque.Count == 0 && _transparent.Count == 0) return;
 
         Array.Clear(_frameSet);
@@ -116,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Prepare(CameraView view, float aspect)
+    private void Prepare(CameraView view, float aspect, int heightPixels)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -127,9 +127,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             var (center, radius) = ViewFrustum.WorldSphere(item.Mesh.Bounds, item.World);
             if (!frustum.SphereVisible(center, radius)) continue;
-            var prepared = PreparedItem.Of(item, ShaderIndex(item.Material), Vector3.Dot(center - view.Position, forward));
+            // Far or small, a round surface needs fewer vertices for the same pixels; the processor and the
+            // rasteriser's vertex stage then do a fraction of the work.
+            var mesh = item.Mesh.Coarse == null ? item.Mesh : item.Mesh.ForPixelRadius(frustum.PixelRadius(center, radius, heightPixels));
+            var prepared = PreparedItem.Of(item, mesh, ShaderIndex(item.Material), Vector3.Dot(center - view.Position, forward));
             if (item.Material.Transparent) _transparent.Add(prepared);
-            else if (item.Mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
+            else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
             else _opaque.Add(prepared);
         }
         _small.Sort(static (a, b) => a.Item.Depth.CompareTo(b.Item.Depth));

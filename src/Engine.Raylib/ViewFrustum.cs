@@ -11,6 +11,7 @@ internal readonly struct ViewFrustum
     private readonly bool _orthographic;
     private readonly float _halfWidth;
     private readonly float _halfHeight;
+    private readonly float _tanY;
     private readonly Vector2 _sideNormal;
     private readonly Vector2 _topNormal;
 
@@ -22,6 +23,7 @@ internal readonly struct ViewFrustum
         _orthographic = view.Orthographic;
         var tanY = MathF.Tan(Math.Clamp(view.FieldOfView, 1f, 179f) * 0.5f * MathX.Deg2Rad);
         var tanX = tanY * aspect;
+        _tanY = tanY;
         _halfHeight = view.OrthographicSize;
         _halfWidth = view.OrthographicSize * aspect;
         // Outward normals of the right and top planes in (x or y, z); the left and bottom ones mirror them.
@@ -38,6 +40,18 @@ internal readonly struct ViewFrustum
             return MathF.Abs(p.X) - radius <= _halfWidth && MathF.Abs(p.Y) - radius <= _halfHeight;
         if (MathF.Abs(p.X) * _sideNormal.X + p.Z * _sideNormal.Y > radius) return false;
         return MathF.Abs(p.Y) * _topNormal.X + p.Z * _topNormal.Y <= radius;
+    }
+
+    /// <summary>
+    /// How many pixels of radius a sphere spans in a view <paramref name="viewHeightPixels"/> tall, measured at its
+    /// depth (never less than its true size off the axis); unbounded for one reaching the eye.
+    /// </summary>
+    public float PixelRadius(Vector3 worldCenter, float radius, int viewHeightPixels)
+    {
+        var halfHeight = viewHeightPixels * 0.5f;
+        if (_orthographic) return _halfHeight > 0f ? radius / _halfHeight * halfHeight : float.PositiveInfinity;
+        var depth = Vector3.Transform(worldCenter, _engineView).Z;
+        return depth > radius ? radius / (depth * _tanY) * halfHeight : float.PositiveInfinity;
     }
 
     /// <summary>The world centre and a radius that encloses a mesh's bounds under a world matrix.</summary>

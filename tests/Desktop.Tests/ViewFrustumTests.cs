@@ -57,4 +57,34 @@ public class ViewFrustumTests
         Assert.Equal(new Vector3(3f, 1f, 2f), center);
         Assert.Equal(new Vector3(1f, 2f, 1f).Length(), radius, 4);
     }
+
+    [Theory]
+    [InlineData(0f, 10f, 0.5f, 720, 31.18f)]
+    [InlineData(0f, 20f, 0.5f, 720, 15.59f)]
+    [InlineData(0f, 20f, 0.5f, 360, 7.79f)]
+    [InlineData(8f, 20f, 0.5f, 720, 15.59f)]
+    public void A_sphere_spans_pixels_in_proportion_to_its_size_over_its_depth(float x, float z, float radius, int height, float pixels)
+    {
+        var frustum = new ViewFrustum(ViewOf(Vector3.Zero, Quaternion.Identity), 16f / 9f);
+        Assert.Equal(pixels, frustum.PixelRadius(new Vector3(x, 0f, z), radius, height), 1);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-4f)]
+    public void A_sphere_reaching_the_eye_or_behind_it_is_never_small(float z)
+    {
+        var frustum = new ViewFrustum(ViewOf(Vector3.Zero, Quaternion.Identity), 16f / 9f);
+        Assert.Equal(float.PositiveInfinity, frustum.PixelRadius(new Vector3(0f, 0f, z), 0.5f, 720));
+    }
+
+    [Fact]
+    public void An_orthographic_view_sizes_spheres_without_regard_to_depth()
+    {
+        var view = ViewOf(Vector3.Zero, Quaternion.Identity, orthographic: true);
+        var frustum = new ViewFrustum(view, 16f / 9f);
+        var expected = 0.5f / view.OrthographicSize * 360f;
+        Assert.Equal(expected, frustum.PixelRadius(new Vector3(0f, 0f, 5f), 0.5f, 720), 3);
+        Assert.Equal(expected, frustum.PixelRadius(new Vector3(0f, 0f, 40f), 0.5f, 720), 3);
+    }
 }

@@ -32,6 +32,29 @@ public sealed class Mesh
     public Bounds Bounds { get; private set; }
 
     /// <summary>
+    /// A version with fewer vertices that a viewer cannot tell from this one while the mesh is small on screen:
+    /// renderers draw it instead when the mesh's bounding sphere spans fewer than <see cref="CoarseBelowPixels"/>
+    /// pixels of radius. Null for meshes without one.
+    /// </summary>
+    public Mesh? Coarse { get; private set; }
+
+    /// <summary>The on-screen radius in pixels under which <see cref="Coarse"/> is drawn.</summary>
+    public float CoarseBelowPixels { get; private set; }
+
+    /// <summary>Gives the mesh a coarser stand-in for when it covers fewer than the given pixels of radius.</summary>
+    public void SetCoarse(Mesh coarse, float belowPixels)
+    {
+        if (ReferenceEquals(coarse, this)) throw new ArgumentException("A mesh cannot stand in for itself.", nameof(coarse));
+        if (!(belowPixels >= 0f) || float.IsInfinity(belowPixels))
+            throw new ArgumentOutOfRangeException(nameof(belowPixels), belowPixels, "A finite size in pixels from 0 up.");
+        Coarse = coarse;
+        CoarseBelowPixels = belowPixels;
+    }
+
+    /// <summary>This mesh or its coarse stand-in, for a bounding sphere spanning the given pixels of radius.</summary>
+    public Mesh ForPixelRadius(float pixels) => Coarse != null && pixels < CoarseBelowPixels ? Coarse : this;
+
+    /// <summary>
     /// Vertex colours that stand for material colours (merged meshes): a backend keeps them at full precision
     /// rather than in bytes, so a merged surface shows exactly the colour its own material gave it.
     /// </summary>

@@ -11,10 +11,7 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class MeshMerger
 {
-    private Vector3[] _positions = new Vector3[256];
-    private Vector3[] _normals = new Vector3[256];
-    private Vector2[] _uv = new Vector2[256];
-    private Color[] _colors = new Color[256];
+    private MergedVertex[] _vertices = new MergedVertex[256];
     private int[] _triangles = new int[384];
     private Vector3 _min;
     private Vector3 _max;
@@ -23,10 +20,10 @@ public sealed class MeshMerger
 
     public int IndexCount { get; private set; }
 
-    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Vector2> UV => _uv.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, VertexCount);
+    /// <summary>What was merged, interleaved.</summary>
+    public ReadOnlySpan<MergedVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    /// <summary>Whole triangles, every index within <see cref="Vertices"/> (checked as they were added).</summary>
     public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, IndexCount);
 
     /// <summary>The world box around what was merged; empty when nothing was.</summary>
@@ -64,17 +61,20 @@ public sealed class MeshMerger
             _min = new Vector3(float.MaxValue);
             _max = new Vector3(float.MinValue);
         }
-        for (var i = 0; i < positions.Length; i++)
+        var min = _min;
+        var max = _max;
+        var target = _vertices.AsSpan(first, positions.Length);
+        for (var i = 0; i < target.Length; i++)
         {
             var p = Vector3.Transform(positions[i], world);
-            _positions[first + i] = p;
-            _min = Vector3.Min(_min, p);
-            _max = Vector3.Max(_max, p);
-            _normals[first + i] = Vector3.TransformNormal(normals?[i] ?? Vector3.UnitY, normal);
-            _uv[first + i] = uv?[i] ?? Vector2.Zero;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
             // A mesh's own colours reach the shader as bytes, so they are taken as bytes before the tint.
-            _colors[first + i] = colors == null ? tint : Quantized(colors[i]) * tint;
+            target[i] = new MergedVertex(p, Vector3.TransformNormal(normals?[i] ?? Vector3.UnitY, normal), uv?[i] ?? Vector2.Zero,
+                colors == null ? tint : Quantized(colors[i]) * tint);
         }
+        _min = min;
+        _max = max;
         VertexCount = first + positions.Length;
         IndexCount += indexCount;
         return true;
@@ -83,14 +83,19 @@ public sealed class MeshMerger
     /// <summary>A new mesh holding what was merged.</summary>
     public Mesh ToMesh(string name)
     {
-        var mesh = new Mesh(name)
+        var vertices = Vertices;
+        var positions = new Vector3[vertices.Length];
+        var normals = new Vector3[vertices.Length];
+        var uv = new Vector2[vertices.Length];
+        var colors = new Color[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
         {
-            ExactColors = true,
-            Vertices = Positions.ToArray(),
-            Normals = Normals.ToArray(),
-            UV = UV.ToArray(),
-            Colors = Colors.ToArray(),
-        };
+            positions[i] = vertices[i].Position;
+            normals[i] = vertices[i].Normal;
+            uv[i] = vertices[i].UV;
+            colors[i] = vertices[i].Color;
+        }
+        var mesh = new Mesh(name) { ExactColors = true, Vertices = positions, Normals = normals, UV = uv, Colors = colors };
         mesh.Triangles = Triangles.ToArray();
         return mesh;
     }
@@ -99,14 +104,7 @@ public sealed class MeshMerger
 
     private void Reserve(int vertices, int indices)
     {
-        if (vertices > _positions.Length)
-        {
-            var size = (int)BitOperations.RoundUpToPowerOf2((uint)vertices);
-            Array.Resize(ref _positions, size);
-            Array.Resize(ref _normals, size);
-            Array.Resize(ref _uv, size);
-            Array.Resize(ref _colors, size);
-        }
+        if (vertices > _vertices.Length) Array.Resize(ref _vertices, (int)BitOperations.RoundUpToPowerOf2((uint)vertices));
         if (indices > _triangles.Length) Array.Resize(ref _triangles, (int)BitOperations.RoundUpToPowerOf2((uint)indices));
     }
 }

@@ -19,8 +19,12 @@ public enum PrimitiveType
 public static class Primitives
 {
     private static readonly Lazy<Mesh> BoxMesh = new(BuildBox);
-    private static readonly Lazy<Mesh> SphereMesh = new(() => BuildSphere(24, 16));
-    private static readonly Lazy<Mesh> CapsuleMesh = new(() => BuildCapsule(24, 8));
+    private const int RoundSegments = 24;
+    private const int CoarseRoundSegments = 12;
+    private const int CoarseRoundRings = 8;
+
+    private static readonly Lazy<Mesh> SphereMesh = new(() => WithCoarse(BuildSphere(RoundSegments, 16), BuildSphere(CoarseRoundSegments, CoarseRoundRings), MathF.PI / (2 * CoarseRoundRings)));
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => WithCoarse(BuildCapsule(RoundSegments, 8), BuildCapsule(CoarseRoundSegments, CoarseRoundRings / 2), MathF.PI / CoarseRoundRings));
     private static readonly Lazy<Mesh> CylinderMesh = new(() => BuildCylinder(24));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => BuildPlane(10f));
     private static readonly Lazy<Mesh> QuadMesh = new(BuildQuad);
@@ -41,6 +45,19 @@ public static class Primitives
     public static Mesh Cylinder => CylinderMesh.Value;
     public static Mesh Plane => PlaneMesh.Value;
     public static Mesh Quad => QuadMesh.Value;
+
+    /// <summary>
+    /// Where the coarse round stays within half a pixel of the true surface: the middle of a facet spanning 2a around
+    /// and 2b from pole to pole sinks r(1 - cos a cos b) below a round of radius r (b is a whole ring step on a
+    /// capsule, whose band at the equator joins the body to the first ring below). The radius tested is the
+    /// bounding sphere's, at least the round's own, so the swap comes no earlier than the eye would allow.
+    /// </summary>
+    private static Mesh WithCoarse(Mesh fine, Mesh coarse, float b)
+    {
+        var sink = 1f - MathF.Cos(MathF.PI / CoarseRoundSegments) * MathF.Cos(b);
+        fine.SetCoarse(coarse, 0.5f / sink);
+        return fine;
+    }
 
     private static Mesh BuildBox()
     {
