@@ -42,13 +42,7 @@ public static class PowerupEffects
         smoke.StartColor = new Color(0.95f, 0.15f, 0.1f, 0.85f);
         smoke.StartColorAlt = new Color(0.8f, 0.3f, 0.25f, 0.7f);
         smoke.EndTint = new Color(1f, 1f, 1f, 0f);
-        var flare = new SceneObject("Flare").AddComponent<Light>();
-        flare.Transform.SetParent(root.Transform, worldPositionStays: false);
-        flare.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        flare.Kind = LightKind.Point;
-        flare.Color = new Color(1f, 0.2f, 0.1f);
-        flare.Intensity = 3f;
-        flare.Range = 6f;
+        PointLight(root.Transform, "Flare", 0.5f, new Color(1f, 0.2f, 0.1f), 3f, 6f);
         return root;
     }
 
@@ -61,13 +55,7 @@ public static class PowerupEffects
         var dust = Burst(root.Transform, "Dust", 50, 1.5f, 2.6f, 3f, 8f, 1.5f, 3f, new Color(0.35f, 0.32f, 0.28f, 0.9f), new Color(0.5f, 0.46f, 0.4f, 0.8f));
         dust.EndSize = 4f;
         dust.Drag = 1.5f;
-        var flash = new SceneObject("Flash").AddComponent<Light>();
-        flash.Transform.SetParent(root.Transform, worldPositionStays: false);
-        flash.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        flash.Kind = LightKind.Point;
-        flash.Color = new Color(1f, 0.6f, 0.25f);
-        flash.Intensity = 6f;
-        flash.Range = 18f;
+        var flash = PointLight(root.Transform, "Flash", 1.5f, new Color(1f, 0.6f, 0.25f), 6f, 18f);
         Tweens.To(() => flash.Intensity, v => flash.Intensity = v, 0f, 0.6f).SetEase(Ease.OutQuad).SetTarget(flash);
         var audio = root.AddComponent<AudioSource>();
         audio.SpatialBlend = 0.7f;
@@ -99,5 +87,18 @@ public static class PowerupEffects
         system.StartColorAlt = alt;
         system.GravityModifier = 0.3f;
         return system;
+    }
+
+    /// <summary>A point light <paramref name="height"/> above the parent's origin.</summary>
+    private static Light PointLight(Transform parent, string name, float height, Color color, float intensity, float range)
+    {
+        var light = new SceneObject(name).AddComponent<Light>();
+        light.Transform.SetParent(parent, worldPositionStays: false);
+        light.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        light.Kind = LightKind.Point;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = range;
+        return light;
     }
 }

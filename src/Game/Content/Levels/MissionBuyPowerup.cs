@@ -31,8 +31,8 @@ public static class MissionBuyPowerup
 
         popup._videoButton = Choice(d, "Video", 36f, VideoKey.ToString(), "buypowerup.video", 18f, ScreenStyle.Gold, out var video).SceneObject;
         video.Clicked += popup.OnVideoButtonClick;
-        var pack = Choice(d, "Pack", Width / 2f + 8f, "Enter", "buypowerup.pack", 6f, ScreenStyle.Accent, out var buy);
-        popup._storeItemPack = PackCard(pack);
+        var pack = Choice(d, "Pack", Width / 2f + 8f, BuyKey.ToString(), "buypowerup.pack", 6f, ScreenStyle.Accent, out var buy);
+        popup._storeItemPack = PackCard(pack, KeyWidth(BuyKey.ToString()));
         buy.Clicked += popup.OnBuySoftCurrency;
 
         ScreenWidgets.Label(ScreenWidgets.Box(d, "Close Hint", 0f, Height - 40f, Width, 24f), "buypowerup.close", 15f, ScreenStyle.TextDim, TextAnchor.MiddleCenter);
@@ -45,16 +45,18 @@ public static class MissionBuyPowerup
         var width = Width / 2f - 44f;
         var rect = ScreenWidgets.Box(d, name, x, 236f, width, 64f);
         button = MenuWidgets.FaceButton(rect, face);
-        var keyWidth = key.Length > 1 ? 56f : 28f;
+        var keyWidth = KeyWidth(key);
         MissionWidgets.KeyCap(rect.Transform, "Key", key, 12f, 20f, keyWidth);
         ScreenWidgets.Label(ScreenWidgets.Box(rect.Transform, "Label", keyWidth + 20f, labelY, width - keyWidth - 28f, 28f), labelKey, 18f, ScreenStyle.AccentDeep, TextAnchor.MiddleLeft);
         return rect;
     }
 
-    /// <summary>The pack's units and coin price on its button; the buy panel under it sells the pack.</summary>
-    private static UIStoreItemPack PackCard(UIRect pack)
+    /// <summary>A key cap's width: a letter's, or a named key's.</summary>
+    private static float KeyWidth(string key) => key.Length > 1 ? 56f : 28f;
+
+    /// <summary>The pack's coin price on its button, right of its key cap; the buy panel under it sells the pack.</summary>
+    private static UIStoreItemPack PackCard(UIRect pack, float keyWidth)
     {
-        var keyWidth = 56f;
         var price = ScreenWidgets.Box(pack.Transform, "Price", keyWidth + 20f, 32f, 200f, 26f);
         ScreenWidgets.Image(ScreenWidgets.Box(price.Transform, "Coin", 0f, 2f, 22f, 22f), CoinIcon.Sprite, Color.White);
         var amount = ScreenWidgets.Text(ScreenWidgets.Box(price.Transform, "Amount", 28f, 0f, 170f, 26f), "", 18f, ScreenStyle.AccentDeep, TextAnchor.MiddleLeft);
