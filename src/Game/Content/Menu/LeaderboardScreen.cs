@@ -83,7 +83,7 @@ public sealed class LeaderboardScreen : IMenuScreen
         {
             var rect = ScreenWidgets.Box(row.Transform, name, x, 0f, width - 6f, 46f);
             var face = ScreenWidgets.Image(rect, ScreenStyle.Pill, ScreenStyle.Panel, raycast: true);
-            var on = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "On"), ScreenStyle.Pill, ScreenStyle.Row);
+            var on = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "On"), ScreenStyle.Pill, ScreenStyle.Accent.WithAlpha(0.4f));
             ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Label"), key, 15f, ScreenStyle.Text, TextAnchor.MiddleCenter);
             var toggle = rect.SceneObject.AddComponent<UIToggle>();
             toggle.TargetGraphic = face;
