@@ -94,6 +94,36 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void The_store_review_after_a_rating_shows_the_levels_processing_popup_over_the_prompt_until_it_closes()
+    {
+        var (world, _) = Won(level: 5, _ => Online());
+        using var disposing = world;
+        var result = Buttons(world);
+        ScreenInput.Click(world.Host, result.Transform, "Next");
+        world.World.Seconds(0.2f);
+        ScreenInput.Click(world.Host, Shown<UIUnlockedPopup>()!.Transform, "Later");
+        Assert.True(world.World.RunUntil(() => Shown<UIRatePopup>() != null, maxSeconds: 2f));
+        var prompt = Shown<UIRatePopup>()!;
+        var processing = SceneObject.FindObjectOfType<UIProcessingPopup>(includeInactive: true)!;
+        Assert.False(processing.SceneObject.ActiveSelf);
+
+        ScreenInput.Click(world.Host, prompt.Transform, "Star Slot 5");
+        ScreenInput.Click(world.Host, prompt.Transform, "Rate Button");
+
+        Assert.True(processing.SceneObject.ActiveSelf);
+        Assert.True(processing.GetComponentInParent<Canvas>()!.SortOrder > prompt.GetComponent<Canvas>()!.SortOrder);
+        var overlay = Farshot.Platform.Overlay.PlatformOverlay.Current;
+        Assert.True(world.World.RunUntil(() => overlay.Screens.Any(s => s.BlocksInput), maxSeconds: 2f));
+        Assert.True(processing.SceneObject.ActiveSelf);
+        overlay.Screens.Last(s => s.BlocksInput).Close();
+        world.World.Seconds(0.5f);
+
+        Assert.False(processing.SceneObject.ActiveSelf);
+        Assert.True(AppRater.HasRated);
+        Assert.True(world.World.RunUntil(() => GameWorld.ActiveScene == SceneNames.Loading, maxSeconds: 2f));
+    }
+
+    [Fact]
     public void Accepting_the_daily_bonus_notice_leads_to_the_menus_not_to_the_next_level()
     {
         var (world, bar) = Won(level: 5);

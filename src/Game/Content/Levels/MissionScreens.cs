@@ -44,6 +44,7 @@ public static class MissionScreens
         hud.GetComponentInChildren<MissionPowerupKeys>()?.Offer(MissionBuyPowerup.Build(canvas));
         hub.endScreen = MissionResultView.Build(canvas, gift, unlocked);
         MissionBalanceView.Build(hub.endScreen);
+        MissionProcessingPopup.Build();
         // The result screen's popups show over it.
         gift.Transform.SetAsLastSibling();
         unlocked.Transform.SetAsLastSibling();
