@@ -175,6 +175,58 @@ public class LeaderboardTests
     }
 
     [Fact]
+    public void The_all_time_switch_shows_the_tabs_all_time_board_with_the_rivals_of_past_weeks_and_the_week_comes_back_from_the_cache()
+    {
+        using var m = new MenusWorld();
+        Assert.True(m.World.RunUntil(() => App.PlayGameServices!.Authenticated));
+        var reported = false;
+        App.PlayGameServices!.ReportScore(600, StatisticItemData.KillsLeaderboardId, ok => reported = ok);
+        Assert.True(m.World.RunUntil(() => reported));
+        var window = Open(m);
+        window._statisticItems[1]!.Toggle!.IsOn = true;
+        Loaded(m, window);
+        var week = window.Rows.Select(r => r.Score!.PlayerId).ToList();
+        Assert.DoesNotContain("rival-03", week);
+        var allTime = window._allTimeToggle!;
+        var weekToggle = allTime.Group!.Toggles.Single(t => t != allTime);
+
+        allTime.IsOn = true;
+        Assert.True(window.AllTime);
+        Assert.True(window._loadingGo!.ActiveSelf);
+        Loaded(m, window);
+        m.Seconds(1f);
+
+        var rows = window.Rows;
+        Assert.Equal(week.Count + 4, rows.Count);
+        Assert.Equal("Marrow", rows[2]._name!.Text);
+        Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r.Score!.Rank));
+        Assert.True(window._myRankItem!.SceneObject.ActiveSelf);
+        Assert.Equal(9, window._myRankItem.Score!.Rank);
+
+        weekToggle.IsOn = true;
+        Assert.False(window.AllTime);
+        Assert.False(window._loadingGo.ActiveSelf);
+        Assert.Equal(week, window.Rows.Select(r => r.Score!.PlayerId).ToList());
+    }
+
+    [Fact]
+    public void An_all_time_board_that_comes_after_the_switch_went_back_is_not_shown()
+    {
+        using var m = new MenusWorld();
+        var window = Open(m);
+        Loaded(m, window);
+        var week = window.Rows.Select(r => r.Score!.PlayerId).ToList();
+
+        var allTime = window._allTimeToggle!;
+        allTime.IsOn = true;
+        allTime.Group!.Toggles.Single(t => t != allTime).IsOn = true;
+        m.Seconds(1f);
+
+        Assert.False(window.AllTime);
+        Assert.Equal(week, window.Rows.Select(r => r.Score!.PlayerId).ToList());
+    }
+
+    [Fact]
     public void The_players_own_row_shows_the_profiles_name_and_picture_not_the_games_services()
     {
         using var m = new MenusWorld();

@@ -4,6 +4,7 @@ using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
 using XQFramework.Services.Ads;
+using XQFramework.Services.Promotion;
 
 namespace Farshot.Game.Tests.Menus;
 
@@ -55,5 +56,39 @@ public class LoadingScreenTests
         Assert.Equal(1, ads.RectanglesHidden);
         Assert.Equal(1, ads.BannersHidden);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == region.SceneName, maxSeconds: 2f));
+    }
+
+    [Fact]
+    public void With_no_rectangle_ad_ready_a_later_session_shows_the_loading_scenes_own_cross_promotion_banner_at_scale_1_2_for_five_seconds()
+    {
+        using var world = new GameWorld();
+        world.StartInMenus();
+        var manager = new SceneObject("Crosspromotion").AddComponent<Crosspromotion>();
+        Assert.True(world.RunUntil(() => manager.IsLoaded));
+        var promoted = manager.GetPromotionRect()!;
+        promoted.SetReady(CrosspromotionResType.Promotion, new Texture2D(300, 250));
+        var ads = new FakeAds { RectangleReady = false };
+        RunServices.Provide<IAds>(ads);
+        RunServices.Provide<IApp>(new FakeApp { FirstSession = false });
+        var region = App.User!.Regions[0];
+        UIMapWindow.TryStartLevel(new LevelData(region, 0));
+        Assert.True(world.RunUntil(() => SceneObject.FindObjectOfType<UILoading>() != null));
+        var loading = SceneObject.FindObjectOfType<UILoading>()!;
+        var banner = UICrosspromotionRectBanner.Instance!;
+
+        Assert.Same(promoted, banner.CurrentState);
+        Assert.True(loading.ShowingAds);
+        Assert.Equal(5f, loading.Duration);
+        Assert.Empty(ads.RectanglePositions);
+        Assert.All(loading._tipsBg, b => Assert.False(b!.ActiveSelf));
+        world.Seconds(1f);
+        var group = banner._group!;
+        Assert.True(group.ActiveInHierarchy);
+        Assert.Equal(new System.Numerics.Vector3(1.2f), group.Transform.LocalScale);
+        Assert.Same(promoted.Promotion, banner._texture!.Texture);
+
+        world.Seconds(4.2f);
+        Assert.Equal(AppState.Level, App.State);
+        Assert.False(group.ActiveSelf);
     }
 }

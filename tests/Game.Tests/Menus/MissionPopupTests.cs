@@ -13,7 +13,7 @@ public class MissionPopupTests
     private static Transform Canvas() => ScreenWidgets.Canvas("Level Canvas").Transform;
 
     [Fact]
-    public void The_unlock_notice_tells_later_from_now_and_each_showing_starts_without_the_last_answer()
+    public void The_unlock_notice_tells_later_from_now_and_keeps_the_last_answer_until_a_button_changes_it()
     {
         using var m = new MenusWorld();
         var notice = MissionPopups.Unlocked(Canvas());
@@ -30,8 +30,9 @@ public class MissionPopupTests
         m.Seconds(0.5f);
         Assert.True(UIUnlockedPopup.Cancelled);
 
-        // Closed by anything but its buttons, the next notice reads as not refused.
+        // Showing it again keeps the last answer; closed by anything but its buttons, it still reads as refused.
         notice.Show("prop_main_talents", _ => heard.Add(UIUnlockedPopup.Cancelled));
+        Assert.True(UIUnlockedPopup.Cancelled);
         m.Seconds(0.3f);
         notice.Dismiss();
         m.Seconds(0.5f);
@@ -39,8 +40,9 @@ public class MissionPopupTests
         m.Seconds(0.3f);
         notice._checkNowButton!.Click();
         m.Seconds(0.5f);
+        Assert.False(UIUnlockedPopup.Cancelled);
 
-        Assert.Equal(new[] { true, false, false }, heard);
+        Assert.Equal(new[] { true, true, false }, heard);
     }
 
     [Fact]

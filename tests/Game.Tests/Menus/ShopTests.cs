@@ -65,6 +65,39 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_part_of_the_purchase_area_that_a_selection_shows_flashes_in_and_so_does_the_weapons_category_mark()
+    {
+        using var m = new MenusWorld(coins: 5000);
+        var shop = Open(m);
+        static UIFlashingImage Flash(SceneObject holder) => holder.GetComponent<UIFlashingImage>()!;
+        void FlashedIn(params UIFlashingImage[] flashes)
+        {
+            Assert.All(flashes, f => Assert.True(f.IsEffect && f._target!.Alpha < 1f));
+            m.Seconds(flashes.Max(f => f._delayMax + f._duration) + 0.1f);
+            Assert.All(flashes, f => Assert.False(f.IsEffect));
+            Assert.All(flashes, f => Assert.Equal(1f, f._target!.Alpha, 3));
+        }
+        var warden = Weapon("warden45");
+        var carried = m.User.SelectedWeapon!;
+        m.Seconds(2f);
+
+        Choose(m, shop, warden);
+        var chip = shop.Strip._weaponInfo!._catagory!._toggle.Single(t => t!._checkmark!.ActiveSelf)!;
+        FlashedIn(Flash(shop.Buy.SceneObject), Flash(chip._checkmark!));
+
+        shop.Buy.Click();
+        m.Frames(1);
+        FlashedIn(Flash(shop.Equip.SceneObject));
+        shop.Equip.Click();
+        m.Frames(1);
+        FlashedIn(Flash(shop.Strip._equipped!));
+
+        // Back on the weapon carried before: its equip button, already shown, flashes again.
+        Choose(m, shop, carried);
+        FlashedIn(Flash(shop.Equip.SceneObject));
+    }
+
+    [Fact]
     public void A_weapon_the_coins_cannot_pay_opens_the_not_enough_coins_popup_and_changes_nothing()
     {
         using var m = new MenusWorld(coins: 1000);

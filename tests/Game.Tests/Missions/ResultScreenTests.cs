@@ -13,25 +13,17 @@ namespace Farshot.Game.Tests.Missions;
 
 public class ResultScreenTests
 {
-    /// <summary>A top bar that counts how it is held, provided for the run as the menus' would be.</summary>
-    private sealed class TopBar : ITopBarLock
+    /// <summary>How the level's own top bar, the balance on the result screen, is held.</summary>
+    private sealed class TopBar
     {
-        public bool Locked { get; private set; }
-
-        public void Lock() => Locked = true;
-
-        public void Unlock() => Locked = false;
+        public bool Locked => UITopBar.Locked;
     }
 
-    /// <summary>A mission of the first region won at its first frame (every enemy counted dead), with a top bar for the run.</summary>
+    /// <summary>A mission of the first region won at its first frame (every enemy counted dead).</summary>
     private static (MissionWorld World, TopBar Bar) Won(int level = 0, Action<App>? inMenus = null)
     {
         var bar = new TopBar();
-        var world = new MissionWorld(level: level, inMenus: app =>
-        {
-            RunServices.Provide<ITopBarLock>(bar);
-            inMenus?.Invoke(app);
-        });
+        var world = new MissionWorld(level: level, inMenus: inMenus);
         try
         {
             world.WithoutEnemies();
@@ -102,6 +94,36 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void The_store_review_after_a_rating_shows_the_levels_processing_popup_over_the_prompt_until_it_closes()
+    {
+        var (world, _) = Won(level: 5, _ => Online());
+        using var disposing = world;
+        var result = Buttons(world);
+        ScreenInput.Click(world.Host, result.Transform, "Next");
+        world.World.Seconds(0.2f);
+        ScreenInput.Click(world.Host, Shown<UIUnlockedPopup>()!.Transform, "Later");
+        Assert.True(world.World.RunUntil(() => Shown<UIRatePopup>() != null, maxSeconds: 2f));
+        var prompt = Shown<UIRatePopup>()!;
+        var processing = SceneObject.FindObjectOfType<UIProcessingPopup>(includeInactive: true)!;
+        Assert.False(processing.SceneObject.ActiveSelf);
+
+        ScreenInput.Click(world.Host, prompt.Transform, "Star Slot 5");
+        ScreenInput.Click(world.Host, prompt.Transform, "Rate Button");
+
+        Assert.True(processing.SceneObject.ActiveSelf);
+        Assert.True(processing.GetComponentInParent<Canvas>()!.SortOrder > prompt.GetComponent<Canvas>()!.SortOrder);
+        var overlay = Farshot.Platform.Overlay.PlatformOverlay.Current;
+        Assert.True(world.World.RunUntil(() => overlay.Screens.Any(s => s.BlocksInput), maxSeconds: 2f));
+        Assert.True(processing.SceneObject.ActiveSelf);
+        overlay.Screens.Last(s => s.BlocksInput).Close();
+        world.World.Seconds(0.5f);
+
+        Assert.False(processing.SceneObject.ActiveSelf);
+        Assert.True(AppRater.HasRated);
+        Assert.True(world.World.RunUntil(() => GameWorld.ActiveScene == SceneNames.Loading, maxSeconds: 2f));
+    }
+
+    [Fact]
     public void Accepting_the_daily_bonus_notice_leads_to_the_menus_not_to_the_next_level()
     {
         var (world, bar) = Won(level: 5);
@@ -150,6 +172,36 @@ public class ResultScreenTests
         Assert.Equal(coins + mission.Reward, App.User.SoftCurrency);
         Assert.Equal((2L * mission.Reward + mission.TalentReward).FormattedString(), result._totalReward.Text);
         Assert.False(result._btnDouble!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_balance_on_the_result_screen_holds_the_amount_from_before_the_reward_until_the_buttons_show_then_counts_up_to_each_payment()
+    {
+        var (world, bar) = Won();
+        using var disposing = world;
+        var mission = world.Mission;
+        var paid = App.User!.SoftCurrency;
+        var before = paid - mission.Reward - mission.TalentReward;
+        Assert.True(mission.Reward > 0);
+        var result = world.Result;
+        Assert.True(world.World.RunUntil(() => result.Showing, maxSeconds: 3f));
+        var balance = result.SceneObject.GetComponentInChildren<UITopBar>()!._softCurrencyText!;
+        var text = balance.GetComponent<UIText>()!;
+
+        world.World.Seconds(0.5f);
+        Assert.True(bar.Locked);
+        Assert.Equal(before.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), text.Text);
+        Buttons(world);
+        Assert.False(bar.Locked);
+        world.World.Seconds(0.5f);
+        Assert.InRange(balance.CurrentValue, before + 1, paid - 1);
+        world.World.Seconds(0.6f);
+        Assert.Equal(paid.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), text.Text);
+
+        ScreenInput.Click(world.Host, result.Transform, "Double");
+        Assert.True(ScreenInput.WatchVideo(world.Host));
+        world.World.Seconds(1.2f);
+        Assert.Equal(paid + mission.Reward, balance.CurrentValue);
     }
 
     [Fact]

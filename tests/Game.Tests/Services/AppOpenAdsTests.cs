@@ -116,23 +116,38 @@ public class AppOpenAdsTests
     }
 
     [Fact]
-    public void A_player_who_bought_no_ads_gets_no_app_open_ad_no_interstitial_and_no_pause_return_ad()
+    public void A_player_who_bought_no_ads_gets_no_interstitial_and_no_pause_return_ad()
     {
         using var world = new FeatureWorld();
         var returnAd = world.PauseReturnAd();
         world.Catalog.NoAds.Amount = 1;
-        var manager = new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
-        manager.ad_unit_ids = new List<string> { "open-unit" };
         world.LevelNumber = 20;
         world.Seconds(3f);
 
-        manager.ShowAd(AppOpenAdManager.Location.Splash);
-
-        Assert.True(AppOpenAdManager.AdFree);
-        Assert.Null(manager.OpenAds);
-        Assert.False(manager.SplashAdShown);
         Assert.False(returnAd.IsReady);
         Assert.False(world.App.AdsController.TryShowInterstitial(IntersitialLocation.GameEnd));
         Assert.False(SimulatedAdNetwork.Current.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(0, true, true)]
+    [InlineData(2, true, true)]
+    [InlineData(0, false, true)]
+    public void App_open_ads_start_and_show_unless_the_preference_ads_free_is_one_whatever_the_profile_owns(int adsFree, bool profileNoAds, bool shown)
+    {
+        using var world = new FeatureWorld();
+        if (profileNoAds) world.Catalog.NoAds.Amount = 1;
+        Prefs.SetInt(AppOpenAdManager.AdFreeKey, adsFree);
+        var manager = new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
+        manager.ad_unit_ids = new List<string> { "open-unit" };
+        if (shown) Assert.True(WorkerThreads.RunUntil(world.Host, () => manager.OpenAds is [{ IsAdAvailable: true }]));
+        else world.Seconds(3f);
+
+        manager.ShowAd(AppOpenAdManager.Location.Splash);
+
+        Assert.Equal(!shown, AppOpenAdManager.AdFree);
+        Assert.Equal(shown, manager.OpenAds != null);
+        Assert.Equal(shown, manager.SplashAdShown);
     }
 }

@@ -82,7 +82,7 @@ public class CrosspromotionTests
     }
 
     [Fact]
-    public void A_built_in_icon_is_ready_at_once_and_a_missing_one_is_downloaded_without_a_wait_and_kept_for_the_next_run()
+    public void A_built_in_icon_is_ready_at_once_and_a_missing_one_is_downloaded_after_the_first_thirty_seconds_and_kept_for_the_next_run()
     {
         using var folder = new TempFolder();
         var builtIn = PromotionWorld.Manifest(1, AppA, AppB);
@@ -95,9 +95,12 @@ public class CrosspromotionTests
             manager.BundleLoaded += (state, kind) => arrived.Add(state.BundleId + " " + kind);
             Assert.True(manager.Bundles[0].ReadyIcon);
 
+            world.Host.Seconds(CrosspromotionQueueItem.RetrySeconds - 1f - Time.TimeSinceStart);
+            Assert.DoesNotContain(world.Server.Asked, a => a.Contains("icon_b"));
+            Assert.True(manager.Queue.Single().Waiting);
+            world.Host.Seconds(1.5f);
             Assert.True(world.RunUntil(() => arrived.Count > 0));
             Assert.Equal(new[] { "com.maker.beta Icon" }, arrived);
-            Assert.True(Time.TimeSinceStart < CrosspromotionQueueItem.RetrySeconds);
             Assert.Equal(new[] { "com.maker.alpha", "com.maker.beta" }, manager.GetPromotionIcons().Select(s => s.BundleId));
         }
         using (var world = new PromotionWorld(folder.Path, builtIn))
@@ -114,6 +117,7 @@ public class CrosspromotionTests
     {
         using var world = new PromotionWorld(builtIn: PromotionWorld.Manifest(1, AppB));
         var manager = Loaded(world);
+        world.Host.Seconds(CrosspromotionQueueItem.RetrySeconds - Time.TimeSinceStart);
         Assert.True(world.RunUntil(() => manager.Queue.Single().LastError != null));
         Assert.True(world.Logs.Contains(LogLevel.Info, "QueueItemError:"));
         var asked = world.Server.Asked.Count(a => a.Contains("icon_b"));
@@ -131,16 +135,21 @@ public class CrosspromotionTests
     [InlineData("http://pictures.example/a/icon_a.png")]
     [InlineData("ftp://pictures.example/a/icon_a.png")]
     [InlineData("")]
-    public void A_picture_address_that_is_not_https_is_dropped_without_a_request(string icon)
+    public void A_picture_address_that_is_not_https_is_never_requested_and_is_tried_again_every_thirty_seconds(string icon)
     {
         using var world = new PromotionWorld(builtIn: PromotionWorld.Manifest(1, ("com.maker.alpha", icon, "")));
         var manager = Loaded(world);
+        int Refusals() => world.Logs.Entries.Count(e => e.Level == LogLevel.Info && e.Message.Contains("Invaild Url"));
 
-        Assert.True(world.RunUntil(() => manager.Queue.Count == 0));
-        world.Host.Seconds(1f);
+        world.Host.Seconds(CrosspromotionQueueItem.RetrySeconds + 0.5f - Time.TimeSinceStart);
+        Assert.Equal(1, Refusals());
+        world.Host.Seconds(CrosspromotionQueueItem.RetrySeconds - 1f);
+        Assert.Equal(1, Refusals());
+        world.Host.Seconds(1.5f);
+        Assert.Equal(2, Refusals());
 
+        Assert.Equal(CrosspromotionQueueError.QueueError.Invalid, manager.Queue.Single().LastError!.Error);
         Assert.DoesNotContain(world.Server.Asked, a => a.Contains("icon_a"));
-        Assert.True(world.Logs.Contains(LogLevel.Info, "Invaild Url"));
         Assert.False(manager.Bundles[0].ReadyIcon);
     }
 

@@ -86,6 +86,55 @@ public class GamesServiceTests
     }
 
     [Fact]
+    public void The_all_time_scores_asked_before_the_sign_in_fail_on_the_next_frame_never_at_once()
+    {
+        using var world = new FeatureWorld();
+        var answers = new List<(bool, PlayGameServiceLB?)>();
+
+        Service.GetLeaderboardScores(StatisticItemData.KillsLeaderboardId, (ok, lb) => answers.Add((ok, lb)));
+        Assert.Empty(answers);
+        world.Frames(1);
+
+        Assert.Equal(new (bool, PlayGameServiceLB?)[] { (false, null) }, answers);
+    }
+
+    [Fact]
+    public void The_all_time_scores_hold_the_rivals_of_past_weeks_and_fetch_in_one_request_the_profiles_neither_known_nor_coming()
+    {
+        using var world = new FeatureWorld();
+        world.SignIn();
+        world.Profile.EnemyKilled = 500;
+        Service.GetUser("rival-01", null);
+        world.Seconds(1f);
+        Service.GetUser("rival-02", null);
+        var batches = 0;
+        Service.OnUserLoaded += () => batches++;
+        PlayGameServiceLB? board = null;
+
+        Service.GetLeaderboardScores(StatisticItemData.KillsLeaderboardId, (ok, lb) => board = ok ? lb : null);
+        world.Seconds(0.35f);
+
+        Assert.NotNull(board);
+        Assert.Equal(StatisticItemData.KillsLeaderboardId, board!.lbId);
+        Assert.Equal(13, board.scores.Length);
+        Assert.Contains(board.scores, s => s.PlayerName == "Marrow" && s.Rank == 3);
+        Assert.Equal(500, board.currentUserScore!.Value);
+        Assert.Equal(board.scores.Single(s => s.Value == 500).PlayerId, board.currentUserScore.PlayerId);
+        Assert.Equal(world.Now.ToLocalTime(), board.updateDateTime);
+        world.Seconds(0.5f);
+        // rival-01 was known and rival-02 on its way: the batch asked for the eleven others, which stay listed as loading.
+        Assert.Equal(2, batches);
+        Assert.All(board.scores, s => Assert.True(Service.UserProfiles.ContainsKey(s.PlayerId)));
+        Assert.Equal(board.scores.Select(s => s.PlayerId).Where(id => id is not "rival-01" and not "rival-02"), Service.LoadingUsers);
+
+        // Everyone known or listed: the request goes out empty, and its answer still tells the listeners.
+        Service.GetLeaderboardScores(StatisticItemData.KillsLeaderboardId, (ok, lb) => board = ok ? lb : null);
+        world.Seconds(1f);
+        Assert.Equal(3, batches);
+        Assert.Equal(11, Service.LoadingUsers.Count);
+    }
+
+    [Fact]
     public void Two_requests_for_one_profile_before_it_comes_make_one_fetch_and_only_the_last_callback_runs()
     {
         using var world = new FeatureWorld();

@@ -7,8 +7,8 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// A normal mission's screens and their hub: the heads-up display under everything, then on a canvas of their own
-/// the weapon selection, the pause panel, the continue window, the menus' weapon-trial offer and wave banner, the offer for a spent power-up, the
-/// result screen and the popups the result screen chains; the mission controller reaches them all through the hub.
+/// the weapon selection, the pause panel with its options, the continue window, the menus' weapon-trial offer and wave banner, the offer for a spent power-up, the
+/// result screen with the coins' balance and the popups the result screen chains; the mission controller reaches them all through the hub.
 /// </summary>
 public static class MissionScreens
 {
@@ -36,12 +36,15 @@ public static class MissionScreens
         hub.wavePopup = MissionPopups.Wave(canvas);
         hub.selectWeaponPopup = MissionWeaponChoice.Build(canvas);
         hub.pause = MissionPauseView.Build(canvas);
+        MissionOptionsView.Build(canvas, hub.pause);
         hub.continuePopup = MissionContinueView.Build(canvas);
         weaponTry = MissionPopups.WeaponTry(canvas);
         var gift = MissionGiftPopup.Build(canvas);
         var unlocked = MissionPopups.Unlocked(canvas);
         hud.GetComponentInChildren<MissionPowerupKeys>()?.Offer(MissionBuyPowerup.Build(canvas));
         hub.endScreen = MissionResultView.Build(canvas, gift, unlocked);
+        MissionBalanceView.Build(hub.endScreen);
+        MissionProcessingPopup.Build();
         // The result screen's popups show over it.
         gift.Transform.SetAsLastSibling();
         unlocked.Transform.SetAsLastSibling();

@@ -7,7 +7,7 @@ using XQFramework.Framework.UI;
 namespace Farshot.Content.Screens;
 
 /// <summary>
-/// The leaderboards window: a tab per statistic and the refresh button, the table of places with the view-more
+/// The leaderboards window: a tab per statistic, the week or all-time switch and the refresh button, the table of places with the view-more
 /// entry at its end, the player's own row under it, and the sign-in, loading and empty states in the table's place.
 /// </summary>
 public sealed class LeaderboardScreen : IMenuScreen
@@ -32,6 +32,7 @@ public sealed class LeaderboardScreen : IMenuScreen
         MenuWidgets.ScreenVeil(root);
         window._backButton = MenuWidgets.ScreenHeader(root, "leaderboard_title", "leaderboard.hint");
         window._statisticItems = Tabs(root);
+        window._allTimeToggle = Span(root);
         window._refreshButton = MenuWidgets.TextButton(ScreenWidgets.Box(root, "Refresh", 1280f - ScreenKit.Margin - 190f, 104f, 190f, 46f), "leaderboard_refresh", ScreenStyle.Panel, 16f, ScreenStyle.Text);
 
         var area = ScreenKit.Panel(root, "Board", ScreenKit.Margin, TableTop, Width, TableHeight).Transform;
@@ -70,6 +71,32 @@ public sealed class LeaderboardScreen : IMenuScreen
             tabs[i] = tab;
         }
         return tabs;
+    }
+
+    /// <summary>The week's board or the all-time one, left of the refresh button; the all-time toggle is returned.</summary>
+    private static UIToggle Span(Transform root)
+    {
+        const float width = 150f;
+        var row = ScreenWidgets.Box(root, "Span", 1280f - ScreenKit.Margin - 190f - 16f - 2f * width, 104f, 2f * width, 46f);
+        var group = row.SceneObject.AddComponent<UIToggleGroup>();
+        UIToggle Choice(string name, string key, float x)
+        {
+            var rect = ScreenWidgets.Box(row.Transform, name, x, 0f, width - 6f, 46f);
+            var face = ScreenWidgets.Image(rect, ScreenStyle.Pill, ScreenStyle.Panel, raycast: true);
+            var on = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "On"), ScreenStyle.Pill, ScreenStyle.Accent.WithAlpha(0.4f));
+            ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Label"), key, 15f, ScreenStyle.Text, TextAnchor.MiddleCenter);
+            var toggle = rect.SceneObject.AddComponent<UIToggle>();
+            toggle.TargetGraphic = face;
+            toggle.Graphic = on;
+            toggle.Colors = ScreenStyle.ButtonTint;
+            toggle.Group = group;
+            rect.SceneObject.AddComponent<UISoundExt>();
+            return toggle;
+        }
+        Choice("Week", "leaderboard.week", 0f).SetIsOnWithoutNotify(true);
+        var allTime = Choice("All Time", "leaderboard.all_time", width);
+        allTime.SetIsOnWithoutNotify(false);
+        return allTime;
     }
 
     private static void Table(Transform area, UIStatisticWindow window)

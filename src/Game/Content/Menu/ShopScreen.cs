@@ -118,7 +118,7 @@ public sealed class ShopScreen : IMenuScreen
         var glyph = Glyph(catagory);
         ScreenWidgets.Image(ScreenWidgets.Stretched(chip.Transform, "Glyph", 2f), glyph, ScreenStyle.TextDim).PreserveAspect = true;
         var lit = ScreenWidgets.Stretched(chip.Transform, "Lit");
-        ScreenWidgets.Image(lit, ScreenStyle.RoundedSmall, ScreenStyle.Accent);
+        FlashIn.On(lit.SceneObject, ScreenWidgets.Image(lit, ScreenStyle.RoundedSmall, ScreenStyle.Accent));
         ScreenWidgets.Image(ScreenWidgets.Stretched(lit.Transform, "Glyph", 2f), glyph, ScreenStyle.AccentDeep).PreserveAspect = true;
         var toggle = chip.SceneObject.AddComponent<UIWeaponInfoCatagoryToggle>();
         toggle._catagory = catagory;
@@ -174,18 +174,20 @@ public sealed class ShopScreen : IMenuScreen
         var t = bar.Transform;
 
         var buy = ScreenWidgets.Box(t, "Buy Panel", 0f, 0f, 300f, 60f);
-        scroll._buyPanel = PriceWidgets.BuyPanel(buy, ScreenWidgets.Box(buy.Transform, "Soft Price", 0f, 0f, 300f, 60f), thanks, notEnough, out _);
+        scroll._buyPanel = PriceWidgets.BuyPanel(buy, ScreenWidgets.Box(buy.Transform, "Soft Price", 0f, 0f, 300f, 60f), thanks, notEnough, out var price);
+        if (price.TargetGraphic is UIImage priceFace) FlashIn.On(price.SceneObject, priceFace);
         buy.SceneObject.SetActive(false);
 
         var equip = MenuWidgets.TextButton(ScreenWidgets.Box(t, "Equip", 0f, 0f, 300f, 60f), "shop.equip", ScreenStyle.Accent, 24f, ScreenStyle.AccentDeep);
         equip.Clicked += scroll.Equip;
+        if (equip.TargetGraphic is UIImage equipFace) FlashIn.On(equip.SceneObject, equipFace);
         equip.SceneObject.SetActive(false);
         scroll._equip = equip.SceneObject;
 
         var equipped = ScreenWidgets.Box(t, "Equipped", 0f, 0f, 300f, 60f);
         ScreenWidgets.Image(equipped, ScreenStyle.RoundedSmall, ScreenStyle.Row);
         ScreenWidgets.Image(ScreenWidgets.Stretched(equipped.Transform, "Edge"), ShapeSprites.RoundedFrame(7, 2), MenuWidgets.Good.WithAlpha(0.6f));
-        MenuWidgets.Icon(ScreenWidgets.Box(equipped.Transform, "Tick", 56f, 14f, 32f, 32f), MenuIcons.Check, MenuWidgets.Good);
+        FlashIn.On(equipped.SceneObject, MenuWidgets.Icon(ScreenWidgets.Box(equipped.Transform, "Tick", 56f, 14f, 32f, 32f), MenuIcons.Check, MenuWidgets.Good));
         ScreenWidgets.Label(ScreenWidgets.Box(equipped.Transform, "Label", 96f, 0f, 190f, 60f), "shop.equipped", 22f, MenuWidgets.Good, TextAnchor.MiddleLeft);
         equipped.SceneObject.SetActive(false);
         scroll._equipped = equipped.SceneObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farshot.Content.Services;
 using Farshot.Engine;
 using XQFramework.Core;
 using XQFramework.Framework;
@@ -12,6 +13,9 @@ namespace Farshot.Content.Screens;
 /// </summary>
 public sealed class LoadingScene : IContentPack
 {
+    /// <summary>How far above the middle the cross-promotion banner sits, clear of the progress bar.</summary>
+    private const float BannerRise = 60f;
+
     public void Register(AssetRegistry assets) => assets.RegisterScene(SceneNames.Loading, _ => Build());
 
     private static void Build()
@@ -56,6 +60,10 @@ public sealed class LoadingScene : IContentPack
         var dots = new UIImage[3];
         for (var i = 0; i < dots.Length; i++)
             dots[i] = ScreenWidgets.Image(ScreenWidgets.Box(bottom, "Dot", 2f + i * 18f, 86f, 9f, 9f), ScreenStyle.Dot, ScreenStyle.Accent);
+
+        // Where no rectangle ad is ready, the loading screen shows the cross-promotion banner; made before the
+        // screen, so the banner has its game when the screen decides.
+        PromotionBanner.Build(1, new Vector2(0f, BannerRise));
 
         var screen = new SceneObject("Loading Screen");
         screen.SetActive(false);

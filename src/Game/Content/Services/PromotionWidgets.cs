@@ -81,17 +81,7 @@ public static class PromotionWidgets
         var close = ScreenWidgets.Anchored(root.Transform, "Continue", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(240f, 56f));
         popup._closeButton = ScreenWidgets.Button(close, "promo.continue", ScreenStyle.Accent, 20f, ScreenStyle.AccentDeep);
 
-        var bannerCanvas = ScreenWidgets.Canvas("Promotion Banner Canvas", sortOrder: 13);
-        var holder = ScreenWidgets.Stretched(bannerCanvas.Transform, "Promotion Banner");
-        var group = ScreenWidgets.Anchored(holder.Transform, "Banner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(300f, 250f));
-        var picture = ScreenWidgets.Anchored(group.Transform, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 250f));
-        var image = ScreenWidgets.Image(picture, null, Color.White, raycast: true);
-        var button = picture.SceneObject.AddComponent<UIButton>();
-        button.TargetGraphic = image;
-        var banner = holder.SceneObject.AddComponent<UICrosspromotionRectBanner>();
-        banner._group = group.SceneObject;
-        banner._texture = image;
-        banner._button = button;
+        PromotionBanner.Build(13, new Vector2(0f, 30f));
         return popup;
     }
 }

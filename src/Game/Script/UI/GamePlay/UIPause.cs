@@ -19,6 +19,7 @@ public class UIPause : Behaviour
     public string _onString = "pause.on";
     public string _offString = "pause.off";
     public string _format = "{0}: {1}";
+    public UIOptions? _options;
     private Action? _resume;
     private Action? _mainMenu;
     private int _shownFrame;
@@ -65,6 +66,14 @@ public class UIPause : Behaviour
     {
         SceneObject.SetActive(false);
         _mainMenu?.Invoke();
+    }
+
+    /// <summary>Puts the options popup in the panel's place; the mission stays paused under it.</summary>
+    public void OnOptions()
+    {
+        if (_options == null) return;
+        SceneObject.SetActive(false);
+        _options.Show();
     }
 
     public void Refresh()

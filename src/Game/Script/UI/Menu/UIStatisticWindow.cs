@@ -8,7 +8,9 @@ using XQFramework.Services;
 /// <summary>
 /// The leaderboards screen: a tab per lifetime statistic, the sign-in panel while the games service is signed
 /// out, a loading state, then the table of score rows with the view-more entry and the player's own row, or the
-/// empty state. Only the tab that asked for a result shows it, and only while the screen is up.
+/// empty state. The week's board comes through the statistic manager; the all-time switch asks the games service
+/// for the all-time board instead. Only the tab and span that asked for a result show it, and only while the
+/// screen is up.
 /// </summary>
 public class UIStatisticWindow : UIWindow
 {
@@ -25,14 +27,19 @@ public class UIStatisticWindow : UIWindow
     internal UIButton? _backButton;
     internal UIButton? _refreshButton;
     internal UIButton? _viewMoreButton;
+    internal UIToggle? _allTimeToggle;
     private readonly List<UIStatisicRankItem> _rankItems = new();
     private readonly HashSet<UIStatisticItem> _subscribedTabs = new();
     private StatisticItemData? _current;
     private PlayGameServiceLB? currentLB;
+    private bool _allTime;
 
     public StatisticItemData? Current => _current;
 
     public IReadOnlyList<UIStatisicRankItem> Rows => _rankItems;
+
+    /// <summary>The table shows the all-time board rather than the week's.</summary>
+    public bool AllTime => _allTime;
 
     public void OnBack() => _control?.BackAction();
 
@@ -73,12 +80,19 @@ public class UIStatisticWindow : UIWindow
         _current = statistic;
         if (_current == null) return;
         _current.OnRankChanged += OnRankChanged;
-        var asked = _current;
-        // A result for a tab left meanwhile is not shown on the tab now open.
-        App.StatisticManager?.GetStatisticRank(asked, (succeed, lb) =>
-        {
-            if (asked == _current) OnGetStatisticRankCallback(succeed, lb);
-        }, force);
+        Load(force);
+    }
+
+    /// <summary>Switches between the week's board and the all-time board of the selected tab.</summary>
+    public void OnAllTimeChanged(bool allTime)
+    {
+        if (_allTime == allTime) return;
+        _allTime = allTime;
+        if (App.PlayGameServices is not { Authenticated: true } || _current == null) return;
+        _loadingGo?.SetActive(true);
+        _emptyGo?.SetActive(false);
+        _tableGo?.SetActive(false);
+        Load(false);
     }
 
     public void OnRefresh()
@@ -140,6 +154,8 @@ public class UIStatisticWindow : UIWindow
         if (_backButton != null) _backButton.Clicked += OnBack;
         if (_refreshButton != null) _refreshButton.Clicked += OnRefresh;
         if (_viewMoreButton != null) _viewMoreButton.Clicked += OnViewMore;
+        if (_allTimeToggle != null) _allTimeToggle.ValueChanged += OnAllTimeChanged;
+        if (_scroll != null) _scroll.ValueChanged += OnScrolled;
     }
 
     protected override void OnEnabled()
@@ -162,6 +178,26 @@ public class UIStatisticWindow : UIWindow
     }
 
     private void OnSigned(bool success) => UpdateUI();
+
+    /// <summary>Asks for the board of the selected tab in the chosen span; a result for a tab or span left meanwhile is not shown.</summary>
+    private void Load(bool force)
+    {
+        var asked = _current;
+        var allTime = _allTime;
+        if (asked == null) return;
+        void Answer(bool succeed, PlayGameServiceLB? lb)
+        {
+            if (asked == _current && allTime == _allTime) OnGetStatisticRankCallback(succeed, lb);
+        }
+        if (allTime) App.PlayGameServices?.GetLeaderboardScores(asked.StatisticID, Answer);
+        else App.StatisticManager?.GetStatisticRank(asked, Answer, force);
+    }
+
+    /// <summary>The all-time table scrolled to its end asks the service for the scores after it.</summary>
+    private void OnScrolled(Vector2 position)
+    {
+        if (_allTime && position.Y <= 0f && _tableGo is { ActiveSelf: true } && _rankItems.Count > 0) App.PlayGameServices?.GetMoreScores();
+    }
 
     private void OnRankChanged(int oldRank, int newRank) => UpdateMyRankItem();
 }

@@ -15,8 +15,8 @@ public class UIUnlockedPopup : UIPopupWindow
     internal UIButton? _checkNowButton;
 
     /// <summary>
-    /// Whether the current showing was closed with "later"; kept after it closes, across scenes, until the next
-    /// showing starts afresh, so a notice closed without either button is never read as an earlier refusal.
+    /// Whether the last answer was "later": set by the two buttons only and kept from one showing to the next,
+    /// across scenes.
     /// </summary>
     public static bool Cancelled
     {
@@ -28,7 +28,6 @@ public class UIUnlockedPopup : UIPopupWindow
     public void Show(string? contentKey, Action<UIPopupWindow>? closeCallback)
     {
         if (string.IsNullOrEmpty(contentKey)) return;
-        Cancelled = false;
         if (_txtContent != null) _txtContent.Text = Localizer.Get(contentKey);
         Show(closeCallback);
     }

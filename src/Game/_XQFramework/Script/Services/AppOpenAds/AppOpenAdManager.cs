@@ -30,8 +30,11 @@ public class AppOpenAdManager : Manager<AppOpenAdManager>, IAppOpenAdManager
     /// <summary>An app-open ad was shown at the splash in this run.</summary>
     public bool SplashAdShown { get; private set; }
 
-    /// <summary>The profile's ad-free flag, the one every ad kind reads; before the application object exists (asking would make it), not ad-free.</summary>
-    public static bool AdFree => Singleton<App>.IsVaild && (App.User?.AdsFree ?? false);
+    /// <summary>The preference that turns app-open ads off; written outside the game.</summary>
+    public const string AdFreeKey = "ads_free";
+
+    /// <summary>The preference "ads_free" is 1.</summary>
+    public static bool AdFree => Prefs.GetInt(AdFreeKey, 0) == 1;
 
     public IReadOnlyList<AppOpenAdInstance>? OpenAds => openAds;
 

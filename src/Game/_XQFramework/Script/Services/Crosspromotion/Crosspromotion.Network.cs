@@ -84,9 +84,8 @@ public partial class Crosspromotion
         var url = state.GetTextureUrl(request.ResType);
         if (!ServiceAddress.IsAllowed(url))
         {
-            // An address that is missing or not https never becomes fetchable: drop it rather than try forever.
+            // A missing address, or one that is not https, is never fetched; it is tried again like any failure.
             request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.Invalid, -1, "Invaild Url"));
-            _queue.Remove(request);
             yield break;
         }
         var download = HttpFetch.GetBytes(url, null, PictureTimeout);

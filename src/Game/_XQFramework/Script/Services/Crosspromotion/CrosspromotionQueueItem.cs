@@ -3,8 +3,9 @@ using Farshot.Engine;
 namespace XQFramework.Services.Promotion;
 
 /// <summary>
-/// One picture waiting to be downloaded. After a failure it waits <see cref="RetrySeconds"/> of game time before
-/// the next try; a request that has never failed may start at once.
+/// One picture waiting to be downloaded. It waits <see cref="RetrySeconds"/> of game time after its last failure
+/// before the next try; the clock of a request that has never failed starts at the game's start, so no download
+/// begins in the first 30 s of a run.
 /// </summary>
 public sealed class CrosspromotionQueueItem
 {
@@ -39,7 +40,7 @@ public sealed class CrosspromotionQueueItem
 
     public void Ended() => Downloading = false;
 
-    public bool Waiting => _lastError != null && Time.TimeSinceStart < _lastErrorTime + RetrySeconds;
+    public bool Waiting => Time.TimeSinceStart < _lastErrorTime + RetrySeconds;
 
     public bool Cached => State.Cached(ResType);
 

@@ -5,8 +5,9 @@ using XQFramework.Services.Promotion;
 
 /// <summary>
 /// The promotion picture of the first promoted application that is not installed, shown by the menus' ad popups
-/// where no rectangle ad is ready. It takes its application whenever the manager applies a manifest, and also at
-/// its start when one was applied before it existed.
+/// and the loading screen where no rectangle ad is ready. It takes its application whenever the manager applies a
+/// manifest, and also when it is made if one was applied before it existed: made hidden and ready at once, it can
+/// be shown by a screen that decides in its own enable hook, and its start does not hide it again.
 /// </summary>
 public class UICrosspromotionRectBanner : Behaviour, ICrosspromotionRectBanner
 {
@@ -14,6 +15,7 @@ public class UICrosspromotionRectBanner : Behaviour, ICrosspromotionRectBanner
     internal UIImage? _texture;
     internal UIButton? _button;
     private CrosspromotionManifestItemState? _currentState;
+    private bool _listening;
 
     /// <summary>The banner of the loaded scenes, or none.</summary>
     public static UICrosspromotionRectBanner? Instance => RunServices.Find<ICrosspromotionRectBanner>() as UICrosspromotionRectBanner;
@@ -40,26 +42,33 @@ public class UICrosspromotionRectBanner : Behaviour, ICrosspromotionRectBanner
     {
         RunServices.Provide<ICrosspromotionRectBanner>(this, this);
         if (_button != null) _button.Clicked += OnClicked;
+        if (Crosspromotion.IsVaild) Listen();
     }
 
     protected override void OnStart()
     {
-        if (!Crosspromotion.IsVaild)
+        if (Crosspromotion.IsVaild)
         {
-            Log.Info("Don't support crosspromotion");
-            SceneObject.Destroy(SceneObject);
+            if (!_listening) Listen();
             return;
         }
-        Hide();
-        var manager = Crosspromotion.Instance!;
-        manager.Loaded += OnManifestLoaded;
-        if (manager.IsLoaded) OnManifestLoaded();
+        Log.Info("Don't support crosspromotion");
+        SceneObject.Destroy(SceneObject);
     }
 
     protected override void OnDestroyed()
     {
         if (_button != null) _button.Clicked -= OnClicked;
         if (Crosspromotion.IsVaild) Crosspromotion.Instance!.Loaded -= OnManifestLoaded;
+    }
+
+    private void Listen()
+    {
+        _listening = true;
+        Hide();
+        var manager = Crosspromotion.Instance!;
+        manager.Loaded += OnManifestLoaded;
+        if (manager.IsLoaded) OnManifestLoaded();
     }
 
     private void OnManifestLoaded() => _currentState = Crosspromotion.Instance?.GetPromotionRect();

@@ -13,6 +13,7 @@ namespace XQFramework.Services;
 public class PlayGameServices : Behaviour
 {
     private const int TopScoreRows = 25;
+    private const int AllTimeRows = 100;
 
     internal bool debugLogEnabled = true;
     private bool initialized;
@@ -102,6 +103,44 @@ public class PlayGameServices : Behaviour
             LoadProfiles(result.scores.Select(s => s.PlayerId));
             Deliver(callback, true, result);
         });
+    }
+
+    /// <summary>
+    /// The all-time top 100 public scores and the player's own, stamped with the device's local time; (false, none)
+    /// when not signed in (on the next frame) or on failure. The profiles of the players neither known nor being
+    /// fetched are asked for in one request (an empty one when there are none); their ids stay listed as loading.
+    /// </summary>
+    public void GetLeaderboardScores(string lbId, Action<bool, PlayGameServiceLB?>? callback)
+    {
+        if (!authenticated)
+        {
+            DelayCallback(() => Deliver(callback, false, null));
+            return;
+        }
+        GamesClient.LoadScores(lbId, ScoreStart.TopScores, AllTimeRows, ScoreCollection.Public, ScoreSpan.AllTime, data =>
+        {
+            if (!data.Valid)
+            {
+                Deliver(callback, false, null);
+                return;
+            }
+            var result = new PlayGameServiceLB
+            {
+                lbId = lbId,
+                scores = data.Scores.ToArray(),
+                currentUserScore = data.PlayerScore,
+                updateDateTime = AppDateTime.LocalNow,
+            };
+            var wanted = result.scores.Select(s => s.PlayerId).Where(id => !UserProfiles.ContainsKey(id) && !LoadingUsers.Contains(id)).ToList();
+            LoadingUsers.AddRange(wanted);
+            GamesClient.LoadUsers(wanted, LoadUsersCallback);
+            Deliver(callback, true, result);
+        });
+    }
+
+    /// <summary>Asks for the scores after the ones delivered; the service gives no more than its first answer, so nothing happens.</summary>
+    public void GetMoreScores()
+    {
     }
 
     /// <summary>
