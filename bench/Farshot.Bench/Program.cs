@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Running;
+using Farshot.Bench;
 
-// Every benchmark class of this assembly; pick with --filter, e.g. --filter '*Raycast*'.
+// "newcomer [runs] [levels]" plays seeded missions with a newcomer's aim; anything else runs the benchmarks of this
+// assembly (pick with --filter, e.g. --filter '*Raycast*').
+if (args.Length > 0 && args[0] == "newcomer") return NewcomerRuns.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

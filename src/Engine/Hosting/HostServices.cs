@@ -38,7 +38,10 @@ public class HostServices
         }
     }
 
-    protected virtual bool OpenInBrowser(Uri uri) => true;
+    /// <summary>Whether the headless desktop has a browser to open addresses with; the window host asks its own desktop.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    protected virtual bool OpenInBrowser(Uri uri) => HasBrowser;
 
     protected virtual string? ReadClipboard() => null;
 

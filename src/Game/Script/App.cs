@@ -88,7 +88,11 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
 
     bool IApp.AdsFree => _userData.AdsFree;
 
-    bool IApp.FirstSession => IsFirstSession();
+    /// <summary>
+    /// The run that started without a saved game, as the menus' ads and the splash ask it: a newcomer's first session
+    /// sees no full-screen ad before a mission (the daily bonus reads the base's answer, which stays false).
+    /// </summary>
+    bool IApp.FirstSession => _firstSession;
 
     void IApp.Quit()
     {

@@ -7,7 +7,8 @@ using XQFramework.Services.Promotion;
 
 /// <summary>
 /// The game component of the first scene: waits, makes the application object, waits for the cross-promotion
-/// data while that service is still loading (at most 30 s), lets the start-up ad run, then asks for the home menu.
+/// data while that service is still loading (at most 30 s), lets the start-up ad run (none in a first session), then
+/// asks for the home menu.
 /// </summary>
 public class SplashScreen : Behaviour
 {
@@ -63,7 +64,8 @@ public class SplashScreen : Behaviour
     {
         var ads = AppOpenAdManager.Instance;
         if (ads == null) Log.Warning("The first scene holds no app-open ad manager; the splash goes on without a start-up ad.");
-        ads?.ShowAd(AppOpenAdManager.Location.Splash);
+        // A newcomer's first start goes straight to the menus: no start-up ad before they have played.
+        if (!(RunServices.Find<IApp>()?.FirstSession ?? false)) ads?.ShowAd(AppOpenAdManager.Location.Splash);
         yield return Wait.Seconds(AdWaitSeconds);
         while (AppOpenAdManager.Instance is { IsAdShowing: true }) yield return null;
         if (App.State == AppState.Splash) App.GoToMenu(UIScreenType.Home);

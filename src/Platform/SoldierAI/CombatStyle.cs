@@ -15,4 +15,7 @@ internal readonly record struct CombatStyle(
     };
 
     public float PreferredRange => (MinRange + MaxRange) / 2f;
+
+    /// <summary>The same style with its distance band moved out (or in) by a factor.</summary>
+    public CombatStyle Ranged(float factor) => this with { MinRange = MinRange * factor, MaxRange = MaxRange * factor };
 }

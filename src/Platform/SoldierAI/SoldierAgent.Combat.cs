@@ -17,6 +17,9 @@ public sealed partial class SoldierAgent
     private bool _searching;
     private float _hurtAt = float.NegativeInfinity;
 
+    /// <summary>How the soldier fights at its level: its combat type's style, the distance band as the settings set it.</summary>
+    private CombatStyle Style => CombatStyle.Of(_combat).Ranged(_settings.RangeScale.At(_level));
+
     /// <summary>Whether the soldier holds its rifle up at its enemy.</summary>
     private bool Aiming => _state == SoldierState.Combat && _enemyVisible && (!IsMoving || CombatStyle.Of(_combat).FiresOnTheMove);
 
@@ -34,7 +37,7 @@ public sealed partial class SoldierAgent
             Alert(where);
             return;
         }
-        var style = CombatStyle.Of(_combat);
+        var style = Style;
         if (_enemyVisible)
         {
             _lastSeen = _enemy.AimPosition;

@@ -47,6 +47,12 @@ public sealed class SoldierSettings
     /// <summary>How far the bullets fly.</summary>
     public float Range { get; set; } = 90f;
 
+    /// <summary>
+    /// The combat type's distance band to its enemy is multiplied by this: above 1 the soldier fights from farther
+    /// off and leaves more ground between it and its enemy, so at low levels it does not walk up to the player.
+    /// </summary>
+    public LevelRange RangeScale { get; set; } = LevelRange.Fixed(1f);
+
     public LevelRange ViewDistance { get; set; } = new(30f, 50f);
 
     /// <summary>The whole width of the view cone in degrees.</summary>

@@ -56,10 +56,22 @@ public class SplashTests
         Assert.False(Singleton<App>.Instance!.IsLoadingScene);
     }
 
+    /// <summary>A data folder holding a saved game, so the next start is a returning player's, not a first session.</summary>
+    private static void SavedGameIn(string folder)
+    {
+        using var first = new GameWorld(folder);
+        first.StartInMenus();
+        XQFramework.Framework.App.SaveGame();
+        first.FixedSteps(2);
+        Assert.True(File.Exists(GameWorld.SaveFile));
+    }
+
     [Fact]
     public void The_first_scene_holds_the_app_open_ad_manager_and_the_splash_waits_until_its_ad_is_closed()
     {
-        using var world = new GameWorld();
+        using var folder = new Farshot.Game.Tests.Framework.TempFolder();
+        SavedGameIn(folder.Path);
+        using var world = new GameWorld(folder.Path);
         Scenes.Load(SceneNames.Splash);
         Assert.NotNull(AppOpenAdManager.Instance);
         Assert.Single(SceneObject.FindObjectsOfType<SplashScreen>());
@@ -95,5 +107,33 @@ public class SplashTests
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == SceneNames.Menu));
         Assert.True(world.Logs.Contains(LogLevel.Warning, "no app-open ad manager"));
         Assert.False(world.Logs.Entries.Any(e => e.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_first_launch_reaches_the_home_screen_with_no_full_screen_ad_though_ads_are_ready()
+    {
+        using var world = new GameWorld();
+        // An app-open ad is ready before the splash asks, as on a fast network.
+        world.Host.Runtime.Assets.RegisterScene("Ad Warm-up", _ =>
+            new SceneObject("AppOpenAdManager").AddComponent<AppOpenAdManager>().ad_unit_ids = new List<string> { SplashScene.AppOpenUnit });
+        Scenes.Load("Ad Warm-up");
+        Assert.True(world.Host.RunUntil(() => AppOpenAdManager.Instance?.OpenAds is { } ads && ads.Any(a => a.IsAdAvailable), maxFrames: 1_000_000));
+        Scenes.Load(SceneNames.Splash);
+        var overlays = 0;
+        var popups = 0;
+
+        Assert.True(world.RunUntil(() =>
+        {
+            if (PlatformOverlay.IsBlockingInput) overlays++;
+            if (SceneObject.FindObjectOfType<UISplashAdPopupWindow>() is { IsActiveAndEnabled: true }) popups++;
+            return GameWorld.ActiveScene == SceneNames.Menu && UIControl.Instance?.CurrentScreen?.ScreenType == UIScreenType.Home
+                && !Singleton<App>.Instance!.IsLoadingScene;
+        }, maxSeconds: 40f));
+        world.Seconds(3f);
+
+        Assert.Equal(0, overlays);
+        Assert.Equal(0, popups);
+        Assert.False(AppOpenAdManager.Instance!.SplashAdShown);
+        Assert.False(SceneObject.FindObjectOfType<UISplashAdPopupWindow>() is { IsActiveAndEnabled: true });
     }
 }

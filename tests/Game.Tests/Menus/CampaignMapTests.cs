@@ -360,4 +360,19 @@ public class CampaignMapTests
         world.Host.Input.SetMouseButton(MouseButton.Left, false);
         world.Host.Frames(1);
     }
+
+    [Theory]
+    [InlineData(3, "13%")]
+    [InlineData(5, "21%")]
+    public void The_map_reads_a_regions_progress_by_the_home_screens_rule(int current, string label)
+    {
+        using var folder = new TempFolder();
+        var (world, _, map) = MapWithProgress(folder, firstRegionLevel: current);
+        using var _ = world;
+        var region = App.User!.Regions[0];
+        var cell = map.MapScrollView!.CellOf(region)!;
+
+        Assert.Equal(label, cell._progressValue!.Text);
+        Assert.Equal(RegionProgress.Of(region), cell._progressSlider!.FillAmount, 4);
+    }
 }

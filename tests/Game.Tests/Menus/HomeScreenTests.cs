@@ -12,6 +12,9 @@ public class HomeScreenTests
     [InlineData(3, 1, 0.5f, "50%")]
     // A region of one level has no way from its first level to its last: it reads as not started, not as NaN.
     [InlineData(1, 0, 0f, "0%")]
+    // Each level adds the same share: a half percent rounds up, as 5 of 25 levels' 20.8 % rounds to 21 %.
+    [InlineData(25, 3, 0.125f, "13%")]
+    [InlineData(25, 5, 0.208333f, "21%")]
     public void The_campaign_pin_shows_the_selected_regions_current_level_between_its_first_and_last(int levels, int current, float fill, string label)
     {
         using var m = new MenusWorld();

@@ -47,4 +47,16 @@ public class LoadingTipsTests
         Assert.Equal(LoadingTips.FixedKeys.Count, LoadingTips.All().Count);
         Assert.DoesNotContain(LoadingTips.All(), t => t.Contains("to open"));
     }
+
+    [Fact]
+    public void The_modifications_tip_says_what_the_game_does_each_weapon_brings_its_own_and_none_is_sold()
+    {
+        using var world = new GameWorld();
+        world.StartInMenus();
+        var tip = Localizer.Get("tip.mods");
+
+        Assert.DoesNotMatch("(?i)buy|upgrade|purchase", tip);
+        Assert.Contains("armory", tip);
+        Assert.All(App.Inventory!.AllWeapons, w => Assert.NotEmpty(w.ModItems));
+    }
 }

@@ -109,4 +109,35 @@ public class MissionPopupTests
         Assert.False(offer.IsInvoking(nameof(UIWeaponTryPopup.ShowClose)));
         Assert.Null(m.User.TryingWeapon);
     }
+
+    [Fact]
+    public void Escape_closes_the_weapon_trial_as_its_close_mark_does_once_the_mark_shows_and_lends_nothing()
+    {
+        using var m = new MenusWorld();
+        m.Ads.VideoReady = true;
+        var offer = MissionPopups.WeaponTry(Canvas());
+        var closed = 0;
+        offer.Show(_ => closed++);
+        var host = m.World.Host;
+        void Escape()
+        {
+            host.Input.SetKey(Key.Escape, true);
+            host.Frames(1);
+            host.Input.SetKey(Key.Escape, false);
+            host.Frames(1);
+        }
+
+        m.Seconds(1f);
+        Escape();
+        m.Seconds(0.5f);
+        Assert.Equal(0, closed);
+
+        m.Seconds(UIWeaponTryPopup.CloseDelay);
+        Assert.True(offer.closeX!.ActiveSelf);
+        Escape();
+        m.Seconds(0.5f);
+        Assert.Equal(1, closed);
+        Assert.Empty(m.Ads.Videos);
+        Assert.Null(m.User.TryingWeapon);
+    }
 }

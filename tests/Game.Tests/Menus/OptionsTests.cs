@@ -48,6 +48,30 @@ public class OptionsTests
         Assert.True(App.AudioEnabled);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_privacy_and_feedback_links_answer_on_screen_and_without_a_browser_the_address_is_copied(bool browser)
+    {
+        using var m = new MenusWorld();
+        m.World.Host.Desktop.HasBrowser = browser;
+        var options = m.Open<UIOptionWindow>(UIScreenType.Option);
+        var answer = options._linkAnswer!._text!;
+        Assert.False(answer.SceneObject.ActiveSelf);
+
+        options._privacyButton!.Click();
+        Assert.True(answer.SceneObject.ActiveInHierarchy);
+        Assert.Contains(App.PrivacyPolicyUrl, answer.Text);
+        Assert.Equal(browser ? "" : App.PrivacyPolicyUrl, m.World.Host.Desktop.ClipboardText);
+
+        options._reportButton!.Click();
+        Assert.Contains(App.FeedBackUrl, answer.Text);
+        Assert.Equal(browser ? "" : App.FeedBackUrl, m.World.Host.Desktop.ClipboardText);
+        Assert.Equal(browser, answer.Text.StartsWith("Opened", StringComparison.Ordinal));
+        m.World.Seconds(9f);
+        Assert.False(answer.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_slider_sets_the_sensitivity_and_the_version_names_the_build()
     {

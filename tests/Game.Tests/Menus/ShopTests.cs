@@ -421,4 +421,25 @@ public class ShopTests
         Assert.False(counting.Animating);
         Assert.Equal(1600, counting.CurrentValue);
     }
+
+    [Fact]
+    public void The_details_category_marks_are_a_legend_with_the_weapons_own_lit_and_nothing_in_them_to_press()
+    {
+        using var m = new MenusWorld();
+        var shop = Open(m);
+        var weapon = m.User.SelectedWeapon!;
+        Choose(m, shop, weapon);
+        var marks = shop.Window.GetComponentInChildren<UIWeaponInfoCatagory>()!._toggle;
+
+        Assert.Single(marks, t => t!._checkmark!.ActiveSelf);
+        Assert.True(marks.Single(t => t!.Catagory == weapon.Catagory)!._checkmark!.ActiveSelf);
+        foreach (var mark in marks)
+        {
+            Assert.Null(mark!.GetComponentInChildren<UIButton>(includeInactive: true));
+            // Unlit, a mark is its faint silhouette alone: no ground that reads as a button face.
+            var unlit = mark.GetComponentsInChildren<UIImage>().Where(i => !i.Transform.IsChildOf(mark._checkmark!.Transform)).ToList();
+            Assert.Single(unlit);
+            Assert.True(unlit[0].Color.A < 0.5f);
+        }
+    }
 }

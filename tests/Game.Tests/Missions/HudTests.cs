@@ -156,4 +156,18 @@ public class HudTests
         o.SetActive(true);
         return slot;
     }
+
+    [Fact]
+    public void The_primary_slot_shows_its_magazine_and_reserve_on_one_line_inside_its_box()
+    {
+        using var world = new MissionWorld();
+        world.WithoutEnemies();
+        world.World.Seconds(3f);
+        var slot = world.Mission._hud!.Transform.Root.FindDeep("Slots")!.Find("Primary")!;
+        var ammo = slot.Find("Ammo")!.GetComponent<UIText>()!;
+
+        Assert.Contains("/", ammo.Text);
+        Assert.DoesNotContain("-", ammo.Text);
+        Assert.True(ammo.PreferredWidth <= ammo.UIRect.Width, $"\"{ammo.Text}\" needs {ammo.PreferredWidth} of {ammo.UIRect.Width}");
+    }
 }

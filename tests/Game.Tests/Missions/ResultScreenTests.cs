@@ -248,4 +248,41 @@ public class ResultScreenTests
         Assert.False(result._timeLeftGroup!.ActiveSelf);
         Assert.Equal("0", result._killedRewardText!.Text);
     }
+
+    /// <summary>A mission lost on time at its first frames, without an enemy: nothing earned.</summary>
+    private static MissionWorld LostForNothing()
+    {
+        var world = new MissionWorld(inMenus: _ => Online());
+        world.WithoutEnemies();
+        world.Mission._timeBase = 1;
+        world.Mission._timePerEnemy = 0;
+        world.Host.Frames(1);
+        return world;
+    }
+
+    [Fact]
+    public void A_lost_mission_closes_the_rows_up_where_the_time_row_would_stand()
+    {
+        using var world = LostForNothing();
+        var result = Buttons(world);
+        world.Host.Frames(2);
+
+        var headshots = result._headshotRewardText!.Transform.Parent!.GetComponent<UIRect>()!;
+        var coins = result._pickedCoinReward!.Transform.Parent!.GetComponent<UIRect>()!;
+        // Screen rectangles count down from the top: the coin row starts just below the headshot row.
+        var gap = coins.ScreenRect.YMin - headshots.ScreenRect.YMax;
+        Assert.InRange(gap, 0f, 12f);
+    }
+
+    [Fact]
+    public void A_mission_that_paid_nothing_offers_no_video_to_double_it_though_a_video_is_ready()
+    {
+        using var world = LostForNothing();
+        Assert.True(world.World.RunUntil(() => App.Ads!.CanShowIncentivizedVideo, maxSeconds: 5f));
+        var result = Buttons(world);
+        world.World.Seconds(0.5f);
+
+        Assert.Equal(0, world.Mission.Reward);
+        Assert.False(result._btnDouble!.ActiveSelf);
+    }
 }

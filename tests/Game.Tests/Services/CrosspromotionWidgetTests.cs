@@ -71,6 +71,29 @@ public class CrosspromotionWidgetTests
     }
 
     [Fact]
+    public void The_home_cards_words_name_the_game_whose_picture_is_shown_and_open_that_one()
+    {
+        var (world, _) = Promoting(2);
+        using var _w = world;
+        world.Host.Runtime.Assets.RegisterScene("Card", _ =>
+            Farshot.Content.Services.PromotionWidgets.HomeCard(Farshot.Content.Screens.ScreenWidgets.Canvas("Menu Canvas").Transform, Vector2.Zero));
+        Scenes.Load("Card");
+        world.Host.Frames(2);
+        var icon = SceneObject.FindObjectOfType<UICrosspromotionIcon>()!;
+        var words = SceneObject.FindObjectOfType<Farshot.Content.Services.PromotedGameCaption>()!;
+
+        Assert.Equal(Bundles[0], Shown(icon));
+        Assert.Equal(Bundles[0] + "  ›", words._name!.Text);
+        world.Host.Seconds(10.2f);
+        Assert.Equal(Bundles[1], Shown(icon));
+        Assert.Equal(Bundles[1] + "  ›", words._name.Text);
+
+        words._button!.Click();
+        world.Host.Frames(2);
+        Assert.Contains("id=" + Bundles[1], Assert.Single(world.Host.Desktop.OpenedUrls));
+    }
+
+    [Fact]
     public void With_one_application_the_icon_never_changes()
     {
         var (world, _) = Promoting(1);

@@ -163,9 +163,12 @@ public static class MissionHud
         button.Colors = ScreenStyle.ButtonTint;
         button.Clicked += slot.OnSlotClick;
         MissionWidgets.KeyCap(rect.Transform, "Key", key, 8f, 10f);
-        slot._weaponSprite = MissionWidgets.Picture(ScreenWidgets.Box(rect.Transform, "Icon", 42f, 4f, 70f, 36f));
+        slot._weaponSprite = MissionWidgets.Picture(ScreenWidgets.Box(rect.Transform, "Icon", 40f, 6f, 54f, 32f));
         slot._weaponSprite.Enabled = false;
-        slot._clipText = ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Ammo", 108f, 0f, 46f, 44f), "", 13f, ScreenStyle.TextDim, TextAnchor.MiddleRight);
+        // The magazine over the reserve stays on one line: it shrinks rather than wraps when the numbers grow.
+        slot._clipText = ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Ammo", 94f, 0f, 60f, 44f), "", 13f, ScreenStyle.TextDim, TextAnchor.MiddleRight);
+        slot._clipText.Wrap = false;
+        slot._clipText.ShrinkToFit = true;
         return slot;
     }
 

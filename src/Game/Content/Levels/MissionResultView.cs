@@ -39,20 +39,26 @@ public static class MissionResultView
         var won = Title(dialog, "Won", "end.won", ScreenStyle.Gold);
         var lost = Title(dialog, "Lost", "end.lost", MissionWidgets.Danger);
 
+        // The rows, the talent's row and the total stack in a column: a row left out (no time left after a loss) leaves no gap.
+        var column = ScreenWidgets.Box(dialog, "Rows", Inset, 104f, Width - 2f * Inset, 4f * (RowHeight + 8f) + 30f + 8f + 64f);
+        var stack = column.SceneObject.AddComponent<VerticalLayout>();
+        stack.Spacing = 8f;
+        var rows = column.Transform;
         var tweens = new List<CanvasGroup?>();
-        var kills = Row(dialog, "Kills", "end.kills", 0, tweens);
+        var kills = Row(rows, "Kills", "end.kills", tweens);
         (screen._killedCountText, screen._killedRewardText) = (kills.Count, kills.Reward);
-        var headshots = Row(dialog, "Headshots", "end.headshots", 1, tweens);
+        var headshots = Row(rows, "Headshots", "end.headshots", tweens);
         (screen._headshotCountText, screen._headshotRewardText) = (headshots.Count, headshots.Reward);
-        var time = Row(dialog, "Time Left", "end.time", 2, tweens);
+        var time = Row(rows, "Time Left", "end.time", tweens);
         (screen._timeLeftText, screen._timeLeftReward, screen._timeLeftGroup) = (time.Count, time.Reward, time.Group.SceneObject);
-        var coins = Row(dialog, "Picked Coins", "end.coins", 3, tweens);
+        var coins = Row(rows, "Picked Coins", "end.coins", tweens);
         (screen._pickedCoinText, screen._pickedCoinReward) = (coins.Count, coins.Reward);
         screen._tweens = tweens.ToArray();
         screen._numberString = "end.count";
         screen._pickedString = "x{0}";
 
-        var total = ScreenWidgets.Box(dialog, "Total", Inset, 370f, Width - 2f * Inset, 64f);
+        Talent(rows, screen);
+        var total = ScreenWidgets.Box(rows, "Total", 0f, 0f, Width - 2f * Inset, 64f);
         ScreenWidgets.Image(total, ScreenStyle.RoundedSmall, new Color(1f, 0.8f, 0.25f, 0.1f));
         ScreenWidgets.Label(ScreenWidgets.Box(total.Transform, "Label", 20f, 0f, 200f, 64f), "end.total", 22f, ScreenStyle.Text, TextAnchor.MiddleLeft);
         CoinDot(total.Transform, Width - 2f * Inset - 44f, 18f);
@@ -60,7 +66,6 @@ public static class MissionResultView
             TextAnchor.MiddleRight);
         amount.SceneObject.AddComponent<UIAnimatedNumericalText>();
         screen._totalReward = amount;
-        Talent(dialog, screen);
 
         var buttons = ScreenWidgets.Stretched(dialog, "Buttons");
         screen._buttons = buttons.SceneObject;
@@ -94,9 +99,9 @@ public static class MissionResultView
         return title.SceneObject;
     }
 
-    private static (CanvasGroup Group, UIText Count, UIText Reward) Row(Transform dialog, string name, string key, int index, List<CanvasGroup?> tweens)
+    private static (CanvasGroup Group, UIText Count, UIText Reward) Row(Transform rows, string name, string key, List<CanvasGroup?> tweens)
     {
-        var rect = ScreenWidgets.Box(dialog, name, Inset, 104f + index * (RowHeight + 8f), Width - 2f * Inset, RowHeight);
+        var rect = ScreenWidgets.Box(rows, name, 0f, 0f, Width - 2f * Inset, RowHeight);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         tweens.Add(group);
         ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, ScreenStyle.Row);
@@ -109,9 +114,9 @@ public static class MissionResultView
     }
 
     /// <summary>The coin talent's row, over the total's row; its bonus flies from it into the total.</summary>
-    private static void Talent(Transform dialog, UIEndScreen screen)
+    private static void Talent(Transform rows, UIEndScreen screen)
     {
-        var rect = ScreenWidgets.Box(dialog, "Talent", Inset, 104f + 4f * (RowHeight + 8f) - 8f, Width - 2f * Inset, 30f);
+        var rect = ScreenWidgets.Box(rows, "Talent", 0f, 0f, Width - 2f * Inset, 30f);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         rect.SceneObject.SetActive(false);
         var r = rect.Transform;

@@ -54,6 +54,7 @@ public sealed class MissionSoldiers : IContentPack
     private static SceneObject Enemy(string name, CombatType combat)
     {
         var agent = DemoSoldiers.Enemy(name, Vector3.Zero, 0f, Level);
+        agent.Settings = MissionSoldierTuning.Enemy();
         agent.CombatType = combat;
         var soldier = agent.SceneObject;
         OnLayer(soldier, KitLayers.AIEnemy);

@@ -57,6 +57,8 @@ public static class MenuTexts
         ["options.sensitivity"] = "Look sensitivity",
         ["options.privacy"] = "PRIVACY POLICY",
         ["options.report"] = "REPORT AN ISSUE",
+        ["options.link_opened"] = "Opened in your browser: {0}",
+        ["options.link_copied"] = "No browser could be opened here. The address is copied to the clipboard: {0}",
         ["options.home"] = "HOME",
         ["options.continue"] = "CONTINUE",
         ["options.replay"] = "REPLAY",

@@ -51,6 +51,10 @@ public sealed class OptionsScreen : IMenuScreen
 
         window._privacyButton = LinkButton(t, "Privacy", MenuIcons.Shield, "options.privacy", (PanelWidth - RowWidth) / 2f, y);
         window._reportButton = LinkButton(t, "Report", MenuIcons.Bubble, "options.report", PanelWidth / 2f + 6f, y);
+        var answer = ScreenWidgets.Text(ScreenWidgets.Box(t, "Link Answer", 16f, y + 60f, PanelWidth - 32f, 28f), "", 13f, ScreenStyle.Accent, TextAnchor.MiddleCenter);
+        answer.ShrinkToFit = true;
+        window._linkAnswer = window.SceneObject.AddComponent<UILinkAnswer>();
+        window._linkAnswer._text = answer;
         window._version = ScreenWidgets.Text(ScreenWidgets.Box(t, "Version", 0f, 490f, PanelWidth - 32f, 24f), "", 14f, ScreenStyle.TextDim, TextAnchor.MiddleRight);
         return window;
     }

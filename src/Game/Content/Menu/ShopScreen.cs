@@ -111,15 +111,23 @@ public sealed class ShopScreen : IMenuScreen
         return panel.SceneObject;
     }
 
+    /// <summary>
+    /// A category's mark in the details: a legend, not a button. Every category's silhouette stands faint on the panel
+    /// with no button ground; the weapon's own is lit, ticked and underlined.
+    /// </summary>
     private static UIWeaponInfoCatagoryToggle CategoryChip(Transform parent, WeaponCatagory catagory, float x, float y)
     {
         var chip = ScreenWidgets.Box(parent, "Chip " + catagory, x, y, 42f, 26f);
-        ScreenWidgets.Image(chip, ScreenStyle.RoundedSmall, ScreenStyle.Row);
         var glyph = Glyph(catagory);
-        ScreenWidgets.Image(ScreenWidgets.Stretched(chip.Transform, "Glyph", 2f), glyph, ScreenStyle.TextDim).PreserveAspect = true;
+        ScreenWidgets.Image(ScreenWidgets.Stretched(chip.Transform, "Glyph", 3f), glyph, ScreenStyle.TextDim with { A = 0.35f }).PreserveAspect = true;
         var lit = ScreenWidgets.Stretched(chip.Transform, "Lit");
-        FlashIn.On(lit.SceneObject, ScreenWidgets.Image(lit, ScreenStyle.RoundedSmall, ScreenStyle.Accent));
-        ScreenWidgets.Image(ScreenWidgets.Stretched(lit.Transform, "Glyph", 2f), glyph, ScreenStyle.AccentDeep).PreserveAspect = true;
+        var litGlyph = ScreenWidgets.Image(ScreenWidgets.Stretched(lit.Transform, "Glyph", 3f), glyph, ScreenStyle.Accent);
+        litGlyph.PreserveAspect = true;
+        FlashIn.On(lit.SceneObject, litGlyph);
+        ScreenWidgets.Image(ScreenWidgets.Box(lit.Transform, "Underline", 6f, 24f, 30f, 2f), null, ScreenStyle.Accent);
+        var tick = ScreenWidgets.Box(lit.Transform, "Tick", 30f, -4f, 14f, 14f);
+        ScreenWidgets.Image(tick, ScreenStyle.Dot, ScreenStyle.Accent);
+        MenuWidgets.Icon(ScreenWidgets.Stretched(tick.Transform, "Check", 2f), MenuIcons.Check, ScreenStyle.AccentDeep);
         var toggle = chip.SceneObject.AddComponent<UIWeaponInfoCatagoryToggle>();
         toggle._catagory = catagory;
         toggle._checkmark = lit.SceneObject;

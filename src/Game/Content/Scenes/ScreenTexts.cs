@@ -36,7 +36,7 @@ public static class ScreenTexts
         ["tip.headshot"] = "A headshot pays 50 coins more than a body kill.",
         ["tip.regions"] = "Win level {0} of {1} to open {2}.",
         ["tip.time"] = "Time left on the clock adds to a won mission's reward.",
-        ["tip.mods"] = "A weapon's modifications raise its damage, fire rate and magazine.",
+        ["tip.mods"] = "Each weapon comes with its own modifications: the armory lists what they add.",
         ["tip.talents"] = "Talents strengthen every weapon at once.",
     };
 

@@ -8,7 +8,6 @@ public static class PromotionTexts
     private static readonly Dictionary<string, string> English = new()
     {
         ["promo.more_games"] = "MORE GAMES",
-        ["promo.featured"] = "FALLING LIGHTS  ›",
         ["promo.exit"] = "Or unwind with Falling Lights  ›",
         ["promo.continue"] = "CONTINUE",
     };

@@ -7,7 +7,7 @@ namespace Farshot.Content.Services;
 
 /// <summary>
 /// The cross-promotion on the menus: the home screen's card with the rotating icon of the publisher's other games
-/// and a button to the featured one, the exit dialog's line to it, and the menus' ad popup with the promotion
+/// and the name of the one on show, the exit dialog's line to it, and the menus' ad popup with the promotion
 /// banner it falls back on when no rectangle ad is ready.
 /// </summary>
 public static class PromotionWidgets
@@ -42,11 +42,19 @@ public static class PromotionWidgets
         rotating._icon = icon;
         rotating._button = iconButton;
 
-        var featured = ScreenWidgets.Box(t, "Featured", 142f, 78f, 122f, 40f);
-        var store = featured.SceneObject.AddComponent<UICrosspromotionButton>();
-        store._bundleId = FeaturedApp;
-        store._button = ScreenWidgets.Button(featured, "promo.featured", ScreenStyle.Row, 12f, ScreenStyle.Text);
-        featured.SceneObject.AddComponent<UISoundExt>();
+        // The words name the game whose picture is on show and open it: they change with the picture.
+        var caption = ScreenWidgets.Box(t, "Shown Game", 142f, 42f, 122f, IconSize);
+        var words = card.SceneObject.AddComponent<PromotedGameCaption>();
+        words._icon = rotating;
+        words._group = caption.SceneObject;
+        var press = ScreenWidgets.Image(caption, ScreenStyle.RoundedSmall, ScreenStyle.Row, raycast: true);
+        words._button = caption.SceneObject.AddComponent<UIButton>();
+        words._button.TargetGraphic = press;
+        words._button.Colors = ScreenStyle.ButtonTint;
+        words._name = ScreenWidgets.Text(ScreenWidgets.Box(caption.Transform, "Name", 8f, 10f, 106f, 44f), "", 15f, ScreenStyle.Text, TextAnchor.MiddleLeft);
+        words._line = ScreenWidgets.Text(ScreenWidgets.Box(caption.Transform, "Line", 8f, 56f, 106f, 46f), "", 12f, ScreenStyle.TextDim, TextAnchor.UpperLeft);
+        caption.SceneObject.AddComponent<UISoundExt>();
+        caption.SceneObject.SetActive(false);
     }
 
     /// <summary>The exit dialog's line to the featured game, between its text and its buttons.</summary>

@@ -89,11 +89,12 @@ public sealed class UIControlTests
     }
 
     [Fact]
-    public void Every_fifth_screen_change_of_the_run_offers_the_between_screens_ad_and_going_back_does_not_count()
+    public void Every_fifth_screen_change_of_the_run_offers_the_between_screens_ad_a_minute_apart_and_going_back_does_not_count()
     {
         using var m = new MenuFixture();
         var s = new MenuScreens(m);
-        m.App.FirstSession = true;
+        // No start-of-run ad: the count alone decides.
+        UIControl.SkipNextAutomaticMenuAd = true;
         var control = m.BuildControl(s.Home, s.All);
         m.Frames(3);
         Assert.Equal(0, m.Ads.RectanglesShown);
@@ -108,8 +109,35 @@ public sealed class UIControlTests
         Assert.Equal(1, m.Ads.RectanglesShown);
         Assert.True(s.Ad.SceneObject.ActiveSelf);
 
+        s.Ad.Dismiss(true);
+        m.AfterTween();
+
+        // Change 10 comes within the minute: no second ad so soon; change 15, after it, has one.
         for (var i = 0; i < 5; i++) control.ShowScreen(i % 2 == 0 ? UIScreenType.Shop : UIScreenType.Map);
+        Assert.Equal(1, m.Ads.RectanglesShown);
+        m.Seconds(UIControl.BetweenScreensAdInterval);
+        for (var i = 0; i < 5; i++) control.ShowScreen(i % 2 == 0 ? UIScreenType.Map : UIScreenType.Shop);
         Assert.Equal(2, m.Ads.RectanglesShown);
+    }
+
+    [Fact]
+    public void In_a_first_session_no_menu_ad_shows_until_the_player_has_been_to_a_level_and_back()
+    {
+        using var m = new MenuFixture();
+        var s = new MenuScreens(m);
+        m.App.FirstSession = true;
+        var first = m.BuildControl(s.Home, s.All);
+        m.Frames(3);
+        for (var i = 0; i < 9; i++) first.ShowScreen(i % 2 == 0 ? UIScreenType.Shop : UIScreenType.Map);
+        Assert.Equal(0, m.Ads.RectanglesShown);
+        Assert.False(s.Ad.SceneObject.ActiveSelf);
+
+        // The menus start again after a mission: changes 11 on count as usual.
+        SceneObject.DestroyImmediate(first.SceneObject);
+        var again = m.BuildControl(s.Home, s.All);
+        m.Frames(3);
+        for (var i = 0; i < 4; i++) again.ShowScreen(i % 2 == 0 ? UIScreenType.Shop : UIScreenType.Map);
+        Assert.Equal(1, m.Ads.RectanglesShown);
     }
 
     public static TheoryData<string> ClosedGates => new() { "ad-free", "interstitial time", "rect between screens", "nothing ready" };

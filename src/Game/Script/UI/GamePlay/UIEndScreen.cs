@@ -127,7 +127,8 @@ public class UIEndScreen : UIWindow
     protected override void OnFrame()
     {
         if (_btnDouble == null) return;
-        var show = !_doubleRewarded && (Ads?.CanShowIncentivizedVideo ?? false);
+        // Doubling nothing is no offer: a mission that paid no coins shows no button.
+        var show = !_doubleRewarded && GameManagerBase.Instance is { Reward: > 0 } && (Ads?.CanShowIncentivizedVideo ?? false);
         if (_btnDouble.ActiveSelf != show) _btnDouble.SetActive(show);
     }
 
@@ -168,6 +169,7 @@ public class UIEndScreen : UIWindow
             Set(_timeLeftText, UIHUD.Clock(mission.TimeLeft));
             Set(_timeLeftReward, mission.TimeLeftReward.FormattedString());
         }
+        Reflow();
         Set(_pickedCoinText, string.Format(CultureInfo.InvariantCulture, _pickedString, mission.PickedCoinCount));
         Set(_pickedCoinReward, mission.PickedCoinReward.FormattedString());
         var talent = Singleton<App>.IsVaild ? App.Talents?.GetTalent(XQFramework.Framework.Talents.TalentType.MoreCoin) : null;
@@ -180,6 +182,9 @@ public class UIEndScreen : UIWindow
         }
         ShowTotal(0, 0f);
     }
+
+    /// <summary>Rows stacked by a layout close up at once around one shown or hidden.</summary>
+    private void Reflow() => _timeLeftGroup?.GetComponentInParent<LayoutGroup>(includeInactive: true)?.Arrange();
 
     private void Tally(GameManagerBase? mission)
     {
@@ -200,7 +205,10 @@ public class UIEndScreen : UIWindow
             var flying = _talentRewardVal.UIRect;
             _talentRewardHome ??= flying.AnchoredPosition;
             flying.AnchoredPosition = _talentRewardHome.Value;
+            // Unseen until its turn, the row already takes its place, so the total stands where the bonus flies to.
             _talentGroup.Alpha = 0f;
+            _talentGroup.SceneObject.SetActive(true);
+            Reflow();
             sequence.AppendCallback(() => _talentGroup.SceneObject.SetActive(true));
             sequence.Append(_talentGroup.TweenAlpha(1f, FadeSeconds));
             sequence.AppendCallback(() => _talentRewardVal.SceneObject.SetActive(true));
@@ -214,6 +222,7 @@ public class UIEndScreen : UIWindow
         else
         {
             _talentGroup?.SceneObject.SetActive(false);
+            Reflow();
         }
         sequence.AppendCallback(() =>
         {

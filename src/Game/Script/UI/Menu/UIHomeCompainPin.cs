@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farshot.Engine;
 using XQFramework.Framework;
 
@@ -27,8 +26,7 @@ public class UIHomeCompainPin : Behaviour
     /// How far the region's current level stands between its first and its last level. A region of a single
     /// level has no way between them and counts as not started.
     /// </summary>
-    public static float Progress(RegionData region) =>
-        region.TotalLevel > 1 ? region.CurrentLevel / (float)(region.TotalLevel - 1) : 0f;
+    public static float Progress(RegionData region) => RegionProgress.Of(region);
 
     public void UpdaeUI()
     {
@@ -37,7 +35,7 @@ public class UIHomeCompainPin : Behaviour
         var region = regions.Selected ?? regions[0];
         var progress = Progress(region);
         if (_progressSlider != null) _progressSlider.FillAmount = progress;
-        if (_progressValue != null) _progressValue.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}%", progress * 100f);
+        if (_progressValue != null) _progressValue.Text = RegionProgress.Percent(progress);
         if (_regionTitle != null) _regionTitle.Text = region.Title;
         _currentRegionIndex = Math.Max(0, region.Number);
         ShowThumbnail(_currentRegionIndex);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farshot.Engine;
 using XQFramework.Framework;
 using XQFramework.Framework.UI;
@@ -64,10 +63,9 @@ public class UIMapCell : BaseCell<RegionData>
         foreach (var o in _unlockedObjects) o?.SetActive(region.Unlocked);
         if (region.Unlocked)
         {
-            // A one-level region counts as done rather than dividing by zero.
-            var progress = region.TotalLevel > 1 ? region.CurrentLevel / (float)(region.TotalLevel - 1) : 1f;
+            var progress = RegionProgress.Of(region);
             if (_progressSlider != null) _progressSlider.FillAmount = progress;
-            if (_progressValue != null) _progressValue.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}%", progress * 100f);
+            if (_progressValue != null) _progressValue.Text = RegionProgress.Percent(progress);
         }
         else if (App.Ads is { CanShowIncentivizedVideo: true })
         {

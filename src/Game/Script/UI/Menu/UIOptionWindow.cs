@@ -34,6 +34,7 @@ public class UIOptionWindow : UIWindow
     internal UIButton? _backButton;
     internal UIButton? _privacyButton;
     internal UIButton? _reportButton;
+    internal UILinkAnswer? _linkAnswer;
     internal SceneObject?[] _onMarks = Array.Empty<SceneObject?>();
 
     public void UpdateUI()
@@ -73,9 +74,15 @@ public class UIOptionWindow : UIWindow
 
     public void OnBack() => _control?.BackAction();
 
-    public void OnPrivacyPolicy() => App.OpenPrivacyPolicy();
+    public void OnPrivacyPolicy() => OpenLink(App.PrivacyPolicyUrl);
 
-    public void OnReportIssue() => App.OpenFeedBack();
+    public void OnReportIssue() => OpenLink(App.FeedBackUrl);
+
+    private void OpenLink(string url)
+    {
+        if (_linkAnswer != null) _linkAnswer.Open(url);
+        else Farshot.Engine.Application.OpenUrl(url);
+    }
 
     protected override void OnCreated()
     {

@@ -5,7 +5,7 @@ using XQFramework.Services.Ads;
 
 /// <summary>
 /// The offer before a mission to try a weapon the player does not own, for a rewarded video: the weapon's name,
-/// picture and parameter bars, and a close button that appears after 3 s. It closes at once when there is no
+/// picture and parameter bars, and a close button that appears after 3 s (Escape then closes it too). It closes at once when there is no
 /// weapon to lend; its close callback lets the mission start.
 /// </summary>
 public class UIWeaponTryPopup : UIPopupWindow
@@ -19,6 +19,7 @@ public class UIWeaponTryPopup : UIPopupWindow
     internal WeaponData? weapon;
     internal UIButton? _tryButton;
     internal UIButton? _closeButton;
+    private readonly BackKeyPress _backKey = new();
 
     public WeaponData? Weapon => weapon;
 
@@ -64,6 +65,12 @@ public class UIWeaponTryPopup : UIPopupWindow
     }
 
     public void ShowClose() => closeX?.SetActive(true);
+
+    /// <summary>Once the close mark shows, the back key closes the offer as the mark does; before, it does nothing.</summary>
+    protected override void OnFrame()
+    {
+        if (_backKey.Released() && closeX is { ActiveInHierarchy: true }) Dismiss();
+    }
 
     protected override void OnCreated()
     {

@@ -17,6 +17,9 @@ public class UIControl : Behaviour
 
     private const int ScreenChangesPerAd = 5;
 
+    /// <summary>Seconds of real time at least between two between-screens ad popups: twice the interstitials' 30 s.</summary>
+    public const float BetweenScreensAdInterval = 60f;
+
     private static readonly RunLocal<UIControlRunState> Run = new();
     private static UIControl? _instance;
 
@@ -100,11 +103,25 @@ public class UIControl : Behaviour
         _windowManager?.ShowWindows(screen.Windows);
         ScreenChanged?.Invoke(screen);
         var changes = ++Run.Value.ScreenChangedTimes;
-        if (!_skipAutomaticMenuAd && changes % ScreenChangesPerAd == 0 && !AdsFree && RunServices.Find<IAds>() is { } ads
+        if (!_skipAutomaticMenuAd && changes % ScreenChangesPerAd == 0 && BetweenScreensAdDue() && !AdsFree && RunServices.Find<IAds>() is { } ads
             && ads.TimeCanShowInterstitial() && ads.CanShowRectBetweenScreenChange()
             && (ads.RectangleBannerReady() || CrosspromotionBannerLoaded))
+        {
+            Run.Value.LastBetweenScreensAd = Time.UnscaledTime;
             ShowPopup<UISplashAdPopupWindow>();
+        }
         RunServices.Find<IAnalytics>()?.LogScreen(screen.ScreenType.ToString());
+    }
+
+    /// <summary>
+    /// The between-screens popup is a full-screen ad too: none in a first session before the player has played a
+    /// level, and never two within <see cref="BetweenScreensAdInterval"/> of real time.
+    /// </summary>
+    private static bool BetweenScreensAdDue()
+    {
+        var run = Run.Value;
+        if ((RunServices.Find<IApp>()?.FirstSession ?? false) && run.MenuStarts < 2) return false;
+        return Time.UnscaledTime - run.LastBetweenScreensAd >= BetweenScreensAdInterval;
     }
 
     /// <summary>The back key: nothing while a popup is open, the exit popup on the home screen, else one step back.</summary>
@@ -172,6 +189,7 @@ public class UIControl : Behaviour
     private IEnumerator StartMenus()
     {
         var run = Run.Value;
+        run.MenuStarts++;
         _skipAutomaticMenuAd = run.SkipNextAutomaticMenuAd;
         run.SkipNextAutomaticMenuAd = false;
         SoundManager.PlayMusic();

@@ -11,4 +11,10 @@ internal sealed class UIControlRunState
     public bool IsSessionStart = true;
 
     public int ScreenChangedTimes;
+
+    /// <summary>Menu starts of this run: from the second on, the player has been to a level and back.</summary>
+    public int MenuStarts;
+
+    /// <summary>Real time at which the between-screens ad popup last showed; none yet at the start.</summary>
+    public float LastBetweenScreensAd = float.NegativeInfinity;
 }

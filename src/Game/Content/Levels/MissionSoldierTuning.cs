@@ -1,0 +1,21 @@
+using Farshot.Platform.SoldierAI;
+
+namespace Farshot.Content.Levels;
+
+/// <summary>
+/// The enemy soldiers of normal missions as the campaign wants them, from the package's rifleman: at the first
+/// levels they fight from across the ground rather than walking up to the player's position, so a newcomer who
+/// fights wins there; the distance band closes to the package's own by the top level.
+/// </summary>
+public static class MissionSoldierTuning
+{
+    public static SoldierSettings Enemy()
+    {
+        var settings = SoldierSettings.EnemySoldier();
+        settings.RangeScale = new LevelRange(1.8f, 1f);
+        settings.Spread = new LevelRange(6f, 1.5f);
+        settings.ReactionTime = new LevelRange(2f, 0.4f);
+        settings.BurstPause = new LevelRange(2.8f, 0.7f);
+        return settings;
+    }
+}
