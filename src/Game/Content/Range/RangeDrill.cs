@@ -10,9 +10,10 @@ namespace Farshot.Game.Content.Range;
 
 /// <summary>
 /// Under "--autoplay", once the walk about the range is over, the bot drills the kit through the named inputs
-/// as a player's keys, mouse and wheel would: it fetches a grenade from the crate, winds the wheel back to the
-/// rifle, fights the nearest kit soldier until he falls, winds on to the grenade and throws it at the body.
-/// Each step is logged, so a run shows how far the drill got.
+/// as a player's keys, mouse and wheel would: it winds the wheel to each launcher and fires it at a board down
+/// range, fetches a grenade from the crate, winds the wheel back to the rifle, fights the nearest kit soldier
+/// until he falls, winds on to the grenade and throws it at the body. Each step is logged, so a run shows how
+/// far the drill got.
 /// </summary>
 public sealed class RangeDrill : Behaviour
 {
@@ -24,6 +25,11 @@ public sealed class RangeDrill : Behaviour
     private const float Gain = 0.35f;
     private const float FightDistance = 8f;
     private const float ThrowDistance = 5f;
+
+    // The boards down range the launchers are fired at (their faces' centres), and the time between two shots.
+    private static readonly Vector3 RocketBoard = new(0f, 1.55f, 22f);
+    private static readonly Vector3 BoltBoard = new(-4f, 1.55f, 17f);
+    private const float ShotGap = 0.9f;
 
     private FPController? player;
     private SlotInventoryBase? inventory;
@@ -46,6 +52,21 @@ public sealed class RangeDrill : Behaviour
             Hold(INC.CROUCH, true);
             yield return null;
             Hold(INC.CROUCH, false);
+        }
+        Log.Info("Drill: the launchers");
+        var fired = new HashSet<string>();
+        while (fired.Count < RangeLaunchers.Entries.Length)
+        {
+            yield return Wait.Until(() => !inventory!.Busy);
+            if (inventory!.GetActiveWeaponID()?.GetID() is { } held && RangeLaunchers.Entries.Any(e => e.Key == held) && fired.Add(held))
+            {
+                var rocket = held == RangeLaunchers.RocketLauncher.Key;
+                Log.Info("Drill: firing the " + (rocket ? "rocket launcher" : "bolt thrower"));
+                yield return Fire(rocket ? RocketBoard : BoltBoard, rocket ? 1 : 3);
+                continue;
+            }
+            yield return Wheel(-1f);
+            yield return Wait.Seconds(0.1f);
         }
         var grenade = ThrowableViewBuilder.GrenadeId();
         Log.Info("Drill: to the grenade crate");
@@ -79,9 +100,13 @@ public sealed class RangeDrill : Behaviour
         Hold(INC.ATTACK, false);
         Halt();
         Log.Info("Drill: down, the grenade");
-        yield return Wait.Until(() => !inventory.Busy);
-        yield return Wheel(-1f);
-        yield return Wait.Until(() => inventory.GetActiveWeaponID() == grenade && !inventory.Busy);
+        while (true)
+        {
+            yield return Wait.Until(() => !inventory.Busy);
+            if (inventory.GetActiveWeaponID() == grenade) break;
+            yield return Wheel(-1f);
+            yield return Wait.Seconds(0.1f);
+        }
         var body = soldier.GetComponent<CharacterRagdollSystem>()?.GetHipsTransform() ?? soldier.Transform;
         Log.Info("Drill: up to the body");
         // Up close enough, with nothing of the yard's cover between the eye and the body.
@@ -101,6 +126,28 @@ public sealed class RangeDrill : Behaviour
         VirtualInput.SetButtonDown(INC.ATTACK);
         yield return null;
         VirtualInput.SetButtonUp(INC.ATTACK);
+    }
+
+    /// <summary>Settles the aim on the point, then fires the weapon in hand that many times, a press for each.</summary>
+    private IEnumerator Fire(Vector3 point, int shots)
+    {
+        for (var settled = 0f; settled < 0.5f; settled += Time.DeltaTime)
+        {
+            Aim(point);
+            yield return null;
+        }
+        for (var i = 0; i < shots; i++)
+        {
+            VirtualInput.SetButtonDown(INC.ATTACK);
+            Aim(point);
+            yield return null;
+            VirtualInput.SetButtonUp(INC.ATTACK);
+            for (var wait = 0f; wait < ShotGap; wait += Time.DeltaTime)
+            {
+                Aim(point);
+                yield return null;
+            }
+        }
     }
 
     private bool Hidden(Vector3 point) =>

@@ -5,10 +5,12 @@ using Farshot.Engine;
 namespace Corvane.AI;
 
 /// <summary>
-/// The kit soldier's mind, once a frame: with nothing in sight it follows its leader, or patrols without one;
-/// with a target in sight it fights the first one — backing off when too close, holding, shooting and moving to
-/// a new spot now and then (crouching there half of the time) within range, chasing beyond it. A target out of
-/// sight, dead or gone is forgotten. Footsteps sound at the pace of its gait.
+/// The kit soldier's mind, once a frame: with nothing in sight and no enemy in mind it follows its leader, or
+/// patrols without one; with a target in sight it fights the first one — backing off when too close, holding,
+/// shooting and moving to a new spot now and then (crouching there half of the time) within range, chasing
+/// beyond it. An enemy that goes out of sight is remembered: the soldier decides nothing new, and goes on with its
+/// last movement and its shooting, until the enemy comes back into sight, dies or is gone. Footsteps sound at the
+/// pace of its gait.
 /// </summary>
 public class AIController : Behaviour, IController
 {
@@ -99,22 +101,29 @@ public class AIController : Behaviour, IController
 
     public virtual void UpdateAIStates()
     {
+        // A remembered enemy that is gone from the scene can never be seen or die again: it is forgotten.
+        if (enemyTarget != null && !enemyTarget.IsAlive()) Forget();
         var seen = FirstVisibleTarget();
-        if (seen != enemyTarget)
+        if (seen != null)
         {
+            // The health watched is the fought enemy's own, so its death is the one that ends the fight.
+            if (seen != enemyTarget) enemyHealth = seen.GetComponent<IHealth>();
             enemyTarget = seen;
-            enemyHealth = seen?.GetComponent<IHealth>();
-        }
-        if (enemyHealth != null && !enemyHealth.IsAlive())
-        {
-            enemyTarget = null;
-            enemyHealth = null;
-        }
-        if (enemyTarget != null)
-        {
             UpdateAttack();
-            return;
         }
+        else if (enemyTarget == null) Unengaged();
+        if (enemyHealth != null && !enemyHealth.IsAlive()) Forget();
+    }
+
+    private void Forget()
+    {
+        enemyTarget = null;
+        enemyHealth = null;
+    }
+
+    /// <summary>Nothing in sight and no enemy in mind: the rifle falls silent, and the soldier follows or patrols.</summary>
+    private void Unengaged()
+    {
         attackSystem?.StopShooting();
         isCrouch = false;
         if (navMeshAgent != null) navMeshAgent.UpdateRotation = true;
