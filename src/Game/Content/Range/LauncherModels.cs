@@ -37,17 +37,17 @@ public static class LauncherModels
     public static SceneObject RocketTube()
     {
         var root = new SceneObject("Rocket Tube");
-        Tube(root, "Tube", new(0, 0.1f, 0.15f), 0.11f, 1f, Olive);
-        Tube(root, "Tube Mouth", new(0, 0.1f, 0.64f), 0.13f, 0.05f, Metal);
-        Tube(root, "Tube Tail", new(0, 0.1f, -0.34f), 0.13f, 0.05f, Metal);
+        Tube(root, "Tube", new(0, 0.07f, 0.22f), 0.085f, 0.84f, Olive);
+        Tube(root, "Tube Mouth", new(0, 0.07f, 0.63f), 0.1f, 0.04f, Metal);
+        Tube(root, "Tube Tail", new(0, 0.07f, -0.19f), 0.1f, 0.04f, Metal);
         Box(root, "Grip", new(0, -0.03f, -0.01f), new(0.04f, 0.1f, 0.05f), Metal);
-        Box(root, "Fore Grip", new(0, 0.0f, 0.22f), new(0.035f, 0.09f, 0.04f), Metal);
-        Box(root, "Sight", new(-0.07f, 0.16f, 0.1f), new(0.03f, 0.06f, 0.08f), Metal);
+        Box(root, "Fore Grip", new(0, 0.0f, 0.26f), new(0.035f, 0.08f, 0.04f), Metal);
+        Box(root, "Sight", new(-0.055f, 0.12f, 0.12f), new(0.025f, 0.05f, 0.07f), Metal);
         var head = new SceneObject(GunModels.MagazinePart);
         head.Transform.SetParent(root.Transform, worldPositionStays: false);
-        head.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.7f);
-        Part(head.Transform, Primitives.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(0.09f, 0.09f, 0.16f), Warhead);
-        Point(root, GunModels.Muzzle, new(0, 0.1f, 0.78f));
+        head.Transform.LocalPosition = new Vector3(0f, 0.07f, 0.68f);
+        Part(head.Transform, Primitives.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(0.075f, 0.075f, 0.14f), Warhead);
+        Point(root, GunModels.Muzzle, new(0, 0.07f, 0.75f));
         return root;
     }
 

@@ -10,10 +10,10 @@ namespace Farshot.Game.Content.Range;
 
 /// <summary>
 /// Under "--autoplay", once the walk about the range is over, the bot drills the kit through the named inputs
-/// as a player's keys, mouse and wheel would: it winds the wheel to each launcher and fires it at a board down
-/// range, fetches a grenade from the crate, winds the wheel back to the rifle, fights the nearest kit soldier
-/// until he falls, winds on to the grenade and throws it at the body. Each step is logged, so a run shows how
-/// far the drill got.
+/// as a player's keys, mouse and wheel would: it winds the wheel to each launcher and fires it down range (the
+/// rockets at a board, the bolts at a steel plate), fetches a grenade from the crate, winds the wheel back to the
+/// rifle, fights the nearest kit soldier until he falls, winds on to the grenade and throws it at the body. Each
+/// step is logged, so a run shows how far the drill got.
 /// </summary>
 public sealed class RangeDrill : Behaviour
 {
@@ -26,9 +26,10 @@ public sealed class RangeDrill : Behaviour
     private const float FightDistance = 8f;
     private const float ThrowDistance = 5f;
 
-    // The boards down range the launchers are fired at (their faces' centres), and the time between two shots.
+    // What the launchers are fired at: the board down the middle of the range and the red steel plate before it
+    // (their faces' centres), and the time between two shots.
     private static readonly Vector3 RocketBoard = new(0f, 1.55f, 22f);
-    private static readonly Vector3 BoltBoard = new(-4f, 1.55f, 17f);
+    private static readonly Vector3 BoltBoard = new(0.5f, 1.5f, 9f);
     private const float ShotGap = 0.9f;
 
     private FPController? player;

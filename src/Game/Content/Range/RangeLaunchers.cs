@@ -159,25 +159,32 @@ public static class RangeLaunchers
         return root;
     }
 
-    /// <summary>Grey smoke left behind the rocket in flight.</summary>
+    /// <summary>The motor's glow at the tail and the smoke the rocket leaves behind it, so its flight can be followed.</summary>
     private static void Trail(Transform model)
     {
+        var flame = new SceneObject("Motor") { Layer = Layers.IgnoreRaycast };
+        flame.Transform.SetParent(model, worldPositionStays: false);
+        flame.Transform.LocalPosition = new Vector3(0f, 0f, -0.24f);
+        flame.Transform.LocalScale = new Vector3(0.07f, 0.07f, 0.12f);
+        var glow = flame.AddComponent<MeshRenderer>();
+        glow.Mesh = Primitives.Sphere;
+        glow.SharedMaterial = Material.Unlit(new Color(1f, 0.85f, 0.4f));
         var o = new SceneObject("Trail") { Layer = Layers.IgnoreRaycast };
         o.Transform.SetParent(model, worldPositionStays: false);
-        o.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, -0.25f), Rotations.Euler(0f, 180f, 0f));
+        o.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, -0.28f), Rotations.Euler(0f, 180f, 0f));
         var smoke = o.AddComponent<ParticleSystem>();
-        smoke.RateOverTime = 90f;
-        smoke.LifetimeMin = 0.35f;
-        smoke.LifetimeMax = 0.7f;
+        smoke.RateOverTime = 160f;
+        smoke.LifetimeMin = 0.5f;
+        smoke.LifetimeMax = 0.9f;
         smoke.SpeedMin = 0.2f;
         smoke.SpeedMax = 0.8f;
-        smoke.SizeMin = 0.1f;
-        smoke.SizeMax = 0.16f;
-        smoke.EndSize = 0.6f;
+        smoke.SizeMin = 0.16f;
+        smoke.SizeMax = 0.26f;
+        smoke.EndSize = 1f;
         smoke.ShapeAngle = 8f;
-        smoke.StartColor = new Color(1f, 0.8f, 0.45f, 0.9f);
-        smoke.StartColorAlt = new Color(0.75f, 0.74f, 0.72f, 0.7f);
-        smoke.EndTint = new Color(0.6f, 0.6f, 0.6f, 0f);
-        smoke.MaxParticles = 120;
+        smoke.StartColor = new Color(1f, 0.75f, 0.35f, 1f);
+        smoke.StartColorAlt = new Color(0.85f, 0.84f, 0.82f, 0.85f);
+        smoke.EndTint = new Color(0.55f, 0.55f, 0.55f, 0f);
+        smoke.MaxParticles = 200;
     }
 }

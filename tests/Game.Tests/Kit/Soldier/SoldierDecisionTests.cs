@@ -137,6 +137,23 @@ public class SoldierDecisionTests
         Assert.False(soldier.GetAIAttackSystem()!.IsAttacking());
     }
 
+    [Fact]
+    public void A_soldier_off_the_navigation_mesh_still_fights_where_it_stands_and_asks_for_no_path()
+    {
+        using var yard = new SoldierYard();
+        // The yard's mesh ends 30 m out: a body thrown off it stands up where it lies.
+        var soldier = yard.Soldier(new Vector3(0f, 0f, 40f));
+        Assert.False(soldier.GetComponent<NavAgent>()!.IsOnNavMesh);
+        yard.Seconds(1f);
+        var target = yard.Target(new Vector3(0f, 0f, 52f));
+        yard.Seconds(0.5f);
+        Assert.True(soldier.GetAIAttackSystem()!.IsAttacking() || soldier.GetEnemyTarget() != null);
+        target.Transform.Position = new Vector3(0f, 1f, 46f);
+        yard.Seconds(0.5f);
+        Assert.True(soldier.GetAIAttackSystem()!.IsAttacking());
+        Assert.DoesNotContain(yard.World.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     [Theory]
     [InlineData(12f, 5f)] // beyond the sprint band the speed stays as it was (the patrol's run)
     [InlineData(9f, 7f)]

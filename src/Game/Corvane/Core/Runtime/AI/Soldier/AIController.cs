@@ -132,7 +132,7 @@ public class AIController : Behaviour, IController
             UpdateFollow();
             return;
         }
-        if (navMeshAgent == null) return;
+        if (navMeshAgent == null || !navMeshAgent.IsOnNavMesh) return;
         navMeshAgent.Speed = runSpeed;
         navMeshAgent.IsStopped = false;
         navMeshAgent.StoppingDistance = 0f;
@@ -242,11 +242,13 @@ public class AIController : Behaviour, IController
 
     /// <summary>
     /// Sends the agent on, released if it was holding a spot. A destination of its own stops on the spot; only a
-    /// leader is kept at a distance.
+    /// leader is kept at a distance. A soldier off the mesh (a blast threw the body off it, and it stood up there)
+    /// has nowhere to go and asks for nothing.
     /// </summary>
     private void Head(Vector3 destination, float stoppingDistance)
     {
-        navMeshAgent!.IsStopped = false;
+        if (!navMeshAgent!.IsOnNavMesh) return;
+        navMeshAgent.IsStopped = false;
         navMeshAgent.StoppingDistance = stoppingDistance;
         if (!navMeshAgent.HasPath || Vector3.DistanceSquared(navMeshAgent.Destination, destination) > 0.01f) navMeshAgent.SetDestination(destination);
     }
