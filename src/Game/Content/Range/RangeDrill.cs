@@ -10,10 +10,10 @@ namespace Farshot.Game.Content.Range;
 
 /// <summary>
 /// Under "--autoplay", once the walk about the range is over, the bot drills the kit through the named inputs
-/// as a player's keys, mouse and wheel would: it winds the wheel to each launcher and fires it down range (the
-/// rockets at a board, the bolts at a steel plate), fetches a grenade from the crate, winds the wheel back to the
-/// rifle, fights the nearest kit soldier until he falls, winds on to the grenade and throws it at the body. Each
-/// step is logged, so a run shows how far the drill got.
+/// as a player's keys, mouse and wheel would: it winds the wheel to each launcher and fires it at a board down
+/// range, fetches a grenade from the crate, winds the wheel back to the rifle, fights the nearest kit soldier
+/// until he falls, winds on to the grenade and throws it at the body. Each step is logged, so a run shows how
+/// far the drill got.
 /// </summary>
 public sealed class RangeDrill : Behaviour
 {
@@ -26,10 +26,9 @@ public sealed class RangeDrill : Behaviour
     private const float FightDistance = 8f;
     private const float ThrowDistance = 5f;
 
-    // What the launchers are fired at: the board down the middle of the range and the red steel plate before it
-    // (their faces' centres), and the time between two shots.
-    private static readonly Vector3 RocketBoard = new(0f, 1.55f, 22f);
-    private static readonly Vector3 BoltBoard = new(0.5f, 1.5f, 9f);
+    // What the launchers are fired at, the centre of the board down the middle of the range (nothing of the range
+    // stands between it and where the walk ends), and the time between two shots.
+    private static readonly Vector3 Board = new(0f, 1.55f, 22f);
     private const float ShotGap = 0.9f;
 
     private FPController? player;
@@ -63,7 +62,7 @@ public sealed class RangeDrill : Behaviour
             {
                 var rocket = held == RangeLaunchers.RocketLauncher.Key;
                 Log.Info("Drill: firing the " + (rocket ? "rocket launcher" : "bolt thrower"));
-                yield return Fire(rocket ? RocketBoard : BoltBoard, rocket ? 1 : 3);
+                yield return Fire(Board, rocket ? 1 : 3);
                 continue;
             }
             yield return Wheel(-1f);
@@ -129,16 +128,18 @@ public sealed class RangeDrill : Behaviour
         VirtualInput.SetButtonUp(INC.ATTACK);
     }
 
-    /// <summary>Settles the aim on the point, then fires the weapon in hand that many times, a press for each.</summary>
+    /// <summary>Fires the weapon in hand that many times, a press for each, every shot once the aim has settled on the point.</summary>
     private IEnumerator Fire(Vector3 point, int shots)
     {
-        for (var settled = 0f; settled < 0.5f; settled += Time.DeltaTime)
-        {
-            Aim(point);
-            yield return null;
-        }
         for (var i = 0; i < shots; i++)
         {
+            // On the point for a few frames running, or as near as it gets in a few seconds.
+            var steady = 0;
+            for (var waited = 0f; steady < 5 && waited < 3f; waited += Time.DeltaTime)
+            {
+                steady = Aim(point) < 0.5f ? steady + 1 : 0;
+                yield return null;
+            }
             VirtualInput.SetButtonDown(INC.ATTACK);
             Aim(point);
             yield return null;
