@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Farshot.Engine;
 
-/// <summary>A bar floating above its object and facing the camera: a dark back and a fill as long as the fraction.</summary>
+/// <summary>
+/// A bar floating above its object: a dark back and a fill as long as the fraction. It faces the camera, or, with
+/// <see cref="FacesCamera"/> off, lies in its object's own upright plane seen from the object's front (+Z), so
+/// whatever turns the object turns the bar.
+/// </summary>
 public sealed class WorldHealthBar : Renderer
 {
     private ViewBatches _batches = new("HealthBar");
@@ -21,6 +25,8 @@ public sealed class WorldHealthBar : Renderer
 
     public bool HideWhenFull { get; set; }
 
+    public bool FacesCamera { get; set; } = true;
+
     public Material Material { get; set; } = new("Unlit") { Name = "HealthBar", Transparent = true, DoubleSided = true };
 
     public override void Collect(CameraView view)
@@ -28,9 +34,11 @@ public sealed class WorldHealthBar : Renderer
         var fraction = MathX.Clamp01(Fraction);
         if (!Visible || (HideWhenFull && fraction >= 1f)) return;
         var batch = _batches.For(view);
-        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        var normal = -Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var facing = FacesCamera ? view.Rotation : Transform.Rotation;
+        // Seen from its front, the object's own right is the viewer's left.
+        var right = Vector3.Transform(FacesCamera ? Vector3.UnitX : -Vector3.UnitX, facing);
+        var up = Vector3.Transform(Vector3.UnitY, facing);
+        var normal = Vector3.Transform(FacesCamera ? -Vector3.UnitZ : Vector3.UnitZ, facing);
         var centre = Transform.Position + Offset;
         var halfW = right * (Size.X * 0.5f);
         var halfH = up * (Size.Y * 0.5f);

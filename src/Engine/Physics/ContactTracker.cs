@@ -8,10 +8,16 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// Reads the simulation's contacts after each physics step and turns them into enter, stay and exit events per
-/// pair of colliders, with the contact points. Resting (sleeping) pairs stay in contact without stay events.
+/// pair of colliders, with the contact points. Resting (sleeping) pairs stay in contact without stay events. A
+/// contact the solver used in the step counts even when it no longer holds at the step's end, as long as its
+/// points lie within <see cref="SolvedTouch"/> of each other: a fast body swept onto what it strikes is stopped a
+/// hair short of it, and that is a touch.
 /// </summary>
 internal sealed class ContactTracker
 {
+    /// <summary>How far apart, in metres, the points of a solved contact may lie after the step and still touch.</summary>
+    public const float SolvedTouch = 0.02f;
+
     private static readonly Comparison<RawPoint> ByPair = (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly PhysicsWorld _world;
@@ -71,8 +77,10 @@ internal sealed class ContactTracker
     {
         foreach (ref var contact in contacts)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if ((contact.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
             if (!_world.TryShape(contact.Key.Key1, out var shapeA) || !_world.TryShape(contact.Key.Key2, out var shapeB)) continue;
+            var slots = TouchingSlots(ref contact, shapeA, shapeB);
+            if (slots == 0) continue;
             var a = shapeA.Owner;
             var b = shapeB.Owner;
             if (a == b) continue;
@@ -90,17 +98,35 @@ internal sealed class ContactTracker
                 pair.Awake = false;
             }
             pair.Awake |= awake;
-            if (awake) AddPoints(ref contact, ((RigidBodyShape)shapeA).RigidBody, ((RigidBodyShape)shapeB).RigidBody, key, swapped);
+            if (awake) AddPoints(ref contact, slots, ((RigidBodyShape)shapeA).RigidBody, ((RigidBodyShape)shapeB).RigidBody, key, swapped);
         }
     }
 
-    private void AddPoints(ref ContactData contact, JBody body1, JBody body2, (int, int) key, bool swapped)
+    /// <summary>The slots that hold now, and those the solver used in the step whose points still all but meet.</summary>
+    private static uint TouchingSlots(ref ContactData contact, IColliderShape shapeA, IColliderShape shapeB)
+    {
+        var valid = contact.UsageMask & ContactData.MaskContactAll;
+        var solved = (contact.UsageMask >> 4) & ContactData.MaskContactAll & ~valid;
+        if (solved == 0 || shapeA is not RigidBodyShape a || shapeB is not RigidBodyShape b) return valid;
+        var position1 = a.RigidBody.Position.ToV();
+        var position2 = b.RigidBody.Position.ToV();
+        for (var i = 0; i < 4; i++)
+        {
+            if ((solved & (1u << i)) == 0) continue;
+            ref var c = ref ContactAt(ref contact, i);
+            var separation = Vector3.Dot(position2 + c.RelativePosition2.ToV() - (position1 + c.RelativePosition1.ToV()), c.Normal.ToV());
+            if (separation <= SolvedTouch) valid |= 1u << i;
+        }
+        return valid;
+    }
+
+    private void AddPoints(ref ContactData contact, uint slots, JBody body1, JBody body2, (int, int) key, bool swapped)
     {
         var position1 = body1.Position.ToV();
         var position2 = body2.Position.ToV();
         for (var i = 0; i < 4; i++)
         {
-            if ((contact.UsageMask & (1u << i)) == 0) continue;
+            if ((slots & (1u << i)) == 0) continue;
             ref var c = ref ContactAt(ref contact, i);
             var p1 = position1 + c.RelativePosition1.ToV();
             var p2 = position2 + c.RelativePosition2.ToV();

@@ -196,6 +196,26 @@ public class EffectTests
     }
 
     [Fact]
+    public void A_bar_that_does_not_face_the_camera_lies_in_its_objects_plane_and_fills_from_the_left_seen_from_the_front()
+    {
+        using var h = new HeadlessHost();
+        Eye(new Vector3(0, 2, -5));
+        var enemy = new SceneObject("Enemy");
+        // Turned to face +X: seen from there, the viewer's left is world -Z.
+        enemy.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        var bar = enemy.AddComponent<WorldHealthBar>();
+        bar.FacesCamera = false;
+        bar.Offset = Vector3.Zero;
+        bar.Size = new Vector2(1f, 0.1f);
+        bar.Fraction = 0.25f;
+        h.Frames(1);
+        var v = Drawn(h).Single().Mesh.Vertices;
+        Assert.All(v, p => Assert.InRange(p.X, -0.01f, 0.01f));
+        Assert.Equal(-0.5f, v[4].Z, 3);
+        Assert.Equal(-0.25f, v[7].Z, 3);
+    }
+
+    [Fact]
     public void A_copied_dissolver_dissolves_its_own_copy_only()
     {
         using var h = new HeadlessHost();

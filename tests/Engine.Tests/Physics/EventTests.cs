@@ -49,6 +49,27 @@ public class EventTests
     }
 
     [Fact]
+    public void A_fast_swept_ball_stopped_by_a_thin_plate_reports_the_contact_with_its_point_on_the_plate()
+    {
+        using var h = new HeadlessHost();
+        Engine.Physics.Gravity = Vector3.Zero;
+        var journal = new List<string>();
+        var plate = Build.Box("plate", new Vector3(0, 0, 20), new Vector3(1, 1, 0.05f));
+        plate.SceneObject.AddComponent<EventLog>().Journal = journal;
+        var ball = Build.Ball("bolt", Vector3.Zero, 0.03f);
+        var log = ball.SceneObject.AddComponent<EventLog>();
+        log.Journal = journal;
+        ball.ContinuousCollision = true;
+        // 1.4 m a step against a plate 5 cm thick: only the sweep catches it.
+        ball.Velocity = new Vector3(0, 0, 70);
+        h.Run(0.6f);
+        Assert.True(ball.Transform.Position.Z < 20f, "the plate stopped the ball");
+        Assert.Equal(1, journal.Count(e => e == "bolt: contact enter plate"));
+        Assert.Equal(1, journal.Count(e => e == "plate: contact enter bolt"));
+        Assert.All(log.Points, p => Assert.InRange(p.Point.Z, 19.9f, 20f));
+    }
+
+    [Fact]
     public void Contacts_reach_both_objects_and_the_body_root_with_points_and_normals()
     {
         using var h = new HeadlessHost();

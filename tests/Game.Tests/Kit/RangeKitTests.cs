@@ -84,7 +84,7 @@ public class RangeKitTests
         range.Teleport(RangeScene.GrenadeCrateFeet + new Vector3(0f, 0f, -1.2f), 180f);
         range.Host.Seconds(1f);
         Assert.Equal(grenade, range.Inventory.GetActiveWeaponID());
-        Assert.Equal(grenade, ((SimpleInventory)range.Inventory).GetSlots()[5].weapon);
+        Assert.Equal(grenade, ((SimpleInventory)range.Inventory).GetSlots()[^1].weapon);
         KitWorld.Tap(INC.ATTACK);
         range.Host.Seconds(0.5f);
         var thrown = Assert.Single(SceneObject.FindObjectsOfType<Grenade>());
@@ -128,6 +128,88 @@ public class RangeKitTests
         range.Host.Seconds(0.5f);
         Assert.True(Vector3.Distance(before, body.Position) > 0.5f, $"the body was thrown, {before} to {body.Position}");
         Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void In_the_grouped_range_every_key_has_one_slot_and_after_the_crates_grenade_key_1_takes_the_rifle_out_again()
+    {
+        using var range = new Range(RangeScene.GroupedName);
+        var inventory = Assert.IsType<AdvancedInventory>(range.Inventory);
+        var keys = inventory.GetGroups().SelectMany(g => g.GetInventorySlots()).Select(s => s.key).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.DoesNotContain(Key.None, keys);
+        var grenade = ThrowableViewBuilder.GrenadeId();
+        range.Teleport(RangeScene.GrenadeCrateFeet + new Vector3(0f, 0f, -1.2f), 180f);
+        range.Host.Seconds(1f);
+        Assert.Equal(grenade, inventory.GetActiveWeaponID());
+        var grenadeKey = inventory.GetCurrentWeaponKey();
+        Assert.NotEqual(Key.Alpha1, grenadeKey);
+        range.Press(Key.Alpha1);
+        Assert.Equal("ranger", inventory.GetActiveWeaponID()!.GetID());
+        range.Press(grenadeKey);
+        Assert.Equal(grenade, inventory.GetActiveWeaponID());
+        Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void The_bolt_throwers_bolt_flies_down_to_the_crosshair_and_hurts_the_plate_it_strikes()
+    {
+        using var range = new Range();
+        range.Press(Key.Alpha6);
+        Assert.Equal(RangeLaunchers.BoltThrower.Key, range.Inventory.GetActiveWeaponID()!.GetID());
+        var plate = PlateAhead(range, RangeLaunchers.ZeroDistance);
+        KitWorld.Tap(INC.ATTACK);
+        range.Host.Frames(1);
+        var bolt = SceneObject.FindObjectsOfType<PhysicsBullet>().Single(b => b.SceneObject.ActiveInHierarchy);
+        Assert.True(range.Host.RunUntil(() => plate.Hits > 0, 60), "the bolt reached the plate");
+        Assert.Equal(RangeLaunchers.BoltDamage, plate.TotalDamage);
+        range.Host.Frames(2);
+        Assert.False(bolt.GetBullet()!.ActiveSelf, "the spent bolt is hidden where it struck");
+        Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void The_rockets_blast_hurts_the_plate_it_strikes_and_a_dummy_beside_it_once_and_throws_a_crate()
+    {
+        using var range = new Range();
+        range.Press(Key.Alpha7);
+        Assert.Equal(RangeLaunchers.RocketLauncher.Key, range.Inventory.GetActiveWeaponID()!.GetID());
+        var plate = PlateAhead(range, RangeLaunchers.ZeroDistance);
+        var beside = plate.Transform.Position + range.Player.Transform.Right * 2f;
+        var dummy = Farshot.Game.Content.Weapons.Range.TargetDummy.Build(beside with { Y = 0.05f }, 0f).GetComponent<Farshot.Platform.SoldierAI.SoldierHealth>()!;
+        dummy.MaxHealth = 1000f;
+        dummy.SetHealth(1000f);
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = plate.Transform.Position - range.Player.Transform.Right * 1.5f;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        var body = crate.AddComponent<RigidBody>();
+        body.Mass = 2f;
+        body.UseGravity = false;
+        range.Host.Frames(1);
+        KitWorld.Tap(INC.ATTACK);
+        range.Host.Frames(1);
+        var rocket = SceneObject.FindObjectsOfType<PhysicsBullet>().Single(b => b.SceneObject.ActiveInHierarchy);
+        Assert.Equal(PhysicsBullet.BulletType.Rocket, rocket.GetBulletType());
+        Assert.True(range.Host.RunUntil(() => plate.Hits > 0, 90), "the rocket went off at the plate");
+        Assert.True(rocket.GetExplosionEffect()!.IsPlaying);
+        Assert.Equal(RangeLaunchers.RocketDamage, plate.TotalDamage);
+        Assert.Equal(1000f - RangeLaunchers.RocketDamage, dummy.Health, 3);
+        range.Host.Frames(3);
+        Assert.True(body.Velocity.Length() > 1f, $"the crate was thrown, {body.Velocity}");
+        Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>A steel plate on the line of sight the given distance ahead, over the open field behind the spawn.</summary>
+    private static RangeTarget PlateAhead(Range range, float distance)
+    {
+        range.Teleport(RangeScene.SpawnFeet, 180f);
+        var eye = range.Player.GetFPCamera()!.Transform;
+        const float size = 0.6f;
+        var centre = eye.Position + eye.Forward * distance;
+        // The plate's face hangs 1.2 m plus half its size above its root.
+        var plate = Farshot.Game.Content.Weapons.Range.RangeTargets.Plate(centre - new Vector3(0f, 1.2f + size / 2f, 0f), size, Color.White);
+        range.Host.Frames(1);
+        return plate;
     }
 
     [Fact]

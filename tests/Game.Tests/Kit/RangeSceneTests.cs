@@ -51,7 +51,7 @@ public class RangeSceneTests
         host.Runtime.Scenes.Load(RangeScene.Name);
         host.Seconds(2f);
         var hints = string.Join(" / ", host.Screen.LastFrame!.Overlay.Commands.Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text));
-        foreach (var control in new[] { "Click fire", "Right click aim", "R reload", "1-6 or wheel weapons" })
+        foreach (var control in new[] { "Click fire", "Right click aim", "R reload", "1-8 or wheel weapons" })
             Assert.Contains(control, hints);
 
         var inventory = SceneObject.FindWithTag(TNC.PLAYER)!.GetComponent<SimpleInventory>()!;

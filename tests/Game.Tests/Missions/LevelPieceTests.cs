@@ -77,7 +77,7 @@ public class LevelPieceTests
     }
 
     [Fact]
-    public void A_timed_destroyer_removes_its_object_after_its_delay_and_an_asked_removal_waits_the_time_given()
+    public void A_timed_destroyer_removes_its_object_after_its_delay_and_an_asked_removal_of_an_unpooled_object_is_at_once()
     {
         using var host = new HeadlessHost();
         var timed = Timed("Timed", 2f).SceneObject;
@@ -85,12 +85,44 @@ public class LevelPieceTests
         host.Seconds(1.9f);
         Assert.False(timed.IsDestroyed);
         asked.Destroy(3f);
+        host.Frames(1);
+        Assert.True(asked.SceneObject.IsDestroyed);
         host.Seconds(0.2f);
         Assert.True(timed.IsDestroyed);
-        host.Seconds(2.7f);
-        Assert.False(asked.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pooled_object_goes_back_to_its_pool_after_each_enabling_and_an_asked_removal_waits_the_time_given()
+    {
+        using var host = new HeadlessHost();
+        var pool = Pools.For("Pooled Destroyer", holder =>
+        {
+            var o = new SceneObject("Pooled");
+            o.SetActive(false);
+            o.Transform.SetParent(holder, worldPositionStays: false);
+            var destroyer = o.AddComponent<Destroyer>();
+            destroyer._delay = 2f;
+            destroyer._pooling = true;
+            return o;
+        });
+        var copy = pool.Spawn(Vector3.Zero, Quaternion.Identity);
+        for (var round = 0; round < 2; round++)
+        {
+            if (round > 0) Assert.Same(copy, pool.Spawn(Vector3.Zero, Quaternion.Identity));
+            host.Seconds(1.9f);
+            Assert.True(copy.ActiveSelf);
+            host.Seconds(0.2f);
+            Assert.False(copy.ActiveSelf);
+            Assert.False(copy.IsDestroyed);
+        }
+        Assert.Same(copy, pool.Spawn(Vector3.Zero, Quaternion.Identity));
+        host.Seconds(0.5f);
+        copy.GetComponent<Destroyer>()!.Destroy(0.5f);
+        host.Seconds(0.4f);
+        Assert.True(copy.ActiveSelf);
         host.Seconds(0.2f);
-        Assert.True(asked.SceneObject.IsDestroyed);
+        Assert.False(copy.ActiveSelf);
+        Assert.False(copy.IsDestroyed);
     }
 
     [Fact]
@@ -141,5 +173,67 @@ public class LevelPieceTests
         Assert.Null(shown.aiComponent);
         shown.OnIKPass(0);
         Assert.Equal(1f, shown.animator!.GetIKPositionWeight(IKGoal.LeftHand));
+    }
+
+    [Fact]
+    public void A_display_models_left_hand_holds_the_hand_guard_in_place_and_turn()
+    {
+        using var host = new HeadlessHost();
+        ContentPacks.RegisterAll(typeof(GameManager).Assembly, host.Runtime.Assets);
+        var entry = Farshot.Content.Catalog.TeamCatalog.Entries[0];
+        var model = SceneObject.Instantiate(Assets.LoadTemplate(entry.StorePrefabName)!);
+        var ik = model.GetComponentInChildren<EnemyIKStore>()!;
+        Assert.NotNull(ik.animator);
+        var figure = ik.SceneObject.GetComponent<Farshot.Game.Content.Characters.SegmentedRig>()!;
+        Assert.Null(ik.SceneObject.GetComponent<Farshot.Game.Content.Characters.RifleGrip>()!.HandGuard);
+        host.Frames(3);
+        var hand = figure.Bone(Farshot.Game.Content.Characters.HumanoidBones.LeftHand)!;
+        Assert.True(Vector3.Distance(ik.leftHandIk!.Position, hand.Position) < 0.01f, $"the hand at {hand.Position}, the guard at {ik.leftHandIk.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(ik.leftHandIk.Rotation, hand.Rotation)) > 0.9999f, "the hand turned as the guard is");
+    }
+
+    /// <summary>A soldier with a health bar group over it, and the player's camera up and to the side of it.</summary>
+    private static (SceneObject Group, Farshot.Platform.SoldierAI.SoldierAgent Soldier) Indicated(bool withCamera)
+    {
+        if (withCamera)
+        {
+            var eye = new SceneObject("FPCamera") { Tag = Corvane.TNC.CAMERA };
+            eye.Transform.Position = new Vector3(10f, 6f, 0f);
+            eye.AddComponent<Camera>();
+        }
+        var soldier = Farshot.Game.Content.Demo.DemoSoldiers.Enemy("Soldier", new Vector3(0f, 0f, 10f), 180f, 1);
+        var group = new SceneObject("Info Group");
+        group.Transform.SetParent(soldier.Transform, worldPositionStays: false);
+        group.Transform.LocalPosition = new Vector3(0f, 2.1f, 0f);
+        group.AddComponent<InfoGroup>().health = soldier.Health;
+        group.AddComponent<LookAtCameraYRotation>();
+        return (group, soldier);
+    }
+
+    [Fact]
+    public void An_info_group_turns_to_the_players_camera_about_the_vertical_only_and_goes_when_its_soldier_dies()
+    {
+        using var host = new HeadlessHost();
+        var (group, soldier) = Indicated(withCamera: true);
+        host.Frames(2);
+        var forward = group.Transform.Forward;
+        Assert.Equal(0f, forward.Y, 4);
+        // Toward (10, _, 0) from (0, _, 10), level.
+        Assert.True(Vector3.Dot(forward, Vector3.Normalize(new Vector3(10f, 0f, -10f))) > 0.9999f, $"facing {forward}");
+        soldier.Health.Damage(10f);
+        host.Frames(1);
+        Assert.True(group.ActiveSelf);
+        soldier.Health.Damage(10000f);
+        host.Frames(1);
+        Assert.False(group.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_players_camera_the_turning_indicators_go()
+    {
+        using var host = new HeadlessHost();
+        var (group, _) = Indicated(withCamera: false);
+        host.Frames(2);
+        Assert.True(group.IsDestroyed);
     }
 }

@@ -30,7 +30,7 @@ public static class MissionLayout
 
         // The spots hold the player's body centre, as the controller places the player there; a soldier settles onto the navigation mesh.
         var standing = ground + PlayerTemplate.Height / 2f + 0.02f;
-        var spots = new[] { Spot("Player Spot", new Vector3(0f, standing, -6f)), Spot("Mate Spot", new Vector3(2.6f, standing, -6f)) };
+        var spots = new[] { Spot<PlayerSpots>("Player Spot", new Vector3(0f, standing, -6f)), Spot<PlayerSpots>("Mate Spot", new Vector3(2.6f, standing, -6f)) };
         pieces.Box("Firing Position", new Vector3(0.6f, ground + 0.4f, -3.6f), new Vector3(3.6f, 0.8f, 0.7f), Sandbag);
 
         var spawns = new List<Transform?>();
@@ -39,7 +39,7 @@ public static class MissionLayout
             var point = FreeGround(colliders, new Vector3(x, ground, 20f));
             if (point is not { } at) continue;
             pieces.Box("Cover", at + new Vector3(0f, 0.55f, -1.6f), new Vector3(2.6f, 1.1f, 0.7f), Sandbag);
-            spawns.Add(Spot("Enemy Spawn", at, 180f));
+            spawns.Add(Spot<SpwanPoint>("Enemy Spawn", at, 180f));
         }
 
         Navigation(set, ground);
@@ -62,9 +62,11 @@ public static class MissionLayout
 
     private static Template Template(string name) => Assets.LoadTemplate(name) ?? throw new InvalidOperationException($"No template {name}.");
 
-    private static Transform Spot(string name, Vector3 feet, float yaw = 0f)
+    /// <summary>A spot object with the marker of its kind.</summary>
+    private static Transform Spot<TMarker>(string name, Vector3 feet, float yaw = 0f) where TMarker : Behaviour, new()
     {
         var spot = new SceneObject(name);
+        spot.AddComponent<TMarker>();
         spot.Transform.SetPositionAndRotation(feet, Rotations.Euler(0f, yaw, 0f));
         return spot.Transform;
     }

@@ -13,8 +13,9 @@ namespace Farshot.Content.Levels;
 /// <summary>
 /// The soldiers of normal missions as templates: two kinds of enemy rifleman for the missions' packs and one
 /// mercenary per catalogue mercenary, under the name its data looks up. They are tuned to the level played. An
-/// enemy shows on the radar until it dies, keeps its left hand on the rifle except while reloading, may drop a
-/// pick-up where it falls, and its body parts are on the enemies' layer, which aim assist follows.
+/// enemy shows on the radar and a health bar over its head until it dies, keeps its left hand on the rifle except
+/// while reloading, may drop a pick-up where it falls, and its body parts are on the enemies' layer, which aim
+/// assist follows.
 /// </summary>
 public sealed class MissionSoldiers : IContentPack
 {
@@ -23,6 +24,9 @@ public sealed class MissionSoldiers : IContentPack
 
     /// <summary>Metres the mercenary moves from where it was placed.</summary>
     public const float MercenaryLeash = 2f;
+
+    /// <summary>Metres above the feet that an enemy's health bar floats, clear of the helmet.</summary>
+    public const float InfoHeight = 2.1f;
 
     /// <summary>The chance in percent that a fallen enemy leaves a pick-up.</summary>
     public const float DropRate = 35f;
@@ -62,6 +66,7 @@ public sealed class MissionSoldiers : IContentPack
         radar._radarableImagePrefab = HudLayer.IconTemplate;
         agent.Died += radar.OnAIDeath;
         Grip(soldier, agent);
+        Indicators(soldier, agent.Health);
         var drops = soldier.AddComponent<EnemyComponent>();
         drops.aiComponent = agent;
         drops.dropRate = DropRate;
@@ -85,6 +90,24 @@ public sealed class MissionSoldiers : IContentPack
         ik.leftHandIk = grip.HandGuard;
         ik.aiComponent = agent;
         grip.HandGuard = null;
+    }
+
+    /// <summary>
+    /// A health bar over the soldier's head that turns to the player about the vertical, so it reads from the firing
+    /// position without tilting, and goes when the soldier dies.
+    /// </summary>
+    private static void Indicators(SceneObject soldier, SoldierHealth health)
+    {
+        var group = new SceneObject("Info Group");
+        group.Transform.SetParent(soldier.Transform, worldPositionStays: false);
+        group.Transform.LocalPosition = new Vector3(0f, InfoHeight, 0f);
+        var bar = group.AddComponent<WorldHealthBar>();
+        bar.Offset = Vector3.Zero;
+        bar.Size = new Vector2(0.8f, 0.09f);
+        bar.FacesCamera = false;
+        group.AddComponent<SoldierHealthBar>().health = health;
+        group.AddComponent<InfoGroup>().health = health;
+        group.AddComponent<LookAtCameraYRotation>();
     }
 
     /// <summary>The hit boxes' objects on the layer of their side.</summary>

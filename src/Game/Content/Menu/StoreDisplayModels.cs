@@ -84,8 +84,17 @@ public sealed class StoreDisplayModels : IContentPack
         figure.Transform.SetParent(root.Transform, worldPositionStays: false);
         // Facing the viewer, a little turned.
         figure.Transform.LocalRotation = Rotations.Euler(0f, 200f, 0f);
+        GripOnShow(figure);
         StudioLight(root, 1.15f, 0.18f);
         return root;
+    }
+
+    /// <summary>The figure on show holds its rifle's hand guard with the left hand, never letting go to reload.</summary>
+    private static void GripOnShow(SceneObject figure)
+    {
+        if (figure.GetComponent<RifleGrip>() is not { } grip) return;
+        figure.AddComponent<EnemyIKStore>().leftHandIk = grip.HandGuard;
+        grip.HandGuard = null;
     }
 
     /// <summary>

@@ -10,8 +10,8 @@ namespace Farshot.Game.Content.Range;
 
 /// <summary>
 /// An open crate of frag grenades by the spawn. Walking up to it puts the grenade into the player's inventory
-/// (its first free slot) and takes it out; a player who carries it already just takes it out. A full
-/// inventory takes none.
+/// (where the inventory files an added weapon) and takes it out; a player who carries it already just takes it
+/// out. An inventory that refuses it takes none.
 /// </summary>
 public sealed class GrenadeCrate : Behaviour, ITriggerHandler
 {

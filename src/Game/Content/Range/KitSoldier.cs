@@ -23,10 +23,8 @@ public static class KitSoldier
     /// <summary>Hit points one of its rounds takes.</summary>
     public const int RoundDamage = 1;
 
-    /// <summary>Seconds between rounds and their scatter in degrees: a squad of three close by wears a player in the open down in about ten seconds.</summary>
-    public const float RoundInterval = 0.25f;
-
-    public const float Spread = 7f;
+    /// <summary>Seconds between rounds: every round flies at the target, so a squad of three close by wears a player in the open down in about ten seconds.</summary>
+    public const float RoundInterval = 0.3f;
 
     public static SceneObject Build(string name, CharacterLook look, Vector3 feet, float yaw)
     {
@@ -60,7 +58,6 @@ public static class KitSoldier
         var attack = root.AddComponent<AIAttackSystem>();
         attack.firePoint = firePoint.Transform;
         attack.bullet = rounds;
-        attack.spreadValue = Spread;
         attack.delay = RoundInterval;
         attack.fireSounds = SoundLibrary.Shots(ShotKind.Assault);
         attack.muzzleFlash = GunEffects.AddMuzzleFlash(muzzle, 1f);

@@ -10,9 +10,10 @@ namespace Farshot.Game.Content.Range;
 
 /// <summary>
 /// Under "--autoplay", once the walk about the range is over, the bot drills the kit through the named inputs
-/// as a player's keys, mouse and wheel would: it fetches a grenade from the crate, winds the wheel back to the
-/// rifle, fights the nearest kit soldier until he falls, winds on to the grenade and throws it at the body.
-/// Each step is logged, so a run shows how far the drill got.
+/// as a player's keys, mouse and wheel would: it winds the wheel to each launcher and fires it at a board down
+/// range, fetches a grenade from the crate, winds the wheel back to the rifle, fights the nearest kit soldier
+/// until he falls, winds on to the grenade and throws it at the body. Each step is logged, so a run shows how
+/// far the drill got.
 /// </summary>
 public sealed class RangeDrill : Behaviour
 {
@@ -24,6 +25,11 @@ public sealed class RangeDrill : Behaviour
     private const float Gain = 0.35f;
     private const float FightDistance = 8f;
     private const float ThrowDistance = 5f;
+
+    // What the launchers are fired at, the centre of the board down the middle of the range (nothing of the range
+    // stands between it and where the walk ends), and the time between two shots.
+    private static readonly Vector3 Board = new(0f, 1.55f, 22f);
+    private const float ShotGap = 0.9f;
 
     private FPController? player;
     private SlotInventoryBase? inventory;
@@ -46,6 +52,21 @@ public sealed class RangeDrill : Behaviour
             Hold(INC.CROUCH, true);
             yield return null;
             Hold(INC.CROUCH, false);
+        }
+        Log.Info("Drill: the launchers");
+        var fired = new HashSet<string>();
+        while (fired.Count < RangeLaunchers.Entries.Length)
+        {
+            yield return Wait.Until(() => !inventory!.Busy);
+            if (inventory!.GetActiveWeaponID()?.GetID() is { } held && RangeLaunchers.Entries.Any(e => e.Key == held) && fired.Add(held))
+            {
+                var rocket = held == RangeLaunchers.RocketLauncher.Key;
+                Log.Info("Drill: firing the " + (rocket ? "rocket launcher" : "bolt thrower"));
+                yield return Fire(Board, rocket ? 1 : 3);
+                continue;
+            }
+            yield return Wheel(-1f);
+            yield return Wait.Seconds(0.1f);
         }
         var grenade = ThrowableViewBuilder.GrenadeId();
         Log.Info("Drill: to the grenade crate");
@@ -79,9 +100,13 @@ public sealed class RangeDrill : Behaviour
         Hold(INC.ATTACK, false);
         Halt();
         Log.Info("Drill: down, the grenade");
-        yield return Wait.Until(() => !inventory.Busy);
-        yield return Wheel(-1f);
-        yield return Wait.Until(() => inventory.GetActiveWeaponID() == grenade && !inventory.Busy);
+        while (true)
+        {
+            yield return Wait.Until(() => !inventory.Busy);
+            if (inventory.GetActiveWeaponID() == grenade) break;
+            yield return Wheel(-1f);
+            yield return Wait.Seconds(0.1f);
+        }
         var body = soldier.GetComponent<CharacterRagdollSystem>()?.GetHipsTransform() ?? soldier.Transform;
         Log.Info("Drill: up to the body");
         // Up close enough, with nothing of the yard's cover between the eye and the body.
@@ -101,6 +126,30 @@ public sealed class RangeDrill : Behaviour
         VirtualInput.SetButtonDown(INC.ATTACK);
         yield return null;
         VirtualInput.SetButtonUp(INC.ATTACK);
+    }
+
+    /// <summary>Fires the weapon in hand that many times, a press for each, every shot once the aim has settled on the point.</summary>
+    private IEnumerator Fire(Vector3 point, int shots)
+    {
+        for (var i = 0; i < shots; i++)
+        {
+            // On the point for a few frames running, or as near as it gets in a few seconds.
+            var steady = 0;
+            for (var waited = 0f; steady < 5 && waited < 3f; waited += Time.DeltaTime)
+            {
+                steady = Aim(point) < 0.5f ? steady + 1 : 0;
+                yield return null;
+            }
+            VirtualInput.SetButtonDown(INC.ATTACK);
+            Aim(point);
+            yield return null;
+            VirtualInput.SetButtonUp(INC.ATTACK);
+            for (var wait = 0f; wait < ShotGap; wait += Time.DeltaTime)
+            {
+                Aim(point);
+                yield return null;
+            }
+        }
     }
 
     private bool Hidden(Vector3 point) =>

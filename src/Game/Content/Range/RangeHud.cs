@@ -17,7 +17,7 @@ public sealed class RangeHud : Behaviour
     private static readonly string[] Controls =
     [
         "Click fire   Right click aim   R reload",
-        "1-6 or wheel weapons   WASD move   mouse look",
+        "1-8 or wheel weapons   WASD move   mouse look",
         "Space jump   C crouch   Shift sprint   Alt walk",
         "E grab   Z / X lean   Esc pause",
         "V heavy blow / lob   T drop",

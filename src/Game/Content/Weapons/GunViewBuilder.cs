@@ -25,6 +25,12 @@ public static class GunViewBuilder
     {
         var id = data.Weapon!;
         var entry = Farshot.Content.Catalog.WeaponCatalog.Entries.First(e => e.Key == id.GetID());
+        return Build(data, entry, GunModels.Build(entry.Catagory, entry.Class), player, camera);
+    }
+
+    /// <summary>A weapon of the given numbers and model (pointing along +Z, with a "Muzzle" point), built the same way.</summary>
+    public static SceneObject Build(WeaponData data, Farshot.Content.Catalog.WeaponEntry entry, SceneObject model, Transform player, Camera camera)
+    {
         var tuning = GunTuning.For(entry.Catagory, entry.Key);
         var root = new SceneObject(entry.Key) { Tag = SimpleInventoryMobile.WeaponTag };
         root.SetActive(false);
@@ -32,7 +38,6 @@ public static class GunViewBuilder
         root.Transform.LocalScale = new Vector3(ViewScale);
 
         var pivot = Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
-        var model = GunModels.Build(entry.Catagory, entry.Class);
         model.Transform.SetParent(pivot, worldPositionStays: false);
         var magazine = Bone(ViewModelClips.Magazine, pivot, Vector3.Zero);
         model.Transform.Find(GunModels.MagazinePart)?.SetParent(magazine, worldPositionStays: false);

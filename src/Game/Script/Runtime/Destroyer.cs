@@ -2,8 +2,8 @@ using System.Collections;
 using Farshot.Engine;
 
 /// <summary>
-/// Removes its object a set time after each enabling, or when asked after a given delay: back to the object pool
-/// when it belongs to one, otherwise destroyed.
+/// Removes its object a set time after each enabling, or when asked: back to the object pool after the delay given
+/// when it belongs to one, otherwise destroyed at once (the delay is for the pool alone).
 /// </summary>
 public class Destroyer : Behaviour
 {
@@ -22,7 +22,7 @@ public class Destroyer : Behaviour
     public void Destroy(float t)
     {
         if (_pooling) Pools.Despawn(SceneObject, t);
-        else SceneObject.Destroy(SceneObject, t);
+        else SceneObject.Destroy(SceneObject);
     }
 
     private IEnumerator RemoveLater()

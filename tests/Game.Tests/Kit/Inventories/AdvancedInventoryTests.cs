@@ -106,24 +106,59 @@ public class AdvancedInventoryTests
     }
 
     [Fact]
-    public void A_switch_raises_the_change_once_a_weapon_is_in_hand_and_an_empty_slot_leaves_nothing_in_hand()
+    public void The_change_event_is_offered_but_no_switch_replace_drop_or_wheel_raises_it_and_an_empty_slot_leaves_nothing_in_hand()
     {
         var (world, rig, inventory) = Armed();
         using var _ = world;
         var changes = 0;
-        inventory.OnWeaponChanged += () => changes++;
+        ((IInventory)inventory).OnWeaponChanged += () => changes++;
         rig.Press(Key.Alpha1);
         rig.Settle();
-        Assert.Equal(1, changes);
+        Assert.Equal("pistol", rig.Shown());
         Assert.Equal(0, rig.Animator("pistol").PutAways);
         rig.Press(Key.Alpha3);
         rig.Settle();
-        Assert.Equal(2, changes);
         Assert.Equal(1, rig.Animator("pistol").PutAways);
+        inventory.ActivateWeapon(rig.Id("carbine"));
+        rig.Settle();
+        rig.Wheel(1f);
+        rig.Settle();
+        Assert.Equal("rifle", rig.Shown());
+        Assert.True(inventory.Replace(rig.Id("carbine")));
+        rig.Settle();
+        inventory.Drop();
+        rig.Settle();
         Assert.True(inventory.ActivateWeapon(Key.Alpha5));
         rig.Settle();
         Assert.Null(rig.Shown());
-        Assert.Equal(2, changes);
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
+    public void Slot_keys_stay_one_slot_each_a_group_repeating_a_key_is_refused_and_filling_a_later_slot_of_a_repeated_key_keeps_the_first()
+    {
+        using var world = new KitWorld();
+        var rig = new InventoryRig(world, ("rifle", "Rifle"), ("grenade", "Throwable"));
+        // Two groups built with the same key, as a scene could author them: the first slot keeps the key.
+        var inventory = rig.Inventory<AdvancedInventory>(i => i.groups = new List<InventoryGroup>
+        {
+            new("Rifle", new List<InventorySlot> { new(Key.Alpha1, rig.Id("rifle")) }),
+            new("Throwable", new List<InventorySlot> { new(Key.Alpha1, null) }),
+        });
+        world.Frames(1);
+        Assert.Contains(world.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("share the key Alpha1"));
+        Assert.True(inventory.Add(rig.Id("grenade")));
+        Assert.Equal(rig.Id("grenade"), inventory.GetGroups()[1].GetInventorySlot(0).weapon);
+        Assert.Equal(rig.Id("rifle"), inventory.GetCacheKeyToID()[Key.Alpha1]);
+        rig.Press(Key.Alpha1);
+        rig.Settle();
+        Assert.Equal("rifle", rig.Shown());
+
+        Assert.False(inventory.AddGroup("Launcher", new[] { new InventorySlot(Key.Alpha1, null) }), "a key another group has");
+        Assert.False(inventory.AddGroup("Launcher", new[] { new InventorySlot(Key.Alpha2, null), new InventorySlot(Key.Alpha2, null) }), "a key twice");
+        Assert.Equal(2, inventory.GroupCount(""));
+        Assert.True(inventory.AddGroup("Launcher", new[] { new InventorySlot(Key.Alpha2, null), new InventorySlot(Key.Alpha3, null) }));
+        Assert.False(inventory.AddSlotInGroup("Launcher", new InventorySlot(Key.Alpha3, null)));
     }
 
     [Theory]

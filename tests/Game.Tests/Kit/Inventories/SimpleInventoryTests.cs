@@ -24,20 +24,34 @@ public class SimpleInventoryTests
     }
 
     [Fact]
-    public void A_weapon_goes_into_the_first_empty_slot_and_a_full_inventory_refuses_it()
+    public void A_weapon_goes_into_the_first_empty_slot_and_into_a_full_inventorys_last_slot_without_changing_what_is_shown()
     {
-        var (world, rig, inventory) = Three(lastEmpty: true);
-        using var _ = world;
+        using var world = new KitWorld();
+        var rig = new InventoryRig(world, ("rifle", "Assault"), ("pistol", "Pistol"), ("shotgun", "Shotgun"), ("sniper", "Sniper"));
+        var inventory = rig.Inventory<SimpleInventory>(i => i.slots = new List<InventorySlot>
+        {
+            new(Key.Alpha1, rig.Id("rifle")), new(Key.Alpha2, null), new(Key.Alpha3, rig.Id("pistol")),
+        });
+        world.Frames(1);
         Assert.True(inventory.Add(rig.Id("shotgun")));
-        Assert.Equal(rig.Id("shotgun"), inventory.GetSlots()[2].weapon);
-        Assert.Equal(rig.Id("shotgun"), inventory.GetCacheKeyToID()[Key.Alpha3]);
+        Assert.Equal(rig.Id("shotgun"), inventory.GetSlots()[1].weapon);
+        Assert.Equal(rig.Id("shotgun"), inventory.GetCacheKeyToID()[Key.Alpha2]);
         Assert.True(inventory.IsFull());
         inventory.ActivateWeapon(Key.Alpha3);
         rig.Settle();
-        // Refused, rather than put over the weapon in hand in the last slot.
-        Assert.False(inventory.Add(rig.Id("rifle")));
-        Assert.Equal(rig.Id("shotgun"), inventory.GetActiveWeaponID());
+
+        Assert.True(inventory.Add(rig.Id("sniper")));
+        Assert.Equal(rig.Id("sniper"), inventory.GetSlots()[2].weapon);
+        Assert.Equal(rig.Id("sniper"), inventory.GetCacheKeyToID()[Key.Alpha3]);
+        Assert.Null(inventory.GetWeapon(rig.Id("pistol")));
         Assert.Equal(3, inventory.WeaponCount());
+        // The pistol that was in hand stays shown until the next change puts it away.
+        Assert.Equal("pistol", rig.Shown());
+        Assert.Equal(rig.Id("sniper"), inventory.GetActiveWeaponID());
+        rig.Press(Key.Alpha1);
+        rig.Settle();
+        // One weapon shown at a time: the pistol went away as the rifle came out.
+        Assert.Equal("rifle", rig.Shown());
     }
 
     [Theory]

@@ -68,8 +68,10 @@ public class GrenadeTests
         Assert.True(grenade.GetAudioSource()!.IsPlaying);
     }
 
-    [Fact]
-    public void A_dead_zombie_is_skipped_and_a_live_one_is_hit_once_on_a_body_bone_with_the_bands_damage_and_push()
+    [Theory]
+    [InlineData(1.6f, E_BONE.Head)] // the head nearest the blast: the blast lands on the head
+    [InlineData(2.6f, E_BONE.MiddleSpine)]
+    public void A_dead_zombie_is_skipped_and_a_live_one_is_hit_once_on_its_part_nearest_the_blast_with_the_bands_damage_and_push(float headHeight, E_BONE struck)
     {
         using var world = new KitWorld();
         world.Floor();
@@ -78,7 +80,7 @@ public class GrenadeTests
         dead.Kill();
         var live = level.Add("E_2");
         ZombieLevel.Part("E_1|MiddleSpine", new Vector3(-1f, 1f, 0f));
-        ZombieLevel.Part("E_2|Head", new Vector3(1f, 1.6f, 0f), layer: 27);
+        ZombieLevel.Part("E_2|Head", new Vector3(1f, headHeight, 0f), layer: 27);
         ZombieLevel.Part("E_2|MiddleSpine", new Vector3(1.5f, 1f, 0f));
         ZombieLevel.Part("E_2|LeftKnee", new Vector3(3f, 0.4f, 0f));
         ZombieLevel.Part("E_3|Head", new Vector3(0f, 1f, 1f), layer: 27); // no such enemy
@@ -88,11 +90,11 @@ public class GrenadeTests
         world.Seconds(GrenadeRig.Fuse + 0.05f);
         Assert.Empty(dead.Hits);
         var hit = Assert.Single(live.Hits);
-        Assert.Equal(E_BONE.MiddleSpine, hit.Bone);
+        Assert.Equal(struck, hit.Bone);
         Assert.Equal(WeaponType.AssaultRifle, hit.Type);
         Assert.Equal(100f, hit.Damage.damage);
         Assert.Equal(20f, hit.Damage.force);
-        Assert.True(hit.Damage.hitDir.X < -0.9f, "the direction points from the zombie back to the grenade");
+        Assert.True(hit.Damage.hitDir.X < -0.5f, "the direction points from the zombie back to the grenade");
         Assert.True(grenade.GetExplosionEffect()!.IsPlaying);
         Assert.True(source.IsPlaying);
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains("ShakeCamera"));

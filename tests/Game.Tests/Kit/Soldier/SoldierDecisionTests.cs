@@ -72,24 +72,86 @@ public class SoldierDecisionTests
     [Theory]
     [InlineData("dead")]
     [InlineData("gone")]
-    [InlineData("unseen")]
-    public void An_enemy_that_dies_is_destroyed_or_goes_out_of_sight_is_forgotten_and_the_shooting_stops(string how)
+    public void An_enemy_that_dies_or_is_gone_is_forgotten_and_the_shooting_stops(string how)
     {
-        using var yard = new SoldierYard((new Vector3(3f, 1f, 6f), new Vector3(2f, 2f, 0.5f)));
+        using var yard = new SoldierYard();
         var soldier = yard.Soldier();
         var target = yard.Target(new Vector3(0f, 0f, 6f));
         yard.Seconds(0.3f);
         Assert.True(soldier.GetAIAttackSystem()!.IsAttacking());
-        switch (how)
-        {
-            case "dead": target.TakeDamage(target.maxHealth); break;
-            case "gone": SceneObject.Destroy(target.SceneObject); break;
-            default: target.Transform.Position = new Vector3(3f, 1f, 7f); break;
-        }
+        if (how == "dead") target.TakeDamage(target.maxHealth);
+        else SceneObject.Destroy(target.SceneObject);
         yard.Seconds(0.3f);
         Assert.Null(soldier.GetEnemyTarget());
         Assert.False(soldier.GetAIAttackSystem()!.IsAttacking());
         Assert.False(soldier.IsCrouch());
+    }
+
+    // A wall two metres ahead of a soldier at the origin: (±4, 1, 6) are in sight beside it, (0, 1, 7) behind it.
+    private static readonly (Vector3, Vector3) Wall = (new Vector3(0f, 1f, 4f), new Vector3(3f, 2f, 0.5f));
+
+    [Fact]
+    public void An_enemy_gone_out_of_sight_is_remembered_with_the_last_movement_and_shooting_until_it_dies()
+    {
+        using var yard = new SoldierYard(Wall);
+        var soldier = yard.Soldier();
+        var agent = soldier.GetComponent<NavAgent>()!;
+        var target = yard.Target(new Vector3(4f, 0f, 6f));
+        yard.Seconds(0.3f);
+        Assert.True(soldier.GetAIAttackSystem()!.IsAttacking());
+        target.Transform.Position = new Vector3(0f, 1f, 7f);
+        yard.Seconds(0.5f);
+        var destination = agent.Destination;
+        var stopped = agent.IsStopped;
+        yard.Seconds(1f);
+        Assert.Same(target.Transform, soldier.GetEnemyTarget());
+        Assert.True(soldier.GetAIAttackSystem()!.IsAttacking(), "the rifle goes on");
+        Assert.Equal(destination, agent.Destination);
+        Assert.Equal(stopped, agent.IsStopped);
+
+        target.TakeDamage(target.maxHealth);
+        yard.Seconds(0.3f);
+        Assert.Null(soldier.GetEnemyTarget());
+        Assert.False(soldier.GetAIAttackSystem()!.IsAttacking());
+    }
+
+    [Fact]
+    public void Of_two_enemies_the_death_that_ends_the_fight_is_that_of_the_one_fought_last()
+    {
+        using var yard = new SoldierYard(Wall);
+        var soldier = yard.Soldier();
+        var first = yard.Target(new Vector3(4f, 0f, 6f));
+        yard.Seconds(0.3f);
+        Assert.Same(first.Transform, soldier.GetEnemyTarget());
+        first.Transform.Position = new Vector3(0f, 1f, 7f);
+        var second = yard.Target(new Vector3(-4f, 0f, 6f));
+        yard.Seconds(0.5f);
+        Assert.Same(second.Transform, soldier.GetEnemyTarget());
+        // The second goes behind the wall and dies there while the first lives on unseen: nothing is left to fight.
+        second.Transform.Position = new Vector3(0.5f, 1f, 7f);
+        yard.Seconds(0.5f);
+        Assert.Same(second.Transform, soldier.GetEnemyTarget());
+        second.TakeDamage(second.maxHealth);
+        yard.Seconds(0.3f);
+        Assert.Null(soldier.GetEnemyTarget());
+        Assert.False(soldier.GetAIAttackSystem()!.IsAttacking());
+    }
+
+    [Fact]
+    public void A_soldier_off_the_navigation_mesh_still_fights_where_it_stands_and_asks_for_no_path()
+    {
+        using var yard = new SoldierYard();
+        // The yard's mesh ends 30 m out: a body thrown off it stands up where it lies.
+        var soldier = yard.Soldier(new Vector3(0f, 0f, 40f));
+        Assert.False(soldier.GetComponent<NavAgent>()!.IsOnNavMesh);
+        yard.Seconds(1f);
+        var target = yard.Target(new Vector3(0f, 0f, 52f));
+        yard.Seconds(0.5f);
+        Assert.True(soldier.GetAIAttackSystem()!.IsAttacking() || soldier.GetEnemyTarget() != null);
+        target.Transform.Position = new Vector3(0f, 1f, 46f);
+        yard.Seconds(0.5f);
+        Assert.True(soldier.GetAIAttackSystem()!.IsAttacking());
+        Assert.DoesNotContain(yard.World.Logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public class SoldierHealthTests
     }
 
     [Fact]
-    public void Every_change_of_health_is_announced_with_its_signed_size()
+    public void Damage_is_announced_with_its_signed_size_and_setting_the_health_or_regenerating_is_plain()
     {
         using var world = new KitWorld();
         var health = Health();
@@ -44,10 +44,15 @@ public class SoldierHealthTests
         health.TakeDamage(-30);
         health.TakeDamage(25);
         health.SetHealth(health.GetHealth() + 5);
+        Assert.Equal(50, health.GetHealth());
         health.TakeDamage(0);
-        Assert.Equal(new[] { -30, -25, 5 }, changes);
+        health.SetHealth(500);
+        Assert.Equal(500, health.GetHealth());
+        health.SetHealth(50);
+        Assert.Equal(new[] { -30, -25 }, changes);
         world.Seconds(1.1f);
-        Assert.Equal(new[] { -30, -25, 5, 10 }, changes);
+        Assert.Equal(60, health.GetHealth());
+        Assert.Equal(new[] { -30, -25 }, changes);
     }
 
     [Fact]

@@ -85,27 +85,29 @@ public class SoldierRifleTests
         Assert.Equal(31, rifle.Magazine.GetBulletCount());
     }
 
-    [Fact]
-    public void Rounds_fly_along_the_line_to_the_target_turned_by_the_spread()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(99, false)] // at most 99 pellets: the bullet's variance, here none, takes the spread's place
+    [InlineData(100, true)]
+    public void Rounds_fly_along_the_line_to_the_target_and_the_spread_only_turns_the_fire_point(int pellets, bool spreadShows)
     {
         using var world = new KitWorld();
         const float spread = 5f;
-        var rifle = new Rifle(spread);
+        var rifle = new Rifle(spread, pellets);
         var wall = Wall(world);
         var firePoint = rifle.Attack.GetFirePoint()!;
         var line = Vector3.Normalize(wall.Transform.Position - firePoint.Position);
-        var angles = new List<float>();
+        var turns = new List<float>();
         for (var i = 0; i < 20; i++)
         {
             rifle.Attack.StartShooting(wall.Transform);
             rifle.Attack.DoShoot();
-            var hit = rifle.Attack.GetRaycastHit();
-            var flown = Vector3.Normalize(hit.Point - firePoint.Position);
-            Assert.True(Vector3.Dot(flown, firePoint.Forward) > 0.9999f, "the round went where the muzzle points");
-            angles.Add(MathX.Angle(line, flown));
+            var flown = Vector3.Normalize(rifle.Attack.GetRaycastHit().Point - firePoint.Position);
+            Assert.True(Vector3.Dot(flown, line) > 0.99999f, "the round went along the line to the target");
+            turns.Add(MathX.Angle(Vector3.UnitZ, Vector3.Transform(Vector3.UnitZ, firePoint.LocalRotation)));
         }
-        Assert.All(angles, a => Assert.InRange(a, 0f, spread * MathF.Sqrt(2f) + 0.01f));
-        Assert.True(angles.Max() > spread / 3f, "the spread shows");
+        Assert.All(turns, a => Assert.InRange(a, 0f, spread * MathF.Sqrt(2f) + 0.01f));
+        Assert.Equal(spreadShows, turns.Max() > spread / 3f);
     }
 
     [Fact]
@@ -141,10 +143,10 @@ public class SoldierRifleTests
 
     [Theory]
     [InlineData(31, 1, false, 31)] // full
-    [InlineData(20, 12, false, 20)] // would overflow: nothing goes in
+    [InlineData(20, 12, true, 20)] // would overflow: nothing goes in, but the magazine was short
     [InlineData(20, 11, true, 31)]
-    [InlineData(20, 0, false, 20)]
-    public void Bullets_go_into_the_magazine_only_when_they_fit_and_the_answer_says_whether_they_did(int count, int added, bool answer, int after)
+    [InlineData(20, 0, true, 20)]
+    public void Bullets_go_into_the_magazine_only_when_they_fit_and_the_answer_says_whether_it_was_short_of_full(int count, int added, bool answer, int after)
     {
         using var world = new KitWorld();
         var magazine = new Rifle().Magazine;

@@ -59,9 +59,11 @@ public sealed class RangeArmory : Behaviour
 
     private static string NameOf(WeaponID id)
     {
-        // Started on its own, the range has no language table yet; the catalogue's name stands in.
-        var name = id.LocalizedDisplayName;
-        return name == id.GetDisplayName() ? WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name : name;
+        // A weapon of the range alone (a launcher, the grenade) goes by its own name, which is no key of the game's
+        // texts; without a language table the catalogue's name stands in.
+        var name = id.GetDisplayName();
+        if (Localizer.Has(name)) return id.LocalizedDisplayName;
+        return WeaponCatalog.Entries.FirstOrDefault(e => e.Key == id.GetID())?.Name ?? name;
     }
 
     private IEnumerator TakeOutWhenPlaying()

@@ -17,6 +17,9 @@ public class AdvancedInventory : SlotInventoryBase, IAdvancedInventory
 
     protected override bool AnimatesPutAway => true;
 
+    /// <summary><see cref="SlotInventoryBase.OnWeaponChanged"/> is offered for listeners and never raised.</summary>
+    protected override bool AnnouncesChanges => false;
+
     public List<InventoryGroup> GetGroups() => groups;
 
     public void SetGroups(List<InventoryGroup>? value)
@@ -50,11 +53,16 @@ public class AdvancedInventory : SlotInventoryBase, IAdvancedInventory
         return true;
     }
 
-    /// <summary>A second group of a name already taken is refused: a name finds one group.</summary>
+    /// <summary>
+    /// A second group of a name already taken is refused, so a name finds one group; so is a group that would
+    /// give a key a second slot, so a key finds one slot.
+    /// </summary>
     public bool AddGroup(string groupName, InventorySlot[]? slots)
     {
         if (string.IsNullOrEmpty(groupName) || cacheGroupToSlots.ContainsKey(groupName)) return false;
         var list = new List<InventorySlot>(slots ?? Array.Empty<InventorySlot>());
+        var keys = list.Where(s => s.key != Key.None).Select(s => s.key).ToList();
+        if (keys.Distinct().Count() != keys.Count || keys.Exists(cacheKeyToID.ContainsKey)) return false;
         foreach (var slot in list) MapKey(slot);
         groups.Add(new InventoryGroup(groupName, list));
         cacheGroupToSlots[groupName] = list;
@@ -233,7 +241,6 @@ public class AdvancedInventory : SlotInventoryBase, IAdvancedInventory
             currentWeaponKey = targetWeaponKey;
         }
         switching = false;
-        if (currentWeaponKey != Key.None) RaiseWeaponChanged();
     }
 
     private void TakeOutFirstOf(int groupAt)
@@ -253,11 +260,27 @@ public class AdvancedInventory : SlotInventoryBase, IAdvancedInventory
         if (!cacheKeyToID.TryAdd(slot.key, slot.weapon)) Log.Warning($"Two inventory slots share the key {slot.key}; the first one is kept.");
     }
 
+    /// <summary>
+    /// Fills a slot; the key map follows only when the slot is the one its key maps, the first slot of that key
+    /// over all groups, so a later slot that repeats a key cannot take the key from the weapon mapped to it.
+    /// </summary>
     private void Put(List<InventorySlot> list, int at, WeaponID? weapon)
     {
         var slot = list[at];
         slot.weapon = weapon;
         list[at] = slot;
-        if (slot.key != Key.None) cacheKeyToID[slot.key] = weapon;
+        if (slot.key != Key.None && IsFirstSlotOfKey(list, at)) cacheKeyToID[slot.key] = weapon;
+    }
+
+    private bool IsFirstSlotOfKey(List<InventorySlot> list, int at)
+    {
+        var key = list[at].key;
+        foreach (var group in groups)
+        {
+            if (group.inventorySlots is not { } slots) continue;
+            var first = slots.FindIndex(s => s.key == key);
+            if (first >= 0) return ReferenceEquals(slots, list) && first == at;
+        }
+        return false;
     }
 }

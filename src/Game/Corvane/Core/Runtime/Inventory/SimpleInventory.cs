@@ -4,14 +4,16 @@ namespace Corvane.Runtime;
 
 /// <summary>
 /// The keyboard inventory of slots in a row, each bound to a key and holding at most one weapon: a slot's key or
-/// the mouse wheel takes its weapon out, "Drop" throws the weapon in hand away. A full inventory takes no more
-/// weapons, and the wheel scans both ways over the slots that hold one.
+/// the mouse wheel takes its weapon out, "Drop" throws the weapon in hand away. A weapon added to a full
+/// inventory takes the last slot, and the wheel scans both ways over the slots that hold one.
 /// </summary>
 public class SimpleInventory : SlotInventoryBase, ISimpleInventory
 {
     public List<InventorySlot> slots = new();
 
     protected override bool AnimatesPutAway => false;
+
+    protected override bool AnnouncesChanges => true;
 
     public List<InventorySlot> GetSlots() => slots;
 
@@ -21,13 +23,15 @@ public class SimpleInventory : SlotInventoryBase, ISimpleInventory
         RebuildKeyMap();
     }
 
+    /// <summary>
+    /// Into the first empty slot, or, with none empty, into the last slot in place of its weapon; nothing is shown
+    /// or hidden, so a weapon in hand stays shown until the next change puts it away.
+    /// </summary>
     public override bool Add(WeaponID weapon)
     {
         if (weapon is null || slots.Count == 0 || (allowIdenticalWeapons && Holds(weapon))) return false;
         var empty = slots.FindIndex(s => s.weapon is null);
-        // A full inventory refuses: overwriting a slot could take the weapon in hand from under the player.
-        if (empty < 0) return false;
-        Put(empty, weapon);
+        Put(empty < 0 ? slots.Count - 1 : empty, weapon);
         return true;
     }
 

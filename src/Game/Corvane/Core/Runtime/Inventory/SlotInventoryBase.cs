@@ -43,6 +43,9 @@ public abstract class SlotInventoryBase : Behaviour, IInventory
     /// <summary>Whether a put-away plays the weapon's put-away animation before its time is waited.</summary>
     protected abstract bool AnimatesPutAway { get; }
 
+    /// <summary>Whether a finished switch raises <see cref="OnWeaponChanged"/>; an inventory may only offer it.</summary>
+    protected abstract bool AnnouncesChanges { get; }
+
     protected override void OnCreated() => BuildMaps();
 
     /// <summary>Maps the camera's weapons and the slots' keys again, after the camera or the slots were set.</summary>
@@ -138,9 +141,9 @@ public abstract class SlotInventoryBase : Behaviour, IInventory
     }
 
     /// <summary>
-    /// Puts away what is in hand (an object that is gone counts as an empty hand), takes the target out, and
-    /// raises <see cref="OnWeaponChanged"/> once it is in hand under a slot key. A target without an object ends
-    /// the switch with nothing in hand.
+    /// Puts away what is in hand (an object that is gone counts as an empty hand), takes the target out, and, when
+    /// this inventory announces changes, raises <see cref="OnWeaponChanged"/> once it is in hand under a slot key.
+    /// A target without an object ends the switch with nothing in hand.
     /// </summary>
     protected virtual IEnumerator SwitchWeaponAnimation(WeaponID target)
     {
@@ -154,11 +157,8 @@ public abstract class SlotInventoryBase : Behaviour, IInventory
         yield return WeaponObjects.TakeOut(next);
         currentWeaponKey = KeyOf(target);
         switching = false;
-        if (currentWeaponKey != Key.None) RaiseWeaponChanged();
+        if (currentWeaponKey != Key.None && AnnouncesChanges) OnWeaponChanged?.Invoke();
     }
-
-    /// <summary>Tells listeners a switch has finished with a weapon in hand.</summary>
-    protected void RaiseWeaponChanged() => OnWeaponChanged?.Invoke();
 
     /// <summary>Throws the weapon in hand out and takes the target out in its place; no event.</summary>
     protected virtual IEnumerator ReplaceWeaponAnimation(WeaponID target)

@@ -21,7 +21,7 @@ public sealed class BlastVictims
 
     public List<(HitBox Part, float Distance)> Soldiers { get; } = new();
 
-    /// <summary>A blast is never a headshot: a zombie caught only by its head is hit in the chest under it.</summary>
+    /// <summary>Each zombie by the part of it nearest the blast, the head as much as any other.</summary>
     public List<(Enemy Enemy, E_BONE Bone, Transform Part, float Distance)> Zombies { get; } = new();
 
     public List<(RigidBody Body, float Distance)> Bodies { get; } = new();
@@ -46,8 +46,6 @@ public sealed class BlastVictims
                 NearestPart(victims, zombies, enemy, bone, collider.Transform, distance);
             if (collider.AttachedRigidBody is { } body) NearestBody(victims, bodies, body, distance);
         }
-        for (var i = 0; i < victims.Zombies.Count; i++)
-            if (victims.Zombies[i].Bone == E_BONE.Head) victims.Zombies[i] = victims.Zombies[i] with { Bone = E_BONE.MiddleSpine };
         return victims;
     }
 
@@ -72,17 +70,13 @@ public sealed class BlastVictims
         else if (distance < victims.Bodies[at].Distance) victims.Bodies[at] = (body, distance);
     }
 
-    // A body part counts over the head however near the head is, so the blast lands on the body when it can.
     private static void NearestPart(BlastVictims victims, Dictionary<Enemy, int> index, Enemy enemy, E_BONE bone, Transform part, float distance)
     {
         if (!index.TryGetValue(enemy, out var at))
         {
             index[enemy] = victims.Zombies.Count;
             victims.Zombies.Add((enemy, bone, part, distance));
-            return;
         }
-        var kept = victims.Zombies[at];
-        var better = (kept.Bone == E_BONE.Head) != (bone == E_BONE.Head) ? kept.Bone == E_BONE.Head : distance < kept.Distance;
-        if (better) victims.Zombies[at] = (enemy, bone, part, distance);
+        else if (distance < victims.Zombies[at].Distance) victims.Zombies[at] = (enemy, bone, part, distance);
     }
 }

@@ -7,9 +7,10 @@ namespace Corvane.AI;
 
 /// <summary>
 /// The kit soldier's rifle: once told to shoot at a target it fires at a fixed interval, each shot along the
-/// line to the target turned by its spread, as long as the magazine has rounds. A shot that strikes something
-/// hurts the health at the root of what it struck, leaves a mark and a sound and pushes the body; one that
-/// strikes nothing is not counted (no sound, no round used).
+/// line to the target, as long as the magazine has rounds. The spread turns the fire point, along which a struck
+/// body is pushed, not the shot. A shot that strikes something hurts the health at the root of what it struck,
+/// leaves a mark and a sound and pushes the body; one that strikes nothing is not counted (no sound, no round
+/// used).
 /// </summary>
 public class AIAttackSystem : Behaviour, IWeaponAttack
 {
@@ -84,9 +85,8 @@ public class AIAttackSystem : Behaviour, IWeaponAttack
         var line = targetCache!.Position - origin;
         if (line.LengthSquared() < 1e-10f) return;
         ApplySpread();
-        // The spread turns the line to the target, so the round flies where the muzzle points.
-        firePoint.Rotation = Rotations.LookRotation(line) * firePoint.LocalRotation;
-        if (!FirstHit(origin, firePoint.Forward, out raycastHit)) return;
+        if (bullet.GetNumberBullet() <= MaxPelletsScatteredByVariance) firePoint.LocalRotation = Scatter(bullet.GetVariance());
+        if (!FirstHit(origin, Vector3.Normalize(line), out raycastHit)) return;
         PlayFireSound();
         muzzleFlash?.Play();
         cartridgeEjection?.Play();
@@ -111,15 +111,14 @@ public class AIAttackSystem : Behaviour, IWeaponAttack
         return false;
     }
 
-    /// <summary>
-    /// The fire point's local turn for one shot: up to the soldier's spread each way, or, for a bullet of several
-    /// pellets, up to the bullet's own variance.
-    /// </summary>
-    public void ApplySpread()
-    {
-        var spread = bullet != null && bullet.GetNumberBullet() > 1 ? bullet.GetVariance() : spreadValue;
-        firePoint!.LocalRotation = Rotations.Euler(GlobalRandom.Range(-spread, spread), GlobalRandom.Range(-spread, spread), 0f);
-    }
+    /// <summary>A bullet of up to this many pellets turns the fire point by its own variance in place of the soldier's spread.</summary>
+    public const int MaxPelletsScatteredByVariance = 99;
+
+    /// <summary>The fire point's local turn for one shot: up to the soldier's spread each way.</summary>
+    public void ApplySpread() => firePoint!.LocalRotation = Scatter(spreadValue);
+
+    private static Quaternion Scatter(float degrees) =>
+        Rotations.Euler(GlobalRandom.Range(-degrees, degrees), GlobalRandom.Range(-degrees, degrees), 0f);
 
     public void PlayFireSound()
     {

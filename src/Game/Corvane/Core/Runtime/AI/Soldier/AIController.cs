@@ -5,10 +5,12 @@ using Farshot.Engine;
 namespace Corvane.AI;
 
 /// <summary>
-/// The kit soldier's mind, once a frame: with nothing in sight it follows its leader, or patrols without one;
-/// with a target in sight it fights the first one — backing off when too close, holding, shooting and moving to
-/// a new spot now and then (crouching there half of the time) within range, chasing beyond it. A target out of
-/// sight, dead or gone is forgotten. Footsteps sound at the pace of its gait.
+/// The kit soldier's mind, once a frame: with nothing in sight and no enemy in mind it follows its leader, or
+/// patrols without one; with a target in sight it fights the first one — backing off when too close, holding,
+/// shooting and moving to a new spot now and then (crouching there half of the time) within range, chasing
+/// beyond it. An enemy that goes out of sight is remembered: the soldier decides nothing new, and goes on with its
+/// last movement and its shooting, until the enemy comes back into sight, dies or is gone. Footsteps sound at the
+/// pace of its gait.
 /// </summary>
 public class AIController : Behaviour, IController
 {
@@ -99,22 +101,29 @@ public class AIController : Behaviour, IController
 
     public virtual void UpdateAIStates()
     {
+        // A remembered enemy that is gone from the scene can never be seen or die again: it is forgotten.
+        if (enemyTarget != null && !enemyTarget.IsAlive()) Forget();
         var seen = FirstVisibleTarget();
-        if (seen != enemyTarget)
+        if (seen != null)
         {
+            // The health watched is the fought enemy's own, so its death is the one that ends the fight.
+            if (seen != enemyTarget) enemyHealth = seen.GetComponent<IHealth>();
             enemyTarget = seen;
-            enemyHealth = seen?.GetComponent<IHealth>();
-        }
-        if (enemyHealth != null && !enemyHealth.IsAlive())
-        {
-            enemyTarget = null;
-            enemyHealth = null;
-        }
-        if (enemyTarget != null)
-        {
             UpdateAttack();
-            return;
         }
+        else if (enemyTarget == null) Unengaged();
+        if (enemyHealth != null && !enemyHealth.IsAlive()) Forget();
+    }
+
+    private void Forget()
+    {
+        enemyTarget = null;
+        enemyHealth = null;
+    }
+
+    /// <summary>Nothing in sight and no enemy in mind: the rifle falls silent, and the soldier follows or patrols.</summary>
+    private void Unengaged()
+    {
         attackSystem?.StopShooting();
         isCrouch = false;
         if (navMeshAgent != null) navMeshAgent.UpdateRotation = true;
@@ -123,7 +132,7 @@ public class AIController : Behaviour, IController
             UpdateFollow();
             return;
         }
-        if (navMeshAgent == null) return;
+        if (navMeshAgent == null || !navMeshAgent.IsOnNavMesh) return;
         navMeshAgent.Speed = runSpeed;
         navMeshAgent.IsStopped = false;
         navMeshAgent.StoppingDistance = 0f;
@@ -233,11 +242,13 @@ public class AIController : Behaviour, IController
 
     /// <summary>
     /// Sends the agent on, released if it was holding a spot. A destination of its own stops on the spot; only a
-    /// leader is kept at a distance.
+    /// leader is kept at a distance. A soldier off the mesh (a blast threw the body off it, and it stood up there)
+    /// has nowhere to go and asks for nothing.
     /// </summary>
     private void Head(Vector3 destination, float stoppingDistance)
     {
-        navMeshAgent!.IsStopped = false;
+        if (!navMeshAgent!.IsOnNavMesh) return;
+        navMeshAgent.IsStopped = false;
         navMeshAgent.StoppingDistance = stoppingDistance;
         if (!navMeshAgent.HasPath || Vector3.DistanceSquared(navMeshAgent.Destination, destination) > 0.01f) navMeshAgent.SetDestination(destination);
     }

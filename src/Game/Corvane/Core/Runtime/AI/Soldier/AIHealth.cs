@@ -6,7 +6,8 @@ namespace Corvane.AI;
 /// <summary>
 /// The kit soldier's health: damage down to a floor, optional regeneration after hits, and the body: it goes
 /// limp as a ragdoll once health is gone and is released, to stand up when it lies still, once health returns.
-/// Every change is announced with its signed size.
+/// Damage is announced with its signed size; setting the health is plain (no clamping, no announcement), so
+/// neither regeneration nor a revival is announced.
 /// </summary>
 public class AIHealth : Behaviour, IHealth
 {
@@ -22,7 +23,7 @@ public class AIHealth : Behaviour, IHealth
 
     public int GetHealth() => health;
 
-    public void SetHealth(int value) => Change(value);
+    public void SetHealth(int value) => health = value;
 
     public int GetMaxHealth() => maxHealth;
 

@@ -23,11 +23,14 @@ public class AIReloadSystem : Behaviour, IWeaponReloading
         if (bulletCount == 0) StartRelading();
     }
 
-    /// <summary>True only when the bullets went in: a magazine that is full, or would overflow, takes none.</summary>
+    /// <summary>
+    /// The bullets go in when they fit; a magazine that would overflow takes none. The answer is whether the
+    /// magazine was short of full, whether or not they went in.
+    /// </summary>
     public virtual bool AddBullets(int value)
     {
-        if (value <= 0 || bulletCount >= maxBulletCount || bulletCount + value > maxBulletCount) return false;
-        bulletCount += value;
+        if (bulletCount >= maxBulletCount) return false;
+        if (bulletCount + value <= maxBulletCount) bulletCount += value;
         return true;
     }
 

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Corvane.Runtime;
+using Farshot.Content.Catalog;
+using Farshot.Engine;
+using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Sounds;
+using Farshot.Game.Content.Weapons;
+
+namespace Farshot.Game.Content.Range;
+
+/// <summary>
+/// The range's two projectile weapons, which no mission carries: a bolt thrower whose heavy bolts fly under
+/// gravity and hurt what they strike, and a rocket launcher whose rockets fly straight and burst over an area,
+/// hurting and throwing what is near. Each is a kit gun firing pooled physics projectiles from a launch point
+/// below the sight whose line crosses the line of sight <see cref="ZeroDistance"/> ahead.
+/// </summary>
+public static class RangeLaunchers
+{
+    public const string Group = "Launcher";
+
+    /// <summary>Metres ahead at which a projectile's flight crosses the line of sight, a bolt's drop included.</summary>
+    public const float ZeroDistance = 20f;
+
+    public const float BoltSpeed = 70f;
+    public const float BoltMass = 0.2f;
+    public const int BoltDamage = 50;
+    public const float RocketSpeed = 32f;
+    public const float RocketMass = 1f;
+    public const int RocketDamage = 80;
+    public const float BlastRadius = 4f;
+    public const float BlastPower = 14f;
+
+    public static readonly WeaponEntry BoltThrower = new("bolt_thrower", "Bolt Thrower", "Heavy bolts that drop with the distance.",
+        WeaponCatagory.Assault, WeaponClass.Special, 0, BoltDamage, 1.5f, 5, 40, 2f, 150f, 1f);
+
+    public static readonly WeaponEntry RocketLauncher = new("rocket_launcher", "Rocket Launcher", "One rocket a load, a blast where it lands.",
+        WeaponCatagory.Assault, WeaponClass.Rare, 0, RocketDamage, 0.8f, 1, 10, 2.4f, 150f, 1f);
+
+    public static readonly WeaponEntry[] Entries = { BoltThrower, RocketLauncher };
+
+    /// <summary>A launcher's identity, in the launchers' group.</summary>
+    public static WeaponID Id(WeaponEntry entry) => new() { id = entry.Key, displayName = entry.Name, description = entry.Description, group = Group };
+
+    /// <summary>The launcher's view under the camera, tagged "Weapon" and hidden until taken out.</summary>
+    public static SceneObject Build(WeaponEntry entry, Transform player, Camera camera)
+    {
+        var rocket = entry == RocketLauncher;
+        var view = GunViewBuilder.Build(Data(entry), entry, rocket ? LauncherModels.RocketTube() : LauncherModels.BoltThrower(), player, camera);
+        var shooting = view.GetComponent<WeaponShootingSystem>()!;
+        shooting.fireMode = WeaponShootingSystem.Mode.Single;
+        shooting.bulletType = WeaponShootingSystem.BulletType.PhysicsBullet;
+        shooting.physicsBullet = rocket ? Rocket() : Bolt();
+        // The push on the projectile: its speed times its mass.
+        shooting.fireImpulse = rocket ? RocketSpeed * RocketMass : BoltSpeed * BoltMass;
+        shooting.bullet = null;
+        shooting.muzzle = LaunchPoint(entry.Key, camera, rocket ? RocketSpeed : BoltSpeed, rocket ? 0f : 1f);
+        shooting.soundProperties = new WeaponShootingSystem.SoundProperties
+        {
+            fireSounds = SoundLibrary.Shots(rocket ? ShotKind.Rocket : ShotKind.Sniper),
+            emptySounds = new[] { SoundLibrary.Get("Reload/Empty")! },
+        };
+        return view;
+    }
+
+    private static WeaponData Data(WeaponEntry entry)
+    {
+        var id = Id(entry);
+        return new WeaponData
+        {
+            _uniqueId = "range_" + entry.Key,
+            _title = entry.Name,
+            _descriptionKey = entry.Description,
+            _maxAmount = 1,
+            _catagory = entry.Catagory,
+            _class = entry.Class,
+            _weapon = id,
+            _params = new Params
+            {
+                _range = entry.Range,
+                _fireRate = entry.FireRate,
+                _damage = entry.Damage,
+                _clipSize = entry.ClipSize,
+                _maxBullet = entry.MaxBullet,
+                _reloadTime = entry.ReloadTime,
+                _zoom = entry.Zoom,
+            },
+        };
+    }
+
+    /// <summary>
+    /// Below and right of the eye, aimed so the flight crosses the line of sight at the zero distance: a projectile
+    /// that falls (<paramref name="gravity"/> 1) is aimed above the crosshair by its drop there.
+    /// </summary>
+    private static Transform LaunchPoint(string key, Camera camera, float speed, float gravity)
+    {
+        var point = new SceneObject("LaunchPoint " + key);
+        point.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        var from = new Vector3(0.12f, -0.1f, 0.75f);
+        var flight = (ZeroDistance - from.Z) / speed;
+        var drop = gravity * 0.5f * 9.81f * flight * flight;
+        point.Transform.SetLocalPositionAndRotation(from, Rotations.LookRotation(new Vector3(0f, drop, ZeroDistance) - from));
+        return point.Transform;
+    }
+
+    private static PhysicsBullet Bolt()
+    {
+        var bolt = Projectile("Bolt", BoltMass, gravity: true, radius: 0.03f, out var model);
+        LauncherModels.Bolt(model.Transform, Vector3.Zero);
+        var bullet = bolt.AddComponent<PhysicsBullet>();
+        bullet.bulletType = PhysicsBullet.BulletType.Standard;
+        bullet.bullet = model;
+        bullet.model = BoltThrower.Key;
+        bullet.damage = BoltDamage;
+        bullet.delay = 3f;
+        bullet.decalProperties = ImpactSurfaces.Decals;
+        bullet.ignoreTags = new List<string> { Corvane.TNC.PLAYER };
+        return bullet;
+    }
+
+    private static PhysicsBullet Rocket()
+    {
+        var rocket = Projectile("Rocket", RocketMass, gravity: false, radius: 0.07f, out var model);
+        LauncherModels.Rocket(model.Transform);
+        Trail(model.Transform);
+        var bullet = rocket.AddComponent<PhysicsBullet>();
+        bullet.bulletType = PhysicsBullet.BulletType.Rocket;
+        bullet.bullet = model;
+        bullet.model = RocketLauncher.Key;
+        bullet.damage = RocketDamage;
+        bullet.delay = 4f;
+        bullet.explosionRadius = BlastRadius;
+        bullet.explosionPower = BlastPower;
+        // The blast spares the one who fired it.
+        bullet.explosionLayer = Layers.Everything & ~(1 << KitLayers.Player);
+        bullet.explosionShake = ShakeCamera.ExplosionShakeProperties();
+        bullet.explosionEffect = ExplosionMarks.AddBlast(rocket.Transform);
+        bullet.explosionSound = SoundLibrary.Explosions[0];
+        bullet.decalProperties = Assets.Load<DecalProperties>(ExplosionMarks.TablePath);
+        bullet.ignoreTags = new List<string> { Corvane.TNC.PLAYER };
+        return bullet;
+    }
+
+    /// <summary>An inactive original for the gun's pool: a small ball under physics, swept so it cannot pass through thin boards.</summary>
+    private static SceneObject Projectile(string name, float mass, bool gravity, float radius, out SceneObject model)
+    {
+        var root = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
+        root.SetActive(false);
+        root.AddComponent<SphereCollider>().Radius = radius;
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = mass;
+        body.UseGravity = gravity;
+        body.ContinuousCollision = true;
+        body.AngularDrag = 10f;
+        var audio = root.AddComponent<AudioSource>();
+        audio.SpatialBlend = 1f;
+        audio.MinDistance = 4f;
+        model = new SceneObject("Model") { Layer = Layers.IgnoreRaycast };
+        model.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return root;
+    }
+
+    /// <summary>The motor's glow at the tail and the smoke the rocket leaves behind it, so its flight can be followed.</summary>
+    private static void Trail(Transform model)
+    {
+        var flame = new SceneObject("Motor") { Layer = Layers.IgnoreRaycast };
+        flame.Transform.SetParent(model, worldPositionStays: false);
+        flame.Transform.LocalPosition = new Vector3(0f, 0f, -0.24f);
+        flame.Transform.LocalScale = new Vector3(0.07f, 0.07f, 0.12f);
+        var glow = flame.AddComponent<MeshRenderer>();
+        glow.Mesh = Primitives.Sphere;
+        glow.SharedMaterial = Material.Unlit(new Color(1f, 0.85f, 0.4f));
+        var o = new SceneObject("Trail") { Layer = Layers.IgnoreRaycast };
+        o.Transform.SetParent(model, worldPositionStays: false);
+        o.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, -0.28f), Rotations.Euler(0f, 180f, 0f));
+        var smoke = o.AddComponent<ParticleSystem>();
+        smoke.RateOverTime = 160f;
+        smoke.LifetimeMin = 0.5f;
+        smoke.LifetimeMax = 0.9f;
+        smoke.SpeedMin = 0.2f;
+        smoke.SpeedMax = 0.8f;
+        smoke.SizeMin = 0.16f;
+        smoke.SizeMax = 0.26f;
+        smoke.EndSize = 1f;
+        smoke.ShapeAngle = 8f;
+        smoke.StartColor = new Color(1f, 0.75f, 0.35f, 1f);
+        smoke.StartColorAlt = new Color(0.85f, 0.84f, 0.82f, 0.85f);
+        smoke.EndTint = new Color(0.55f, 0.55f, 0.55f, 0f);
+        smoke.MaxParticles = 200;
+    }
+}
