@@ -53,6 +53,23 @@ public class PauseAndWeaponChoiceTests
     }
 
     [Fact]
+    public void With_every_switch_on_the_pause_panel_reads_what_a_press_does_in_the_options_screens_words()
+    {
+        using var world = Playing();
+        ScreenInput.Tap(world.Host, Key.Escape);
+        var pause = Pause;
+        Assert.Equal("Music: turn off", pause._musciText!.Text);
+        Assert.Equal("Sound: turn off", pause._soundText!.Text);
+        Assert.Equal("Aim assist: turn off", pause._targetAssistText!.Text);
+
+        ScreenInput.Click(world.Host, pause.Transform, "Sound");
+        Assert.False(App.AudioEnabled);
+        Assert.Equal("Sound: turn on", pause._soundText.Text);
+        Assert.Equal(Localizer.Get("options.on"), Localizer.Get(pause._onString));
+        Assert.Equal(Localizer.Get("options.off"), Localizer.Get(pause._offString));
+    }
+
+    [Fact]
     public void The_switch_key_opens_the_weapon_choice_without_the_weapon_in_hand_and_a_number_takes_one_out()
     {
         using var world = Playing();
