@@ -83,10 +83,17 @@ public class ContinueWindowTests
         Assert.False(Window.Showing);
     }
 
-    [Fact]
-    public void A_mission_whose_start_offer_video_was_watched_still_offers_the_continue_at_a_death_a_minute_later()
+    /// <summary>
+    /// The stand-in network serves the game whatever the device's own network says; a device that reports none must
+    /// not stop the video from being loaded again after the start offer spent it.
+    /// </summary>
+    [Theory]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork)]
+    [InlineData(NetworkReachability.NotReachable)]
+    public void A_mission_whose_start_offer_video_was_watched_still_offers_the_continue_at_a_death_a_minute_later(NetworkReachability device)
     {
         using var world = new Startup.GameWorld();
+        world.Host.Runtime.Module<NetModule>().ReachabilityProbe = () => device;
         var app = world.StartInMenus();
         app.GameMode = GameMode.Normal;
         App.User!.Regions.Selected = App.User.Regions[0];
