@@ -48,14 +48,10 @@ public sealed class RaylibInputBackend : IInputBackend
             _warpFrames--;
         }
         state.Wheel = RL.GetMouseWheelMove();
-        state.TypedCharacters.Clear();
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            if (c < 0x20 || c == 0x7F) continue;
-            if (c <= 0xFFFF) state.TypedCharacters.Add((char)c);
-            else state.TypedCharacters.AddRange(char.ConvertFromUtf32(c));
-        }
+        TypedCharacters.Drain(NextCharacter, state.TypedCharacters);
     }
+
+    private static int NextCharacter() => RL.GetCharPressed();
 
     public void SetCursorLocked(bool locked)
     {

@@ -28,6 +28,8 @@ public class InputLatchTests
     [InlineData("-P -- --", "100", "the server's press of a click the window lost")]
     [InlineData("H- HP --", "110", "the server's press arriving after the window showed it is the same press")]
     [InlineData("HP H- --", "110", "the server's press together with the window's is one press")]
+    [InlineData("H- -P -- --", "1000", "the server's press a poll after the window showed the whole click is that click, not a second one")]
+    [InlineData("H- -- -P --", "1010", "a quick click the window lost after a click it saw is a second click")]
     public void A_mouse_button_reads_a_lost_click_once_and_a_seen_one_never_twice(string polls, string expected, string because)
     {
         var latched = new LatchedInput();

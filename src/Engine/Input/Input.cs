@@ -19,6 +19,9 @@ public static class Input
     public static bool GetKey(Key key) => D.GetKey(key);
     public static bool GetKeyDown(Key key) => D.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => D.GetKeyUp(key);
+
+    /// <summary>True once for the receiver that takes a press that went down this frame (see <see cref="InputDevices"/>).</summary>
+    public static bool TakeKeyDown(Key key) => D.TakeKeyDown(key);
     public static bool GetMouseButton(MouseButton button) => D.GetMouseButton(button);
     public static bool GetMouseButtonDown(MouseButton button) => D.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(MouseButton button) => D.GetMouseButtonUp(button);

@@ -20,6 +20,8 @@ internal sealed class VirtualButton
 
     public bool Held => _heldByDevice || _heldByCode;
 
+    public bool HeldByCode => _heldByCode;
+
     public bool FrameDown { get; private set; }
     public bool FrameUp { get; private set; }
     public bool FixedDown { get; private set; }

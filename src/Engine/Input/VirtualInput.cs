@@ -25,18 +25,23 @@ public static class VirtualInput
     /// <summary>Writes an axis from code; the value holds until written again (device input adds from next frame).</summary>
     public static void SetAxis(string name, float value) => Module.Axis(name).Set(value);
 
-    public static bool GetButton(string name) => Module.Button(name).Held;
+    public static bool GetButton(string name)
+    {
+        var b = Module.Button(name);
+        return b.Held && !Module.Taken(b);
+    }
 
+    /// <summary>A press of the button's keys that a receiver took is not seen here either.</summary>
     public static bool GetButtonDown(string name)
     {
         var b = Module.Button(name);
-        return InFixedStep ? b.FixedDown : b.FrameDown;
+        return (InFixedStep ? b.FixedDown : b.FrameDown) && !Module.Taken(b);
     }
 
     public static bool GetButtonUp(string name)
     {
         var b = Module.Button(name);
-        return InFixedStep ? b.FixedUp : b.FrameUp;
+        return (InFixedStep ? b.FixedUp : b.FrameUp) && !Module.Taken(b);
     }
 
     /// <summary>Presses and holds a button from code until <see cref="SetButtonUp"/>.</summary>

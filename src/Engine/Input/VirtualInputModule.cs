@@ -49,6 +49,31 @@ public sealed class VirtualInputModule : EngineModule
         foreach (var button in _buttons.Values) button.LatchFixed();
     }
 
+    /// <summary>
+    /// Whether the button stands only on presses a receiver has taken (see <see cref="InputDevices.TakeKeyDown"/>):
+    /// it then reads as not pressed, as its keys do, even when it latched the press before the press was taken.
+    /// </summary>
+    internal bool Taken(VirtualButton button)
+    {
+        if (button.HeldByCode) return false;
+        var devices = Runtime.Input;
+        var taken = false;
+        foreach (var b in button.Bindings)
+        {
+            if (b.Key != Key.None)
+            {
+                if (devices.IsTaken(b.Key)) taken = true;
+                else if (devices.GetKey(b.Key) || devices.GetKeyUp(b.Key)) return false;
+            }
+            if (b.Mouse is { } m)
+            {
+                if (devices.IsTaken(m)) taken = true;
+                else if (devices.GetMouseButton(m) || devices.GetMouseButtonUp(m)) return false;
+            }
+        }
+        return taken;
+    }
+
     internal VirtualButton Button(string name)
     {
         if (!_buttons.TryGetValue(name, out var button)) _buttons[name] = button = new VirtualButton();

@@ -8,7 +8,9 @@ namespace Farshot.Engine;
 /// drag and end-drag once the pointer moves past the drag threshold, or at its first movement for a handler that
 /// waives the threshold (the drag cancels the click, so a list scrolled by dragging does not also press the cell
 /// under the finger). Handlers are found from the element under the pointer upwards; disabled behaviours get
-/// nothing.
+/// nothing. A click needs its element to stand still on screen from the press to the release: one that goes away,
+/// or whose screen plays its show (or dismissal) again meanwhile, is not clicked by that press, so a press begun
+/// before a screen came in never clicks what the screen puts under the pointer.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -52,6 +54,7 @@ internal sealed class PointerInput
         _data.ScrollDelta = input.Wheel;
         UpdateHover(hit);
         if (input.GetMouseButtonDown(MouseButton.Left)) Press(hit, position);
+        if (_click != null && !StandsStill(_click)) _click = null;
         if (_held) Move(position, delta);
         if (_held && !input.GetMouseButton(MouseButton.Left)) Release(hit);
         if (input.Wheel != 0f && hit != null)
@@ -117,6 +120,9 @@ internal sealed class PointerInput
         _data.Pressed = null;
         _data.Dragged = null;
     }
+
+    private static bool StandsStill(SceneObject element) =>
+        !element.IsDestroyed && element.ActiveInHierarchy && CanvasGroup.AcceptsPointerAt(element.Transform);
 
     /// <summary>The cursor was captured (play resumed) or taken from above: leave every element and end a press without a click.</summary>
     private void Cancel()

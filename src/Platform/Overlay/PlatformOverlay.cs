@@ -5,9 +5,10 @@ namespace Farshot.Platform.Overlay;
 
 /// <summary>
 /// Draws the platform clients' screens above everything else and lets them take the input. While a blocking
-/// screen is open, and for the rest of the frame in which it closed (so the click that closed it reaches
-/// nothing below), <see cref="IsBlockingInput"/> is true: game code and the interface check it before acting
-/// on the mouse or the keyboard; and the cursor is free, whatever the game had locked it for.
+/// screen is open, and for the rest of the frame in which it closed, <see cref="IsBlockingInput"/> is true and
+/// the screens have taken every key and button held (<see cref="InputDevices.TakeAll"/>), so the press that
+/// closed one reaches nothing below, to its release; and the cursor is free, whatever the game had locked it for.
+/// Their input is read first in the frame (<see cref="OverlayInput"/>).
 /// </summary>
 public sealed class PlatformOverlay : EngineModule, IPointerHolder
 {
@@ -16,7 +17,7 @@ public sealed class PlatformOverlay : EngineModule, IPointerHolder
     private OverlayPainter? _painter;
     private int _releasedFrame = -1;
 
-    /// <summary>After every other module, so the overlay draws on top and sees input after the interface.</summary>
+    /// <summary>After every other module, so the overlay draws on top.</summary>
     public override int Order => 10_000;
 
     public static PlatformOverlay Current => EngineRuntime.Current.Module<PlatformOverlay>();
@@ -34,6 +35,7 @@ public sealed class PlatformOverlay : EngineModule, IPointerHolder
     public void Open(OverlayScreen screen)
     {
         if (screen.Host != null) return;
+        Runtime.Module<OverlayInput>();
         screen.Host = this;
         _screens.Add(screen);
     }
@@ -53,9 +55,14 @@ public sealed class PlatformOverlay : EngineModule, IPointerHolder
         }
     }
 
-    public override void BeginFrame()
+    /// <summary>The screens' ticks and input of this frame, run by <see cref="OverlayInput"/> before anything else reads input.</summary>
+    internal void HandleFrame()
     {
-        if (_screens.Count == 0) return;
+        if (_screens.Count == 0)
+        {
+            if (BlocksInput) Runtime.Input.TakeAll();
+            return;
+        }
         var now = Runtime.Time.RealtimeSinceStartup;
         var size = ScreenSize;
         _snapshot.Clear();
@@ -75,6 +82,7 @@ public sealed class PlatformOverlay : EngineModule, IPointerHolder
             try { screen.HandleInput(size); }
             catch (Exception e) { Log.Exception(e); }
         }
+        if (top != null || BlocksInput) Runtime.Input.TakeAll();
     }
 
     public override void Draw(RenderFrame frame)

@@ -24,6 +24,39 @@ public class PointerTests
         Assert.Equal((1, 1), (backClicks, frontClicks));
     }
 
+    [Theory]
+    [InlineData("transition", "its screen plays its show again while the button is held")]
+    [InlineData("hidden", "its screen goes away and comes back while the button is held")]
+    [InlineData("none", "")]
+    public void A_press_clicks_only_a_button_whose_screen_stood_still_from_the_press_to_the_release(string meanwhile, string because)
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var screen = UIRect.Create("Screen", canvas.Transform);
+        screen.Stretch();
+        var group = screen.SceneObject.AddComponent<CanvasGroup>();
+        var button = UIFixture.Button("Button", screen.Transform, Vector2.Zero, new Vector2(100, 100));
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        h.Input.MoveMouseTo(UIFixture.ScreenOf(canvas, Vector2.Zero));
+        h.Frames(1);
+
+        h.Input.SetMouseButton(MouseButton.Left, true);
+        h.Frames(1);
+        if (meanwhile == "transition") group.AcceptsPointer = false;
+        if (meanwhile == "hidden") screen.SceneObject.SetActive(false);
+        h.Frames(2);
+        group.AcceptsPointer = true;
+        screen.SceneObject.SetActive(true);
+        h.Frames(2);
+        h.Input.SetMouseButton(MouseButton.Left, false);
+        h.Frames(1);
+        Assert.True(clicks == (meanwhile == "none" ? 1 : 0), because);
+
+        UIFixture.Click(h, UIFixture.ScreenOf(canvas, Vector2.Zero));
+        Assert.Equal(meanwhile == "none" ? 2 : 1, clicks);
+    }
+
     [Fact]
     public void While_a_module_above_holds_the_pointer_no_click_lands_and_a_press_begun_then_ends_without_one()
     {

@@ -42,6 +42,35 @@ public class PlayerInfoTests
     }
 
     [Fact]
+    public void The_length_follows_the_name_while_it_is_typed_and_escape_ends_the_edit_without_leaving_the_screen()
+    {
+        using var m = new MenusWorld();
+        var window = m.Open<UIPlayerInfoWindow>(UIScreenType.PlayerInfo);
+        var field = window._inputName!;
+        var stored = Profile.DisplayName;
+        field.Focus();
+        m.World.Host.Input.SetKey(Key.LeftControl, true);
+        m.Frames(1);
+        m.World.Host.Input.SetKey(Key.A, true);
+        m.Frames(1);
+        m.World.Host.Input.SetKey(Key.A, false);
+        m.World.Host.Input.SetKey(Key.LeftControl, false);
+        m.World.Host.Input.Type("Kes");
+        m.Frames(1);
+        Assert.Equal("Kes", field.Text);
+        Assert.Equal("3/20", window._txtNameLenght!.Text);
+        Assert.Equal(stored, Profile.DisplayName);
+
+        m.World.Host.Input.SetKey(Key.Escape, true);
+        m.Frames(1);
+        m.World.Host.Input.SetKey(Key.Escape, false);
+        m.Frames(2);
+        Assert.False(field.IsFocused);
+        Assert.Equal("Kes", Profile.DisplayName);
+        Assert.Equal(UIScreenType.PlayerInfo, m.Control.CurrentScreen!.ScreenType);
+    }
+
+    [Fact]
     public void Copying_puts_the_shown_id_on_the_clipboard_and_marks_it_copied_until_the_screen_is_left()
     {
         using var m = new MenusWorld();

@@ -82,4 +82,62 @@ public class ContinueWindowTests
         Assert.Equal(GameState.COMPLETED, world.Mission.GameState);
         Assert.False(Window.Showing);
     }
+
+    /// <summary>
+    /// The stand-in network serves the game whatever the device's own network says; a device that reports none must
+    /// not stop the video from being loaded again after the start offer spent it.
+    /// </summary>
+    [Theory]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork)]
+    [InlineData(NetworkReachability.NotReachable)]
+    public void A_mission_whose_start_offer_video_was_watched_still_offers_the_continue_at_a_death_a_minute_later(NetworkReachability device)
+    {
+        using var world = new Startup.GameWorld();
+        world.Host.Runtime.Module<NetModule>().ReachabilityProbe = () => device;
+        var app = world.StartInMenus();
+        app.GameMode = GameMode.Normal;
+        App.User!.Regions.Selected = App.User.Regions[0];
+        App.LoadingLevel();
+        Assert.True(world.RunUntil(() => Startup.GameWorld.ActiveScene == App.User.Regions[0].SceneName && !app.IsLoadingScene, 20f));
+        var mission = GameManager.Instance!;
+        mission._enemiesSpwanPosition = Array.Empty<Transform?>();
+        Assert.True(world.RunUntil(() => SceneObject.FindObjectOfType<UIWeaponTryPopup>() is { SceneObject.ActiveInHierarchy: true }, 2f),
+            "the first mission opens on the weapon-trial offer");
+        var offer = SceneObject.FindObjectOfType<UIWeaponTryPopup>()!;
+        ScreenInput.Click(world.Host, offer.Transform, "Try");
+        world.Seconds(5.5f);
+        ScreenInput.Tap(world.Host, Key.Escape);
+        Assert.True(world.RunUntil(() => mission.GameState == GameState.PLAYING, 2f));
+        Assert.NotNull(App.User.TryingWeapon);
+
+        world.Seconds(60f);
+        mission.playerController!.Health!.TakeDamage(1000, null);
+        world.Host.Frames(2);
+        Assert.True(Window.Showing, "the continue is offered");
+        Assert.Equal(GameState.PAUSED, mission.GameState);
+    }
+
+    [Fact]
+    public void A_press_that_begins_on_the_continue_button_as_the_count_ends_and_ends_over_the_result_screens_shop_presses_nothing()
+    {
+        using var world = Fallen();
+        var result = world.Result;
+        world.World.Seconds(4.9f);
+        var button = Window.Transform.GetComponentsInChildren<UIRect>().First(r => r.SceneObject.Name == "Continue" && r.SceneObject.ActiveInHierarchy);
+        var at = button.ScreenRect;
+        world.Host.Input.MoveMouseTo(new System.Numerics.Vector2(at.X + at.Width / 2f, at.Y + at.Height / 2f));
+        world.Host.Frames(1);
+        world.Host.Input.SetMouseButton(MouseButton.Left, true);
+        world.Host.Frames(1);
+
+        Assert.True(world.World.RunUntil(() => result._buttons!.ActiveInHierarchy, maxSeconds: 10f));
+        var shop = result.Transform.GetComponentsInChildren<UIRect>().First(r => r.SceneObject.Name == "Upgrade").ScreenRect;
+        world.Host.Input.MoveMouseTo(new System.Numerics.Vector2(shop.X + shop.Width / 2f, shop.Y + shop.Height / 2f));
+        world.Host.Frames(1);
+        world.Host.Input.SetMouseButton(MouseButton.Left, false);
+        world.World.Seconds(1f);
+        Assert.False(Window.Continue);
+        Assert.True(result.SceneObject.ActiveInHierarchy, "the result screen stays up");
+        Assert.Equal(world.Region.SceneName, Startup.GameWorld.ActiveScene);
+    }
 }

@@ -118,6 +118,73 @@ public class HudTests
         world.Host.Frames(2);
     }
 
+    private static (UIHUDWeaponDisplay Primary, UIHUDWeaponDisplay Melee) MissionSlots()
+    {
+        var weapons = SceneObject.FindObjectOfType<UIHUDWeapons>()!;
+        return (weapons.primary!, weapons.melee!);
+    }
+
+    private static string Clip(Corvane.Runtime.IWeaponReloading? holder) => holder == null
+        ? "<color=#FFCA3C><size=24>-</size></color>/-"
+        : $"<color=#FFCA3C><size=24>{holder.GetBulletCount()}</size></color>/{holder.GetClipCount()}";
+
+    [Fact]
+    public void A_weapon_chosen_with_Q_shows_in_the_first_slot_and_on_the_card_and_the_knife_in_hand_is_named_on_the_card()
+    {
+        using var world = new MissionWorld();
+        world.WithoutEnemies();
+        world.Host.Frames(1);
+        world.World.Seconds(1.5f);
+        var card = world.Mission._hud!._weaponDisplay!;
+        var (primary, melee) = MissionSlots();
+        var inventory = world.Mission.playerController!.Invertory!;
+        ScreenInput.Tap(world.Host, Key.Q);
+        var chosen = SceneObject.FindObjectOfType<UISelectWeaponPopup>()!.Choices[0].Data!.Weapon!;
+        ScreenInput.Tap(world.Host, Key.Alpha1);
+        Assert.True(world.World.RunUntil(() => inventory.GetActiveWeaponID() == chosen, maxSeconds: 3f));
+        world.Host.Frames(2);
+
+        var holder = inventory.GetActiveWeaponTransform()!.GetComponent<Corvane.Runtime.IWeaponReloading>();
+        Assert.Equal(chosen.LocalizedDisplayName, card._weaponName!.Text);
+        Assert.Equal(Clip(holder), card._clipText!.Text);
+        Assert.Equal(chosen, primary.WeaponId);
+        Assert.True(primary.Current);
+        Assert.Equal(1f, primary._canvasGroup!.Alpha);
+        Assert.Equal(Clip(holder), primary._clipText!.Text);
+
+        ScreenInput.Tap(world.Host, Key.Alpha2);
+        Assert.True(world.World.RunUntil(() => inventory.GetActiveWeaponID() == melee.WeaponId, maxSeconds: 3f));
+        world.Host.Frames(1);
+        Assert.Equal(melee.WeaponId!.LocalizedDisplayName, card._weaponName.Text);
+        Assert.Equal(Clip(null), card._clipText.Text);
+        Assert.True(melee.Current);
+        Assert.False(primary.Current);
+
+        ScreenInput.Tap(world.Host, Key.Alpha1);
+        Assert.True(world.World.RunUntil(() => inventory.GetActiveWeaponID() == chosen, maxSeconds: 3f));
+    }
+
+    [Fact]
+    public void A_lent_weapon_taken_into_the_mission_is_the_first_slots_weapon_with_its_own_rounds()
+    {
+        WeaponData? lent = null;
+        using var world = new MissionWorld(inMenus: app =>
+        {
+            lent = XQFramework.Framework.App.Inventory!.AllWeapons.First(w => !w.Owned && w.Weapon != null && w.Catagory != WeaponCatagory.Melee);
+            XQFramework.Framework.App.User!.TryingWeapon = lent;
+        });
+        world.WithoutEnemies();
+        world.Host.Frames(1);
+        world.World.Seconds(1.5f);
+        var (primary, _) = MissionSlots();
+        var inventory = world.Mission.playerController!.Invertory!;
+        Assert.Equal(lent!.Weapon, inventory.GetActiveWeaponID());
+        Assert.Equal(lent.Weapon, primary.WeaponId);
+        Assert.True(primary.Current);
+        Assert.True(primary._trailObj == null || primary._trailObj.ActiveSelf);
+        Assert.Equal(Clip(inventory.GetActiveWeaponTransform()!.GetComponent<Corvane.Runtime.IWeaponReloading>()), primary._clipText!.Text);
+    }
+
     [Fact]
     public void Slots_follow_the_inventory_while_enabled_the_knife_shows_dashes_and_the_switch_takes_out_the_other_slot()
     {

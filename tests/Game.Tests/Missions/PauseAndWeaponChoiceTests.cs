@@ -53,6 +53,48 @@ public class PauseAndWeaponChoiceTests
     }
 
     [Fact]
+    public void With_every_switch_on_the_pause_panel_reads_what_a_press_does_in_the_options_screens_words()
+    {
+        using var world = Playing();
+        ScreenInput.Tap(world.Host, Key.Escape);
+        var pause = Pause;
+        Assert.Equal("Music: turn off", pause._musciText!.Text);
+        Assert.Equal("Sound: turn off", pause._soundText!.Text);
+        Assert.Equal("Aim assist: turn off", pause._targetAssistText!.Text);
+
+        ScreenInput.Click(world.Host, pause.Transform, "Sound");
+        Assert.False(App.AudioEnabled);
+        Assert.Equal("Sound: turn on", pause._soundText.Text);
+        Assert.Equal(Localizer.Get("options.on"), Localizer.Get(pause._onString));
+        Assert.Equal(Localizer.Get("options.off"), Localizer.Get(pause._offString));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_weapon_choice_shows_every_weapon_whole_inside_its_dialog_the_ones_still_to_win_too(bool ownsAll)
+    {
+        using var world = new MissionWorld(inMenus: _ =>
+        {
+            if (ownsAll)
+                foreach (var weapon in App.Inventory!.AllWeapons) weapon.Amount = Math.Max(1, weapon.Amount);
+        });
+        world.WithoutEnemies();
+        world.World.Seconds(1.5f);
+        ScreenInput.Tap(world.Host, Key.Q);
+        world.World.Seconds(0.5f);
+        var dialog = Choice.Transform.GetComponentsInChildren<UIRect>().First(r => r.SceneObject.Name == "Dialog").ScreenRect;
+        var entries = SceneObject.FindObjectsOfType<UISelectWeaponItem>().Where(i => i.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(App.Inventory!.AllWeapons.Count - 1, entries.Count);
+        foreach (var entry in entries)
+        {
+            var r = entry.GetComponent<UIRect>()!.ScreenRect;
+            Assert.True(r.X >= dialog.X && r.Y >= dialog.Y && r.X + r.Width <= dialog.X + dialog.Width && r.Y + r.Height <= dialog.Y + dialog.Height,
+                $"{entry.Data!.Title} lies at {r}, outside the dialog at {dialog}");
+        }
+    }
+
+    [Fact]
     public void The_switch_key_opens_the_weapon_choice_without_the_weapon_in_hand_and_a_number_takes_one_out()
     {
         using var world = Playing();

@@ -204,4 +204,43 @@ public class PowerupEffectTests
         var thrown = SceneObject.FindObjectOfType<Corvane.Runtime.Grenade>()!.Transform.Position;
         Assert.True(thrown.Z - start.Z > 20f, $"the grenade is at {thrown}, the player at {start}");
     }
+
+    /// <summary>Where the weapon's pivot stands in front of the camera, against the rest pose of the view clips.</summary>
+    private static float OffRest(Transform weapon)
+    {
+        var pivot = weapon.GetComponent<Animator>()!.GetBone(Farshot.Game.Content.Characters.ViewModelClips.Pivot)!;
+        return System.Numerics.Vector3.Distance(pivot.LocalPosition, Farshot.Game.Content.Characters.ViewModelClips.Rest);
+    }
+
+    [Theory]
+    [InlineData("grenade")]
+    [InlineData("slots")]
+    public void The_weapon_put_away_comes_back_into_view_at_rest_after_a_grenade_or_a_slot_switch(string how)
+    {
+        using var world = new MissionWorld();
+        world.WithoutEnemies();
+        world.Host.Frames(1);
+        world.World.Seconds(1.5f);
+        var inventory = world.Mission.playerController!.Invertory!;
+        var rifle = inventory.GetActiveWeaponID()!;
+        var view = inventory.GetActiveWeaponTransform()!;
+        Assert.True(OffRest(view) < 0.02f, $"the rifle starts at rest, {OffRest(view):0.000} m off");
+
+        if (how == "grenade")
+        {
+            ScreenInput.Tap(world.Host, Key.G);
+            Assert.True(world.World.RunUntil(() => inventory.GetActiveWeaponID() != rifle, maxSeconds: 1f));
+        }
+        else
+        {
+            ScreenInput.Tap(world.Host, Key.Alpha2);
+            Assert.True(world.World.RunUntil(() => inventory.GetActiveWeaponID() != rifle, maxSeconds: 2f));
+            world.World.Seconds(0.5f);
+            ScreenInput.Tap(world.Host, Key.Alpha1);
+        }
+        Assert.True(world.World.RunUntil(() => inventory.GetActiveWeaponID() == rifle, maxSeconds: 3f));
+        world.World.Seconds(1f);
+        Assert.True(view.SceneObject.ActiveInHierarchy);
+        Assert.True(OffRest(view) < 0.02f, $"the rifle is {OffRest(view):0.000} m off its rest pose");
+    }
 }

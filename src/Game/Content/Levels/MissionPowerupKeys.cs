@@ -34,14 +34,14 @@ public sealed class MissionPowerupKeys : Behaviour
         Release();
         if (GameManagerBase.Instance is not { CanShowCrosshair: true }) return;
         foreach (var (key, button) in _buttons)
-            if (Input.GetKeyDown(key)) button.OnPressed();
+            if (Input.TakeKeyDown(key)) button.OnPressed();
     }
 
     private void OfferKeys(UIBuyPowerupPopup offer)
     {
-        if (Input.GetKeyDown(MissionBuyPowerup.VideoKey)) offer.OnVideoButtonClick();
-        else if (Input.GetKeyDown(MissionBuyPowerup.BuyKey)) offer.OnBuySoftCurrency();
-        else if (_buttons.Any(b => Input.GetKeyDown(b.Key))) offer.Dismiss();
+        if (Input.TakeKeyDown(MissionBuyPowerup.VideoKey)) offer.OnVideoButtonClick();
+        else if (Input.TakeKeyDown(MissionBuyPowerup.BuyKey)) offer.OnBuySoftCurrency();
+        else if (_buttons.Any(b => Input.TakeKeyDown(b.Key))) offer.Dismiss();
     }
 
     private void Hold()

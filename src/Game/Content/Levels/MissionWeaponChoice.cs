@@ -5,15 +5,20 @@ using Farshot.Engine;
 namespace Farshot.Content.Levels;
 
 /// <summary>
-/// The weapon selection over the running mission: the weapons to choose in a row, each with its key, and the ones
-/// still to win below them, dimmed; a player who owns them all sees one row.
+/// The weapon selection over the running mission: the weapons to choose, each with its key, and the ones still to
+/// win below them, smaller and dimmed; a player who owns them all sees only the first kind. Every weapon shows at
+/// once, in rows that wrap (the view holds the cursor in a mission, so nothing here could be scrolled), each part
+/// as tall as its rows.
 /// </summary>
 public static class MissionWeaponChoice
 {
     private const float Width = 900f;
-    private const float Height = 430f;
+    private const float Height = 510f;
     private const float Inset = 30f;
-    private static readonly Vector2 EntrySize = new(118f, 112f);
+    private const int Columns = 8;
+    private static readonly Vector2 EntrySize = new(98f, 100f);
+    private static readonly Vector2 LockedSize = new(98f, 50f);
+    private static readonly Vector2 Gap = new(6f, 6f);
 
     public static UISelectWeaponPopup Build(Transform canvas)
     {
@@ -25,16 +30,16 @@ public static class MissionWeaponChoice
         var dialog = MissionWidgets.Dialog(root.Transform, "Dialog", Width, Height).Transform;
         MissionWidgets.Heading(dialog, "weapons.title", Width);
 
-        var some = ScreenWidgets.Stretched(dialog, "Some Owned");
-        ScreenWidgets.Label(ScreenWidgets.Box(some.Transform, "Owned Label", Inset, 80f, 300f, 24f), "weapons.owned", 15f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
-        popup._ownedScroll = Row(some.Transform, "Owned", 108f);
-        ScreenWidgets.Label(ScreenWidgets.Box(some.Transform, "Locked Label", Inset, 236f, 300f, 24f), "weapons.locked", 15f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
-        popup._notOwnedScroll = Row(some.Transform, "Not Owned", 264f);
+        var some = Sections(dialog, "Some Owned");
+        ScreenWidgets.Label(ScreenWidgets.Box(some, "Owned Label", 0f, 0f, Width - 2f * Inset, 24f), "weapons.owned", 15f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
+        popup._ownedScroll = Rows(some, "Owned", EntrySize);
+        ScreenWidgets.Label(ScreenWidgets.Box(some, "Locked Label", 0f, 0f, Width - 2f * Inset, 24f), "weapons.locked", 15f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
+        popup._notOwnedScroll = Rows(some, "Not Owned", LockedSize);
         popup._notAllOwnedGroup = some.SceneObject;
 
-        var all = ScreenWidgets.Stretched(dialog, "All Owned");
-        ScreenWidgets.Label(ScreenWidgets.Box(all.Transform, "Owned Label", Inset, 80f, 300f, 24f), "weapons.owned", 15f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
-        popup._allOwnedScroll = Row(all.Transform, "All", 108f);
+        var all = Sections(dialog, "All Owned");
+        ScreenWidgets.Label(ScreenWidgets.Box(all, "Owned Label", 0f, 0f, Width - 2f * Inset, 24f), "weapons.owned", 15f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
+        popup._allOwnedScroll = Rows(all, "All", EntrySize);
         popup._allOwnedGroup = all.SceneObject;
 
         popup._weaponItemPrefab = new Template("Weapon Entry", () => Entry(owned: true));
@@ -48,20 +53,34 @@ public static class MissionWeaponChoice
         return popup;
     }
 
-    private static UIScrollView Row(Transform parent, string name, float y)
+    /// <summary>The labels and rows of one layout, one under the other, each as tall as it needs.</summary>
+    private static Transform Sections(Transform dialog, string name)
     {
-        var view = ScreenWidgets.Box(parent, name, Inset, y, Width - 2f * Inset, EntrySize.Y + 12f);
-        view.SceneObject.AddComponent<UIMask>().ShowGraphic = false;
+        var box = ScreenWidgets.Box(dialog, name, Inset, 76f, Width - 2f * Inset, Height - 76f - 52f);
+        var column = box.SceneObject.AddComponent<VerticalLayout>();
+        column.Spacing = 6f;
+        column.ControlChildHeight = true;
+        return box.Transform;
+    }
+
+    /// <summary>Entries in rows of <see cref="Columns"/>; the view is as tall as its rows.</summary>
+    private static UIScrollView Rows(Transform parent, string name, Vector2 cell)
+    {
+        var view = ScreenWidgets.Box(parent, name, 0f, 0f, Width - 2f * Inset, cell.Y);
+        var fit = view.SceneObject.AddComponent<VerticalLayout>();
+        fit.ControlChildWidth = true;
+        fit.ExpandChildWidth = true;
         var scroll = view.SceneObject.AddComponent<UIScrollView>();
         scroll.Vertical = false;
-        scroll.Movement = ScrollMovement.Clamped;
+        scroll.Horizontal = false;
         var content = UIRect.Create("Content", view.Transform);
-        content.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var layout = content.SceneObject.AddComponent<HorizontalLayout>();
-        layout.Spacing = 10f;
-        layout.Padding = new Padding(4f, 4f, 6f, 6f);
-        layout.ChildAlignment = TextAnchor.MiddleLeft;
-        layout.FitToContent = true;
+        content.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(Width - 2f * Inset, cell.Y));
+        var grid = content.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = cell;
+        grid.Spacing = Gap;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = Columns;
+        grid.FitToContent = true;
         scroll.Content = content;
         scroll.Viewport = view;
         return scroll;
@@ -69,14 +88,18 @@ public static class MissionWeaponChoice
 
     private static SceneObject Entry(bool owned)
     {
-        var rect = UIRect.Create(owned ? "Weapon" : "Locked Weapon").Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, EntrySize);
+        var size = owned ? EntrySize : LockedSize;
+        var rect = UIRect.Create(owned ? "Weapon" : "Locked Weapon").Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, size);
         var background = ScreenWidgets.Image(rect, ScreenStyle.RoundedSmall, owned ? ScreenStyle.Row : new Color(0.08f, 0.1f, 0.14f, 0.9f), raycast: true);
         var item = rect.SceneObject.AddComponent<UISelectWeaponItem>();
-        var icon = MissionWidgets.Picture(ScreenWidgets.Box(rect.Transform, "Icon", 10f, 14f, EntrySize.X - 20f, 54f));
+        var icon = MissionWidgets.Picture(owned
+            ? ScreenWidgets.Box(rect.Transform, "Icon", 8f, 14f, size.X - 16f, 48f)
+            : ScreenWidgets.Box(rect.Transform, "Icon", 10f, 4f, size.X - 20f, 24f));
         if (!owned) icon.Color = new Color(0.55f, 0.55f, 0.6f, 0.6f);
         item._weaponSprite = icon;
-        item._weaponName = ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Name", 6f, 74f, EntrySize.X - 12f, 30f), "", 15f,
-            owned ? ScreenStyle.Text : ScreenStyle.Locked, TextAnchor.MiddleCenter);
+        item._weaponName = owned
+            ? ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Name", 4f, 66f, size.X - 8f, 28f), "", 14f, ScreenStyle.Text, TextAnchor.MiddleCenter)
+            : ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Name", 4f, 29f, size.X - 8f, 18f), "", 12f, ScreenStyle.Locked, TextAnchor.MiddleCenter);
         item._weaponName.ShrinkToFit = true;
         if (owned)
         {
@@ -87,7 +110,7 @@ public static class MissionWeaponChoice
             var key = MissionWidgets.KeyCap(rect.Transform, "Key", "", 6f, 6f, 24f);
             item._keyText = key.Transform.Find("Key")!.GetComponent<UIText>();
         }
-        var trial = ScreenWidgets.Box(rect.Transform, "Trial", EntrySize.X - 58f, 6f, 52f, 20f);
+        var trial = ScreenWidgets.Box(rect.Transform, "Trial", size.X - 52f, 4f, 48f, 18f);
         ScreenWidgets.Image(trial, ScreenStyle.Pill, ScreenStyle.Gold);
         ScreenWidgets.Label(ScreenWidgets.Stretched(trial.Transform, "Label"), "hud.trial", 11f, ScreenStyle.AccentDeep, TextAnchor.MiddleCenter);
         trial.SceneObject.SetActive(false);

@@ -72,7 +72,8 @@ public class UIHUD : Behaviour
         _zoom = weapon.OrNull()?.GetComponent<FPCameraZoom>();
         var id = _inventory?.GetActiveWeaponID();
         var holder = weapon.OrNull()?.GetComponent<IWeaponReloading>();
-        if (id is null || holder == null || _weaponDisplay == null) return;
+        // A weapon without rounds (the knife) is named too, with dashes for its count.
+        if (id is null || _weaponDisplay == null) return;
         _weaponDisplay.Set(id, holder, true);
     }
 

@@ -5,7 +5,8 @@ using XQFramework.Framework;
 
 /// <summary>
 /// One heads-up weapon slot: the weapon's picture and name, the trial badge, the magazine over the reserve, and a
-/// full look while its weapon is in hand. Pressing it takes its weapon out.
+/// full look while its weapon is in hand. Pressing it takes its weapon out. The primary slot holds the gun the
+/// player fights with: the one the mission started with (a lent one included), then each one chosen in the mission.
 /// </summary>
 public class UIHUDWeaponDisplay : Behaviour
 {
@@ -71,7 +72,22 @@ public class UIHUDWeaponDisplay : Behaviour
         if (_weaponId is { } id && inventory.IsAlive() && inventory!.currentWeaponId != id) inventory.ActivateWeapon(id);
     }
 
-    public void OnWeaponChanged() => UpdateDisplay();
+    public void OnWeaponChanged()
+    {
+        if (slotType == WeaponSlotType.Primary) FollowWeaponInHand();
+        UpdateDisplay();
+    }
+
+    /// <summary>A catalogue weapon taken out that is not the melee slot's becomes the primary slot's, with its own rounds.</summary>
+    private void FollowWeaponInHand()
+    {
+        if (!inventory.IsAlive() || inventory!.currentWeaponId is not { } held || held == _weaponId) return;
+        var economy = RunServices.Find<IPlayerEconomy>();
+        var melee = economy?.User.MeleeWeapon?.Weapon ?? inventory.meleeWeaponId;
+        if (held == melee || economy?.Inventory?.AllWeapons.Any(w => w.Weapon == held) != true) return;
+        _weaponId = held;
+        _weaponReloading = inventory.GetWeapon(held)?.GetComponent<WeaponReloadSystem>();
+    }
 
     protected override void OnEnabled()
     {

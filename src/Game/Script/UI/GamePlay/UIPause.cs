@@ -4,7 +4,7 @@ using XQFramework.Framework;
 
 /// <summary>
 /// The mission's pause panel: the look sensitivity, the music, sound and aim-assist switches, and the ways on and
-/// out. A switch's label names the word it would switch to. The back key goes on, as the resume button does.
+/// out. A switch's label says what a press does ("Music: turn off"). The back key goes on, as the resume button does.
 /// </summary>
 public class UIPause : Behaviour
 {
@@ -22,13 +22,11 @@ public class UIPause : Behaviour
     public UIOptions? _options;
     private Action? _resume;
     private Action? _mainMenu;
-    private int _shownFrame;
 
     public void Show(Action resume, Action mainMenu)
     {
         _resume = resume;
         _mainMenu = mainMenu;
-        _shownFrame = Time.FrameCount;
         Refresh();
         SceneObject.SetActive(true);
     }
@@ -85,10 +83,10 @@ public class UIPause : Behaviour
         Label(_targetAssistText, _targetAssistString, App.AssistTarget);
     }
 
-    /// <summary>The key that opened the panel is not read again in the frame it opened.</summary>
+    /// <summary>The back key goes on; the press is the panel's (the one that opened it was the mission's).</summary>
     protected override void OnFrame()
     {
-        if (Time.FrameCount != _shownFrame && Input.GetKeyDown(Key.Escape)) OnResume();
+        if (Input.TakeKeyDown(Key.Escape)) OnResume();
     }
 
     private void Label(UIText? label, string key, bool on)

@@ -74,7 +74,7 @@ public class UISelectWeaponPopup : UIPopupWindow
     protected override void OnFrame()
     {
         for (var i = 0; i < NumberKeys.Length && i < _choices.Count; i++)
-            if (Input.GetKeyDown(NumberKeys[i]))
+            if (Input.TakeKeyDown(NumberKeys[i]))
             {
                 _choices[i].OnClicked();
                 return;

@@ -3,8 +3,8 @@ using XQFramework.Framework;
 using XQFramework.Framework.UI;
 
 /// <summary>
-/// The player-info screen: the player's id with a copy button, the display name to edit with its length, the
-/// avatar with the button that opens the chooser.
+/// The player-info screen: the player's id with a copy button, the display name to edit with its length (which
+/// follows the name as it is typed), the avatar with the button that opens the chooser.
 /// </summary>
 public class UIPlayerInfoWindow : UIWindow
 {
@@ -58,7 +58,11 @@ public class UIPlayerInfoWindow : UIWindow
         if (_backButton != null) _backButton.Clicked += OnBack;
         if (_copyButton != null) _copyButton.Clicked += OnCopyClicked;
         if (_avatarButton != null) _avatarButton.Clicked += OnChangeAvatar;
-        if (_inputName != null) _inputName.EndEdit += OnEndEditorName;
+        if (_inputName != null)
+        {
+            _inputName.EndEdit += OnEndEditorName;
+            _inputName.ValueChanged += ShowLength;
+        }
     }
 
     protected override void OnEnabled()
@@ -90,7 +94,9 @@ public class UIPlayerInfoWindow : UIWindow
         _txtId.Write(string.IsNullOrEmpty(profile.Id) ? App.Instance?.UserId ?? "" : profile.Id);
         if (_inputName != null && !_inputName.IsFocused) _inputName.Text = profile.DisplayName;
         if (_imgAvater != null) _imgAvater.Sprite = profile.Image;
-        _txtNameLenght.Write(new System.Globalization.StringInfo(profile.DisplayName).LengthInTextElements + "/20");
+        ShowLength(_inputName is { IsFocused: true } field ? field.Text : profile.DisplayName);
         _copiedObject?.SetActive(_copied);
     }
+
+    private void ShowLength(string name) => _txtNameLenght.Write(new System.Globalization.StringInfo(name).LengthInTextElements + "/20");
 }

@@ -32,7 +32,6 @@ public abstract class GameManagerBase : Behaviour
     public AudioClipInfo? _failedClip;
     public AudioClipInfo? _successClip;
     public FPController? playerController;
-    private int _resumedFrame = -1;
 
     /// <summary>The running controller of the loaded level, or none.</summary>
     public static GameManagerBase? Instance => instance.IsAlive() ? instance : null;
@@ -109,9 +108,11 @@ public abstract class GameManagerBase : Behaviour
             if (inventory?.GetActiveWeaponID() is { IsPicked: true } && inventory.GetLastWeaponID() is { } last) inventory.ActivateWeapon(last);
             else gameUIControl?.ShowWeaponSelectPopup();
         }
-        // The key that closed the pause panel this frame does not open it again.
-        if (_resumedFrame == Time.FrameCount) return;
-        if (UInput.GetButtonDown(INC.PAUSE) || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Backspace)) Pause();
+        // The mission lies under every screen: a key a screen above took (the one that closed it too) is not seen here.
+        var pause = UInput.GetButtonDown(INC.PAUSE);
+        var escape = Input.TakeKeyDown(Key.Escape);
+        var backspace = Input.TakeKeyDown(Key.Backspace);
+        if (pause || escape || backspace) Pause();
     }
 
     /// <summary>Whether the last <see cref="Pause"/> opened the pause panel and stopped time.</summary>
@@ -123,11 +124,7 @@ public abstract class GameManagerBase : Behaviour
         if (PauseOpened) Time.TimeScale = 0f;
     }
 
-    public virtual void ResumeGame()
-    {
-        Time.TimeScale = 1f;
-        _resumedFrame = Time.FrameCount;
-    }
+    public virtual void ResumeGame() => Time.TimeScale = 1f;
 
     /// <summary>Stands play still under an in-mission offer, as the pause panel does; false when play was not running.</summary>
     public virtual bool HoldPlay() => false;

@@ -91,8 +91,14 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
 
     protected override void OnStart() { }
 
+    /// <summary>
+    /// Taken out, the weapon starts over from its draw: the animator keeps its last state while the weapon is put
+    /// away, and that is the put-away pose, below the view.
+    /// </summary>
     protected override void OnEnabled()
     {
+        animator?.ResetState();
+        _isScoping = false;
         viewTracked = false;
         if (animationEventProperties == null || animationEventsProcessing != null) return;
         animationEventsProcessing = StartRoutine(AnimationEventsProcessing());

@@ -1,11 +1,11 @@
 using Farshot.Engine;
-using Farshot.Platform.Overlay;
 
 namespace XQFramework.Framework.UI;
 
 /// <summary>
-/// The back key (Escape) released after a press that began while no platform screen had the input: the press that
-/// closes an ad belongs to the ad, so its release is no back action. Ask <see cref="Released"/> once every frame.
+/// The back key (Escape) released after a press that nothing above the menus took: a platform screen takes the
+/// press that closes it, and a text field the one that ends its edit, so neither release is a back action. Ask
+/// <see cref="Released"/> once every frame.
 /// </summary>
 public sealed class BackKeyPress
 {
@@ -13,7 +13,7 @@ public sealed class BackKeyPress
 
     public bool Released()
     {
-        if (Input.GetKeyDown(Key.Escape)) _pressed = !PlatformOverlay.IsBlockingInput;
+        if (Input.GetKeyDown(Key.Escape)) _pressed = true;
         if (!Input.GetKeyUp(Key.Escape) || !_pressed) return false;
         _pressed = false;
         return true;

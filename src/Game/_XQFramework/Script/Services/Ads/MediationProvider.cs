@@ -94,19 +94,24 @@ public sealed partial class MediationProvider : IInterstitial, IVideo, IRectangl
     {
     }
 
+    /// <summary>
+    /// The client's events, then the loads, or a new start once the device has a network again. Once started, the
+    /// loads do not wait for the device to report a network: the client answers a load it cannot serve with a
+    /// failure, and the back-off follows. Waiting for the device left a spent video unloaded until a screen asked
+    /// for one, and the death check, which asks once, then found none.
+    /// </summary>
     public void FrameUpdate()
     {
         while (_clientEvents.TryDequeue(out var clientEvent)) clientEvent();
         while (_impressions.TryDequeue(out var record)) LogImpression(record);
         ExpireLateRewards();
-        if (!Network.IsReachable) return;
         if (_initialized)
         {
             CacheRewarded();
             CacheInterstitial();
             CacheRectangle();
         }
-        else if (!_initializing && _retryInit > 0f && Now >= _retryInit)
+        else if (!_initializing && _retryInit > 0f && Now >= _retryInit && Network.IsReachable)
         {
             BeginInitialization();
         }

@@ -163,7 +163,7 @@ public class UIVideoBonusPopup : UIPopupWindow
 
     protected override void OnFrame()
     {
-        if (_pauseFlow != null && Input.GetKeyDown(Key.Escape)) _pauseFlow.Skip();
+        if (_pauseFlow != null && Input.TakeKeyDown(Key.Escape)) _pauseFlow.Skip();
     }
 
     protected override void OnLateFrame()
