@@ -30,7 +30,7 @@ public static class UnreadFiles
             Reasons.TryRemove(full, out _);
             return true;
         }
-        if (BadFile.KeepAside(full, $"it could not be read ({reason}) and would have been replaced") == null) return false;
+        if (BadFile.KeepAside(full, "it could not be read earlier in this run: " + reason.TrimEnd('.')) == null) return false;
         Reasons.TryRemove(full, out _);
         return true;
     }

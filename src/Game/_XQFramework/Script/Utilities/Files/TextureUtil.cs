@@ -27,7 +27,7 @@ public static class TextureUtil
     {
         if (string.IsNullOrEmpty(fileName)) return null;
         var path = GetTexturePath(fileName);
-        if (!SafePath.IsInside(texturePath, path) || !File.Exists(path))
+        if (!SafePath.IsInside(texturePath, path) || (!File.Exists(path) && !Directory.Exists(path)))
         {
             Log.Info("Don't find image at:" + path);
             return null;
