@@ -6,7 +6,7 @@ namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// PNG and JPEG through raylib's image functions, which need no window. Raylib encodes JPEG only to files, so
-/// JPEG bytes pass through a temporary file.
+/// JPEG bytes pass through a temporary file. A picture above the engine's limits is refused from its header.
 /// </summary>
 public sealed unsafe class RaylibImageCodec : IImageCodec
 {
@@ -19,6 +19,8 @@ public sealed unsafe class RaylibImageCodec : IImageCodec
     public Texture2D Decode(ReadOnlySpan<byte> data)
     {
         var type = FileType(data) ?? throw new InvalidDataException("The bytes are neither a PNG nor a JPEG picture.");
+        // The decoder allocates what the header claims: refuse a huge claim before it is read.
+        if (!ImageCodec.IsWithinLimits(data, out var refusal)) throw new InvalidDataException(refusal);
         RlImage image;
         using (var typeName = type.ToUtf8Buffer())
             fixed (byte* bytes = data)
@@ -28,7 +30,7 @@ public sealed unsafe class RaylibImageCodec : IImageCodec
         try
         {
             RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[image.Width * image.Height * 4];
+            var pixels = new byte[checked(image.Width * image.Height * 4)];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             return new Texture2D(image.Width, image.Height, pixels);
         }

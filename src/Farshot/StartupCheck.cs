@@ -30,6 +30,10 @@ public static class StartupCheck
             case DataFolderAccess.InUse:
                 problem = $"another Farshot is using {dataFolder}; close it first, or give this one a folder of its own with --data-dir.";
                 return null;
+            case DataFolderAccess.ForeignLock:
+                var lockFile = Path.Combine(dataFolder, DataFolderLock.FileName);
+                problem = $"the lock file {lockFile} belongs to another user (left by a run with other rights), so this one cannot take it; delete it (rm {lockFile}) when no other Farshot runs on this folder, or start the game as that user.";
+                return null;
             default:
                 problem = $"the data folder {dataFolder} cannot be written ({reason.TrimEnd('.')}); make it writable, or choose another folder with --data-dir or FARSHOT_DATA_DIR.";
                 return null;

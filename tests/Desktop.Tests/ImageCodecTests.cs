@@ -78,4 +78,15 @@ public class ImageCodecTests
             ImageCodec.Uninstall();
         }
     }
+
+    [Theory]
+    [InlineData(5000, 4)]
+    [InlineData(3, 4100)]
+    public void A_picture_above_the_size_limit_is_refused_before_it_is_decoded(int width, int height)
+    {
+        var codec = new RaylibImageCodec();
+        var png = codec.EncodePng(new Texture2D(width, height));
+        var refused = Assert.Throws<InvalidDataException>(() => codec.Decode(png));
+        Assert.Contains($"{width} × {height}", refused.Message);
+    }
 }

@@ -94,6 +94,19 @@ public class ProgramTests
         }
     }
 
+    [Fact]
+    public void A_lock_file_left_by_another_user_is_named_as_the_problem_not_the_folder()
+    {
+        using var foreign = new ForeignLockFile();
+        var (code, _, errors) = foreign.AsOtherUser(() => Run("--data-dir", foreign.Folder, "--frames", "1"));
+        Assert.Equal(1, code);
+        Assert.Contains($"the lock file {foreign.LockFile} belongs to another user", errors);
+        Assert.Contains("delete it", errors);
+        Assert.DoesNotContain("cannot be written", errors);
+        Assert.Single(errors.Trim().Split('\n'));
+        Assert.Equal("4242\n", File.ReadAllText(foreign.LockFile));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("{\"SaveGameKey\": \"00\", \"RemoteConfigPassword\": \"p\", \"RemoteConfigSalt\": \"0102030405060708\"}")]

@@ -9,9 +9,12 @@ public enum ContentOpening
     /// <summary>Nothing is there: the reader starts from its defaults, and nothing is logged.</summary>
     Missing,
 
-    /// <summary>The file is there but could not be opened, even after a few tries: it is left as it is (logged).</summary>
+    /// <summary>
+    /// The file is there but could not be opened, even after a few tries: it is left as it is (logged once), and
+    /// kept aside before anything is written in its place.
+    /// </summary>
     Unavailable,
 
-    /// <summary>What stands at the path is no file (a folder): it was kept aside (logged).</summary>
+    /// <summary>What stands at the path cannot be used (a folder, a file over its reader's cap): it was kept aside (logged).</summary>
     SetAside,
 }

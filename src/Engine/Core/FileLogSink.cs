@@ -1,6 +1,9 @@
 namespace Farshot.Engine;
 
-/// <summary>Writes the log to a file; the previous run's file is kept once as ".old".</summary>
+/// <summary>
+/// Writes the log to a file; the previous run's file is kept once as ".old". Both are renamed or made new, so a
+/// link put in their place is replaced, never written through.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
@@ -10,9 +13,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        if (File.Exists(path))
-            File.Move(path, path + ".old", overwrite: true);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        if (File.Exists(path) && !Directory.Exists(path))
+            DataFileWriter.MoveInto(path, path + ".old");
+        _writer = new StreamWriter(DataFileWriter.CreateNew(path)) { AutoFlush = true };
     }
 
     public string Path { get; }

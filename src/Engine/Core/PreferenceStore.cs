@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -8,6 +9,10 @@ public sealed class PreferenceStore
 {
     private readonly Dictionary<string, JsonNode> _values = new(StringComparer.Ordinal);
     private bool _changed;
+    private bool _failing;
+
+    /// <summary>The largest preference file read: the game keeps a few hundred bytes there.</summary>
+    public const long MaxFileBytes = ContentFile.DefaultMaxBytes;
 
     public PreferenceStore(string path)
     {
@@ -48,7 +53,10 @@ public sealed class PreferenceStore
         _values.Clear();
     }
 
-    /// <summary>Writes the store when something changed, through a temporary file so a crash never leaves half a file.</summary>
+    /// <summary>
+    /// Writes the store when something changed, through a temporary file so a crash never leaves half a file. A
+    /// failure is logged once until a write succeeds again; the change stays pending for the next flush.
+    /// </summary>
     public void Flush()
     {
         if (!_changed) return;
@@ -57,15 +65,14 @@ public sealed class PreferenceStore
             var root = new JsonObject();
             foreach (var (key, value) in _values)
                 root[key] = value.DeepClone();
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var tmp = Path + ".tmp";
-            File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, Path, overwrite: true);
+            DataFileWriter.Replace(Path, Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
             _changed = false;
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Error writing preferences: " + e.Message);
+            if (!_failing) Log.Error("Error writing preferences: " + e.Message + " (kept pending; not reported again until a write succeeds)");
+            _failing = true;
         }
     }
 
@@ -82,7 +89,7 @@ public sealed class PreferenceStore
     /// </summary>
     private void Read()
     {
-        var text = ContentFile.ReadText(Path);
+        var text = ContentFile.ReadText(Path, MaxFileBytes);
         if (text == null) return;
         JsonObject? root;
         try

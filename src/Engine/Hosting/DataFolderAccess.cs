@@ -11,4 +11,10 @@ public enum DataFolderAccess
 
     /// <summary>Another running process holds the folder.</summary>
     InUse,
+
+    /// <summary>
+    /// The folder can be written, but its lock file cannot be opened by this user: another user's (a run with other
+    /// rights left it).
+    /// </summary>
+    ForeignLock,
 }

@@ -26,12 +26,16 @@ public sealed class DataFolderLock : IDisposable
     {
         held = null;
         reason = "";
+        var path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            var file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // The lock is written to: a link put in its place is removed, never written through.
+            if (DataFileWriter.IsLink(path)) File.Delete(path);
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             try
             {
+                if (DataFileWriter.IsLink(path)) throw new IOException($"{FileName} was replaced by a link while it was opened.");
                 file.SetLength(0);
                 using (var writer = new StreamWriter(file, leaveOpen: true))
                     writer.WriteLine(Environment.ProcessId);
@@ -49,8 +53,14 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             reason = e.Message;
-            // The lock file could not be opened: either someone holds it, or the folder refuses writes.
-            return e is IOException && CanWrite(folder) ? DataFolderAccess.InUse : DataFolderAccess.Unwritable;
+            // The lock file could not be opened: someone holds it, it is not this user's to open, or the folder refuses writes.
+            if (!CanWrite(folder)) return DataFolderAccess.Unwritable;
+            return e switch
+            {
+                UnauthorizedAccessException when File.Exists(path) => DataFolderAccess.ForeignLock,
+                IOException => DataFolderAccess.InUse,
+                _ => DataFolderAccess.Unwritable,
+            };
         }
     }
 
@@ -60,8 +70,7 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            using var probe = new FileStream(Path.Combine(folder, $".write-check-{Environment.ProcessId}"), FileMode.Create,
-                FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            using var probe = DataFileWriter.CreateNew(Path.Combine(folder, $".write-check-{Environment.ProcessId}"), FileOptions.DeleteOnClose);
             probe.WriteByte(0);
             return true;
         }

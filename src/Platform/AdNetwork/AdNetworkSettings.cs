@@ -11,6 +11,9 @@ public sealed class AdNetworkSettings
 {
     public const string FileName = "ad-network.json";
 
+    /// <summary>The largest settings file read: a handful of numbers.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     /// <summary>Percentage of loads that get an ad (0..100).</summary>
     [ValueRange(0, 100)]
     public double FillPercent { get; init; } = 100;
@@ -41,8 +44,8 @@ public sealed class AdNetworkSettings
     public static AdNetworkSettings Load(string dataDirectory)
     {
         // The shipped file belongs to the installation: a damaged one is ignored, never moved.
-        return JsonFile.Read<AdNetworkSettings>(Path.Combine(dataDirectory, FileName))
-               ?? JsonFile.Read<AdNetworkSettings>(Path.Combine(AppContext.BaseDirectory, FileName), keepAside: false)
+        return JsonFile.Read<AdNetworkSettings>(Path.Combine(dataDirectory, FileName), MaxFileBytes)
+               ?? JsonFile.Read<AdNetworkSettings>(Path.Combine(AppContext.BaseDirectory, FileName), MaxFileBytes, keepAside: false)
                ?? new AdNetworkSettings();
     }
 

@@ -19,7 +19,7 @@ internal sealed class BoardStore
         _rivals = rivals;
     }
 
-    private BoardFile File => _file ??= JsonFile.Read<BoardFile>(_path) ?? new BoardFile();
+    private BoardFile File => _file ??= JsonFile.Read<BoardFile>(_path, BoardFile.MaxFileBytes) ?? new BoardFile();
 
     /// <summary>Monday 00:00 UTC of the week holding the moment.</summary>
     public static DateTimeOffset WeekStart(DateTimeOffset moment)

@@ -3,6 +3,9 @@ namespace Farshot.Platform.Games;
 /// <summary>The desktop's local player as saved in "games-service/account.json".</summary>
 internal sealed class GamesAccount
 {
+    /// <summary>The largest account file read: an id and a name.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     public string PlayerId { get; set; } = "";
 
     public string Name { get; set; } = "";

@@ -188,7 +188,7 @@ public sealed class GamesService : PlatformModule
     /// <summary>The saved local player, made from the system user's name on the first sign-in; null when it cannot be saved.</summary>
     private GamesAccount? LoadAccount()
     {
-        var account = JsonFile.Read<GamesAccount>(AccountPath);
+        var account = JsonFile.Read<GamesAccount>(AccountPath, GamesAccount.MaxFileBytes);
         if (account is { IsUsable: true }) return account;
         account = new GamesAccount { PlayerId = "local-" + Guid.NewGuid().ToString("N")[..12], Name = SystemUserName() };
         return JsonFile.Write(AccountPath, account) ? account : null;

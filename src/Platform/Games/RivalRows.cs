@@ -3,7 +3,8 @@ namespace Farshot.Platform.Games;
 /// <summary>
 /// The rows of the other players, so a desktop leaderboard is not the player alone: read from
 /// "games-service/rivals.json" in the data folder, else from the seed "games-rivals.json" beside the executable.
-/// A damaged data-folder copy is moved aside and the seed serves; without either, there are no rivals. Rival ids
+/// The rows are read when a leaderboard is first asked for. A damaged data-folder copy, or one larger than
+/// <see cref="RivalFile.MaxFileBytes"/>, is moved aside and the seed serves; without either, there are no rivals. Rival ids
 /// start with <see cref="IdPrefix"/>, so they never meet the local player's.
 /// </summary>
 internal sealed class RivalRows
@@ -35,7 +36,8 @@ internal sealed class RivalRows
 
     private List<RivalPlayer> Load()
     {
-        var file = JsonFile.Read<RivalFile>(_dataPath) ?? JsonFile.Read<RivalFile>(Path.Combine(AppContext.BaseDirectory, SeedFileName), keepAside: false);
+        var file = JsonFile.Read<RivalFile>(_dataPath, RivalFile.MaxFileBytes)
+                   ?? JsonFile.Read<RivalFile>(Path.Combine(AppContext.BaseDirectory, SeedFileName), RivalFile.MaxFileBytes, keepAside: false);
         return file?.Players.Where(p => p.PlayerId.StartsWith(IdPrefix, StringComparison.Ordinal) && p.Name.Length > 0).ToList() ?? new List<RivalPlayer>();
     }
 }

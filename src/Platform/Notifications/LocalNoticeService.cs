@@ -108,7 +108,7 @@ public sealed class LocalNoticeService : PlatformModule
     private NoticeFile Start()
     {
         if (_file != null) return _file;
-        _file = JsonFile.Read<NoticeFile>(FilePath) ?? new NoticeFile();
+        _file = JsonFile.Read<NoticeFile>(FilePath, NoticeFile.MaxFileBytes) ?? new NoticeFile();
         var delivered = DeliverDue();
         _lastOpened = delivered.MaxBy(n => n.DeliveryTime);
         if (delivered.Count > 0) Save();

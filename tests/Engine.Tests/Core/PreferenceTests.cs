@@ -102,6 +102,123 @@ public class PreferenceTests
         }
     }
 
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json")]
+    public void A_link_planted_at_a_preference_file_is_replaced_and_what_it_points_to_is_untouched(string planted)
+    {
+        using var folder = new Planted();
+        folder.LinkTo(planted);
+        using (new HeadlessHost(folder.Data))
+            Prefs.SetString("engineplugin.keychain", "mine");
+
+        folder.AssertOutsideUntouched();
+        Assert.Null(new FileInfo(Path.Combine(folder.Data, "prefs.json")).LinkTarget);
+        using (new HeadlessHost(folder.Data))
+            Assert.Equal("mine", Prefs.GetString("engineplugin.keychain"));
+    }
+
+    [Fact]
+    public void A_folder_at_the_temporary_name_is_kept_aside_once_and_every_write_goes_through()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "farshot-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp", "inside"));
+        try
+        {
+            using (var h = new HeadlessHost(dir))
+            {
+                Prefs.SetInt("AppDataVersion", 1);
+                Prefs.Flush();
+                Prefs.SetInt("AppDataVersion", 2);
+                Prefs.Flush();
+                Assert.DoesNotContain(h.Logs.Entries, e => e.Level == LogLevel.Error);
+                Assert.Single(h.Logs.Entries, e => e.Message.Contains("kept aside as prefs.json.tmp.bad"));
+            }
+            Assert.True(Directory.Exists(Path.Combine(dir, "prefs.json.tmp.bad", "inside")));
+            using (new HeadlessHost(dir))
+                Assert.Equal(2, Prefs.GetInt("AppDataVersion"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_preference_file_that_could_not_be_read_is_kept_aside_before_the_next_write_and_the_log_says_where()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "farshot-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "prefs.json");
+        const string content = "{\"engineplugin.keychain\": \"the-first-id\"}";
+        File.WriteAllText(file, content);
+        try
+        {
+            using var h = new HeadlessHost();
+            // Held by another handle while the store reads it, then free again when the store writes.
+            PreferenceStore store;
+            using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                store = new PreferenceStore(file);
+            Assert.False(store.HasKey("engineplugin.keychain"));
+            store.SetString("engineplugin.keychain", "a-new-id");
+            store.Flush();
+
+            Assert.Equal(content, File.ReadAllText(file + ".bad"));
+            Assert.True(h.Logs.Contains(LogLevel.Warning, "kept aside as prefs.json.bad"));
+            Assert.Contains("a-new-id", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_preference_file_larger_than_its_cap_is_kept_aside_unread()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "farshot-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(file, "{\"engineplugin.keychain\": \"id\", \"padding\": \"" + new string('x', PreferenceStoreCap + 1) + "\"}");
+        var size = new FileInfo(file).Length;
+        try
+        {
+            using (var h = new HeadlessHost(dir))
+            {
+                Assert.False(Prefs.HasKey("engineplugin.keychain"));
+                Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("kept aside as prefs.json.bad"));
+            }
+            Assert.Equal(size, new FileInfo(file + ".bad").Length);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_preference_write_that_keeps_failing_is_logged_once_until_one_succeeds()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            using var h = new HeadlessHost();
+            var store = new PreferenceStore(Path.Combine(blocker, "prefs.json"));
+            for (var i = 0; i < 3; i++)
+            {
+                store.SetInt("n", i);
+                store.Flush();
+            }
+            Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Error writing preferences"));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    private const int PreferenceStoreCap = 1024 * 1024;
+
     [Fact]
     public void The_data_folder_follows_the_environment()
     {

@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using Farshot.Engine.Tests.Core;
 
 namespace Farshot.Engine.Tests.Hosting;
 
@@ -38,5 +39,18 @@ public class DataFolderLockTests
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_lock_file_is_replaced_and_what_it_points_to_is_not_truncated()
+    {
+        using var folder = new Planted();
+        var link = folder.LinkTo(DataFolderLock.FileName);
+
+        Assert.Equal(DataFolderAccess.Held, DataFolderLock.TryAcquire(folder.Data, out var held, out _));
+        held!.Dispose();
+
+        folder.AssertOutsideUntouched();
+        Assert.Null(new FileInfo(link).LinkTarget);
     }
 }

@@ -47,6 +47,37 @@ public class AppStartTests
     }
 
     [Fact]
+    public void A_stored_photo_the_decoder_fails_on_is_kept_aside_and_the_game_still_loads_and_saves()
+    {
+        using var folder = new TempFolder();
+        using (new GameWorld(folder.Path))
+        {
+            GameWorld.StartApp();
+            Assert.True(TextureUtil.SaveTexture(new Texture2D(4, 4), PlayerProfile.LOCAL_AVATAR_FILE_NAME));
+            App.User!.Profile!.LoadLocalAvatarImage();
+            App.User.SoftCurrency = 5622;
+        }
+        var avatar = folder.File(PlayerProfile.LOCAL_AVATAR_FILE_NAME + ".png");
+        File.WriteAllBytes(avatar, Farshot.Game.Tests.Utilities.PictureHeaders.Png(25000, 25000));
+
+        using (var world = new GameWorld(folder.Path))
+        {
+            ImageCodec.Current = new Farshot.Game.Tests.Utilities.OverflowingPictureCodec();
+            GameWorld.StartApp();
+            Assert.Equal(5622, App.User!.SoftCurrency);
+            App.User.SoftCurrency = 8948;
+            world.FixedSteps(1);
+        }
+
+        using (new GameWorld(folder.Path))
+        {
+            GameWorld.StartApp();
+            Assert.Equal(8948, App.User!.SoftCurrency);
+        }
+        Assert.True(File.Exists(avatar + ".bad"));
+    }
+
+    [Fact]
     public void Closing_the_game_writes_the_saved_game()
     {
         using var folder = new TempFolder();

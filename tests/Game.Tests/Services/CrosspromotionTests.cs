@@ -1,6 +1,7 @@
 using System.Net;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Utilities;
 using XQFramework.Core;
 using XQFramework.Services.Promotion;
 
@@ -218,6 +219,71 @@ public class CrosspromotionTests
         Assert.Same(first, second);
         Assert.Equal("com.maker.alpha", first!.BundleId);
         Assert.Single(manager.Queue, q => q.ResType == CrosspromotionResType.Promotion);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"iOS\": {\"version\": 1}}")]
+    [InlineData("")]
+    public void A_cached_manifest_that_is_no_manifest_is_kept_aside_with_one_line_and_the_built_in_one_applies(string cached)
+    {
+        using var world = new PromotionWorld(builtIn: PromotionWorld.Manifest(2, AppB));
+        File.WriteAllText(world.CacheFile, cached);
+        var manager = Loaded(world);
+
+        Assert.Equal(2, manager.Manifest!.Version);
+        Assert.False(File.Exists(world.CacheFile));
+        Assert.True(File.Exists(world.CacheFile + ".bad"));
+        Assert.Single(world.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("kept aside as " + PromotionWorld.ManifestName + ".txt.bad"));
+    }
+
+    [Fact]
+    public void A_cached_manifest_larger_than_a_manifest_may_be_is_kept_aside_unread()
+    {
+        using var world = new PromotionWorld(builtIn: PromotionWorld.Manifest(2, AppB));
+        var large = PromotionWorld.Manifest(7, (AppA.Item1, AppA.Item2, AppA.Item3 + "?" + new string('x', Crosspromotion.ManifestMaxBytes)));
+        File.WriteAllText(world.CacheFile, large);
+        var manager = Loaded(world);
+
+        Assert.Equal(2, manager.Manifest!.Version);
+        Assert.True(File.Exists(world.CacheFile + ".bad"));
+    }
+
+    [Fact]
+    public void A_downloaded_picture_above_the_size_limit_is_refused_once_and_never_fetched_again_in_the_run()
+    {
+        using var world = new PromotionWorld(builtIn: PromotionWorld.Manifest(1, AppA));
+        world.Server.Serve(IconA, PictureHeaders.Png(25000, 25000));
+        world.Server.Serve(PromoA, PictureHeaders.Png(25000, 25000));
+        var manager = Loaded(world);
+        Assert.True(world.RunUntil(() => world.Server.Asked.Contains(IconA)));
+        for (var i = 0; i < 4; i++)
+        {
+            manager.GetPromotionRect();
+            world.Host.Seconds(CrosspromotionQueueItem.RetrySeconds);
+        }
+
+        Assert.Single(world.Server.Asked, a => a == IconA);
+        Assert.Single(world.Server.Asked, a => a == PromoA);
+        Assert.Empty(manager.Queue);
+        Assert.False(manager.Bundles[0].ReadyIcon);
+        Assert.Single(world.Logs.Entries, e => e.Message.Contains(IconA) && e.Message.Contains("25000 × 25000"));
+        Assert.False(File.Exists(manager.Bundles[0].PersistentIconPath));
+    }
+
+    [Fact]
+    public void A_cached_picture_that_cannot_be_shown_is_kept_aside_and_downloaded_again()
+    {
+        using var world = new PromotionWorld(builtIn: PromotionWorld.Manifest(1, AppA));
+        var cached = Path.Combine(world.Host.DataDirectory, "com.maker.alpha", "icon_a.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+        File.WriteAllBytes(cached, PictureHeaders.Png(25000, 25000));
+        world.Server.Serve(IconA, PromotionWorld.Picture(4, 4));
+        var manager = Loaded(world);
+
+        Assert.True(world.RunUntil(() => manager.Bundles[0].ReadyIcon));
+        Assert.Equal(PictureHeaders.Png(25000, 25000), File.ReadAllBytes(cached + ".bad"));
+        Assert.True(world.Logs.Contains(LogLevel.Warning, "kept aside as icon_a.png.bad"));
     }
 
     [Fact]

@@ -43,8 +43,8 @@ public class FileUtilTests : IDisposable
     [Fact]
     public void A_failed_save_is_logged()
     {
-        Directory.CreateDirectory(_world.Data("taken"));
-        Assert.False(FileUtil.SaveTo(new byte[] { 1 }, _world.Data("taken")));
+        File.WriteAllText(_world.Data("taken"), "a file where a folder is needed");
+        Assert.False(FileUtil.SaveTo(new byte[] { 1 }, Path.Combine(_world.Data("taken"), "picture.png")));
         Assert.True(_world.Logs.Contains(LogLevel.Error, "Save file exception:"));
     }
 

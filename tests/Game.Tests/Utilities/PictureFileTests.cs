@@ -73,6 +73,56 @@ public class PictureFileTests : IDisposable
         Assert.Null(FileUtil.GetTexture(_world.Data("broken.jpg")));
     }
 
+    public static TheoryData<string, byte[]> Unusable => new()
+    {
+        { "25000 × 25000", PictureHeaders.Png(25000, 25000) },
+        { "Not a picture", System.Text.Encoding.ASCII.GetBytes("this is not a picture") },
+        { "bytes", new byte[ImageCodec.MaxBytes + 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_stored_avatar_that_cannot_be_shown_is_kept_aside_with_one_line(string reason, byte[] bytes)
+    {
+        var path = TextureUtil.GetTexturePath("user_avatar");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(TextureUtil.GetSprite("user_avatar"));
+        Assert.Null(TextureUtil.GetSprite("user_avatar"));
+
+        Assert.False(File.Exists(path));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".bad"));
+        var line = Assert.Single(_world.Logs.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("kept aside as user_avatar.png.bad", line.Message);
+        Assert.Contains(reason, line.Message);
+    }
+
+    [Fact]
+    public void A_decoder_that_overflows_on_a_picture_is_a_failure_that_stays_inside_the_call()
+    {
+        var overflowing = new OverflowingPictureCodec();
+        ImageCodec.Current = overflowing;
+        File.WriteAllBytes(TextureUtil.GetTexturePath("user_avatar"), PictureHeaders.Png(640, 480));
+        File.WriteAllBytes(_world.Data("promo.png"), PictureHeaders.Png(640, 480));
+
+        Assert.Null(TextureUtil.GetTexture("user_avatar"));
+        Assert.Null(FileUtil.GetTexture(_world.Data("promo.png")));
+        Assert.Equal(2, overflowing.Decodes);
+    }
+
+    [Fact]
+    public void A_link_planted_at_a_picture_file_is_replaced_and_what_it_points_to_stays()
+    {
+        using var planted = new Planted();
+        var link = planted.LinkTo("photo.png");
+
+        Assert.True(FileUtil.SaveTo(Picture(), link));
+
+        planted.AssertOutsideUntouched();
+        Assert.Null(new FileInfo(link).LinkTarget);
+        Assert.NotNull(FileUtil.GetTexture(link));
+    }
+
     [Fact]
     public void Without_a_codec_saving_and_loading_pictures_fail()
     {

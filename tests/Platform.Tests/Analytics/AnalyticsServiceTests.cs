@@ -86,11 +86,30 @@ public class AnalyticsServiceTests
         using var h = new HeadlessHost();
         var file = Path.Combine(h.DataDirectory, AnalyticsService.FileName);
         Assert.True(AnalyticsService.LogCustomEvent("before", null));
-        File.Delete(file);
-        Directory.CreateDirectory(file);
+        // The data folder itself gone, a file in its place: nothing can be made there until it is back.
+        Directory.Move(h.DataDirectory, h.DataDirectory + ".away");
+        File.WriteAllText(h.DataDirectory, "not a folder");
         for (var i = 0; i < 5; i++) Assert.False(AnalyticsService.LogCustomEvent("lost", null));
         Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'lost' not written"));
-        Directory.Delete(file);
+        File.Delete(h.DataDirectory);
+        Directory.Move(h.DataDirectory + ".away", h.DataDirectory);
         Assert.True(AnalyticsService.LogCustomEvent("back", null));
+        Assert.Contains("\"back\"", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_file_past_its_cap_is_rotated_once_and_the_new_events_start_a_fresh_file()
+    {
+        using var h = new HeadlessHost();
+        var file = Path.Combine(h.DataDirectory, AnalyticsService.FileName);
+        var line = "{\"time\":\"2025-01-01T00:00:00Z\",\"name\":\"old\",\"values\":{}}\n";
+        File.WriteAllText(file, string.Concat(Enumerable.Repeat(line, AnalyticsFile.MaxBytes / line.Length + 1)));
+        var old = File.ReadAllText(file);
+
+        Assert.True(AnalyticsService.LogCustomEvent("fresh", null));
+        Assert.True(AnalyticsService.LogCustomEvent("again", null));
+
+        Assert.Equal(old, File.ReadAllText(file + AnalyticsFile.RotatedExtension));
+        Assert.Equal(new[] { "fresh", "again" }, Lines(h).Select(l => l.GetProperty("name").GetString()));
     }
 }

@@ -206,6 +206,67 @@ public class AppBaseTests
         Assert.Equal(saved, File.ReadAllBytes(folder.File("savegame.bin.bad")));
     }
 
+    public static TheoryData<string, SaveObject> Unusable => new()
+    {
+        { "an empty root", new SaveObject() },
+        { "only unknown keys", new SaveObject { ["Somebody"] = new SaveObject { ["Coins"] = 3 } } },
+        { "parts that are no objects", new SaveObject { ["User"] = 5, ["Inventory"] = "many" } },
+        { "the preferences alone", new SaveObject { ["CustomPrefs"] = new SaveObject() } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_saved_game_that_holds_no_usable_part_is_kept_aside_and_the_backup_loads(string _, SaveObject root)
+    {
+        using var folder = new TempFolder();
+        var savePath = folder.File("savegame");
+        new SaveDocument(new SaveObject { ["User"] = new SaveObject { ["Coins"] = 40 } }).Save(savePath, TestWorld.Key);
+        new SaveDocument(root).Save(savePath, TestWorld.Key);
+        var unusable = File.ReadAllBytes(savePath + ".bin");
+
+        using (var world = AppWorld.Start(folder.Path))
+        {
+            var app = TestApp.Instance!;
+            Assert.False(app.StartedNewGame);
+            Assert.Equal(40, app.User.Coins);
+            Assert.Single(world.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("savegame.bin"));
+            Assert.True(world.Logs.Contains(LogLevel.Warning, "kept aside as savegame.bin.bad"));
+            TestApp.SaveGame();
+            world.FixedSteps(1);
+        }
+        Assert.Equal(unusable, File.ReadAllBytes(savePath + ".bin.bad"));
+        Assert.Equal(40, (int)((SaveObject)SaveDocument.LoadFromBinary(savePath + ".bin.bkp", TestWorld.Key)!.Root["User"]!)["Coins"]);
+    }
+
+    [Fact]
+    public void A_saved_game_without_usable_parts_and_without_a_backup_starts_a_new_game()
+    {
+        using var folder = new TempFolder();
+        new SaveDocument(new SaveObject { ["Elsewhere"] = 1 }).Save(folder.File("savegame"), TestWorld.Key);
+        using (AppWorld.Start(folder.Path))
+            Assert.True(TestApp.Instance!.StartedNewGame);
+        Assert.True(File.Exists(folder.File("savegame.bin.bad")));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_opened_is_logged_once_and_kept_aside_before_the_game_is_written()
+    {
+        using var folder = new TempFolder();
+        new SaveDocument(new SaveObject { ["User"] = new SaveObject { ["Coins"] = 8948 } }).Save(folder.File("savegame"), TestWorld.Key);
+        var unread = File.ReadAllBytes(folder.File("savegame.bin"));
+        using (var world = AppWorld.Start(folder.Path))
+        {
+            using (new FileStream(folder.File("savegame.bin"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                Assert.True(TestApp.Instance!.StartedNewGame);
+            Assert.Single(world.Logs.Entries, e => e.Message.Contains("savegame.bin could not be opened"));
+            TestApp.SaveGame();
+            world.FixedSteps(1);
+            TestApp.SaveGame();
+            world.FixedSteps(1);
+        }
+        Assert.Equal(unread, File.ReadAllBytes(folder.File("savegame.bin.bad")));
+    }
+
     [Fact]
     public void Quit_writes_a_loaded_game_and_asks_the_engine_to_quit()
     {

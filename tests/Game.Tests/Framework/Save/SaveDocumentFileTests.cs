@@ -185,6 +185,96 @@ public class SaveDocumentFileTests : IDisposable
         Assert.Equal(2, GenerationOf(SaveDocument.Load(SavePath, Key)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_planted_at_the_temporary_file_is_replaced_and_what_it_points_to_stays(bool dangling)
+    {
+        using var folder = new Planted();
+        var savePath = Path.Combine(folder.Data, "savegame");
+        Generation(1).Save(savePath, Key);
+        if (dangling) folder.DanglingLink("savegame.bin.tmp");
+        else folder.LinkTo("savegame.bin.tmp");
+
+        Assert.True(Generation(2).Save(savePath, Key));
+
+        folder.AssertOutsideUntouched();
+        Assert.Null(new FileInfo(savePath + ".bin").LinkTarget);
+        Assert.Equal(2, GenerationAt(savePath + ".bin"));
+        Assert.Equal(1, GenerationAt(savePath + ".bin.bkp"));
+    }
+
+    [Fact]
+    public void A_main_file_that_could_not_be_read_is_kept_aside_before_a_write_rotates_it_away()
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        var unread = File.ReadAllBytes(Main);
+        using (new FileStream(Main, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Equal(1, GenerationOf(SaveDocument.Load(SavePath, Key)));
+
+        Assert.True(Generation(3).Save(SavePath, Key));
+        Assert.True(Generation(4).Save(SavePath, Key));
+
+        Assert.Equal(unread, File.ReadAllBytes(Main + ".bad"));
+        Assert.True(_world.Logs.Contains(LogLevel.Warning, "kept aside as savegame.bin.bad"));
+        Assert.Equal(4, GenerationAt(Main));
+        Assert.Equal(3, GenerationAt(Backup));
+    }
+
+    /// <summary>
+    /// The state a write leaves when it is stopped at each of its steps: the new document complete in the
+    /// temporary file, with the old main file still in place, or already moved to the backup.
+    /// </summary>
+    [Theory]
+    [InlineData("before the first rename")]
+    [InlineData("between the two renames")]
+    public void A_complete_temporary_save_newer_than_the_main_file_is_taken_on_loading(string stoppedAt)
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        File.WriteAllBytes(Temporary, DocumentSamples.Write(Generation(3), Key));
+        File.SetLastWriteTimeUtc(Main, DateTime.UtcNow.AddMinutes(-1));
+        if (stoppedAt == "between the two renames") File.Move(Main, Backup, overwrite: true);
+
+        Assert.Equal(3, GenerationOf(SaveDocument.Load(SavePath, Key)));
+
+        Assert.True(_world.Logs.Contains("savegame.bin.tmp"));
+        Assert.Equal(3, GenerationAt(Main));
+        Assert.Equal(2, GenerationAt(Backup));
+        Assert.False(File.Exists(Temporary));
+        Assert.Equal(3, GenerationOf(SaveDocument.Load(SavePath, Key)));
+    }
+
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("older than the main file")]
+    public void A_temporary_save_that_is_not_complete_or_not_newer_is_left_for_the_next_write(string state)
+    {
+        Generation(1).Save(SavePath, Key);
+        Generation(2).Save(SavePath, Key);
+        var temporary = DocumentSamples.Write(Generation(3), Key);
+        File.WriteAllBytes(Temporary, state == "cut short" ? temporary[..(temporary.Length - 2)] : temporary);
+        if (state != "cut short") File.SetLastWriteTimeUtc(Temporary, DateTime.UtcNow.AddMinutes(-1));
+
+        Assert.Equal(2, GenerationOf(SaveDocument.Load(SavePath, Key)));
+        Assert.Equal(1, GenerationAt(Backup));
+        Assert.False(File.Exists(Main + ".bad"));
+    }
+
+    [Fact]
+    public void A_main_file_larger_than_a_save_may_be_is_kept_aside_unread_and_the_backup_loads()
+    {
+        Generation(1).Save(SavePath, Key);
+        new SaveDocument(new SaveObject { ["generation"] = 2, ["padding"] = new string('x', SaveDocument.MaxFileBytes) }).Save(SavePath, Key);
+        var size = new FileInfo(Main).Length;
+
+        Assert.Equal(1, GenerationOf(SaveDocument.Load(SavePath, Key)));
+
+        Assert.Equal(size, new FileInfo(Main + ".bad").Length);
+        Assert.Single(_world.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("kept aside as savegame.bin.bad"));
+    }
+
     [Fact]
     public void The_creation_date_is_the_main_file_s_or_the_default()
     {

@@ -102,9 +102,9 @@ public class SaveFileTests : IDisposable
     [Fact]
     public void A_failed_write_keeps_the_previous_content()
     {
-        var file = File("promo.txt");
-        file.Write("previous");
-        Directory.CreateDirectory(file.FullPath + ".tmp");
+        // A name the folder takes, but one too long to take ".tmp" after it: every write fails before the rename.
+        var file = File(new string('p', 252));
+        System.IO.File.WriteAllText(file.FullPath, "previous");
         Assert.False(file.Write("next"));
         Assert.Equal("previous", file.Read());
         Assert.True(_world.Logs.Contains(LogLevel.Error, "Could not write"));
@@ -131,5 +131,30 @@ public class SaveFileTests : IDisposable
         Assert.False(file.Write("x"));
         Assert.False(System.IO.File.Exists(Path.Combine(_world.DataDirectory, "escape.txt")));
         Assert.True(_world.Logs.Contains(LogLevel.Error, "Refused to write outside its folder"));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_temporary_file_is_replaced_and_what_it_points_to_stays()
+    {
+        using var planted = new Planted();
+        planted.LinkTo("config.bin.tmp");
+        var file = new SaveFile("config.bin", planted.Data);
+
+        Assert.True(file.Write(Secret, "{}"));
+
+        planted.AssertOutsideUntouched();
+        Assert.Equal("{}", file.Read(Secret));
+    }
+
+    [Fact]
+    public void A_file_larger_than_its_cap_reads_as_none_and_is_kept_aside()
+    {
+        var file = new SaveFile("cache.txt", _world.DataDirectory) { MaxBytes = 64 };
+        System.IO.File.WriteAllText(file.FullPath, new string('x', 65));
+
+        Assert.Null(file.Read());
+
+        Assert.True(System.IO.File.Exists(file.FullPath + BadFile.Extension));
+        Assert.True(_world.Logs.Contains(LogLevel.Warning, "kept aside as cache.txt.bad"));
     }
 }

@@ -77,8 +77,11 @@ public abstract class AppBase<T> : AutoLoadManager<T> where T : AppBase<T>
     }
 
     /// <summary>The document at the path (its backup when needed), tried a second time before giving up.</summary>
-    public static SaveDocument? GetDocumentFromPath(string path) =>
-        SaveDocument.Load(path, DefaultSaveGameKey) ?? SaveDocument.Load(path, DefaultSaveGameKey);
+    public static SaveDocument? GetDocumentFromPath(string path) => GetDocumentFromPath(path, null);
+
+    /// <summary>The same, where a document failing <paramref name="usable"/> is damaged: kept aside, and the backup read instead.</summary>
+    public static SaveDocument? GetDocumentFromPath(string path, Func<SaveDocument, bool>? usable) =>
+        SaveDocument.Load(path, DefaultSaveGameKey, usable) ?? SaveDocument.Load(path, DefaultSaveGameKey, usable);
 
     public static SaveObject? DocRoot(SaveDocument? document) => document?.Root;
 
@@ -115,13 +118,25 @@ public abstract class AppBase<T> : AutoLoadManager<T> where T : AppBase<T>
         KeychainAccess.SetKeychainString(_userId);
     }
 
-    /// <summary>Reads the saved game, or starts a new one when none can be read. Call once, during creation.</summary>
+    /// <summary>
+    /// Reads the saved game, or starts a new one when none can be read. A document that decodes but holds none of
+    /// the saved parts counts as damaged (it would load as an empty game): kept aside, and its backup is read.
+    /// Call once, during creation.
+    /// </summary>
     public void LoadGame()
     {
-        var document = GetDocumentFromPath(SaveFilePath);
+        var document = GetDocumentFromPath(SaveFilePath, HoldsSavedParts);
         if (document != null) Load(document.Root, document);
         else NewGame();
         State.Value.Loaded = true;
+    }
+
+    /// <summary>Whether the document holds at least one saved part, as the object each part writes.</summary>
+    private bool HoldsSavedParts(SaveDocument document)
+    {
+        foreach (var (key, _) in Saveables)
+            if (document.Root[key.ToString()] is SaveObject) return true;
+        return false;
     }
 
     protected virtual void Load(SaveObject root, SaveDocument saveDocument)

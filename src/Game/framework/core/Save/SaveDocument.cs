@@ -16,6 +16,9 @@ public sealed partial class SaveDocument
     public const string BackupExtension = ".bkp";
     public const string TemporaryExtension = ".tmp";
 
+    /// <summary>The largest saved game read; the game writes a few kilobytes.</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
     /// <summary>The letters F, S, D and the digit 1.</summary>
     public static readonly byte[] BinaryTag = { 0x46, 0x53, 0x44, 0x31 };
 
@@ -129,6 +132,10 @@ public sealed partial class SaveDocument
     public static SaveDocument? Load(string savePath) => Load(savePath, null);
 
     public static SaveDocument? Load(string savePath, byte[]? encryptionKey) => LoadFromBinary(savePath + ".bin", encryptionKey);
+
+    /// <summary>The same, where a document that fails <paramref name="usable"/> counts as damaged (see <see cref="LoadFromBinary(string, byte[], Func{SaveDocument, bool})"/>).</summary>
+    public static SaveDocument? Load(string savePath, byte[]? encryptionKey, Func<SaveDocument, bool>? usable) =>
+        LoadFromBinary(savePath + ".bin", encryptionKey, usable);
 
     public static DateTime GetCreationDateUtc(string savePath) => File.GetCreationTimeUtc(savePath + ".bin");
 

@@ -7,8 +7,8 @@ namespace XQFramework.Core;
 
 /// <summary>
 /// One named text file, written and read as plain UTF-8 or encrypted with a password (AES-256-CBC, key and IV from
-/// PBKDF2-SHA1 over the password with the build's salt). Writes go through a temporary file, so a failed write
-/// leaves the previous content; every failure, a wrong password included, reads as none instead of an exception.
+/// PBKDF2-SHA1 over the password with the build's salt). Writes go through a temporary file (see
+/// <see cref="DataFileWriter"/>), so a failed write leaves the previous content; every failure, a wrong password included, reads as none instead of an exception.
 /// </summary>
 public sealed class SaveFile
 {
@@ -28,6 +28,9 @@ public sealed class SaveFile
     }
 
     public string FullPath => _path + "/" + _name;
+
+    /// <summary>The largest file read; a larger one is kept aside unread.</summary>
+    public long MaxBytes { get; init; } = ContentFile.DefaultMaxBytes;
 
     public bool Exists => !string.IsNullOrEmpty(_name) && File.Exists(FullPath);
 
@@ -127,16 +130,9 @@ public sealed class SaveFile
             Log.Error("Refused to write outside its folder: " + FullPath);
             return false;
         }
-        var temporary = FullPath + SaveDocument.TemporaryExtension;
         try
         {
-            Directory.CreateDirectory(_path);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FullPath, overwrite: true);
+            DataFileWriter.Replace(FullPath, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -147,10 +143,10 @@ public sealed class SaveFile
     }
 
     /// <summary>
-    /// The file's bytes, or none when it is missing or cannot be opened (a folder in its place is kept aside; see
-    /// <see cref="ContentFile"/>).
+    /// The file's bytes, or none when it is missing or cannot be opened (a folder in its place, or a file larger than
+    /// <see cref="MaxBytes"/>, is kept aside; see <see cref="ContentFile"/>).
     /// </summary>
-    public byte[]? ReadBytes() => IsNamedInside() ? ContentFile.ReadBytes(FullPath) : null;
+    public byte[]? ReadBytes() => IsNamedInside() ? ContentFile.ReadBytes(FullPath, MaxBytes) : null;
 
     /// <summary>The name is one file inside the folder, never a way out of it.</summary>
     private bool IsNamedInside() => !string.IsNullOrEmpty(_name) && !string.IsNullOrEmpty(_path) && SafePath.IsInside(_path, FullPath)

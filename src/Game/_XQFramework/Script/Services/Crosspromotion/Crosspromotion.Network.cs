@@ -16,7 +16,6 @@ public partial class Crosspromotion
     public static readonly TimeSpan ManifestTimeout = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(20);
     public const int ManifestMaxBytes = 256 * 1024;
-    public const int PictureMaxBytes = 4 * 1024 * 1024;
 
     /// <summary>Asks the server once for this game's manifest; a newer or older version than the applied one replaces it.</summary>
     private IEnumerator CheckUpdate()
@@ -48,6 +47,17 @@ public partial class Crosspromotion
         _localDataFile!.Delete();
         _localDataFile.Write(body);
         XQA.Log("Crosspromotion_Updated", new Dictionary<string, object?> { ["verion"] = "from_" + old + "to_" + manifest.Version }, false);
+    }
+
+    /// <summary>
+    /// A downloaded picture that cannot be shown (too large, or no picture) would be the same at every try: it is
+    /// logged once and its address is not fetched again in this run.
+    /// </summary>
+    private void Refuse(CrosspromotionQueueItem request, string url, string reason)
+    {
+        _refused.Add(url);
+        _queue.Remove(request);
+        Log.Warning($"Cross-promotion picture {url} refused ({reason.TrimEnd('.')}); it is not fetched again in this run.");
     }
 
     private static void ReportCheckFailure(HttpResult result)
@@ -98,9 +108,10 @@ public partial class Crosspromotion
             request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.DownloadFiled, result.StatusCode, result.Message));
             yield break;
         }
-        if (result.Bytes is not { Length: > 0 and <= PictureMaxBytes } bytes || !ImageCodec.TryDecode(bytes, out var picture, out _))
+        var refusal = "The answer is empty.";
+        if (result.Bytes is not { Length: > 0 } bytes || !ImageCodec.TryDecode(bytes, out var picture, out refusal))
         {
-            request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.DownloadFiled, result.StatusCode, "Not a picture of at most " + PictureMaxBytes + " bytes."));
+            Refuse(request, url, refusal);
             yield break;
         }
         request.ClearError();

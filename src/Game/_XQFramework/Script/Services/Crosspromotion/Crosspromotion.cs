@@ -20,6 +20,7 @@ public partial class Crosspromotion : Manager<Crosspromotion>
     private CrosspromotionManifest? _manifest;
     private readonly List<CrosspromotionManifestItemState> _bundles = new();
     private readonly List<CrosspromotionQueueItem> _queue = new();
+    private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
     private bool _isLoaded;
 
     /// <summary>Raised each time a manifest has been applied and its pictures at hand have been loaded.</summary>
@@ -45,7 +46,8 @@ public partial class Crosspromotion : Manager<Crosspromotion>
         if (_manifest is not { IsValid: true }) return null;
         var state = _bundles.FirstOrDefault(b => b.NotInstalled && b.CanPromotionPromo);
         if (state == null) return null;
-        if (!state.ReadyPromotion && !_queue.Any(q => q.State == state && q.ResType == CrosspromotionResType.Promotion))
+        if (!state.ReadyPromotion && IsWanted(state, CrosspromotionResType.Promotion)
+            && !_queue.Any(q => q.State == state && q.ResType == CrosspromotionResType.Promotion))
             _queue.Add(new CrosspromotionQueueItem(state, CrosspromotionResType.Promotion));
         return state;
     }
@@ -70,9 +72,8 @@ public partial class Crosspromotion : Manager<Crosspromotion>
     {
         yield return Wait.Seconds(StartDelaySeconds);
         var config = Config;
-        _localDataFile = new SaveFile(config._fileName + config._fileExt, FileSystemFinder.GetFilePath());
-        var manifest = (_localDataFile.Exists ? CrosspromotionManifest.Parse(_localDataFile.Read()) : null)
-                       ?? CrosspromotionManifest.Parse(Assets.LoadText(config._fileName)?.Text);
+        _localDataFile = new SaveFile(config._fileName + config._fileExt, FileSystemFinder.GetFilePath()) { MaxBytes = ManifestMaxBytes };
+        var manifest = ReadCachedManifest() ?? CrosspromotionManifest.Parse(Assets.LoadText(config._fileName)?.Text);
         if (manifest != null) yield return Apply(manifest);
         StartRoutine(CheckUpdate());
     }
@@ -89,7 +90,7 @@ public partial class Crosspromotion : Manager<Crosspromotion>
             {
                 var icon = LoadLocal(state.ContentIconPath, state.PersistentIconPath);
                 if (icon != null) state.SetReady(CrosspromotionResType.Icon, icon);
-                else _queue.Add(new CrosspromotionQueueItem(state, CrosspromotionResType.Icon));
+                else if (IsWanted(state, CrosspromotionResType.Icon)) _queue.Add(new CrosspromotionQueueItem(state, CrosspromotionResType.Icon));
                 state.SetReady(CrosspromotionResType.Promotion, LoadLocal(state.ContentPromotionPath, state.PersistentPromotionPath));
             }
             _bundles.Add(state);
@@ -101,11 +102,23 @@ public partial class Crosspromotion : Manager<Crosspromotion>
         Loaded?.Invoke();
     }
 
-    /// <summary>A picture built into the game, else one saved on the device, else none.</summary>
+    /// <summary>The manifest the server sent last time; a cache that holds none is damaged and kept aside, as any bad file.</summary>
+    private CrosspromotionManifest? ReadCachedManifest()
+    {
+        if (!_localDataFile!.Exists || _localDataFile.Read() is not { } text) return null;
+        var manifest = CrosspromotionManifest.Parse(text);
+        if (manifest == null) BadFile.KeepAside(_localDataFile.FullPath, "it holds no promotion manifest");
+        return manifest;
+    }
+
+    /// <summary>Whether the picture may be downloaded: not when its address gave a picture that was refused this run.</summary>
+    private bool IsWanted(CrosspromotionManifestItemState state, CrosspromotionResType kind) => !_refused.Contains(state.GetTextureUrl(kind));
+
+    /// <summary>A picture built into the game, else one saved on the device (kept aside when it cannot be shown), else none.</summary>
     private static Texture2D? LoadLocal(string contentPath, string persistentPath)
     {
         if (contentPath.Length > 0 && EngineRuntime.Current.Assets.FindFile(contentPath) is { } content && FileUtil.GetTexture(content) is { } built)
             return built;
-        return persistentPath.Length > 0 ? FileUtil.GetTexture(persistentPath) : null;
+        return persistentPath.Length > 0 ? PictureFile.Read(persistentPath) : null;
     }
 }

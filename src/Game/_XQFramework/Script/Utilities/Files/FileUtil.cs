@@ -2,7 +2,10 @@ using Farshot.Engine;
 
 namespace XQFramework.Utilities;
 
-/// <summary>Byte files and pictures at paths the caller gives; failures are logged and end with nothing done.</summary>
+/// <summary>
+/// Byte files and pictures at paths the caller gives; failures are logged and end with nothing done. A file is
+/// written whole through a temporary file (see <see cref="DataFileWriter"/>), never through a link at its name.
+/// </summary>
 public static class FileUtil
 {
     public static bool SaveTo(byte[] bytes, string file)
@@ -11,7 +14,7 @@ public static class FileUtil
         {
             var folder = GetDirectory(file);
             if (folder.Length > 0 && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(file, bytes);
+            DataFileWriter.Replace(file, bytes);
             return true;
         }
         catch (Exception e)
@@ -63,9 +66,10 @@ public static class FileUtil
         }
     }
 
-    /// <summary>The picture in the file; none when it is missing, empty or does not decode.</summary>
+    /// <summary>The picture in the file; none when it is missing, empty, larger than a picture may be or does not decode.</summary>
     public static Texture2D? GetTexture(string? file)
     {
+        if (string.IsNullOrEmpty(file) || (File.Exists(file) && new FileInfo(file).Length > ImageCodec.MaxBytes)) return null;
         var bytes = GetBinary(file);
         if (bytes == null || bytes.Length == 0) return null;
         return ImageCodec.TryDecode(bytes, out var texture, out _) ? texture : null;

@@ -22,20 +22,17 @@ public static class TextureUtil
         return true;
     }
 
-    /// <summary>The picture saved under the name, or none when it is missing or does not decode.</summary>
+    /// <summary>The picture saved under the name, or none when it is missing or cannot be shown (then kept aside, see <see cref="PictureFile"/>).</summary>
     public static Texture2D? GetTexture(string? fileName)
     {
         if (string.IsNullOrEmpty(fileName)) return null;
         var path = GetTexturePath(fileName);
-        if (!SafePath.IsInside(texturePath, path) || !File.Exists(path))
+        if (!SafePath.IsInside(texturePath, path) || (!File.Exists(path) && !Directory.Exists(path)))
         {
             Log.Info("Don't find image at:" + path);
             return null;
         }
-        var bytes = FileUtil.GetBinary(path);
-        if (bytes != null && ImageCodec.TryDecode(bytes, out var texture, out _)) return texture;
-        Log.Warning("Image at " + path + " could not be decoded");
-        return null;
+        return PictureFile.Read(path);
     }
 
     public static Sprite? GetSprite(string? fileName)

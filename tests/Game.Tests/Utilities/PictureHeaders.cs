@@ -1,0 +1,18 @@
+using System.Buffers.Binary;
+
+namespace Farshot.Game.Tests.Utilities;
+
+/// <summary>Small files that say, in their header, that they hold a picture of a given size.</summary>
+internal static class PictureHeaders
+{
+    /// <summary>A PNG signature and header chunk for the size, then a few bytes of no picture.</summary>
+    public static byte[] Png(int width, int height)
+    {
+        var bytes = new byte[64];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        bytes[24] = 8;
+        return bytes;
+    }
+}
