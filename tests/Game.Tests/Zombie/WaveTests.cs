@@ -81,19 +81,20 @@ public class WaveTests
         coming.OnHit(new DamageProperty(100000f), WeaponType.AssaultRifle, coming.EnemyTransform!.Position, E_BONE.Pelvis);
         Assert.Equal($"1/{first.infos.Count}", hud._enemyText.Text);
 
-        // The second wave is the roof watch, a group: it is announced by the banner like any wave, and as it
-        // counts no entries its counter is the wave's kills over those and the living.
+        // The second wave is the roof watch, a group: it is announced by the banner like any wave and counts its
+        // own members, whoever else is about (the first wave's stragglers here).
         var watch = Assert.IsType<SceneEnemySpawnTrigger>(level.Waves.allEnemySpawn[1]);
         hub.wavePopup!.SceneObject.SetActive(false);
         level.Waves.CurrentWaveIndex = 1;
         Assert.Equal(Localizer.Format("wave.label", 2), hud._levelText.Text);
         Assert.True(hub.wavePopup.SceneObject.ActiveSelf);
         Assert.True(level.RunUntil(() => watch.allEnemys.Count == watch.infos.Count, 5f));
-        Assert.Equal($"0/{level.Scene.GetEnemies().Count}", hud._enemyText.Text);
+        Assert.True(level.Scene.GetEnemies().Count > watch.infos.Count);
+        Assert.Equal($"0/{watch.infos.Count}", hud._enemyText.Text);
         var watcher = watch.allEnemys[0];
         watcher.OnHit(new DamageProperty(100000f), WeaponType.AssaultRifle, watcher.EnemyTransform!.Position, E_BONE.Pelvis);
         Assert.DoesNotContain(watcher, level.Scene.GetEnemies().Values);
-        Assert.Equal($"1/{1 + level.Scene.GetEnemies().Count}", hud._enemyText.Text);
+        Assert.Equal($"1/{watch.infos.Count}", hud._enemyText.Text);
     }
 
     [Fact]
