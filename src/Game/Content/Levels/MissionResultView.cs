@@ -67,7 +67,7 @@ public static class MissionResultView
         var b = buttons.Transform;
         var map = ScreenWidgets.Button(ScreenWidgets.Box(b, "Back", Inset, Height - 96f, 160f, 62f), "end.map", ScreenStyle.Row, 19f, ScreenStyle.Text);
         map.Clicked += screen.OnBack;
-        screen._backLabel = map.SceneObject.GetComponentInChildren<UILocalize>();
+        screen._backLabel = map.SceneObject.GetComponentInChildren<UILocalize>(includeInactive: true);
         var shop = ScreenWidgets.Button(ScreenWidgets.Box(b, "Upgrade", Inset + 172f, Height - 96f, 160f, 62f), "end.shop", ScreenStyle.Row, 19f, ScreenStyle.Text);
         shop.Clicked += screen.OnUpgrade;
         var next = ScreenWidgets.Button(ScreenWidgets.Box(b, "Next", Width - Inset - 220f, Height - 96f, 220f, 62f), "end.next", ScreenStyle.Accent, 23f,
