@@ -141,6 +141,36 @@ public class WaveTests
         Assert.Equal(5, level.Scene.GetEnemies().Count);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_level_s_big_waves_keep_to_their_caps_while_nobody_dies_and_go_on_as_they_fall(int index)
+    {
+        WaveEnemySpawnTrigger wave = null!;
+        using var level = new ZombieLevel(areas: false, setWaves: manager =>
+        {
+            wave = (WaveEnemySpawnTrigger)manager.allEnemySpawn[index];
+            manager.allEnemySpawn = new List<BaseEnemySpawn> { wave };
+        });
+        Assert.True(wave.infos.Count > wave.maxEnemyInScene);
+        Assert.True(level.RunUntil(() => level.Waves.CurrentWaveIndex == 0, 3f));
+        Assert.False(wave.ignorMaxEnemy);
+        // Every entry is due long before this; the player, among them, is kept alive.
+        var health = level.Player.Health!;
+        for (var second = 0; second < 40; second++)
+        {
+            level.Seconds(1f);
+            health.SetHealth(health.GetMaxHealth());
+            Assert.InRange(level.Scene.GetEnemies().Count, 0, wave.maxEnemyInScene);
+        }
+        Assert.Equal(wave.maxEnemyInScene, level.Scene.GetEnemies().Count);
+
+        // The next entry was due long ago and comes at once (as soon as its template is in); the rest follow after their own delays.
+        level.KillAll();
+        Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Count == 1, 0.3f));
+        Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Count == Math.Min(wave.maxEnemyInScene, wave.infos.Count - wave.maxEnemyInScene), 20f));
+    }
+
     [Fact]
     public void A_break_holds_the_next_entry_until_the_wave_s_enemies_then_alive_are_dead()
     {
