@@ -6,8 +6,10 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(string? dataDirectory = null, int width = 1280, int height = 720, bool takeCensus = false)
+    /// <param name="audio">The sound device; none gives the silent one that keeps the engine's clock.</param>
+    public HeadlessHost(string? dataDirectory = null, int width = 1280, int height = 720, bool takeCensus = false, IAudioBackend? audio = null)
     {
+        Audio = audio ?? new NullAudioBackend();
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "farshot-" + Guid.NewGuid().ToString("N"));
         _ownsDirectory = dataDirectory == null;
         Log.ConsoleEnabled = false;
@@ -32,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
     public CapturingLogSink Logs { get; } = new();
     public ScriptedInputBackend Input { get; } = new();
     public NullRenderBackend Screen { get; }
-    public NullAudioBackend Audio { get; } = new();
+    public IAudioBackend Audio { get; }
     public HostServices Desktop { get; } = new();
 
     /// <summary>Runs frames of a fixed real duration (1/60 s unless told).</summary>

@@ -15,11 +15,11 @@ namespace Farshot.Game.Tests.Startup;
 internal sealed class GameWorld : IDisposable
 {
     public GameWorld(string? dataDirectory = null, Action<SceneObject>? configureApp = null, SystemLanguage language = SystemLanguage.English,
-        bool takeCensus = false)
+        bool takeCensus = false, IAudioBackend? audio = null)
     {
         FrameworkSettings.Current = TestWorld.Settings;
         ImageCodec.Current = new RawPictureCodec();
-        Host = new HeadlessHost(dataDirectory, takeCensus: takeCensus);
+        Host = new HeadlessHost(dataDirectory, takeCensus: takeCensus, audio: audio);
         Host.Desktop.SystemLanguage = language;
         ContentPacks.RegisterAll(typeof(App).Assembly, Host.Runtime.Assets);
         Host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));

@@ -96,7 +96,7 @@ public class SceneFlowTests
 
     [Theory]
     [InlineData(GameMode.Normal, "HARBOR", "Level 1")]
-    [InlineData(GameMode.Zombie, "ZOMBIE MODE", "Hold the courtyard through five waves")]
+    [InlineData(GameMode.Zombie, "ZOMBIE MODE", "Hold the courtyard through six waves")]
     public void The_loading_screen_names_the_region_and_its_level_or_in_zombie_mode_the_mode_and_its_goal(GameMode mode, string title, string line)
     {
         using var world = new GameWorld();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Sounds;
 using Farshot.Game.Tests.Startup;
+using Farshot.Game.Tests.Utilities;
 using Farshot.Platform.SoldierAI;
 using XQFramework.Framework;
 using XQFramework.Framework.Rater;
@@ -13,7 +15,7 @@ namespace Farshot.Game.Tests.Missions;
 /// <summary>
 /// Every way out of a mission gives the menus back a pointer that works: the map's START, clicked with the mouse,
 /// starts the level, and clicks made while the mission ended, on its result screen and while the map came in start
-/// nothing on their own.
+/// nothing on their own. A won or lost mission is heard, and its result screen's back button names the map.
 /// </summary>
 public class MissionEndingTests
 {
@@ -30,7 +32,8 @@ public class MissionEndingTests
     [InlineData(Ending.Leaving)]
     public void After_a_mission_ends_a_click_on_the_maps_start_starts_the_level(Ending ending)
     {
-        using var world = new GameWorld();
+        var sound = new SoundCapture();
+        using var world = new GameWorld(audio: sound);
         var app = world.StartInMenus();
         var region = App.User!.Regions[0];
         region.CurrentLevel = 2;
@@ -47,6 +50,7 @@ public class MissionEndingTests
         world.Seconds(1f);
         Assert.True(Input.CursorLocked, "play takes the cursor for the mouse look");
 
+        var ended = sound.Frames;
         End(world, mission, ending);
         // The player goes on clicking where START will be while the mission's last screens show and the map comes in.
         var clicks = 0;
@@ -61,6 +65,11 @@ public class MissionEndingTests
             var result = SceneObject.FindObjectOfType<UIEndScreen>(includeInactive: true)!;
             KeepClickingUntil(() => result._buttons!.ActiveInHierarchy);
             Assert.False(app.IsLoadingScene, "clicks on the result screen started a level");
+            // The ending was heard: the fanfare for a win, the dirge for a death, never the other.
+            var (played, silent) = ending == Ending.Win ? (SoundLibrary.MissionSuccess, SoundLibrary.MissionFailed) : (SoundLibrary.MissionFailed, SoundLibrary.MissionSuccess);
+            Assert.True(sound.BestMatch(played, ended) > 0.6f, $"{played.Name} is heard");
+            Assert.True(sound.BestMatch(silent, ended) < 0.2f, $"{silent.Name} is not");
+            Assert.Equal(Localizer.Get("end.map"), result._backLabel!.GetComponent<UIText>()!.Text);
             ScreenInput.Click(world.Host, result.Transform, "Back");
         }
         DeclineNoticesUntilTheMenus(world);

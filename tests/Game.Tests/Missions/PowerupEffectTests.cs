@@ -163,6 +163,34 @@ public class PowerupEffectTests
     }
 
     [Fact]
+    public void In_the_zombie_mode_the_air_strike_kills_the_zombies_in_its_blast_and_leaves_those_outside_it()
+    {
+        using var arena = new Farshot.Game.Tests.Zombie.ZombieArena();
+        var eye = arena.Player.GetFPCamera()!.Transform;
+        var ahead = new Vector3(eye.Forward.X, 0f, eye.Forward.Z);
+        var aimed = arena.Player.Transform.Position + Vector3.Normalize(ahead) * 12f;
+        var wall = new SceneObject("Wall");
+        wall.Transform.SetPositionAndRotation(new Vector3(aimed.X, 2f, aimed.Z) + Vector3.Normalize(ahead) * 0.5f, Rotations.LookRotation(ahead));
+        wall.AddComponent<BoxCollider>().Size = new Vector3(60f, 4f, 1f);
+        var feet = new Vector3(aimed.X, 0f, aimed.Z) - Vector3.Normalize(ahead) * 1.5f;
+        var near = new[] { arena.Spawn(Gravemark.E_EnemyType.E_MAN1, feet), arena.Spawn(Gravemark.E_EnemyType.E_WOMAN1, feet + new Vector3(2f, 0f, 0f)) };
+        var far = arena.Spawn(Gravemark.E_EnemyType.E_TSHIRT, feet + new Vector3(-14f, 0f, 0f));
+        // They hold still where they stand, so the blast finds them where they were put.
+        foreach (var enemy in near.Append(far)) enemy.SetState(Gravemark.Enemy.FORCE_IDLE, false);
+        arena.Host.Frames(1);
+        var bomb = new PowerupBomb { _maxAmount = 10 };
+        bomb.Amount = 2;
+
+        Host().ActivatePowerup(bomb);
+        arena.Seconds(bomb._throwDelay + 0.2f);
+
+        Assert.All(near, e => Assert.Same(Gravemark.Enemy.DEAD_STATE, e.GetState()));
+        Assert.Equal(far.MaxHp, far.HP);
+        Assert.Equal(2, arena.Scene.Killed);
+        Assert.Equal(1, bomb.Amount);
+    }
+
+    [Fact]
     public void A_bomb_whose_mission_ends_before_it_falls_is_kept()
     {
         using var world = new GunWorld();

@@ -88,18 +88,40 @@ public class AreaTests
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
+    /// <summary>A random source whose every draw is the top of its range.</summary>
+    private sealed class TopDraws : Random
+    {
+        public override int Next(int minValue, int maxValue) => maxValue - 1;
+    }
+
+    [Fact]
+    public void A_draw_of_the_total_itself_takes_the_last_entry_that_weighs_anything_and_is_no_error()
+    {
+        using var world = new ZombieWorld();
+        var manager = new SceneObject("Areas").AddComponent<EnemySpawnManager>();
+        var weights = new[] { 1f, 2f, 0f };
+        manager.enemySpawnData = weights.Select(w => new BaseEnemySpawnData { wi = w }).ToList();
+        manager.enemySpawnWi = new List<float> { 1f, 3f, 3f };
+        GlobalRandom.InitState(new TopDraws());
+
+        Assert.Same(manager.enemySpawnData[1], manager.GetSpawnEnemyData());
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Theory]
-    [InlineData(new float[0])]
-    [InlineData(new[] { 0f, 0f })]
-    public void An_area_with_no_weight_draws_nothing_and_spawns_nothing(float[] weights)
+    [InlineData(new float[0], false)]
+    [InlineData(new[] { 0f, 0f }, true)]
+    public void An_area_whose_entries_weigh_nothing_is_reported_at_its_draws_and_spawns_its_first_entry_if_it_has_one(float[] weights, bool spawns)
     {
         using var level = new ZombieLevel(waves: false);
         var courtyard = Area("Courtyard Stragglers");
         courtyard.allEnemyInfos = weights.Select(w => new BaseEnemySpawnData(E_EnemyType.E_MAN1, EnemyBornAction.WALK, 0, -1) { wi = w }).ToList();
         Assert.True(level.RunUntil(() => courtyard.isActived, 2f));
-        level.Seconds(22f);
-        Assert.Null(level.Areas.GetSpawnEnemyData());
-        Assert.Equal((0, 0), (AreaEnemies(level), level.Areas.spawnedEnemy));
+        level.Seconds(courtyard.spawnInterval + 2f);
+
+        Assert.Contains(level.Logs.Entries, e => e.Level == LogLevel.Error && e.Message == EnemySpawnManager.WiError);
+        Assert.Equal(spawns ? 1 : 0, AreaEnemies(level));
+        Assert.All(level.Scene.GetEnemies().Values, e => Assert.Equal(E_EnemyType.E_MAN1, e.EnemyType));
     }
 
     [Fact]

@@ -120,4 +120,32 @@ public class EnemyHitTests
         Assert.False(bar.ActiveSelf);
         Assert.Equal(0.9f, enemy.Attr.hpSlider!.LocalScale.X, 3);
     }
+    [Theory]
+    [InlineData(E_EnemyType.E_BOSS_BUTCHER, "THE SLAUGHTERER")]
+    [InlineData(E_EnemyType.E_BOSS_FAT, "THE BLOATED KING")]
+    [InlineData(E_EnemyType.E_DESPOT, "THE DESPOT")]
+    [InlineData(E_EnemyType.E_BUTCHER, null)]
+    [InlineData(E_EnemyType.E_MAN1, null)]
+    public void A_boss_s_health_bar_carries_its_name_over_it_while_it_shows(E_EnemyType type, string? name)
+    {
+        using var arena = new ZombieArena();
+        var enemy = arena.Spawn(type, Ahead, Enemy.FORCE_IDLE);
+        var bar = enemy.Attr!.hpRoot!.GetComponent<Farshot.Game.Content.Zombie.ZombieHealthBar>()!;
+        string[] Texts() => arena.Host.Screen.LastFrame!.Overlay.Commands.Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text!).ToArray();
+        arena.Host.Frames(1);
+        Assert.DoesNotContain(name ?? "THE", Texts());
+
+        enemy.OnHit(new DamageProperty(10f), WeaponType.AssaultRifle, enemy.EnemyTransform!.Position, E_BONE.LeftHips);
+        arena.Host.Frames(1);
+
+        Assert.Equal(name ?? "", bar.Title);
+        if (name == null) return;
+        Assert.Contains(name, Texts());
+        // Over the bar, which is over the head.
+        var head = Camera.Main!.WorldToScreenPoint(enemy.Attr.Bone(E_BONE.Head)!.Transform.Position);
+        var title = arena.Host.Screen.LastFrame!.Overlay.Commands.First(c => c.Kind == DrawKind2D.Text && c.Text == name).Rect;
+        Assert.True(title.Y < head.Y, $"the name at {title.Y} is not over the head at {head.Y}");
+        var middle = title.X + Draw2D.MeasureText(name, Farshot.Game.Content.Zombie.ZombieHealthBar.TitleSize).X / 2f;
+        Assert.InRange(middle, head.X - 20f, head.X + 20f);
+    }
 }

@@ -112,4 +112,32 @@ public class EnemyInitTests
         Assert.True(second.Nav!.IsActiveAndEnabled && second.Nav.IsOnNavMesh);
         Assert.Equal(Far.X + 2f, second.EnemyTransform!.Position.X, 1);
     }
+    [Fact]
+    public void A_bodys_template_preparation_finds_its_hit_bones_and_strips_its_physics_and_a_dead_body_can_hold_its_joints()
+    {
+        using var world = new ZombieWorld();
+        var live = SceneObject.Instantiate(Assets.LoadTemplate(GameScene.ENEMY_POOL_PATH + E_EnemyType.E_FAT1)!, Far, Quaternion.Identity).GetComponent<EnemyAttr>()!;
+        var hitObjects = live.bones.Concat(live.specialBones).ToHashSet();
+        Assert.Equal(live.redEye, live.allParticles);
+        Assert.Equal((5f, ForceMode.Impulse), (live.forceValue, live.fMode));
+
+        live.RememberBones();
+
+        // Every hit object of the body, the fat one's belly among them, and nothing else (the attack boxes are not on the enemy layers).
+        Assert.Equal(BoneInfo.BONE_COUNT + 1, live.bones.Length);
+        Assert.Equal(hitObjects, live.bones.ToHashSet());
+
+        var dead = SceneObject.Instantiate(Assets.LoadTemplate(EnemyFactory.DEAD_BODY_PATH + E_EnemyType.E_TSHIRT + EnemyFactory.RAGDOLL_SUFFIX)!, Far, Quaternion.Identity);
+        var joints = dead.GetComponentsInChildren<CharacterJoint>(includeInactive: true);
+        Assert.NotEmpty(joints);
+        foreach (var joint in joints) joint.EnableProjection = false;
+        dead.GetComponent<RagdollAttr>()!.StartEnableProjection();
+        Assert.All(joints, j => Assert.True(j.EnableProjection));
+
+        // A live body made from the dead one keeps none of its physics.
+        var stripped = dead.AddComponent<EnemyAttr>();
+        stripped.RemoveAllRigidBody();
+        Assert.Empty(dead.GetComponentsInChildren<CharacterJoint>(includeInactive: true));
+        Assert.Empty(dead.GetComponentsInChildren<RigidBody>(includeInactive: true));
+    }
 }

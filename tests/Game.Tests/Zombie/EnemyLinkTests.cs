@@ -95,6 +95,25 @@ public class EnemyLinkTests
     }
 
     [Fact]
+    public void An_enemy_hidden_while_its_body_completes_the_climbed_link_leaves_the_anchor_in_its_place()
+    {
+        using var level = new ZombieLevel(waves: false, areas: false);
+        level.Seconds(1.2f);
+        var anchors = SceneObject.FindObjectsOfType<NavLink>().SelectMany(l => new[] { l.StartAnchor!, l.EndAnchor! }).ToDictionary(a => a, a => a.Position);
+        var enemy = Spawn(level, Street, new MovingTarget(OnWestRoof));
+        OffMeshLinkAnchorKeeper? keeper = null;
+        Assert.True(level.RunUntil(() => (keeper = SceneObject.FindObjectsOfType<OffMeshLinkAnchorKeeper>().FirstOrDefault(k => k.Displaced > 0)) != null, 25f),
+            "the climb ends with the link's anchor brought to the enemy");
+        Assert.Contains(anchors, a => a.Key.Position != a.Value);
+
+        enemy.EnemyObject!.SetActive(false);
+        level.Host.Frames(3);
+
+        Assert.Equal(0, keeper!.Displaced);
+        Assert.All(anchors, a => Assert.Equal(a.Value, a.Key.Position));
+    }
+
+    [Fact]
     public void A_jump_step_never_passes_the_landing_point_even_at_a_great_speed()
     {
         using var level = new ZombieLevel(waves: false, areas: false);
@@ -103,6 +122,8 @@ public class EnemyLinkTests
         Assert.True(level.RunUntil(() => enemy.GetState() == Enemy.JUMP_STATE, 30f));
         var end = enemy.Nav!.CurrentOffMeshLinkData.EndPosition;
         var start = enemy.EnemyTransform!.Position;
+        // The jumper's agent heads for the far end.
+        Assert.True(Vector3.Distance(enemy.Nav.Destination, end) < 0.01f, $"the agent heads for {enemy.Nav.Destination}, the link ends at {end}");
 
         // Long frames, as on a slow machine: a step of 0.3 s at full jump speed covers half the gap.
         for (var i = 0; i < 40 && enemy.GetState() == Enemy.JUMP_STATE; i++) level.Host.Frames(1, 0.3f);

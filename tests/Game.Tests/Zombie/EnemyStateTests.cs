@@ -52,6 +52,30 @@ public class EnemyStateTests
         Assert.Equal(path, journey);
     }
 
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.02f, true)]
+    public void A_further_hit_during_the_hurt_reaction_starts_it_again_only_when_a_second_has_passed_since_the_hit_before(float after, bool restarts)
+    {
+        using var arena = new ZombieArena();
+        var enemy = arena.Spawn(E_EnemyType.E_MAN1, Far, Enemy.FORCE_IDLE);
+        // A slow reaction, so that it still plays a second after its hit.
+        enemy.EnemyObject!.GetComponent<Animator>()!.Speed = 0.25f;
+        Hit(enemy, 1f);
+        Assert.Same(Enemy.GOTHIT_STATE, enemy.GetState());
+        arena.Seconds(after);
+        Assert.Same(Enemy.GOTHIT_STATE, enemy.GetState());
+        Assert.Equal(restarts, enemy.CanChangeToGotHitState());
+
+        Hit(enemy, 1f, E_BONE.RightElbow);
+
+        Assert.Equal(restarts ? 1 : 0, arena.Logs.Entries.Count(e => e.Message == "***CHANGE STATE***:GOTHIT_STATE => GOTHIT_STATE"));
+        Assert.Same(Enemy.GOTHIT_STATE, enemy.GetState());
+        Assert.Equal(E_BONE.RightElbow, enemy.HurtBone);
+        // The hit just taken is the one the next measures from.
+        Assert.False(enemy.CanChangeToGotHitState());
+    }
+
     [Fact]
     public void An_idle_enemy_chases_the_target_once_it_is_within_the_detection_range()
     {

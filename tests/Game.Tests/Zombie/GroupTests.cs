@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Zombie;
 using Gravemark;
 
 namespace Farshot.Game.Tests.Zombie;
@@ -144,28 +145,58 @@ public class GroupTests
     }
 
     [Fact]
-    public void Hitting_a_watcher_on_the_roof_sends_the_other_watchers_to_their_escape()
+    public void A_hit_watcher_on_the_east_roof_raises_the_alarm_and_the_other_watcher_walks_to_its_hideout()
     {
         using var level = new ZombieLevel(waves: false, areas: false);
         var watch = SceneObject.FindObjectsOfType<SceneEnemySpawnTrigger>(includeInactive: true).Single(g => g.SceneObject.Name == "East Roof Watch");
-        var second = watch.infos[2];
-        watch.infos.Add(new SceneEnemySpawnInfo
-        {
-            type = E_EnemyType.E_WOMAN1, bornAction = EnemyBornAction.SNIPE_PATROL, trans = second.trans, snipePatrolInfos = second.snipePatrolInfos.ToList(),
-        });
         watch.SceneObject.SetActive(true);
-        Assert.True(level.RunUntil(() => watch.allEnemys.Count == 5, 2f));
+        Assert.True(level.RunUntil(() => watch.allEnemys.Count == watch.infos.Count, 2f));
         level.Seconds(1.2f);
         var watchers = watch.allEnemys.Where(e => e.GetState() == Enemy.SNIPE_PATROL).ToList();
         Assert.Equal(2, watchers.Count);
-        // The scene's own list keeps its escape point for every watcher.
-        Assert.Equal(3, second.snipePatrolInfos.Count);
+        Assert.All(watchers, w => Assert.True(w.PatrolInPath));
         Assert.All(watchers, w => Assert.NotNull(w.EscapePoint));
+        var (hit, other) = (watchers[0], watchers[1]);
+        var hideout = other.EscapePoint!.nextPoint!.Position;
+        // Pacing its beat, it is nowhere near its hideout.
+        Assert.True(Flat(other.EnemyTransform!.Position - hideout) > 2f);
 
-        Hit(watchers[0], 10f);
+        Hit(hit, 10f);
 
-        Assert.Same(watchers[1].EscapePoint, watchers[1].CurrentSnipePatrolPoint);
-        Assert.True(watchers[1].PatrolInPath);
-        Assert.Same(Enemy.GOTHIT_STATE, watchers[0].GetState());
+        Assert.Same(Enemy.GOTHIT_STATE, hit.GetState());
+        Assert.Same(other.EscapePoint, other.CurrentSnipePatrolPoint);
+        Assert.True(level.RunUntil(() => other.Escaped, 15f), "the other watcher reaches its hideout");
+        Assert.True(Flat(other.EnemyTransform.Position - hideout) < 0.1f);
+        Assert.Same(Enemy.SNIPE_PATROL, other.GetState());
+        // It stays there, and the waiting members were not part of the alarm.
+        level.Seconds(2f);
+        Assert.True(Flat(other.EnemyTransform.Position - hideout) < 0.3f);
+        Assert.All(watch.allEnemys.Where(e => !watchers.Contains(e)), e => Assert.Same(Enemy.WAIT_STATE, e.GetState()));
     }
+
+    [Fact]
+    public void The_west_roof_patroller_walks_its_round_point_after_point_resting_where_the_round_says()
+    {
+        using var level = new ZombieLevel(waves: false, areas: false, patrol: true);
+        var patrol = SceneObject.FindObjectsOfType<SceneEnemySpawnTrigger>().Single(g => g.SceneObject.Name == "West Roof Patrol");
+        Assert.True(level.RunUntil(() => patrol.allEnemys.Count == patrol.infos.Count, 3f));
+        var walker = patrol.allEnemys.Single(e => e.PatrolInfo is { patrolInPath: true });
+        var round = ZombieLevelGroups.WestRound;
+        // It starts at the round's first point, not at a point of its own.
+        Assert.True(Flat(walker.EnemyTransform!.Position - round[0].At) < 0.5f);
+
+        var visited = new List<int>();
+        for (var frame = 0; frame < 80 * 60 && visited.Count < round.Length + 2; frame++)
+        {
+            level.Host.Frames(1);
+            var at = walker.EnemyTransform.Position;
+            var near = Array.FindIndex(round, p => Flat(at - p.At) < 0.3f);
+            if (near >= 0 && (visited.Count == 0 || visited[^1] != near)) visited.Add(near);
+        }
+
+        Assert.Same(Enemy.PATROL_STATE, walker.GetState());
+        Assert.Equal(new[] { 1, 2, 3, 0, 1 }, visited.SkipWhile(i => i == 0).Take(5));
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

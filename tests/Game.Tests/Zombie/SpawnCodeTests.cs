@@ -60,4 +60,21 @@ public class SpawnCodeTests
         foreach (var i in bound) binding.Bind(i);
         Assert.Equal(enabled, binding.GetEnable(index));
     }
+    [Fact]
+    public void A_bound_object_s_own_activation_leaves_it_as_it_is_while_a_spawner_s_shows_it_exactly_at_its_bound_indices()
+    {
+        using var world = new ZombieWorld();
+        var spawner = new SceneObject("Spawner").AddComponent<BaseEnemySpawn>();
+        spawner.bindLevelInfo.Bind(3);
+        SceneBindAble bound = spawner;
+
+        bound.DoActive(4);
+        Assert.True(spawner.SceneObject.ActiveSelf);
+        spawner.DoActive(4);
+        Assert.False(spawner.SceneObject.ActiveSelf);
+        bound.DoActive(3);
+        Assert.False(spawner.SceneObject.ActiveSelf);
+        spawner.DoActive(3);
+        Assert.True(spawner.SceneObject.ActiveSelf);
+    }
 }

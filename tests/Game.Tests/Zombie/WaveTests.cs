@@ -81,19 +81,20 @@ public class WaveTests
         coming.OnHit(new DamageProperty(100000f), WeaponType.AssaultRifle, coming.EnemyTransform!.Position, E_BONE.Pelvis);
         Assert.Equal($"1/{first.infos.Count}", hud._enemyText.Text);
 
-        // The second wave is the roof watch, a group: it is announced by the banner like any wave, and as it
-        // counts no entries its counter is the wave's kills over those and the living.
+        // The second wave is the roof watch, a group: it is announced by the banner like any wave and counts its
+        // own members, whoever else is about (the first wave's stragglers here).
         var watch = Assert.IsType<SceneEnemySpawnTrigger>(level.Waves.allEnemySpawn[1]);
         hub.wavePopup!.SceneObject.SetActive(false);
         level.Waves.CurrentWaveIndex = 1;
         Assert.Equal(Localizer.Format("wave.label", 2), hud._levelText.Text);
         Assert.True(hub.wavePopup.SceneObject.ActiveSelf);
         Assert.True(level.RunUntil(() => watch.allEnemys.Count == watch.infos.Count, 5f));
-        Assert.Equal($"0/{level.Scene.GetEnemies().Count}", hud._enemyText.Text);
+        Assert.True(level.Scene.GetEnemies().Count > watch.infos.Count);
+        Assert.Equal($"0/{watch.infos.Count}", hud._enemyText.Text);
         var watcher = watch.allEnemys[0];
         watcher.OnHit(new DamageProperty(100000f), WeaponType.AssaultRifle, watcher.EnemyTransform!.Position, E_BONE.Pelvis);
         Assert.DoesNotContain(watcher, level.Scene.GetEnemies().Values);
-        Assert.Equal($"1/{1 + level.Scene.GetEnemies().Count}", hud._enemyText.Text);
+        Assert.Equal($"1/{watch.infos.Count}", hud._enemyText.Text);
     }
 
     [Fact]
@@ -138,6 +139,36 @@ public class WaveTests
         }
         level.Seconds(1f);
         Assert.Equal(5, level.Scene.GetEnemies().Count);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_level_s_big_waves_keep_to_their_caps_while_nobody_dies_and_go_on_as_they_fall(int index)
+    {
+        WaveEnemySpawnTrigger wave = null!;
+        using var level = new ZombieLevel(areas: false, setWaves: manager =>
+        {
+            wave = (WaveEnemySpawnTrigger)manager.allEnemySpawn[index];
+            manager.allEnemySpawn = new List<BaseEnemySpawn> { wave };
+        });
+        Assert.True(wave.infos.Count > wave.maxEnemyInScene);
+        Assert.True(level.RunUntil(() => level.Waves.CurrentWaveIndex == 0, 3f));
+        Assert.False(wave.ignorMaxEnemy);
+        // Every entry is due long before this; the player, among them, is kept alive.
+        var health = level.Player.Health!;
+        for (var second = 0; second < 40; second++)
+        {
+            level.Seconds(1f);
+            health.SetHealth(health.GetMaxHealth());
+            Assert.InRange(level.Scene.GetEnemies().Count, 0, wave.maxEnemyInScene);
+        }
+        Assert.Equal(wave.maxEnemyInScene, level.Scene.GetEnemies().Count);
+
+        // The next entry was due long ago and comes at once (as soon as its template is in); the rest follow after their own delays.
+        level.KillAll();
+        Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Count == 1, 0.3f));
+        Assert.True(level.RunUntil(() => level.Scene.GetEnemies().Count == Math.Min(wave.maxEnemyInScene, wave.infos.Count - wave.maxEnemyInScene), 20f));
     }
 
     [Fact]

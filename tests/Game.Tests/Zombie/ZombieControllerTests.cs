@@ -165,7 +165,7 @@ public class ZombieControllerTests
     }
 
     [Fact]
-    public void A_paid_revive_among_the_zombies_is_spared_their_strikes_for_a_moment_and_then_they_hurt_again()
+    public void A_paid_revive_among_the_zombies_is_spared_their_strikes_and_claw_marks_for_a_moment_and_then_they_hurt_again()
     {
         using var arena = new ZombieArena();
         Screens(arena);
@@ -180,8 +180,17 @@ public class ZombieControllerTests
         arena.Scene.GameContinueVideoCallback(true);
         Assert.Equal(PlayingState.GamePlaying, arena.Scene.PlayingState);
         var revived = Time.TimeSinceStart;
-        Assert.True(arena.RunUntil(() => health.GetHealth() < health.GetMaxHealth(), Player.ReviveGrace + 4f), "the zombies strike again after the grace");
+        int Claws() => arena.Logs.Entries.Count(e => e.Message.StartsWith("boxID:", StringComparison.Ordinal));
+        var claws = Claws();
+        // The swings go on round the player, who sees no claw mark where none strikes.
+        while (Time.TimeSinceStart - revived < Player.ReviveGrace - 0.05f)
+        {
+            arena.Host.Frames(1);
+            Assert.Equal(claws, Claws());
+        }
+        Assert.True(arena.RunUntil(() => health.GetHealth() < health.GetMaxHealth(), 4f), "the zombies strike again after the grace");
         Assert.True(Time.TimeSinceStart - revived >= Player.ReviveGrace, $"struck {Time.TimeSinceStart - revived:0.00} s after the revive");
+        Assert.True(Claws() > claws, "the strike that hurts leaves its claw mark");
     }
 
     [Fact]

@@ -12,10 +12,11 @@ namespace Farshot.Game.Tests.Zombie;
 /// </summary>
 internal sealed class ZombieLevel : IDisposable
 {
-    private readonly ZombieWorld _world = new();
+    private readonly ZombieWorld _world;
 
-    public ZombieLevel(bool waves = true, bool areas = true, Action<WaveSpawnManager>? setWaves = null, bool patrol = false)
+    public ZombieLevel(bool waves = true, bool areas = true, Action<WaveSpawnManager>? setWaves = null, bool patrol = false, IAudioBackend? audio = null)
     {
+        _world = new ZombieWorld(audio);
         Scenes.Load(ZombieLevelScene.Name);
         Scene = GameScene.Instance ?? throw new InvalidOperationException("The level has no zombie-mode controller.");
         Player = Scene.playerController!;

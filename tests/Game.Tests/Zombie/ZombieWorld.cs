@@ -11,9 +11,14 @@ internal sealed class ZombieWorld : IDisposable
 {
     private readonly string? _tables;
 
-    public ZombieWorld(params (string Name, string Xml)[] tables)
+    public ZombieWorld(params (string Name, string Xml)[] tables) : this(null, tables)
     {
-        Host = new HeadlessHost();
+    }
+
+    /// <param name="audio">The sound device, for a test that listens; none gives the silent one.</param>
+    public ZombieWorld(IAudioBackend? audio, params (string Name, string Xml)[] tables)
+    {
+        Host = new HeadlessHost(audio: audio);
         // The zombies draw their swings, walks and spawns at random: one seed for every test, so each runs alike.
         GlobalRandom.InitState(17);
         ContentPacks.RegisterAll(typeof(EnemyDataManager).Assembly, Host.Runtime.Assets);

@@ -5,7 +5,7 @@ namespace Farshot.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound the game plays, synthesised on first use and kept: shots per weapon class, reloading, impacts
-/// and footsteps per surface, explosions, zombie and player voices, interface sounds and the two music loops.
+/// and footsteps per surface, explosions, zombie and player voices, interface sounds, the missions' win and loss stingers and the two music loops.
 /// Names look like "Shot/Assault/0"; the typed getters hand out all variants of a kind for random picks.
 /// </summary>
 public static class SoundLibrary
@@ -68,6 +68,10 @@ public static class SoundLibrary
     public static AudioClip PopupOpen => Get("UI/PopupOpen")!;
 
     public static AudioClip PopupClose => Get("UI/PopupClose")!;
+
+    public static AudioClip MissionSuccess => Get("Mission/Success")!;
+
+    public static AudioClip MissionFailed => Get("Mission/Failed")!;
 
     public static AudioClip MenuMusic => Get("Music/Menu")!;
 
@@ -152,6 +156,8 @@ public static class SoundLibrary
         Add("UI/Denied", InterfaceSounds.Denied);
         Add("UI/Tick", InterfaceSounds.Tick);
         Add("UI/LevelUp", InterfaceSounds.LevelUp);
+        Add("Mission/Success", MissionSounds.Success);
+        Add("Mission/Failed", MissionSounds.Failed);
         Add("Music/Menu", MusicTracks.Menu);
         Add("Music/Battle", MusicTracks.Battle);
         return r;

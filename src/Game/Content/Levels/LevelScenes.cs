@@ -3,6 +3,8 @@ using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Sounds;
+using XQFramework.Framework.Audio;
 
 namespace Farshot.Content.Levels;
 
@@ -29,6 +31,9 @@ public sealed class LevelScenes : IContentPack
         RegionSets.Light(set);
         TalentStrip.Build();
         var mission = MissionLayout.Build(entry, set);
+        EndingClips.Give(mission);
+        // The menus bring the sound manager along; a level started on its own makes its own, or its endings are silent.
+        if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
         foreach (var camera in mission.playerController!.SceneObject.GetComponentsInChildren<Camera>())
         {
             camera.ClearColor = set.Sky;

@@ -10,7 +10,7 @@ namespace Farshot.Content.Levels;
 
 /// <summary>
 /// The result screen: the outcome as its title, one row per reward (kills, headshots, time left, picked coins), the
-/// coin talent's row, the total in gold, the double-reward video and the ways on (next or retry, the shop, the map).
+/// coin talent's row, the total in gold, the double-reward video and the ways on (next or retry, the shop, and back to the map or home).
 /// </summary>
 public static class MissionResultView
 {
@@ -72,6 +72,7 @@ public static class MissionResultView
         var b = buttons.Transform;
         var map = ScreenWidgets.Button(ScreenWidgets.Box(b, "Back", Inset, Height - 96f, 160f, 62f), "end.map", ScreenStyle.Row, 19f, ScreenStyle.Text);
         map.Clicked += screen.OnBack;
+        screen._backLabel = map.SceneObject.GetComponentInChildren<UILocalize>(includeInactive: true);
         var shop = ScreenWidgets.Button(ScreenWidgets.Box(b, "Upgrade", Inset + 172f, Height - 96f, 160f, 62f), "end.shop", ScreenStyle.Row, 19f, ScreenStyle.Text);
         shop.Clicked += screen.OnUpgrade;
         var next = ScreenWidgets.Button(ScreenWidgets.Box(b, "Next", Width - Inset - 220f, Height - 96f, 220f, 62f), "end.next", ScreenStyle.Accent, 23f,

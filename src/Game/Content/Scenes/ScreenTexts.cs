@@ -29,7 +29,7 @@ public static class ScreenTexts
         ["loading.title"] = "DEPLOYING",
         ["loading.level"] = "Level {0}",
         ["loading.zombie"] = "Zombie mode",
-        ["loading.zombie_goal"] = "Hold the courtyard through five waves",
+        ["loading.zombie_goal"] = "Hold the courtyard through six waves",
         ["level.level"] = "LEVEL {0}",
         ["level.recon"] = "Recon sweep: scan the area",
         ["level.pause"] = "Esc   Pause",

@@ -33,6 +33,7 @@ public sealed class ZombieAutoplay : Behaviour
     private const int LowReserve = 15;
     private const float ForageReach = 14f;
     private const float GiveUpAfter = 3f;
+    private const float RetryAfter = 20f;
     private const float HomeSlack = 1f;
     // Zombies farther than this leave time to fetch a drop.
     private const float LullRange = 12f;
@@ -48,7 +49,9 @@ public sealed class ZombieAutoplay : Behaviour
     private PickableItem? _goal;
     private float _goalSince;
     private float _goalDistance;
-    private readonly HashSet<PickableItem> _unreachable = new();
+    // Drops it gave up on, and when: tried again after a while, as a can that comes back is worth another go.
+    private readonly Dictionary<PickableItem, float> _unreachable = new();
+    private int _walkedFrame = -1;
 
     protected override void OnStart() => _scene = GetComponent<GameScene>();
 
@@ -133,14 +136,16 @@ public sealed class ZombieAutoplay : Behaviour
         var needAmmo = magazine != null && magazine.GetClipCount() < LowReserve;
         var needHealth = player.Health is { } health && health.GetHealth() < health.GetMaxHealth() * 0.7f;
         var goal = needAmmo || needHealth ? NearestDrop(feet, needAmmo, needHealth) : null;
-        if (goal != _goal) (_goal, _goalSince, _goalDistance) = (goal, Time.TimeSinceStart, float.MaxValue);
+        // A walk broken off to shoot starts its patience afresh: only time spent walking to a drop counts against it.
+        if (goal != _goal || _walkedFrame < Time.FrameCount - 1) (_goal, _goalSince, _goalDistance) = (goal, Time.TimeSinceStart, float.MaxValue);
+        _walkedFrame = Time.FrameCount;
         if (goal == null) return zombieInSight || Flat(_home!.Value - feet) < HomeSlack ? null : _home;
         // Given up when it stops coming nearer: a crate or a wall is in the way.
         var distance = Flat(goal.Transform.Position - feet);
         if (distance < _goalDistance - 0.5f) (_goalDistance, _goalSince) = (distance, Time.TimeSinceStart);
         else if (Time.TimeSinceStart - _goalSince > GiveUpAfter)
         {
-            _unreachable.Add(goal);
+            _unreachable[goal] = Time.TimeSinceStart;
             _goal = null;
             return null;
         }
@@ -166,7 +171,7 @@ public sealed class ZombieAutoplay : Behaviour
         foreach (var item in SceneObject.FindObjectsOfType<PickableItem>())
         {
             var type = item.GetObjectType();
-            if (item.IsUsed() || !item.SceneObject.ActiveInHierarchy || _unreachable.Contains(item)) continue;
+            if (item.IsUsed() || !item.SceneObject.ActiveInHierarchy || Unreachable(item)) continue;
             if (!(ammo && type == PickableItem.ItemType.Ammo || health && type == PickableItem.ItemType.HealthBox)) continue;
             var at = item.Transform.Position;
             if (MathF.Abs(at.Y - feet.Y) > 0.8f || Flat(at - _home!.Value) > ForageReach) continue;
@@ -175,6 +180,14 @@ public sealed class ZombieAutoplay : Behaviour
             (best, bestDistance) = (item, distance);
         }
         return best;
+    }
+
+    private bool Unreachable(PickableItem item)
+    {
+        if (!_unreachable.TryGetValue(item, out var since)) return false;
+        if (Time.TimeSinceStart - since < RetryAfter) return true;
+        _unreachable.Remove(item);
+        return false;
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

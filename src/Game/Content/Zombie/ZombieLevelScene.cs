@@ -9,11 +9,12 @@ using T = Gravemark.E_EnemyType;
 namespace Farshot.Game.Content.Zombie;
 
 /// <summary>
-/// "Zombie": the zombie mode's level. Five waves come in order (the second is a group keeping watch on the east
+/// "Zombie": the zombie mode's level. Six waves come in order (the second is a group keeping watch on the east
 /// roof), a patrol roams the west roof, and two areas feed stragglers while the player stands in the courtyard or
 /// ventures into the street; an ammunition can behind the sandbags refills. The first wave is a handful of the dead
-/// clawing out of the lane and coming over the roofs from behind the houses, a few at a time; the last brings both
-/// bosses with a horde.
+/// clawing out of the lane and coming over the roofs from behind the houses, a few at a time; the common dead of the
+/// third and fifth waves come no more than their caps at once, the elites of the fourth by themselves, and the last
+/// brings both bosses.
 /// </summary>
 public sealed class ZombieLevelScene : IContentPack
 {
@@ -42,28 +43,31 @@ public sealed class ZombieLevelScene : IContentPack
                 At(T.E_MAN2, new Vector3(10f, 0f, 20f), 2.5f), Rise(T.E_WOMAN2, new Vector3(1f, 0f, 9f), 2.5f),
             }),
             ZombieLevelGroups.EastRoofWatch(waveIndex: 1),
-            Wave("Wave 3: Over the Walls", 8, new[]
+            // The common dead only, so that no more than the cap come over the walls at once; a lookout takes the
+            // watch's place on the east roof and stays there until it is shot down.
+            Wave("Wave 3: Over the Walls", 6, new[]
             {
                 Walk(T.NORMAL_RANDOM, 1f), At(T.E_MAN2, new Vector3(-10f, 0f, 20f), 1.5f), At(T.E_TSHIRT, new Vector3(10f, 0f, 20f), 1.5f),
-                Walk(T.REDEYE_NORMAL, 2f), At(T.ARMORS_RAMDOM, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 2f),
-                At(T.WEAPONS_RANDOM, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 1.5f), Walk(T.E_SPITTER, 2f), Walk(T.NORMAL_RANDOM, 1.5f),
-                Rise(T.E_FAT2, new Vector3(0f, 0f, 14f), 2f), Walk(T.REDEYE_NORMAL, 1.5f), At(T.E_WOMAN4, new Vector3(-10f, 0f, 20f), 2f),
-                Walk(T.E_BOMBER2, 2f),
+                ZombieLevelGroups.Lookout(T.E_MAN2, 1f), Walk(T.REDEYE_NORMAL, 2f), At(T.ARMORS_RAMDOM, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 2f),
+                At(T.WEAPONS_RANDOM, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 1.5f), Walk(T.NORMAL_RANDOM, 1.5f), Rise(T.E_FAT2, new Vector3(0f, 0f, 14f), 2f),
+                Walk(T.REDEYE_NORMAL, 1.5f), At(T.E_WOMAN4, new Vector3(-10f, 0f, 20f), 2f), Walk(T.E_BOMBER2, 2f), Walk(T.NORMAL_RANDOM, 1.5f),
             }),
-            Wave("Wave 4: Heavies", 10, new[]
+            // The elites come by themselves, a few at a time: with an elite among them a wave keeps no cap.
+            Wave("Wave 4: Heavies", 4, new[]
             {
-                Walk(T.E_BUTCHER, 1f), Walk(T.ELITE_RANDOM, 1.5f), Walk(T.REDEYE_RANDOM, 1.5f), Walk(T.E_BOMBER, 2f),
-                At(T.REDEYE_NORMAL, new Vector3(-10f, 0f, 20f), 1f), At(T.REDEYE_NORMAL, new Vector3(10f, 0f, 20f), 0.5f), Walk(T.E_SPITTER, 2f),
-                Walk(T.E_BOMBER2, 1f), Walk(T.ELITE_RANDOM, 1.5f), Breaking(Walk(T.NORMAL_RANDOM, 1f)), Walk(T.E_DESPOT, 2f),
-                Walk(T.REDEYE_RANDOM, 1f), Walk(T.E_BOMBER2, 1f), Walk(T.REDEYE_RANDOM, 1f),
+                Walk(T.E_SPITTER, 1f), Walk(T.E_BOMBER, 3f), Breaking(Walk(T.E_BUTCHER, 3f)), Walk(T.E_DESPOT, 2f),
             }),
-            Wave("Wave 5: The Horde", 15, new[]
+            Wave("Wave 5: The Horde", 10, new[]
             {
-                Walk(T.E_BOSS_BUTCHER, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f),
+                Walk(T.REDEYE_RANDOM, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f), Walk(T.NORMAL_RANDOM, 0.8f),
                 At(T.E_BOMBER2, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 1f), At(T.E_BOMBER2, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 0.5f),
-                Walk(T.E_BUTCHER, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 12f), 1f), Rise(T.E_FAT2, new Vector3(2f, 0f, 12f), 0.5f),
-                Walk(T.E_BOSS_FAT, 2f), Walk(T.ELITE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.E_SPITTER, 1f), Walk(T.E_BOMBER, 1f),
+                Walk(T.ELITE_RANDOM, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 12f), 1f), Rise(T.E_FAT2, new Vector3(2f, 0f, 12f), 0.5f),
+                Walk(T.NORMAL_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.E_BOMBER2, 1f), Walk(T.NORMAL_RANDOM, 1f),
                 Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f),
+            }),
+            Wave("Wave 6: The Kings", 3, new[]
+            {
+                Walk(T.E_BOSS_BUTCHER, 1f), Walk(T.E_SPITTER, 4f), Walk(T.E_BOSS_FAT, 6f),
             }),
         };
         ZombieLevelGroups.WestRoofPatrol();

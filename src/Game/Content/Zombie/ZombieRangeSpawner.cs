@@ -14,12 +14,13 @@ public sealed class ZombieRangeSpawner : BaseEnemySpawn
     public int alive = 5;
     public float interval = 2.5f;
 
+    // The bosses come among the first, so that a lone starting rifle meets every kind before the yard wears it down.
     private static readonly int[] Codes =
     {
-        (int)E_EnemyType.E_TSHIRT, (int)E_EnemyType.E_FAT1, (int)E_EnemyType.E_WOMAN1, (int)E_EnemyType.E_SPITTER, (int)E_EnemyType.E_MAN1,
-        (int)E_EnemyType.REDEYE_NORMAL, (int)E_EnemyType.E_BUTCHER, (int)E_EnemyType.E_FAT2, (int)E_EnemyType.E_WOMAN2, (int)E_EnemyType.ARMORS_RAMDOM,
-        (int)E_EnemyType.E_BOMBER, (int)E_EnemyType.E_MAN2, (int)E_EnemyType.E_WOMAN3, (int)E_EnemyType.WEAPONS_RANDOM, (int)E_EnemyType.E_DESPOT,
-        (int)E_EnemyType.E_WOMAN4, (int)E_EnemyType.E_BOMBER2, (int)E_EnemyType.E_BOSS_FAT, (int)E_EnemyType.REDEYE_RANDOM, (int)E_EnemyType.E_BOSS_BUTCHER,
+        (int)E_EnemyType.E_TSHIRT, (int)E_EnemyType.E_FAT1, (int)E_EnemyType.E_DESPOT, (int)E_EnemyType.E_WOMAN1, (int)E_EnemyType.E_SPITTER,
+        (int)E_EnemyType.E_BOSS_FAT, (int)E_EnemyType.E_MAN1, (int)E_EnemyType.REDEYE_NORMAL, (int)E_EnemyType.E_BOSS_BUTCHER, (int)E_EnemyType.E_BUTCHER,
+        (int)E_EnemyType.E_FAT2, (int)E_EnemyType.E_WOMAN2, (int)E_EnemyType.ARMORS_RAMDOM, (int)E_EnemyType.E_BOMBER, (int)E_EnemyType.E_MAN2,
+        (int)E_EnemyType.E_WOMAN3, (int)E_EnemyType.WEAPONS_RANDOM, (int)E_EnemyType.E_WOMAN4, (int)E_EnemyType.E_BOMBER2, (int)E_EnemyType.REDEYE_RANDOM,
     };
 
     private int _next;

@@ -6,6 +6,7 @@ using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Content.Demo;
 using Farshot.Game.Content.Pickups;
+using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Weapons;
 using Gravemark;
@@ -39,10 +40,13 @@ public static class ZombieStage
         var screens = MissionScreens.Hub(Localizer.Get("loading.zombie"), player, out _);
         // No mercenary fights beside the player here.
         screens.hud?.Mercenary?.SceneObject.SetActive(false);
+        // The clock counts the time played up from nothing: it reads 00:00 until its first second.
+        if (screens.hud?._timerText is { } clock) clock.Text = UIHUD.Clock(0);
         var level = new SceneObject("Zombie Level");
         var scene = level.AddComponent<GameScene>();
         scene.gameUIControl = screens;
         scene.playerController = player;
+        EndingClips.Give(scene);
         // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
         if (!Singleton<App>.IsVaild) scene.defaultWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();

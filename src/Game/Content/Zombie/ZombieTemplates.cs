@@ -18,6 +18,9 @@ namespace Farshot.Game.Content.Zombie;
 /// </summary>
 public static class ZombieTemplates
 {
+    /// <summary>The localization key of a boss's name over its health bar is this and the type's name.</summary>
+    public const string BossTitlePrefix = "zombie.boss.";
+
     /// <summary>Hit collider of each bone in <see cref="E_BONE"/> order: centre and size on a figure of girth 1.</summary>
     private static readonly (Vector3 Centre, Vector3 Size)[] HitBoxes =
     {
@@ -56,7 +59,8 @@ public static class ZombieTemplates
         Variants(attr, rig, kind);
         AttackBoxes(attr, rig);
         Eyes(attr, rig);
-        HealthBar(attr, root, kind);
+        attr.allParticles = root.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        HealthBar(attr, root, kind, type);
         attr._attackRange = kind.AttackRange;
         attr.attackAniNum = kind.Heavy ? 2 : 4;
         attr.walkAniNum = 3;
@@ -229,8 +233,8 @@ public static class ZombieTemplates
         }).ToArray();
     }
 
-    /// <summary>A bar over the head: the root shows and hides it, the fill's x scale is the health left.</summary>
-    private static void HealthBar(EnemyAttr attr, SceneObject root, ZombieKind kind)
+    /// <summary>A bar over the head: the root shows and hides it, the fill's x scale is the health left; a boss's names it.</summary>
+    private static void HealthBar(EnemyAttr attr, SceneObject root, ZombieKind kind, E_EnemyType type)
     {
         var bar = new SceneObject("HP Bar");
         bar.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -240,7 +244,9 @@ public static class ZombieTemplates
         var shown = bar.AddComponent<WorldHealthBar>();
         shown.Offset = Vector3.Zero;
         shown.Size = new Vector2(0.7f, 0.08f) * MathF.Max(1f, kind.Scale);
-        bar.AddComponent<ZombieHealthBar>().Fill = fill.Transform;
+        var drawn = bar.AddComponent<ZombieHealthBar>();
+        drawn.Fill = fill.Transform;
+        if (Gravemark.Enemy.GetEnemyProbabilityByEnemyType(type) == E_EnemyProbability.BOSS) drawn.TitleKey = BossTitlePrefix + type;
         bar.SetActive(false);
         attr.hpRoot = bar.Transform;
         attr.hpSlider = fill.Transform;

@@ -17,10 +17,13 @@ public abstract partial class Enemy
     public virtual void OnHit(DamageProperty dp, WeaponType weaponType, Vector3 position, E_BONE bone)
     {
         if (hp <= 0f) return;
-        gotHitTime = Time.TimeSinceStart;
+        // The time of this hit is taken once the state has reacted, so the hurt state's reaction still measures
+        // from the hit before (whether its reaction may restart).
+        var now = Time.TimeSinceStart;
         if (bone == E_BONE.Head)
         {
             OnHeadShoot(dp, weaponType, position);
+            gotHitTime = now;
             return;
         }
         preHp = hp;
@@ -35,9 +38,13 @@ public abstract partial class Enemy
         if (state == WAIT_STATE || state == PATROL_STATE) WakeUp();
         if (state == SNIPE_PATROL) snipePatrolOnHitCallback?.Invoke(this);
         if (hurtBone != E_BONE.None) state?.OnHit(this);
+        gotHitTime = now;
         PlayAudio("Hurt");
         SetHP();
     }
+
+    /// <summary>Whether a hurt reaction may start again: more than a second has passed since the last hit.</summary>
+    public bool CanChangeToGotHitState() => Time.TimeSinceStart - gotHitTime > 1f;
 
     /// <summary>A hit on the head: a lethal one bursts it, any other bleeds.</summary>
     public virtual void OnHeadShoot(DamageProperty dp, WeaponType weaponType, Vector3 position)

@@ -29,6 +29,7 @@ public abstract partial class Enemy
 
     // The link a finished climb is being completed on: until the agent has left it, it is not a new obstacle.
     private NavLink? completingLink;
+    private bool _escaped;
 
     public E_ClimbType ToClimb => toClimb;
     public float JumpSpeedLerp => jumpSpeedLerp;
@@ -126,7 +127,11 @@ public abstract partial class Enemy
             enemyTransform.Rotation = Rotations.Slerp(enemyTransform.Rotation, facing, 10f * deltaTime);
     }
 
-    /// <summary>After a climb: the link's nearer anchor is brought to the enemy so the agent completes the link where it stands.</summary>
+    /// <summary>
+    /// After a climb: the link's nearer anchor is brought to the enemy and the body's routine completes the link
+    /// where it stands. The link's keeper remembers the anchor's true place, so it goes back there even when enemies
+    /// finish close together or one is hidden before its routine ends.
+    /// </summary>
     public void FixAndCompleteOffMeshLink()
     {
         if (CurrentLink is not { } link || nav == null || enemyTransform == null) return;
@@ -136,8 +141,14 @@ public abstract partial class Enemy
         var here = enemyTransform.Position;
         var anchor = Vector3.DistanceSquared(here, end!.Position) < Vector3.DistanceSquared(here, start!.Position) ? end : start;
         var keeper = link.GetComponent<OffMeshLinkAnchorKeeper>() ?? link.SceneObject.AddComponent<OffMeshLinkAnchorKeeper>();
+        var remembered = keeper.Hold(nav, anchor, here);
         completingLink = link;
-        keeper.CompleteAt(nav, anchor, here);
+        if (attr.IsAlive()) attr!.StartRoutine(attr.CompleteCurOffMeshLink(anchor, remembered, link));
+        else
+        {
+            nav.CompleteOffMeshLink();
+            keeper.Release(nav, anchor, remembered);
+        }
     }
 
     /// <summary>One jump tick: face across, and once off the ground fly to the far end, landing within the landing radius.</summary>
@@ -147,6 +158,8 @@ public abstract partial class Enemy
         var link = CurrentLink;
         var data = nav.CurrentOffMeshLinkData;
         var end = data.EndPosition;
+        // The agent heads for the far end: its path, once landed, goes on from there.
+        if (nav is { IsActiveAndEnabled: true, IsOnOffMeshLink: true }) nav.SetDestination(end);
         var across = Unit(end - data.StartPosition);
         var flat = new Vector3(across.X, 0f, across.Z);
         if (flat.LengthSquared() > 1e-10f)
@@ -233,8 +246,7 @@ public abstract partial class Enemy
     {
         if (!patrolInPath)
         {
-            snipePatrolRestTime = GlobalRandom.Range(1f, 6f);
-            findPatrolPointInRest = false;
+            ResetPatrolResetTime();
             animator?.CrossFadeInFixedTime(APNC.Z_SniperActions_SnipeStand, 0.1f);
             if (nav != null) nav.Speed = 0f;
             return;
@@ -261,6 +273,21 @@ public abstract partial class Enemy
         if (point.nextPoint.IsAlive() && nav is { IsActiveAndEnabled: true }) nav.SetDestination(point.nextPoint!.Position);
     }
 
+    /// <summary>A rest in place for a snipe patroller without a path: one to six seconds, its next point not yet sought.</summary>
+    public void ResetPatrolResetTime()
+    {
+        snipePatrolRestTime = GlobalRandom.Range(1f, 6f);
+        findPatrolPointInRest = false;
+    }
+
+    /// <summary>The escaper has reached where its escape point leads; it stays there, still keeping watch.</summary>
+    public virtual void OnEscaped()
+    {
+    }
+
+    /// <summary>Whether the snipe patroller has reached where its escape point leads.</summary>
+    public bool Escaped => _escaped;
+
     /// <summary>One snipe tick along the path: count the wait down, then walk on; at the next point it becomes the current one.</summary>
     public void DoSnipePatrol(float deltaTime)
     {
@@ -274,7 +301,14 @@ public abstract partial class Enemy
         if (enemyTransform == null) return;
         var to = point.nextPoint!.Position - enemyTransform.Position;
         to.Y = 0f;
-        if (to.LengthSquared() >= 0.01f || point == escapePoint) return;
+        if (to.LengthSquared() >= 0.01f) return;
+        if (point == escapePoint)
+        {
+            if (_escaped) return;
+            _escaped = true;
+            OnEscaped();
+            return;
+        }
         snipePatrolIndex++;
         if (snipePatrolIndex >= allSnipePatrolPoints.Count) snipePatrolIndex = 0;
         curSnipePatrolPoint = allSnipePatrolPoints[snipePatrolIndex];

@@ -7,7 +7,7 @@ namespace Gravemark;
 /// the eye glow, speeds and attack values, the health bar and the attack boxes. It serves one enemy after another
 /// as its pooled object is reused; <see cref="SetEnemy"/> rebinds it and its boxes at each spawn.
 /// </summary>
-public sealed class EnemyAttr : BoneInfo
+public sealed partial class EnemyAttr : BoneInfo
 {
     public bool canBreakLimbs = true;
     public float _attackRange = 3f;

@@ -125,17 +125,13 @@ public class GameScene : GameManagerBase
         if (headshot) headshotEnmiesCount += 1;
     }
 
-    /// <summary>The HUD's counter after a kill: kills of the current wave over its total.</summary>
-    public void ReportKill()
-    {
-        _waveKills += 1;
-        ShowCounter();
-    }
+    /// <summary>The HUD's counter after a kill, once the spawners have heard of it: the current wave's kills over its total.</summary>
+    public void ReportKill() => ShowCounter();
 
-    /// <summary>An enemy joined the level: where no wave entries are counted, the counter's total follows the living.</summary>
+    /// <summary>An enemy joined a scene without waves, whose counter's total follows the living.</summary>
     public void OnEnemyJoined()
     {
-        if (enemyManager is not { totalWaveEnemy: > 0 }) ShowCounter();
+        if (enemyManager == null) ShowCounter();
     }
 
     private void ShowCounter()
@@ -145,18 +141,17 @@ public class GameScene : GameManagerBase
     }
 
     /// <summary>
-    /// The wave's kills over its entries. A group's wave, or a scene without waves, counts no entries: there it is
-    /// the kills over the kills and the living, never a total of 0 under kills.
+    /// The current wave's kills over its enemies, as the wave manager counts them (a group's wave counts its
+    /// members). A scene without waves counts the kills over the kills and the living.
     /// </summary>
     private (int Killed, int Total) WaveCounter()
     {
-        if (enemyManager is { totalWaveEnemy: > 0 } waves) return (waves.killedWaveEnemy, waves.totalWaveEnemy);
-        var killed = enemyManager == null ? deathEnemiesCount : _waveKills;
+        if (enemyManager != null) return (enemyManager.killedWaveEnemy, enemyManager.totalWaveEnemy);
         var living = 0;
         foreach (var enemy in enemyList.Values)
             // The one dying while the kill is reported has no health left but is not yet in its dead state.
             if (enemy.GetState() != Enemy.DEAD_STATE && enemy.hp > 0f) living += 1;
-        return (killed, killed + living);
+        return (deathEnemiesCount, deathEnemiesCount + living);
     }
 
     public void DoCheckEnemyEnough2Mission()
@@ -341,7 +336,6 @@ public class GameScene : GameManagerBase
     public void OnEnemyWaveChanged(int old, int current)
     {
         gameUIControl?.ShowEnemyWave(current);
-        _waveKills = 0;
         ShowCounter();
     }
 
@@ -392,7 +386,6 @@ public class GameScene : GameManagerBase
     }
 
     private bool _pausedByPanel;
-    private int _waveKills;
 
     private bool IsFinished => playingState is PlayingState.GameWin or PlayingState.GameLose;
 }

@@ -1,59 +1,60 @@
-using System.Collections;
 using System.Numerics;
 using Farshot.Engine;
 
 namespace Gravemark;
 
 /// <summary>
-/// Beside a link: an enemy that has climbed it completes it where it stands. The link's nearer anchor is brought to
-/// the enemy, the agent completes the link a frame later, and a frame after that the anchor goes back. The restore
-/// belongs to the link, not to the enemy, so an enemy that dies or is hidden meanwhile leaves no anchor displaced,
-/// and enemies finishing close together share one restore to the anchor's true place.
+/// Beside a link: keeps the true places of the anchors that enemies finishing a climb bring to themselves. An
+/// anchor goes back only when the last enemy holding it lets go, so enemies finishing close together never put it
+/// back onto one another's spot, and a holder that is hidden or dies meanwhile (its body's routine cut short)
+/// lets go by itself, so no anchor stays displaced.
 /// </summary>
 public sealed class OffMeshLinkAnchorKeeper : Behaviour
 {
     private readonly Dictionary<Transform, Vector3> _originals = new();
-    private readonly List<NavAgent> _agents = new();
-    private Routine? _pending;
+    private readonly List<(Transform Anchor, NavAgent Agent)> _holds = new();
 
     /// <summary>Anchors displaced and not yet put back.</summary>
     public int Displaced => _originals.Count;
 
-    public void CompleteAt(NavAgent agent, Transform anchor, Vector3 position)
+    /// <summary>Brings an anchor to a point for an agent; answers where the anchor truly belongs.</summary>
+    public Vector3 Hold(NavAgent agent, Transform anchor, Vector3 at)
     {
-        var link = GetComponent<NavLink>();
-        if (link == null) return;
         _originals.TryAdd(anchor, anchor.Position);
-        anchor.Position = position;
-        if (!_agents.Contains(agent)) _agents.Add(agent);
-        link.UpdatePositions();
-        _pending ??= StartRoutine(Complete(link));
+        _holds.Add((anchor, agent));
+        anchor.Position = at;
+        GetComponent<NavLink>()?.UpdatePositions();
+        return _originals[anchor];
     }
 
-    protected override void OnDisabled() => Restore(GetComponent<NavLink>());
-
-    private IEnumerator Complete(NavLink link)
+    /// <summary>The agent lets go of the anchor; the last to do so puts it back at <paramref name="place"/>.</summary>
+    public void Release(NavAgent agent, Transform anchor, Vector3 place)
     {
-        // An enemy that finishes while the others' completion is under way is completed a frame later in turn.
-        while (_agents.Count > 0)
-        {
-            yield return Wait.NextFrame;
-            var finishing = _agents.ToArray();
-            _agents.Clear();
-            foreach (var agent in finishing)
-                if (agent.IsAlive() && agent.IsActiveAndEnabled) agent.CompleteOffMeshLink();
-            yield return Wait.NextFrame;
-        }
-        Restore(link);
+        var at = _holds.FindIndex(h => h.Anchor == anchor && h.Agent == agent);
+        if (at < 0) return;
+        _holds.RemoveAt(at);
+        if (_holds.Any(h => h.Anchor == anchor)) return;
+        _originals.Remove(anchor);
+        if (anchor.IsAlive()) anchor.Position = place;
+        GetComponent<NavLink>()?.UpdatePositions();
     }
 
-    private void Restore(NavLink? link)
+    protected override void OnFrame()
+    {
+        for (var i = _holds.Count - 1; i >= 0; i--)
+        {
+            if (i >= _holds.Count) continue;
+            var (anchor, agent) = _holds[i];
+            if (!agent.IsAlive() || !agent.IsActiveAndEnabled) Release(agent, anchor, _originals.TryGetValue(anchor, out var place) ? place : anchor.Position);
+        }
+    }
+
+    protected override void OnDisabled()
     {
         foreach (var (anchor, original) in _originals)
             if (anchor.IsAlive()) anchor.Position = original;
         _originals.Clear();
-        _agents.Clear();
-        _pending = null;
-        link?.UpdatePositions();
+        _holds.Clear();
+        GetComponent<NavLink>()?.UpdatePositions();
     }
 }

@@ -19,11 +19,15 @@ public sealed class Player : EnemyTarget
         playerTransform = playerObj.Transform;
     }
 
-    /// <summary>A strike from <paramref name="attackFrom"/>: the damage without its fraction; nothing once the player is gone or just revived.</summary>
+    /// <summary>Whether a strike now would take health: the player is there, alive, and not just revived.</summary>
+    public bool CanTakeHit =>
+        playerObject.IsAlive() && Time.TimeSinceStart >= _untouchableUntil && playerObject!.GetComponent<FPHealth>() is { } health && health.GetHealth() > 0;
+
+    /// <summary>A strike from <paramref name="attackFrom"/>: the damage without its fraction; nothing when it cannot take a hit.</summary>
     public void OnHit(float damage, bool isCritical, AttackType type, Transform? attackFrom)
     {
-        if (!playerObject.IsAlive() || Time.TimeSinceStart < _untouchableUntil) return;
-        playerObject!.GetComponent<FPHealth>()?.TakeDamage((int)damage, attackFrom, GameMode.Zombie);
+        if (!CanTakeHit) return;
+        playerObject!.GetComponent<FPHealth>()!.TakeDamage((int)damage, attackFrom, GameMode.Zombie);
     }
 
     public void OnHit(float damage, bool isCritical, AttackType type) => OnHit(damage, isCritical, type, null);

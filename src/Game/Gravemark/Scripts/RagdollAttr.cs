@@ -36,6 +36,12 @@ public sealed class RagdollAttr : BoneInfo
         SceneObject.Destroy(SceneObject);
     }
 
+    /// <summary>Every character joint under the body snaps its part back onto the joint when it stretches too far.</summary>
+    public void StartEnableProjection()
+    {
+        foreach (var joint in GetComponentsInChildren<CharacterJoint>(includeInactive: true)) joint.EnableProjection = true;
+    }
+
     protected override void OnEnabled()
     {
         _dissolving.Clear();

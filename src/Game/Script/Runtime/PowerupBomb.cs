@@ -8,8 +8,8 @@ using XQFramework.Framework.Powerup;
 
 /// <summary>
 /// Calls an air strike on the point the player aims at: a marker shows where it will fall, and after the throw
-/// delay an explosion there hurts every enemy soldier within its radius. The bomb is spent when it goes off, so one
-/// whose mission ended in the meantime is kept.
+/// delay an explosion there hurts every enemy soldier, and in the zombie mode every zombie, within its radius. The
+/// bomb is spent when it goes off, so one whose mission ended in the meantime is kept.
 /// </summary>
 public class PowerupBomb : PowerupData
 {
@@ -41,7 +41,7 @@ public class PowerupBomb : PowerupData
     public Vector3? AimedPoint(Transform eye) =>
         Physics.Raycast(eye.Position, eye.Forward, out var hit, _aimDistance, Layers.DefaultRaycastMask, QueryTriggerInteraction.Ignore) ? hit.Point : null;
 
-    /// <summary>Hurts every live enemy soldier within the radius of the point; answers how many were hit.</summary>
+    /// <summary>Hurts every live enemy soldier and zombie within the radius of the point; answers how many were hit.</summary>
     public int Explode(Vector3 point, Transform? attacker)
     {
         if (_explosionPrefab != null) SceneObject.Instantiate(_explosionPrefab, point, Quaternion.Identity);
@@ -55,6 +55,24 @@ public class PowerupBomb : PowerupData
             foreach (var part in soldier.GetComponentsInChildren<HitBox>()) part.Push(push, _force);
             soldier.Health.Headshot = false;
             soldier.Health.Damage(_damage, attacker);
+            hit++;
+        }
+        return hit + ExplodeZombies(point);
+    }
+
+    /// <summary>The zombie-mode enemies within the radius take the blast in the chest, their bodies thrown outward.</summary>
+    private int ExplodeZombies(Vector3 point)
+    {
+        if (Gravemark.GameScene.Instance is not { } scene) return 0;
+        var hit = 0;
+        foreach (var enemy in scene.GetEnemies().Values.ToArray())
+        {
+            if (enemy.GetState() == Gravemark.Enemy.DEAD_STATE || enemy.HP <= 0f) continue;
+            var chest = enemy.Attr?.Bone(Gravemark.E_BONE.MiddleSpine)?.Transform.Position ?? enemy.EnemyTransform?.Position;
+            if (chest is not { } at || Vector3.Distance(at, point) > _radius) continue;
+            var away = at - point;
+            var push = new Vector3(away.X, 0f, away.Z) + Vector3.UnitY * 0.6f;
+            Corvane.Runtime.ZombieHit.Hit(enemy, Gravemark.E_BONE.MiddleSpine, _damage, _force, push, at);
             hit++;
         }
         return hit;

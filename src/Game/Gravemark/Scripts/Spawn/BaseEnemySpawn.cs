@@ -36,8 +36,11 @@ public class BaseEnemySpawn : SceneBindAble
         _ => Enemy.CATCHING_STATE,
     };
 
-    /// <summary>The spawner's object is present exactly at the wave indices it is bound to.</summary>
-    public virtual void DoActive(int index) => SceneObject.SetActive(CanUse(index));
+    /// <summary>
+    /// The spawner's object is present exactly at the wave indices it is bound to. A second operation beside the
+    /// bound object's own <see cref="SceneBindAble.DoActive"/>: the wave manager calls this one.
+    /// </summary>
+    public new virtual void DoActive(int index) => SceneObject.SetActive(CanUse(index));
 
     /// <summary>A new enemy object of the class for a concrete type, or none outside 0 to 15.</summary>
     public static Enemy? GetEnemy(int type) => (E_EnemyType)type switch

@@ -22,6 +22,9 @@ public sealed class EnemySpawnManager : BaseEnemySpawn, ITriggerHandler
     public List<BaseEnemySpawnData> enemySpawnData = new();
     public List<float> enemySpawnWi = new();
 
+    /// <summary>Logged when a weighted draw matches no entry: the area's entries weigh nothing.</summary>
+    public const string WiError = "Find AutoSpawn By Wi Error!";
+
     private readonly List<string> _candidates = new();
     private readonly List<string> _unused = new();
     private readonly List<IEnemySpawnTrigger> _stepping = new();
@@ -89,20 +92,21 @@ public sealed class EnemySpawnManager : BaseEnemySpawn, ITriggerHandler
     }
 
     /// <summary>
-    /// An entry drawn by its weight: a draw in [0, total) takes the first entry whose running sum exceeds it. A list
-    /// that is empty or weighs nothing gives none.
+    /// An entry drawn by its weight: a draw from 0 to the total, both ends included, takes the first entry whose
+    /// running sum is above it, and a draw of the total itself the last entry that weighs anything. Entries that
+    /// weigh nothing at all are reported and the first is taken; an area without entries is reported and gives none.
     /// </summary>
     public BaseEnemySpawnData? GetSpawnEnemyData()
     {
-        if (enemySpawnData.Count == 0 || enemySpawnWi.Count != enemySpawnData.Count || enemySpawnWi[^1] <= 0f) return null;
-        var total = enemySpawnWi[^1];
+        var total = enemySpawnWi.Count == enemySpawnData.Count && enemySpawnWi.Count > 0 ? enemySpawnWi[^1] : 0f;
         var r = GlobalRandom.Range(0f, total);
-        for (var i = 0; i < enemySpawnWi.Count; i++)
+        for (var i = 0; i < enemySpawnWi.Count && i < enemySpawnData.Count; i++)
             if (enemySpawnWi[i] > r) return enemySpawnData[i];
-        // The draw reached the total itself: the last entry that weighs anything takes it.
-        for (var i = enemySpawnWi.Count - 1; i >= 0; i--)
-            if (enemySpawnData[i].wi > 0f) return enemySpawnData[i];
-        return null;
+        if (total > 0f)
+            for (var i = enemySpawnData.Count - 1; i >= 0; i--)
+                if (enemySpawnData[i].wi > 0f) return enemySpawnData[i];
+        Log.Error(WiError);
+        return enemySpawnData.Count > 0 ? enemySpawnData[0] : null;
     }
 
     public static bool CheckEnemyTypeElite(int eType) => eType is >= 9 and <= 14;

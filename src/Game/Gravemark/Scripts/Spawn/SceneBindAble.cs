@@ -10,4 +10,9 @@ public class SceneBindAble : Behaviour
     public virtual BindLevel GetBindInfo() => bindLevelInfo;
 
     public virtual bool CanUse(int index) => bindLevelInfo.GetEnable(index);
+
+    /// <summary>What a bound object does for a level index by itself: nothing. The spawners activate by their own <c>DoActive</c>.</summary>
+    public virtual void DoActive(int levelIndex)
+    {
+    }
 }

@@ -83,6 +83,7 @@ public sealed class SceneEnemySpawnTrigger : BaseEnemySpawn, IEnemySpawnTrigger
     {
         var scene = GameScene.Instance;
         if (scene?.GetEnemyById(enemyName) is { } enemy) scene.DeleteSceneSpawnedEnemy(enemy);
+        scene?.GetEnemyManager()?.DoWaveGroupEnemyDie(this);
         enemyNum -= 1;
         if (enemyNum == 0) OnAllEnemyDie?.Invoke();
     }

@@ -47,6 +47,8 @@ public sealed class WaveSpawnManager : Behaviour
             killedWaveEnemy = 0;
             unusedRdmPoint.Clear();
             DoActive(value);
+            // A group's wave counts its members, shown (and spawned) by the activation.
+            if (allEnemySpawn[value] is SceneEnemySpawnTrigger group) totalWaveEnemy += group.EnemyNum;
             OnWaveIndexChanged?.Invoke(old, value);
             // A wave with nothing to spawn, or a group already cleared in an earlier wave, is announced and passed.
             if (curWaveIndex == value && allEnemySpawn[value] is WaveEnemySpawnTrigger { infos.Count: 0 } or SceneEnemySpawnTrigger { Cleared: true })
@@ -78,6 +80,12 @@ public sealed class WaveSpawnManager : Behaviour
     {
         spawnedEnemy -= 1;
         killedWaveEnemy += 1;
+    }
+
+    /// <summary>A member of a group died: while that group is the current wave, it counts as the wave's kill.</summary>
+    public void DoWaveGroupEnemyDie(SceneEnemySpawnTrigger group)
+    {
+        if (curWaveIndex >= 0 && curWaveIndex < allEnemySpawn.Count && ReferenceEquals(allEnemySpawn[curWaveIndex], group)) killedWaveEnemy += 1;
     }
 
     /// <summary>A random point of the scene, each used once before any is used again within a wave; none when the scene has none.</summary>

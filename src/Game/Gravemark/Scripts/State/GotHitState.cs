@@ -2,7 +2,8 @@ namespace Gravemark;
 
 /// <summary>
 /// The hurt reaction: stands while it plays, then a butcher or despot is dizzy and any other enemy stands idle.
-/// A further hit during the reaction only takes its health: the reaction plays out.
+/// A further hit during the reaction starts it again with the new bone, at most once a second (measured from the
+/// hit before); a quicker one only takes its health.
 /// </summary>
 public sealed class GotHitState : EnemyState
 {
@@ -29,5 +30,6 @@ public sealed class GotHitState : EnemyState
 
     public override void OnHit(Enemy enemy)
     {
+        if (enemy.CanChangeToGotHitState()) enemy.SetState(Enemy.GOTHIT_STATE, true);
     }
 }

@@ -50,6 +50,11 @@ public class UIEndScreen : UIWindow
     public UIVideoBonusPopup? _videoBonusPopup;
     public UIUnlockedPopup? _unlockedPopup;
     public UIRatePopup? _ratePopup;
+
+    /// <summary>The back button's label: it names where back leads (the campaign map, or home from the zombie mode).</summary>
+    public UILocalize? _backLabel;
+    public string _backToMapString = "end.map";
+    public string _backHomeString = "end.home";
     private bool _doubleRewarded;
     private bool _talentEnabled;
     private Sequence? _settlementSequence;
@@ -90,9 +95,17 @@ public class UIEndScreen : UIWindow
         _onRetry = retry;
         _onUpgrade = upgrade;
         _buttons?.SetActive(false);
+        NameBackButton();
         var mission = GameManagerBase.Instance;
         if (mission != null) Fill(mission);
         Tally(mission);
+    }
+
+    private void NameBackButton()
+    {
+        if (_backLabel == null) return;
+        _backLabel.key = GameManagerBase.HomeScreen == UIScreenType.Home ? _backHomeString : _backToMapString;
+        _backLabel.value = Localizer.Get(_backLabel.key);
     }
 
     public void OnContinue() => Choose(_onContinue);

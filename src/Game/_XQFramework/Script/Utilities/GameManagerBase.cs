@@ -204,11 +204,10 @@ public abstract class GameManagerBase : Behaviour
     /// <summary>The same load as <see cref="Replay"/>: after a win the region's selected level has already moved on.</summary>
     public void OnNext() => Replay();
 
-    public void LoadHomeScreen()
-    {
-        var zombie = App.Instance?.GameMode == GameMode.Zombie;
-        LeaveForMenu(zombie ? UIScreenType.Home : UIScreenType.Map);
-    }
+    /// <summary>Where leaving the level leads: the home screen from the zombie mode, else the campaign map.</summary>
+    public static UIScreenType HomeScreen => App.Instance?.GameMode == GameMode.Zombie ? UIScreenType.Home : UIScreenType.Map;
+
+    public void LoadHomeScreen() => LeaveForMenu(HomeScreen);
 
     public void LoadShopScreen() => LeaveForMenu(UIScreenType.Shop);
 
