@@ -48,6 +48,8 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Dispose();
         Log.RemoveSink(Logs);
+        // A scripted or seeded source belongs to the run that set it: the next run must not draw from it.
+        GlobalRandom.InitState(new Random());
         if (_ownsDirectory && Directory.Exists(DataDirectory))
         {
             try

@@ -139,7 +139,8 @@ public class NtpClockTests : IDisposable
     public void Each_sync_takes_the_next_server_starting_with_the_second()
     {
         var servers = Enumerable.Repeat("127.0.0.1", 9).ToArray();
-        var clock = new NtpClock(servers, Port, ShortTimeoutMs);
+        // Nobody answers, so each of the nine syncs waits out its timeout: only the order is under test here.
+        var clock = new NtpClock(servers, Port, receiveTimeoutMs: 40);
         var used = new List<int>();
         for (var i = 0; i < 9; i++)
         {

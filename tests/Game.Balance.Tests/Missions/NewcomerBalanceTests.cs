@@ -8,6 +8,7 @@ namespace Farshot.Game.Tests.Missions;
 /// player with a newcomer's reaction and aim (<see cref="AutoplayAim.Newcomer"/>), from a fresh profile with the
 /// starting rifle, a run counted won only when the mission is won before the player's first death.
 /// </summary>
+[Trait("Category", "Slow")]
 public class NewcomerBalanceTests : IDisposable
 {
     public void Dispose()

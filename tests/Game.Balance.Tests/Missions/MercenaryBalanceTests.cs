@@ -4,6 +4,7 @@ using Farshot.Engine;
 namespace Farshot.Game.Tests.Missions;
 
 /// <summary>The mercenary helps the player win; it does not win the mission while the player stands idle.</summary>
+[Trait("Category", "Slow")]
 public class MercenaryBalanceTests : IDisposable
 {
     // The fights are played from fixed seeds; later tests get an unseeded generator again.

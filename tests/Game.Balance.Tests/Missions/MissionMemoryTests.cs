@@ -7,6 +7,7 @@ using XQFramework.Framework.UI;
 
 namespace Farshot.Game.Tests.Missions;
 
+[Trait("Category", "Slow")]
 public class MissionMemoryTests
 {
     private const int Missions = 20;

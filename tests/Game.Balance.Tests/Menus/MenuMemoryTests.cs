@@ -8,6 +8,7 @@ using XQFramework.Framework.UI;
 
 namespace Farshot.Game.Tests.Menus;
 
+[Trait("Category", "Slow")]
 public class MenuMemoryTests
 {
     private static readonly UIScreenType[] Screens = { UIScreenType.Shop, UIScreenType.Team, UIScreenType.Skills, UIScreenType.PlayerInfo, UIScreenType.LeadBoard };
