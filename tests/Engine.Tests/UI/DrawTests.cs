@@ -214,6 +214,28 @@ public class DrawTests
         Assert.True(perFrame < 256, $"{perFrame} bytes a frame");
     }
 
+    [Fact]
+    public void A_label_given_the_same_words_in_a_new_string_keeps_its_layout()
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var label = UIRect.Create("Label", canvas.Transform).SceneObject.AddComponent<UIText>();
+        label.Text = string.Concat("<color=#FFCA3C>12</color>", "/90");
+        h.Frames(1);
+        var laidOut = Commands(h).Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text).ToArray();
+
+        label.Text = string.Concat("<color=#FFCA3C>12</color>", "/90");
+        h.Frames(1);
+        var again = Commands(h).Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text).ToArray();
+        Assert.Equal(new[] { "12", "/90" }, again);
+        // The runs are the ones laid out the first time, not made again from the new string.
+        Assert.All(again.Zip(laidOut), p => Assert.Same(p.Second, p.First));
+
+        label.Text = "<color=#FFCA3C>11</color>/90";
+        h.Frames(1);
+        Assert.Equal(new[] { "11", "/90" }, Commands(h).Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text));
+    }
+
     private static IReadOnlyList<DrawCommand2D> Commands(HeadlessHost h) => h.Screen.LastFrame!.Overlay.Commands;
 
     private static string[] Describe(HeadlessHost h) => Commands(h).Select(c => c.Kind switch
