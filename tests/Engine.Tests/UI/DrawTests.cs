@@ -236,6 +236,35 @@ public class DrawTests
         Assert.Equal(new[] { "11", "/90" }, Commands(h).Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text));
     }
 
+    [Fact]
+    public void A_cached_branch_is_marked_around_its_commands_and_a_copy_is_told_apart()
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var card = UIFixture.Image("Card", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        card.Color = Color.Blue;
+        var cache = card.SceneObject.AddComponent<UICache>();
+        var inside = UIFixture.Image("Inside", card.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        inside.Color = Color.Yellow;
+        card.SceneObject.AddComponent<UIMask>();
+        var after = UIFixture.Image("After", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        after.Color = Color.Green;
+        h.Frames(1);
+        Assert.Equal(new[] { "BeginCache", "Rect:Blue", "PushClip", "Rect:Yellow", "PopClip", "EndCache", "Rect:Green" }, Describe(h));
+        Assert.Equal(cache.Id, Commands(h)[0].Cache);
+
+        var copy = SceneObject.Instantiate(card.SceneObject, canvas.Transform);
+        h.Frames(1);
+        var ids = Commands(h).Where(c => c.Kind == DrawKind2D.BeginCache).Select(c => c.Cache).ToArray();
+        Assert.Equal(2, ids.Length);
+        Assert.NotEqual(ids[0], ids[1]);
+
+        cache.Enabled = false;
+        copy.SetActive(false);
+        h.Frames(1);
+        Assert.DoesNotContain("BeginCache", Describe(h));
+    }
+
     private static IReadOnlyList<DrawCommand2D> Commands(HeadlessHost h) => h.Screen.LastFrame!.Overlay.Commands;
 
     private static string[] Describe(HeadlessHost h) => Commands(h).Select(c => c.Kind switch
