@@ -3,6 +3,7 @@ using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
+using XQFramework.Framework.Audio;
 
 namespace Farshot.Content.Levels;
 
@@ -38,5 +39,8 @@ public sealed class LevelScenes : IContentPack
         if (standAlone != null)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         MissionScreens.Build(entry, mission);
+        // Started on its own, the level has no menus' sound manager: its clips (start, headshot, the player's
+        // hurt) would be silent, and each would search the whole scene for the manager it lacks.
+        if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
     }
 }
