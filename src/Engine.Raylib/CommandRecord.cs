@@ -1,19 +1,19 @@
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// A copy of a run of 2D commands, to tell whether the same run drawn again would draw the same: every field,
-/// the text by its content, the pictures by identity and version, and triangle lists by their vertices (the
-/// interface reuses its vertex arrays frame after frame, so they are copied, not kept).
+/// A copy of a run of 2D commands, to tell whether the same run drawn again would draw the same (every field, the
+/// text by its content, the pictures by identity and version, triangle lists by their vertices), and to draw it
+/// again later on its own. The interface reuses its vertex arrays frame after frame, so vertices are copied into
+/// arrays the record keeps.
 /// </summary>
 internal sealed class CommandRecord
 {
     private readonly List<DrawCommand2D> _commands = new();
     private readonly List<int> _versions = new();
-    private readonly List<int> _vertexStarts = new();
-    private Vertex2D[] _vertices = new Vertex2D[64];
-    private int _vertexCount;
+    private readonly List<Vertex2D[]> _vertexCopies = new();
 
-    public int Count => _commands.Count;
+    /// <summary>The recorded commands, drawable as they stand.</summary>
+    public IReadOnlyList<DrawCommand2D> Commands => _commands;
 
     /// <summary>The run shows a camera's target, whose pixels change while its commands stay the same.</summary>
     public bool Volatile { get; private set; }
@@ -25,15 +25,16 @@ internal sealed class CommandRecord
         {
             var k = i - from;
             var now = commands[i];
+            var stored = _commands[k];
             if (_versions[k] != VersionOf(now.Texture)) return false;
             if (now.Kind != DrawKind2D.Triangles)
             {
-                if (_commands[k] != now) return false;
+                if (stored != now) return false;
                 continue;
             }
-            if (_commands[k] != now with { Vertices = null }) return false;
+            if (stored with { Vertices = null } != now with { Vertices = null }) return false;
             var count = VertexCount(now);
-            if (!now.Vertices.AsSpan(0, count).SequenceEqual(_vertices.AsSpan(_vertexStarts[k], count))) return false;
+            if (!now.Vertices.AsSpan(0, count).SequenceEqual(stored.Vertices.AsSpan(0, count))) return false;
         }
         return true;
     }
@@ -42,20 +43,20 @@ internal sealed class CommandRecord
     {
         _commands.Clear();
         _versions.Clear();
-        _vertexStarts.Clear();
-        _vertexCount = 0;
         Volatile = false;
+        var copies = 0;
         for (var i = from; i < to; i++)
         {
             var c = commands[i];
-            _vertexStarts.Add(_vertexCount);
             if (c.Kind == DrawKind2D.Triangles)
             {
                 var count = VertexCount(c);
-                if (_vertexCount + count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
-                c.Vertices.AsSpan(0, count).CopyTo(_vertices.AsSpan(_vertexCount));
-                _vertexCount += count;
-                c = c with { Vertices = null };
+                if (copies == _vertexCopies.Count) _vertexCopies.Add(Array.Empty<Vertex2D>());
+                var copy = _vertexCopies[copies];
+                if (copy.Length < count) _vertexCopies[copies] = copy = new Vertex2D[Math.Max(16, count)];
+                copies++;
+                c.Vertices.AsSpan(0, count).CopyTo(copy);
+                c = c with { Vertices = copy };
             }
             _commands.Add(c);
             _versions.Add(VersionOf(c.Texture));

@@ -10,8 +10,8 @@ namespace Farshot.Engine.Raylib;
 /// The pictures of the interface's cached branches (<see cref="DrawKind2D.BeginCache"/>). A branch whose commands
 /// are the same as the frame before is shown from its picture: one premultiplied quad instead of its layered,
 /// translucent pieces. Once its commands have stayed the same for <see cref="StableFrames"/> frames it is drawn
-/// into its picture; until then, and whenever they change, it is drawn as usual, so a branch that changes every
-/// frame costs what it did. Pictures are drawn with premultiplied alpha, which composes exactly as drawing the
+/// into its picture, at the start of the next frame; until then, and whenever they change, it is drawn as usual,
+/// so a branch that changes every frame costs what it did. Pictures are drawn with premultiplied alpha, which composes exactly as drawing the
 /// pieces one by one over the screen would. A branch is drawn into a scratch target, read back and copied into a
 /// place of one plain atlas texture: a software rasteriser finishes all the drawing queued so far whenever a draw
 /// samples a texture that was drawn into, which cost more than the pictures saved, while a plain texture costs
@@ -45,10 +45,21 @@ internal sealed class OverlayCache : IDisposable
     private byte[] _upload = Array.Empty<byte>();
     private int _frame;
 
-    public void BeginFrame()
+    /// <summary>
+    /// Draws the pictures the last frame asked for, before anything of this frame is drawn: switching to another
+    /// target halfway through a frame makes a software rasteriser finish, store and later reload the whole frame
+    /// drawn so far (four samples a pixel with anti-aliasing), while at the start there is nothing to finish.
+    /// </summary>
+    public void BeginFrame(OverlayRenderer renderer)
     {
         _frame++;
         if (_frame % SweepEveryFrames == 0) Sweep();
+        foreach (var branch in _branches.Values)
+        {
+            if (!branch.Pending) continue;
+            branch.Pending = false;
+            Render(renderer, branch);
+        }
     }
 
     /// <summary>Draws the commands [from, to) of the branch <paramref name="id"/>, from its picture when it can.</summary>
@@ -67,17 +78,16 @@ internal sealed class OverlayCache : IDisposable
             branch.Record.Store(commands, from, to);
             branch.Stable = 0;
             branch.Drawn = false;
+            branch.Pending = false;
+            branch.Unplaceable = false;
             renderer.DrawRange(commands, from, to);
             return;
         }
         branch.Stable++;
-        if (branch.Record.Volatile || branch.Stable < StableFrames)
+        if (!branch.Drawn)
         {
-            renderer.DrawRange(commands, from, to);
-            return;
-        }
-        if (!branch.Drawn && !Render(renderer, branch, commands, from, to))
-        {
+            // Drawn into its picture at the start of the next frame, from the record, if it still holds then.
+            branch.Pending = !branch.Record.Volatile && !branch.Unplaceable && branch.Stable >= StableFrames;
             renderer.DrawRange(commands, from, to);
             return;
         }
@@ -92,28 +102,27 @@ internal sealed class OverlayCache : IDisposable
         _hasAtlas = _hasScratch = false;
     }
 
-    /// <summary>Draws the branch into its place in the atlas; false when it has none (larger than the atlas).</summary>
-    private unsafe bool Render(OverlayRenderer renderer, Branch branch, IReadOnlyList<DrawCommand2D> commands, int from, int to)
+    /// <summary>Draws the branch's recorded commands into its place in the atlas (none when larger than the atlas).</summary>
+    private unsafe void Render(OverlayRenderer renderer, Branch branch)
     {
-        var bounds = renderer.Bounds(commands, from, to);
+        var commands = branch.Record.Commands;
+        var bounds = renderer.Bounds(commands, 0, commands.Count);
         var x0 = (int)MathF.Floor(MathF.Max(bounds.X, 0f));
         var y0 = (int)MathF.Floor(MathF.Max(bounds.Y, 0f));
         var x1 = (int)MathF.Ceiling(MathF.Min(bounds.XMax, RL.GetScreenWidth()));
         var y1 = (int)MathF.Ceiling(MathF.Min(bounds.YMax, RL.GetScreenHeight()));
-        branch.Drawn = true;
         if (x1 <= x0 || y1 <= y0)
         {
             branch.Size = default;
-            return true;
+            branch.Drawn = true;
+            return;
         }
         int w = x1 - x0, h = y1 - y0;
         if (!Place(branch, w, h))
         {
-            branch.Drawn = false;
-            return false;
+            branch.Unplaceable = true;
+            return;
         }
-        branch.Origin = new Vector2(x0, y0);
-        branch.Size = new Vector2(w, h);
         EnsureScratch(w, h);
         Rlgl.DrawRenderBatchActive();
         RL.BeginTextureMode(_scratch);
@@ -122,7 +131,7 @@ internal sealed class OverlayCache : IDisposable
         RL.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
         Rlgl.Translatef(-x0, -y0, 0f);
-        renderer.DrawRangeOffscreen(commands, from, to, new Rect(x0, y0, w, h), new Vector2(x0, y0));
+        renderer.DrawRangeOffscreen(commands, 0, commands.Count, new Rect(x0, y0, w, h), new Vector2(x0, y0));
         Rlgl.PopMatrix();
         RL.EndBlendMode();
         RL.EndTextureMode();
@@ -131,7 +140,7 @@ internal sealed class OverlayCache : IDisposable
         var sw = _scratch.Texture.Width;
         var sh = _scratch.Texture.Height;
         var pixels = (byte*)Rlgl.ReadTexturePixels(_scratch.Texture.Id, sw, sh, PixelFormat.UncompressedR8G8B8A8);
-        if (pixels == null) return false;
+        if (pixels == null) return;
         try
         {
             if (_upload.Length < w * h * 4) _upload = new byte[w * h * 4];
@@ -144,7 +153,9 @@ internal sealed class OverlayCache : IDisposable
         {
             RL.MemFree(pixels);
         }
-        return true;
+        branch.Origin = new Vector2(x0, y0);
+        branch.Size = new Vector2(w, h);
+        branch.Drawn = true;
     }
 
     private void EnsureScratch(int width, int height)
@@ -215,6 +226,12 @@ internal sealed class OverlayCache : IDisposable
 
         /// <summary>The picture holds the recorded commands as they draw now.</summary>
         public bool Drawn { get; set; }
+
+        /// <summary>The picture is to be drawn at the start of the next frame.</summary>
+        public bool Pending { get; set; }
+
+        /// <summary>Larger than the atlas: always drawn as usual.</summary>
+        public bool Unplaceable { get; set; }
 
         /// <summary>Where in the atlas its picture goes, in texels.</summary>
         public (int X, int Y, int Width, int Height) Place { get; private set; }

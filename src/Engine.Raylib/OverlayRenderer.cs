@@ -28,11 +28,18 @@ internal sealed class OverlayRenderer : IDisposable
         _fonts = fonts;
     }
 
+    /// <summary>Before anything of a frame is drawn: the cached branches' pictures asked for last frame are drawn.</summary>
+    public void BeginFrame()
+    {
+        Rlgl.DisableBackfaceCulling();
+        _cache.BeginFrame(this);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     /// <summary>Draws the list; <paramref name="scale"/> is the window's render pixels per screen pixel.</summary>
     public void Draw(DrawList2D list, float scale)
     {
         var commands = list.Commands;
-        _cache.BeginFrame();
         if (commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         // UI code winds its triangles either way; nothing 2D is ever culled.

@@ -52,6 +52,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _density.Update();
         RL.BeginDrawing();
         _resources.BeginFrame();
+        _overlay.BeginFrame();
         _scene.DrawCalls = 0;
         // Every clear of the depth buffer is a pass over all its samples: skip the black one under a camera that
         // clears the whole window itself.
