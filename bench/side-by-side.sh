@@ -9,6 +9,7 @@
 #
 # --game is the repository whose build is measured (default: this one), --before a second one measured in the
 # same rounds (the code before a change). Both must be built first: dotnet build Farshot.sln -c Release.
+# The reference scene is taken from ../shared/reference-scene beside the repository (or $REFERENCE_SCENE).
 # Needs Xvfb, taskset and python3; starts its own Xvfb on the display unless one is already there.
 set -euo pipefail
 
