@@ -25,7 +25,7 @@ while [ $# -gt 0 ]; do
     --game) game="$(cd "$2" && pwd)"; shift 2 ;;
     --before) before="$(cd "$2" && pwd)"; shift 2 ;;
     --out) out="$2"; shift 2 ;;
-    -h|--help) sed -n '2,14p' "$0"; exit 0 ;;
+    -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
     *) echo "side-by-side: unknown option $1" >&2; exit 2 ;;
   esac
 done
