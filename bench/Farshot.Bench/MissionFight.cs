@@ -30,7 +30,7 @@ internal sealed class MissionFight : IDisposable
         try
         {
             if (crowd > 0) host.Runtime.Scenes.SceneLoaded += scene => OnLoaded(scene, crowd);
-            host.Runtime.Scenes.Load("Splash");
+            AutoplayHost.Load(host, "Splash");
             if (!host.RunUntil(() => Scenes.Active.Name == Region && GameManager.Instance is { Playing: true }, 5000))
                 throw new InvalidOperationException($"The bot did not reach the fight in {Region}.");
             if (crowd > 0) HoldOut(GameManager.Instance!);

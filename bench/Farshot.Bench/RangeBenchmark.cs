@@ -22,7 +22,7 @@ public class RangeBenchmark
     public void Setup()
     {
         _host = AutoplayHost.Start();
-        _host.Runtime.Scenes.Load("Range");
+        AutoplayHost.Load(_host, "Range");
         _host.Frames(60);
     }
 

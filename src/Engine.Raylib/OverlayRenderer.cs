@@ -8,15 +8,19 @@ namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's 2D commands in screen pixels from the top-left. Rotations are degrees clockwise on screen about
-/// the command's origin; triangle lists take texture coordinates from the picture's top-left corner.
+/// the command's origin; triangle lists take texture coordinates from the picture's top-left corner. Cached
+/// branches go through <see cref="OverlayCache"/>.
 /// </summary>
-internal sealed class OverlayRenderer
+internal sealed class OverlayRenderer : IDisposable
 {
     private const int TriangleChunk = 3 * 1024;
 
     private readonly GpuResources _resources;
     private readonly FontLibrary _fonts;
-    private readonly List<Rect> _clips = new();
+    private readonly OverlayCache _cache = new();
+    private List<Rect> _clips = new();
+    private List<Rect> _offscreenClips = new();
+    private Vector2 _clipOffset;
 
     public OverlayRenderer(GpuResources resources, FontLibrary fonts)
     {
@@ -24,7 +28,16 @@ internal sealed class OverlayRenderer
         _fonts = fonts;
     }
 
-    public void Draw(DrawList2D list)
+    /// <summary>Before anything of a frame is drawn: the cached branches' pictures asked for last frame are drawn.</summary>
+    public void BeginFrame()
+    {
+        Rlgl.DisableBackfaceCulling();
+        _cache.BeginFrame(this);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws the list; <paramref name="scale"/> is the window's render pixels per screen pixel.</summary>
+    public void Draw(DrawList2D list, float scale)
     {
         var commands = list.Commands;
         if (commands.Count == 0) return;
@@ -32,11 +45,123 @@ internal sealed class OverlayRenderer
         // UI code winds its triangles either way; nothing 2D is ever culled.
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
-        for (var i = 0; i < commands.Count; i++) Draw(commands[i]);
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Kind != DrawKind2D.BeginCache)
+            {
+                Draw(commands[i]);
+                continue;
+            }
+            var end = EndOfCache(commands, i);
+            _cache.Draw(this, commands, commands[i].Cache, i + 1, end, scale);
+            i = end;
+        }
         if (_clips.Count > 0) RL.EndScissorMode();
         _clips.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => _cache.Dispose();
+
+    /// <summary>Draws the commands [from, to) onto the screen as they are (cache markers inside are ignored).</summary>
+    public void DrawRange(IReadOnlyList<DrawCommand2D> commands, int from, int to)
+    {
+        for (var i = from; i < to; i++) Draw(commands[i]);
+    }
+
+    /// <summary>
+    /// Draws the commands [from, to) into the bound picture, held to <paramref name="area"/> (screen pixels), which
+    /// the picture holds <paramref name="offset"/> pixels up and left of where the screen shows it (the drawing's
+    /// matrix moves it there). Clips inside the range are their own, within the area; those in force around it are
+    /// left off (they apply when the picture is shown) and taken up again afterwards.
+    /// </summary>
+    public void DrawRangeOffscreen(IReadOnlyList<DrawCommand2D> commands, int from, int to, Rect area, Vector2 offset)
+    {
+        var outer = _clips;
+        if (outer.Count > 0) RL.EndScissorMode();
+        _clips = _offscreenClips;
+        _clips.Clear();
+        _clipOffset = offset;
+        _clips.Add(area);
+        ApplyClip(area);
+        DrawRange(commands, from, to);
+        if (_clips.Count > 0) RL.EndScissorMode();
+        _clips.Clear();
+        _offscreenClips = _clips;
+        _clips = outer;
+        _clipOffset = Vector2.Zero;
+        Rlgl.DrawRenderBatchActive();
+        if (outer.Count > 0) ApplyClip(outer[^1]);
+    }
+
+    /// <summary>The screen rectangle the commands [from, to) may touch.</summary>
+    public Rect Bounds(IReadOnlyList<DrawCommand2D> commands, int from, int to)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = from; i < to; i++)
+        {
+            var c = commands[i];
+            Rect r;
+            switch (c.Kind)
+            {
+                case DrawKind2D.Rect or DrawKind2D.Texture when c.Rotation != 0f:
+                    // Turned about its origin: within the circle through its farthest corner.
+                    var pivot = c.Rect.Position + c.Origin;
+                    var reach = MathF.Max(MathF.Max(c.Origin.Length(), (c.Rect.Size - c.Origin).Length()),
+                        MathF.Max(new Vector2(c.Origin.X, c.Rect.Height - c.Origin.Y).Length(), new Vector2(c.Rect.Width - c.Origin.X, c.Origin.Y).Length()));
+                    r = Rect.MinMax(pivot.X - reach, pivot.Y - reach, pivot.X + reach, pivot.Y + reach);
+                    break;
+                case DrawKind2D.Rect or DrawKind2D.Texture or DrawKind2D.RectOutline:
+                    r = c.Rect;
+                    break;
+                case DrawKind2D.Text:
+                    if (string.IsNullOrEmpty(c.Text)) continue;
+                    var size = _fonts.Measure(c.Text, c.Size);
+                    // Glyphs may reach a little past their advance.
+                    r = new Rect(c.Rect.X - c.Size * 0.25f, c.Rect.Y - c.Size * 0.25f, size.X + c.Size * 0.5f, size.Y + c.Size * 0.5f);
+                    break;
+                case DrawKind2D.Line:
+                    var half = MathF.Max(c.Size, 1f);
+                    r = Rect.MinMax(MathF.Min(c.Rect.X, c.Rect.XMax) - half, MathF.Min(c.Rect.Y, c.Rect.YMax) - half,
+                        MathF.Max(c.Rect.X, c.Rect.XMax) + half, MathF.Max(c.Rect.Y, c.Rect.YMax) + half);
+                    break;
+                case DrawKind2D.Triangles when c.Vertices != null:
+                    var n = Math.Min(c.VertexCount, c.Vertices.Length);
+                    if (n == 0) continue;
+                    float tx0 = float.MaxValue, ty0 = float.MaxValue, tx1 = float.MinValue, ty1 = float.MinValue;
+                    for (var k = 0; k < n; k++)
+                    {
+                        var p = c.Vertices[k].Position;
+                        tx0 = MathF.Min(tx0, p.X);
+                        ty0 = MathF.Min(ty0, p.Y);
+                        tx1 = MathF.Max(tx1, p.X);
+                        ty1 = MathF.Max(ty1, p.Y);
+                    }
+                    r = Rect.MinMax(tx0, ty0, tx1, ty1);
+                    break;
+                default:
+                    continue;
+            }
+            x0 = MathF.Min(x0, r.X);
+            y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.XMax);
+            y1 = MathF.Max(y1, r.YMax);
+        }
+        // A pixel of room for edges that round outwards.
+        return x1 < x0 ? default : Rect.MinMax(x0 - 1f, y0 - 1f, x1 + 1f, y1 + 1f);
+    }
+
+    /// <summary>The index of the marker closing the cached branch opened at <paramref name="begin"/> (the list's end if none).</summary>
+    private static int EndOfCache(IReadOnlyList<DrawCommand2D> commands, int begin)
+    {
+        var depth = 0;
+        for (var i = begin + 1; i < commands.Count; i++)
+        {
+            if (commands[i].Kind == DrawKind2D.BeginCache) depth++;
+            else if (commands[i].Kind == DrawKind2D.EndCache && depth-- == 0) return i;
+        }
+        return commands.Count;
     }
 
     private void Draw(in DrawCommand2D c)
@@ -75,12 +200,12 @@ internal sealed class OverlayRenderer
         }
     }
 
-    private static void ApplyClip(Rect r)
+    private void ApplyClip(Rect r)
     {
-        var x0 = (int)MathF.Floor(r.X);
-        var y0 = (int)MathF.Floor(r.Y);
-        var x1 = (int)MathF.Ceiling(r.XMax);
-        var y1 = (int)MathF.Ceiling(r.YMax);
+        var x0 = (int)MathF.Floor(r.X - _clipOffset.X);
+        var y0 = (int)MathF.Floor(r.Y - _clipOffset.Y);
+        var x1 = (int)MathF.Ceiling(r.XMax - _clipOffset.X);
+        var y1 = (int)MathF.Ceiling(r.YMax - _clipOffset.Y);
         RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 

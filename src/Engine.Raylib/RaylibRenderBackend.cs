@@ -52,6 +52,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _density.Update();
         RL.BeginDrawing();
         _resources.BeginFrame();
+        _overlay.BeginFrame();
         _scene.DrawCalls = 0;
         // Every clear of the depth buffer is a pass over all its samples: skip the black one under a camera that
         // clears the whole window itself.
@@ -70,7 +71,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (var view in frame.Views)
             if (view.Target == null) _scene.Render(view, frame, renderWidth, renderHeight, scale);
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-        _overlay.Draw(frame.Overlay);
+        _overlay.Draw(frame.Overlay, scale);
         if (_capturePath != null)
         {
             CaptureSucceeded = ScreenCapture.Save(_capturePath);
@@ -95,6 +96,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _overlay.Dispose();
         _fonts.Dispose();
         _resources.Dispose();
     }

@@ -37,13 +37,21 @@ public sealed class RaylibWindowHost
             Log.Error($"The game window cannot be opened: {reason}.");
             return 1;
         }
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(_options.Width, _options.Height, _title);
+        var probed = false;
+        var antiAliasing = AntiAliasing.Choose(_options.Msaa, () =>
+        {
+            probed = true;
+            return ProbeRenderer();
+        });
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing.Samples > 0 ? ConfigFlags.Msaa4xHint : 0));
+        var renderer = RaylibLog.CaptureRenderer(() => RL.InitWindow(_options.Width, _options.Height, _title));
         if (!RL.IsWindowReady())
         {
             Log.Error("The game window could not be opened: the display refused it (raylib's lines above say why).");
             return 1;
         }
+        // Raylib keeps the flags of the probe's window; this one is shown.
+        if (probed) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's Back button, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         var render = new RaylibRenderBackend();
@@ -59,6 +67,8 @@ public sealed class RaylibWindowHost
                 Audio = new RaylibAudioBackend(),
                 Host = new RaylibHostServices(),
             });
+            // Written once the log file is open.
+            Log.Info($"Renderer: {renderer ?? "not reported"}. {antiAliasing}");
             // Ctrl+C or a terminate signal ends the game like closing its window, so saves are written.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
@@ -75,6 +85,14 @@ public sealed class RaylibWindowHost
         }
         return exitCode;
     }
+
+    /// <summary>GL_RENDERER of a hidden window opened and closed for the purpose: the samples must be chosen before the real one opens.</summary>
+    private static string? ProbeRenderer() => RaylibLog.CaptureRenderer(() =>
+    {
+        RL.SetConfigFlags(ConfigFlags.HiddenWindow);
+        RL.InitWindow(64, 64, "");
+        if (RL.IsWindowReady()) RL.CloseWindow();
+    });
 
     private void OnStopSignal(PosixSignalContext context)
     {

@@ -31,15 +31,23 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources resources)
     {
         _resources = resources;
-        // Two builds per shader, without and with the picture's sampling: index = kind * 2 + textured.
-        var mains = new[] { ("Lit", ShaderSources.LitMain), ("Unlit", ShaderSources.UnlitMain), ("Dissolve", ShaderSources.DissolveMain) };
-        _shaders = new SceneShader?[mains.Length * 2];
+        // Two builds per shader, without and with the picture's sampling: index = kind * 2 + textured. Lit
+        // surfaces seen from one side and unlit ones are shaded per vertex; two-sided lit ones, which flip their
+        // normal per pixel, and dissolving ones, whose noise is per pixel, keep the per-pixel shader.
+        var kinds = new (string Name, Func<bool, (string Vertex, string Fragment)> Sources)[]
+        {
+            ("Lit", t => (ShaderSources.Vertex, ShaderSources.Fragment(ShaderSources.LitMain, t))),
+            ("Unlit", t => (ShaderSources.VertexLitVertex(lit: false), ShaderSources.VertexLitFragment(t))),
+            ("Dissolve", t => (ShaderSources.Vertex, ShaderSources.Fragment(ShaderSources.DissolveMain, t))),
+            ("Lit per vertex", t => (ShaderSources.VertexLitVertex(lit: true), ShaderSources.VertexLitFragment(t))),
+        };
+        _shaders = new SceneShader?[kinds.Length * 2];
         for (var i = 0; i < _shaders.Length; i++)
         {
-            var (name, main) = mains[i / 2];
+            var (name, sources) = kinds[i / 2];
             var textured = i % 2 == 1;
-            _shaders[i] = SceneShader.Compile(textured ? name + " textured" : name, ShaderSources.Vertex, ShaderSources.Fragment(main, textured))
-                          ?? _shaders[i % 2];
+            var (vertex, fragment) = sources(textured);
+            _shaders[i] = SceneShader.Compile(textured ? name + " textured" : name, vertex, fragment) ?? _shaders[i % 2];
         }
         _frameSet = new bool[_shaders.Length];
     }
@@ -146,7 +154,9 @@ internal sealed class SceneRenderer : IDisposable
     private static int ShaderIndex(Material material)
     {
         var name = material.Shader;
-        var kind = name.Equals("Unlit", StringComparison.OrdinalIgnoreCase) ? 1 : name.Equals("Dissolve", StringComparison.OrdinalIgnoreCase) ? 2 : 0;
+        var kind = name.Equals("Unlit", StringComparison.OrdinalIgnoreCase) ? 1
+            : name.Equals("Dissolve", StringComparison.OrdinalIgnoreCase) ? 2
+            : material.DoubleSided ? 0 : 3;
         return kind * 2 + (material.MainTexture != null ? 1 : 0);
     }
 

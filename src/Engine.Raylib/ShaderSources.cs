@@ -1,7 +1,7 @@
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// The GLSL of the three surface shaders. Attribute names are raylib's defaults, so its shader loader binds them
+/// The GLSL of the surface shaders. Attribute names are raylib's defaults, so its shader loader binds them
 /// to the locations <see cref="GpuMesh"/> fills. Lighting runs in world space with the engine's coordinates. Each
 /// fragment shader comes in two builds: one samples the material's picture, the other, for materials without one,
 /// skips the sampling (a white texel would multiply by one): on a software rasteriser sampling is a good share of
@@ -108,15 +108,6 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitMain = """
-
-        void main()
-        {
-            vec4 base = baseColor();
-            finalColor = finish(base.rgb + emission, base.a);
-        }
-        """;
-
     /// <summary>
     /// Fragments whose noise lies below the threshold are cut away; a band just above it glows in the edge colour.
     /// </summary>
@@ -159,6 +150,77 @@ internal static class ShaderSources
             vec3 color = lit(base.rgb) + emission;
             if (threshold > 0.0 && n < threshold + edgeWidth) color = edgeColor.rgb;
             finalColor = finish(color, base.a);
+        }
+        """;
+
+    /// <summary>
+    /// The vertex stage of the surfaces lit per vertex: light (for the lit build) and material colour are worked out
+    /// at each corner and carried to the pixels as one colour, so a pixel only samples its picture, adds the glow and
+    /// the fog. For a flat face the light is the same at every corner, so nothing changes on screen; on round ones
+    /// the light is interpolated, which for diffuse light alone shows no difference. Faces seen from both sides flip
+    /// their normal per pixel and take the per-pixel shader instead. Fog stays per pixel: a set's large faces span
+    /// the whole fog range, and fog interpolated over them would haze their near part.
+    /// </summary>
+    public static string VertexLitVertex(bool lit) => "#version 330\n" + (lit ? "#define LIT 1\n" : "") + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float uvFlip;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 viewPos;
+
+        out vec2 fragUV;
+        out vec4 fragColor;
+        out vec3 fragEye;
+
+        void main()
+        {
+            vec4 color = colDiffuse * vertexColor;
+        #ifdef LIT
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float direct = max(dot(n, -lightDir), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            color.rgb *= ambient * (0.6 + 0.55 * sky) + lightColor * direct;
+        #endif
+            fragColor = color;
+            fragEye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
+            fragUV = vec2(vertexTexCoord.x, mix(vertexTexCoord.y, 1.0 - vertexTexCoord.y, uvFlip));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The pixel stage of the surfaces lit per vertex, with or without the picture's sampling.</summary>
+    public static string VertexLitFragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "") + """
+        in vec2 fragUV;
+        in vec4 fragColor;
+        in vec3 fragEye;
+
+        uniform sampler2D texture0;
+        uniform vec3 emission;
+        uniform float opaque;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragUV) * fragColor;
+        #else
+            vec4 base = fragColor;
+        #endif
+            float range = max(fogParams.y - fogParams.x, 0.0001);
+            float f = clamp((length(fragEye) - fogParams.x) / range, 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(base.rgb + emission, fogColor, f), mix(base.a, 1.0, opaque));
         }
         """;
 }

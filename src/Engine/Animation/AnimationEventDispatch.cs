@@ -1,46 +1,60 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Farshot.Engine;
 
-/// <summary>Calls an animation event's method on a behaviour, giving it the argument its parameter asks for.</summary>
+/// <summary>
+/// Calls an animation event's method on a behaviour, giving it the argument its parameter asks for. The method is
+/// found once per type and name and compiled into a call that reads the argument straight from the event, so an
+/// event (a footstep, many a second in a fight) allocates no argument array and boxes nothing.
+/// </summary>
 internal static class AnimationEventDispatch
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Func<Behaviour, AnimationEvent, object?>?> Cache = new();
 
     /// <summary>Returns whether the behaviour has a method of that name that could take the event.</summary>
     public static bool Invoke(Behaviour target, AnimationEvent e)
     {
-        var method = Cache.GetOrAdd((target.GetType(), e.FunctionName), static key => Lookup(key.Item1, key.Item2));
-        if (method == null) return false;
-        var parameters = method.GetParameters();
-        object?[]? args = null;
-        if (parameters.Length == 1)
-        {
-            var type = parameters[0].ParameterType;
-            args = new[] { Argument(type, e) };
-        }
+        var call = Cache.GetOrAdd((target.GetType(), e.FunctionName), static key => Compile(Lookup(key.Item1, key.Item2)));
+        if (call == null) return false;
         try
         {
-            var result = method.Invoke(target, args);
+            var result = call(target, e);
             if (result is System.Collections.IEnumerator routine && target.IsActiveAndEnabled) target.StartRoutine(routine);
         }
-        catch (TargetInvocationException ex)
+        catch (Exception ex)
         {
-            Log.Exception(ex.InnerException ?? ex);
+            Log.Exception(ex);
         }
         return true;
     }
 
-    private static object? Argument(Type type, AnimationEvent e)
+    /// <summary>The call of the method with the event's value its parameter takes (none, int, float, string, bool, an enumeration, or the event itself).</summary>
+    private static Func<Behaviour, AnimationEvent, object?>? Compile(MethodInfo? method)
     {
-        if (type == typeof(int)) return e.IntParameter;
-        if (type == typeof(float)) return e.FloatParameter;
-        if (type == typeof(string)) return e.StringParameter;
-        if (type == typeof(bool)) return e.IntParameter != 0;
-        if (type.IsEnum) return Enum.ToObject(type, e.IntParameter);
-        return e;
+        if (method == null) return null;
+        var target = Expression.Parameter(typeof(Behaviour), "target");
+        var e = Expression.Parameter(typeof(AnimationEvent), "e");
+        var parameters = method.GetParameters();
+        var args = parameters.Length == 1 ? new[] { Argument(parameters[0].ParameterType, e) } : Array.Empty<Expression>();
+        Expression call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, args);
+        call = method.ReturnType == typeof(void)
+            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
+            : Expression.Convert(call, typeof(object));
+        return Expression.Lambda<Func<Behaviour, AnimationEvent, object?>>(call, target, e).Compile();
+    }
+
+    private static Expression Argument(Type type, ParameterExpression e)
+    {
+        var whole = Expression.Property(e, nameof(AnimationEvent.IntParameter));
+        if (type == typeof(int)) return whole;
+        if (type == typeof(float)) return Expression.Property(e, nameof(AnimationEvent.FloatParameter));
+        if (type == typeof(string)) return Expression.Property(e, nameof(AnimationEvent.StringParameter));
+        if (type == typeof(bool)) return Expression.NotEqual(whole, Expression.Constant(0));
+        if (type.IsEnum) return Expression.Convert(whole, type);
+        return Expression.Convert(e, type);
     }
 
     private static MethodInfo? Lookup(Type type, string name)

@@ -10,6 +10,8 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class AudioMixer : EngineModule
 {
+    private const int WarmVoices = 16;
+
     private readonly List<AudioVoice> _voices = new();
     private readonly Stack<AudioVoice> _free = new();
     private readonly List<AudioListener> _listeners = new();
@@ -17,6 +19,7 @@ public sealed class AudioMixer : EngineModule
     private long _framesMixed;
     private double _pendingFrames;
     private float _volume = 1f;
+    private bool _warmed;
 
     /// <summary>Seconds of audio mixed since the mixer started: the clock that scheduled sounds are placed on.</summary>
     public double Clock => (double)_framesMixed / SampleRate;
@@ -86,6 +89,13 @@ public sealed class AudioMixer : EngineModule
 
     internal AudioVoice Rent(AudioClip clip, AudioSource? source, bool oneShot)
     {
+        // Voices hold a window of samples (32 KB): the first sound makes the voices a fight keeps busy, so the
+        // shots and steps that follow make none.
+        if (!_warmed)
+        {
+            _warmed = true;
+            for (var i = 0; i < WarmVoices; i++) _free.Push(new AudioVoice());
+        }
         var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice();
         voice.Reset(clip, source, oneShot);
         _voices.Add(voice);

@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 
 namespace Farshot.Engine;
 
 /// <summary>
 /// Writes one CSV row per frame (frame time and its phases in milliseconds, draw calls, managed bytes allocated)
 /// and sums the run up at the end. Rows are formatted into a reused buffer, so recording adds no garbage of its
-/// own beyond the growing lists of frame times.
+/// own beyond the growing lists of frame times. Garbage collections and just-in-time compilation are counted from
+/// the end of the first frame on: loading the scene, its start hooks and the collection a mission forces when it
+/// starts belong to that frame, not to play.
 /// </summary>
 public sealed class FrameStatsRecorder : IDisposable
 {
@@ -18,7 +21,10 @@ public sealed class FrameStatsRecorder : IDisposable
     private readonly List<double> _frameMs = new(4096);
     private readonly List<long> _allocated = new(4096);
     private readonly char[] _row = new char[256];
-    private readonly int _gen0, _gen1, _gen2;
+    private readonly Func<int, int> _collections;
+    private readonly int[] _collectionsAtStart = new int[3];
+    private long _jitMethodsAtStart;
+    private TimeSpan _jitTimeAtStart;
     private bool _disposed;
 
     /// <summary>Creates (or replaces) the file; fails with the system's exception when it cannot be written.</summary>
@@ -28,12 +34,16 @@ public sealed class FrameStatsRecorder : IDisposable
     }
 
     public FrameStatsRecorder(TextWriter writer)
+        : this(writer, GC.CollectionCount)
+    {
+    }
+
+    /// <summary>With the collections of a generation counted by <paramref name="collections"/> (tests stand in for the runtime's).</summary>
+    internal FrameStatsRecorder(TextWriter writer, Func<int, int> collections)
     {
         _writer = writer;
+        _collections = collections;
         _writer.WriteLine(Header);
-        _gen0 = GC.CollectionCount(0);
-        _gen1 = GC.CollectionCount(1);
-        _gen2 = GC.CollectionCount(2);
     }
 
     public int Frames => _frameMs.Count;
@@ -44,6 +54,7 @@ public sealed class FrameStatsRecorder : IDisposable
         var frameMs = frameSeconds * 1000.0;
         _frameMs.Add(frameMs);
         _allocated.Add(t.AllocatedBytes);
+        if (_frameMs.Count == 1) MarkPlayStart();
         var row = _row.AsSpan();
         var n = 0;
         Append(row, ref n, _frameMs.Count);
@@ -73,10 +84,22 @@ public sealed class FrameStatsRecorder : IDisposable
             times.Length == 0 ? 0 : times[^1],
             allocated.Length == 0 ? 0 : allocated[(allocated.Length - 1) / 2],
             allocated.Length == 0 ? 0 : allocated.Average(),
-            GC.CollectionCount(0) - _gen0,
-            GC.CollectionCount(1) - _gen1,
-            GC.CollectionCount(2) - _gen2);
+            Collections(0),
+            Collections(1),
+            Collections(2),
+            times.Length == 0 ? 0 : JitInfo.GetCompiledMethodCount() - _jitMethodsAtStart,
+            times.Length == 0 ? 0 : (JitInfo.GetCompilationTime() - _jitTimeAtStart).TotalMilliseconds);
     }
+
+    private void MarkPlayStart()
+    {
+        for (var g = 0; g < _collectionsAtStart.Length; g++) _collectionsAtStart[g] = _collections(g);
+        _jitMethodsAtStart = JitInfo.GetCompiledMethodCount();
+        _jitTimeAtStart = JitInfo.GetCompilationTime();
+    }
+
+    /// <summary>Collections of a generation since the first frame ended; none before it.</summary>
+    private int Collections(int generation) => _frameMs.Count == 0 ? 0 : _collections(generation) - _collectionsAtStart[generation];
 
     public void Dispose()
     {

@@ -24,6 +24,7 @@ public sealed class LaunchOptions
         "  --data-dir DIR      where saved files go\n" +
         "  --stats FILE        write a row of frame timings per frame (CSV) and a summary at exit\n" +
         "  --fps-cap N         frames a second at most (0: uncapped; default: the game's own, 60)\n" +
+        "  --msaa N            anti-aliasing samples, 0 (off) or 4 (default: 4 on a graphics card, off on a software renderer)\n" +
         "  --help              show this text";
 
     public static LaunchOptions Current { get; set; } = new();
@@ -45,6 +46,9 @@ public sealed class LaunchOptions
     /// <summary>The frame-rate cap asked for (0 uncapped); null leaves the game's own target in force.</summary>
     public int? FpsCap { get; private init; }
 
+    /// <summary>The anti-aliasing samples asked for (0 or 4); null lets the window choose by the renderer it finds.</summary>
+    public int? Msaa { get; private init; }
+
     public bool HelpRequested { get; private init; }
 
     /// <summary>Reads "--name value" and "--name=value" forms; a later option of the same name wins.</summary>
@@ -53,7 +57,7 @@ public sealed class LaunchOptions
         options = null;
         error = "";
         string? scene = null, screenshot = null, dataDir = null, stats = null;
-        int? frames = null, fpsCap = null;
+        int? frames = null, fpsCap = null, msaa = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool autoplay = false, help = false;
         for (var i = 0; i < args.Count; i++)
@@ -87,6 +91,7 @@ public sealed class LaunchOptions
                 case "--data-dir":
                 case "--stats":
                 case "--fps-cap":
+                case "--msaa":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -129,6 +134,15 @@ public sealed class LaunchOptions
                             }
                             fpsCap = cap;
                             break;
+                        case "--msaa":
+                            // The window library offers only a 4-sample hint.
+                            if (value != "0" && value != "4")
+                            {
+                                error = $"--msaa needs 0 (off) or 4 (four samples), not '{value}'.";
+                                return false;
+                            }
+                            msaa = value == "4" ? 4 : 0;
+                            break;
                         case "--frames":
                             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                             {
@@ -162,6 +176,7 @@ public sealed class LaunchOptions
             DataDirectory = dataDir,
             Stats = stats,
             FpsCap = fpsCap,
+            Msaa = msaa,
             HelpRequested = help,
         };
         return true;

@@ -15,6 +15,7 @@ public sealed class NetModule : EngineModule
     private readonly List<HttpRequest> _running = new();
     private NetworkReachability _probed;
     private double _probedAt = double.NegativeInfinity;
+    private Task<NetworkReachability>? _probing;
     private HttpClient _client = MakeClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) });
 
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
@@ -135,15 +136,24 @@ public sealed class NetModule : EngineModule
     private static HttpClient MakeClient(HttpMessageHandler handler) => new(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>
-    /// The interfaces' state as the system last told it: asking reads several system files per interface, and
-    /// callers ask every frame while they have something to send.
+    /// The interfaces' state as the system last told it: asking reads several system files per interface (some
+    /// 140 KB of garbage and a stall of the frame), and callers ask every frame while they have something to send.
+    /// The first answer is read at once; later ones are read on a worker while the last answer stands.
     /// </summary>
     private NetworkReachability CachedInterfaces()
     {
+        if (_probing is { IsCompleted: true } done)
+        {
+            _probed = done.Result;
+            _probing = null;
+        }
         var now = Runtime.Time.RealtimeSinceStartup;
         if (now - _probedAt < ReachabilityKeepSeconds && now >= _probedAt) return _probed;
+        var first = double.IsNegativeInfinity(_probedAt);
         _probedAt = now;
-        return _probed = ProbeInterfaces();
+        if (first) return _probed = ProbeInterfaces();
+        _probing ??= Task.Run(ProbeInterfaces);
+        return _probed;
     }
 
     private static NetworkReachability ProbeInterfaces()

@@ -39,4 +39,12 @@ public sealed class DrawList2D
     public void PushClip(Rect rect) => _commands.Add(new DrawCommand2D(DrawKind2D.PushClip, rect, Color.White));
 
     public void PopClip() => _commands.Add(new DrawCommand2D(DrawKind2D.PopClip, default, Color.White));
+
+    /// <summary>
+    /// Opens a branch the backend may draw from a picture it keeps, drawing the commands again only when they
+    /// differ from the last frame's; <paramref name="id"/> tells the branches apart. Closed by <see cref="EndCache"/>.
+    /// </summary>
+    public void BeginCache(int id) => _commands.Add(new DrawCommand2D(DrawKind2D.BeginCache, default, Color.White, Cache: id));
+
+    public void EndCache() => _commands.Add(new DrawCommand2D(DrawKind2D.EndCache, default, Color.White));
 }

@@ -39,7 +39,8 @@ internal sealed class TextLayout
     /// <summary>Lays the text out unless nothing changed since the last time; wrapWidth 0 or less means no wrapping.</summary>
     public void Build(string text, Font? font, float size, bool rich, float wrapWidth, float lineSpacing)
     {
-        if (ReferenceEquals(text, _text) && font == _font && size == _size && rich == _rich && wrapWidth == _wrapWidth && lineSpacing == _lineSpacing)
+        // By content: a label given the same words in a new string (formatted again each frame) keeps its layout.
+        if (string.Equals(text, _text, StringComparison.Ordinal) && font == _font && size == _size && rich == _rich && wrapWidth == _wrapWidth && lineSpacing == _lineSpacing)
             return;
         _text = text;
         _font = font;

@@ -96,6 +96,10 @@ internal sealed class UIDrawContext
 
     public void PopClip() => _list.PopClip();
 
+    public void BeginCache(int id) => _list.BeginCache(id);
+
+    public void EndCache() => _list.EndCache();
+
     private Vertex2D Screen(UIVertex vertex, Matrix4x4 localToWorld, float alpha)
     {
         var c = vertex.Color;

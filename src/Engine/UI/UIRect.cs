@@ -23,6 +23,7 @@ public sealed class UIRect : Component
     internal UIGraphic? Graphic { get; set; }
     internal CanvasGroup? Group { get; set; }
     internal UIMask? Mask { get; set; }
+    internal UICache? Cache { get; set; }
     internal LayoutGroup? Layout { get; set; }
     internal Canvas? Canvas { get; set; }
 

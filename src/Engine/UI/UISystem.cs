@@ -5,7 +5,8 @@ namespace Farshot.Engine;
 /// <summary>
 /// The retained interface of one engine. Early in each frame it lays out every canvas and turns the mouse into
 /// pointer events (canvases front to back); in the draw phase it lays out again and draws the canvases back to
-/// front into the frame's 2D list, clipping masked branches. Made by the first canvas that is enabled.
+/// front into the frame's 2D list, clipping masked branches and marking cached ones. Made by the first canvas that
+/// is enabled.
 /// </summary>
 public sealed class UISystem : EngineModule
 {
@@ -133,6 +134,7 @@ public sealed class UISystem : EngineModule
     {
         var rect = t.SceneObject.GetComponent<UIRect>();
         UIMask? mask = null;
+        UICache? cache = null;
         if (rect != null)
         {
             var group = rect.Group;
@@ -142,6 +144,8 @@ public sealed class UISystem : EngineModule
                 if (alpha <= 0.001f) return;
             }
             mask = rect.Mask is { Enabled: true } m ? m : null;
+            cache = rect.Cache is { Enabled: true } k ? k : null;
+            if (cache != null) _context.BeginCache(cache.Id);
             var graphic = rect.Graphic;
             if (graphic != null && graphic.Enabled && (mask == null || mask.ShowGraphic))
             {
@@ -162,6 +166,7 @@ public sealed class UISystem : EngineModule
             if (child.SceneObject.ActiveInHierarchy) DrawBranch(child, alpha);
         }
         if (mask != null) _context.PopClip();
+        if (cache != null) _context.EndCache();
     }
 
     /// <summary>Children first, last sibling first: what is drawn later lies on top.</summary>

@@ -110,7 +110,7 @@ public sealed class UIText : UIGraphic
             layout.Build(Text, Font, FontSize, RichText, wrap, LineSpacing);
             return layout;
         }
-        if (!ReferenceEquals(_fitText, Text) || _fitBox != r.Size || _fitFrom != FontSize)
+        if (!string.Equals(_fitText, Text, StringComparison.Ordinal) || _fitBox != r.Size || _fitFrom != FontSize)
         {
             // Search once per change of text, box or size; the size found is reused until then.
             var size = FontSize;

@@ -40,6 +40,10 @@ public class GameManager : GameManagerBase
     public UIHUD? _hud;
     public UIWeaponTryPopup? weaponTry;
     private Template[] _enemyPackToInstantiate = Array.Empty<Template>();
+    private readonly SoldierReserve _reserve = new();
+
+    /// <summary>The spawning routine's step, one wait for every pass.</summary>
+    private static readonly Wait SpawnPass = Wait.Seconds(0.2f);
     private int _currentTeamMateAlive;
     private GameState _gameState = GameState.INIT;
     private GameSubState _gameSubState = GameSubState.PLAYING;
@@ -145,6 +149,7 @@ public class GameManager : GameManagerBase
         _enemyHealth = HealthOf(_currentLevel, _hpBase, _hpCoefficient);
         PlacePlayer();
         if (SelectedWeapon?.Weapon is { } weapon) playerController.OrNull()?.Invertory?.ActivateWeapon(weapon);
+        MakeSoldiersAhead();
         StartRoutine(SpawnTeam(1f));
         StartRoutine(SpwanEnemies(2f));
         GameState = GameState.PLAYING;
@@ -171,13 +176,20 @@ public class GameManager : GameManagerBase
             if (s.IsAlive()) SceneObject.Destroy(s!.SceneObject);
     }
 
+    /// <summary>The mission's enemies and its first mercenary, made now so that spawning them later makes nothing.</summary>
+    private void MakeSoldiersAhead()
+    {
+        _reserve.Fill(_enemyPackToInstantiate, totalEnemiesCount);
+        if (User?.SelectedTeam?.Prefab is { } mercenary && _spotPlaces.Length > 0) _reserve.Add(mercenary);
+    }
+
     private IEnumerator SpawnTeam(float delay)
     {
         if (delay > 0f) yield return Wait.Seconds(delay);
         var prefab = User?.SelectedTeam?.Prefab;
         if (_currentTeamMateAlive > 0 || prefab == null || _spotPlaces.Length == 0) yield break;
         var place = _spotPlaces[(_currentLevel + 1) % _spotPlaces.Length];
-        var mate = SceneObject.Instantiate(prefab, place.Position, place.Rotation);
+        var mate = _reserve.Take(prefab, place.Position, place.Rotation);
         if (mate.GetComponent<SoldierHealth>() is { } health)
         {
             _hud?.Mercenary?.SetHealth(new SoldierHealthAdapter(health));
@@ -209,13 +221,13 @@ public class GameManager : GameManagerBase
                     lastSpawn = Time.TimeSinceStart;
                 }
             }
-            yield return Wait.Seconds(0.2f);
+            yield return SpawnPass;
         }
     }
 
     private void Spawn(Template template, Transform point)
     {
-        var enemy = SceneObject.Instantiate(template, point.Position, point.Rotation);
+        var enemy = _reserve.Take(template, point.Position, point.Rotation);
         if (enemy.GetComponent<SoldierHealth>() is { } health)
         {
             health.SetHealth(_enemyHealth);

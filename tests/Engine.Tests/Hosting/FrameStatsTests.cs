@@ -29,6 +29,27 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Collections_are_counted_from_the_end_of_the_first_frame()
+    {
+        var counts = new[] { 10, 5, 2 };
+        using var recorder = new FrameStatsRecorder(new StringWriter(), g => counts[g]);
+        Assert.Equal(0, recorder.Summarize().Gen0Collections);
+        // Loading and the first frame's forced collection are not play.
+        counts[0] += 3;
+        counts[1] += 3;
+        counts[2] += 3;
+        recorder.Record(0.5, default);
+        for (var i = 0; i < 10; i++) recorder.Record(0.016, default);
+        counts[0] += 2;
+        recorder.Record(0.016, default);
+
+        var summary = recorder.Summarize();
+        Assert.Equal((2, 0, 0), (summary.Gen0Collections, summary.Gen1Collections, summary.Gen2Collections));
+        Assert.Contains("after the first frame: collections gen0 2, gen1 0, gen2 0", summary.ToString());
+        Assert.True(summary.JitMethods >= 0 && summary.JitMs >= 0);
+    }
+
+    [Fact]
     public void A_frame_reports_what_its_hooks_allocated_and_what_the_backend_drew()
     {
         var folder = Path.Combine(Path.GetTempPath(), "farshot-" + Guid.NewGuid().ToString("N"));

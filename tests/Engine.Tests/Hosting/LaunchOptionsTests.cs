@@ -16,12 +16,13 @@ public class LaunchOptionsTests
         Assert.Null(o.DataDirectory);
         Assert.Null(o.Stats);
         Assert.Null(o.FpsCap);
+        Assert.Null(o.Msaa);
     }
 
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var args = new[] { "--scene", "Demo", "--frames=600", "--screenshot", "/tmp/out dir/s.png", "--size", "800x600", "--autoplay", "--data-dir=/tmp/d", "--stats", "s.csv", "--fps-cap=0" };
+        var args = new[] { "--scene", "Demo", "--frames=600", "--screenshot", "/tmp/out dir/s.png", "--size", "800x600", "--autoplay", "--data-dir=/tmp/d", "--stats", "s.csv", "--fps-cap=0", "--msaa", "4" };
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal(600, o.Frames);
@@ -31,6 +32,7 @@ public class LaunchOptionsTests
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.Equal("s.csv", o.Stats);
         Assert.Equal(0, o.FpsCap);
+        Assert.Equal(4, o.Msaa);
     }
 
     [Theory]
@@ -54,6 +56,10 @@ public class LaunchOptionsTests
     [InlineData("from 0 (uncapped)", "--fps-cap", "-1")]
     [InlineData("from 0 (uncapped)", "--fps-cap", "sixty")]
     [InlineData("from 0 (uncapped)", "--fps-cap", "20000")]
+    [InlineData("0 (off) or 4", "--msaa", "2")]
+    [InlineData("0 (off) or 4", "--msaa", "04")]
+    [InlineData("0 (off) or 4", "--msaa", "on")]
+    [InlineData("needs a value", "--msaa")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out var o, out var error));
@@ -67,5 +73,7 @@ public class LaunchOptionsTests
         Assert.True(LaunchOptions.TryParse(new[] { "--frames", "5", "--frames", "7", "--screenshot", "a.JPG" }, out var o, out _));
         Assert.Equal(7, o.Frames);
         Assert.Equal("a.JPG", o.Screenshot);
+        Assert.True(LaunchOptions.TryParse(new[] { "--msaa=0" }, out var off, out _));
+        Assert.Equal(0, off.Msaa);
     }
 }

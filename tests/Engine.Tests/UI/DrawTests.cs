@@ -214,6 +214,57 @@ public class DrawTests
         Assert.True(perFrame < 256, $"{perFrame} bytes a frame");
     }
 
+    [Fact]
+    public void A_label_given_the_same_words_in_a_new_string_keeps_its_layout()
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var label = UIRect.Create("Label", canvas.Transform).SceneObject.AddComponent<UIText>();
+        label.Text = string.Concat("<color=#FFCA3C>12</color>", "/90");
+        h.Frames(1);
+        var laidOut = Commands(h).Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text).ToArray();
+
+        label.Text = string.Concat("<color=#FFCA3C>12</color>", "/90");
+        h.Frames(1);
+        var again = Commands(h).Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text).ToArray();
+        Assert.Equal(new[] { "12", "/90" }, again);
+        // The runs are the ones laid out the first time, not made again from the new string.
+        Assert.All(again.Zip(laidOut), p => Assert.Same(p.Second, p.First));
+
+        label.Text = "<color=#FFCA3C>11</color>/90";
+        h.Frames(1);
+        Assert.Equal(new[] { "11", "/90" }, Commands(h).Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text));
+    }
+
+    [Fact]
+    public void A_cached_branch_is_marked_around_its_commands_and_a_copy_is_told_apart()
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var card = UIFixture.Image("Card", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        card.Color = Color.Blue;
+        var cache = card.SceneObject.AddComponent<UICache>();
+        var inside = UIFixture.Image("Inside", card.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        inside.Color = Color.Yellow;
+        card.SceneObject.AddComponent<UIMask>();
+        var after = UIFixture.Image("After", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        after.Color = Color.Green;
+        h.Frames(1);
+        Assert.Equal(new[] { "BeginCache", "Rect:Blue", "PushClip", "Rect:Yellow", "PopClip", "EndCache", "Rect:Green" }, Describe(h));
+        Assert.Equal(cache.Id, Commands(h)[0].Cache);
+
+        var copy = SceneObject.Instantiate(card.SceneObject, canvas.Transform);
+        h.Frames(1);
+        var ids = Commands(h).Where(c => c.Kind == DrawKind2D.BeginCache).Select(c => c.Cache).ToArray();
+        Assert.Equal(2, ids.Length);
+        Assert.NotEqual(ids[0], ids[1]);
+
+        cache.Enabled = false;
+        copy.SetActive(false);
+        h.Frames(1);
+        Assert.DoesNotContain("BeginCache", Describe(h));
+    }
+
     private static IReadOnlyList<DrawCommand2D> Commands(HeadlessHost h) => h.Screen.LastFrame!.Overlay.Commands;
 
     private static string[] Describe(HeadlessHost h) => Commands(h).Select(c => c.Kind switch

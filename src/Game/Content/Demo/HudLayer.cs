@@ -62,13 +62,20 @@ public static class HudLayer
 
         var radarRect = UIRect.Create("Radar", root).Place(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f),
             new Vector2(-RadarSize / 2f - 24f, -RadarSize / 2f - 24f), new Vector2(RadarSize, RadarSize));
-        var disc = radarRect.SceneObject.AddComponent<UIImage>();
+        // The radar's own image gives its size; the face it shows (disc, rings, the player's arrow) is a cached
+        // branch of its own under the icons, which move every frame.
+        var body = radarRect.SceneObject.AddComponent<UIImage>();
+        body.Enabled = false;
+        body.RaycastTarget = false;
+        var face = Layer("Face", radarRect.Transform);
+        face.SceneObject.AddComponent<UICache>();
+        var disc = face.SceneObject.AddComponent<UIImage>();
         disc.Sprite = ShapeSprites.Circle(256);
         disc.Color = new Color(0.05f, 0.12f, 0.1f, 0.72f);
         disc.RaycastTarget = false;
-        Ring(radarRect.Transform, 1f, 0.5f);
-        Ring(radarRect.Transform, 0.5f, 0.25f);
-        Self(radarRect.Transform);
+        Ring(face.Transform, 1f, 0.5f);
+        Ring(face.Transform, 0.5f, 0.25f);
+        Self(face.Transform);
         var radar = radarRect.SceneObject.AddComponent<Radar>();
         radar._player = player;
         return canvas;

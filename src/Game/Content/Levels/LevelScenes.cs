@@ -32,8 +32,6 @@ public sealed class LevelScenes : IContentPack
         TalentStrip.Build();
         var mission = MissionLayout.Build(entry, set);
         EndingClips.Give(mission);
-        // The menus bring the sound manager along; a level started on its own makes its own, or its endings are silent.
-        if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
         foreach (var camera in mission.playerController!.SceneObject.GetComponentsInChildren<Camera>())
         {
             camera.ClearColor = set.Sky;
@@ -43,5 +41,8 @@ public sealed class LevelScenes : IContentPack
         if (standAlone != null)
             mission._overrideWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         MissionScreens.Build(entry, mission);
+        // Started on its own, the level has no menus' sound manager: its clips (start, headshot, the player's
+        // hurt, the endings) would be silent, and each would search the whole scene for the manager it lacks.
+        if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
     }
 }

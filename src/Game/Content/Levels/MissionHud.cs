@@ -13,7 +13,8 @@ namespace Farshot.Content.Levels;
 /// The mission's heads-up display over the hit feedback and the radar: the mission card at the top left, the
 /// countdown and the enemies at the top, health and the mercenary at the bottom left, the weapon in hand and its
 /// slots at the bottom right, the power-ups at the bottom, the headshot banner and the pick-up notices in the middle.
-/// Everything but the countdown sits in one group that a scope's view hides.
+/// Everything but the countdown sits in one group that a scope's view hides. The cards are cached: each is drawn
+/// from a kept picture while it stays the same.
 /// </summary>
 public static class MissionHud
 {
@@ -47,6 +48,7 @@ public static class MissionHud
     private static void MissionCard(Transform d, string title, UIHUD hud)
     {
         var card = ScreenWidgets.Box(d, "Mission", Margin, 20f, 300f, 72f);
+        Cached(card);
         ScreenWidgets.Panel(card);
         ScreenWidgets.Image(ScreenWidgets.Box(card.Transform, "Bar", 0f, 12f, 4f, 48f), null, ScreenStyle.Accent);
         var heading = ScreenWidgets.Text(ScreenWidgets.Box(card.Transform, "Region", 20f, 8f, 270f, 32f), title.ToUpperInvariant(),
@@ -61,9 +63,11 @@ public static class MissionHud
     {
         var top = new Vector2(0.5f, 1f);
         var timer = ScreenWidgets.Anchored(root, "Countdown", top, top, new Vector2(0f, -16f), new Vector2(190f, 58f));
+        Cached(timer);
         ScreenWidgets.Panel(timer);
         hud._timerText = ScreenWidgets.Text(ScreenWidgets.Stretched(timer.Transform, "Time"), "", 38f, ScreenStyle.Text, TextAnchor.MiddleCenter);
         var enemies = ScreenWidgets.Anchored(d, "Enemies", top, top, new Vector2(0f, -80f), new Vector2(190f, 34f));
+        Cached(enemies);
         ScreenWidgets.Image(enemies, ScreenStyle.Pill, ScreenStyle.Panel);
         ScreenWidgets.Label(ScreenWidgets.Box(enemies.Transform, "Label", 16f, 0f, 90f, 34f), "hud.enemies", 14f, ScreenStyle.TextDim, TextAnchor.MiddleLeft);
         hud._enemyText = ScreenWidgets.Text(ScreenWidgets.Box(enemies.Transform, "Count", 96f, 0f, 78f, 34f), "", 20f, ScreenStyle.Accent, TextAnchor.MiddleRight);
@@ -73,6 +77,7 @@ public static class MissionHud
     {
         var corner = Vector2.One;
         var hint = ScreenWidgets.Anchored(d, "Pause Hint", corner, corner, new Vector2(-Margin - 30f, -(HudLayer.RadarSize + 36f)), new Vector2(120f, 34f));
+        Cached(hint);
         ScreenWidgets.Image(hint, ScreenStyle.Pill, ScreenStyle.Panel);
         MissionWidgets.KeyCap(hint.Transform, "Key", "Esc", 8f, 5f, 40f);
         ScreenWidgets.Label(ScreenWidgets.Box(hint.Transform, "Label", 56f, 0f, 60f, 34f), "hud.pause", 15f, ScreenStyle.Text, TextAnchor.MiddleLeft);
@@ -81,6 +86,7 @@ public static class MissionHud
     private static UIText Health(Transform d, UIHUD hud)
     {
         var panel = ScreenWidgets.Anchored(d, "Health", Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(300f, 64f));
+        Cached(panel);
         ScreenWidgets.Panel(panel);
         var p = panel.Transform;
         var cross = ScreenWidgets.Box(p, "Cross", 16f, 12f, 26f, 26f);
@@ -95,6 +101,7 @@ public static class MissionHud
     private static UIMercenary Mercenary(Transform d)
     {
         var panel = ScreenWidgets.Anchored(d, "Mercenary", Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin + 76f), new Vector2(300f, 64f));
+        Cached(panel);
         ScreenWidgets.Panel(panel);
         var p = panel.Transform;
         var mercenary = panel.SceneObject.AddComponent<UIMercenary>();
@@ -122,6 +129,7 @@ public static class MissionHud
     {
         var corner = new Vector2(1f, 0f);
         var card = ScreenWidgets.Anchored(d, "Weapon In Hand", corner, corner, new Vector2(-Margin, Margin), new Vector2(330f, 92f));
+        Cached(card);
         ScreenWidgets.Panel(card);
         var c = card.Transform;
         var weapon = card.SceneObject.AddComponent<UIHUDWeaponDisplay>();
@@ -145,6 +153,7 @@ public static class MissionHud
     {
         var corner = new Vector2(1f, 0f);
         var row = ScreenWidgets.Anchored(d, "Slots", corner, corner, new Vector2(-Margin, Margin + 102f), new Vector2(330f, 44f));
+        Cached(row);
         var weapons = row.SceneObject.AddComponent<UIHUDWeapons>();
         weapons.primary = Slot(row.Transform, "Primary", WeaponSlotType.Primary, "1", 0f);
         weapons.melee = Slot(row.Transform, "Melee", WeaponSlotType.Melee, "2", 170f);
@@ -171,6 +180,9 @@ public static class MissionHud
         slot._clipText.ShrinkToFit = true;
         return slot;
     }
+
+    /// <summary>A card that changes seldom is drawn from a kept picture while it stays the same.</summary>
+    public static void Cached(UIRect card) => card.SceneObject.AddComponent<UICache>();
 
     private static void Headshot(Transform d, UIHUD hud)
     {

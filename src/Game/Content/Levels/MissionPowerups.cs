@@ -32,6 +32,7 @@ public static class MissionPowerups
         manager._powerupIds = ids;
         var bottom = new Vector2(0.5f, 0f);
         var row = ScreenWidgets.Anchored(display, "Powerups", bottom, bottom, new Vector2(0f, MissionHud.Margin), new Vector2(Spacing * ids.Length, ButtonSize + 30f));
+        MissionHud.Cached(row);
         var keys = row.SceneObject.AddComponent<MissionPowerupKeys>();
         for (var i = 0; i < ids.Length; i++)
         {

@@ -104,7 +104,7 @@ public sealed class AutoplayBot : Behaviour
     private void PlayLevel(float now, float waited)
     {
         if (GameManagerBase.Instance is not GameManager mission) return;
-        if (now - _screenStep >= MapStepSeconds && MissionAutoplayScreens.Handle())
+        if (now - _screenStep >= MapStepSeconds && MissionAutoplayScreens.Handle(mission))
         {
             _screenStep = now;
             return;

@@ -1,3 +1,4 @@
+using Corvane.Runtime;
 using Farshot.Engine;
 
 namespace Farshot.Game.Content.Zombie;
@@ -12,6 +13,8 @@ public sealed class ZombieCrowdScene : IContentPack
 
     public const int Alive = 30;
 
+    private const int HoldOutHealth = 1_000_000;
+
     public void Register(AssetRegistry assets) => assets.RegisterScene(Name, _ => Build());
 
     private static void Build()
@@ -21,6 +24,12 @@ public sealed class ZombieCrowdScene : IContentPack
         spawner.alive = Alive;
         spawner.interval = 0.15f;
         spawner.points = ZombieLevelScene.RandomPoints.Select((p, i) => ZombieLevelScene.Point("Crowd Point " + i, p, 180f)).ToArray();
-        ZombieStage.Build(ZombieLevelSet.PlayerFeet, 0f, ZombieLevelSet.Sky);
+        var stage = ZombieStage.Build(ZombieLevelSet.PlayerFeet, 0f, ZombieLevelSet.Sky);
+        // The horde is here to be drawn, not survived: the player stands through every measured run.
+        if (stage.playerController?.GetComponent<FPHealth>() is { } health)
+        {
+            health.SetMaxHealth(HoldOutHealth);
+            health.SetHealth(HoldOutHealth);
+        }
     }
 }

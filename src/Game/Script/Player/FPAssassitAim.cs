@@ -40,6 +40,11 @@ public class FPAssassitAim : Behaviour
         weaponReloading = GetComponent<IWeaponReloading>();
     }
 
+    // Reused by every pass: the sweep runs several times a second for the whole mission.
+    private readonly List<RaycastHit> _sweepHits = new();
+    private Wait? _aimWait;
+    private float _aimWaitSeconds;
+
     protected override void OnEnabled() => aimCoroutine = StartRoutine(Aim());
 
     protected override void OnDisabled()
@@ -54,7 +59,13 @@ public class FPAssassitAim : Behaviour
         while (true)
         {
             Pass();
-            yield return Wait.Seconds(_aimInterval);
+            // The wait is the same every pass; it is made again only when the interval is changed.
+            if (_aimWait == null || _aimWaitSeconds != _aimInterval)
+            {
+                _aimWait = Wait.Seconds(_aimInterval);
+                _aimWaitSeconds = _aimInterval;
+            }
+            yield return _aimWait;
         }
     }
 
@@ -77,7 +88,8 @@ public class FPAssassitAim : Behaviour
             && first.SceneObject is { } seen && (_assistedLayer & (1 << seen.Layer)) != 0)
             return true;
         if (!assistOn) return false;
-        foreach (var hit in Physics.SphereCastAll(o, _assistedTargetingTrackingRadius, d, _assistedDistance, _assistedLayer, QueryTriggerInteraction.Ignore))
+        Physics.SphereCastAll(new Ray(o, d), _assistedTargetingTrackingRadius, _sweepHits, _assistedDistance, _assistedLayer, QueryTriggerInteraction.Ignore);
+        foreach (var hit in _sweepHits)
         {
             if (hit.Collider is not { } collider || collider.GetComponent<HitBox>() is not { IsAgentAlive: true }) continue;
             // The middle of the part: a segment's box sits beside its joint, so the joint may lie on its edge.

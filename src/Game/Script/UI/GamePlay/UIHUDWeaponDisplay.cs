@@ -22,6 +22,8 @@ public class UIHUDWeaponDisplay : Behaviour
     private IWeaponReloading? _weaponReloading;
     private bool _current;
     private SimpleInventoryMobile? inventory;
+    private string? _shownClip;
+    private (int, int)? _shownCounts;
 
     public WeaponSlotType SlotType => slotType;
 
@@ -62,9 +64,14 @@ public class UIHUDWeaponDisplay : Behaviour
     {
         if (_clipText == null) return;
         _clipText.SceneObject.SetActive(true);
-        _clipText.Text = _weaponReloading == null
-            ? string.Format(CultureInfo.InvariantCulture, ClipFormat, "-", "-")
-            : string.Format(CultureInfo.InvariantCulture, ClipFormat, _weaponReloading.GetBulletCount(), _weaponReloading.GetClipCount());
+        // Runs every frame for the weapon in hand: the text is formatted again only when the counts change.
+        (int, int)? counts = _weaponReloading == null ? null : (_weaponReloading.GetBulletCount(), _weaponReloading.GetClipCount());
+        if (_shownClip != null && counts == _shownCounts && ReferenceEquals(_clipText.Text, _shownClip)) return;
+        _clipText.Text = counts is var (bullets, clips)
+            ? string.Format(CultureInfo.InvariantCulture, ClipFormat, bullets, clips)
+            : string.Format(CultureInfo.InvariantCulture, ClipFormat, "-", "-");
+        _shownClip = _clipText.Text;
+        _shownCounts = counts;
     }
 
     public void OnSlotClick()

@@ -168,7 +168,13 @@ public class SimpleInventory : SlotInventoryBase, ISimpleInventory
 
     private bool Holds(WeaponID weapon) => slots.Exists(s => s.weapon == weapon);
 
-    private int IndexOf(Key key) => slots.FindIndex(s => s.key == key);
+    /// <summary>Asked every frame (the weapon in hand), so a plain loop rather than a capturing predicate.</summary>
+    private int IndexOf(Key key)
+    {
+        for (var i = 0; i < slots.Count; i++)
+            if (slots[i].key == key) return i;
+        return -1;
+    }
 
     private void Put(int at, WeaponID? weapon)
     {

@@ -69,13 +69,25 @@ public partial class Crosspromotion
     }
 
     /// <summary>Starts the waiting downloads, at most the configured number at once.</summary>
+    private readonly List<CrosspromotionQueueItem> _starting = new();
+
     private void RunQueue()
     {
         if (_manifest is not { IsValid: true } || _queue.Count == 0) return;
-        var free = Config._maxConnection - _queue.Count(q => q.Downloading);
+        // Runs every frame while requests wait (offline, all of them): plain loops, one list kept for the starts.
+        var free = Config._maxConnection;
+        foreach (var q in _queue)
+            if (q.Downloading) free--;
         if (free <= 0) return;
-        foreach (var request in _queue.Where(q => !q.Downloading && !q.Waiting).Take(free).ToList())
-            StartRoutine(Download(request));
+        _starting.Clear();
+        foreach (var q in _queue)
+        {
+            if (q.Downloading || q.Waiting) continue;
+            _starting.Add(q);
+            if (_starting.Count == free) break;
+        }
+        foreach (var request in _starting) StartRoutine(Download(request));
+        _starting.Clear();
     }
 
     private IEnumerator Download(CrosspromotionQueueItem request)

@@ -1,0 +1,55 @@
+using Farshot.Engine;
+using Farshot.Platform.SoldierAI;
+
+namespace Farshot.Game.Tests.Missions;
+
+public class SoldierReserveTests
+{
+    private static SceneObject? Reserve => SceneObject.FindObjectsOfType<Transform>(includeInactive: true)
+        .Select(t => t.SceneObject).FirstOrDefault(o => o.Name == "Soldier Reserve");
+
+    [Fact]
+    public void The_missions_soldiers_are_made_at_set_up_asleep_and_a_spawn_wakes_one_of_them_where_it_comes()
+    {
+        using var world = new MissionWorld();
+        world.Host.Frames(1);
+        var reserve = Reserve;
+        Assert.NotNull(reserve);
+        Assert.False(reserve!.ActiveInHierarchy);
+        // Level 1 sends five riflemen of one template; the first mercenary is made too.
+        var waiting = reserve.Transform.Children.Select(c => c.SceneObject).ToList();
+        Assert.Equal(6, waiting.Count);
+        // Asleep: none of their hooks has run, so none counts as a soldier of the fight.
+        Assert.DoesNotContain(Soldiers.Agents, a => waiting.Contains(a.SceneObject));
+
+        Assert.True(world.World.RunUntil(() => world.Mission.SpwanedEnemiesCount == 1, maxSeconds: 4f));
+        var enemy = Soldiers.Agents.Single(a => a.Faction == Faction.Enemy);
+        Assert.Contains(enemy.SceneObject, waiting);
+        Assert.Null(enemy.Transform.Parent);
+        Assert.True(enemy.SceneObject.ActiveInHierarchy);
+        Assert.Contains(world.Mission._enemiesSpwanPosition, p => p != null && (p.Position - enemy.Transform.Position).Length() < 0.01f);
+        Assert.Equal(54f, enemy.Health.Health);
+        Assert.Equal(4, reserve.Transform.ChildCount);
+
+        // Awake, it fights as one made on the spot would: it dies to damage and the mission counts it.
+        enemy.Health.Damage(10000f);
+        world.Host.Frames(1);
+        Assert.Equal(1, world.Mission.Killed);
+    }
+
+    [Fact]
+    public void Spawning_a_made_soldier_allocates_a_fraction_of_building_one()
+    {
+        using var world = new MissionWorld();
+        world.Host.Frames(1);
+        long spawnFrame = 0;
+        for (var i = 0; i < 600 && world.Mission.SpwanedEnemiesCount == 0; i++)
+        {
+            world.Host.Frames(1);
+            spawnFrame = world.Host.Runtime.LastFrame.AllocatedBytes;
+        }
+        Assert.Equal(1, world.Mission.SpwanedEnemiesCount);
+        // Building a rifleman from its template makes about 180 KB.
+        Assert.True(spawnFrame < 100_000, $"the spawn frame allocated {spawnFrame} B");
+    }
+}
