@@ -73,17 +73,22 @@ public class PictureFileTests : IDisposable
         Assert.Null(FileUtil.GetTexture(_world.Data("broken.jpg")));
     }
 
-    public static TheoryData<string, byte[]> Unusable => new()
+    // The cases are named, not given as bytes: a theory's data is serialised with each case, and four megabytes of
+    // it made discovering this assembly's tests take half a minute.
+    private static byte[] Unusable(string reason) => reason switch
     {
-        { "25000 × 25000", PictureHeaders.Png(25000, 25000) },
-        { "Not a picture", System.Text.Encoding.ASCII.GetBytes("this is not a picture") },
-        { "bytes", new byte[ImageCodec.MaxBytes + 1] },
+        "25000 × 25000" => PictureHeaders.Png(25000, 25000),
+        "Not a picture" => System.Text.Encoding.ASCII.GetBytes("this is not a picture"),
+        _ => new byte[ImageCodec.MaxBytes + 1],
     };
 
     [Theory]
-    [MemberData(nameof(Unusable))]
-    public void A_stored_avatar_that_cannot_be_shown_is_kept_aside_with_one_line(string reason, byte[] bytes)
+    [InlineData("25000 × 25000")]
+    [InlineData("Not a picture")]
+    [InlineData("bytes")]
+    public void A_stored_avatar_that_cannot_be_shown_is_kept_aside_with_one_line(string reason)
     {
+        var bytes = Unusable(reason);
         var path = TextureUtil.GetTexturePath("user_avatar");
         File.WriteAllBytes(path, bytes);
 
