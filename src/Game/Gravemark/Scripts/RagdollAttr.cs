@@ -3,11 +3,12 @@ using Farshot.Engine;
 using Gravemark;
 
 /// <summary>
-/// A zombie's dead body: falls as a ragdoll from the pose it died in, then dissolves and removes itself. It starts
-/// disabled in its template; the dying enemy enables it once the body is posed (it stays, undissolved, in the
-/// sniping mode, where it is left disabled).
+/// A zombie's dead body: falls as a ragdoll from the pose it died in, then dissolves and is hidden, to be handed out
+/// again by its pool (<see cref="DeadBodyPool"/>) at a later death of its type, made whole first. It starts
+/// disabled; the dying enemy enables it once the body is posed (it stays, undissolved, in the sniping mode, where it
+/// is left disabled). Its body draws combined when the enemy's did, and a severed limb leaves the combined mesh.
 /// </summary>
-public sealed class RagdollAttr : BoneInfo
+public sealed class RagdollAttr : BoneInfo, ICombineMesh
 {
     // The dissolve of the shader the body was made for, by meaning on the engine's dissolve material: its edge
     // colour (_AddColor) and its progress (_Value, 0 whole to 1 gone). The shader makes its own noise, so no
@@ -24,26 +25,61 @@ public sealed class RagdollAttr : BoneInfo
     public bool dissolveOver;
     public float dissolveStartTime;
 
-    private readonly List<Material> _dissolving = new();
+    private List<Material> _dissolving = new();
+    private Material?[] _ownMaterials = Array.Empty<Material?>();
 
     /// <summary>How far the dissolve has gone, 0 to 1.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>Hides the body and removes it.</summary>
+    /// <summary>Every segment under the body drawn as one mesh, in an object of its own that the body does not keep.</summary>
+    public SceneObject? CombineMesh() => CombineMesh(SceneObject);
+
+    /// <summary>Hides the body; its pool hands it out again.</summary>
     public void DissolveOver()
     {
+        Enabled = false;
         SceneObject.SetActive(false);
-        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// Makes a used body whole again before it serves another death: every bone shown, every segment drawing on its
+    /// own with its own material, no dissolve under way, the component off until the body is posed.
+    /// </summary>
+    public void ResetBody()
+    {
+        Enabled = false;
+        dissolveOver = false;
+        Progress = 0f;
+        for (var i = 0; i < dissolveMesh.Length && i < _ownMaterials.Length; i++)
+            if (dissolveMesh[i] is MeshRenderer mesh && mesh.IsAlive()) mesh.SharedMaterial = _ownMaterials[i];
+        foreach (var bone in bones)
+            if (bone.IsAlive()) bone.SetActive(true);
+        SeparateMeshes();
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _dissolving = new List<Material>();
+        _ownMaterials = Array.Empty<Material?>();
     }
 
     protected override void OnEnabled()
     {
         _dissolving.Clear();
+        // The materials the body was made with, taken before its first dissolve replaces them.
+        if (_ownMaterials.Length != dissolveMesh.Length) _ownMaterials = dissolveMesh.Select(r => (r as MeshRenderer)?.SharedMaterial).ToArray();
         foreach (var renderer in dissolveMesh)
         {
             if (renderer is not MeshRenderer mesh || !mesh.IsAlive()) continue;
             var material = DissolveMaterial.From(mesh.SharedMaterial, AddColor, EdgeWidth);
             mesh.Material = material;
+            _dissolving.Add(material);
+        }
+        if (CombinedObject?.GetComponent<SkinnedMeshRenderer>() is { } combined)
+        {
+            var material = DissolveMaterial.From(combined.SharedMaterial, AddColor, EdgeWidth);
+            combined.Material = material;
             _dissolving.Add(material);
         }
         for (var i = 0; i < joints.Length && i < connectAnchor.Length; i++)

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Farshot.Engine;
+
+/// <summary>
+/// Combines the mesh renderers of a rigged figure, each a part placed under the bone it moves with, into one
+/// skinned mesh for a <see cref="SkinnedMeshRenderer"/>: the parts' vertices in the root's space, each following
+/// its part's parent, the materials' colours and glow carried in the vertices (an unlit surface is one that only
+/// glows), so parts of different colours, lit or not, draw in one call. What cannot travel in the vertices stays
+/// out: pictures, transparency, two-sided or dissolving surfaces, colours beyond 0..1, hidden parts, and parts past
+/// the bones or vertices one draw can carry. A part's own placement under its bone is fixed at combining.
+/// </summary>
+public static class MeshCombiner
+{
+    /// <summary>Vertices one combined mesh holds (the backends index them with 16 bits).</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    /// <summary>The material a combined mesh draws with: the colours are in its vertices.</summary>
+    public static Material CombinedMaterial() => new("Lit") { Name = "Combined" };
+
+    /// <summary>Whether a renderer's surface can be carried in a combined mesh.</summary>
+    public static bool CanCombine(MeshRenderer renderer)
+    {
+        if (!renderer.IsAlive() || !renderer.Visible || !renderer.SceneObject.ActiveInHierarchy) return false;
+        if (renderer.Mesh is not { } mesh || mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return false;
+        var m = renderer.SharedMaterial;
+        if (m == null || m.Transparent || m.DoubleSided || m.MainTexture != null) return false;
+        var lit = m.Shader.Equals("Lit", StringComparison.OrdinalIgnoreCase);
+        if (!lit && !m.Shader.Equals("Unlit", StringComparison.OrdinalIgnoreCase)) return false;
+        return InRange(m.Color) && InRange(m.Emission) && (lit || InRange(Glow(m.Color, m.Emission)));
+    }
+
+    /// <summary>
+    /// One skinned mesh of what can be combined among <paramref name="renderers"/>, bound where the parts stand
+    /// now under <paramref name="root"/>; none when nothing can. The renderers are left as they are.
+    /// </summary>
+    public static CombinedMesh? Combine(IEnumerable<MeshRenderer> renderers, Transform root)
+    {
+        var toRoot = root.WorldToLocal;
+        var bones = new List<Transform>();
+        var taken = new List<MeshRenderer>();
+        var fine = new Builder();
+        var coarse = new Builder();
+        var anyCoarse = false;
+        var coarseLimit = float.MaxValue;
+        var parts = new List<(Mesh Fine, float Radius)>();
+        foreach (var r in renderers)
+        {
+            if (!CanCombine(r)) continue;
+            var mesh = r.Mesh!;
+            var part = mesh.Coarse ?? mesh;
+            if (!WholeTriangles(mesh) || !WholeTriangles(part)) continue;
+            if (fine.Count + mesh.Vertices.Length > MaxVertices || coarse.Count + part.Vertices.Length > MaxVertices) continue;
+            var bone = r.Transform.Parent ?? r.Transform;
+            var index = bones.IndexOf(bone);
+            if (index < 0)
+            {
+                if (bones.Count == SkinnedMeshRenderer.MaxBones) continue;
+                index = bones.Count;
+                bones.Add(bone);
+            }
+            var place = r.Transform.LocalToWorld * toRoot;
+            var normal = NormalMatrix.Of(place);
+            var material = r.SharedMaterial!;
+            fine.Append(mesh, place, normal, material, (byte)index);
+            coarse.Append(part, place, normal, material, (byte)index);
+            taken.Add(r);
+            if (mesh.Coarse == null) continue;
+            anyCoarse = true;
+            parts.Add((mesh, (mesh.Bounds.Extents * AxisScales(place)).Length()));
+        }
+        if (taken.Count == 0) return null;
+        var bindPoses = bones.Select(b => root.LocalToWorld * b.WorldToLocal).ToArray();
+        var combined = fine.ToMesh("Combined " + root.SceneObject.Name, bindPoses);
+        if (anyCoarse)
+        {
+            // A part turns coarse below its own size on screen; the whole does once every coarse part would.
+            var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(combined, bones.Count));
+            foreach (var (mesh, radius) in parts)
+                if (radius > 0f) coarseLimit = MathF.Min(coarseLimit, mesh.CoarseBelowPixels * whole / radius);
+            if (coarseLimit < float.MaxValue) combined.SetCoarse(coarse.ToMesh(combined.Name + " (coarse)", bindPoses), coarseLimit);
+        }
+        return new CombinedMesh(combined, bones.ToArray(), taken.ToArray());
+    }
+
+    /// <summary>A colour that glows on top of another: what an unlit surface shows.</summary>
+    private static Color Glow(Color color, Color emission) => new(color.R + emission.R, color.G + emission.G, color.B + emission.B, 1f);
+
+    private static bool WholeTriangles(Mesh mesh)
+    {
+        var count = mesh.Vertices.Length;
+        foreach (var t in mesh.Triangles)
+            if ((uint)t >= (uint)count) return false;
+        return true;
+    }
+
+    private static bool InRange(Color c) => c.R is >= 0f and <= 1f && c.G is >= 0f and <= 1f && c.B is >= 0f and <= 1f && c.A is >= 0f and <= 1f;
+
+    /// <summary>How much a matrix stretches each of its axes, as renderers size a part's sphere for its coarse swap.</summary>
+    private static Vector3 AxisScales(in Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
+    /// <summary>The arrays of one combined mesh as they fill.</summary>
+    private sealed class Builder
+    {
+        private readonly List<Vector3> _positions = new();
+        private readonly List<Vector3> _normals = new();
+        private readonly List<Color> _colors = new();
+        private readonly List<Color> _glows = new();
+        private readonly List<byte> _bones = new();
+        private readonly List<int> _triangles = new();
+
+        public int Count => _positions.Count;
+
+        /// <summary>
+        /// Adds a part: its vertices into the root's space, each carrying a lit colour and a glow added after the
+        /// light (an unlit surface has no lit colour, only the glow of its colour).
+        /// </summary>
+        public void Append(Mesh mesh, in Matrix4x4 place, in Matrix4x4 normal, Material material, byte bone)
+        {
+            var first = _positions.Count;
+            var positions = mesh.Vertices;
+            var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
+            var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
+            var unlit = material.Shader.Equals("Unlit", StringComparison.OrdinalIgnoreCase);
+            for (var i = 0; i < positions.Length; i++)
+            {
+                _positions.Add(Vector3.Transform(positions[i], place));
+                _normals.Add(Vector3.TransformNormal(normals?[i] ?? Vector3.UnitY, normal));
+                // A mesh's own colours reach the shaders as bytes, so they are taken as bytes before the tint.
+                var own = colors == null ? Color.White : Color.FromBytes(colors[i].R8, colors[i].G8, colors[i].B8, colors[i].A8);
+                _colors.Add(unlit ? new Color(0f, 0f, 0f, 1f) : own * material.Color);
+                _glows.Add(unlit ? Glow(own * material.Color, material.Emission) : material.Emission);
+                _bones.Add(bone);
+            }
+            var triangles = mesh.Triangles;
+            var whole = triangles.Length - triangles.Length % 3;
+            for (var i = 0; i < whole; i++) _triangles.Add(first + triangles[i]);
+        }
+
+        public Mesh ToMesh(string name, Matrix4x4[] bindPoses) => new(name)
+        {
+            Vertices = _positions.ToArray(),
+            Normals = _normals.ToArray(),
+            Colors = _colors.ToArray(),
+            Emissions = _glows.ToArray(),
+            BoneIndices = _bones.ToArray(),
+            BindPoses = bindPoses,
+            Triangles = _triangles.ToArray(),
+        };
+    }
+}
