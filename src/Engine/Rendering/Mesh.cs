@@ -53,8 +53,16 @@ public sealed class Mesh
         CoarseBelowPixels = belowPixels;
     }
 
-    /// <summary>This mesh or its coarse stand-in, for a bounding sphere spanning the given pixels of radius.</summary>
-    public Mesh ForPixelRadius(float pixels) => Coarse != null && pixels < CoarseBelowPixels ? Coarse : this;
+    /// <summary>
+    /// This mesh or its coarse stand-in, for a bounding sphere spanning the given pixels of radius. A stand-in may
+    /// have a coarser one of its own for smaller sizes still, which is followed (a few steps at most).
+    /// </summary>
+    public Mesh ForPixelRadius(float pixels)
+    {
+        var mesh = this;
+        for (var step = 0; step < 8 && mesh.Coarse != null && pixels < mesh.CoarseBelowPixels; step++) mesh = mesh.Coarse;
+        return mesh;
+    }
 
     /// <summary>
     /// Vertex colours that stand for material colours (merged meshes): a backend keeps them at full precision

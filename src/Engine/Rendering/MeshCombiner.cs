@@ -32,25 +32,22 @@ public static class MeshCombiner
 
     /// <summary>
     /// One skinned mesh of what can be combined among <paramref name="renderers"/>, bound where the parts stand
-    /// now under <paramref name="root"/>; none when nothing can. The renderers are left as they are.
+    /// now under <paramref name="root"/>; none when nothing can. The renderers are left as they are. Parts with a
+    /// coarse stand-in make a chain of coarser meshes (<see cref="Mesh.Coarse"/>): as the whole shrinks on screen,
+    /// the parts turn coarse about where each would have on its own, the small ones first.
     /// </summary>
     public static CombinedMesh? Combine(IEnumerable<MeshRenderer> renderers, Transform root)
     {
         var toRoot = root.WorldToLocal;
         var bones = new List<Transform>();
-        var taken = new List<MeshRenderer>();
-        var fine = new Builder();
-        var coarse = new Builder();
-        var anyCoarse = false;
-        var coarseLimit = float.MaxValue;
-        var parts = new List<(Mesh Fine, float Radius)>();
+        var parts = new List<Part>();
+        var fineCount = 0;
         foreach (var r in renderers)
         {
             if (!CanCombine(r)) continue;
             var mesh = r.Mesh!;
-            var part = mesh.Coarse ?? mesh;
-            if (!WholeTriangles(mesh) || !WholeTriangles(part)) continue;
-            if (fine.Count + mesh.Vertices.Length > MaxVertices || coarse.Count + part.Vertices.Length > MaxVertices) continue;
+            if (!WholeTriangles(mesh) || (mesh.Coarse != null && !WholeTriangles(mesh.Coarse))) continue;
+            if (fineCount + mesh.Vertices.Length > MaxVertices) continue;
             var bone = r.Transform.Parent ?? r.Transform;
             var index = bones.IndexOf(bone);
             if (index < 0)
@@ -60,27 +57,62 @@ public static class MeshCombiner
                 bones.Add(bone);
             }
             var place = r.Transform.LocalToWorld * toRoot;
-            var normal = NormalMatrix.Of(place);
-            var material = r.SharedMaterial!;
-            fine.Append(mesh, place, normal, material, (byte)index);
-            coarse.Append(part, place, normal, material, (byte)index);
-            taken.Add(r);
-            if (mesh.Coarse == null) continue;
-            anyCoarse = true;
-            parts.Add((mesh, (mesh.Bounds.Extents * AxisScales(place)).Length()));
+            parts.Add(new Part(r, place, NormalMatrix.Of(place), (byte)index, (mesh.Bounds.Extents * AxisScales(place)).Length()));
+            fineCount += mesh.Vertices.Length;
         }
-        if (taken.Count == 0) return null;
+        if (parts.Count == 0) return null;
         var bindPoses = bones.Select(b => root.LocalToWorld * b.WorldToLocal).ToArray();
-        var combined = fine.ToMesh("Combined " + root.SceneObject.Name, bindPoses);
-        if (anyCoarse)
+        var name = "Combined " + root.SceneObject.Name;
+        var combined = Build(parts, _ => false, name, bindPoses);
+        var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(combined, bones.Count));
+        var level = combined;
+        foreach (var (below, count) in CoarseSteps(parts, whole))
         {
-            // A part turns coarse below its own size on screen; the whole does once every coarse part would.
-            var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(combined, bones.Count));
-            foreach (var (mesh, radius) in parts)
-                if (radius > 0f) coarseLimit = MathF.Min(coarseLimit, mesh.CoarseBelowPixels * whole / radius);
-            if (coarseLimit < float.MaxValue) combined.SetCoarse(coarse.ToMesh(combined.Name + " (coarse)", bindPoses), coarseLimit);
+            var coarse = Build(parts, p => p.Swap(whole) >= below, $"{name} (coarse {count})", bindPoses);
+            level.SetCoarse(coarse, below);
+            level = coarse;
         }
-        return new CombinedMesh(combined, bones.ToArray(), taken.ToArray());
+        return new CombinedMesh(combined, bones.ToArray(), parts.Select(p => p.Renderer).ToArray());
+    }
+
+    /// <summary>
+    /// Where the chain of coarser meshes steps down, largest on-screen radius first, and how many parts are coarse
+    /// below each step. Parts that would turn coarse within a factor of two of each other step down together, at
+    /// the smaller size, so no part turns coarse before it would on its own.
+    /// </summary>
+    private static List<(float Below, int Count)> CoarseSteps(List<Part> parts, float whole)
+    {
+        var swaps = parts.Select(p => p.Swap(whole)).Where(s => s > 0f && s < float.MaxValue).OrderDescending().ToList();
+        var steps = new List<(float Below, int Count)>();
+        for (var i = 0; i < swaps.Count; i++)
+        {
+            var first = swaps[i];
+            while (i + 1 < swaps.Count && swaps[i + 1] * 2f >= first) i++;
+            steps.Add((swaps[i], i + 1));
+        }
+        return steps;
+    }
+
+    private static Mesh Build(List<Part> parts, Func<Part, bool> coarse, string name, Matrix4x4[] bindPoses)
+    {
+        var builder = new Builder();
+        foreach (var p in parts)
+        {
+            var mesh = p.Renderer.Mesh!;
+            builder.Append(coarse(p) ? mesh.Coarse ?? mesh : mesh, p.Place, p.Normal, p.Renderer.SharedMaterial!, p.Bone);
+        }
+        return builder.ToMesh(name, bindPoses);
+    }
+
+    /// <summary>A renderer taken into the combined mesh, placed in the root's space, with the bone it follows and its own radius there.</summary>
+    private readonly record struct Part(MeshRenderer Renderer, Matrix4x4 Place, Matrix4x4 Normal, byte Bone, float Radius)
+    {
+        /// <summary>
+        /// The whole's on-screen radius below which this part would turn coarse on its own (it turns coarse below
+        /// its own radius in pixels, a fixed share of the whole's); none for a part without a coarse stand-in.
+        /// </summary>
+        public float Swap(float whole) =>
+            Renderer.Mesh!.Coarse == null || Radius <= 0f ? 0f : Renderer.Mesh.CoarseBelowPixels * whole / Radius;
     }
 
     /// <summary>A colour that glows on top of another: what an unlit surface shows.</summary>
