@@ -17,6 +17,10 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
     private const uint BoneLocation = 5;
     private const int Stride = 36;
 
+    // Meshes are laid out here on their way to the card; kept, as new ones come with every new figure.
+    private static byte[] _staging = Array.Empty<byte>();
+    private static ushort[] _stagingIndices = Array.Empty<ushort>();
+
     private uint _vao;
     private uint _vbo;
     private uint _ebo;
@@ -42,9 +46,11 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
             _warned = true;
             return;
         }
-        var data = new byte[vertices.Length * Stride];
+        if (_staging.Length < vertices.Length * Stride) _staging = new byte[vertices.Length * Stride];
+        if (_stagingIndices.Length < count) _stagingIndices = new ushort[count];
+        var data = _staging.AsSpan(0, vertices.Length * Stride);
         Fill(mesh, data);
-        var indices = new ushort[count];
+        var indices = _stagingIndices.AsSpan(0, count);
         for (var i = 0; i < count; i++) indices[i] = (ushort)triangles[i];
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
@@ -86,14 +92,14 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
         _vao = _vbo = _ebo = 0;
     }
 
-    private static void Fill(Mesh mesh, byte[] data)
+    private static void Fill(Mesh mesh, Span<byte> data)
     {
         var positions = mesh.Vertices;
         var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
         var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
         var glows = mesh.Emissions.Length == positions.Length ? mesh.Emissions : null;
         var bones = mesh.BoneIndices;
-        var floats = MemoryMarshal.Cast<byte, float>(data.AsSpan());
+        var floats = MemoryMarshal.Cast<byte, float>(data);
         for (var k = 0; k < positions.Length; k++)
         {
             var f = k * (Stride / 4);

@@ -95,12 +95,9 @@ public static class MeshCombiner
 
     private static Mesh Build(List<Part> parts, Func<Part, bool> coarse, string name, Matrix4x4[] bindPoses)
     {
-        var builder = new Builder();
-        foreach (var p in parts)
-        {
-            var mesh = p.Renderer.Mesh!;
-            builder.Append(coarse(p) ? mesh.Coarse ?? mesh : mesh, p.Place, p.Normal, p.Renderer.SharedMaterial!, p.Bone);
-        }
+        Mesh MeshOf(Part p) => coarse(p) ? p.Renderer.Mesh!.Coarse ?? p.Renderer.Mesh! : p.Renderer.Mesh!;
+        var builder = new Builder(parts.Sum(p => MeshOf(p).Vertices.Length), parts.Sum(p => MeshOf(p).Triangles.Length / 3 * 3));
+        foreach (var p in parts) builder.Append(MeshOf(p), p.Place, p.Normal, p.Renderer.SharedMaterial!, p.Bone);
         return builder.ToMesh(name, bindPoses);
     }
 
@@ -132,17 +129,17 @@ public static class MeshCombiner
     private static Vector3 AxisScales(in Matrix4x4 m) =>
         new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
 
-    /// <summary>The arrays of one combined mesh as they fill.</summary>
-    private sealed class Builder
+    /// <summary>The arrays of one combined mesh, sized for it, as they fill.</summary>
+    private sealed class Builder(int vertices, int indices)
     {
-        private readonly List<Vector3> _positions = new();
-        private readonly List<Vector3> _normals = new();
-        private readonly List<Color> _colors = new();
-        private readonly List<Color> _glows = new();
-        private readonly List<byte> _bones = new();
-        private readonly List<int> _triangles = new();
-
-        public int Count => _positions.Count;
+        private readonly Vector3[] _positions = new Vector3[vertices];
+        private readonly Vector3[] _normals = new Vector3[vertices];
+        private readonly Color[] _colors = new Color[vertices];
+        private readonly Color[] _glows = new Color[vertices];
+        private readonly byte[] _bones = new byte[vertices];
+        private readonly int[] _triangles = new int[indices];
+        private int _vertexCount;
+        private int _indexCount;
 
         /// <summary>
         /// Adds a part: its vertices into the root's space, each carrying a lit colour and a glow added after the
@@ -150,35 +147,38 @@ public static class MeshCombiner
         /// </summary>
         public void Append(Mesh mesh, in Matrix4x4 place, in Matrix4x4 normal, Material material, byte bone)
         {
-            var first = _positions.Count;
+            var first = _vertexCount;
             var positions = mesh.Vertices;
             var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
             var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
             var unlit = material.Shader.Equals("Unlit", StringComparison.OrdinalIgnoreCase);
             for (var i = 0; i < positions.Length; i++)
             {
-                _positions.Add(Vector3.Transform(positions[i], place));
-                _normals.Add(Vector3.TransformNormal(normals?[i] ?? Vector3.UnitY, normal));
+                var v = first + i;
+                _positions[v] = Vector3.Transform(positions[i], place);
+                _normals[v] = Vector3.TransformNormal(normals?[i] ?? Vector3.UnitY, normal);
                 // A mesh's own colours reach the shaders as bytes, so they are taken as bytes before the tint.
                 var own = colors == null ? Color.White : Color.FromBytes(colors[i].R8, colors[i].G8, colors[i].B8, colors[i].A8);
-                _colors.Add(unlit ? new Color(0f, 0f, 0f, 1f) : own * material.Color);
-                _glows.Add(unlit ? Glow(own * material.Color, material.Emission) : material.Emission);
-                _bones.Add(bone);
+                _colors[v] = unlit ? new Color(0f, 0f, 0f, 1f) : own * material.Color;
+                _glows[v] = unlit ? Glow(own * material.Color, material.Emission) : material.Emission;
+                _bones[v] = bone;
             }
+            _vertexCount += positions.Length;
             var triangles = mesh.Triangles;
             var whole = triangles.Length - triangles.Length % 3;
-            for (var i = 0; i < whole; i++) _triangles.Add(first + triangles[i]);
+            for (var i = 0; i < whole; i++) _triangles[_indexCount + i] = first + triangles[i];
+            _indexCount += whole;
         }
 
         public Mesh ToMesh(string name, Matrix4x4[] bindPoses) => new(name)
         {
-            Vertices = _positions.ToArray(),
-            Normals = _normals.ToArray(),
-            Colors = _colors.ToArray(),
-            Emissions = _glows.ToArray(),
-            BoneIndices = _bones.ToArray(),
+            Vertices = _positions,
+            Normals = _normals,
+            Colors = _colors,
+            Emissions = _glows,
+            BoneIndices = _bones,
             BindPoses = bindPoses,
-            Triangles = _triangles.ToArray(),
+            Triangles = _triangles,
         };
     }
 }

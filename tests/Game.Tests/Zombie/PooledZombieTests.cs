@@ -72,8 +72,9 @@ public class PooledZombieTests
         using var arena = new ZombieArena();
         Hit(arena.Spawn(E_EnemyType.E_WOMAN2, Ahead), E_BONE.RightElbow, 10000f);
         var dead = DeadBody();
-        var own = dead.dissolveMesh.Cast<MeshRenderer>().Select(r => r.SharedMaterial!.Shader).ToList();
-        Assert.All(own, shader => Assert.Equal(DissolveMaterial.Shader, shader));
+        // What draws of it dissolves: its combined mesh and its arm, hidden, are all there is.
+        Assert.Equal(DissolveMaterial.Shader, dead.CombinedObject!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial!.Shader);
+        Assert.DoesNotContain(dead.dissolveMesh.Cast<MeshRenderer>(), r => r.IsActiveAndEnabled);
         arena.Seconds(dead.dissolveDelay + dead.dissolveDuration + 0.2f);
 
         var again = EnemyFactory.GetInstance().GetDeadBody(E_EnemyType.E_WOMAN2, Ahead, Quaternion.Identity)!;

@@ -31,13 +31,12 @@ public sealed class EnemyFactory
 
     public Template? limbsLeg => Assets.LoadTemplate(DEAD_BODY_PATH + "leg");
 
-    public Template? GetEnemyPrefab(E_EnemyType type) =>
-        Cached(enemy, type, ENEMY_PATH + type, "资源没有加载到");
+    public Template? GetEnemyPrefab(E_EnemyType type) => Cached(enemy, type, ENEMY_PATH, "");
 
     /// <summary>A dead body of the type at the place, from the level's pool; none (after the error) when its template is missing.</summary>
     public SceneObject? GetDeadBody(E_EnemyType type, Vector3 position, Quaternion rotation)
     {
-        var template = Cached(deadbody, type, DEAD_BODY_PATH + type + RAGDOLL_SUFFIX, "资源没有加载到");
+        var template = Cached(deadbody, type, DEAD_BODY_PATH, RAGDOLL_SUFFIX);
         return template == null ? null : DeadBodies().Take(type, template, position, rotation);
     }
 
@@ -50,18 +49,22 @@ public sealed class EnemyFactory
         return pool;
     }
 
-    /// <summary>An empty entry is loaded again at each request until its template exists.</summary>
-    private static Template? Cached(Template?[] cache, E_EnemyType type, string path, string missing)
+    /// <summary>
+    /// An empty entry is loaded again at each request until its template exists. The path (folder, type name,
+    /// suffix) is spelled out only then, so a death or spawn served from the cache allocates nothing.
+    /// </summary>
+    private static Template? Cached(Template?[] cache, E_EnemyType type, string folder, string suffix)
     {
         var i = (int)type;
+        if (i >= 0 && i < cache.Length && cache[i] != null) return cache[i];
+        var path = folder + type + suffix;
         if (i < 0 || i >= cache.Length)
         {
-            Log.Error(path + missing);
+            Log.Error(path + "资源没有加载到");
             return null;
         }
-        if (cache[i] != null) return cache[i];
         cache[i] = Assets.LoadTemplate(path);
-        if (cache[i] == null) Log.Error(path + missing);
+        if (cache[i] == null) Log.Error(path + "资源没有加载到");
         return cache[i];
     }
 }

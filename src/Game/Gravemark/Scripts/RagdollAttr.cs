@@ -28,6 +28,9 @@ public sealed class RagdollAttr : BoneInfo, ICombineMesh
     private List<Material> _dissolving = new();
     private Material?[] _ownMaterials = Array.Empty<Material?>();
 
+    // Each renderer's dissolving material, made once from its own and used again at each death the body serves.
+    private Dictionary<Renderer, Material> _dissolveCopies = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>How far the dissolve has gone, 0 to 1.</summary>
     public float Progress { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class RagdollAttr : BoneInfo, ICombineMesh
         base.OnCreated();
         _dissolving = new List<Material>();
         _ownMaterials = Array.Empty<Material?>();
+        _dissolveCopies = new Dictionary<Renderer, Material>(ReferenceEqualityComparer.Instance);
     }
 
     protected override void OnEnabled()
@@ -69,19 +73,10 @@ public sealed class RagdollAttr : BoneInfo, ICombineMesh
         _dissolving.Clear();
         // The materials the body was made with, taken before its first dissolve replaces them.
         if (_ownMaterials.Length != dissolveMesh.Length) _ownMaterials = dissolveMesh.Select(r => (r as MeshRenderer)?.SharedMaterial).ToArray();
-        foreach (var renderer in dissolveMesh)
-        {
-            if (renderer is not MeshRenderer mesh || !mesh.IsAlive()) continue;
-            var material = DissolveMaterial.From(mesh.SharedMaterial, AddColor, EdgeWidth);
-            mesh.Material = material;
-            _dissolving.Add(material);
-        }
-        if (CombinedObject?.GetComponent<SkinnedMeshRenderer>() is { } combined)
-        {
-            var material = DissolveMaterial.From(combined.SharedMaterial, AddColor, EdgeWidth);
-            combined.Material = material;
-            _dissolving.Add(material);
-        }
+        // What draws dissolves: the segments that draw on their own, and the combined mesh in place of the rest.
+        for (var i = 0; i < dissolveMesh.Length; i++)
+            if (dissolveMesh[i] is MeshRenderer mesh && mesh.IsAlive() && mesh.IsActiveAndEnabled) mesh.Material = Dissolving(mesh, _ownMaterials[i]);
+        if (CombinedObject?.GetComponent<SkinnedMeshRenderer>() is { } combined) combined.Material = Dissolving(combined, combined.SharedMaterial);
         for (var i = 0; i < joints.Length && i < connectAnchor.Length; i++)
         {
             if (!joints[i].IsAlive()) continue;
@@ -90,6 +85,15 @@ public sealed class RagdollAttr : BoneInfo, ICombineMesh
         }
         dissolveStartTime = Time.TimeSinceStart;
         Progress = 0f;
+    }
+
+    private Material Dissolving(Renderer renderer, Material? own)
+    {
+        if (!_dissolveCopies.TryGetValue(renderer, out var material))
+            _dissolveCopies[renderer] = material = DissolveMaterial.From(own, AddColor, EdgeWidth);
+        material.SetFloat(DissolveMaterial.Threshold, 0f);
+        _dissolving.Add(material);
+        return material;
     }
 
     protected override void OnFrame()
