@@ -37,6 +37,9 @@ public class BoneInfo : Behaviour
 
     private List<Combination> _combinations = new();
 
+    // The body's segments but for those of some bones, by the bones left out (one bit each).
+    private Dictionary<int, MeshRenderer[]> _segmentsWithout = new();
+
     /// <summary>The combined-mesh object shown now, if any.</summary>
     public SceneObject? CombinedObject => combineMesh;
 
@@ -49,7 +52,13 @@ public class BoneInfo : Behaviour
     public SceneObject? CombineMesh(MeshRenderer[] renderers, SceneObject root)
     {
         HideCombined();
-        var combination = _combinations.Find(c => c.Matches(renderers, root));
+        Combination? combination = null;
+        foreach (var c in _combinations)
+            if (c.Matches(renderers, root))
+            {
+                combination = c;
+                break;
+            }
         if (combination == null)
         {
             var made = MeshCombiner.Combine(renderers, root.Transform);
@@ -80,14 +89,21 @@ public class BoneInfo : Behaviour
     /// <summary>The body's own segments (<see cref="meshs"/>) combined, but for those of the excepted bones.</summary>
     public SceneObject? CombineBody(params E_BONE[] exceptedBones)
     {
-        var renderers = new List<MeshRenderer>();
-        for (var i = 0; i < meshs.Length; i++)
+        var left = 0;
+        foreach (var bone in exceptedBones)
+            if (bone >= 0 && (int)bone < 31) left |= 1 << (int)bone;
+        if (!_segmentsWithout.TryGetValue(left, out var renderers))
         {
-            if (Array.IndexOf(exceptedBones, (E_BONE)i) >= 0 || meshs[i] is not { } segments) continue;
-            foreach (var r in segments)
-                if (r.IsAlive()) renderers.Add(r);
+            var list = new List<MeshRenderer>();
+            for (var i = 0; i < meshs.Length; i++)
+            {
+                if ((left & (1 << i)) != 0 || meshs[i] is not { } segments) continue;
+                foreach (var r in segments)
+                    if (r.IsAlive()) list.Add(r);
+            }
+            _segmentsWithout[left] = renderers = list.ToArray();
         }
-        return CombineMesh(renderers.ToArray(), SceneObject);
+        return CombineMesh(renderers, SceneObject);
     }
 
     /// <summary>The combined mesh is hidden and every segment of the body draws on its own again.</summary>
@@ -104,6 +120,7 @@ public class BoneInfo : Behaviour
     {
         // A copy of a body combines its own segments, not the original's.
         _combinations = new List<Combination>();
+        _segmentsWithout = new Dictionary<int, MeshRenderer[]>();
         combineMesh = null;
     }
 
