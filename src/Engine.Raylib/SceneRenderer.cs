@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// Draws one camera's view: clears its viewport as the camera asks, then the opaque items nearest first (small ones
-/// of one look merged into a single draw), then the transparent ones back to front, with the surface shader each
-/// material names. State shared by a run of items is set once for the run: the shader's frame values and pass flag
-/// per shader, the material's values and texture per material.
+/// Draws one camera's view: clears its viewport as the camera asks, then the skinned items (<see cref="SkinnedPass"/>),
+/// the opaque items nearest first (small ones of one look merged into a single draw), then the transparent ones back
+/// to front, with the surface shader each material names. State shared by a run of items is set once for the run:
+/// the shader's frame values and pass flag per shader, the material's values and texture per material.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
