@@ -55,8 +55,8 @@ internal sealed class SkinnedPass : IDisposable
     {
         if (_entries.Count == 0) return 0;
         _entries.Sort(static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth));
-        Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        bool? culling = null;
         var calls = 0;
         var current = -1;
         Material? material = null;
@@ -75,6 +75,13 @@ internal sealed class SkinnedPass : IDisposable
             {
                 shader.SetMaterial(e.Material);
                 material = e.Material;
+                // Two-sided surfaces are drawn from both sides, lit as their front.
+                if (culling != !material.DoubleSided)
+                {
+                    culling = !material.DoubleSided;
+                    if (culling.Value) Rlgl.EnableBackfaceCulling();
+                    else Rlgl.DisableBackfaceCulling();
+                }
             }
             shader.SetSkin(Pack(e.Pose), e.Pose.ObjectScale);
             if (Gpu(e.Mesh).Draw()) calls++;

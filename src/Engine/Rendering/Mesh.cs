@@ -17,6 +17,7 @@ public sealed class Mesh
     private int[] _triangles = Array.Empty<int>();
     private byte[] _boneIndices = Array.Empty<byte>();
     private Color[] _emissions = Array.Empty<Color>();
+    private Matrix4x4[] _bindPoses = Array.Empty<Matrix4x4>();
 
     public Mesh(string name = "Mesh")
     {
@@ -146,7 +147,15 @@ public sealed class Mesh
     }
 
     /// <summary>Per bone, what carries the mesh's own space into the bone's space as the mesh was bound to it.</summary>
-    public Matrix4x4[] BindPoses { get; set; } = Array.Empty<Matrix4x4>();
+    public Matrix4x4[] BindPoses
+    {
+        get => _bindPoses;
+        set
+        {
+            _bindPoses = value;
+            Version++;
+        }
+    }
 
     /// <summary>
     /// Per-vertex light given off, added after lighting as a material's emission is: lets surfaces that glow
@@ -172,7 +181,7 @@ public sealed class Mesh
         _tangents = Array.Empty<Vector4>();
         _boneIndices = Array.Empty<byte>();
         _emissions = Array.Empty<Color>();
-        BindPoses = Array.Empty<Matrix4x4>();
+        _bindPoses = Array.Empty<Matrix4x4>();
         Vertices = Array.Empty<Vector3>();
     }
 

@@ -7,14 +7,15 @@ namespace Farshot.Engine;
 /// (<see cref="Mesh.BoneIndices"/>), and each frame the bones' transforms, placed by the mesh's bind poses, pose it
 /// on the graphics card. The mesh itself goes to the card once; only the bones' matrices travel each frame, so a
 /// figure of many parts costs one draw instead of re-transforming its parts. The drawing is untextured, opaque and
-/// lit per vertex; a "Dissolve" material eats it away as it would a single mesh.
+/// lit per vertex (a two-sided material shows both sides, lit as the front); a "Dissolve" material eats it away as
+/// it would a single mesh.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
     /// <summary>Bones one draw can carry (their matrices travel as shader uniforms).</summary>
     public const int MaxBones = 32;
 
-    private readonly SkinPose _pose = new();
+    private SkinPose _pose = new();
     private Material? _material;
     private bool _ownsMaterial;
     private Vector4[] _boneSpheres = Array.Empty<Vector4>();
@@ -65,6 +66,13 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>The pose of the last frame a camera collected the renderer in.</summary>
     public SkinPose Pose => _pose;
+
+    protected override void OnCreated()
+    {
+        // A copy poses its own bones.
+        _pose = new SkinPose();
+        _checkedMesh = null;
+    }
 
     public override void Collect(CameraView view)
     {

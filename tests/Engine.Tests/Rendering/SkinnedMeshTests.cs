@@ -169,6 +169,23 @@ public class SkinnedMeshTests
     }
 
     [Fact]
+    public void A_copy_of_a_combined_figure_follows_its_own_bones()
+    {
+        using var h = new HeadlessHost();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var rig = Figure();
+        Draw(MeshCombiner.Combine(rig.Parts, rig.Root)!, rig.Root);
+        var copy = SceneObject.Instantiate(rig.Root.SceneObject);
+        copy.Transform.Position = rig.Root.Position + new Vector3(10f, 0f, 0f);
+        h.Frames(1);
+
+        var poses = h.Screen.LastFrame!.Views.Single().Items.Select(i => i.Skin!).ToList();
+        Assert.Equal(2, poses.Distinct().Count());
+        Assert.Single(poses, p => MathF.Abs(p.Center.X - rig.Root.Position.X) < 1f);
+        Assert.Single(poses, p => MathF.Abs(p.Center.X - copy.Transform.Position.X) < 1f);
+    }
+
+    [Fact]
     public void A_skinned_mesh_whose_vertices_follow_bones_it_lacks_is_not_drawn_and_says_why_once()
     {
         using var h = new HeadlessHost();
