@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// Draws one camera's view: clears its viewport as the camera asks, then the opaque items nearest first (small ones
-/// of one look merged into a single draw), then the transparent ones back to front, with the surface shader each
-/// material names. State shared by a run of items is set once for the run: the shader's frame values and pass flag
-/// per shader, the material's values and texture per material.
+/// Draws one camera's view: clears its viewport as the camera asks, then the skinned items (<see cref="SkinnedPass"/>),
+/// the opaque items nearest first (small ones of one look merged into a single draw), then the transparent ones back
+/// to front, with the surface shader each material names. State shared by a run of items is set once for the run:
+/// the shader's frame values and pass flag per shader, the material's values and texture per material.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<PreparedItem> _transparent = new();
     private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new();
     private readonly DynamicBatches _batches = new();
+    private readonly SkinnedPass _skinned = new();
     private bool? _culling;
     private int _currentShader;
     private Material? _currentMaterial;
@@ -76,13 +77,14 @@ internal sealed class SceneRenderer : IDisposable
         var aspect = w / (float)h;
         var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, aspect);
         Prepare(view, aspect, h);
-        if (_opaque.Count == 0 && _transparent.Count == 0) return;
+        if (_opaque.Count == 0 && _transparent.Count == 0 && _skinned.Count == 0) return;
 
         Array.Clear(_frameSet);
-        _culling = null;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+        DrawCalls += _skinned.Draw(frame, view.Position, viewProjection);
+        _culling = null;
         BeginPass();
         foreach (var item in _opaque) Draw(item, frame, view.Position, viewProjection, opaque: true);
         Rlgl.EnableColorBlend();
@@ -95,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _skinned.Dispose();
         foreach (var s in _shaders.Distinct()) s?.Dispose();
     }
 
@@ -129,10 +132,16 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _small.Clear();
+        _skinned.Clear();
         var frustum = new ViewFrustum(view, aspect);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         foreach (var item in view.Items)
         {
+            if (item.Skin != null)
+            {
+                _skinned.Add(item, frustum, view.Position, forward, heightPixels);
+                continue;
+            }
             var (center, radius) = ViewFrustum.WorldSphere(item.Mesh.Bounds, item.World);
             if (!frustum.SphereVisible(center, radius)) continue;
             // Far or small, a round surface needs fewer vertices for the same pixels; the processor and the

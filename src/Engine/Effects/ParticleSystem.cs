@@ -69,6 +69,13 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Drawn with; an unlit, transparent soft dot unless set.</summary>
     public Material Material { get; set; } = DefaultMaterial();
 
+    /// <summary>
+    /// Draws into one quad batch per camera shared with every other system of the same <see cref="Material"/>
+    /// that sets it: for many small systems of one look (a crowd's glowing eyes), one mesh upload and one draw in
+    /// all. The shared batch is sorted among transparent surfaces as one.
+    /// </summary>
+    public bool ShareBatch { get; set; }
+
     /// <summary>Seconds into the current cycle.</summary>
     public float Time { get; private set; }
 
@@ -154,7 +161,7 @@ public sealed class ParticleSystem : Renderer
     public override void Collect(CameraView view)
     {
         if (_count == 0 || !Visible) return;
-        var batch = _batches.For(view);
+        var batch = ShareBatch ? view.SharedBatches.For(Material) : _batches.For(view);
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         var toWorld = Transform.LocalToWorld;
@@ -167,7 +174,7 @@ public sealed class ParticleSystem : Renderer
             var position = WorldSpace ? p.Position : Vector3.Transform(p.Position, toWorld);
             batch.AddBillboard(position, right, up, size, color);
         }
-        if (batch.End()) view.Add(new DrawItem(batch.Mesh, Matrix4x4.Identity, Material));
+        if (!ShareBatch && batch.End()) view.Add(new DrawItem(batch.Mesh, Matrix4x4.Identity, Material));
     }
 
     protected override void OnCreated()

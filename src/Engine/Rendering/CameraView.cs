@@ -24,5 +24,8 @@ public sealed class CameraView
     public RenderTexture? Target { get; internal set; }
     public List<DrawItem> Items { get; } = new();
 
+    /// <summary>The quad batches renderers of one material share in this view (see <see cref="SharedQuadBatches"/>).</summary>
+    internal SharedQuadBatches SharedBatches { get; } = new();
+
     public void Add(in DrawItem item) => Items.Add(item);
 }

@@ -15,6 +15,9 @@ public sealed class Mesh
     private Color[] _colors = Array.Empty<Color>();
     private Vector4[] _tangents = Array.Empty<Vector4>();
     private int[] _triangles = Array.Empty<int>();
+    private byte[] _boneIndices = Array.Empty<byte>();
+    private Color[] _emissions = Array.Empty<Color>();
+    private Matrix4x4[] _bindPoses = Array.Empty<Matrix4x4>();
 
     public Mesh(string name = "Mesh")
     {
@@ -51,8 +54,16 @@ public sealed class Mesh
         CoarseBelowPixels = belowPixels;
     }
 
-    /// <summary>This mesh or its coarse stand-in, for a bounding sphere spanning the given pixels of radius.</summary>
-    public Mesh ForPixelRadius(float pixels) => Coarse != null && pixels < CoarseBelowPixels ? Coarse : this;
+    /// <summary>
+    /// This mesh or its coarse stand-in, for a bounding sphere spanning the given pixels of radius. A stand-in may
+    /// have a coarser one of its own for smaller sizes still, which is followed (a few steps at most).
+    /// </summary>
+    public Mesh ForPixelRadius(float pixels)
+    {
+        var mesh = this;
+        for (var step = 0; step < 8 && mesh.Coarse != null && pixels < mesh.CoarseBelowPixels; step++) mesh = mesh.Coarse;
+        return mesh;
+    }
 
     /// <summary>
     /// Vertex colours that stand for material colours (merged meshes): a backend keeps them at full precision
@@ -121,6 +132,45 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// For a skinned mesh (<see cref="SkinnedMeshRenderer"/>): the one bone each vertex follows, an index into
+    /// <see cref="BindPoses"/> and the renderer's bones. Empty for a mesh drawn by its own transform.
+    /// </summary>
+    public byte[] BoneIndices
+    {
+        get => _boneIndices;
+        set
+        {
+            _boneIndices = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Per bone, what carries the mesh's own space into the bone's space as the mesh was bound to it.</summary>
+    public Matrix4x4[] BindPoses
+    {
+        get => _bindPoses;
+        set
+        {
+            _bindPoses = value;
+            Version++;
+        }
+    }
+
+    /// <summary>
+    /// Per-vertex light given off, added after lighting as a material's emission is: lets surfaces that glow
+    /// differently (or are unlit) share one skinned mesh. Only the skinned drawing path reads it.
+    /// </summary>
+    public Color[] Emissions
+    {
+        get => _emissions;
+        set
+        {
+            _emissions = value;
+            Version++;
+        }
+    }
+
     /// <summary>Empties every array, so a mesh can be rebuilt with a different vertex count.</summary>
     public void Clear()
     {
@@ -129,6 +179,9 @@ public sealed class Mesh
         _uv = Array.Empty<Vector2>();
         _colors = Array.Empty<Color>();
         _tangents = Array.Empty<Vector4>();
+        _boneIndices = Array.Empty<byte>();
+        _emissions = Array.Empty<Color>();
+        _bindPoses = Array.Empty<Matrix4x4>();
         Vertices = Array.Empty<Vector3>();
     }
 

@@ -118,6 +118,7 @@ public sealed class RenderSystem
             foreach (var r in _renderers)
                 if ((camera.CullingMask & (1 << r.SceneObject.Layer)) != 0)
                     r.Collect(view);
+            view.SharedBatches.Finish(view);
             Frame.Views.Add(view);
         }
     }

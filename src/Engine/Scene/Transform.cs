@@ -16,14 +16,27 @@ public sealed class Transform : Component
     private Matrix4x4 _normalMatrix = Matrix4x4.Identity;
     private bool _dirty = true;
     private bool _normalDirty = true;
-    private int _version;
+
+    // This transform's own moves, offset at a change of parent so that Version never falls.
+    private int _ownVersion;
 
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Rises whenever this transform or one above it moves; lets followers skip unchanged frames.</summary>
-    public int Version => _version;
+    /// <summary>
+    /// Rises whenever this transform or one above it moves; lets followers skip unchanged frames. It is the sum of
+    /// the own moves up the chain, so a move need not visit the transforms below it to raise theirs.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            var version = 0;
+            for (var t = this; t != null; t = t.Parent) version += t._ownVersion;
+            return version;
+        }
+    }
 
     /// <summary>Rises whenever any transform moves, so a follower of many (physics) can skip a pass when none did.</summary>
     internal static int Moves { get; private set; }
@@ -212,10 +225,12 @@ public sealed class Transform : Component
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var version = Version;
         var oldParent = Parent;
         oldParent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        _ownVersion = version - (parent?.Version ?? 0);
         SceneObject.OnParentChanged(oldParent);
         if (worldPositionStays)
         {
@@ -292,17 +307,29 @@ public sealed class Transform : Component
 
     internal void DetachFromParentSilently()
     {
+        var version = Version;
         Parent?._children.Remove(this);
         Parent = null;
+        _ownVersion = version;
     }
 
     private void MarkDirty()
     {
-        _version++;
+        _ownVersion++;
         Moves++;
-        if (_dirty && _children.Count == 0) return;
+        MarkSubtreeDirty();
+    }
+
+    /// <summary>
+    /// Marks this transform and those below it for their world values to be worked out again. A transform already
+    /// marked has everything below it marked too (reading world values clears the parents first), so the walk
+    /// stops there: the bones of an animated figure, each set after the figure moved, cost a step each.
+    /// </summary>
+    private void MarkSubtreeDirty()
+    {
+        if (_dirty) return;
         _dirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        foreach (var c in _children) c.MarkSubtreeDirty();
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

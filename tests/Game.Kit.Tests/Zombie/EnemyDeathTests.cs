@@ -42,7 +42,9 @@ public class EnemyDeathTests
         arena.Seconds(body.dissolveDelay + body.dissolveDuration * 0.5f);
         Assert.InRange(body.Progress, 0.3f, 0.7f);
         arena.Seconds(body.dissolveDuration * 0.6f);
-        Assert.True(body.IsDestroyed);
+        // Gone from the level, kept hidden for the next death of its type.
+        Assert.False(body.SceneObject.ActiveSelf);
+        Assert.False(body.IsDestroyed);
     }
 
     [Theory]
@@ -129,7 +131,7 @@ public class EnemyDeathTests
         // It may lie on the dead body a while, and is on the ground once the body is gone.
         var body = DeadBody()!;
         arena.Seconds(body.dissolveDelay + body.dissolveDuration + 1f);
-        Assert.True(body.IsDestroyed);
+        Assert.False(body.SceneObject.ActiveSelf);
         var rest = drop.Transform.Position;
         Assert.True(rest.Y is > -0.05f and < 0.15f, $"it rests at {rest}");
         Assert.True(drop.Transform.Up.Y > 0.999f, "it lies level");

@@ -110,11 +110,22 @@ public static class ZombieTemplates
         return root;
     }
 
-    /// <summary>The eleven hit bones, their segments and their names, on a body's layer.</summary>
+    /// <summary>
+    /// The eleven hit bones, their body parts' segments (a bone's own and those of the bones below it that are not
+    /// hit bones themselves: the hands go with the forearms, the feet with the shins, the neck with the chest) and
+    /// their names, on a body's layer.
+    /// </summary>
     private static void Bones(BoneInfo info, SegmentedRig rig, ZombieKind kind, int layer)
     {
         info.bones = HumanoidBones.HitBones.Select(b => rig.Bone(b)!.SceneObject).ToArray();
-        info.meshs = HumanoidBones.HitBones.Select(b => rig.Segments(b).ToArray()).ToArray();
+        var parts = HumanoidBones.HitBones.Select(_ => new List<MeshRenderer>()).ToArray();
+        foreach (var name in rig.BoneNames)
+        {
+            var owner = rig.Bone(name);
+            while (owner != null && Array.IndexOf(HumanoidBones.HitBones, owner.SceneObject.Name) < 0) owner = owner.Parent;
+            if (owner != null) parts[Array.IndexOf(HumanoidBones.HitBones, owner.SceneObject.Name)].AddRange(rig.Segments(name));
+        }
+        info.meshs = parts.Select(p => p.ToArray()).ToArray();
         foreach (var bone in info.bones) bone.Layer = layer;
     }
 
@@ -211,6 +222,9 @@ public static class ZombieTemplates
         attr.isCritical = new[] { true, false, false };
     }
 
+    /// <summary>The look every zombie's eyes glow with: one material, so a crowd's eyes draw as one batch.</summary>
+    private static readonly Material EyeGlow = ParticleSystem.DefaultMaterial();
+
     /// <summary>A glow in each eye, coloured at spawn: green, or a burning orange for the red-eyed.</summary>
     private static void Eyes(EnemyAttr attr, SegmentedRig rig)
     {
@@ -229,6 +243,8 @@ public static class ZombieTemplates
             glow.ShapeRadius = 0.004f;
             glow.MaxParticles = 8;
             glow.EndSize = 0.6f;
+            glow.Material = EyeGlow;
+            glow.ShareBatch = true;
             return glow;
         }).ToArray();
     }

@@ -6,21 +6,175 @@ namespace Gravemark;
 /// A zombie body's bones as the hits see them: the eleven hit-bone objects in <see cref="E_BONE"/> order (Pelvis 0
 /// to Head 10), further objects that count as the middle spine, the renderers each bone carries, the names the
 /// template gave them, and the armour sets and hand weapons a spawn may show. The live body and the dead body share it.
+/// The body's segments can be drawn as one combined skinned mesh that follows the bones; a body serves one spawn
+/// after another, so each combination it made is kept and shown again when the same segments are combined anew.
 /// </summary>
 public class BoneInfo : Behaviour
 {
     public const int BONE_COUNT = 11;
 
+    /// <summary>Name of the object a body's combined mesh draws from.</summary>
+    public const string COMBINED_NAME = "combiemesh";
+
+    /// <summary>Name of the object <see cref="CombineMesh(SceneObject)"/> makes.</summary>
+    public const string ROOT_COMBINED_NAME = "combineMesh";
+
+    private static readonly Material SharedCombinedMaterial = MeshCombiner.CombinedMaterial();
+
     public SceneObject[] bones = new SceneObject[BONE_COUNT];
     public SceneObject[] specialBones = Array.Empty<SceneObject>();
 
-    /// <summary>Per bone, the segments it carries itself (the figures are segmented: a severed bone hides its own).</summary>
+    /// <summary>Per bone, the segments of its body part: its own and those of the bones below it up to the next hit bone (a severed bone hides them all).</summary>
     public MeshRenderer[][] meshs = new MeshRenderer[BONE_COUNT][];
 
     public string[] boneNames = new string[BONE_COUNT];
     public string[] specialBoneNames = Array.Empty<string>();
     public List<EnemyArmor> armors = new();
     public SceneObject[] weapons = Array.Empty<SceneObject>();
+
+    /// <summary>The combined-mesh object shown now; none while the segments draw on their own.</summary>
+    protected SceneObject? combineMesh;
+
+    private List<Combination> _combinations = new();
+
+    // The body's segments but for those of some bones, by the bones left out (one bit each).
+    private Dictionary<int, MeshRenderer[]> _segmentsWithout = new();
+
+    /// <summary>The combined-mesh object shown now, if any.</summary>
+    public SceneObject? CombinedObject => combineMesh;
+
+    /// <summary>
+    /// Draws <paramref name="renderers"/> as one skinned mesh under <paramref name="root"/> (an object named
+    /// "combiemesh", without shadows, stored as the body's combined mesh) and disables the renderers it took;
+    /// renderers whose surfaces cannot be combined keep drawing. A combination of the same renderers made before
+    /// is shown again rather than made anew. None when nothing could be combined.
+    /// </summary>
+    public SceneObject? CombineMesh(MeshRenderer[] renderers, SceneObject root)
+    {
+        HideCombined();
+        Combination? combination = null;
+        foreach (var c in _combinations)
+            if (c.Matches(renderers, root))
+            {
+                combination = c;
+                break;
+            }
+        if (combination == null)
+        {
+            var made = MeshCombiner.Combine(renderers, root.Transform);
+            if (made == null) return null;
+            combination = new Combination(renderers, root, Build(made, root, COMBINED_NAME), made.Sources);
+            _combinations.RemoveAll(c => !c.Object.IsAlive());
+            _combinations.Add(combination);
+        }
+        combination.Show(root.Layer);
+        combineMesh = combination.Object;
+        return combineMesh;
+    }
+
+    /// <summary>
+    /// Every renderer found under <paramref name="root"/> that can be combined, drawn as one skinned mesh in a new
+    /// object named "combineMesh", which the body does not keep; none when nothing could be combined.
+    /// </summary>
+    public SceneObject? CombineMesh(SceneObject root)
+    {
+        var made = MeshCombiner.Combine(root.GetComponentsInChildren<MeshRenderer>(), root.Transform);
+        if (made == null) return null;
+        var o = Build(made, root, ROOT_COMBINED_NAME);
+        o.Layer = root.Layer;
+        foreach (var r in made.Sources) r.Enabled = false;
+        return o;
+    }
+
+    /// <summary>The body's own segments (<see cref="meshs"/>) combined, but for those of the excepted bones.</summary>
+    public SceneObject? CombineBody(params E_BONE[] exceptedBones)
+    {
+        var left = 0;
+        foreach (var bone in exceptedBones)
+            if (bone >= 0 && (int)bone < 31) left |= 1 << (int)bone;
+        if (!_segmentsWithout.TryGetValue(left, out var renderers))
+        {
+            var list = new List<MeshRenderer>();
+            for (var i = 0; i < meshs.Length; i++)
+            {
+                if ((left & (1 << i)) != 0 || meshs[i] is not { } segments) continue;
+                foreach (var r in segments)
+                    if (r.IsAlive()) list.Add(r);
+            }
+            _segmentsWithout[left] = renderers = list.ToArray();
+        }
+        return CombineMesh(renderers, SceneObject);
+    }
+
+    /// <summary>The combined mesh is hidden and every segment of the body draws on its own again.</summary>
+    public virtual void SeparateMeshes()
+    {
+        HideCombined();
+        foreach (var segments in meshs)
+            if (segments != null)
+                foreach (var r in segments)
+                    if (r.IsAlive()) r.Enabled = true;
+    }
+
+    protected override void OnCreated()
+    {
+        // A copy of a body combines its own segments, not the original's.
+        _combinations = new List<Combination>();
+        _segmentsWithout = new Dictionary<int, MeshRenderer[]>();
+        combineMesh = null;
+    }
+
+    private void HideCombined()
+    {
+        if (combineMesh.IsAlive()) combineMesh!.SetActive(false);
+        combineMesh = null;
+    }
+
+    private static SceneObject Build(CombinedMesh made, SceneObject root, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var renderer = o.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = made.Mesh;
+        renderer.Bones = made.Bones;
+        renderer.RootBone = root.Transform;
+        renderer.SharedMaterial = SharedCombinedMaterial;
+        return o;
+    }
+
+    /// <summary>One combined mesh of the body and the renderers it was made of, as they were then.</summary>
+    private sealed class Combination(MeshRenderer[] given, SceneObject root, SceneObject made, MeshRenderer[] taken)
+    {
+        private readonly MeshRenderer[] _given = given.ToArray();
+        private readonly (Mesh? Mesh, Material? Material, bool Combines)[] _looks =
+            given.Select(r => (r.Mesh, r.SharedMaterial, MeshCombiner.CanCombine(r))).ToArray();
+
+        public SceneObject Object { get; } = made;
+
+        public bool Matches(MeshRenderer[] renderers, SceneObject on)
+        {
+            if (on != root || !Object.IsAlive() || renderers.Length != _given.Length) return false;
+            for (var i = 0; i < renderers.Length; i++)
+            {
+                var r = renderers[i];
+                var (mesh, material, combines) = _looks[i];
+                if (r != _given[i] || !ReferenceEquals(r.Mesh, mesh) || !ReferenceEquals(r.SharedMaterial, material) || MeshCombiner.CanCombine(r) != combines)
+                    return false;
+            }
+            return true;
+        }
+
+        /// <summary>Shows the combined mesh with its own material again and lets it draw in place of what it holds.</summary>
+        public void Show(int layer)
+        {
+            Object.Layer = layer;
+            var renderer = Object.GetComponent<SkinnedMeshRenderer>()!;
+            renderer.SharedMaterial = SharedCombinedMaterial;
+            Object.SetActive(true);
+            foreach (var r in taken)
+                if (r.IsAlive()) r.Enabled = false;
+        }
+    }
 
     /// <summary>Armour set k shown exactly when k is <paramref name="armorId"/>, weapon j exactly when j is <paramref name="weaponId"/>; -1 shows none.</summary>
     public void SetArmorsAndWeapons(int armorId, int weaponId)

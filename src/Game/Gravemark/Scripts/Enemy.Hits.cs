@@ -141,6 +141,8 @@ public abstract partial class Enemy
             dead.bones[i].Transform.SetLocalPositionAndRotation(live.LocalPosition, live.LocalRotation);
         }
         if (dead.Bone(pushedBone)?.GetComponent<RigidBody>() is { } pushed) pushed.AddForce(dp.hitDir * dp.force, ForceMode.Force);
+        // The body that drew as one mesh falls as one.
+        if (attr.IsCombined) dead.CombineBody();
         if (attr.canBreakLimbs && !isArmored && !isArmed) BreakLimb(dead, hurtBone);
         dead.Enabled = scene?.GamePlayingMode != GamePlayingMode.SnipeMode;
     }
@@ -154,7 +156,10 @@ public abstract partial class Enemy
         _ => -1,
     };
 
-    /// <summary>The hit limb comes off the dead body: the body's bone is hidden and a loose limb takes its place, tossed up.</summary>
+    /// <summary>
+    /// The hit limb comes off the dead body: the body's bone is hidden, a combined body is combined again without
+    /// it, and a loose limb takes its place, tossed up.
+    /// </summary>
     private void BreakLimb(BoneInfo dead, E_BONE bone)
     {
         var part = LimbOf(bone);
@@ -165,6 +170,7 @@ public abstract partial class Enemy
         if (index < dead.meshs.Length && dead.meshs[index] is { } segments)
             foreach (var renderer in segments)
                 if (renderer.IsAlive()) renderer.Enabled = false;
+        if (dead.CombinedObject != null) dead.CombineBody(bone);
         if (limb == null) return;
         limb.Transform.SetPositionAndRotation(severed.Transform.Position, severed.Transform.Rotation);
         if (limb.GetComponent<RigidBody>() is not { } body) return;

@@ -203,6 +203,15 @@ public abstract partial class Enemy
         if (attr.hpSlider.IsAlive()) attr.hpSlider!.LocalScale = Vector3.One;
         if (attr.hpRoot.IsAlive()) attr.hpRoot!.SceneObject.SetActive(false);
         walkSpeed = isRedEye ? attr.runSpeed : attr.walkSpeed;
+        // A plain body draws as one mesh; armour and weapons hang on separate pieces, so such a body stays in its parts.
+        if (attr.needCombineMesh && !isArmored && !isArmed)
+        {
+            if (attr.CombineMesh() is { } combined) combined.Layer = ZombieLayers.ENEMY;
+        }
+        else
+        {
+            attr.SeparateMeshes();
+        }
     }
 
     /// <summary>The data-table row of a type: its own for the special types, else by armour, then weapon.</summary>

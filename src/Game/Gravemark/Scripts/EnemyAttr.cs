@@ -9,6 +9,9 @@ namespace Gravemark;
 /// </summary>
 public sealed partial class EnemyAttr : BoneInfo
 {
+    /// <summary>Combine the body's segments into one mesh at a spawn that shows no armour and no weapon.</summary>
+    public bool needCombineMesh = true;
+
     public bool canBreakLimbs = true;
     public float _attackRange = 3f;
     public Transform? aimBone;
@@ -37,9 +40,28 @@ public sealed partial class EnemyAttr : BoneInfo
     /// </summary>
     public float[] animationLengths = new float[(int)E_ANIMATION.AnimationCount];
 
+    /// <summary>Whether the body draws as its combined mesh now.</summary>
+    private bool isCombined;
+
     private Enemy? enemy;
 
     public Enemy? Enemy => enemy;
+
+    public bool IsCombined => isCombined;
+
+    /// <summary>The live body drawn as one mesh, but for the segments of the excepted bones, which keep their own renderers.</summary>
+    public SceneObject? CombineMesh(params E_BONE[] exceptedBones)
+    {
+        var combined = CombineBody(exceptedBones);
+        isCombined = combined != null;
+        return combined;
+    }
+
+    public override void SeparateMeshes()
+    {
+        base.SeparateMeshes();
+        isCombined = false;
+    }
 
     /// <summary>Binds the body and numbers its attack boxes for this enemy.</summary>
     public void SetEnemy(Enemy enemy)

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Farshot.Engine.Raylib;
+
+/// <summary>
+/// Draws a view's skinned items (<see cref="DrawItem.Skin"/>): each culled by its pose's sphere, coarse when small
+/// on screen, drawn nearest first with its bones' matrices as uniforms over a mesh that went to the card once.
+/// They go before the other opaque surfaces, so the set behind a crowd is not shaded where the crowd hides it.
+/// GPU copies unused for a while are released.
+/// </summary>
+internal sealed class SkinnedPass : IDisposable
+{
+    private const int CullFront = 0;
+    private const int EvictAfterViews = 1200;
+    private const int SweepEveryViews = 600;
+
+    private readonly SkinnedShader?[] _shaders;
+    private readonly Dictionary<Mesh, GpuSkinnedMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Entry> _entries = new();
+    private readonly List<Mesh> _stale = new();
+    private readonly Vector4[] _packed = new Vector4[SkinnedMeshRenderer.MaxBones * SkinnedShaderSources.Vec4PerBone];
+    private int _views;
+
+    public SkinnedPass()
+    {
+        _shaders = new[]
+        {
+            SkinnedShader.Compile("plain", SkinnedShaderSources.Plain),
+            SkinnedShader.Compile("dissolve", SkinnedShaderSources.Dissolve),
+        };
+    }
+
+    public int Count => _entries.Count;
+
+    /// <summary>Starts a view.</summary>
+    public void Clear()
+    {
+        _entries.Clear();
+        if (++_views % SweepEveryViews == 0) Sweep();
+    }
+
+    /// <summary>Takes a skinned item unless it is wholly outside the view.</summary>
+    public void Add(in DrawItem item, in ViewFrustum frustum, Vector3 viewPosition, Vector3 forward, int heightPixels)
+    {
+        var pose = item.Skin!;
+        if (!frustum.SphereVisible(pose.Center, pose.Radius)) return;
+        var mesh = item.Mesh.Coarse == null ? item.Mesh : item.Mesh.ForPixelRadius(frustum.PixelRadius(pose.Center, pose.Radius, heightPixels));
+        var shader = item.Material.Shader.Equals(DissolveMaterial.Shader, StringComparison.OrdinalIgnoreCase) ? 1 : 0;
+        _entries.Add(new Entry(mesh, pose, item.Material, shader, Vector3.Dot(pose.Center - viewPosition, forward)));
+    }
+
+    /// <summary>Draws the items taken, with depth test and writes on; the draw calls issued.</summary>
+    public int Draw(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection)
+    {
+        if (_entries.Count == 0) return 0;
+        _entries.Sort(static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth));
+        Rlgl.SetCullFace(CullFront);
+        bool? culling = null;
+        var calls = 0;
+        var current = -1;
+        Material? material = null;
+        foreach (var e in _entries)
+        {
+            var shader = _shaders[e.Shader];
+            if (shader == null) continue;
+            if (e.Shader != current)
+            {
+                shader.Use();
+                shader.SetFrame(frame, viewPosition, viewProjection);
+                current = e.Shader;
+                material = null;
+            }
+            if (!ReferenceEquals(material, e.Material))
+            {
+                shader.SetMaterial(e.Material);
+                material = e.Material;
+                // Two-sided surfaces are drawn from both sides, lit as their front.
+                if (culling != !material.DoubleSided)
+                {
+                    culling = !material.DoubleSided;
+                    if (culling.Value) Rlgl.EnableBackfaceCulling();
+                    else Rlgl.DisableBackfaceCulling();
+                }
+            }
+            shader.SetSkin(Pack(e.Pose), e.Pose.ObjectScale);
+            if (Gpu(e.Mesh).Draw()) calls++;
+        }
+        return calls;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) m.Dispose();
+        _meshes.Clear();
+        foreach (var s in _shaders) s?.Dispose();
+    }
+
+    private GpuSkinnedMesh Gpu(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu)) _meshes[mesh] = gpu = new GpuSkinnedMesh();
+        if (gpu.Version != mesh.Version) gpu.Upload(mesh);
+        gpu.LastUsedView = _views;
+        return gpu;
+    }
+
+    /// <summary>Per bone the columns of its skin matrix, then those of its normal matrix, as the vertex shader reads them.</summary>
+    private ReadOnlySpan<Vector4> Pack(SkinPose pose)
+    {
+        var skin = pose.Skin;
+        var normals = pose.Normals;
+        var p = _packed.AsSpan(0, skin.Length * SkinnedShaderSources.Vec4PerBone);
+        for (var i = 0; i < skin.Length; i++)
+        {
+            ref readonly var s = ref skin[i];
+            ref readonly var n = ref normals[i];
+            var o = i * SkinnedShaderSources.Vec4PerBone;
+            p[o] = new Vector4(s.M11, s.M21, s.M31, s.M41);
+            p[o + 1] = new Vector4(s.M12, s.M22, s.M32, s.M42);
+            p[o + 2] = new Vector4(s.M13, s.M23, s.M33, s.M43);
+            p[o + 3] = new Vector4(n.M11, n.M21, n.M31, 0f);
+            p[o + 4] = new Vector4(n.M12, n.M22, n.M32, 0f);
+            p[o + 5] = new Vector4(n.M13, n.M23, n.M33, 0f);
+        }
+        return p;
+    }
+
+    private void Sweep()
+    {
+        _stale.Clear();
+        foreach (var (mesh, gpu) in _meshes)
+            if (_views - gpu.LastUsedView > EvictAfterViews) _stale.Add(mesh);
+        foreach (var mesh in _stale)
+            if (_meshes.Remove(mesh, out var gpu)) gpu.Dispose();
+        _stale.Clear();
+    }
+
+    private readonly record struct Entry(Mesh Mesh, SkinPose Pose, Material Material, int Shader, float Depth);
+}

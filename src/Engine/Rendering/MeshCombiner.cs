@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace Farshot.Engine;
+
+/// <summary>
+/// Combines the mesh renderers of a rigged figure, each a part placed under the bone it moves with, into one
+/// skinned mesh for a <see cref="SkinnedMeshRenderer"/>: the parts' vertices in the root's space, each following
+/// its part's parent, the materials' colours and glow carried in the vertices (an unlit surface is one that only
+/// glows), so parts of different colours, lit or not, draw in one call. What cannot travel in the vertices stays
+/// out: pictures, transparency, two-sided or dissolving surfaces, colours beyond 0..1, hidden parts, and parts past
+/// the bones or vertices one draw can carry. A part's own placement under its bone is fixed at combining.
+/// </summary>
+public static class MeshCombiner
+{
+    /// <summary>Vertices one combined mesh holds (the backends index them with 16 bits).</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    /// <summary>The material a combined mesh draws with: the colours are in its vertices.</summary>
+    public static Material CombinedMaterial() => new("Lit") { Name = "Combined" };
+
+    /// <summary>Whether a renderer's surface can be carried in a combined mesh.</summary>
+    public static bool CanCombine(MeshRenderer renderer)
+    {
+        if (!renderer.IsAlive() || !renderer.Visible || !renderer.SceneObject.ActiveInHierarchy) return false;
+        if (renderer.Mesh is not { } mesh || mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return false;
+        var m = renderer.SharedMaterial;
+        if (m == null || m.Transparent || m.DoubleSided || m.MainTexture != null) return false;
+        var lit = m.Shader.Equals("Lit", StringComparison.OrdinalIgnoreCase);
+        if (!lit && !m.Shader.Equals("Unlit", StringComparison.OrdinalIgnoreCase)) return false;
+        return InRange(m.Color) && InRange(m.Emission) && (lit || InRange(Glow(m.Color, m.Emission)));
+    }
+
+    /// <summary>
+    /// One skinned mesh of what can be combined among <paramref name="renderers"/>, bound where the parts stand
+    /// now under <paramref name="root"/>; none when nothing can. The renderers are left as they are. Parts with a
+    /// coarse stand-in make a chain of coarser meshes (<see cref="Mesh.Coarse"/>): as the whole shrinks on screen,
+    /// the parts turn coarse about where each would have on its own, the small ones first.
+    /// </summary>
+    public static CombinedMesh? Combine(IEnumerable<MeshRenderer> renderers, Transform root)
+    {
+        var toRoot = root.WorldToLocal;
+        var bones = new List<Transform>();
+        var parts = new List<Part>();
+        var fineCount = 0;
+        foreach (var r in renderers)
+        {
+            if (!CanCombine(r)) continue;
+            var mesh = r.Mesh!;
+            if (!WholeTriangles(mesh) || (mesh.Coarse != null && !WholeTriangles(mesh.Coarse))) continue;
+            if (fineCount + mesh.Vertices.Length > MaxVertices) continue;
+            var bone = r.Transform.Parent ?? r.Transform;
+            var index = bones.IndexOf(bone);
+            if (index < 0)
+            {
+                if (bones.Count == SkinnedMeshRenderer.MaxBones) continue;
+                index = bones.Count;
+                bones.Add(bone);
+            }
+            var place = r.Transform.LocalToWorld * toRoot;
+            parts.Add(new Part(r, place, NormalMatrix.Of(place), (byte)index, (mesh.Bounds.Extents * AxisScales(place)).Length()));
+            fineCount += mesh.Vertices.Length;
+        }
+        if (parts.Count == 0) return null;
+        var bindPoses = bones.Select(b => root.LocalToWorld * b.WorldToLocal).ToArray();
+        var name = "Combined " + root.SceneObject.Name;
+        var combined = Build(parts, _ => false, name, bindPoses);
+        var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(combined, bones.Count));
+        var level = combined;
+        foreach (var (below, count) in CoarseSteps(parts, whole))
+        {
+            var coarse = Build(parts, p => p.Swap(whole) >= below, $"{name} (coarse {count})", bindPoses);
+            level.SetCoarse(coarse, below);
+            level = coarse;
+        }
+        return new CombinedMesh(combined, bones.ToArray(), parts.Select(p => p.Renderer).ToArray());
+    }
+
+    /// <summary>
+    /// Where the chain of coarser meshes steps down, largest on-screen radius first, and how many parts are coarse
+    /// below each step. Parts that would turn coarse within a factor of two of each other step down together, at
+    /// the smaller size, so no part turns coarse before it would on its own.
+    /// </summary>
+    private static List<(float Below, int Count)> CoarseSteps(List<Part> parts, float whole)
+    {
+        var swaps = parts.Select(p => p.Swap(whole)).Where(s => s > 0f && s < float.MaxValue).OrderDescending().ToList();
+        var steps = new List<(float Below, int Count)>();
+        for (var i = 0; i < swaps.Count; i++)
+        {
+            var first = swaps[i];
+            while (i + 1 < swaps.Count && swaps[i + 1] * 2f >= first) i++;
+            steps.Add((swaps[i], i + 1));
+        }
+        return steps;
+    }
+
+    private static Mesh Build(List<Part> parts, Func<Part, bool> coarse, string name, Matrix4x4[] bindPoses)
+    {
+        Mesh MeshOf(Part p) => coarse(p) ? p.Renderer.Mesh!.Coarse ?? p.Renderer.Mesh! : p.Renderer.Mesh!;
+        var builder = new Builder(parts.Sum(p => MeshOf(p).Vertices.Length), parts.Sum(p => MeshOf(p).Triangles.Length / 3 * 3));
+        foreach (var p in parts) builder.Append(MeshOf(p), p.Place, p.Normal, p.Renderer.SharedMaterial!, p.Bone);
+        return builder.ToMesh(name, bindPoses);
+    }
+
+    /// <summary>A renderer taken into the combined mesh, placed in the root's space, with the bone it follows and its own radius there.</summary>
+    private readonly record struct Part(MeshRenderer Renderer, Matrix4x4 Place, Matrix4x4 Normal, byte Bone, float Radius)
+    {
+        /// <summary>
+        /// The whole's on-screen radius below which this part would turn coarse on its own (it turns coarse below
+        /// its own radius in pixels, a fixed share of the whole's); none for a part without a coarse stand-in.
+        /// </summary>
+        public float Swap(float whole) =>
+            Renderer.Mesh!.Coarse == null || Radius <= 0f ? 0f : Renderer.Mesh.CoarseBelowPixels * whole / Radius;
+    }
+
+    /// <summary>A colour that glows on top of another: what an unlit surface shows.</summary>
+    private static Color Glow(Color color, Color emission) => new(color.R + emission.R, color.G + emission.G, color.B + emission.B, 1f);
+
+    private static bool WholeTriangles(Mesh mesh)
+    {
+        var count = mesh.Vertices.Length;
+        foreach (var t in mesh.Triangles)
+            if ((uint)t >= (uint)count) return false;
+        return true;
+    }
+
+    private static bool InRange(Color c) => c.R is >= 0f and <= 1f && c.G is >= 0f and <= 1f && c.B is >= 0f and <= 1f && c.A is >= 0f and <= 1f;
+
+    /// <summary>How much a matrix stretches each of its axes, as renderers size a part's sphere for its coarse swap.</summary>
+    private static Vector3 AxisScales(in Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
+    /// <summary>The arrays of one combined mesh, sized for it, as they fill.</summary>
+    private sealed class Builder(int vertices, int indices)
+    {
+        private readonly Vector3[] _positions = new Vector3[vertices];
+        private readonly Vector3[] _normals = new Vector3[vertices];
+        private readonly Color[] _colors = new Color[vertices];
+        private readonly Color[] _glows = new Color[vertices];
+        private readonly byte[] _bones = new byte[vertices];
+        private readonly int[] _triangles = new int[indices];
+        private int _vertexCount;
+        private int _indexCount;
+
+        /// <summary>
+        /// Adds a part: its vertices into the root's space, each carrying a lit colour and a glow added after the
+        /// light (an unlit surface has no lit colour, only the glow of its colour).
+        /// </summary>
+        public void Append(Mesh mesh, in Matrix4x4 place, in Matrix4x4 normal, Material material, byte bone)
+        {
+            var first = _vertexCount;
+            var positions = mesh.Vertices;
+            var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
+            var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
+            var unlit = material.Shader.Equals("Unlit", StringComparison.OrdinalIgnoreCase);
+            for (var i = 0; i < positions.Length; i++)
+            {
+                var v = first + i;
+                _positions[v] = Vector3.Transform(positions[i], place);
+                _normals[v] = Vector3.TransformNormal(normals?[i] ?? Vector3.UnitY, normal);
+                // A mesh's own colours reach the shaders as bytes, so they are taken as bytes before the tint.
+                var own = colors == null ? Color.White : Color.FromBytes(colors[i].R8, colors[i].G8, colors[i].B8, colors[i].A8);
+                _colors[v] = unlit ? new Color(0f, 0f, 0f, 1f) : own * material.Color;
+                _glows[v] = unlit ? Glow(own * material.Color, material.Emission) : material.Emission;
+                _bones[v] = bone;
+            }
+            _vertexCount += positions.Length;
+            var triangles = mesh.Triangles;
+            var whole = triangles.Length - triangles.Length % 3;
+            for (var i = 0; i < whole; i++) _triangles[_indexCount + i] = first + triangles[i];
+            _indexCount += whole;
+        }
+
+        public Mesh ToMesh(string name, Matrix4x4[] bindPoses) => new(name)
+        {
+            Vertices = _positions,
+            Normals = _normals,
+            Colors = _colors,
+            Emissions = _glows,
+            BoneIndices = _bones,
+            BindPoses = bindPoses,
+            Triangles = _triangles,
+        };
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Farshot.Engine;
+
+/// <summary>
+/// Where a skinned mesh's bones stand this frame, as a backend draws it: per bone the matrix that carries the
+/// mesh's bound space to the world and the matching normal matrix, and a sphere holding the posed mesh for
+/// culling. Its renderer refreshes it once a frame, when a camera first collects it.
+/// </summary>
+public sealed class SkinPose
+{
+    private Matrix4x4[] _skin = Array.Empty<Matrix4x4>();
+    private Matrix4x4[] _normals = Array.Empty<Matrix4x4>();
+
+    public int BoneCount { get; private set; }
+
+    /// <summary>Per bone, bound space to world (row-vector, engine frame).</summary>
+    public ReadOnlySpan<Matrix4x4> Skin => _skin.AsSpan(0, BoneCount);
+
+    /// <summary>Per bone, what turns bound-space normals into world ones (only the 3×3 part is meant).</summary>
+    public ReadOnlySpan<Matrix4x4> Normals => _normals.AsSpan(0, BoneCount);
+
+    public Vector3 Center { get; private set; }
+
+    public float Radius { get; private set; }
+
+    /// <summary>World units per unit of the bound space, so a pattern fixed to the surface keeps its grain.</summary>
+    public Vector3 ObjectScale { get; private set; } = Vector3.One;
+
+    internal int Frame { get; set; } = int.MinValue;
+
+    /// <summary>Poses the bones: <paramref name="bones"/>[i] placed by the mesh's bind pose i; a missing bone stands at <paramref name="fallback"/>.</summary>
+    internal void Update(ReadOnlySpan<Matrix4x4> bindPoses, Transform?[] bones, ReadOnlySpan<Vector4> boneSpheres, Transform fallback, Vector3 objectScale)
+    {
+        var count = bones.Length;
+        if (_skin.Length < count)
+        {
+            _skin = new Matrix4x4[count];
+            _normals = new Matrix4x4[count];
+        }
+        BoneCount = count;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < count; i++)
+        {
+            var bone = bones[i] ?? fallback;
+            var skin = bindPoses[i] * bone.LocalToWorld;
+            _skin[i] = skin;
+            _normals[i] = NormalMatrix.Of(skin);
+            var sphere = boneSpheres[i];
+            if (sphere.W < 0f) continue;
+            var centre = Vector3.Transform(new Vector3(sphere.X, sphere.Y, sphere.Z), skin);
+            var radius = sphere.W * MaxScale(skin);
+            min = Vector3.Min(min, centre - new Vector3(radius));
+            max = Vector3.Max(max, centre + new Vector3(radius));
+        }
+        if (min.X > max.X)
+        {
+            Center = fallback.Position;
+            Radius = 0f;
+        }
+        else
+        {
+            Center = (min + max) * 0.5f;
+            Radius = (max - min).Length() * 0.5f;
+        }
+        ObjectScale = objectScale;
+    }
+
+    /// <summary>
+    /// Per bone, the sphere (centre in xyz, radius in w; w below 0 for a bone no vertex follows) around the
+    /// vertices that follow it, in the mesh's bound space.
+    /// </summary>
+    public static Vector4[] BoneSpheres(Mesh mesh, int boneCount)
+    {
+        var spheres = new Vector4[boneCount];
+        var min = new Vector3[boneCount];
+        var max = new Vector3[boneCount];
+        Array.Fill(min, new Vector3(float.MaxValue));
+        Array.Fill(max, new Vector3(float.MinValue));
+        var vertices = mesh.Vertices;
+        var indices = mesh.BoneIndices;
+        for (var v = 0; v < vertices.Length && v < indices.Length; v++)
+        {
+            var b = indices[v];
+            if (b >= boneCount) continue;
+            min[b] = Vector3.Min(min[b], vertices[v]);
+            max[b] = Vector3.Max(max[b], vertices[v]);
+        }
+        for (var b = 0; b < boneCount; b++)
+            spheres[b] = min[b].X > max[b].X ? new Vector4(0f, 0f, 0f, -1f) : new Vector4((min[b] + max[b]) * 0.5f, 0f);
+        for (var v = 0; v < vertices.Length && v < indices.Length; v++)
+        {
+            var b = indices[v];
+            if (b >= boneCount) continue;
+            var s = spheres[b];
+            spheres[b].W = MathF.Max(s.W, Vector3.Distance(vertices[v], new Vector3(s.X, s.Y, s.Z)));
+        }
+        return spheres;
+    }
+
+    /// <summary>The radius of the sphere round the bones' spheres as they were bound (the pose of the mesh's own space).</summary>
+    public static float BoundRadius(ReadOnlySpan<Vector4> boneSpheres)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var s in boneSpheres)
+        {
+            if (s.W < 0f) continue;
+            var c = new Vector3(s.X, s.Y, s.Z);
+            min = Vector3.Min(min, c - new Vector3(s.W));
+            max = Vector3.Max(max, c + new Vector3(s.W));
+        }
+        return min.X > max.X ? 0f : (max - min).Length() * 0.5f;
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        var y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        var z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Farshot.Engine;
+
+namespace Farshot.Engine.Tests.Rendering;
+
+public class SkinnedMeshTests
+{
+    private static readonly Color Shirt = new(0.45f, 0.18f, 0.16f);
+    private static readonly Color Skin = new(0.52f, 0.6f, 0.45f);
+    private static readonly Color Pus = new(0.85f, 0.9f, 0.3f);
+
+    /// <summary>A root with a hip and a knee under it, each carrying parts as a segmented figure does.</summary>
+    private sealed class Rig
+    {
+        public Rig()
+        {
+            Root = new SceneObject("Figure").Transform;
+            Root.Position = new Vector3(1f, 0f, 4f);
+            Root.LocalScale = new Vector3(1.2f);
+            Hip = Bone("Hip", Root, new Vector3(0f, 1f, 0f));
+            Knee = Bone("Knee", Hip, new Vector3(0f, -0.45f, 0f));
+        }
+
+        public Transform Root { get; }
+        public Transform Hip { get; }
+        public Transform Knee { get; }
+        public List<MeshRenderer> Parts { get; } = new();
+
+        public MeshRenderer Part(Transform bone, Mesh mesh, Material material, Vector3 at, Vector3 size, float yaw = 0f)
+        {
+            var o = new SceneObject(bone.SceneObject.Name + "_Mesh");
+            o.Transform.SetParent(bone, worldPositionStays: false);
+            o.Transform.LocalPosition = at;
+            o.Transform.LocalScale = size;
+            o.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+            Parts.Add(r);
+            return r;
+        }
+
+        private static Transform Bone(string name, Transform parent, Vector3 at)
+        {
+            var t = new SceneObject(name).Transform;
+            t.SetParent(parent, worldPositionStays: false);
+            t.LocalPosition = at;
+            return t;
+        }
+    }
+
+    private static Rig Figure()
+    {
+        var rig = new Rig();
+        rig.Part(rig.Hip, Primitives.Box, Material.Lit(Shirt), new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, 0.44f, 0.17f), yaw: 20f);
+        rig.Part(rig.Knee, Primitives.Box, Material.Unlit(new Color(0.08f, 0.08f, 0.08f)), new Vector3(0f, -0.2f, 0.08f), new Vector3(0.03f, 0.02f, 0.01f));
+        rig.Part(rig.Knee, Primitives.Box, new Material("Lit") { Color = Skin, Emission = new Color(0.1f, 0.2f, 0f) }, new Vector3(0f, -0.2f, 0f), new Vector3(0.13f, 0.4f, 0.14f));
+        return rig;
+    }
+
+    /// <summary>Where a posed vertex of the combined mesh lands, as the skinned drawing puts it.</summary>
+    private static Vector3 Posed(Mesh mesh, SkinPose pose, int vertex) => Vector3.Transform(mesh.Vertices[vertex], pose.Skin[mesh.BoneIndices[vertex]]);
+
+    /// <summary>The combined mesh drawn in place of its parts.</summary>
+    private static SkinnedMeshRenderer Draw(CombinedMesh combined, Transform root)
+    {
+        var r = new SceneObject("Combined").AddComponent<SkinnedMeshRenderer>();
+        r.Transform.SetParent(root, worldPositionStays: false);
+        r.SharedMesh = combined.Mesh;
+        r.Bones = combined.Bones;
+        r.RootBone = root;
+        r.SharedMaterial = MeshCombiner.CombinedMaterial();
+        foreach (var part in combined.Sources) part.Enabled = false;
+        return r;
+    }
+
+    [Fact]
+    public void Parts_combine_into_one_mesh_that_follows_each_part_bone_as_it_moves_with_their_looks_in_the_vertices()
+    {
+        using var h = new HeadlessHost();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var rig = Figure();
+        var combined = MeshCombiner.Combine(rig.Parts, rig.Root)!;
+        Assert.Equal(rig.Parts, combined.Sources);
+        Assert.Equal(new[] { rig.Hip, rig.Knee }, combined.Bones);
+        var mesh = combined.Mesh;
+        Assert.Equal(3 * 24, mesh.Vertices.Length);
+        Assert.Equal(3 * Primitives.Box.Triangles.Length, mesh.Triangles.Length);
+        var renderer = Draw(combined, rig.Root);
+
+        // The figure walks on and bends its knee: every corner lands where the part's own would.
+        rig.Root.Position = new Vector3(-2f, 0.3f, 7f);
+        rig.Root.Rotation = Rotations.Euler(0f, 135f, 0f);
+        rig.Hip.LocalRotation = Rotations.Euler(-40f, 0f, 10f);
+        rig.Knee.LocalRotation = Rotations.Euler(70f, 0f, 0f);
+        h.Frames(1);
+        var item = Assert.Single(h.Screen.LastFrame!.Views.Single().Items);
+        Assert.Same(renderer.Pose, item.Skin);
+        for (var part = 0; part < 3; part++)
+        {
+            var own = rig.Parts[part];
+            for (var i = 0; i < 24; i++)
+            {
+                var expected = Vector3.Transform(own.Mesh!.Vertices[i], own.Transform.LocalToWorld);
+                var posed = Posed(mesh, item.Skin!, part * 24 + i);
+                Assert.True(Vector3.Distance(expected, posed) < 1e-4f, $"part {part}, corner {i}: {expected} against {posed}");
+                Assert.True(Vector3.Distance(item.Skin!.Center, posed) <= item.Skin.Radius + 1e-4f, "the pose's sphere holds every corner");
+            }
+        }
+        // The turned, stretched hip keeps its normals across its faces.
+        var n = Vector3.TransformNormal(mesh.Normals[0], item.Skin!.Normals[mesh.BoneIndices[0]]);
+        var edge = Posed(mesh, item.Skin, Primitives.Box.Triangles[1]) - Posed(mesh, item.Skin, Primitives.Box.Triangles[0]);
+        Assert.True(MathF.Abs(Vector3.Dot(Vector3.Normalize(n), Vector3.Normalize(edge))) < 1e-4f);
+        // Lit parts carry their colour and glow; an unlit one is a glow of its colour on nothing lit.
+        Assert.Equal((Shirt, Color.Black), (mesh.Colors[0], mesh.Emissions[0]));
+        Assert.Equal((new Color(0f, 0f, 0f), new Color(0.08f, 0.08f, 0.08f)), (mesh.Colors[24], mesh.Emissions[24]));
+        Assert.Equal((Skin, new Color(0.1f, 0.2f, 0f)), (mesh.Colors[48], mesh.Emissions[48]));
+    }
+
+    public static TheoryData<string> Unfit => new() { "transparent", "two-sided", "textured", "dissolving", "over-bright", "hidden", "inactive" };
+
+    [Theory]
+    [MemberData(nameof(Unfit))]
+    public void A_part_whose_look_cannot_travel_in_the_vertices_stays_out_and_keeps_drawing_itself(string kind)
+    {
+        using var h = new HeadlessHost();
+        var rig = Figure();
+        var odd = rig.Part(rig.Knee, Primitives.Box, Material.Lit(Skin), new Vector3(0.1f, 0f, 0f), new Vector3(0.1f));
+        var m = odd.SharedMaterial!;
+        switch (kind)
+        {
+            case "transparent": m.Transparent = true; break;
+            case "two-sided": m.DoubleSided = true; break;
+            case "textured": m.MainTexture = Texture2D.White; break;
+            case "dissolving": odd.SharedMaterial = DissolveMaterial.From(m, Color.Red); break;
+            case "over-bright": m.Color = new Color(2f, 1f, 1f); break;
+            case "hidden": odd.Visible = false; break;
+            default: odd.SceneObject.SetActive(false); break;
+        }
+        Assert.False(MeshCombiner.CanCombine(odd));
+        var combined = MeshCombiner.Combine(rig.Parts, rig.Root)!;
+        Assert.DoesNotContain(odd, combined.Sources);
+        Assert.Equal(3 * 24, combined.Mesh.Vertices.Length);
+    }
+
+    [Fact]
+    public void Round_parts_turn_coarse_in_steps_as_the_whole_shrinks_the_small_ones_first()
+    {
+        using var h = new HeadlessHost();
+        var rig = Figure();
+        rig.Part(rig.Hip, Primitives.Sphere, Material.Lit(Skin), new Vector3(0f, 0f, 0.1f), new Vector3(0.36f));
+        rig.Part(rig.Knee, Primitives.Sphere, new Material("Lit") { Color = Pus, Emission = Pus * 0.5f }, new Vector3(0.05f, 0f, 0.06f), new Vector3(0.07f));
+        var fine = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
+        var middle = fine.Coarse!;
+        var coarse = middle.Coarse!;
+        Assert.Null(coarse.Coarse);
+        var sphere = Primitives.Sphere;
+        Assert.Equal(3 * 24 + 2 * sphere.Vertices.Length, fine.Vertices.Length);
+        Assert.Equal(3 * 24 + sphere.Vertices.Length + sphere.Coarse!.Vertices.Length, middle.Vertices.Length);
+        Assert.Equal(3 * 24 + 2 * sphere.Coarse.Vertices.Length, coarse.Vertices.Length);
+        Assert.True(fine.CoarseBelowPixels > middle.CoarseBelowPixels);
+        // The small round goes coarse about where it would on its own: below its own threshold in pixels.
+        var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(fine, 2));
+        var small = (sphere.Bounds.Extents * 0.07f).Length();
+        Assert.Equal(sphere.CoarseBelowPixels * whole / small, fine.CoarseBelowPixels, 2);
+        Assert.Same(fine, fine.ForPixelRadius(fine.CoarseBelowPixels + 1f));
+        Assert.Same(middle, fine.ForPixelRadius(fine.CoarseBelowPixels - 1f));
+        Assert.Same(coarse, fine.ForPixelRadius(middle.CoarseBelowPixels - 1f));
+    }
+
+    [Fact]
+    public void A_copy_of_a_combined_figure_follows_its_own_bones()
+    {
+        using var h = new HeadlessHost();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var rig = Figure();
+        Draw(MeshCombiner.Combine(rig.Parts, rig.Root)!, rig.Root);
+        var copy = SceneObject.Instantiate(rig.Root.SceneObject);
+        copy.Transform.Position = rig.Root.Position + new Vector3(10f, 0f, 0f);
+        h.Frames(1);
+
+        var poses = h.Screen.LastFrame!.Views.Single().Items.Select(i => i.Skin!).ToList();
+        Assert.Equal(2, poses.Distinct().Count());
+        Assert.Single(poses, p => MathF.Abs(p.Center.X - rig.Root.Position.X) < 1f);
+        Assert.Single(poses, p => MathF.Abs(p.Center.X - copy.Transform.Position.X) < 1f);
+    }
+
+    [Fact]
+    public void A_skinned_mesh_whose_vertices_follow_bones_it_lacks_is_not_drawn_and_says_why_once()
+    {
+        using var h = new HeadlessHost();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var rig = Figure();
+        var combined = MeshCombiner.Combine(rig.Parts, rig.Root)!;
+        var renderer = Draw(combined, rig.Root);
+        renderer.Bones = new[] { rig.Hip };
+        h.Frames(3);
+        Assert.Empty(h.Screen.LastFrame!.Views.Single().Items);
+        Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is not drawn"));
+
+        renderer.Bones = combined.Bones;
+        h.Frames(1);
+        Assert.Single(h.Screen.LastFrame!.Views.Single().Items);
+    }
+}
