@@ -1,3 +1,4 @@
+using Farshot.Tests;
 using Farshot.Engine;
 using Farshot.Engine.Tests.Core;
 

@@ -1,3 +1,4 @@
+using Farshot.Tests;
 using Farshot.Engine;
 using Farshot.Platform.AdNetwork;
 using Farshot.Platform.Analytics;

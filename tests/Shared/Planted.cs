@@ -1,4 +1,4 @@
-namespace Farshot.Engine.Tests.Core;
+namespace Farshot.Tests;
 
 /// <summary>
 /// A data folder beside a folder outside it that holds a file someone cares about: links planted in the data
