@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using Farshot.Tests;
 using Farshot.Engine;
 
 namespace Farshot.Engine.Tests.Rendering;
@@ -14,32 +14,12 @@ public class ImageCodecLimitTests : IDisposable
 
     public void Dispose() => ImageCodec.Uninstall();
 
-    /// <summary>The start of a PNG file: its signature and a header chunk giving the size; the pixels do not matter here.</summary>
-    internal static byte[] PngHeader(int width, int height)
-    {
-        var bytes = new byte[64];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        bytes[24] = 8;
-        return bytes;
-    }
-
-    /// <summary>The start of a JPEG file: a marker segment to skip, then a baseline frame header giving the size.</summary>
-    internal static byte[] JpegHeader(int width, int height)
-    {
-        var bytes = new List<byte> { 0xFF, 0xD8, 0xFF, 0xE0, 0, 6, (byte)'J', (byte)'F', 0, 0, 0xFF, 0xC0, 0, 11, 8 };
-        bytes.AddRange(new[] { (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, (byte)1, (byte)1, (byte)0x11, (byte)0 });
-        bytes.AddRange(new byte[32]);
-        return bytes.ToArray();
-    }
-
     public static TheoryData<string, byte[]> Oversized => new()
     {
-        { "25000 × 25000", PngHeader(25000, 25000) },
-        { "4097 × 16", PngHeader(4097, 16) },
-        { "16 × 5000", JpegHeader(16, 5000) },
-        { "65535 × 65535", JpegHeader(65535, 65535) },
+        { "25000 × 25000", PictureHeaders.Png(25000, 25000) },
+        { "4097 × 16", PictureHeaders.Png(4097, 16) },
+        { "16 × 5000", PictureHeaders.Jpeg(16, 5000) },
+        { "65535 × 65535", PictureHeaders.Jpeg(65535, 65535) },
     };
 
     [Theory]
@@ -58,8 +38,8 @@ public class ImageCodecLimitTests : IDisposable
     [InlineData(1, 1)]
     public void A_picture_within_the_limit_goes_to_the_codec(int width, int height)
     {
-        Assert.True(ImageCodec.TryDecode(PngHeader(width, height), out _, out _));
-        Assert.True(ImageCodec.TryDecode(JpegHeader(width, height), out _, out _));
+        Assert.True(ImageCodec.TryDecode(PictureHeaders.Png(width, height), out _, out _));
+        Assert.True(ImageCodec.TryDecode(PictureHeaders.Jpeg(width, height), out _, out _));
         Assert.Equal(2, _codec.Decodes);
     }
 
@@ -67,7 +47,7 @@ public class ImageCodecLimitTests : IDisposable
     public void Bytes_above_the_byte_cap_are_refused_without_decoding()
     {
         var bytes = new byte[ImageCodec.MaxBytes + 1];
-        PngHeader(8, 8).CopyTo(bytes, 0);
+        PictureHeaders.Png(8, 8).CopyTo(bytes, 0);
         Assert.False(ImageCodec.TryDecode(bytes, out _, out var error));
         Assert.Equal(0, _codec.Decodes);
         Assert.Contains("bytes", error);
@@ -86,7 +66,7 @@ public class ImageCodecLimitTests : IDisposable
     public void Whatever_the_codec_throws_comes_back_as_a_failure_never_as_an_exception(Exception failure)
     {
         _codec.Failure = failure;
-        Assert.False(ImageCodec.TryDecode(PngHeader(8, 8), out var texture, out var error));
+        Assert.False(ImageCodec.TryDecode(PictureHeaders.Png(8, 8), out var texture, out var error));
         Assert.Null(texture);
         Assert.NotEmpty(error);
     }
@@ -104,8 +84,8 @@ public class ImageCodecLimitTests : IDisposable
             return new Texture2D(1, 1);
         }
 
-        public byte[] EncodePng(Texture2D texture) => PngHeader(texture.Width, texture.Height);
+        public byte[] EncodePng(Texture2D texture) => PictureHeaders.Png(texture.Width, texture.Height);
 
-        public byte[] EncodeJpeg(Texture2D texture) => JpegHeader(texture.Width, texture.Height);
+        public byte[] EncodeJpeg(Texture2D texture) => PictureHeaders.Jpeg(texture.Width, texture.Height);
     }
 }

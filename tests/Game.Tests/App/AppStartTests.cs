@@ -1,3 +1,4 @@
+using Farshot.Tests;
 using Farshot.Content.Catalog;
 using Farshot.Content.Screens;
 using Farshot.Engine;
@@ -58,7 +59,7 @@ public class AppStartTests
             App.User.SoftCurrency = 5622;
         }
         var avatar = folder.File(PlayerProfile.LOCAL_AVATAR_FILE_NAME + ".png");
-        File.WriteAllBytes(avatar, Farshot.Game.Tests.Utilities.PictureHeaders.Png(25000, 25000));
+        File.WriteAllBytes(avatar, Farshot.Game.Tests.PictureHeaders.Png(25000, 25000));
 
         using (var world = new GameWorld(folder.Path))
         {

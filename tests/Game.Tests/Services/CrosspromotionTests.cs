@@ -1,3 +1,4 @@
+using Farshot.Tests;
 using System.Net;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;

@@ -1,3 +1,4 @@
+using Farshot.Tests;
 using Farshot.Engine;
 
 namespace Farshot.Game.Tests.Utilities;
