@@ -59,7 +59,7 @@ public class AppStartTests
             App.User.SoftCurrency = 5622;
         }
         var avatar = folder.File(PlayerProfile.LOCAL_AVATAR_FILE_NAME + ".png");
-        File.WriteAllBytes(avatar, Farshot.Game.Tests.PictureHeaders.Png(25000, 25000));
+        File.WriteAllBytes(avatar, PictureHeaders.Png(25000, 25000));
 
         using (var world = new GameWorld(folder.Path))
         {
