@@ -1,5 +1,6 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
@@ -21,8 +22,8 @@ public class LoadingScreenTests
         using var world = new GameWorld();
         var app = world.StartInMenus();
         var ads = new FakeAds { RectangleReady = adReady };
-        RunServices.Provide<IAds>(ads);
-        RunServices.Provide<IApp>(new FakeApp { FirstSession = firstSession });
+        FakeServices.Replace<IAds>(ads);
+        FakeServices.Replace<IApp>(new FakeApp { FirstSession = firstSession });
         var region = App.User!.Regions[0];
         UIMapWindow.TryStartLevel(new LevelData(region, 0));
         var loading = world.RunUntil(() => SceneObject.FindObjectOfType<UILoading>() != null)
@@ -68,8 +69,8 @@ public class LoadingScreenTests
         var promoted = manager.GetPromotionRect()!;
         promoted.SetReady(CrosspromotionResType.Promotion, new Texture2D(300, 250));
         var ads = new FakeAds { RectangleReady = false };
-        RunServices.Provide<IAds>(ads);
-        RunServices.Provide<IApp>(new FakeApp { FirstSession = false });
+        FakeServices.Replace<IAds>(ads);
+        FakeServices.Replace<IApp>(new FakeApp { FirstSession = false });
         var region = App.User!.Regions[0];
         UIMapWindow.TryStartLevel(new LevelData(region, 0));
         Assert.True(world.RunUntil(() => SceneObject.FindObjectOfType<UILoading>() != null));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Core;
@@ -24,7 +25,7 @@ internal sealed class MenusWorld : IDisposable, IUtcClock
         {
             RunServices.Provide<IUtcClock>(this);
             App = GameWorld.StartApp();
-            RunServices.Provide<IAds>(Ads);
+            FakeServices.Replace<IAds>(Ads);
             App.User!.Regions[0].CurrentLevel = firstRegionLevel;
             App.User.SoftCurrency = coins;
             App.GoToMenu(UIScreenType.Home);
