@@ -92,8 +92,8 @@ public class GameManager : GameManagerBase
     public RegionData? CurrentRegion => _currentRegion;
     public int CurrentTeamMateAlive => _currentTeamMateAlive;
 
-    // A level started on its own runs without the application object rather than making one.
-    private static ProfileData? User => XQFramework.Core.Singleton<App>.IsVaild ? App.User : null;
+    // A level started on its own runs without a profile (its accessor never makes the application object).
+    private static ProfileData? User => App.User;
 
     public WeaponData? SelectedWeapon => _overrideWeapon ?? User?.TryingWeapon ?? User?.SelectedWeapon;
 
@@ -111,7 +111,7 @@ public class GameManager : GameManagerBase
     {
         _gameState = GameState.INIT;
         _gameSubState = GameSubState.PLAYING;
-        var offer = XQFramework.Core.Singleton<App>.IsVaild ? App.Offers?.WeaponTry : null;
+        var offer = App.Offers?.WeaponTry;
         if (weaponTry != null && offer is { CanShowOffer: true } && (App.Ads?.CanShowIncentivizedVideo ?? false)) weaponTry.Show(OnWeaponTryShown);
         else Initialize();
     }

@@ -23,6 +23,7 @@ public class LoadingScreenTests
         var app = world.StartInMenus();
         var ads = new FakeAds { RectangleReady = adReady };
         FakeServices.Replace<IAds>(ads);
+        // The fake answers the first-session question; the scene flow's state is asked of the real object below.
         FakeServices.Replace<IApp>(new FakeApp { FirstSession = firstSession });
         var region = App.User!.Regions[0];
         UIMapWindow.TryStartLevel(new LevelData(region, 0));
@@ -49,11 +50,11 @@ public class LoadingScreenTests
         world.Seconds(0.2f);
         Assert.True(loading.MusicFading);
         world.Seconds(duration - MathF.Max(0f, fadeAt) - 0.3f);
-        Assert.Equal(AppState.Menus, App.State);
+        Assert.Equal(AppState.Menus, ((IApp)app).State);
         Assert.True(app.IsLoadingScene);
 
         world.Seconds(0.25f);
-        Assert.Equal(AppState.Level, App.State);
+        Assert.Equal(AppState.Level, ((IApp)app).State);
         Assert.Equal(1, ads.RectanglesHidden);
         Assert.Equal(1, ads.BannersHidden);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == region.SceneName, maxSeconds: 2f));
@@ -63,7 +64,7 @@ public class LoadingScreenTests
     public void With_no_rectangle_ad_ready_a_later_session_shows_the_loading_scenes_own_cross_promotion_banner_at_scale_1_2_for_five_seconds()
     {
         using var world = new GameWorld();
-        world.StartInMenus();
+        var app = world.StartInMenus();
         var manager = new SceneObject("Crosspromotion").AddComponent<Crosspromotion>();
         Assert.True(world.RunUntil(() => manager.IsLoaded));
         var promoted = manager.GetPromotionRect()!;
@@ -89,7 +90,7 @@ public class LoadingScreenTests
         Assert.Same(promoted.Promotion, banner._texture!.Texture);
 
         world.Seconds(4.2f);
-        Assert.Equal(AppState.Level, App.State);
+        Assert.Equal(AppState.Level, ((IApp)app).State);
         Assert.False(group.ActiveSelf);
     }
 }

@@ -85,7 +85,7 @@ public class GameScene : GameManagerBase
     public IReadOnlyList<Enemy> SceneSpawnedEnemies => sceneSpawnedEnemy;
 
     /// <summary>The weapon the level arms: the profile's choice, else the scene's default.</summary>
-    public WeaponData? SelectedWeapon => (Singleton<App>.IsVaild ? App.User?.SelectedWeapon : null) ?? defaultWeapon;
+    public WeaponData? SelectedWeapon => App.User?.SelectedWeapon ?? defaultWeapon;
 
     /// <summary>The shared game state that a playing state raises.</summary>
     public static GameState GameStateOf(PlayingState state) => state switch
@@ -273,7 +273,7 @@ public class GameScene : GameManagerBase
     {
         if (playerController.OrNull() == null) return "no object tagged \"Player\" with a player controller";
         if (SelectedWeapon?.Weapon == null)
-            return Singleton<App>.IsVaild ? "the profile has no selected weapon" : "no application object and no default weapon";
+            return App.User != null ? "the profile has no selected weapon" : "no application object and no default weapon";
         return null;
     }
 

@@ -130,8 +130,8 @@ public class UIEndScreen : UIWindow
         {
             if (!rewarded) return;
             _doubleRewarded = true;
-            if (GameManagerBase.Instance is not { } mission || !Singleton<App>.IsVaild) return;
-            App.User?.ApplyReward(mission.Reward);
+            if (GameManagerBase.Instance is not { } mission || App.User is not { } user) return;
+            user.ApplyReward(mission.Reward);
             // What the mission paid in all: its reward with the talent's bonus, and the reward once more.
             ShowTotal(2L * mission.Reward + mission.TalentReward, FadeSeconds);
         });
@@ -185,7 +185,7 @@ public class UIEndScreen : UIWindow
         Reflow();
         Set(_pickedCoinText, string.Format(CultureInfo.InvariantCulture, _pickedString, mission.PickedCoinCount));
         Set(_pickedCoinReward, mission.PickedCoinReward.FormattedString());
-        var talent = Singleton<App>.IsVaild ? App.Talents?.GetTalent(XQFramework.Framework.Talents.TalentType.MoreCoin) : null;
+        var talent = App.Talents?.GetTalent(XQFramework.Framework.Talents.TalentType.MoreCoin);
         _talentEnabled = talent is { Owned: true };
         if (_talentEnabled)
         {
@@ -351,5 +351,5 @@ public class UIEndScreen : UIWindow
         if (label != null) label.Text = text;
     }
 
-    private static Ads? Ads => Singleton<App>.IsVaild ? App.Ads : null;
+    private static IAds? Ads => App.Ads;
 }

@@ -33,7 +33,7 @@ public class UIFreeCoin : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Singleton<App>.IsVaild || RunServices.Find<IAds>() is not { } ads) return;
+        if (RunServices.Find<IApp>() == null || RunServices.Find<IAds>() is not { } ads) return;
         var can = ads.CanShowIncentivizedVideo;
         _avilableObject?.SetActive(can);
         _unaviliableObject?.SetActive(!can);
