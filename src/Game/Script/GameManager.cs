@@ -47,7 +47,6 @@ public class GameManager : GameManagerBase
     private RegionData? _currentRegion;
     private float _enemyHealth = 10f;
     private int _timeLeft;
-    private bool _continueShown;
     private float gameTimeTicket;
     // Where the spots stood, kept so the mercenary still has a place after the spot objects are removed.
     private (Vector3 Position, Quaternion Rotation)[] _spotPlaces = Array.Empty<(Vector3, Quaternion)>();
@@ -262,11 +261,7 @@ public class GameManager : GameManagerBase
     {
         if (_gameState != GameState.PLAYING) return;
         if (deathEnemiesCount >= totalEnemiesCount) Win();
-        else if (playerController != null && !playerController.IsAlive)
-        {
-            if (_continue != null && !_continueShown && XQFramework.Core.Singleton<App>.IsVaild && (App.Ads?.CanShowIncentivizedVideo ?? false)) ShowGameContinue();
-            else GameOver();
-        }
+        else if (playerController != null && !playerController.IsAlive) OnPlayerDied();
         if (_gameState != GameState.PLAYING) return;
         if (_timeLeft < 1)
         {
@@ -311,11 +306,15 @@ public class GameManager : GameManagerBase
         SoundManager.PlayClip(_failedClip);
     }
 
-    private void ShowGameContinue()
+    protected override bool HasContinueWindow => _continue != null;
+
+    protected override void HoldForContinue() => GameState = GameState.PAUSED;
+
+    protected override bool OpenContinueWindow()
     {
-        GameState = GameState.PAUSED;
-        _continue!.Show(OnConinueClosed);
-        _continueShown = true;
+        if (_continue == null) return false;
+        _continue.Show(OnConinueClosed);
+        return true;
     }
 
     public override void Pause()

@@ -15,7 +15,7 @@ namespace Gravemark;
 /// playing state and maps it onto the shared game state, offers the one continue after the player's death, and ends
 /// the level as won when every wave is cleared or as lost when the player dies.
 /// </summary>
-public class GameScene : GameManagerBase
+public class GameScene : GameManagerBase, IZombieEnemies
 {
     public const string ENEMY_POOL_PATH = "prefabs/zombies/";
 
@@ -36,7 +36,6 @@ public class GameScene : GameManagerBase
     protected readonly List<Enemy> sceneSpawnedEnemy = new();
     protected int enemyID;
     protected float bulletTimeDuration;
-    protected bool _continueShown;
     protected int timeCount;
     protected float gameTimeTicket;
 
@@ -214,6 +213,7 @@ public class GameScene : GameManagerBase
     {
         base.OnCreated();
         if (!ReferenceEquals(GameManagerBase.Instance, this)) return;
+        RunServices.Provide<IZombieEnemies>(this, this);
         Init();
     }
 
@@ -283,8 +283,7 @@ public class GameScene : GameManagerBase
         if (!Playing) return;
         if (playerController != null && !playerController.IsAlive)
         {
-            if (!_continueShown && Singleton<App>.IsVaild && (App.Ads?.CanShowIncentivizedVideo ?? false)) ShowGameContinue();
-            else GameOver();
+            OnPlayerDied();
             return;
         }
         gameTimeTicket += Time.DeltaTime;
@@ -377,13 +376,8 @@ public class GameScene : GameManagerBase
         }
     }
 
-    /// <summary>The one continue offer; a scene that cannot open the window ends the level as lost.</summary>
-    public void ShowGameContinue()
-    {
-        _continueShown = true;
-        PlayingState = PlayingState.GamePause;
-        if (gameUIControl == null || !gameUIControl.ShowGameContinue(OnConinueClosed)) GameOver();
-    }
+    /// <summary>The enemies stand while the continue window is open.</summary>
+    protected override void HoldForContinue() => PlayingState = PlayingState.GamePause;
 
     private bool _pausedByPanel;
 
