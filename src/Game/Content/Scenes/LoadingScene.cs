@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farshot.Content.Services;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;

@@ -1,6 +1,5 @@
 using Farshot.Content.Catalog;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;

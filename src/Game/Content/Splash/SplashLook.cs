@@ -1,5 +1,4 @@
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;

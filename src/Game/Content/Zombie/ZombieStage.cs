@@ -10,7 +10,6 @@ using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Weapons;
 using Gravemark;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Rater;
 using XQFramework.Framework.Store.Offer;

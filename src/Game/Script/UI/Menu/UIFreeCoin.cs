@@ -1,5 +1,4 @@
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;

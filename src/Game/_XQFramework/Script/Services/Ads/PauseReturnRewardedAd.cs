@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Farshot.Engine;
 using Farshot.Platform.DirectAds;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace XQFramework.Services.Ads;
