@@ -16,7 +16,6 @@ using XQFramework.Utilities;
 /// </summary>
 public abstract class GameManagerBase : Behaviour, IMissionState
 {
-
     protected int deathEnemiesCount;
     protected int headshotEnmiesCount;
     protected int _talentReward;
