@@ -9,6 +9,8 @@ public static class RunServices
 
     public static void Provide<T>(T provider, Component owner) where T : class => Registry.Provide(provider, owner);
 
+    public static void ProvideDefault<T>(T provider, Component owner) where T : class => Registry.ProvideDefault(provider, owner);
+
     public static bool Withdraw<T>(T provider) where T : class => EngineRuntime.HasCurrent && Registry.Withdraw(provider);
 
     public static T Require<T>(object requester) where T : class => Registry.Require<T>(requester);

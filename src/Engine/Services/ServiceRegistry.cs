@@ -3,19 +3,28 @@ namespace Farshot.Engine;
 /// <summary>
 /// The typed services of one engine run: what one part of the game provides to the others (the player's
 /// settings, hit feedback, the economy). A provider registers for the whole run or for as long as an owning
-/// component lives; the newest live provider of a type answers, and withdrawing it uncovers the one before.
-/// A consumer asks for a required service (missing is a logged error and an exception) or an optional one
-/// (the answer is nullable, so its type says the service may be absent).
+/// component lives. Each type has one provider: a second live one is a wiring fault, logged as an error naming
+/// both; the newer still answers (so play goes on as wired) and withdrawing it, or its owner going, uncovers the
+/// one before. A default (<see cref="ProvideDefault{T}"/>) answers only while no other provider of its type lives,
+/// so a provider arriving over it is no fault. A consumer asks for a required service (missing is a logged error
+/// and an exception) or an optional one (the answer is nullable, so its type says the service may be absent).
 /// </summary>
 public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, List<Entry>> _entries = new();
 
-    /// <summary>Registers a provider for the rest of the run.</summary>
-    public void Provide<T>(T provider) where T : class => Add(typeof(T), new Entry(provider, null));
+    /// <summary>Registers the provider for the rest of the run.</summary>
+    public void Provide<T>(T provider) where T : class => Add(typeof(T), new Entry(provider, null, false));
 
-    /// <summary>Registers a provider that lasts while its owner lives (a level's object provides for its scene).</summary>
-    public void Provide<T>(T provider, Component owner) where T : class => Add(typeof(T), new Entry(provider, owner));
+    /// <summary>Registers the provider while its owner lives (a level's object provides for its scene).</summary>
+    public void Provide<T>(T provider, Component owner) where T : class => Add(typeof(T), new Entry(provider, owner, false));
+
+    /// <summary>
+    /// Registers a stand-in while its owner lives, answering only while no other provider of the type does: a scene
+    /// started on its own gives the player the application's defaults this way, and the application object made
+    /// later in that scene takes over without a fault.
+    /// </summary>
+    public void ProvideDefault<T>(T provider, Component owner) where T : class => Add(typeof(T), new Entry(provider, owner, true));
 
     /// <summary>Removes one provider; false when it was not registered.</summary>
     public bool Withdraw<T>(T provider) where T : class
@@ -30,17 +39,19 @@ public sealed class ServiceRegistry
         return false;
     }
 
-    /// <summary>The newest live provider of <typeparamref name="T"/>, or none.</summary>
+    /// <summary>The newest live provider of <typeparamref name="T"/>, a default only when no other lives; or none.</summary>
     public T? Find<T>() where T : class
     {
         if (!_entries.TryGetValue(typeof(T), out var list)) return null;
+        object? fallback = null;
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var entry = list[i];
-            if (entry.IsAlive) return (T)entry.Provider;
-            list.RemoveAt(i);
+            if (!entry.IsAlive) list.RemoveAt(i);
+            else if (!entry.IsDefault) return (T)entry.Provider;
+            else fallback ??= entry.Provider;
         }
-        return null;
+        return (T?)fallback;
     }
 
     /// <summary>
@@ -66,10 +77,21 @@ public sealed class ServiceRegistry
         if (!_entries.TryGetValue(type, out var list)) _entries[type] = list = new List<Entry>();
         for (var i = list.Count - 1; i >= 0; i--)
             if (ReferenceEquals(list[i].Provider, entry.Provider)) list.RemoveAt(i);
+        foreach (var other in list)
+        {
+            if (!other.IsAlive || other.IsDefault != entry.IsDefault) continue;
+            Log.Error($"A second provider of {type.Name}: {Describe(entry)} while {Describe(other)} still provides it; the newer answers until it goes.");
+            break;
+        }
         list.Add(entry);
     }
 
-    private readonly record struct Entry(object Provider, Component? Owner)
+    private static string Describe(Entry entry) =>
+        entry.Owner is { } owner && !ReferenceEquals(owner, entry.Provider)
+            ? $"{entry.Provider.GetType().Name} (owned by {owner.GetType().Name})"
+            : entry.Provider.GetType().Name;
+
+    private readonly record struct Entry(object Provider, Component? Owner, bool IsDefault)
     {
         public bool IsAlive => Owner is not { IsDestroyed: true } && Provider is not Component { IsDestroyed: true };
     }

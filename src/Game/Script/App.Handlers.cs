@@ -23,7 +23,7 @@ public partial class App
     /// <summary>Every weapon computes its effective parameters again on their next read.</summary>
     private void OnTalentLevelChanged()
     {
-        if (Inventory is { } inventory)
+        if (OwnInventory is { } inventory)
             foreach (var weapon in inventory.AllWeapons) weapon.ResetParamMod();
         SaveGame();
     }

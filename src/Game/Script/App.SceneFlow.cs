@@ -42,7 +42,11 @@ public partial class App
     public static void LoadingLevel()
     {
         var app = Instance;
-        if (app == null) return;
+        if (app == null)
+        {
+            Log.Error("No application object: the level load was refused.");
+            return;
+        }
         if (app._gameMode == GameMode.Normal) app.LoadingGameIntenal();
         else app.LoadingZombieInternal();
         SaveGame();
@@ -51,12 +55,20 @@ public partial class App
     public static void LoadingZombieLevel()
     {
         var app = Instance;
-        if (app == null) return;
+        if (app == null)
+        {
+            Log.Error("No application object: the zombie level load was refused.");
+            return;
+        }
         app.LoadingZombieInternal();
         SaveGame();
     }
 
-    public static void GoToMenu(UIScreenType screen) => Instance?.GoToMenuInternal(screen);
+    public static void GoToMenu(UIScreenType screen)
+    {
+        if (Instance is { } app) app.GoToMenuInternal(screen);
+        else Log.Error($"No application object: the menu load ({screen}) was refused.");
+    }
 
     /// <summary>Lets the held level in.</summary>
     public static void ActivateScene() => Instance?.SceneActivation(AppState.Level);

@@ -47,11 +47,17 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
 
     private static AppRunState S => Run.Value;
 
-    public static ProfileData? User => Instance?._userData;
+    // The profile, the inventory, the ads and the state are fronts over the run's services: whoever provides them
+    // (this object in the game, a test's fake) answers every reader, and none of them makes the application object.
 
-    public static AdsFacade? Ads => Instance?.AdsController;
+    /// <summary>The player's profile, as the run's economy provides it.</summary>
+    public static ProfileData? User => RunServices.Find<IPlayerEconomy>()?.User;
 
-    public static InventoryComponent? Inventory => Find(ref S.Inventory);
+    /// <summary>The advertising facade, as the run provides it (the <see cref="AdsController"/> in the game).</summary>
+    public static IAds? Ads => RunServices.Find<IAds>();
+
+    /// <summary>The item inventory, as the run's economy provides it.</summary>
+    public static InventoryComponent? Inventory => RunServices.Find<IPlayerEconomy>()?.Inventory;
 
     public static DailyBonus? DailyBonus => Find(ref S.DailyBonus);
 
@@ -65,12 +71,14 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
 
     public static PlayGameServices? PlayGameServices => Find(ref S.GameServices);
 
+    /// <summary>The application's state as the run's application provides it; None without one.</summary>
     public static AppState State
     {
-        get => Instance?._appState ?? AppState.None;
+        get => RunServices.Find<IApp>()?.State ?? AppState.None;
         set
         {
             if (Instance is { } app) app._appState = value;
+            else Log.Error($"No application object: the state {value} was not set.");
         }
     }
 
@@ -102,7 +110,7 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
 
     ProfileData IPlayerEconomy.User => _userData;
 
-    InventoryComponent? IPlayerEconomy.Inventory => Inventory;
+    InventoryComponent? IPlayerEconomy.Inventory => OwnInventory;
 
     void IPlayerEconomy.SaveGame() => SaveGame();
 
@@ -121,7 +129,7 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
     protected override OrderedDictionary<Enum, ISaveable?> Saveables => _saveables ??= new OrderedDictionary<Enum, ISaveable?>
     {
         [SaveTag.User] = _userData,
-        [SaveTag.Inventory] = Inventory,
+        [SaveTag.Inventory] = OwnInventory,
         [SaveTag.DailyBonus] = DailyBonus,
         [SaveTag.Talents] = Talents,
         [SaveTag.Offers] = Offers,
@@ -131,7 +139,7 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
     {
         _firstSession = true;
         _userData.Initialize();
-        Inventory?.Initial();
+        OwnInventory?.Initial();
     }
 
     protected override void OnCreated()
@@ -164,10 +172,14 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
         _musicFollower?.Dispose();
     }
 
+    /// <summary>This object's own inventory component, which it provides as the economy's.</summary>
+    private InventoryComponent? OwnInventory => Find(ref S.Inventory);
+
+    /// <summary>A component of the application object while it exists; looking one up never makes the object.</summary>
     private static T? Find<T>(ref T? cache) where T : Component
     {
         if (cache is { IsDestroyed: false }) return cache;
-        cache = Instance?.GetComponent<T>();
+        cache = Singleton<App>.IsVaild ? Singleton<App>.Instance!.GetComponent<T>() : null;
         return cache;
     }
 
@@ -199,7 +211,7 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
     {
         _userData.OnSoftCurrencyChanged += OnUserCurrencyChanged;
         _userData.Regions.LevelWin += OnUserLevelWin;
-        if (Inventory is { } inventory) inventory.ItemAmountChanged += OnItemAmountChanged;
+        if (OwnInventory is { } inventory) inventory.ItemAmountChanged += OnItemAmountChanged;
         _userData.Regions.RegionUnlocked += OnRegionUnlocked;
         if (_userData.Profile is { } profile)
         {

@@ -51,7 +51,6 @@ public class GameManager : GameManagerBase
     private RegionData? _currentRegion;
     private float _enemyHealth = 10f;
     private int _timeLeft;
-    private bool _continueShown;
     private float gameTimeTicket;
     // Where the spots stood, kept so the mercenary still has a place after the spot objects are removed.
     private (Vector3 Position, Quaternion Rotation)[] _spotPlaces = Array.Empty<(Vector3, Quaternion)>();
@@ -96,8 +95,8 @@ public class GameManager : GameManagerBase
     public RegionData? CurrentRegion => _currentRegion;
     public int CurrentTeamMateAlive => _currentTeamMateAlive;
 
-    // A level started on its own runs without the application object rather than making one.
-    private static ProfileData? User => XQFramework.Core.Singleton<App>.IsVaild ? App.User : null;
+    // A level started on its own runs without a profile (its accessor never makes the application object).
+    private static ProfileData? User => App.User;
 
     public WeaponData? SelectedWeapon => _overrideWeapon ?? User?.TryingWeapon ?? User?.SelectedWeapon;
 
@@ -115,7 +114,7 @@ public class GameManager : GameManagerBase
     {
         _gameState = GameState.INIT;
         _gameSubState = GameSubState.PLAYING;
-        var offer = XQFramework.Core.Singleton<App>.IsVaild ? App.Offers?.WeaponTry : null;
+        var offer = App.Offers?.WeaponTry;
         if (weaponTry != null && offer is { CanShowOffer: true } && (App.Ads?.CanShowIncentivizedVideo ?? false)) weaponTry.Show(OnWeaponTryShown);
         else Initialize();
     }
@@ -274,11 +273,7 @@ public class GameManager : GameManagerBase
     {
         if (_gameState != GameState.PLAYING) return;
         if (deathEnemiesCount >= totalEnemiesCount) Win();
-        else if (playerController != null && !playerController.IsAlive)
-        {
-            if (_continue != null && !_continueShown && XQFramework.Core.Singleton<App>.IsVaild && (App.Ads?.CanShowIncentivizedVideo ?? false)) ShowGameContinue();
-            else GameOver();
-        }
+        else if (playerController != null && !playerController.IsAlive) OnPlayerDied();
         if (_gameState != GameState.PLAYING) return;
         if (_timeLeft < 1)
         {
@@ -323,11 +318,15 @@ public class GameManager : GameManagerBase
         SoundManager.PlayClip(_failedClip);
     }
 
-    private void ShowGameContinue()
+    protected override bool HasContinueWindow => _continue != null;
+
+    protected override void HoldForContinue() => GameState = GameState.PAUSED;
+
+    protected override bool OpenContinueWindow()
     {
-        GameState = GameState.PAUSED;
-        _continue!.Show(OnConinueClosed);
-        _continueShown = true;
+        if (_continue == null) return false;
+        _continue.Show(OnConinueClosed);
+        return true;
     }
 
     public override void Pause()

@@ -21,6 +21,11 @@ public class ServiceRegistryTests
         protected override void OnCreated() => RunServices.Provide<IClock>(this, this);
     }
 
+    /// <summary>An owner of registrations and nothing else.</summary>
+    private sealed class Holder : Behaviour
+    {
+    }
+
     private sealed class ClockReader : Behaviour
     {
         public IClock? Clock { get; private set; }
@@ -28,18 +33,54 @@ public class ServiceRegistryTests
         protected override void OnCreated() => Clock = RunServices.Require<IClock>(this);
     }
 
-    [Fact]
-    public void The_newest_provider_answers_and_withdrawing_it_uncovers_the_one_before()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_live_provider_is_an_error_naming_both_and_the_newer_answers_until_withdrawn(bool asDefaults)
     {
         using var h = new HeadlessHost();
+        var owner = new SceneObject("level").AddComponent<Holder>();
         var run = new FixedClock(1f);
         var level = new FixedClock(2f);
-        RunServices.Provide<IClock>(run);
-        RunServices.Provide<IClock>(level);
+        foreach (var clock in new[] { run, level })
+            if (asDefaults) RunServices.ProvideDefault<IClock>(clock, owner);
+            else RunServices.Provide<IClock>(clock);
+        var error = Assert.Single(h.Logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("second provider of IClock", error.Message);
+        Assert.Equal(2, error.Message.Split(nameof(FixedClock)).Length - 1);
         Assert.Same(level, RunServices.Find<IClock>());
         Assert.True(RunServices.Withdraw<IClock>(level));
         Assert.Same(run, RunServices.Find<IClock>());
         Assert.False(RunServices.Withdraw<IClock>(level), "a provider is withdrawn once");
+    }
+
+    [Fact]
+    public void A_provider_after_one_that_went_or_the_same_one_again_is_no_error()
+    {
+        using var h = new HeadlessHost();
+        var holder = new SceneObject("old level");
+        RunServices.Provide<IClock>(new FixedClock(1f), holder.AddComponent<Holder>());
+        SceneObject.DestroyImmediate(holder);
+        var next = new FixedClock(2f);
+        RunServices.Provide<IClock>(next);
+        RunServices.Provide<IClock>(next);
+        Assert.Same(next, RunServices.Find<IClock>());
+        Assert.DoesNotContain(h.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_default_answers_only_while_no_other_provider_lives_and_is_covered_without_an_error()
+    {
+        using var h = new HeadlessHost();
+        var standAlone = new SceneObject("stand-alone").AddComponent<Holder>();
+        var fallback = new FixedClock(1f);
+        RunServices.ProvideDefault<IClock>(fallback, standAlone);
+        Assert.Same(fallback, RunServices.Find<IClock>());
+        var app = new SceneObject("app").AddComponent<ClockProvider>();
+        Assert.Same(app, RunServices.Find<IClock>());
+        Assert.DoesNotContain(h.Logs.Entries, e => e.Level == LogLevel.Error);
+        SceneObject.DestroyImmediate(app.SceneObject);
+        Assert.Same(fallback, RunServices.Find<IClock>());
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public class HealthTests
     private sealed class HealthFactor(float factor) : IParamsTalent
     {
         public bool Owned => true;
+        public TalentType TalentType => TalentType.MoreHealth;
         public void Apply(IParams param) { }
         public float Apply(TalentType type, float value) => type == TalentType.MoreHealth ? value * factor : value;
     }

@@ -1,5 +1,6 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
@@ -21,8 +22,9 @@ public class LoadingScreenTests
         using var world = new GameWorld();
         var app = world.StartInMenus();
         var ads = new FakeAds { RectangleReady = adReady };
-        RunServices.Provide<IAds>(ads);
-        RunServices.Provide<IApp>(new FakeApp { FirstSession = firstSession });
+        FakeServices.Replace<IAds>(ads);
+        // The fake answers the first-session question; the scene flow's state is asked of the real object below.
+        FakeServices.Replace<IApp>(new FakeApp { FirstSession = firstSession });
         var region = App.User!.Regions[0];
         UIMapWindow.TryStartLevel(new LevelData(region, 0));
         var loading = world.RunUntil(() => SceneObject.FindObjectOfType<UILoading>() != null)
@@ -48,11 +50,11 @@ public class LoadingScreenTests
         world.Seconds(0.2f);
         Assert.True(loading.MusicFading);
         world.Seconds(duration - MathF.Max(0f, fadeAt) - 0.3f);
-        Assert.Equal(AppState.Menus, App.State);
+        Assert.Equal(AppState.Menus, ((IApp)app).State);
         Assert.True(app.IsLoadingScene);
 
         world.Seconds(0.25f);
-        Assert.Equal(AppState.Level, App.State);
+        Assert.Equal(AppState.Level, ((IApp)app).State);
         Assert.Equal(1, ads.RectanglesHidden);
         Assert.Equal(1, ads.BannersHidden);
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == region.SceneName, maxSeconds: 2f));
@@ -62,14 +64,14 @@ public class LoadingScreenTests
     public void With_no_rectangle_ad_ready_a_later_session_shows_the_loading_scenes_own_cross_promotion_banner_at_scale_1_2_for_five_seconds()
     {
         using var world = new GameWorld();
-        world.StartInMenus();
+        var app = world.StartInMenus();
         var manager = new SceneObject("Crosspromotion").AddComponent<Crosspromotion>();
         Assert.True(world.RunUntil(() => manager.IsLoaded));
         var promoted = manager.GetPromotionRect()!;
         promoted.SetReady(CrosspromotionResType.Promotion, new Texture2D(300, 250));
         var ads = new FakeAds { RectangleReady = false };
-        RunServices.Provide<IAds>(ads);
-        RunServices.Provide<IApp>(new FakeApp { FirstSession = false });
+        FakeServices.Replace<IAds>(ads);
+        FakeServices.Replace<IApp>(new FakeApp { FirstSession = false });
         var region = App.User!.Regions[0];
         UIMapWindow.TryStartLevel(new LevelData(region, 0));
         Assert.True(world.RunUntil(() => SceneObject.FindObjectOfType<UILoading>() != null));
@@ -88,7 +90,7 @@ public class LoadingScreenTests
         Assert.Same(promoted.Promotion, banner._texture!.Texture);
 
         world.Seconds(4.2f);
-        Assert.Equal(AppState.Level, App.State);
+        Assert.Equal(AppState.Level, ((IApp)app).State);
         Assert.False(group.ActiveSelf);
     }
 }

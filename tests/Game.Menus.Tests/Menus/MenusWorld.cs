@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Core;
@@ -11,22 +12,24 @@ namespace Farshot.Game.Tests.Menus;
 
 /// <summary>
 /// The real menus over the real application object, with a clock and an advertising facade the test sets: the
-/// player has reached <c>firstRegionLevel</c> before the menus load, so the daily bonus checks its dates then.
+/// player has reached <c>firstRegionLevel</c> before the menus load, so the daily bonus checks its dates then. A
+/// test's step before the menus load (<c>beforeMenus</c>) can put fakes in place of the application's services.
 /// </summary>
 internal sealed class MenusWorld : IDisposable, IUtcClock
 {
     public static readonly DateTime Start = new(2025, 3, 10, 9, 30, 0, DateTimeKind.Utc);
 
-    public MenusWorld(int firstRegionLevel = 0, int coins = 1000, string? dataDirectory = null)
+    public MenusWorld(int firstRegionLevel = 0, int coins = 1000, string? dataDirectory = null, Action<App>? beforeMenus = null)
     {
         World = new GameWorld(dataDirectory);
         try
         {
             RunServices.Provide<IUtcClock>(this);
             App = GameWorld.StartApp();
-            RunServices.Provide<IAds>(Ads);
+            FakeServices.Replace<IAds>(Ads);
             App.User!.Regions[0].CurrentLevel = firstRegionLevel;
             App.User.SoftCurrency = coins;
+            beforeMenus?.Invoke(App);
             App.GoToMenu(UIScreenType.Home);
             Home = Until(() => SceneObject.FindObjectOfType<UIHomeWindow>() is { Showing: true, IsTransitioning: false } home ? home : null);
             Control = UIControl.Instance!;

@@ -22,10 +22,10 @@ public class AppStartTests
             var coinChanges = new List<(int, int)>();
             Assets.Load<ItemData>(EconomyContentPack.ItemPath(EconomyCatalogBuilder.CoinsId))!.AmountChanged += (o, n) => coinChanges.Add((o, n));
 
-            GameWorld.StartApp();
+            var app = GameWorld.StartApp();
 
             Assert.Equal(new[] { (0, EconomyCatalogBuilder.StartingCoins) }, coinChanges);
-            Assert.True(App.Ads!.FirstSession);
+            Assert.True(app.AdsController.FirstSession);
             Assert.False(AppBase<App>.FirstSession);
             world.FixedSteps(3);
             Assert.False(File.Exists(GameWorld.SaveFile));
@@ -39,10 +39,10 @@ public class AppStartTests
 
         using (new GameWorld(folder.Path))
         {
-            GameWorld.StartApp();
+            var app = GameWorld.StartApp();
 
             Assert.Equal(EconomyCatalogBuilder.StartingCoins + 100, App.User!.SoftCurrency);
-            Assert.False(App.Ads!.FirstSession);
+            Assert.False(app.AdsController.FirstSession);
             Assert.Equal(name, App.User.Profile!.DisplayName);
         }
     }

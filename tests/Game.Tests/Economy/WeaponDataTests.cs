@@ -23,6 +23,7 @@ public class WeaponDataTests
     private sealed class DoubleDamageTalent : IParamsTalent
     {
         public bool Owned { get; set; } = true;
+        public TalentType TalentType => TalentType.MorePower;
         public void Apply(IParams param) => param.Damage *= 2;
         public float Apply(TalentType type, float value) => value;
     }

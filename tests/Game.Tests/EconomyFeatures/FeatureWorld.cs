@@ -54,7 +54,7 @@ public sealed class FeatureWorld : IDisposable, IUtcClock, IPlayerEconomy
             AutoLoadSingleton<App>.Create();
             App = Singleton<App>.Instance ?? throw new InvalidOperationException("The application object was not made.");
             _appEconomy = RunServices.Require<IPlayerEconomy>(this);
-            RunServices.Provide<IPlayerEconomy>(this);
+            FakeServices.Replace<IPlayerEconomy>(this);
             if (videos) Host.RunUntil(() => App.AdsController.CanShowIncentivizedVideo, 600);
         }
         catch

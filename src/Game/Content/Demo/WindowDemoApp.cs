@@ -31,6 +31,8 @@ public sealed class WindowDemoApp : Behaviour, IApp
 
     public bool FirstSession => false;
 
+    public GameMode GameMode => GameMode.Normal;
+
     public void Quit() => Farshot.Engine.Application.Quit();
 
     protected override void OnCreated()

@@ -16,7 +16,7 @@ public sealed class MissionOptionsKeys : Behaviour
         if (options is { SceneObject.ActiveSelf: true } shown)
         {
             // Once play runs again the popup is only fading out, and Esc is the mission's pause key.
-            if (GameManagerBase.Instance is not { Playing: true } && Input.GetKeyDown(MissionOptionsView.ContinueKey)) shown.OnBtnContinue();
+            if (!MissionState.Playing && Input.GetKeyDown(MissionOptionsView.ContinueKey)) shown.OnBtnContinue();
             return;
         }
         if (pause is { SceneObject.ActiveSelf: true } panel && Input.GetKeyDown(MissionOptionsView.OpenKey)) panel.OnOptions();

@@ -32,7 +32,7 @@ public sealed class MissionPowerupKeys : Behaviour
             return;
         }
         Release();
-        if (GameManagerBase.Instance is not { CanShowCrosshair: true }) return;
+        if (!MissionState.CanShowCrosshair) return;
         foreach (var (key, button) in _buttons)
             if (Input.TakeKeyDown(key)) button.OnPressed();
     }

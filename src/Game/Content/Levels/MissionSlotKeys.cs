@@ -14,7 +14,7 @@ public sealed class MissionSlotKeys : Behaviour
 
     protected override void OnFrame()
     {
-        if (weapons == null || GameManagerBase.Instance is not { CanShowCrosshair: true }) return;
+        if (weapons == null || !MissionState.CanShowCrosshair) return;
         if (Input.TakeKeyDown(Key.Alpha1)) weapons.primary?.OnSlotClick();
         else if (Input.TakeKeyDown(Key.Alpha2)) weapons.melee?.OnSlotClick();
         else if (UInput.GetAxisRaw(INC.MOUSE_WHEEL) != 0f) weapons.OnSwitchClick();

@@ -44,7 +44,7 @@ public sealed class MenuBackdrop : Behaviour
 
     protected override void OnEnabled()
     {
-        _regions = XQFramework.Framework.App.User?.Regions;
+        _regions = RunServices.Find<IPlayerEconomy>()?.User.Regions;
         if (_regions == null) return;
         _regions.SelectedRegionChanged += OnSelectedRegionChanged;
         if (_regions.Selected is { } selected) Show(selected.SceneName);

@@ -1,6 +1,8 @@
 using Farshot.Content.Catalog;
 using Farshot.Content.Services;
 using Farshot.Engine;
+using XQFramework.Core;
+using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
@@ -19,6 +21,8 @@ public sealed class MenuScene : IContentPack
 
     private static void Build()
     {
+        // The menus run on the application object: a menu scene started on its own makes it, as the splash would have.
+        AutoLoadSingleton<App>.Create();
         ScreenTexts.EnsureAdded();
         MenuTexts.EnsureAdded();
         MenuBackdrop.Build();

@@ -1,5 +1,4 @@
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Game.Content.Player;
@@ -7,7 +6,8 @@ namespace Farshot.Game.Content.Player;
 /// <summary>
 /// What the application object would give the player, for a scene started on its own (a level started alone, the
 /// ranges): the game's texts, the settings at their defaults and no talents, for as long as the scene lasts. The scene's builder adds
-/// it before the player is made; with the application object there it adds none, and the player's own hold.
+/// it before the player is made; with the application object there it adds none, and the player's own hold. They
+/// are defaults: an application object made later in the scene (leaving a level started alone makes one) takes over.
 /// </summary>
 public sealed class StandAloneServices : Behaviour, IPlayerTalents, ILocalizedTexts
 {
@@ -25,13 +25,13 @@ public sealed class StandAloneServices : Behaviour, IPlayerTalents, ILocalizedTe
     /// </summary>
     public static StandAloneServices? AddUnlessApp()
     {
-        if (Singleton<App>.IsVaild) return null;
+        if (RunServices.Find<IApp>() != null) return null;
         // The application would have added the game's texts; the weapon in hand is named by them.
         Farshot.Content.Screens.ScreenTexts.EnsureAdded();
         var services = new SceneObject(nameof(StandAloneServices)).AddComponent<StandAloneServices>();
-        RunServices.Provide<IPlayerSettings>(services._settings, services);
-        RunServices.Provide<IPlayerTalents>(services, services);
-        RunServices.Provide<ILocalizedTexts>(services, services);
+        RunServices.ProvideDefault<IPlayerSettings>(services._settings, services);
+        RunServices.ProvideDefault<IPlayerTalents>(services, services);
+        RunServices.ProvideDefault<ILocalizedTexts>(services, services);
         return services;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farshot.Content.Services;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;
@@ -35,7 +34,7 @@ public sealed class LoadingScene : IContentPack
         tapButton.TargetGraphic = tapImage;
 
         // The zombie level belongs to no region: it is named instead of the region and its level.
-        var zombie = Singleton<App>.IsVaild && App.Instance?.GameMode == GameMode.Zombie;
+        var zombie = RunServices.Find<IApp>()?.GameMode == GameMode.Zombie;
         var title = (zombie ? Localizer.Get("loading.zombie") : region?.Title ?? Localizer.Get(look.TitleKey)).ToUpperInvariant();
         var level = zombie ? Localizer.Get("loading.zombie_goal") : Localizer.Format("loading.level", (region?.SelecetdLevel ?? 0) + 1);
         // Behind the backdrops: where an ad takes the top of the screen, the region still shows below it.

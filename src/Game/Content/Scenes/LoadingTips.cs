@@ -1,5 +1,4 @@
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;
@@ -28,7 +27,7 @@ public static class LoadingTips
     /// <summary>"Win level 8 of Harbor to open Desert Outpost." for the first region still shut, if any.</summary>
     private static string? NextToOpen()
     {
-        var regions = Singleton<App>.IsVaild ? App.User?.Regions : null;
+        var regions = RunServices.Find<IPlayerEconomy>()?.User.Regions;
         if (regions == null) return null;
         for (var i = 1; i < regions.Count; i++)
             if (!regions[i].Unlocked && regions.OpenedBy(regions[i]) is var (before, level))

@@ -1,6 +1,5 @@
 using Farshot.Content.Catalog;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;
@@ -12,7 +11,7 @@ public static class RegionLooks
         RegionCatalog.Entries.FirstOrDefault(e => string.Equals(e.Scene, scene, StringComparison.OrdinalIgnoreCase)) ?? RegionCatalog.Entries[0];
 
     /// <summary>The chosen region of the running application, without making the application when there is none.</summary>
-    public static RegionData? SelectedRegion => Singleton<App>.IsVaild ? App.User?.Regions.Selected : null;
+    public static RegionData? SelectedRegion => RunServices.Find<IPlayerEconomy>()?.User.Regions.Selected;
 
     public static Color Darker(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }

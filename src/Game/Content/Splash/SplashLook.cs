@@ -1,5 +1,4 @@
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace Farshot.Content.Screens;
@@ -27,7 +26,7 @@ public sealed class SplashLook : Behaviour
         _elapsed += Time.UnscaledDeltaTime;
         if (_title != null) _title.Alpha = MathX.Clamp01(_elapsed / 0.8f);
         var start = 1f - MathF.Pow(1f - MathX.Clamp01(_elapsed / SplashScreen.FirstWaitSeconds), 3f);
-        var menus = Singleton<App>.IsVaild && App.State == AppState.Menus ? _menuProgress : 0f;
+        var menus = RunServices.Find<IApp>()?.State == AppState.Menus ? _menuProgress : 0f;
         if (_bar != null) _bar.FillAmount = start * StartShare + (1f - StartShare) * menus;
         for (var i = 0; i < _dots.Length; i++)
         {

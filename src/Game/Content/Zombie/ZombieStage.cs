@@ -10,7 +10,6 @@ using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Weapons;
 using Gravemark;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 
@@ -48,7 +47,7 @@ public static class ZombieStage
         scene.playerController = player;
         EndingClips.Give(scene);
         // Started on its own, without the application's profile, the level arms the catalogue's default weapon.
-        if (!Singleton<App>.IsVaild) scene.defaultWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
+        if (RunServices.Find<IPlayerEconomy>() == null) scene.defaultWeapon = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)?.Profile.SelectedWeapon;
         if (SoundManager.Instance == null) new SceneObject(nameof(SoundManager)).AddComponent<SoundManager>();
         if (LaunchOptions.Current.Autoplay) level.AddComponent<ZombieAutoplay>();
         return scene;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 
@@ -15,7 +14,7 @@ namespace Gravemark;
 /// playing state and maps it onto the shared game state, offers the one continue after the player's death, and ends
 /// the level as won when every wave is cleared or as lost when the player dies.
 /// </summary>
-public class GameScene : GameManagerBase
+public class GameScene : GameManagerBase, IZombieEnemies
 {
     public const string ENEMY_POOL_PATH = "prefabs/zombies/";
 
@@ -36,7 +35,6 @@ public class GameScene : GameManagerBase
     protected readonly List<Enemy> sceneSpawnedEnemy = new();
     protected int enemyID;
     protected float bulletTimeDuration;
-    protected bool _continueShown;
     protected int timeCount;
     protected float gameTimeTicket;
 
@@ -85,7 +83,7 @@ public class GameScene : GameManagerBase
     public IReadOnlyList<Enemy> SceneSpawnedEnemies => sceneSpawnedEnemy;
 
     /// <summary>The weapon the level arms: the profile's choice, else the scene's default.</summary>
-    public WeaponData? SelectedWeapon => (Singleton<App>.IsVaild ? App.User?.SelectedWeapon : null) ?? defaultWeapon;
+    public WeaponData? SelectedWeapon => App.User?.SelectedWeapon ?? defaultWeapon;
 
     /// <summary>The shared game state that a playing state raises.</summary>
     public static GameState GameStateOf(PlayingState state) => state switch
@@ -214,6 +212,7 @@ public class GameScene : GameManagerBase
     {
         base.OnCreated();
         if (!ReferenceEquals(GameManagerBase.Instance, this)) return;
+        RunServices.Provide<IZombieEnemies>(this, this);
         Init();
     }
 
@@ -273,7 +272,7 @@ public class GameScene : GameManagerBase
     {
         if (playerController.OrNull() == null) return "no object tagged \"Player\" with a player controller";
         if (SelectedWeapon?.Weapon == null)
-            return Singleton<App>.IsVaild ? "the profile has no selected weapon" : "no application object and no default weapon";
+            return App.User != null ? "the profile has no selected weapon" : "no application object and no default weapon";
         return null;
     }
 
@@ -283,8 +282,7 @@ public class GameScene : GameManagerBase
         if (!Playing) return;
         if (playerController != null && !playerController.IsAlive)
         {
-            if (!_continueShown && Singleton<App>.IsVaild && (App.Ads?.CanShowIncentivizedVideo ?? false)) ShowGameContinue();
-            else GameOver();
+            OnPlayerDied();
             return;
         }
         gameTimeTicket += Time.DeltaTime;
@@ -377,13 +375,8 @@ public class GameScene : GameManagerBase
         }
     }
 
-    /// <summary>The one continue offer; a scene that cannot open the window ends the level as lost.</summary>
-    public void ShowGameContinue()
-    {
-        _continueShown = true;
-        PlayingState = PlayingState.GamePause;
-        if (gameUIControl == null || !gameUIControl.ShowGameContinue(OnConinueClosed)) GameOver();
-    }
+    /// <summary>The enemies stand while the continue window is open.</summary>
+    protected override void HoldForContinue() => PlayingState = PlayingState.GamePause;
 
     private bool _pausedByPanel;
 

@@ -1,12 +1,14 @@
 using XQFramework.Framework.Talents;
 
 /// <summary>
-/// What a weapon's effective parameters and the player's health need of a talent: whether it is owned, how it
-/// scales the parameters and how it changes one kind of value. The talents of the application object answer it.
+/// What a weapon's effective parameters, the player's health and a mission's reward need of a talent: whether it is
+/// owned, its kind, how it scales the parameters and how it changes one kind of value. The talents of the application object answer it.
 /// </summary>
 public interface IParamsTalent
 {
     bool Owned { get; }
+
+    TalentType TalentType { get; }
 
     void Apply(IParams param);
 

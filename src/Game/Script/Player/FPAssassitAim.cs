@@ -78,7 +78,7 @@ public class FPAssassitAim : Behaviour
     }
 
     private bool CanAssist() =>
-        player!.IsAlive && !(weaponReloading?.IsReloading() ?? false) && (GameManagerBase.Instance?.CanShowCrosshair ?? false);
+        player!.IsAlive && !(weaponReloading?.IsReloading() ?? false) && MissionState.CanShowCrosshair;
 
     private bool Look(Transform camera)
     {

@@ -32,7 +32,7 @@ public class PowerupBomb : PowerupData
         var player = _player.Find(out var newScene);
         if (newScene) _throwing = false;
         if (_throwing || parent is not Behaviour host || player?.GetFPCamera() is not { } eye) return;
-        var mission = GameManagerBase.Instance;
+        var mission = MissionState.Current;
         if (mission is not { Playing: true } || AimedPoint(eye.Transform) is not { } point) return;
         host.StartRoutine(Strike(host, mission, point, player.Transform));
     }
@@ -78,14 +78,15 @@ public class PowerupBomb : PowerupData
         return hit;
     }
 
-    private IEnumerator Strike(Component host, GameManagerBase mission, Vector3 point, Transform attacker)
+    private IEnumerator Strike(Component host, IMissionState mission, Vector3 point, Transform attacker)
     {
         _throwing = true;
         SoundManager.PlayClip(_callSound);
         var marker = _markerPrefab == null ? null : SceneObject.Instantiate(_markerPrefab, point, Quaternion.Identity);
         yield return Wait.Seconds(_throwDelay);
         if (marker.IsAlive()) SceneObject.Destroy(marker);
-        if (mission.IsAlive() && ReferenceEquals(GameManagerBase.Instance, mission) && mission.Playing)
+        // Still the same mission (not the next level's) and still playing.
+        if (ReferenceEquals(MissionState.Current, mission) && mission.Playing)
         {
             Explode(point, attacker.IsAlive() ? attacker : null);
             base.Execute(host);

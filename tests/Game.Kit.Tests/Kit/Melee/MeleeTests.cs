@@ -17,7 +17,7 @@ public class MeleeTests
     private const float Impulse = 6f;
 
     /// <summary>A blade at the origin sweeping along +Z: a 2 m slash and a 2.5 m heavy blow on V.</summary>
-    private static WeaponMeleeSystem Blade()
+    internal static WeaponMeleeSystem Blade()
     {
         var o = new SceneObject("Knife");
         o.SetActive(false);

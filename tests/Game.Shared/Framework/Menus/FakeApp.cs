@@ -8,6 +8,7 @@ internal sealed class FakeApp : IApp
     public AppState State { get; set; } = AppState.Menus;
     public bool AdsFree { get; set; }
     public bool FirstSession { get; set; }
+    public GameMode GameMode { get; set; }
     public int Quits { get; private set; }
 
     public void Quit() => Quits++;

@@ -105,6 +105,33 @@ public class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void Managers_made_while_a_scene_is_built_are_no_duplicates_and_stay_the_instances()
+    {
+        _world.Host.Runtime.Assets.RegisterTemplate("LoadedManager", () =>
+        {
+            var root = new SceneObject("template");
+            root.AddComponent<LoadedManager>();
+            return root;
+        });
+        LoadedManager? loaded = null;
+        MadeManager? made = null;
+        _world.Host.Runtime.Assets.RegisterScene("Built", _ =>
+        {
+            // A scene's creation hooks run after its build, so these are registered before their own hooks run.
+            loaded = LoadedManager.Instance;
+            made = MadeManager.Instance;
+        });
+        _world.Host.Runtime.Scenes.Load("Built");
+        _world.Host.Frames(2);
+
+        Assert.DoesNotContain(_world.Logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.NotNull(loaded);
+        Assert.Same(loaded, LoadedManager.Instance);
+        Assert.Same(made, MadeManager.Instance);
+        Assert.Equal(SceneDirector.PersistentSceneName, loaded!.SceneObject.Scene!.Name);
+    }
+
+    [Fact]
     public void A_missing_template_is_looked_for_and_logged_once_per_run()
     {
         Assert.Null(MissingTemplateSingleton.Instance);

@@ -40,7 +40,7 @@ public sealed class RangeArmory : Behaviour
     {
         var inventory = GetComponent<IInventory>();
         var held = inventory?.GetActiveWeaponTransform();
-        if (held == null || !(GameManagerBase.Instance?.Playing ?? false)) return;
+        if (held == null || !MissionState.Playing) return;
         var id = inventory!.GetActiveWeaponID()!;
         if (!ReferenceEquals(id, _named)) (_named, _name) = (id, NameOf(id));
         var magazine = held.GetComponent<IWeaponReloading>();
@@ -69,7 +69,7 @@ public sealed class RangeArmory : Behaviour
     private IEnumerator TakeOutWhenPlaying()
     {
         if (first is null) yield break;
-        yield return Wait.Until(() => GameManagerBase.Instance?.Playing == true);
+        yield return Wait.Until(() => MissionState.Playing);
         GetComponent<IInventory>()?.ActivateWeapon(first);
     }
 }

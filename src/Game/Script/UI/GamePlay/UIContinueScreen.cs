@@ -79,5 +79,5 @@ public class UIContinueScreen : UIWindow, IContinueChoice
         if (countdownSlider2 != null) countdownSlider2.FillAmount = fill;
     }
 
-    private static Ads? Ads => XQFramework.Core.Singleton<App>.IsVaild ? App.Ads : null;
+    private static IAds? Ads => App.Ads;
 }

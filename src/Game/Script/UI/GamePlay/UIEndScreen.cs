@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Rater;
 using XQFramework.Framework.Store.Offer;
@@ -130,8 +129,8 @@ public class UIEndScreen : UIWindow
         {
             if (!rewarded) return;
             _doubleRewarded = true;
-            if (GameManagerBase.Instance is not { } mission || !Singleton<App>.IsVaild) return;
-            App.User?.ApplyReward(mission.Reward);
+            if (GameManagerBase.Instance is not { } mission || App.User is not { } user) return;
+            user.ApplyReward(mission.Reward);
             // What the mission paid in all: its reward with the talent's bonus, and the reward once more.
             ShowTotal(2L * mission.Reward + mission.TalentReward, FadeSeconds);
         });
@@ -185,7 +184,7 @@ public class UIEndScreen : UIWindow
         Reflow();
         Set(_pickedCoinText, string.Format(CultureInfo.InvariantCulture, _pickedString, mission.PickedCoinCount));
         Set(_pickedCoinReward, mission.PickedCoinReward.FormattedString());
-        var talent = Singleton<App>.IsVaild ? App.Talents?.GetTalent(XQFramework.Framework.Talents.TalentType.MoreCoin) : null;
+        var talent = App.Talents?.GetTalent(XQFramework.Framework.Talents.TalentType.MoreCoin);
         _talentEnabled = talent is { Owned: true };
         if (_talentEnabled)
         {
@@ -351,5 +350,5 @@ public class UIEndScreen : UIWindow
         if (label != null) label.Text = text;
     }
 
-    private static Ads? Ads => Singleton<App>.IsVaild ? App.Ads : null;
+    private static IAds? Ads => App.Ads;
 }

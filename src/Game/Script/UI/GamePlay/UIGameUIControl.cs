@@ -38,7 +38,7 @@ public class UIGameUIControl : Behaviour, IMissionScreens
     {
         var ad = PauseReturnRewardedAd.Instance;
         if (ad is not { IsReady: true } || endScreen?.VideoBonusPopup is not { } popup) return false;
-        var offer = XQFramework.Core.Singleton<XQFramework.Framework.App>.IsVaild ? XQFramework.Framework.App.Offers?.VideoBonus : null;
+        var offer = XQFramework.Framework.App.Offers?.VideoBonus;
         if (offer?.GetPowerupGift() is not { } gift) return false;
         if (!popup.ShowPauseReturn(gift, ad, returnToMenu)) return false;
         offer.ShowedGift();

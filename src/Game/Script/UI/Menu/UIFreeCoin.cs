@@ -1,5 +1,4 @@
 using Farshot.Engine;
-using XQFramework.Core;
 using XQFramework.Framework;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
@@ -33,7 +32,7 @@ public class UIFreeCoin : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Singleton<App>.IsVaild || RunServices.Find<IAds>() is not { } ads) return;
+        if (RunServices.Find<IApp>() == null || RunServices.Find<IAds>() is not { } ads) return;
         var can = ads.CanShowIncentivizedVideo;
         _avilableObject?.SetActive(can);
         _unaviliableObject?.SetActive(!can);

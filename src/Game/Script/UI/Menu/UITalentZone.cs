@@ -16,7 +16,7 @@ public class UITalentZone : Behaviour
     internal Template? _itemPrefab;
     internal CanvasGroup? _canvasGroup;
     private readonly List<UITalentItemGamePlay> _items = new();
-    private GameManagerBase? _waitedMission;
+    private IMissionState? _waitedMission;
 
     public IReadOnlyList<UITalentItemGamePlay> Items => _items;
 
@@ -45,7 +45,7 @@ public class UITalentZone : Behaviour
     protected override void OnStart()
     {
         // A level started on its own has no application object, and asking for its talents must not make one.
-        var talents = App.IsVaild ? App.Talents?.AllTalents : null;
+        var talents = App.Talents?.AllTalents;
         if (talents != null && _itemPrefab != null && _rectZone != null)
             foreach (var talent in talents)
             {
@@ -56,7 +56,7 @@ public class UITalentZone : Behaviour
                 item.Set(talent);
                 _items.Add(item);
             }
-        if (GameManagerBase.Instance is { Playing: false } mission)
+        if (MissionState.Current is { Playing: false } mission)
         {
             _waitedMission = mission;
             mission.OnGameStateChanged += OnMissionStateChanged;

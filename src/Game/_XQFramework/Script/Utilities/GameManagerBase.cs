@@ -10,13 +10,12 @@ using XQFramework.Utilities;
 /// <summary>
 /// The base of the mission controllers: one per level scene, reached through <see cref="Instance"/>. It keeps the
 /// mission counters and the reward, reads the mission input, pauses and resumes, makes the one continue offer and
-/// runs the end sequence that pays the reward once and opens the result screen. The shooter kit asks it whether
-/// play runs, whether the crosshair may show, hears its state changes and hands it picked coins.
+/// runs the end sequence that pays the reward once and opens the result screen. It provides itself to its scene as
+/// the <see cref="IMissionState"/> through which the shooter kit asks whether play runs, whether the crosshair may
+/// show, hears its state changes and hands it picked coins.
 /// </summary>
-public abstract class GameManagerBase : Behaviour
+public abstract class GameManagerBase : Behaviour, IMissionState
 {
-    private static GameManagerBase? instance;
-
     protected int deathEnemiesCount;
     protected int headshotEnmiesCount;
     protected int _talentReward;
@@ -32,9 +31,10 @@ public abstract class GameManagerBase : Behaviour
     public AudioClipInfo? _failedClip;
     public AudioClipInfo? _successClip;
     public FPController? playerController;
+    private bool _continueShown;
 
-    /// <summary>The running controller of the loaded level, or none.</summary>
-    public static GameManagerBase? Instance => instance.IsAlive() ? instance : null;
+    /// <summary>The running controller of the loaded level, or none: the scene's mission, as it provides itself.</summary>
+    public static GameManagerBase? Instance => MissionState.Current as GameManagerBase;
 
     /// <summary>Whether play runs: the player and the weapons act only while it does.</summary>
     public abstract bool Playing { get; }
@@ -82,21 +82,18 @@ public abstract class GameManagerBase : Behaviour
 
     public void InvokeOnEnemyDie(int current, int total) => OnEnemyDie?.Invoke(current, total);
 
-    /// <summary>The first controller of a scene registers; a second one removes its own object.</summary>
+    /// <summary>The first controller of a scene provides the mission for it; a second one removes its own object.</summary>
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
+        if (Instance is { } running && !ReferenceEquals(running, this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = this;
+        RunServices.Provide<IMissionState>(this, this);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroyed() => RunServices.Withdraw<IMissionState>(this);
 
     /// <summary>One frame of mission input; the subclasses call it at the end of their frame while playing.</summary>
     public void ReadInput()
@@ -148,6 +145,38 @@ public abstract class GameManagerBase : Behaviour
         LoadHomeScreen();
     }
 
+    /// <summary>
+    /// The player has died: the mission's one continue offer when the scene has its window and a rewarded video can
+    /// pay for it, otherwise the end (<see cref="GameOver"/>).
+    /// </summary>
+    protected void OnPlayerDied()
+    {
+        if (!_continueShown && HasContinueWindow && (App.Ads?.CanShowIncentivizedVideo ?? false)) ShowGameContinue();
+        else GameOver();
+    }
+
+    /// <summary>Whether the scene has a continue window to offer; without one a death ends the mission at once.</summary>
+    protected virtual bool HasContinueWindow => gameUIControl != null;
+
+    /// <summary>
+    /// The continue offer: play stands (<see cref="HoldForContinue"/>) and the window opens with
+    /// <see cref="OnConinueClosed"/> as its close action; a scene that cannot open it ends the mission as lost.
+    /// </summary>
+    public void ShowGameContinue()
+    {
+        _continueShown = true;
+        HoldForContinue();
+        if (!OpenContinueWindow()) GameOver();
+    }
+
+    /// <summary>Stands play still while the continue window is open.</summary>
+    protected virtual void HoldForContinue()
+    {
+    }
+
+    /// <summary>Opens the continue window; false when there is none to open.</summary>
+    protected virtual bool OpenContinueWindow() => gameUIControl?.ShowGameContinue(OnConinueClosed) ?? false;
+
     /// <summary>The continue window's close action: a chosen continue plays the video, anything else ends the mission.</summary>
     public void OnConinueClosed(UIWindow window)
     {
@@ -157,7 +186,7 @@ public abstract class GameManagerBase : Behaviour
 
     public void GameContinue()
     {
-        var ads = XQFramework.Core.Singleton<App>.IsVaild ? App.Ads : null;
+        var ads = App.Ads;
         if (ads == null) GameContinueVideoCallback(false);
         else ads.ShowIncentivizedVideo(VideoLocation.BuyEnergy, GameContinueVideoCallback);
     }
@@ -178,12 +207,10 @@ public abstract class GameManagerBase : Behaviour
         RunServices.Find<ITopBarLock>()?.Lock();
         var sum = Reward;
         var reward = sum;
-        var hasApp = XQFramework.Core.Singleton<App>.IsVaild;
-        var talent = !hasApp ? null : App.Talents?.AllTalents.FirstOrDefault(t => t.TalentType == TalentType.MoreCoin && t.Owned);
+        var talent = RunServices.Find<IPlayerTalents>()?.AllTalents.FirstOrDefault(t => t.TalentType == TalentType.MoreCoin && t.Owned);
         if (talent != null) reward = (int)talent.Apply(TalentType.MoreCoin, sum);
         _talentReward = reward - sum;
-        var user = hasApp ? App.User : null;
-        if (user != null)
+        if (App.User is { } user)
         {
             user.ApplyReward(reward);
             user.HeadshotCount += Headshot;
@@ -205,7 +232,7 @@ public abstract class GameManagerBase : Behaviour
     public void OnNext() => Replay();
 
     /// <summary>Where leaving the level leads: the home screen from the zombie mode, else the campaign map.</summary>
-    public static UIScreenType HomeScreen => App.Instance?.GameMode == GameMode.Zombie ? UIScreenType.Home : UIScreenType.Map;
+    public static UIScreenType HomeScreen => RunServices.Find<IApp>()?.GameMode == GameMode.Zombie ? UIScreenType.Home : UIScreenType.Map;
 
     public void LoadHomeScreen() => LeaveForMenu(HomeScreen);
 

@@ -7,7 +7,8 @@ public class AutoCreateManager<T> : AutoCreateSingleton<T> where T : AutoCreateM
 {
     protected override void OnCreated()
     {
-        if (IsVaild) throw new DuplicatedManagerException("Duplicated manager");
+        // Made inside a scene build, the new one's creation hook runs after Create has already registered it.
+        if (IsVaild && !ReferenceEquals(Instance, this)) throw new DuplicatedManagerException("Duplicated manager");
         SceneObject.KeepAcrossScenes(SceneObject);
     }
 }

@@ -7,7 +7,8 @@ public abstract class AutoLoadManager<T> : AutoLoadSingleton<T> where T : AutoLo
 {
     protected override void OnCreated()
     {
-        if (IsVaild) throw new DuplicatedManagerException("Duplicated manager !");
+        // Made inside a scene build, the copy's creation hook runs after Create has already registered it.
+        if (IsVaild && !ReferenceEquals(Instance, this)) throw new DuplicatedManagerException("Duplicated manager !");
         SceneObject.KeepAcrossScenes(SceneObject);
     }
 }

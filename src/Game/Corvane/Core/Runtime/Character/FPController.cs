@@ -78,7 +78,7 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         set => isReloading = value;
     }
 
-    private static bool Playing => GameManagerBase.Instance?.Playing == true;
+    private static bool Playing => MissionState.Playing;
 
     protected override void OnCreated()
     {

@@ -125,7 +125,7 @@ public class PickupItemSystem : IPickupItemSystem
 
     private void CurrencyProcessing(PickableItem item)
     {
-        GameManagerBase.Instance?.AddPickedCoin(item.GetValue());
+        MissionState.Current?.AddPickedCoin(item.GetValue());
         item.IsUsed(true);
     }
 }

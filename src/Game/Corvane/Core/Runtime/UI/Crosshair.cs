@@ -96,7 +96,7 @@ public partial class Crosshair : Behaviour
         if (!canShow) return;
         if (hideWhileSight) showCrosshair = !UInput.GetButton(INC.SIGHT);
         var k = Scale;
-        showCrosshair = showCrosshair && (GameManagerBase.Instance?.CanShowCrosshair ?? false);
+        showCrosshair = showCrosshair && MissionState.CanShowCrosshair;
         float sw = Screen.Width, sh = Screen.Height;
         center = new Vector2((int)sw / 2, (int)sh / 2);
         passRotation = 0f;

@@ -36,7 +36,7 @@ public abstract class TimedAttackSystem<TAttack> : Behaviour, IWeaponAttack wher
             if (Time.TimeSinceStart - delayTimer >= currentDelay) isAttacking = false;
             return;
         }
-        if (!(GameManagerBase.Instance?.Playing ?? true)) return;
+        if (!MissionState.Playing) return;
         if (UInput.GetButtonDown(INC.ATTACK))
         {
             weaponAnimator?.SetAttack(1);

@@ -52,7 +52,7 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
     private Vector3 originalPostion;
     private Routine? animationEventsProcessing;
     private bool _isScoping;
-    private GameManagerBase? subscribed;
+    private IMissionState? subscribed;
 
     public virtual float GetTakeTime() => takeTime;
     public virtual float GetPutAwayTime() => putAwayTime;
@@ -102,7 +102,7 @@ public class WeaponAnimationSystem : Behaviour, IWeaponAnimator
         viewTracked = false;
         if (animationEventProperties == null || animationEventsProcessing != null) return;
         animationEventsProcessing = StartRoutine(AnimationEventsProcessing());
-        subscribed = GameManagerBase.Instance;
+        subscribed = MissionState.Current;
         if (subscribed != null) subscribed.OnGameStateChanged += OnGameStateChanged;
     }
 

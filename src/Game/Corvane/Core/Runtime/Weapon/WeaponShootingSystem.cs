@@ -44,7 +44,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
     private FPCameraZoom? cameraZoom;
     private FPController? player;
     private bool _canShoot;
-    private GameManagerBase? subscribed;
+    private IMissionState? subscribed;
     private bool autoShot;
     private IDisposable? autoShotBinding;
 
@@ -83,10 +83,10 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
 
     protected override void OnEnabled()
     {
-        subscribed = GameManagerBase.Instance;
+        subscribed = MissionState.Current;
         if (subscribed != null) subscribed.OnGameStateChanged += OnGameStateChanged;
         // A gun taken out before the mission plays must wait for it, not fire until the first state change.
-        _canShoot = subscribed?.Playing ?? false;
+        _canShoot = MissionState.Playing;
         shootingProcessing ??= StartRoutine(ShootingProcessing());
     }
 

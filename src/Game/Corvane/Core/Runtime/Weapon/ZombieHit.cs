@@ -6,7 +6,7 @@ namespace Corvane.Runtime;
 
 /// <summary>
 /// How the kit's weapons reach a zombie-mode enemy: a collider named "E_" and a number, "|" and a bone, found
-/// through the running zombie controller. A name whose enemy is not registered, whose bone is no bone, or whose
+/// through the zombie level's <see cref="IZombieEnemies"/>. A name whose enemy is not registered, whose bone is no bone, or whose
 /// enemy is dead is no zombie hit and is left alone.
 /// </summary>
 public static class ZombieHit
@@ -22,7 +22,7 @@ public static class ZombieHit
         if (!name.StartsWith(NamePrefix, StringComparison.Ordinal)) return false;
         var parts = name.Split('|');
         if (parts.Length < 2) return false;
-        if (GameScene.Instance?.GetEnemyById(parts[0]) is not { } found || found.GetState() == Enemy.DEAD_STATE) return false;
+        if (RunServices.Find<IZombieEnemies>()?.GetEnemyById(parts[0]) is not { } found || found.GetState() == Enemy.DEAD_STATE) return false;
         if (!Enum.TryParse(parts[1], ignoreCase: false, out bone) || !Enum.IsDefined(bone) || bone == E_BONE.None) return false;
         enemy = found;
         return true;

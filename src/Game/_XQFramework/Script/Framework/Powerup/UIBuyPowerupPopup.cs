@@ -40,13 +40,13 @@ public class UIBuyPowerupPopup : UIPopupWindow
         if (_txtDesc != null) _txtDesc.Text = _powerup.Description;
         if (_imgIcon != null) _imgIcon.Sprite = _powerup.Icon;
         if (_storeItemPack != null) _storeItemPack.Data = _powerup.StoreData;
-        _videoButton?.SetActive(App.Ads?.CanShowIncentivizedVideo ?? false);
+        _videoButton?.SetActive(RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false);
     }
 
     /// <summary>Bound to the video button.</summary>
     public void OnVideoButtonClick()
     {
-        var ads = App.Ads;
+        var ads = RunServices.Find<IAds>();
         if (_powerup == null || ads is not { CanShowIncentivizedVideo: true }) return;
         var powerup = _powerup;
         ads.ShowIncentivizedVideo(VideoLocation.PowerupPopup, rewarded =>
@@ -69,9 +69,9 @@ public class UIBuyPowerupPopup : UIPopupWindow
         });
     }
 
-    protected override void OnEnabled() => App.Ads?.TryShowBanner(BannerPosition.Bottom);
+    protected override void OnEnabled() => RunServices.Find<IAds>()?.TryShowBanner(BannerPosition.Bottom);
 
-    protected override void OnDisabled() => App.Ads?.HideBanner();
+    protected override void OnDisabled() => RunServices.Find<IAds>()?.HideBanner();
 
     /// <summary>Every copy starts now, each 0.1 s after the one before; the popup closes at once.</summary>
     private void FlyIn(int units)

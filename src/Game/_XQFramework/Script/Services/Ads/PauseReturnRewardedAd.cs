@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Farshot.Engine;
 using Farshot.Platform.DirectAds;
-using XQFramework.Core;
 using XQFramework.Framework;
 
 namespace XQFramework.Services.Ads;
@@ -35,7 +34,7 @@ public class PauseReturnRewardedAd : Behaviour, IPauseReturnRewardedAd
 
     public bool IsReady =>
         !_disposed && _initialized && !_showing && _ad != null && Now < _expiresAt && _ad.CanShowAd()
-        && Singleton<App>.IsVaild && !(App.User?.AdsFree ?? false) && (App.Ads?.TimeCanShowInterstitial() ?? false);
+        && RunServices.Find<IApp>() is { AdsFree: false } && (RunServices.Find<IAds>()?.TimeCanShowInterstitial() ?? false);
 
     public bool TryShow(Action earnedReward, Action closed)
     {
@@ -99,7 +98,7 @@ public class PauseReturnRewardedAd : Behaviour, IPauseReturnRewardedAd
     private void Load()
     {
         if (_disposed || _loading || _showing) return;
-        if (!Singleton<App>.IsVaild || (App.User?.AdsFree ?? false)) return;
+        if (RunServices.Find<IApp>() is not { AdsFree: false }) return;
         _ad?.Destroy();
         _loading = true;
         _ad = null;
@@ -131,7 +130,7 @@ public class PauseReturnRewardedAd : Behaviour, IPauseReturnRewardedAd
         if (!_showing || ad != _activeAd) return;
         _activeAd = null;
         _showing = false;
-        if (Singleton<App>.IsVaild) HoldOffInterstitials();
+        HoldOffInterstitials();
         SettlementAdGuard.Complete();
         ad.Destroy();
         _retryAt = Now + AfterShowRetrySeconds;
@@ -143,6 +142,6 @@ public class PauseReturnRewardedAd : Behaviour, IPauseReturnRewardedAd
     /// <summary>The facade's interstitials wait at least their own configured interval, and never less than 30 s.</summary>
     private static void HoldOffInterstitials()
     {
-        if (App.Ads is { } ads) ads.SkipInterstitial(Math.Max(ads.Config.interstitialsMinIntervalSec, MinHoldOffSeconds));
+        if (RunServices.Find<IAds>() is Ads ads) ads.SkipInterstitial(Math.Max(ads.Config.interstitialsMinIntervalSec, MinHoldOffSeconds));
     }
 }

@@ -131,7 +131,7 @@ public class UIVideoBonusPopup : UIPopupWindow
         }
         var gift = _videoGift;
         if (gift == null) return;
-        var ads = App.Ads;
+        var ads = RunServices.Find<IAds>();
         if (ads == null)
         {
             Dismiss();

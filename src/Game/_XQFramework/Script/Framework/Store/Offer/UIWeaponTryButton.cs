@@ -22,7 +22,7 @@ public class UIWeaponTryButton : Behaviour
     public void OnButtonClicked()
     {
         if (_rewarded) return;
-        App.Ads?.ShowIncentivizedVideo(VideoLocation.WeaponTry, OnVideoResult);
+        RunServices.Find<IAds>()?.ShowIncentivizedVideo(VideoLocation.WeaponTry, OnVideoResult);
     }
 
     protected override void OnStart()
@@ -34,7 +34,7 @@ public class UIWeaponTryButton : Behaviour
     protected override void OnFrame()
     {
         var offer = App.Offers?.WeaponTry;
-        _obj?.SetActive((offer is { CanShowOffer: true } && (App.Ads?.CanShowIncentivizedVideo ?? false)) || _rewarded);
+        _obj?.SetActive((offer is { CanShowOffer: true } && (RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false)) || _rewarded);
     }
 
     private void OnVideoResult(bool rewarded)

@@ -36,7 +36,7 @@ public class VideoBonus : IOffer
     public bool CanShowOffer => _canShowOffer;
 
     /// <summary>A gift when armed and a rewarded video can show now.</summary>
-    public VideoGift? GetGift => _canShowOffer && (App.Ads?.CanShowIncentivizedVideo ?? false) ? GetPowerupGift() : null;
+    public VideoGift? GetGift => _canShowOffer && (RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false) ? GetPowerupGift() : null;
 
     /// <summary>One unit of a power-up drawn uniformly among those below their maximum; none when all are full.</summary>
     public VideoGift? GetPowerupGift()
