@@ -42,7 +42,7 @@ public class TalentsTests
         Assert.Equal(before[raised] + 1, raised.CurrentLevel);
         Assert.Equal(700, m.User.SoftCurrency);
         Assert.Same(raised, window.PickedTalent);
-        Assert.False(window._upgradeAction.Interactable);
+        Assert.False(window._upgradeAction!.Interactable);
         // The grid keeps the old level until the landing shows the new one.
         Assert.True(window.Items[raised]._lockedObj!.ActiveSelf);
 
