@@ -36,7 +36,7 @@ public class SpawnCodeTests
         var red = Enumerable.Range(0, 400).Select(_ => Enemy.GetSpawnType((int)E_EnemyType.REDEYE_RANDOM)!).ToList();
         Assert.All(red, s => Assert.True(s.isRedEye));
         Assert.Contains(red, s => !s.isArmored && !s.isArmed);
-        Assert.All(new[] { -1, 16, 113, 126 }, code => Assert.Null(Enemy.GetSpawnType(code)));
+        Assert.All(new[] { -1, (int)E_EnemyType.ZOMBIE_NUM, 113, 126 }, code => Assert.Null(Enemy.GetSpawnType(code)));
         Assert.Equal(E_EnemyType.E_BOMBER2, Enemy.GetSpawnType(15)!.eType);
     }
 

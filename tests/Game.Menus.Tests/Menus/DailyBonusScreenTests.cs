@@ -22,7 +22,7 @@ public class DailyBonusScreenTests
         var pin = SceneObject.FindObjectOfType<UIDailyPin>()!;
         Assert.True(pin._prizeArrivedObject!.ActiveSelf);
         Assert.False(pin._timeObject!.ActiveSelf);
-        pin._button!.Click();
+        m.Click(pin._button!);
         var screen = m.Until(() => SceneObject.FindObjectOfType<UIDailyBonus>() is { Showing: true, IsTransitioning: false } s ? s : null);
         var timer = screen._remianTimer!.Transform.Parent!.SceneObject;
         Assert.False(timer.ActiveSelf);
@@ -30,7 +30,7 @@ public class DailyBonusScreenTests
         Assert.Equal("x300", screen.Cards[0]._txtAmountOrName!.Text);
         Assert.Equal("x1,200", screen.Cards[5]._txtAmountOrName!.Text);
 
-        screen.Cards[0].Button!.Click();
+        m.Click(screen.Cards[0].Button!);
         screen.OnCollect();
         var thanks = m.Popup<UIBuyItemThanks>();
         Assert.True(thanks.SceneObject.ActiveSelf);
@@ -42,7 +42,7 @@ public class DailyBonusScreenTests
         Assert.Equal("14:30:00", screen._remianTimer.Text);
 
         m.Seconds(0.3f);
-        thanks._closeButton!.Click();
+        m.Click(thanks._closeButton!);
         m.Seconds(0.5f);
         Assert.False(thanks.SceneObject.ActiveSelf);
         Assert.Equal(new[] { IntersitialLocation.DailyBonus }, m.Ads.Interstitials);

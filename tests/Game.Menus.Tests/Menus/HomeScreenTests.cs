@@ -82,13 +82,13 @@ public class HomeScreenTests
         Assert.False(home._talentButton!.Interactable);
         Assert.True(home._talentButton.GetComponent<UITalentPin>()!._lockedObj!.ActiveSelf);
 
-        home._shopButton!.Click();
+        m.Click(home._shopButton!);
         m.Seconds(0.6f);
         Assert.Equal(UIScreenType.Shop, m.Control.CurrentScreen!.ScreenType);
 
         m.Control.BackAction();
         m.Seconds(0.6f);
-        home.MapButton.Click();
+        m.Click(home.MapButton);
         m.Seconds(0.6f);
         Assert.Equal(UIScreenType.Map, m.Control.CurrentScreen!.ScreenType);
     }
@@ -104,7 +104,7 @@ public class HomeScreenTests
         Assert.True(exit.SceneObject.ActiveSelf);
         Assert.True(exit._groupWithoutAds!.ActiveSelf);
         Assert.False(exit._groupWithAds!.ActiveSelf);
-        exit._stayButton!.Click();
+        m.Click(exit._stayButton!);
         m.Seconds(0.4f);
         Assert.False(exit.SceneObject.ActiveSelf);
         Assert.Equal(1, m.Ads.RectanglesHidden);

@@ -85,7 +85,7 @@ public class LeaderboardTests
         Assert.False(window._emptyGo!.ActiveSelf);
         Assert.Null(window.Current);
 
-        window._loginGo.GetComponentInChildren<PlayGameServiceButton>()!._button!.Click();
+        m.Click(window._loginGo.GetComponentInChildren<PlayGameServiceButton>()!._button!);
         m.Frames(2);
         m.World.Host.Input.SetKey(Key.Enter, true);
         m.Frames(1);
@@ -124,7 +124,7 @@ public class LeaderboardTests
         // Selecting the tab on screen does nothing; refresh loads it again.
         window.OnSelectItem(Tab(window, 0));
         Assert.False(window._loadingGo.ActiveSelf);
-        window._refreshButton!.Click();
+        m.Click(window._refreshButton!);
         Assert.True(window._loadingGo.ActiveSelf);
         Loaded(m, window);
     }

@@ -1,6 +1,7 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
@@ -44,9 +45,8 @@ public class LoadingScreenTests
             Assert.False(loading.MusicFading);
             Assert.InRange(loading.Fill, (fadeAt - 0.2f) / duration, fadeAt / duration);
         }
-        // Taps while the time runs change nothing.
-        loading._tapArea!.Click();
-        loading.OnTap();
+        // A tap while the time runs changes nothing.
+        ScreenInput.Press(world.Host, loading._tapArea!);
         world.Seconds(0.2f);
         Assert.True(loading.MusicFading);
         world.Seconds(duration - MathF.Max(0f, fadeAt) - 0.3f);

@@ -1,5 +1,6 @@
 using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
 using XQFramework.Framework.UI;
@@ -21,7 +22,7 @@ public class LoadingTipsTests
         for (var i = 1; i < nextShut; i++) regions[i].Unlock();
         var home = SceneObject.FindObjectOfType<UIHomeWindow>(includeInactive: true)!;
         Assert.True(world.RunUntil(() => home.Showing && !home.IsTransitioning));
-        home.MapButton!.Click();
+        ScreenInput.Press(world.Host, home.MapButton!);
         var map = SceneObject.FindObjectOfType<UIMapWindow>(includeInactive: true)!;
         Assert.True(world.RunUntil(() => map.Showing && !map.IsTransitioning));
 

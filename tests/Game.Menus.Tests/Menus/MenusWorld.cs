@@ -3,6 +3,7 @@ using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Framework.Menus;
+using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Core;
 using XQFramework.Framework;
@@ -56,6 +57,9 @@ internal sealed class MenusWorld : IDisposable, IUtcClock
     public void Seconds(float seconds) => World.Seconds(seconds);
 
     public void Frames(int count) => World.Host.Frames(count);
+
+    /// <summary>Clicks a shown button, toggle or cell with the pointer, as a player would.</summary>
+    public void Click(Component element) => ScreenInput.Press(World.Host, element);
 
     /// <summary>Shows a screen through the navigator and waits until its window stands.</summary>
     public T Open<T>(UIScreenType screen) where T : UIWindow

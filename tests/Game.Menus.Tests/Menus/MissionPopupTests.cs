@@ -26,7 +26,7 @@ public class MissionPopupTests
         notice.Show("prop_main_daily", _ => heard.Add(UIUnlockedPopup.Cancelled));
         Assert.Equal(Localizer.Get("prop_main_daily"), notice._txtContent!.Text);
         m.Seconds(0.3f);
-        notice._cancelButton!.Click();
+        m.Click(notice._cancelButton!);
         m.Seconds(0.5f);
         Assert.True(UIUnlockedPopup.Cancelled);
 
@@ -38,7 +38,7 @@ public class MissionPopupTests
         m.Seconds(0.5f);
         notice.Show("prop_main_talents", _ => heard.Add(UIUnlockedPopup.Cancelled));
         m.Seconds(0.3f);
-        notice._checkNowButton!.Click();
+        m.Click(notice._checkNowButton!);
         m.Seconds(0.5f);
         Assert.False(UIUnlockedPopup.Cancelled);
 
@@ -84,7 +84,7 @@ public class MissionPopupTests
         m.Seconds(0.3f);
         Assert.True(offer.closeX.ActiveSelf);
 
-        offer._tryButton!.Click();
+        m.Click(offer._tryButton!);
         Assert.Equal(new[] { VideoLocation.WeaponTry }, m.Ads.Videos);
         m.Ads.EndVideo(rewarded: true);
         m.Seconds(0.5f);

@@ -34,7 +34,7 @@ public class OptionsTests
         Assert.Equal("Music: turn off", options._musciText!.Text);
         Assert.True(options._onMarks[0]!.ActiveSelf);
 
-        options._musicButton!.Click();
+        m.Click(options._musicButton!);
 
         Assert.False(App.MusicEnable);
         Assert.Equal(0, CustomPrefs.GetInt(App.MusicEnabledKey, 1));
@@ -59,12 +59,12 @@ public class OptionsTests
         var answer = options._linkAnswer!._text!;
         Assert.False(answer.SceneObject.ActiveSelf);
 
-        options._privacyButton!.Click();
+        m.Click(options._privacyButton!);
         Assert.True(answer.SceneObject.ActiveInHierarchy);
         Assert.Contains(App.PrivacyPolicyUrl, answer.Text);
         Assert.Equal(browser ? "" : App.PrivacyPolicyUrl, m.World.Host.Desktop.ClipboardText);
 
-        options._reportButton!.Click();
+        m.Click(options._reportButton!);
         Assert.Contains(App.FeedBackUrl, answer.Text);
         Assert.Equal(browser ? "" : App.FeedBackUrl, m.World.Host.Desktop.ClipboardText);
         Assert.Equal(browser, answer.Text.StartsWith("Opened", StringComparison.Ordinal));
@@ -105,7 +105,7 @@ public class OptionsTests
         popup._sensitivity!.Value = 1.5f;
         Assert.True(App.AudioEnabled);
 
-        popup._continueButton!.Click();
+        m.Click(popup._continueButton!);
         Assert.Equal(1, mission.Resumes);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(App.AudioEnabled);
@@ -117,7 +117,7 @@ public class OptionsTests
         m.App.GameMode = GameMode.Zombie;
         popup.Show();
         m.Seconds(0.3f);
-        popup._homeButton!.Click();
+        m.Click(popup._homeButton!);
         Assert.True(m.App.IsLoadingScene);
         Assert.Equal(UIScreenType.Home, UIControl.StartupScreen);
     }

@@ -80,7 +80,7 @@ public class PlayerInfoTests
         Assert.Equal(m.App.UserId, window._txtId!.Text);
         Assert.False(window._copiedObject!.ActiveSelf);
 
-        window._copyButton!.Click();
+        m.Click(window._copyButton!);
         Assert.Equal(m.App.UserId, Clipboard.Text);
         Assert.True(window._copiedObject.ActiveSelf);
 
@@ -98,7 +98,7 @@ public class PlayerInfoTests
         var window = m.Open<UIPlayerInfoWindow>(UIScreenType.PlayerInfo);
         var changes = 0;
         Profile.OnAvatarChanged += () => changes++;
-        window._avatarButton!.Click();
+        m.Click(window._avatarButton!);
         var chooser = window._selectAvatarPopup!;
         Assert.True(chooser.SceneObject.ActiveSelf);
 
@@ -109,16 +109,16 @@ public class PlayerInfoTests
         Assert.Equal(Profile.AvatarIndex, chooser.SelectedIndex);
         Assert.Single(items, i => i.Selected);
 
-        chooser._confirmButton!.Click();
+        m.Click(chooser._confirmButton!);
         Assert.Equal(0, changes);
         Assert.True(Profile.AvatarChangedByLocal);
 
         m.Seconds(0.4f);
-        window._avatarButton.Click();
-        items[2].Button!.Click();
+        m.Click(window._avatarButton!);
+        m.Click(items[2].Button!);
         Assert.True(items[2].Selected);
         Assert.False(items[^1].Selected);
-        chooser._confirmButton.Click();
+        m.Click(chooser._confirmButton!);
         Assert.Equal(1, changes);
         Assert.Equal(2, Profile.AvatarIndex);
         Assert.Same(App.User.GetAvatar(2), window._imgAvater!.Sprite);
@@ -132,11 +132,11 @@ public class PlayerInfoTests
         Assert.False(Profile.AvatarChangedByLocal);
         var window = m.Open<UIPlayerInfoWindow>(UIScreenType.PlayerInfo);
         Assert.Same(Profile.GPGSAvatarImage, window._imgAvater!.Sprite);
-        window._avatarButton!.Click();
+        m.Click(window._avatarButton!);
         var chooser = window._selectAvatarPopup!;
 
-        chooser.Items[3].Button!.Click();
-        chooser._confirmButton!.Click();
+        m.Click(chooser.Items[3].Button!);
+        m.Click(chooser._confirmButton!);
 
         Assert.Same(App.User!.GetAvatar(3), window._imgAvater.Sprite);
     }

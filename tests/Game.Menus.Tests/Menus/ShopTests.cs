@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Tests.Missions;
 using XQFramework.Framework.Powerup;
 using XQFramework.Framework.Store.UI;
 using XQFramework.Framework.UI;
@@ -22,10 +23,24 @@ public class ShopTests
 
     private static WeaponData Weapon(string key) => Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!.Weapon(key);
 
+    /// <summary>As a player chooses: the strip's arrows bring a weapon out of view in, and a click on its cell takes it.</summary>
     private static void Choose(MenusWorld m, Shop shop, WeaponData weapon)
     {
-        shop.Strip.CellOf(weapon)!.Button!.Click();
+        var cell = shop.Strip.CellOf(weapon)!;
+        for (var i = 0; i < 30 && !ScreenInput.IsUncovered(cell.Button!); i++)
+        {
+            var toTheRight = cell.GetComponent<UIRect>()!.ScreenRect.Center.X > shop.Strip.GetComponent<UIRect>()!.ScreenRect.Center.X;
+            m.Click((toTheRight ? shop.Strip._nextWeaponBtn : shop.Strip._prevWeaponBtn)!.GetComponent<UIButton>()!);
+            m.Seconds(0.6f);
+        }
+        m.Click(cell.Button!);
         m.Frames(1);
+    }
+
+    private static void CloseThanks(MenusWorld m)
+    {
+        m.Click(m.Popup<UIBuyItemThanks>()._closeButton!);
+        m.Seconds(0.5f);
     }
 
     [Fact]
@@ -44,7 +59,7 @@ public class ShopTests
         Assert.True(cell._lockedObj!.ActiveSelf);
         Assert.False(cell._catagoryObject!.ActiveSelf);
 
-        shop.Buy.Click();
+        m.Click(shop.Buy);
 
         Assert.Equal(2000, m.User.SoftCurrency);
         Assert.True(warden.Owned);
@@ -55,7 +70,8 @@ public class ShopTests
         Assert.True(cell._catagoryObject.ActiveSelf);
         Assert.True(m.Popup<UIBuyItemThanks>().SceneObject.ActiveSelf);
 
-        shop.Equip.Click();
+        CloseThanks(m);
+        m.Click(shop.Equip);
 
         Assert.Same(warden, m.User.SelectedWeapon);
         Assert.False(shop.Equip.SceneObject.ActiveSelf);
@@ -85,10 +101,11 @@ public class ShopTests
         var chip = shop.Strip._weaponInfo!._catagory!._toggle.Single(t => t!._checkmark!.ActiveSelf)!;
         FlashedIn(Flash(shop.Buy.SceneObject), Flash(chip._checkmark!));
 
-        shop.Buy.Click();
+        m.Click(shop.Buy);
         m.Frames(1);
         FlashedIn(Flash(shop.Equip.SceneObject));
-        shop.Equip.Click();
+        CloseThanks(m);
+        m.Click(shop.Equip);
         m.Frames(1);
         FlashedIn(Flash(shop.Strip._equipped!));
 
@@ -105,7 +122,7 @@ public class ShopTests
         var warden = Weapon("warden45");
         Choose(m, shop, warden);
 
-        shop.Buy.Click();
+        m.Click(shop.Buy);
 
         var popup = m.Popup<UINotEnoughCurrency>();
         Assert.True(popup.SceneObject.ActiveSelf);
@@ -123,7 +140,7 @@ public class ShopTests
         var balance = shop.Window.GetComponentInChildren<UICurrencyItemDataText>()!._text!;
         var warden = Weapon("warden45");
         Choose(m, shop, warden);
-        shop.Buy.Click();
+        m.Click(shop.Buy);
         Assert.True(m.Popup<UINotEnoughCurrency>().SceneObject.ActiveSelf);
 
         // A video's reward arrives: the popup buys from inside the coins' change, before the balance hears of it.
@@ -309,7 +326,7 @@ public class ShopTests
         var heard = 0;
         shop.Strip.SelectedWeapon += _ => heard++;
 
-        shop.Strip.CellOf(m.User.SelectedWeapon!)!.Button!.Click();
+        m.Click(shop.Strip.CellOf(m.User.SelectedWeapon!)!.Button!);
         Assert.Equal(0, heard);
         Choose(m, shop, Weapon("rex"));
         Assert.Equal(1, heard);
@@ -359,7 +376,7 @@ public class ShopTests
         Assert.True(shop.Window._panels[0]!.ActiveSelf);
         Assert.True(shop.Window._panelShowLable!.ActiveSelf);
 
-        shop.Window._panelButton!.Click();
+        m.Click(shop.Window._panelButton!);
         Assert.False(shop.Window._panels[0]!.ActiveSelf);
         Assert.True(shop.Window._panelHideLable!.ActiveSelf);
 
@@ -380,14 +397,14 @@ public class ShopTests
         var medkit = (PowerupData)toggles[2].Data!;
         Assert.Equal("Grenade", toggles[0]._label!.Text);
 
-        toggles[2]._toggle!.OnPointerClick(new PointerEventData());
+        m.Click(toggles[2]._toggle!);
         Assert.Same(medkit, card.Powerup);
         Assert.Same(medkit.StoreData, card._storeItemPack!.Data);
         Assert.Equal($"You have {medkit.Amount}", card._txtCount!.Text);
         Assert.True(card._freeObj!.ActiveSelf);
         var before = medkit.Amount;
 
-        card._freeButton!.Click();
+        m.Click(card._freeButton!);
         Assert.Equal(new[] { VideoLocation.PowerupPopup }, m.Ads.Videos);
         m.Ads.EndVideo(rewarded: true);
 

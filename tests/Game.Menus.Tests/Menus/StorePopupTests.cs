@@ -34,7 +34,7 @@ public class StorePopupTests
         Assert.Equal(1820, m.User.SoftCurrency);
 
         m.Seconds(0.3f);
-        popup.GetComponentInChildren<UIFreeCoin>()!._button!.Click();
+        m.Click(popup.GetComponentInChildren<UIFreeCoin>()!._button!);
         Assert.Equal(new[] { VideoLocation.Home }, m.Ads.Videos);
         m.Ads.EndVideo(rewarded: true);
         m.Seconds(0.5f);
@@ -60,7 +60,7 @@ public class StorePopupTests
         Assert.True(popup.SceneObject.ActiveSelf);
 
         m.Seconds(0.3f);
-        popup._earnButton!.Click();
+        m.Click(popup._earnButton!);
         m.Seconds(0.6f);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Equal(UIScreenType.PackStore, m.Control.CurrentScreen!.ScreenType);
@@ -119,12 +119,12 @@ public class StorePopupTests
         m.Frames(1);
         Assert.True(free._button.Interactable);
         Assert.True(free._avilableObject!.ActiveSelf);
-        free._button.Click();
+        m.Click(free._button);
         m.Ads.EndVideo(rewarded: false);
         Assert.Equal(1000, m.User.SoftCurrency);
         Assert.False(m.Popup<UIBuyItemThanks>().SceneObject.ActiveSelf);
 
-        free._button.Click();
+        m.Click(free._button);
         m.Ads.EndVideo(rewarded: true);
         Assert.Equal(1000 + CoinPackCatalog.FreeCoins, m.User.SoftCurrency);
         Assert.Same(Pack(CoinPackCatalog.FreeId), m.Popup<UIBuyItemThanks>().Buyable);
@@ -139,7 +139,7 @@ public class StorePopupTests
         var dot = bar._packageButton!.GetComponent<UIPackageButton>()!._redDot!;
         Assert.True(dot.ActiveSelf);
 
-        bar._coinPlusButton!.Click();
+        m.Click(bar._coinPlusButton!);
         var store = m.Until(() => SceneObject.FindObjectOfType<UIPackStoreWindow>() is { Showing: true } s ? s : null);
         Assert.Equal(0f, store.Scroll!.HorizontalNormalizedPosition, 3);
         m.Seconds(0.15f);
@@ -149,7 +149,7 @@ public class StorePopupTests
 
         m.Control.ShowScreen(UIScreenType.Option);
         m.Seconds(0.6f);
-        bar._packageButton.Click();
+        m.Click(bar._packageButton);
         m.Seconds(0.6f);
         Assert.Equal(0f, store.Scroll.HorizontalNormalizedPosition, 3);
         // Going back to the store keeps the section it was last opened at.

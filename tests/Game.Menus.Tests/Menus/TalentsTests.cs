@@ -35,14 +35,14 @@ public class TalentsTests
         Assert.Equal("FREE", window._buypanel!._softCurrencyLabel!.Text);
         Assert.Equal("0", window._txtCombatLevel!.Text);
 
-        window._upgradeAction!.Click();
+        m.Click(window._upgradeAction!);
 
         // Paid and raised before any animation: the coins bought the level even if the player leaves now.
         var raised = Raised(before);
         Assert.Equal(before[raised] + 1, raised.CurrentLevel);
         Assert.Equal(700, m.User.SoftCurrency);
         Assert.Same(raised, window.PickedTalent);
-        Assert.False(window._upgradeAction.Interactable);
+        Assert.False(window._upgradeAction!.Interactable);
         // The grid keeps the old level until the landing shows the new one.
         Assert.True(window.Items[raised]._lockedObj!.ActiveSelf);
 
@@ -68,7 +68,7 @@ public class TalentsTests
     {
         using var m = new MenusWorld(firstRegionLevel: 3, coins: 5000);
         var window = m.Open<UITalentsWindow>(UIScreenType.Skills);
-        window._upgradeAction!.Click();
+        m.Click(window._upgradeAction!);
         Assert.True(window.Picking);
         var during = Levels();
 
@@ -83,7 +83,7 @@ public class TalentsTests
         var before = Levels();
         var price = Talents.StoreItemPack.SoftCurrencyCost!.Value;
         Assert.True(price > 0);
-        window._upgradeAction.Click();
+        m.Click(window._upgradeAction!);
         Assert.Equal(5000 - price, m.User.SoftCurrency);
         Assert.Equal(before[Raised(before)] + 1, Raised(before).CurrentLevel);
         Land(m, window);
@@ -96,7 +96,7 @@ public class TalentsTests
         using var m = new MenusWorld(firstRegionLevel: 3, coins: 5000);
         var window = m.Open<UITalentsWindow>(UIScreenType.Skills);
         var before = Levels();
-        window._upgradeAction!.Click();
+        m.Click(window._upgradeAction!);
         var raised = Raised(before);
 
         m.Control.BackAction();
@@ -122,12 +122,12 @@ public class TalentsTests
         Assert.False(window._upgradeButton!.ActiveSelf);
         var before = Levels();
 
-        window._freeUpgradeAction!.Click();
+        m.Click(window._freeUpgradeAction!);
         m.Ads.EndVideo(rewarded: false);
         Assert.Equal(before, Levels());
         Assert.False(window.Picking);
 
-        window._freeUpgradeAction.Click();
+        m.Click(window._freeUpgradeAction!);
         Assert.Equal(new[] { VideoLocation.DailyObjectiveReroll, VideoLocation.DailyObjectiveReroll }, m.Ads.Videos);
         m.Ads.EndVideo(rewarded: true);
         var raised = Raised(before);
@@ -149,7 +149,7 @@ public class TalentsTests
         Talents._allTalents.RemoveAll(t => t != only);
         var window = m.Open<UITalentsWindow>(UIScreenType.Skills);
 
-        window._upgradeAction!.Click();
+        m.Click(window._upgradeAction!);
         Land(m, window);
 
         Assert.Equal(1, only.CurrentLevel);
@@ -184,7 +184,7 @@ public class TalentsTests
         var window = m.Open<UITalentsWindow>(UIScreenType.Skills);
         var popup = window._talentInfoPopup!;
 
-        window.Items[talent]._button!.Click();
+        m.Click(window.Items[talent]._button!);
 
         Assert.True(popup.SceneObject.ActiveSelf);
         Assert.Equal(current, popup._txtCurrentLevel!.Text);

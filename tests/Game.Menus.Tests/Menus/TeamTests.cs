@@ -46,12 +46,12 @@ public class TeamTests
         Assert.True(cell._priceGroup!.ActiveSelf);
         Assert.True(cell._softPriceGroup!.ActiveSelf);
         Assert.Equal(8000.FormattedString(), cell._softPriceText!.Text);
-        cell.Button!.Click();
+        m.Click(cell.Button!);
         Assert.Same(vega, window.CurrentSelectedData);
         Assert.True(window._buyButton!.ActiveSelf);
         Assert.False(window._equipButton!.ActiveSelf);
 
-        window._buyPanel!.GetComponentInChildren<UIButton>()!.Click();
+        m.Click(window._buyPanel!.GetComponentInChildren<UIButton>()!);
 
         Assert.Equal(2000, m.User.SoftCurrency);
         Assert.True(vega.Owned);
@@ -60,7 +60,10 @@ public class TeamTests
         Assert.True(window._equipButton.ActiveSelf);
         Assert.Same(rookie, m.User.SelectedTeam);
 
-        window._equipAction!.Click();
+        // The thanks for the hire stands over the window until it is closed.
+        m.Click(m.Popup<UIBuyItemThanks>()._closeButton!);
+        m.Seconds(0.5f);
+        m.Click(window._equipAction!);
 
         Assert.Same(vega, m.User.SelectedTeam);
         Assert.False(window._equipButton.ActiveSelf);
@@ -74,9 +77,9 @@ public class TeamTests
         using var m = new MenusWorld(coins: 500);
         var window = m.Open<UITeamWindow>(UIScreenType.Team);
         var nova = Team("nova");
-        CellOf(window, nova).Button!.Click();
+        m.Click(CellOf(window, nova).Button!);
 
-        window._buyPanel!.GetComponentInChildren<UIButton>()!.Click();
+        m.Click(window._buyPanel!.GetComponentInChildren<UIButton>()!);
 
         Assert.True(m.Popup<UINotEnoughCurrency>().SceneObject.ActiveSelf);
         Assert.Equal(50000, m.Popup<UINotEnoughCurrency>().Need);

@@ -51,19 +51,19 @@ public class TopBarTests
         var bar = Bar;
         Assert.True(bar._exitGameObj!.ActiveSelf);
         Assert.False(bar._homeObj!.ActiveSelf);
-        bar._exitButton!.Click();
+        m.Click(bar._exitButton!);
         m.Seconds(0.4f);
         Assert.True(m.Popup<UIExitGamePopup>().SceneObject.ActiveSelf);
         m.Popup<UIExitGamePopup>().Dismiss(true);
 
-        bar._optionButton!.Click();
+        m.Click(bar._optionButton!);
         m.Seconds(0.6f);
         Assert.Equal(UIScreenType.Option, m.Control.CurrentScreen!.ScreenType);
         Assert.True(bar._homeObj.ActiveSelf);
         Assert.False(bar._exitGameObj.ActiveSelf);
         Assert.True(bar._playerInfoButton!.Interactable);
 
-        bar._homeButton!.Click();
+        m.Click(bar._homeButton!);
         m.Seconds(0.6f);
         Assert.Equal(UIScreenType.Home, m.Control.CurrentScreen!.ScreenType);
     }

@@ -22,10 +22,33 @@ internal static class ScreenInput
     {
         var button = root.GetComponentsInChildren<UIRect>().FirstOrDefault(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"No '{name}' shown under {root.SceneObject.Name}.");
-        if (!host.RunUntil(() => CanvasGroup.AcceptsPointerAt(button.Transform), ScreenSettleFrames))
-            throw new InvalidOperationException($"'{name}' under {root.SceneObject.Name} still takes no pointer after its screen's transition.");
+        AwaitScreen(host, button);
         Click(host, button);
     }
+
+    /// <summary>
+    /// Clicks a shown element (a button, a toggle, a cell) with the pointer once its screen has come in; one that
+    /// something else covers where it is drawn is an error, as a player could not press it either.
+    /// </summary>
+    public static void Press(HeadlessHost host, Component element)
+    {
+        var rect = element.GetComponent<UIRect>() ?? throw new InvalidOperationException($"{element.SceneObject.Name} is no interface element.");
+        if (!rect.SceneObject.ActiveInHierarchy) throw new InvalidOperationException($"'{rect.SceneObject.Name}' is not shown.");
+        AwaitScreen(host, rect);
+        if (!host.RunUntil(() => IsUncovered(rect), ScreenSettleFrames))
+            throw new InvalidOperationException($"'{rect.SceneObject.Name}' is covered by '{UIEvents.Raycast(rect.ScreenRect.Center)?.SceneObject.Name ?? "nothing that takes the pointer"}'.");
+        Click(host, rect);
+    }
+
+    private static void AwaitScreen(HeadlessHost host, UIRect rect)
+    {
+        if (!host.RunUntil(() => CanvasGroup.AcceptsPointerAt(rect.Transform), ScreenSettleFrames))
+            throw new InvalidOperationException($"'{rect.SceneObject.Name}' still takes no pointer after its screen's transition.");
+    }
+
+    /// <summary>Whether the pointer at the element's centre would reach it (or a piece of it) rather than something drawn over it.</summary>
+    public static bool IsUncovered(Component element) =>
+        element.GetComponent<UIRect>() is { } rect && UIEvents.Raycast(rect.ScreenRect.Center) is { } hit && hit.Transform.IsChildOf(rect.Transform);
 
     // A second: longer than any screen's show or dismissal.
     private const int ScreenSettleFrames = 60;

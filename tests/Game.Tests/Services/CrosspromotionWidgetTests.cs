@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Tests.Missions;
 using XQFramework.Services.Promotion;
 
 namespace Farshot.Game.Tests.Services;
@@ -88,7 +89,7 @@ public class CrosspromotionWidgetTests
         Assert.Equal(Bundles[1], Shown(icon));
         Assert.Equal(Bundles[1] + "  ›", words._name.Text);
 
-        words._button!.Click();
+        ScreenInput.Press(world.Host, words._button!);
         world.Host.Frames(2);
         Assert.Contains("id=" + Bundles[1], Assert.Single(world.Host.Desktop.OpenedUrls));
     }

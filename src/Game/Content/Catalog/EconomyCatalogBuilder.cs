@@ -123,16 +123,7 @@ public static class EconomyCatalogBuilder
             _catagory = entry.Catagory,
             _class = entry.Class,
             _weapon = id,
-            _params = new Params
-            {
-                _range = entry.Range,
-                _fireRate = entry.FireRate,
-                _damage = entry.Damage,
-                _clipSize = entry.ClipSize,
-                _maxBullet = entry.MaxBullet,
-                _reloadTime = entry.ReloadTime,
-                _zoom = entry.Zoom,
-            },
+            _params = entry.Params(),
             _modItems = entry.Mods.Select(m => new ModItem { _mod = mods[m.Kind], _multiply = m.Multiply }).ToList(),
             _prefabStore = FindTemplate("StoreWeapon_" + entry.Key),
             _prefabStoreAdditional = FindTemplate("StoreWeaponExtra_" + entry.Key),

@@ -25,6 +25,18 @@ public sealed record WeaponEntry(
 
     public string ItemId => "weapon_" + Key;
 
+    /// <summary>The weapon's numbers as its data's parameters, before modifications and talents.</summary>
+    public Params Params() => new()
+    {
+        _range = Range,
+        _fireRate = FireRate,
+        _damage = Damage,
+        _clipSize = ClipSize,
+        _maxBullet = MaxBullet,
+        _reloadTime = ReloadTime,
+        _zoom = Zoom,
+    };
+
     public string NameKey => "weapon." + Key + ".name";
 
     public string DescriptionKey => "weapon." + Key + ".desc";

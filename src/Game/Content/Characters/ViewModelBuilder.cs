@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using static Farshot.Game.Content.Characters.ViewModelParts;
 
 namespace Farshot.Game.Content.Characters;
 
@@ -25,25 +26,5 @@ public static class ViewModelBuilder
         Box(magazine, new Vector3(-0.1f, -0.08f, 0.12f), new Vector3(0.09f, 0.09f, 0.32f), sleeve);
         root.AddComponent<Animator>().Controller = WeaponViewAnimator.Build();
         return root;
-    }
-
-    private static Transform Bone(string name, Transform parent, Vector3 at)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, worldPositionStays: false);
-        o.Transform.LocalPosition = at;
-        o.AddComponent<Engine.Bone>().Key = name;
-        return o.Transform;
-    }
-
-    private static void Box(Transform parent, Vector3 at, Vector3 size, Color color)
-    {
-        var o = new SceneObject("Part");
-        o.Transform.SetParent(parent, worldPositionStays: false);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Box;
-        r.SharedMaterial = Material.Lit(color);
     }
 }

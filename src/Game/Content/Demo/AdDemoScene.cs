@@ -15,10 +15,7 @@ public sealed class AdDemoScene : IContentPack
 
     private static void Build(Scene scene)
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment
-        {
-            Ambient = new Color(0.38f, 0.4f, 0.46f), Fog = true, FogColor = new Color(0.66f, 0.74f, 0.84f), FogStart = 14f, FogEnd = 45f,
-        };
+        DemoStage.Air(new Color(0.38f, 0.4f, 0.46f), new Color(0.66f, 0.74f, 0.84f), 14f, 45f);
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0f, 2.1f, -5.5f);
         camera.Transform.Rotation = Rotations.Euler(10f, 0f, 0f);
@@ -48,15 +45,6 @@ public sealed class AdDemoScene : IContentPack
         director.Spinner = spinner.Transform;
     }
 
-    private static SceneObject Block(string name, Vector3 position, Vector3 size, float yaw, Color color, PrimitiveType shape)
-    {
-        var block = new SceneObject(name);
-        block.Transform.Position = position;
-        block.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-        block.Transform.LocalScale = size;
-        var renderer = block.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Get(shape);
-        renderer.SharedMaterial = Material.Lit(color);
-        return block;
-    }
+    private static SceneObject Block(string name, Vector3 position, Vector3 size, float yaw, Color color, PrimitiveType shape) =>
+        DemoStage.Block(name, position, size, color, yaw, Primitives.Get(shape));
 }

@@ -20,7 +20,7 @@ public sealed class BackendCheckScene : IContentPack
 
     private static void Build()
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment { Ambient = new Color(0.3f, 0.3f, 0.35f) };
+        DemoStage.Air(new Color(0.3f, 0.3f, 0.35f));
 
         var main = Camera("Main Camera", Vector3.Zero, Quaternion.Identity, depth: 0);
         main.SceneObject.Tag = "MainCamera";
@@ -31,21 +31,21 @@ public sealed class BackendCheckScene : IContentPack
         // Travels right, down and away: lights tops and left faces, leaves right faces in shade.
         sun.Transform.Rotation = Rotations.LookRotation(new Vector3(1f, -1.6f, 0.6f));
 
-        var cube = Solid("Cube", Primitives.Box, new Vector3(0f, -0.2f, 5f), Vector3.One * 1.6f, Material.Lit(new Color(0.85f, 0.85f, 0.85f)));
+        var cube = DemoStage.Shape("Cube", Primitives.Box, new Vector3(0f, -0.2f, 5f), Vector3.One * 1.6f, Material.Lit(new Color(0.85f, 0.85f, 0.85f)));
         cube.Transform.Rotation = Rotations.Euler(-25f, 45f, 0f);
-        Solid("Right (+X)", Primitives.Box, new Vector3(3f, -0.2f, 6f), Vector3.One * 0.8f, Material.Unlit(new Color(0.9f, 0.15f, 0.15f)));
-        Solid("Left (-X)", Primitives.Box, new Vector3(-3f, -0.2f, 6f), Vector3.One * 0.8f, Material.Unlit(new Color(0.15f, 0.8f, 0.2f)));
-        Solid("Up (+Y)", Primitives.Box, new Vector3(0f, 1.9f, 6f), Vector3.One * 0.6f, Material.Unlit(new Color(0.2f, 0.4f, 0.95f)));
+        DemoStage.Shape("Right (+X)", Primitives.Box, new Vector3(3f, -0.2f, 6f), Vector3.One * 0.8f, Material.Unlit(new Color(0.9f, 0.15f, 0.15f)));
+        DemoStage.Shape("Left (-X)", Primitives.Box, new Vector3(-3f, -0.2f, 6f), Vector3.One * 0.8f, Material.Unlit(new Color(0.15f, 0.8f, 0.2f)));
+        DemoStage.Shape("Up (+Y)", Primitives.Box, new Vector3(0f, 1.9f, 6f), Vector3.One * 0.6f, Material.Unlit(new Color(0.2f, 0.4f, 0.95f)));
 
         var away = Rotations.Euler(0f, 180f, 0f);
-        var oneSided = Solid("One-sided quad", Primitives.Quad, new Vector3(-2.2f, -1.9f, 5f), Vector3.One, Material.Lit(new Color(1f, 0.5f, 0f)));
+        var oneSided = DemoStage.Shape("One-sided quad", Primitives.Quad, new Vector3(-2.2f, -1.9f, 5f), Vector3.One, Material.Lit(new Color(1f, 0.5f, 0f)));
         oneSided.Transform.Rotation = away;
-        var twoSided = Solid("Two-sided quad", Primitives.Quad, new Vector3(2.2f, -1.9f, 5f), Vector3.One,
+        var twoSided = DemoStage.Shape("Two-sided quad", Primitives.Quad, new Vector3(2.2f, -1.9f, 5f), Vector3.One,
             new Material("Lit") { Color = new Color(1f, 0.5f, 0f), DoubleSided = true });
         twoSided.Transform.Rotation = away;
 
         var picture = CornerPicture();
-        Solid("Picture quad", Primitives.Quad, new Vector3(-2.4f, 1.9f, 6f), Vector3.One * 1.2f, new Material("Unlit") { MainTexture = picture });
+        DemoStage.Shape("Picture quad", Primitives.Quad, new Vector3(-2.4f, 1.9f, 6f), Vector3.One * 1.2f, new Material("Unlit") { MainTexture = picture });
 
         var turntable = new RenderTexture(256, 256) { Name = "Turntable" };
         var side = Camera("Side Camera", new Vector3(4f, 2f, 1f), Quaternion.Identity, depth: -1);
@@ -63,7 +63,7 @@ public sealed class BackendCheckScene : IContentPack
         overlay.Clear = CameraClear.DepthOnly;
         overlay.CullingMask = 1 << OverlayLayer;
         // Sits behind the big cube in space, but the overlay camera draws it on top.
-        var marker = Solid("On top", Primitives.Sphere, new Vector3(0.35f, -0.2f, 9f), Vector3.One * 0.7f, Material.Unlit(Color.Yellow));
+        var marker = DemoStage.Shape("On top", Primitives.Sphere, new Vector3(0.35f, -0.2f, 9f), Vector3.One * 0.7f, Material.Unlit(Color.Yellow));
         marker.Layer = OverlayLayer;
 
         var overlay2D = new SceneObject("Overlay").AddComponent<BackendCheckOverlay>();
@@ -88,16 +88,5 @@ public sealed class BackendCheckScene : IContentPack
         var camera = obj.AddComponent<Camera>();
         camera.Depth = depth;
         return camera;
-    }
-
-    private static SceneObject Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return obj;
     }
 }

@@ -22,15 +22,7 @@ public sealed class CharacterDemoScene : IContentPack
 
     private static void Build(Scene scene)
     {
-        var runtime = EngineRuntime.Current;
-        runtime.Rendering.Environment = new RenderEnvironment
-        {
-            Ambient = new Color(0.42f, 0.44f, 0.5f),
-            Fog = true,
-            FogColor = new Color(0.62f, 0.68f, 0.74f),
-            FogStart = 18f,
-            FogEnd = 60f,
-        };
+        DemoStage.Air(new Color(0.42f, 0.44f, 0.5f), new Color(0.62f, 0.68f, 0.74f), 18f, 60f);
 
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
@@ -125,25 +117,16 @@ public sealed class CharacterDemoScene : IContentPack
 
     private static void Yard()
     {
-        Block("Ground", new Vector3(0, -0.05f, 4f), new Vector3(40f, 0.1f, 40f), new Color(0.36f, 0.42f, 0.28f));
-        Block("Pad", new Vector3(0.5f, 0.005f, 2.5f), new Vector3(12f, 0.02f, 9f), new Color(0.55f, 0.54f, 0.5f));
-        Block("Wall", new Vector3(2.5f, 1.5f, 7.25f), new Vector3(9f, 3f, 0.5f), new Color(0.62f, 0.6f, 0.56f));
-        Block("WallCap", new Vector3(2.5f, 3.05f, 7.25f), new Vector3(9.2f, 0.12f, 0.6f), new Color(0.48f, 0.46f, 0.43f));
-        Block("Sandbags", new Vector3(3.2f, 0.3f, 2.4f), new Vector3(1.8f, 0.6f, 0.5f), new Color(0.6f, 0.53f, 0.38f));
-        Block("Crate", new Vector3(-5.5f, 0.45f, 3.2f), new Vector3(0.9f, 0.9f, 0.9f), new Color(0.45f, 0.34f, 0.2f));
-        Block("Crate2", new Vector3(-5.3f, 1.2f, 3.3f), new Vector3(0.6f, 0.6f, 0.6f), new Color(0.5f, 0.37f, 0.22f));
-        Block("Barrier", new Vector3(-3f, 0.5f, 8.5f), new Vector3(5f, 1f, 0.4f), new Color(0.5f, 0.5f, 0.48f));
+        DemoStage.Block("Ground", new Vector3(0, -0.05f, 4f), new Vector3(40f, 0.1f, 40f), new Color(0.36f, 0.42f, 0.28f));
+        DemoStage.Block("Pad", new Vector3(0.5f, 0.005f, 2.5f), new Vector3(12f, 0.02f, 9f), new Color(0.55f, 0.54f, 0.5f));
+        DemoStage.Block("Wall", new Vector3(2.5f, 1.5f, 7.25f), new Vector3(9f, 3f, 0.5f), new Color(0.62f, 0.6f, 0.56f));
+        DemoStage.Block("WallCap", new Vector3(2.5f, 3.05f, 7.25f), new Vector3(9.2f, 0.12f, 0.6f), new Color(0.48f, 0.46f, 0.43f));
+        DemoStage.Block("Sandbags", new Vector3(3.2f, 0.3f, 2.4f), new Vector3(1.8f, 0.6f, 0.5f), new Color(0.6f, 0.53f, 0.38f));
+        DemoStage.Block("Crate", new Vector3(-5.5f, 0.45f, 3.2f), new Vector3(0.9f, 0.9f, 0.9f), new Color(0.45f, 0.34f, 0.2f));
+        DemoStage.Block("Crate2", new Vector3(-5.3f, 1.2f, 3.3f), new Vector3(0.6f, 0.6f, 0.6f), new Color(0.5f, 0.37f, 0.22f));
+        DemoStage.Block("Barrier", new Vector3(-3f, 0.5f, 8.5f), new Vector3(5f, 1f, 0.4f), new Color(0.5f, 0.5f, 0.48f));
     }
 
-    private static void Block(string name, Vector3 centre, Vector3 size, Color color)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = centre;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Box;
-        r.SharedMaterial = Material.Lit(color);
-    }
 
     private static void Gunner(SceneObject shooter)
     {

@@ -40,14 +40,8 @@ internal static class DemoPopups
     /// </summary>
     private static T Popup<T>(string name, Transform canvas, Vector2 size, out Transform panel) where T : UIPopupWindow, new()
     {
-        var root = MenuKit.Stretch(name, canvas);
-        root.SceneObject.AddComponent<CanvasGroup>();
-        var popup = root.SceneObject.AddComponent<T>();
-        var fade = root.SceneObject.AddComponent<FadeAnimation>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
-        fade.Ease = Ease.OutQuad;
+        var popup = MenuKit.FadingScreen<T>(name, canvas, 0.25f, out var fade);
+        var root = popup.Transform;
         popup._tween = fade;
         MenuKit.Fill(MenuKit.Stretch("Veil", root.Transform), new Color(0.01f, 0.015f, 0.03f, 0.68f));
         var card = MenuKit.Card("Panel", root.Transform, new Vector2(0.5f), Vector2.Zero, size, MenuKit.Panel, 18);

@@ -114,14 +114,8 @@ internal static class DemoWindows
     /// <summary>A full-screen window that fades in while its content slides in from an offset.</summary>
     private static UIWindow Window(string name, Transform canvas, Vector3 slideFrom, out Transform content)
     {
-        var root = MenuKit.Stretch(name, canvas);
-        root.SceneObject.AddComponent<CanvasGroup>();
-        var window = root.SceneObject.AddComponent<UIWindow>();
-        var fade = root.SceneObject.AddComponent<FadeAnimation>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.3f;
-        fade.Ease = Ease.OutQuad;
+        var window = MenuKit.FadingScreen<UIWindow>(name, canvas, 0.3f, out var fade);
+        var root = window.Transform;
         var body = MenuKit.Stretch("Content", root.Transform);
         var slide = body.SceneObject.AddComponent<MoveAnimation>();
         slide.From = slideFrom;

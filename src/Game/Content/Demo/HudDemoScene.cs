@@ -19,7 +19,7 @@ public sealed class HudDemoScene : IContentPack
 
     private static void Build()
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment { Ambient = new Color(0.45f, 0.46f, 0.52f) };
+        DemoStage.Air(new Color(0.45f, 0.46f, 0.52f));
 
         var player = new SceneObject("Player") { Tag = "Player" };
         var eye = new SceneObject("Eye") { Tag = "MainCamera" };
@@ -36,10 +36,10 @@ public sealed class HudDemoScene : IContentPack
         light.Intensity = 1.05f;
         sun.Transform.Rotation = Rotations.Euler(48f, -35f, 0f);
 
-        Block("Ground", new Vector3(0f, -0.5f, 10f), new Vector3(80f, 1f, 80f), new Color(0.4f, 0.44f, 0.36f));
-        Block("Back Wall", new Vector3(0f, 1.5f, 24f), new Vector3(30f, 3f, 0.6f), new Color(0.7f, 0.66f, 0.6f));
-        Block("Crate", new Vector3(-5f, 0.6f, 9f), new Vector3(1.2f), new Color(0.6f, 0.42f, 0.24f), 20f);
-        Block("Crate", new Vector3(6f, 0.6f, 12f), new Vector3(1.2f), new Color(0.6f, 0.42f, 0.24f), -15f);
+        DemoStage.Block("Ground", new Vector3(0f, -0.5f, 10f), new Vector3(80f, 1f, 80f), new Color(0.4f, 0.44f, 0.36f));
+        DemoStage.Block("Back Wall", new Vector3(0f, 1.5f, 24f), new Vector3(30f, 3f, 0.6f), new Color(0.7f, 0.66f, 0.6f));
+        DemoStage.Block("Crate", new Vector3(-5f, 0.6f, 9f), new Vector3(1.2f), new Color(0.6f, 0.42f, 0.24f), 20f);
+        DemoStage.Block("Crate", new Vector3(6f, 0.6f, 12f), new Vector3(1.2f), new Color(0.6f, 0.42f, 0.24f), -15f);
 
         var targets = new[]
         {
@@ -52,7 +52,7 @@ public sealed class HudDemoScene : IContentPack
 
         for (var i = 0; i < 5; i++)
         {
-            var raider = Block($"Raider {i}", Vector3.Zero, new Vector3(0.8f, 1.8f, 0.8f), new Color(0.75f, 0.2f, 0.18f), mesh: Primitives.Capsule);
+            var raider = DemoStage.Block($"Raider {i}", Vector3.Zero, new Vector3(0.8f, 1.8f, 0.8f), new Color(0.75f, 0.2f, 0.18f), mesh: Primitives.Capsule);
             var walk = raider.AddComponent<HudDemoRaider>();
             walk.Radius = 11f + i * 10f;
             walk.DegreesPerSecond = (i % 2 == 0 ? 1f : -1f) * (12f + i * 3f);
@@ -74,23 +74,11 @@ public sealed class HudDemoScene : IContentPack
     /// <summary>A practice soldier: a body and a head, each with a box the numbers measure.</summary>
     private static SceneObject Soldier(string name, Vector3 feet)
     {
-        var body = Block(name, feet + new Vector3(0f, 0.8f, 0f), new Vector3(0.7f, 1.6f, 0.45f), new Color(0.3f, 0.36f, 0.5f));
+        var body = DemoStage.Block(name, feet + new Vector3(0f, 0.8f, 0f), new Vector3(0.7f, 1.6f, 0.45f), new Color(0.3f, 0.36f, 0.5f));
         body.AddComponent<BoxCollider>();
-        var head = Block(name + " Head", Vector3.Zero, new Vector3(0.5f, 0.22f, 0.7f), new Color(0.85f, 0.7f, 0.55f), mesh: Primitives.Sphere);
+        var head = DemoStage.Block(name + " Head", Vector3.Zero, new Vector3(0.5f, 0.22f, 0.7f), new Color(0.85f, 0.7f, 0.55f), mesh: Primitives.Sphere);
         head.Transform.SetParent(body.Transform, worldPositionStays: false);
         head.Transform.LocalPosition = new Vector3(0f, 0.66f, 0f);
         return body;
-    }
-
-    private static SceneObject Block(string name, Vector3 position, Vector3 scale, Color color, float yaw = 0f, Mesh? mesh = null)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh ?? Primitives.Box;
-        renderer.SharedMaterial = Material.Lit(color);
-        return obj;
     }
 }

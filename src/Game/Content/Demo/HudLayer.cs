@@ -138,40 +138,33 @@ public static class HudLayer
     }
 
     /// <summary>A chevron above the screen's centre; the object turns about that centre, its pivot.</summary>
-    private static SceneObject Marker()
-    {
-        var rect = UIRect.Create("Hit Marker").Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, -3.2f), Vector2.Zero, new Vector2(110f, 52f));
-        var image = rect.SceneObject.AddComponent<UIImage>();
-        image.Sprite = HudSprites.Arrow;
-        image.Color = new Color(1f, 0.15f, 0.1f);
-        image.RaycastTarget = false;
-        return rect.SceneObject;
-    }
+    private static SceneObject Marker() =>
+        Mark("Hit Marker", new Vector2(0.5f, 0.5f), new Vector2(0.5f, -3.2f), new Vector2(110f, 52f), HudSprites.Arrow, new Color(1f, 0.15f, 0.1f));
 
     private static SceneObject Claw()
     {
-        var rect = UIRect.Create("Claw Mark").Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 260f));
-        var image = rect.SceneObject.AddComponent<UIImage>();
-        image.Sprite = HudSprites.Slashes;
-        image.Color = new Color(0.55f, 0f, 0f, 0.85f);
-        image.RaycastTarget = false;
+        var mark = Mark("Claw Mark", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(260f, 260f), HudSprites.Slashes, new Color(0.55f, 0f, 0f, 0.85f));
         // The game never removes claw marks itself; each fades out and goes.
-        var fade = rect.SceneObject.AddComponent<FadeAnimation>();
+        var fade = mark.AddComponent<FadeAnimation>();
         fade.From = 0.85f;
         fade.To = 0f;
         fade.Duration = 1.2f;
         fade.Ease = Ease.InQuad;
         fade.PlayOnEnable = true;
-        fade.StepCompleted += () => SceneObject.Destroy(rect.SceneObject);
-        return rect.SceneObject;
+        fade.StepCompleted += () => SceneObject.Destroy(mark);
+        return mark;
     }
 
-    private static SceneObject Blood()
+    private static SceneObject Blood() =>
+        Mark("Blood Splash", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), HudSprites.Blood, new Color(0.5f, 0f, 0.02f, 0.8f));
+
+    /// <summary>A picture the pointer passes through, anchored at a point of its parent with its pivot and size.</summary>
+    private static SceneObject Mark(string name, Vector2 anchor, Vector2 pivot, Vector2 size, Sprite sprite, Color color)
     {
-        var rect = UIRect.Create("Blood Splash").Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        var rect = UIRect.Create(name).Place(anchor, anchor, pivot, Vector2.Zero, size);
         var image = rect.SceneObject.AddComponent<UIImage>();
-        image.Sprite = HudSprites.Blood;
-        image.Color = new Color(0.5f, 0f, 0.02f, 0.8f);
+        image.Sprite = sprite;
+        image.Color = color;
         image.RaycastTarget = false;
         return rect.SceneObject;
     }

@@ -17,23 +17,23 @@ public sealed class JoystickDemoScene : IContentPack
 
     private static void Build()
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment { Ambient = new Color(0.45f, 0.47f, 0.55f) };
+        DemoStage.Air(new Color(0.45f, 0.47f, 0.55f));
 
         DemoStage.Camera(Sky, new Vector3(0f, 14f, -15f), new Vector3(0f, 0f, 0.5f), fieldOfView: 55f);
         DemoStage.Sun(50f, 30f);
 
-        Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), new Color(0.36f, 0.42f, 0.36f));
+        DemoStage.Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), new Color(0.36f, 0.42f, 0.36f));
         var wall = new Color(0.72f, 0.7f, 0.66f);
-        Block("North Wall", new Vector3(0f, 0.5f, 10.25f), new Vector3(21f, 1f, 0.5f), wall);
-        Block("South Wall", new Vector3(0f, 0.5f, -10.25f), new Vector3(21f, 1f, 0.5f), wall);
-        Block("East Wall", new Vector3(10.25f, 0.5f, 0f), new Vector3(0.5f, 1f, 20f), wall);
-        Block("West Wall", new Vector3(-10.25f, 0.5f, 0f), new Vector3(0.5f, 1f, 20f), wall);
-        Block("Crate", new Vector3(-5f, 0.6f, 4f), new Vector3(1.2f), new Color(0.78f, 0.38f, 0.3f), 20f);
-        Block("Pillar", new Vector3(5f, 1.25f, 5f), new Vector3(1f, 2.5f, 1f), new Color(0.95f, 0.8f, 0.25f));
-        Block("Slab", new Vector3(4f, 0.2f, -5f), new Vector3(3f, 0.4f, 2f), new Color(0.2f, 0.4f, 0.9f), -15f);
+        DemoStage.Block("North Wall", new Vector3(0f, 0.5f, 10.25f), new Vector3(21f, 1f, 0.5f), wall);
+        DemoStage.Block("South Wall", new Vector3(0f, 0.5f, -10.25f), new Vector3(21f, 1f, 0.5f), wall);
+        DemoStage.Block("East Wall", new Vector3(10.25f, 0.5f, 0f), new Vector3(0.5f, 1f, 20f), wall);
+        DemoStage.Block("West Wall", new Vector3(-10.25f, 0.5f, 0f), new Vector3(0.5f, 1f, 20f), wall);
+        DemoStage.Block("Crate", new Vector3(-5f, 0.6f, 4f), new Vector3(1.2f), new Color(0.78f, 0.38f, 0.3f), 20f);
+        DemoStage.Block("Pillar", new Vector3(5f, 1.25f, 5f), new Vector3(1f, 2.5f, 1f), new Color(0.95f, 0.8f, 0.25f));
+        DemoStage.Block("Slab", new Vector3(4f, 0.2f, -5f), new Vector3(3f, 0.4f, 2f), new Color(0.2f, 0.4f, 0.9f), -15f);
 
-        var runner = Block("Runner", new Vector3(0f, 1f, 0f), Vector3.One, new Color(0.95f, 0.5f, 0.15f), mesh: Primitives.Capsule);
-        var nose = Block("Nose", Vector3.Zero, new Vector3(0.35f, 0.2f, 0.35f), new Color(0.15f, 0.15f, 0.18f));
+        var runner = DemoStage.Block("Runner", new Vector3(0f, 1f, 0f), Vector3.One, new Color(0.95f, 0.5f, 0.15f), mesh: Primitives.Capsule);
+        var nose = DemoStage.Block("Nose", Vector3.Zero, new Vector3(0.35f, 0.2f, 0.35f), new Color(0.15f, 0.15f, 0.18f));
         nose.Transform.SetParent(runner.Transform, worldPositionStays: false);
         nose.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.45f);
 
@@ -75,17 +75,5 @@ public sealed class JoystickDemoScene : IContentPack
         text.Color = Color.White;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
-    }
-
-    private static SceneObject Block(string name, Vector3 position, Vector3 scale, Color color, float yaw = 0f, Mesh? mesh = null)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh ?? Primitives.Box;
-        renderer.SharedMaterial = Material.Lit(color);
-        return obj;
     }
 }

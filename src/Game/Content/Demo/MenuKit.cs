@@ -31,6 +31,20 @@ internal static class MenuKit
         return rect;
     }
 
+    /// <summary>A full-screen root carrying a screen of type <typeparamref name="T"/>, fading in as one group over <paramref name="duration"/> seconds.</summary>
+    public static T FadingScreen<T>(string name, Transform canvas, float duration, out FadeAnimation fade) where T : Behaviour, new()
+    {
+        var root = Stretch(name, canvas);
+        root.SceneObject.AddComponent<CanvasGroup>();
+        var screen = root.SceneObject.AddComponent<T>();
+        fade = root.SceneObject.AddComponent<FadeAnimation>();
+        fade.From = 0f;
+        fade.To = 1f;
+        fade.Duration = duration;
+        fade.Ease = Ease.OutQuad;
+        return screen;
+    }
+
     public static UIImage Fill(UIRect rect, Color color, Sprite? sprite = null)
     {
         var image = rect.SceneObject.AddComponent<UIImage>();

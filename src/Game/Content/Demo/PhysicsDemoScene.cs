@@ -17,29 +17,22 @@ public sealed class PhysicsDemoScene : IContentPack
 
     private static void Build()
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment
-        {
-            Ambient = new Color(0.42f, 0.45f, 0.52f),
-            Fog = true,
-            FogColor = Sky,
-            FogStart = 25f,
-            FogEnd = 80f,
-        };
+        DemoStage.Air(new Color(0.42f, 0.45f, 0.52f), Sky, 25f, 80f);
 
         DemoStage.Camera(Sky, new Vector3(-2f, 6.5f, -11f), new Vector3(0.5f, 1.5f, 5f));
         DemoStage.Sun(50f, 30f);
 
-        var ground = Visual("Ground", Primitives.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), Material.Lit(new Color(0.4f, 0.55f, 0.33f)));
+        var ground = DemoStage.Shape("Ground", Primitives.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), Material.Lit(new Color(0.4f, 0.55f, 0.33f)));
         var slab = ground.AddComponent<BoxCollider>();
         slab.Size = new Vector3(10f, 1f, 10f);
         slab.Center = new Vector3(0f, -0.5f, 0f);
 
         var stone = Material.Lit(new Color(0.62f, 0.6f, 0.58f));
         // Falling towards the pyramid, so balls dropped on its high end roll into the crates.
-        var ramp = Visual("Ramp", Primitives.Box, new Vector3(-4.2f, 1.3f, 6f), new Vector3(6f, 0.3f, 2.5f), stone);
+        var ramp = DemoStage.Shape("Ramp", Primitives.Box, new Vector3(-4.2f, 1.3f, 6f), new Vector3(6f, 0.3f, 2.5f), stone);
         ramp.Transform.Rotation = Rotations.Euler(0f, 0f, -20f);
         ramp.AddComponent<BoxCollider>();
-        Visual("Ramp Prop", Primitives.Box, new Vector3(-6.6f, 1.1f, 6f), new Vector3(0.4f, 2.2f, 2f), stone).AddComponent<BoxCollider>();
+        DemoStage.Shape("Ramp Prop", Primitives.Box, new Vector3(-6.6f, 1.1f, 6f), new Vector3(0.4f, 2.2f, 2f), stone).AddComponent<BoxCollider>();
 
         var crate = Material.Lit(new Color(0.78f, 0.52f, 0.28f));
         for (var row = 0; row < 4; row++)
@@ -58,14 +51,14 @@ public sealed class PhysicsDemoScene : IContentPack
     /// <summary>Links of one metre hanging from a gantry beam, each on a limb joint to the one above.</summary>
     private static void BuildChain(Vector3 top, int links, Material beamMaterial)
     {
-        Visual("Gantry", Primitives.Box, top + new Vector3(0f, 0.15f, 0f), new Vector3(3f, 0.3f, 0.4f), beamMaterial).AddComponent<BoxCollider>();
-        Visual("Gantry Post", Primitives.Box, new Vector3(top.X + 1.4f, (top.Y + 0.3f) / 2f, top.Z), new Vector3(0.3f, top.Y + 0.3f, 0.3f), beamMaterial)
+        DemoStage.Shape("Gantry", Primitives.Box, top + new Vector3(0f, 0.15f, 0f), new Vector3(3f, 0.3f, 0.4f), beamMaterial).AddComponent<BoxCollider>();
+        DemoStage.Shape("Gantry Post", Primitives.Box, new Vector3(top.X + 1.4f, (top.Y + 0.3f) / 2f, top.Z), new Vector3(0.3f, top.Y + 0.3f, 0.3f), beamMaterial)
             .AddComponent<BoxCollider>();
         var steel = Material.Lit(new Color(0.35f, 0.42f, 0.55f));
         RigidBody? above = null;
         for (var i = 0; i < links; i++)
         {
-            var link = Visual($"Link {i}", Primitives.Box, top - new Vector3(0f, i + 0.5f, 0f), new Vector3(0.25f, 0.95f, 0.25f), steel);
+            var link = DemoStage.Shape($"Link {i}", Primitives.Box, top - new Vector3(0f, i + 0.5f, 0f), new Vector3(0.25f, 0.95f, 0.25f), steel);
             link.AddComponent<BoxCollider>();
             var body = link.AddComponent<RigidBody>();
             body.Mass = 0.5f;
@@ -86,21 +79,10 @@ public sealed class PhysicsDemoScene : IContentPack
 
     internal static SceneObject Body(string name, Mesh mesh, Vector3 position, Material material, bool sphere, float size = 1f)
     {
-        var obj = Visual(name, mesh, position, new Vector3(size), material);
+        var obj = DemoStage.Shape(name, mesh, position, new Vector3(size), material);
         if (sphere) obj.AddComponent<SphereCollider>();
         else obj.AddComponent<BoxCollider>();
         obj.AddComponent<RigidBody>().Mass = size * size * size;
-        return obj;
-    }
-
-    private static SceneObject Visual(string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
         return obj;
     }
 }

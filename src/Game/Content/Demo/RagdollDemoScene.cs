@@ -19,14 +19,7 @@ public sealed class RagdollDemoScene : IContentPack
 
     private static void Build()
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment
-        {
-            Ambient = new Color(0.42f, 0.44f, 0.5f),
-            Fog = true,
-            FogColor = Sky,
-            FogStart = 18f,
-            FogEnd = 60f,
-        };
+        DemoStage.Air(new Color(0.42f, 0.44f, 0.5f), Sky, 18f, 60f);
         DemoStage.Camera(Sky, new Vector3(0f, 2.6f, -7.5f), new Vector3(0f, 0.8f, 0f));
         DemoStage.Sun(48f, -35f);
 
@@ -66,12 +59,7 @@ public sealed class RagdollDemoScene : IContentPack
 
     private static SceneObject Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
     {
-        var o = new SceneObject(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        var o = DemoStage.Shape(name, mesh, position, scale, material);
         o.AddComponent<BoxCollider>();
         return o;
     }

@@ -21,14 +21,7 @@ public sealed class SoldierDemoScene : IContentPack
 
     private static void Build()
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment
-        {
-            Ambient = new Color(0.42f, 0.44f, 0.5f),
-            Fog = true,
-            FogColor = Sky,
-            FogStart = 25f,
-            FogEnd = 75f,
-        };
+        DemoStage.Air(new Color(0.42f, 0.44f, 0.5f), Sky, 25f, 75f);
 
         var eye = DemoStage.Camera(Sky, new Vector3(-15f, 7.5f, -1f), new Vector3(0f, 0.5f, 5.5f), fieldOfView: 55f).SceneObject;
         eye.AddComponent<AudioListener>();
@@ -82,12 +75,7 @@ public sealed class SoldierDemoScene : IContentPack
 
     private static SceneObject Block(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f, bool solid = true)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetPositionAndRotation(centre, Rotations.Euler(0f, yaw, 0f));
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Box;
-        r.SharedMaterial = Material.Lit(color);
+        var o = DemoStage.Block(name, centre, size, color, yaw);
         if (solid) o.AddComponent<BoxCollider>();
         return o;
     }

@@ -147,7 +147,7 @@ public sealed class UIDemoScene : IContentPack
     /// <summary>A rifle of boxes and cylinders on a pedestal, seen by a camera that draws into the returned texture.</summary>
     private static RenderTexture Turntable(out Transform table)
     {
-        EngineRuntime.Current.Rendering.Environment = new RenderEnvironment { Ambient = new Color(0.38f, 0.42f, 0.5f) };
+        DemoStage.Air(new Color(0.38f, 0.42f, 0.5f));
         var origin = new Vector3(200f, 0f, 0f);
         var target = new RenderTexture(768, 508) { Name = "Turntable" };
         var camera = new SceneObject("Turntable Camera");

@@ -74,16 +74,7 @@ public static class RangeLaunchers
             _catagory = entry.Catagory,
             _class = entry.Class,
             _weapon = id,
-            _params = new Params
-            {
-                _range = entry.Range,
-                _fireRate = entry.FireRate,
-                _damage = entry.Damage,
-                _clipSize = entry.ClipSize,
-                _maxBullet = entry.MaxBullet,
-                _reloadTime = entry.ReloadTime,
-                _zoom = entry.Zoom,
-            },
+            _params = entry.Params(),
         };
     }
 

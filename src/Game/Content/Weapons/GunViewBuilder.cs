@@ -3,6 +3,7 @@ using Corvane.Runtime;
 using Corvane.UI;
 using Farshot.Engine;
 using Farshot.Game.Content.Characters;
+using static Farshot.Game.Content.Characters.ViewModelParts;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Sounds;
 
@@ -146,25 +147,5 @@ public static class GunViewBuilder
         var reach = catagory is WeaponCatagory.Sniper or WeaponCatagory.Shotgun ? 0.33f : 0.28f;
         Box(magazine, new Vector3(-0.01f, -0.01f, reach), new Vector3(0.075f, 0.07f, 0.11f), glove);
         Box(magazine, new Vector3(-0.1f, -0.08f, reach - 0.18f), new Vector3(0.09f, 0.09f, 0.32f), sleeve);
-    }
-
-    internal static Transform Bone(string name, Transform parent, Vector3 at)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, worldPositionStays: false);
-        o.Transform.LocalPosition = at;
-        o.AddComponent<Bone>().Key = name;
-        return o.Transform;
-    }
-
-    internal static void Box(Transform parent, Vector3 at, Vector3 size, Color color)
-    {
-        var o = new SceneObject("Part");
-        o.Transform.SetParent(parent, worldPositionStays: false);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Box;
-        r.SharedMaterial = Material.Lit(color);
     }
 }

@@ -29,8 +29,8 @@ public static class ThrowableViewBuilder
     {
         var root = HandHolding(GrenadeKey, camera, out var pivot);
         // The take-out clip works a gun's bolt as well; a hand has none to show, but the bone must be there.
-        GunViewBuilder.Bone(ViewModelClips.Bolt, pivot, Vector3.Zero);
-        GunViewBuilder.Box(pivot, new Vector3(0f, 0.08f, 0.03f), new Vector3(0.025f, 0.025f, 0.025f), new Color(0.55f, 0.55f, 0.58f));
+        ViewModelParts.Bone(ViewModelClips.Bolt, pivot, Vector3.Zero);
+        ViewModelParts.Box(pivot, new Vector3(0f, 0.08f, 0.03f), new Vector3(0.025f, 0.025f, 0.025f), new Color(0.55f, 0.55f, 0.58f));
 
         root.AddComponent<Animator>().Controller = HandViewAnimator.Build("Throwable", HandViewClips.Throw(), HandViewClips.Lob());
         root.AddComponent<AudioSource>().Volume = 0.8f;
@@ -67,9 +67,9 @@ public static class ThrowableViewBuilder
         root.SetActive(false);
         root.Transform.SetParent(camera.Transform, worldPositionStays: false);
         root.Transform.LocalScale = new Vector3(GunViewBuilder.ViewScale);
-        pivot = GunViewBuilder.Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
-        GunViewBuilder.Box(pivot, new Vector3(0.01f, -0.04f, -0.02f), new Vector3(0.08f, 0.07f, 0.1f), new Color(0.1f, 0.1f, 0.09f));
-        GunViewBuilder.Box(pivot, new Vector3(0.04f, -0.09f, -0.2f), new Vector3(0.09f, 0.09f, 0.3f), new Color(0.36f, 0.4f, 0.27f));
+        pivot = ViewModelParts.Bone(ViewModelClips.Pivot, root.Transform, ViewModelClips.Rest);
+        ViewModelParts.Box(pivot, new Vector3(0.01f, -0.04f, -0.02f), new Vector3(0.08f, 0.07f, 0.1f), new Color(0.1f, 0.1f, 0.09f));
+        ViewModelParts.Box(pivot, new Vector3(0.04f, -0.09f, -0.2f), new Vector3(0.09f, 0.09f, 0.3f), new Color(0.36f, 0.4f, 0.27f));
         var body = new SceneObject("Grenade Body");
         body.Transform.SetParent(pivot, worldPositionStays: false);
         body.Transform.LocalPosition = new Vector3(0f, 0.03f, 0.03f);

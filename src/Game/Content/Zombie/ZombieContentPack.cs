@@ -26,9 +26,8 @@ public sealed class ZombieContentPack : IContentPack
         assets.RegisterTemplate(DeadBodyPath + "arm", SeveredLimbs.Arm);
         assets.RegisterTemplate(DeadBodyPath + "leg", SeveredLimbs.Leg);
         assets.RegisterTemplate(ResourceConfigScript.TEMPLATE_NAME, EffectConfiguration);
-        for (var i = 0; i < (int)E_EnemyType.ZOMBIE_NUM; i++)
+        foreach (var type in EnemyKinds.All.Select(k => k.Type))
         {
-            var type = (E_EnemyType)i;
             assets.RegisterTemplate(GameScene.ENEMY_POOL_PATH + type, () => ZombieTemplates.Enemy(type));
             assets.RegisterTemplate(EnemyFactory.DEAD_BODY_PATH + type + EnemyFactory.RAGDOLL_SUFFIX, () => ZombieTemplates.DeadBody(type));
         }

@@ -86,11 +86,11 @@ public static class ZombieController
             if (from != run && !walks.Contains(from)) ToMove(from, walks, run);
             if (!waits.Contains(from))
                 for (var i = 0; i < waits.Length; i++)
-                    from.AddTransition(waits[i]).When(APNC.Z_ActionID, ConditionMode.Equals, 2).When(APNC.Z_StartAniID, ConditionMode.Equals, i).Over(0.2f);
-            if (from != patrol) from.AddTransition(patrol).When(APNC.Z_ActionID, ConditionMode.Equals, 19).Over(0.25f);
-            from.AddTransition(jumpStart).When(APNC.Z_ActionID, ConditionMode.Equals, 20).Over(0.08f);
+                    from.AddTransition(waits[i]).When(APNC.Z_ActionID, ConditionMode.Equals, Enemy.ActionOf(E_ANIMATION.WAIT)).When(APNC.Z_StartAniID, ConditionMode.Equals, i).Over(0.2f);
+            if (from != patrol) from.AddTransition(patrol).When(APNC.Z_ActionID, ConditionMode.Equals, Enemy.ActionOf(E_ANIMATION.PATROL)).Over(0.25f);
+            from.AddTransition(jumpStart).When(APNC.Z_ActionID, ConditionMode.Equals, Enemy.ActionOf(E_ANIMATION.JUMP)).Over(0.08f);
         }
-        spawn.AddTransition(comeOut).When(APNC.Z_ActionID, ConditionMode.Equals, 1).Over(0f);
+        spawn.AddTransition(comeOut).When(APNC.Z_ActionID, ConditionMode.Equals, Enemy.ActionOf(E_ANIMATION.COMEOUT)).Over(0f);
 
         // Reactions, from wherever the enemy is.
         layer.AddAnyStateTransition(die).When(APNC.Z_OnDie).Over(0.1f);
@@ -121,9 +121,9 @@ public static class ZombieController
     /// <summary>The walk of the enemy's variant, or the run of a red-eyed one, once it chases.</summary>
     private static void ToMove(ControllerState from, ControllerState[] walks, ControllerState run)
     {
-        from.AddTransition(run).When(APNC.Z_ActionID, ConditionMode.Equals, 4).When(APNC.Z_IsElite).Over(0.2f);
+        from.AddTransition(run).When(APNC.Z_ActionID, ConditionMode.Equals, Enemy.ActionOf(E_ANIMATION.WALK)).When(APNC.Z_IsElite).Over(0.2f);
         for (var i = 0; i < walks.Length; i++)
-            from.AddTransition(walks[i]).When(APNC.Z_ActionID, ConditionMode.Equals, 4).When(APNC.Z_WalkID, ConditionMode.Equals, i).Over(0.25f);
+            from.AddTransition(walks[i]).When(APNC.Z_ActionID, ConditionMode.Equals, Enemy.ActionOf(E_ANIMATION.WALK)).When(APNC.Z_WalkID, ConditionMode.Equals, i).Over(0.25f);
     }
 
     private static StateTransition Reaction(ControllerLayer layer, ControllerState to, float fade)

@@ -83,19 +83,22 @@ public abstract partial class Enemy
         }
     }
 
+    /// <summary>The number of an animation in the animator's "ActionID": the animation's own number, for the enemy and its controllers alike.</summary>
+    public static int ActionOf(E_ANIMATION animation) => (int)animation;
+
     /// <summary>Writes the animator parameters of an animation.</summary>
     public void SetAnimation(E_ANIMATION animation)
     {
         if (animator == null) return;
         switch (animation)
         {
-            case E_ANIMATION.COMEOUT: animator.SetInteger(APNC.Z_ActionID, 1); break;
-            case E_ANIMATION.WAIT: animator.SetInteger(APNC.Z_ActionID, 2); break;
+            case E_ANIMATION.COMEOUT: animator.SetInteger(APNC.Z_ActionID, ActionOf(E_ANIMATION.COMEOUT)); break;
+            case E_ANIMATION.WAIT: animator.SetInteger(APNC.Z_ActionID, ActionOf(E_ANIMATION.WAIT)); break;
             case E_ANIMATION.WAKEUP: animator.SetTrigger(APNC.Z_OnWakeUp); break;
-            case E_ANIMATION.WALK: animator.SetInteger(APNC.Z_ActionID, 4); break;
+            case E_ANIMATION.WALK: animator.SetInteger(APNC.Z_ActionID, ActionOf(E_ANIMATION.WALK)); break;
             case E_ANIMATION.ATTACK:
                 animator.SetInteger(APNC.Z_AttackID, GlobalRandom.Range(0, Math.Max(1, attackAniNum)));
-                animator.SetInteger(APNC.Z_ActionID, 5);
+                animator.SetInteger(APNC.Z_ActionID, ActionOf(E_ANIMATION.ATTACK));
                 animator.SetTrigger(APNC.Z_OnAttack);
                 break;
             case E_ANIMATION.HURT:
@@ -116,13 +119,13 @@ public abstract partial class Enemy
             case E_ANIMATION.EXPLOD: animator.SetTrigger(APNC.Z_OnExplod); break;
             case E_ANIMATION.SKILL: animator.SetTrigger(APNC.Z_OnSkill); break;
             case E_ANIMATION.FORCE_IDLE:
-                animator.SetInteger(APNC.Z_ActionID, 16);
+                animator.SetInteger(APNC.Z_ActionID, ActionOf(E_ANIMATION.FORCE_IDLE));
                 animator.SetTrigger(APNC.Z_ForceIdle);
                 break;
             case E_ANIMATION.THROW: animator.SetTrigger(APNC.Z_Throw); break;
             case E_ANIMATION.SHOUT: animator.SetTrigger(APNC.Z_Shout); break;
-            case E_ANIMATION.PATROL: animator.SetInteger(APNC.Z_ActionID, 19); break;
-            case E_ANIMATION.JUMP: animator.SetInteger(APNC.Z_ActionID, 20); break;
+            case E_ANIMATION.PATROL: animator.SetInteger(APNC.Z_ActionID, ActionOf(E_ANIMATION.PATROL)); break;
+            case E_ANIMATION.JUMP: animator.SetInteger(APNC.Z_ActionID, ActionOf(E_ANIMATION.JUMP)); break;
         }
     }
 

@@ -11,20 +11,16 @@ public abstract partial class Enemy
         return E_EnemyType.E_NONE;
     }
 
-    /// <summary>Elite for the spitter, butcher and bomber, boss for the despot and the two bosses, normal for every other value.</summary>
-    public static E_EnemyProbability GetEnemyProbabilityByEnemyType(E_EnemyType type) => (int)type switch
-    {
-        >= 9 and <= 11 => E_EnemyProbability.ELITE,
-        >= 12 and <= 14 => E_EnemyProbability.BOSS,
-        _ => E_EnemyProbability.NORMAL,
-    };
+    /// <summary>The rank of the type's kind; normal for every value that is no kind (spawn codes included).</summary>
+    public static E_EnemyProbability GetEnemyProbabilityByEnemyType(E_EnemyType type) =>
+        EnemyKinds.Of(type)?.Rank ?? E_EnemyProbability.NORMAL;
 
     /// <summary>A concrete type with its flags for a spawn code, drawn anew at each call; none for a number that is no code.</summary>
     public static EnemySpawnType? GetSpawnType(int type)
     {
+        if (EnemyKinds.Of(type) is { } kind) return new EnemySpawnType(kind.Type);
         switch (type)
         {
-            case >= 0 and <= 15: return new EnemySpawnType((E_EnemyType)type);
             case (int)E_EnemyType.E_FAT_ARMOR: return new EnemySpawnType(E_EnemyType.E_FAT1, true, false, false);
             case (int)E_EnemyType.E_FAT_WEAPON: return new EnemySpawnType(E_EnemyType.E_FAT1, false, true, false);
             case (int)E_EnemyType.E_TSHIRT_ARMOR: return new EnemySpawnType(E_EnemyType.E_TSHIRT, true, false, false);

@@ -214,20 +214,9 @@ public abstract partial class Enemy
         }
     }
 
-    /// <summary>The data-table row of a type: its own for the special types, else by armour, then weapon.</summary>
-    public static EnemyDataType DataTypeOf(E_EnemyType type, bool armored, bool armed) => type switch
-    {
-        E_EnemyType.E_SPITTER => EnemyDataType.SPITTER,
-        E_EnemyType.E_BUTCHER => EnemyDataType.BUTCHER,
-        E_EnemyType.E_BOMBER => EnemyDataType.BOMBER,
-        E_EnemyType.E_DESPOT => EnemyDataType.DESPOT,
-        E_EnemyType.E_BOSS_FAT => EnemyDataType.BOSS_BOMBER,
-        E_EnemyType.E_BOSS_BUTCHER => EnemyDataType.BOSS_BUTCHER,
-        E_EnemyType.E_BOMBER2 => EnemyDataType.BOMBER2,
-        _ when armored => EnemyDataType.ARMORED,
-        _ when armed => EnemyDataType.ARMED,
-        _ => EnemyDataType.NORMAL,
-    };
+    /// <summary>The data-table row of a type: its kind's own, else by armour, then weapon.</summary>
+    public static EnemyDataType DataTypeOf(E_EnemyType type, bool armored, bool armed) =>
+        EnemyKinds.Of(type)?.DataRow ?? (armored ? EnemyDataType.ARMORED : armed ? EnemyDataType.ARMED : EnemyDataType.NORMAL);
 
     /// <summary>One frame: the state's tick, the agent's give-way order, the health bar, and flags their clips never cleared.</summary>
     public virtual void DoLogic(float deltaTime)

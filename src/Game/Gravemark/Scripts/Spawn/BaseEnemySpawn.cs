@@ -42,19 +42,8 @@ public class BaseEnemySpawn : SceneBindAble
     /// </summary>
     public new virtual void DoActive(int index) => SceneObject.SetActive(CanUse(index));
 
-    /// <summary>A new enemy object of the class for a concrete type, or none outside 0 to 15.</summary>
-    public static Enemy? GetEnemy(int type) => (E_EnemyType)type switch
-    {
-        >= E_EnemyType.E_TSHIRT and <= E_EnemyType.E_WOMAN4 => new NormalEnemy(),
-        E_EnemyType.E_SPITTER => new Spitter(),
-        E_EnemyType.E_BUTCHER => new Butcher(),
-        E_EnemyType.E_BOMBER => new Boomer(),
-        E_EnemyType.E_DESPOT => new Despot(),
-        E_EnemyType.E_BOSS_FAT => new BossBoomer(),
-        E_EnemyType.E_BOSS_BUTCHER => new BossButcher(),
-        E_EnemyType.E_BOMBER2 => new Boomer2(),
-        _ => null,
-    };
+    /// <summary>A new enemy object of the class of a concrete type's kind, or none for a number that is no kind.</summary>
+    public static Enemy? GetEnemy(int type) => EnemyKinds.Of(type)?.Create();
 
     /// <summary>
     /// Asks for an enemy of a type or spawn code at a point. It returns at once; the enemy exists once the pool

@@ -109,7 +109,7 @@ public sealed class EnemySpawnManager : BaseEnemySpawn, ITriggerHandler
         return enemySpawnData.Count > 0 ? enemySpawnData[0] : null;
     }
 
-    public static bool CheckEnemyTypeElite(int eType) => eType is >= 9 and <= 14;
+    public static bool CheckEnemyTypeElite(int eType) => EnemyKinds.Of(eType) is { Rank: not E_EnemyProbability.NORMAL };
 
     public void OnEnemyDie(string enemyName) => spawnedEnemy -= 1;
 

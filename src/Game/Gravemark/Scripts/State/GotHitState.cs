@@ -18,7 +18,7 @@ public sealed class GotHitState : EnemyState
     {
         if (Died(enemy)) return;
         if (!enemy.GetAnimationEnds(E_ANIMATION.HURT)) return;
-        if (enemy.EnemyType is E_EnemyType.E_DESPOT or E_EnemyType.E_BUTCHER)
+        if (EnemyKinds.Of(enemy.EnemyType) is { DizzyAfterHurt: true })
         {
             // With its animation, so the dizziness plays and its end frees the enemy again.
             enemy.SetState(Enemy.DIZZINESS_STATE, true);

@@ -118,9 +118,6 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
 
     public virtual IEnumerator ShootingProcessing()
     {
-        // The next shot is due one interval after the previous one was due, not after the frame that ran it, so a
-        // held trigger keeps the weapon's rate however the interval falls between frames.
-        var shotWait = Wait.Until(ShotDue);
         var endOfFrame = Wait.EndOfFrame;
         var zooming = false;
         var actioned = false;
@@ -151,21 +148,15 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
                         case Mode.Free:
                             if (UInput.GetButton(INC.ATTACK) || AutoTracked)
                             {
-                                DoShoot();
-                                yield return shotWait;
-                                CheckAmmo();
+                                // A held trigger's view animation follows the button every frame (AutomaticAnimation).
+                                yield return Shot(ShotPulse.None);
                                 fired = true;
                             }
                             break;
                         case Mode.Single:
                             if (UInput.GetButtonDown(INC.ATTACK))
                             {
-                                weaponAnimator?.SetAttack(1);
-                                DoShoot();
-                                yield return endOfFrame;
-                                weaponAnimator?.SetAttack(-1);
-                                yield return shotWait;
-                                CheckAmmo();
+                                yield return Shot(ShotPulse.BeforeShot);
                                 fired = true;
                             }
                             break;
@@ -175,12 +166,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
                                 {
                                     // A burst that empties the magazine stops there rather than counting below zero.
                                     if (weaponReloading.BulletsIsEmpty()) break;
-                                    DoShoot();
-                                    weaponAnimator?.SetAttack(1);
-                                    yield return endOfFrame;
-                                    weaponAnimator?.SetAttack(-1);
-                                    yield return shotWait;
-                                    CheckAmmo();
+                                    yield return Shot(ShotPulse.AfterShot);
                                     fired = true;
                                 }
                             break;
@@ -209,12 +195,7 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
                                 if (zooming)
                                 {
                                     zooming = false;
-                                    DoShoot();
-                                    weaponAnimator?.SetAttack(1);
-                                    yield return endOfFrame;
-                                    weaponAnimator?.SetAttack(-1);
-                                    yield return shotWait;
-                                    CheckAmmo();
+                                    yield return Shot(ShotPulse.AfterShot);
                                     fired = true;
                                 }
                                 actioned = false;
@@ -228,6 +209,27 @@ public partial class WeaponShootingSystem : Behaviour, IWeaponAttack
         }
     }
 
+    /// <summary>
+    /// One shot of any mode: the shot, the view's one-frame attack pulse (before the shot, so its spread counts as
+    /// firing, or after it), the wait until the next shot is due, and the magazine check.
+    /// </summary>
+    private IEnumerator Shot(ShotPulse pulse)
+    {
+        if (pulse == ShotPulse.BeforeShot) weaponAnimator?.SetAttack(1);
+        DoShoot();
+        if (pulse != ShotPulse.None)
+        {
+            if (pulse == ShotPulse.AfterShot) weaponAnimator?.SetAttack(1);
+            yield return Wait.EndOfFrame;
+            weaponAnimator?.SetAttack(-1);
+        }
+        yield return shotWait ??= Wait.Until(ShotDue);
+        CheckAmmo();
+    }
+
+    // The next shot is due one interval after the previous one was due, not after the frame that ran it, so a
+    // held trigger keeps the weapon's rate however the interval falls between frames.
+    private Wait? shotWait;
     private float shotDue;
 
     private bool ShotDue() => Time.TimeSinceStart >= shotDue - 1e-4f;
