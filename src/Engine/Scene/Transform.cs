@@ -38,8 +38,8 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>Rises whenever any transform moves, so a follower of many (physics) can skip a pass when none did.</summary>
-    internal static int Moves { get; private set; }
+    /// <summary>The physics world's note of the colliders and body on this object, told when the transform starts to move.</summary>
+    internal PhysicsFollow? Follow { get; set; }
 
     public Transform Root
     {
@@ -316,19 +316,20 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _ownVersion++;
-        Moves++;
         MarkSubtreeDirty();
     }
 
     /// <summary>
     /// Marks this transform and those below it for their world values to be worked out again. A transform already
     /// marked has everything below it marked too (reading world values clears the parents first), so the walk
-    /// stops there: the bones of an animated figure, each set after the figure moved, cost a step each.
+    /// stops there: the bones of an animated figure, each set after the figure moved, cost a step each. A physics
+    /// world following a transform hears of it when it turns dirty, and reads it clean when it takes the note.
     /// </summary>
     private void MarkSubtreeDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        if (Follow is { Queued: false } follow) follow.World.Queue(follow);
         foreach (var c in _children) c.MarkSubtreeDirty();
     }
 
