@@ -244,6 +244,8 @@ public sealed partial class PhysicsWorld : EngineModule
     internal void KinematicChanged(RigidBody rb)
     {
         if (rb.Body == null) return;
+        // A kinematic body without solid shapes was left where it was built (see SyncBody): it starts from its transform.
+        if (rb.Body.Shapes.Count == 0) Place(rb.Body, rb.Transform.Position + Vector3.Transform(rb.CentreLocal, rb.Transform.Rotation), rb.Transform.Rotation);
         rb.Body.MotionType = rb.Motion;
         if (!rb.IsKinematic)
         {
@@ -469,6 +471,9 @@ public sealed partial class PhysicsWorld : EngineModule
             return;
         }
         var t = rb.Transform;
+        // A kinematic body with no solid shapes (its colliders all query-only) touches nothing: it need not follow.
+        // It is placed where its transform is when it gets shapes.
+        if (rb.IsKinematic && body.Shapes.Count == 0) return;
         // Most bodies did not move since they were last brought up to date: skip working out their pose.
         if (rb.IsKinematic ? FollowIdle(rb.Track, t.Version, dt) : t.Version == rb.WrittenVersion) return;
         var rotation = t.Rotation;

@@ -56,6 +56,8 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
+            // Scripts often set what is already there (a soldier facing its target): that is no move.
+            if (value == _localPosition) return;
             _localPosition = value;
             MarkDirty();
         }
@@ -66,7 +68,9 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -76,6 +80,7 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (value == _localScale) return;
             _localScale = value;
             MarkDirty();
         }
@@ -166,8 +171,10 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var normalized = Quaternion.Normalize(rotation);
+        if (position == _localPosition && normalized == _localRotation) return;
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = normalized;
         MarkDirty();
     }
 

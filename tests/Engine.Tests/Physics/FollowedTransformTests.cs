@@ -73,4 +73,23 @@ public class FollowedTransformTests
         h.Steps(3);
         Assert.Equal(Vector3.Zero, paddle.Velocity);
     }
+
+    [Fact]
+    public void A_kinematic_body_of_query_only_boxes_starts_falling_from_where_its_transform_took_it()
+    {
+        using var h = new HeadlessHost();
+        var box = Build.Box("hit box", new Vector3(0, 5, 0), new Vector3(0.5f));
+        box.QueryOnly = true;
+        var body = box.SceneObject.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        h.Steps();
+        box.Transform.Position = new Vector3(3, 5, 0);
+        h.Steps(3);
+        Assert.True(Engine.Physics.Raycast(new Vector3(3, 5, -5), Vector3.UnitZ, 10f), "a query finds the box where it was moved");
+        body.IsKinematic = false;
+        h.Steps(5);
+        var p = box.Transform.Position;
+        Assert.InRange(p.X, 2.99f, 3.01f);
+        Assert.True(p.Y < 5f && p.Y > 4f, $"the body should have started falling from 5, at {p.Y}");
+    }
 }
