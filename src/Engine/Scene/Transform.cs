@@ -22,7 +22,7 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
 
     /// <summary>
     /// Rises whenever this transform or one above it moves; lets followers skip unchanged frames. It is the sum of
