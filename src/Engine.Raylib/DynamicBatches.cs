@@ -15,7 +15,9 @@ internal sealed class DynamicBatches : IDisposable
 
     private readonly Dictionary<MaterialBatchKey, Slot> _slots = new();
     private readonly List<Slot> _order = new();
-    private readonly MeshMerger _merger = new();
+    // Room for a whole chunk from the start: more figures coming into view must not grow it mid-play (a growth is
+    // hundreds of kilobytes and a stutter). Small meshes average well under four indices a vertex.
+    private readonly MeshMerger _merger = new(StaticBatcher.MaxVertices, StaticBatcher.MaxVertices * 4);
     private int _frame;
 
     /// <summary>

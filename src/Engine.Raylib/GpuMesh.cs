@@ -8,7 +8,9 @@ namespace Farshot.Engine.Raylib;
 /// An engine mesh in GPU buffers: one interleaved vertex buffer (position, normal, uv, colour) and 16-bit indices.
 /// Colours travel as bytes, or as floats for merged meshes whose vertices carry their materials' exact colours.
 /// Meshes with more vertices than 16-bit indices reach are drawn unindexed. Dynamic meshes keep buffers with room
-/// to grow, so their per-frame rewrite is a single buffer update.
+/// to grow, so their per-frame rewrite is a single buffer update. What goes to the card is laid out in staging
+/// arrays that all meshes share (the card copies it at once): a mesh keeps no copy, and a merged mesh that grows
+/// needs a larger buffer on the card only.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -21,6 +23,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const int FloatColorStride = MergedVertex.Size;
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
+    // Staging shared by every mesh (drawing is on the main thread only), large enough for a merged chunk from the start.
+    private static byte[] _vertexData = new byte[4096 * FloatColorStride];
+    private static ushort[] _indexData = new ushort[MaxIndexedVertices * 4];
+
     private uint _vao;
     private uint _vbo;
     private uint _ebo;
@@ -29,8 +35,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     private bool _exactColors;
     private int _vertexCapacity;
     private int _indexCapacity;
-    private byte[] _vertexData = Array.Empty<byte>();
-    private ushort[] _indexData = Array.Empty<ushort>();
     private bool _warned;
 
     public int Version { get; private set; } = int.MinValue;
@@ -121,11 +125,14 @@ internal sealed unsafe class GpuMesh : IDisposable
         return true;
     }
 
-    /// <summary>Buffers for the counts; <paramref name="staged"/> when the vertices are laid out here before they go to the card.</summary>
+    /// <summary>Buffers on the card for the counts, and staging room for them; <paramref name="staged"/> when the vertices are laid out here first.</summary>
     private void EnsureCapacity(int vertexCount, int indexCount, bool indexed, bool dynamic, bool exactColors, bool staged)
     {
+        var stride = exactColors ? FloatColorStride : ByteColorStride;
+        if (staged && _vertexData.Length < vertexCount * stride) _vertexData = new byte[(int)BitOperations.RoundUpToPowerOf2((uint)(vertexCount * stride))];
+        if (_indexData.Length < indexCount) _indexData = new ushort[(int)BitOperations.RoundUpToPowerOf2((uint)indexCount)];
         var fits = _vbo != 0 && indexed == _indexed && dynamic == _dynamic && exactColors == _exactColors
-                   && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity && (!staged || _vertexData.Length > 0);
+                   && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
         if (fits) return;
         Dispose();
         _indexed = indexed;
@@ -134,8 +141,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         // Static meshes get exactly their size; dynamic ones double so that growing trails rarely reallocate.
         _vertexCapacity = dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertexCount, 64)) : vertexCount;
         _indexCapacity = indexed ? (dynamic ? (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(indexCount, 96)) : indexCount) : 0;
-        _vertexData = staged ? new byte[_vertexCapacity * Stride] : Array.Empty<byte>();
-        _indexData = new ushort[_indexCapacity];
     }
 
     private void CreateBuffers()

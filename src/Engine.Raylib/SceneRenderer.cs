@@ -20,9 +20,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuResources _resources;
     private readonly SceneShader?[] _shaders;
     private readonly bool[] _frameSet;
-    private readonly List<PreparedItem> _opaque = new();
-    private readonly List<PreparedItem> _transparent = new();
-    private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new();
+    // Sized for a busy view from the start, so that figures coming into view do not grow them mid-play.
+    private readonly List<PreparedItem> _opaque = new(1024);
+    private readonly List<PreparedItem> _transparent = new(512);
+    private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new(2048);
     private readonly DynamicBatches _batches = new();
     private readonly SkinnedPass _skinned = new();
     private bool? _culling;

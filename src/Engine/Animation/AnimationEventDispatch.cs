@@ -60,10 +60,12 @@ internal static class AnimationEventDispatch
     private static MethodInfo? Lookup(Type type, string name)
     {
         MethodInfo? best = null;
+        // Asked by name: listing every method of the type and its bases fills the runtime's cache of all of them,
+        // a hundred kilobytes or more on the frame a figure's first event fires.
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            foreach (var member in t.GetMember(name, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                if (member is not MethodInfo m || m.IsGenericMethodDefinition) continue;
                 var ps = m.GetParameters();
                 if (ps.Length > 1) continue;
                 if (ps.Length == 1 && !Accepts(ps[0].ParameterType)) continue;

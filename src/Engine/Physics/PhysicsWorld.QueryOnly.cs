@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _queryOnly = new();
 
-    internal IReadOnlyList<Collider> QueryOnlyColliders => _queryOnly;
+    // The list itself, not an interface: the queries walk it with its own enumerator, which allocates nothing.
+    internal List<Collider> QueryOnlyColliders => _queryOnly;
 
     /// <summary>The shapes of a query-only collider, made again when its size or its object's scale changed.</summary>
     internal List<RigidBodyShape> QueryShapesOf(Collider c)

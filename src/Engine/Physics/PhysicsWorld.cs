@@ -11,7 +11,9 @@ namespace Farshot.Engine;
 /// The physics simulation of one running engine (<c>EngineRuntime.Current.Module&lt;PhysicsWorld&gt;()</c>). Inside
 /// each fixed step, after the fixed-step hooks, it brings the simulation up to date with moved transforms and
 /// changed colliders, steps it, writes rigid bodies back to their transforms, and then raises trigger and contact
-/// events. Queries bring it up to date first, so they see transforms moved since the last step.
+/// events. Queries bring it up to date first, so they see transforms moved since the last step. Only what moved is
+/// looked at: each followed transform notes itself when it starts to move (<see cref="PhysicsFollow"/>); a change of
+/// the world's make-up (a collider added or reshaped) brings everything up to date once.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineModule
 {
@@ -27,8 +29,12 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly List<RigidBodyShape> _final = new();
     private readonly List<(Collider Owner, RigidBodyShape Shape, Vector3 Position, Quaternion Rotation)> _parts = new();
     private readonly List<Arbiter> _doomed = new();
+    private readonly List<PhysicsFollow> _moved = new();
+    private readonly List<PhysicsFollow> _sinceStep = new();
+    private readonly List<PhysicsFollow> _stepping = new();
     private bool _dirty = true;
-    private int _syncedMoves = -1;
+    private bool _stepScanAll = true;
+    private int _syncStamp;
     private int _matrixVersion;
 
     public PhysicsWorld()
@@ -92,10 +98,40 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Brings the simulation up to date with the scene when something moved or changed since last time.</summary>
     internal void SyncForQuery()
     {
-        if (_dirty || _syncedMoves != Transform.Moves) Sync(0f);
+        if (_dirty || _moved.Count > 0) Sync(0f);
     }
 
     internal void MarkDirty() => _dirty = true;
+
+    /// <summary>A followed transform started to move, or its object changed layer.</summary>
+    internal void Queue(PhysicsFollow follow)
+    {
+        if (follow.Queued) return;
+        follow.Queued = true;
+        _moved.Add(follow);
+    }
+
+    /// <summary>Follows the object's transform for this collider or body from now on.</summary>
+    private void StartFollowing(Transform t, Collider? c, RigidBody? rb)
+    {
+        if (t.Follow is not { } follow || follow.World != this)
+        {
+            follow = new PhysicsFollow(this, t);
+            t.Follow = follow;
+        }
+        if (c != null && !follow.Colliders.Contains(c)) follow.Colliders.Add(c);
+        if (rb != null) follow.Body = rb;
+        // Whatever state the transform is in, the next sync reads it clean.
+        Queue(follow);
+    }
+
+    private static void StopFollowing(Transform t, Collider? c, RigidBody? rb)
+    {
+        if (t.Follow is not { } follow) return;
+        if (c != null) follow.Colliders.Remove(c);
+        if (rb != null && follow.Body == rb) follow.Body = null;
+        if (follow.Body == null && follow.Colliders.Count == 0) t.Follow = null;
+    }
 
     internal bool TryShape(ulong id, out IColliderShape shape) => _shapes.TryGetValue(id, out shape!);
 
@@ -113,6 +149,7 @@ public sealed partial class PhysicsWorld : EngineModule
         var host = c.CanJoinRigidBody ? FindHost(c) : null;
         if (host != null) Attach(c, host);
         else _standalone.Add(c);
+        StartFollowing(c.Transform, c, null);
         _dirty = true;
     }
 
@@ -127,6 +164,7 @@ public sealed partial class PhysicsWorld : EngineModule
         }
         Detach(c);
         _triggers.Remove(c);
+        StopFollowing(c.Transform, c, null);
         c.World = null;
     }
 
@@ -139,6 +177,7 @@ public sealed partial class PhysicsWorld : EngineModule
         rb.Configure(body);
         rb.ShapesDirty = true;
         _bodies.Add(rb);
+        StartFollowing(rb.Transform, null, rb);
         foreach (var c in rb.GetComponentsInChildren<Collider>())
         {
             if (c.World != this || c.QueryOnly || c.Host == rb || !c.CanJoinRigidBody || FindHost(c) != rb) continue;
@@ -160,6 +199,7 @@ public sealed partial class PhysicsWorld : EngineModule
         rb.Release();
         Jitter.Remove(body);
         _bodies.Remove(rb);
+        StopFollowing(rb.Transform, null, rb);
         rb.World = null;
         var orphans = rb.Colliders.ToArray();
         rb.Colliders.Clear();
@@ -204,6 +244,8 @@ public sealed partial class PhysicsWorld : EngineModule
     internal void KinematicChanged(RigidBody rb)
     {
         if (rb.Body == null) return;
+        // A kinematic body without solid shapes was left where it was built (see SyncBody): it starts from its transform.
+        if (rb.Body.Shapes.Count == 0) Place(rb.Body, rb.Transform.Position + Vector3.Transform(rb.CentreLocal, rb.Transform.Rotation), rb.Transform.Rotation);
         rb.Body.MotionType = rb.Motion;
         if (!rb.IsKinematic)
         {
@@ -300,13 +342,123 @@ public sealed partial class PhysicsWorld : EngineModule
 
     private void Sync(float dt)
     {
-        _dirty = false;
         if (_matrixVersion != Matrix.Version) DropIgnoredContacts();
-        foreach (var rb in _bodies) SyncBody(rb, dt);
-        foreach (var c in _standalone) SyncStandalone(c, dt);
+        var stamp = ++_syncStamp;
+        var step = dt > 0f;
+        if (_dirty || (step && _stepScanAll)) SyncAll(dt, stamp);
+        else SyncMoved(dt, stamp);
         foreach (var joint in _joints) joint.Sync(this);
-        _syncedMoves = Transform.Moves;
     }
+
+    /// <summary>Brings every body and collider up to date: after the world's make-up changed.</summary>
+    private void SyncAll(float dt, int stamp)
+    {
+        var step = dt > 0f;
+        _dirty = false;
+        // A scan between steps leaves the next step to look at everything too, as a step follows what moved since the last.
+        _stepScanAll = !step;
+        foreach (var follow in _moved) TakeNote(follow);
+        _moved.Clear();
+        if (step) ClearStepList();
+        foreach (var rb in _bodies)
+        {
+            rb.SyncStamp = stamp;
+            Clean(rb.Transform);
+            foreach (var c in rb.Colliders) Clean(c.Transform);
+            SyncBody(rb, dt);
+        }
+        foreach (var c in _standalone)
+        {
+            Clean(c.Transform);
+            SyncStandalone(c, dt);
+        }
+        if (!step) return;
+        foreach (var rb in _bodies)
+            if (rb.Track.Moving && rb.Transform.Follow is { } follow) StepAgain(follow);
+        foreach (var c in _standalone)
+            if (c.Track.Moving && c.Transform.Follow is { } follow) StepAgain(follow);
+    }
+
+    /// <summary>
+    /// Brings what moved up to date. Between steps that is what moved since the last sync; at a step, what moved
+    /// since the last step (queries may have brought it up to date in between) and what was still moving then,
+    /// whose velocity the step ends.
+    /// </summary>
+    private void SyncMoved(float dt, int stamp)
+    {
+        var step = dt > 0f;
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var follow = _moved[i];
+            TakeNote(follow);
+            if (!step) SyncFollowed(follow, dt, stamp);
+            if (!follow.StepPending)
+            {
+                follow.StepPending = true;
+                _sinceStep.Add(follow);
+            }
+        }
+        _moved.Clear();
+        if (!step) return;
+        // The list is swapped out first: what still moves after this step goes into the fresh one for the next.
+        _stepping.AddRange(_sinceStep);
+        ClearStepList();
+        foreach (var follow in _stepping)
+        {
+            if (!follow.Live) continue;
+            SyncFollowed(follow, dt, stamp);
+            if (StillMoving(follow)) StepAgain(follow);
+        }
+        _stepping.Clear();
+    }
+
+    private void SyncFollowed(PhysicsFollow follow, float dt, int stamp)
+    {
+        if (!follow.Live) return;
+        if (follow.Body is { } body) SyncBodyOnce(body, dt, stamp);
+        foreach (var c in follow.Colliders)
+        {
+            if (c.Host is { } host) SyncBodyOnce(host, dt, stamp);
+            else SyncStandalone(c, dt);
+        }
+    }
+
+    private void SyncBodyOnce(RigidBody rb, float dt, int stamp)
+    {
+        if (rb.SyncStamp == stamp || rb.Body == null) return;
+        rb.SyncStamp = stamp;
+        SyncBody(rb, dt);
+    }
+
+    private static bool StillMoving(PhysicsFollow follow)
+    {
+        if (follow.Body is { Track.Moving: true }) return true;
+        foreach (var c in follow.Colliders)
+            if (c.Host == null ? c.Track.Moving : c.Host.Track.Moving) return true;
+        return false;
+    }
+
+    private void StepAgain(PhysicsFollow follow)
+    {
+        if (follow.StepPending) return;
+        follow.StepPending = true;
+        _sinceStep.Add(follow);
+    }
+
+    private void ClearStepList()
+    {
+        foreach (var follow in _sinceStep) follow.StepPending = false;
+        _sinceStep.Clear();
+    }
+
+    /// <summary>Takes a moved transform off the list, reading it clean so that its next move is told again.</summary>
+    private static void TakeNote(PhysicsFollow follow)
+    {
+        follow.Queued = false;
+        Clean(follow.Transform);
+    }
+
+    private static void Clean(Transform t) => _ = t.LocalToWorld;
 
     private void SyncBody(RigidBody rb, float dt)
     {
@@ -319,6 +471,9 @@ public sealed partial class PhysicsWorld : EngineModule
             return;
         }
         var t = rb.Transform;
+        // A kinematic body with no solid shapes (its colliders all query-only) touches nothing: it need not follow.
+        // It is placed where its transform is when it gets shapes.
+        if (rb.IsKinematic && body.Shapes.Count == 0) return;
         // Most bodies did not move since they were last brought up to date: skip working out their pose.
         if (rb.IsKinematic ? FollowIdle(rb.Track, t.Version, dt) : t.Version == rb.WrittenVersion) return;
         var rotation = t.Rotation;

@@ -139,6 +139,9 @@ public sealed class RigidBody : Behaviour
 
     internal int WrittenVersion { get; set; }
 
+    /// <summary>The world's sync that last brought this body up to date, so one sync does it once.</summary>
+    internal int SyncStamp { get; set; }
+
     internal ColliderTrack Track;
 
     internal int Depth { get; set; }

@@ -22,7 +22,8 @@ public sealed class CameraView
     public Color ClearColor { get; internal set; }
     public Rect PixelRect { get; internal set; }
     public RenderTexture? Target { get; internal set; }
-    public List<DrawItem> Items { get; } = new();
+    /// <summary>Room for a busy scene from the start, so that more figures coming into view do not grow it mid-play.</summary>
+    public List<DrawItem> Items { get; } = new(2048);
 
     /// <summary>The quad batches renderers of one material share in this view (see <see cref="SharedQuadBatches"/>).</summary>
     internal SharedQuadBatches SharedBatches { get; } = new();

@@ -6,15 +6,22 @@ namespace Farshot.Engine;
 /// Gathers meshes into one vertex and triangle list in world space: positions through each mesh's world matrix,
 /// normals through its normal matrix (left unnormalised, as the shaders normalise after interpolating, so a merged
 /// surface shades exactly as the separate one did) and colours tinted by the surface's material. The buffers grow
-/// and are reused, so merging again every frame allocates nothing once they are large enough. Merged colours are
-/// meant to be kept at full precision (<see cref="Mesh.ExactColors"/>).
+/// and are reused, so merging again every frame allocates nothing once they are large enough (a merger made with
+/// room for a whole chunk never grows). Merged colours are meant to be kept at full precision
+/// (<see cref="Mesh.ExactColors"/>).
 /// </summary>
 public sealed class MeshMerger
 {
-    private MergedVertex[] _vertices = new MergedVertex[256];
-    private int[] _triangles = new int[384];
+    private MergedVertex[] _vertices;
+    private int[] _triangles;
     private Vector3 _min;
     private Vector3 _max;
+
+    public MeshMerger(int vertices = 256, int indices = 384)
+    {
+        _vertices = new MergedVertex[Math.Max(1, vertices)];
+        _triangles = new int[Math.Max(3, indices)];
+    }
 
     public int VertexCount { get; private set; }
 

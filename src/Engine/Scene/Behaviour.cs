@@ -11,6 +11,15 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
+    /// <summary>
+    /// The hooks of a type are looked up by reflection once, when its first object is made: for objects made ahead
+    /// (pooled, or built inactive for later), that is when they are made rather than on the frame they first act.
+    /// </summary>
+    protected Behaviour()
+    {
+        HookMask = HookScanner.For(GetType());
+    }
+
     public bool Enabled
     {
         get => _enabled;
@@ -30,7 +39,7 @@ public abstract class Behaviour : Component
 
     internal bool IsEnabledState { get; set; }
 
-    internal Hooks HookMask { get; set; }
+    internal Hooks HookMask { get; }
 
     protected virtual void OnCreated() { }
     protected virtual void OnEnabled() { }

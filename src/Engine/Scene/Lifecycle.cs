@@ -237,7 +237,6 @@ internal sealed class Lifecycle
     {
         c.IsCreated = true;
         if (c is not Behaviour b) return;
-        b.HookMask = HookScanner.For(b.GetType());
         if ((b.HookMask & Hooks.Frame) != 0) _frame.Add(b);
         if ((b.HookMask & Hooks.LateFrame) != 0) _lateFrame.Add(b);
         if ((b.HookMask & Hooks.FixedStep) != 0) _fixedStep.Add(b);

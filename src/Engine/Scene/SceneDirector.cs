@@ -10,6 +10,7 @@ public sealed class SceneDirector
 
     private readonly EngineRuntime _runtime;
     private readonly List<SceneLoadOperation> _asyncLoads = new();
+    private readonly Stack<SceneObject> _walk = new();
     private string? _pendingLoad;
 
     internal SceneDirector(EngineRuntime runtime)
@@ -116,6 +117,33 @@ public sealed class SceneDirector
     internal void AddRoot(SceneObject obj, Scene scene) => scene.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => obj.RootScene?.Remove(obj);
+
+    /// <summary>
+    /// The first active object with the tag, in the order of <see cref="AllObjects"/>, found without allocating:
+    /// objects made during play (a soldier coming) look for the camera or the player this way.
+    /// </summary>
+    internal SceneObject? FirstWithTag(string tag)
+    {
+        var found = FirstWithTag(Active, tag) ?? FirstWithTag(Persistent, tag);
+        _walk.Clear();
+        return found;
+    }
+
+    private SceneObject? FirstWithTag(Scene scene, string tag)
+    {
+        _walk.Clear();
+        var roots = scene.Roots;
+        for (var r = roots.Count - 1; r >= 0; r--) _walk.Push(roots[r]);
+        while (_walk.Count > 0)
+        {
+            var o = _walk.Pop();
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            if (o.Tag == tag) return o;
+            var t = o.Transform;
+            for (var i = t.ChildCount - 1; i >= 0; i--) _walk.Push(t.GetChild(i).SceneObject);
+        }
+        return null;
+    }
 
     /// <summary>Every object of the loaded scenes, depth first; inactive ones only when asked.</summary>
     public IEnumerable<SceneObject> AllObjects(bool includeInactive)

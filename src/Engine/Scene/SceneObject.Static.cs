@@ -12,12 +12,7 @@ public sealed partial class SceneObject
         return null;
     }
 
-    public static SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in EngineRuntime.Current.Scenes.AllObjects(includeInactive: false))
-            if (o.Tag == tag) return o;
-        return null;
-    }
+    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FirstWithTag(tag);
 
     public static SceneObject[] FindObjectsWithTag(string tag) =>
         EngineRuntime.Current.Scenes.AllObjects(includeInactive: false).Where(o => o.Tag == tag).ToArray();

@@ -35,7 +35,10 @@ public sealed partial class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is between 0 and 31.");
+            if (_layer == value) return;
             _layer = value;
+            // The physics world builds a collider for its layer: it looks at the object again at its next sync.
+            if (Transform.Follow is { } follow) follow.World.Queue(follow);
         }
     }
 

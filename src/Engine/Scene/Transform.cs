@@ -22,7 +22,7 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
 
     /// <summary>
     /// Rises whenever this transform or one above it moves; lets followers skip unchanged frames. It is the sum of
@@ -38,8 +38,8 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>Rises whenever any transform moves, so a follower of many (physics) can skip a pass when none did.</summary>
-    internal static int Moves { get; private set; }
+    /// <summary>The physics world's note of the colliders and body on this object, told when the transform starts to move.</summary>
+    internal PhysicsFollow? Follow { get; set; }
 
     public Transform Root
     {
@@ -56,6 +56,8 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
+            // Scripts often set what is already there (a soldier facing its target): that is no move.
+            if (value == _localPosition) return;
             _localPosition = value;
             MarkDirty();
         }
@@ -66,7 +68,9 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -76,6 +80,7 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (value == _localScale) return;
             _localScale = value;
             MarkDirty();
         }
@@ -166,8 +171,10 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var normalized = Quaternion.Normalize(rotation);
+        if (position == _localPosition && normalized == _localRotation) return;
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = normalized;
         MarkDirty();
     }
 
@@ -316,19 +323,20 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _ownVersion++;
-        Moves++;
         MarkSubtreeDirty();
     }
 
     /// <summary>
     /// Marks this transform and those below it for their world values to be worked out again. A transform already
     /// marked has everything below it marked too (reading world values clears the parents first), so the walk
-    /// stops there: the bones of an animated figure, each set after the figure moved, cost a step each.
+    /// stops there: the bones of an animated figure, each set after the figure moved, cost a step each. A physics
+    /// world following a transform hears of it when it turns dirty, and reads it clean when it takes the note.
     /// </summary>
     private void MarkSubtreeDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        if (Follow is { Queued: false } follow) follow.World.Queue(follow);
         foreach (var c in _children) c.MarkSubtreeDirty();
     }
 

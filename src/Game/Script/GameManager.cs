@@ -40,6 +40,8 @@ public class GameManager : GameManagerBase
     public UIHUD? _hud;
     public UIWeaponTryPopup? weaponTry;
     private Template[] _enemyPackToInstantiate = Array.Empty<Template>();
+    private const int OneShotSourcesAhead = 8;
+
     private readonly SoldierReserve _reserve = new();
 
     /// <summary>The spawning routine's step, one wait for every pass.</summary>
@@ -175,11 +177,15 @@ public class GameManager : GameManagerBase
             if (s.IsAlive()) SceneObject.Destroy(s!.SceneObject);
     }
 
-    /// <summary>The mission's enemies and its first mercenary, made now so that spawning them later makes nothing.</summary>
+    /// <summary>
+    /// The mission's enemies and its first mercenary, made now so that spawning them later makes nothing; so are
+    /// sound sources for the one-shots of a fight (hits taken, pickups), which the pool would otherwise make then.
+    /// </summary>
     private void MakeSoldiersAhead()
     {
         _reserve.Fill(_enemyPackToInstantiate, totalEnemiesCount);
         if (User?.SelectedTeam?.Prefab is { } mercenary && _spotPlaces.Length > 0) _reserve.Add(mercenary);
+        SoundManager.Instance?.Prewarm(OneShotSourcesAhead);
     }
 
     private IEnumerator SpawnTeam(float delay)

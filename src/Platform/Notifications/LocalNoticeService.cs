@@ -101,7 +101,16 @@ public sealed class LocalNoticeService : PlatformModule
         base.BeginFrame();
         if (_file == null || Now < _nextCheck) return;
         _nextCheck = Now + CheckInterval;
-        if (DeliverDue().Count > 0) Save();
+        // Looked over without a list first: nearly every check finds nothing due, and it runs all through play.
+        if (AnyDue() && DeliverDue().Count > 0) Save();
+    }
+
+    private bool AnyDue()
+    {
+        var now = WallClock;
+        foreach (var notice in _file!.Scheduled)
+            if (notice.DeliveryTime <= now) return true;
+        return false;
     }
 
     /// <summary>The service's start, on first use: what came due while the game was closed is delivered.</summary>

@@ -4,10 +4,11 @@ using Farshot.Engine;
 namespace Farshot.Platform.SoldierAI;
 
 /// <summary>
-/// The soldier's body as physics: one rigid body per hit box. While the soldier lives the bodies are kinematic
-/// and follow the animation; <see cref="Activate"/> stops the animator, joins each part to the part it hangs from
-/// with a limited ball joint and lets the body fall, carrying the soldier's motion, the killing hit and any push
-/// given just before.
+/// The soldier's body as physics: one rigid body per hit box. While the soldier lives the bodies are kinematic,
+/// follow the animation and their colliders are found by queries only (shots, sight lines, blasts), so a moving
+/// figure costs the simulation nothing between shots; <see cref="Activate"/> makes the colliders solid, stops the
+/// animator, joins each part to the part it hangs from with a limited ball joint and lets the body fall, carrying
+/// the soldier's motion, the killing hit and any push given just before.
 /// </summary>
 public sealed class SoldierRagdoll : Behaviour
 {
@@ -36,6 +37,7 @@ public sealed class SoldierRagdoll : Behaviour
             box.Region = part.Region;
             box.Multiplier = settings.MultiplierOf(part.Region);
             box.RestRotation = part.Bone.LocalRotation;
+            part.Collider.QueryOnly = true;
             var body = o.GetComponent<RigidBody>() ?? o.AddComponent<RigidBody>();
             body.IsKinematic = true;
             body.Mass = MassOf(part.Region);
@@ -73,6 +75,8 @@ public sealed class SoldierRagdoll : Behaviour
         if (IsActive || _parts.Count == 0) return;
         IsActive = true;
         if (GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        foreach (var part in _parts)
+            if (part.GetComponent<Collider>() is { } collider) collider.QueryOnly = false;
         FormJoints();
         foreach (var part in _parts)
         {

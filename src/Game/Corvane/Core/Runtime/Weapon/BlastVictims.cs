@@ -41,10 +41,12 @@ public sealed class BlastVictims
             var o = collider.SceneObject;
             var distance = Vector3.Distance(centre, collider.Transform.Position);
             if (o.GetComponent<IHealth>() is { } health && !victims.Healths.Contains(health)) victims.Healths.Add(health);
-            if (o.GetComponent<HitBox>() is { IsAgentAlive: true } box) NearestBox(victims, soldiers, box, distance);
+            var box = o.GetComponent<HitBox>();
+            if (box is { IsAgentAlive: true }) NearestBox(victims, soldiers, box, distance);
             if (isEnemyLayer(o.Layer) && ZombieHit.TryResolve(o, out var enemy, out var bone))
                 NearestPart(victims, zombies, enemy, bone, collider.Transform, distance);
-            if (collider.AttachedRigidBody is { } body) NearestBody(victims, bodies, body, distance);
+            // A living soldier's hit boxes are found by queries only and join no body: each has its own.
+            if ((collider.AttachedRigidBody ?? box?.Body) is { } body) NearestBody(victims, bodies, body, distance);
         }
         return victims;
     }

@@ -116,11 +116,21 @@ public sealed class SoundManager : Manager<SoundManager>
         _pool = null;
     }
 
+    /// <summary>Makes pooled copies up front (a mission does, so its first hits and shots make none).</summary>
+    public void Prewarm(int count) => Pool.Prewarm(count);
+
+    private ObjectPool Pool
+    {
+        get
+        {
+            var template = SoundSource;
+            return _pool ??= new ObjectPool(template.SceneObject) { KeepAcrossScenes = true };
+        }
+    }
+
     private AudioSource TakeSource()
     {
-        var template = SoundSource;
-        _pool ??= new ObjectPool(template.SceneObject) { KeepAcrossScenes = true };
-        var copy = _pool.Spawn(Transform);
+        var copy = Pool.Spawn(Transform);
         (copy.GetComponent<ReturnToPoolWhenSilent>() ?? copy.AddComponent<ReturnToPoolWhenSilent>()).Arm();
         return copy.GetComponent<AudioSource>()!;
     }
