@@ -67,6 +67,11 @@ EOF
 for m in $msaa_list; do make_reference "$m"; done
 
 started_xvfb=""
+# A server that died leaves its socket and lock behind; they would pass for a running one.
+lock_pid=$(tr -d ' ' <"/tmp/.X$display-lock" 2>/dev/null || true)
+if [ -e "/tmp/.X11-unix/X$display" ] && { [ -z "$lock_pid" ] || ! kill -0 "$lock_pid" 2>/dev/null; }; then
+  rm -f "/tmp/.X11-unix/X$display" "/tmp/.X$display-lock"
+fi
 if [ ! -e "/tmp/.X11-unix/X$display" ]; then
   Xvfb ":$display" -screen 0 1920x1080x24 -noreset >"$out/xvfb.log" 2>&1 &
   started_xvfb=$!
