@@ -27,9 +27,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private static byte[] _vertexData = new byte[4096 * FloatColorStride];
     private static ushort[] _indexData = new ushort[MaxIndexedVertices * 4];
 
-    private uint _vao;
-    private uint _vbo;
-    private uint _ebo;
+    private readonly GpuBuffers _buffers = new();
     private bool _indexed;
     private bool _dynamic;
     private bool _exactColors;
@@ -81,7 +79,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         DrawCount = 0;
         if (vertices.Length == 0 || triangles.Length < 3) return;
-        if (!IndicesValid(triangles, vertices.Length))
+        if (!GpuBuffers.IndicesWithin(triangles, vertices.Length))
         {
             if (!_warned) Log.Warning($"Mesh '{name}' has triangle indices outside its {vertices.Length} vertices; it is not drawn.");
             _warned = true;
@@ -99,31 +97,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Issues the draw; false when there is nothing to draw.</summary>
-    public bool Draw()
-    {
-        if (DrawCount == 0 || _vao == 0) return false;
-        Rlgl.EnableVertexArray(_vao);
-        if (_indexed) Rlgl.DrawVertexArrayElements(0, DrawCount, null);
-        else Rlgl.DrawVertexArray(0, DrawCount);
-        Rlgl.DisableVertexArray();
-        return true;
-    }
+    public bool Draw() => _buffers.Draw(DrawCount, _indexed);
 
-    public void Dispose()
-    {
-        if (_vao == 0) return;
-        Rlgl.UnloadVertexArray(_vao);
-        Rlgl.UnloadVertexBuffer(_vbo);
-        if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
-        _vao = _vbo = _ebo = 0;
-    }
-
-    private static bool IndicesValid(ReadOnlySpan<int> triangles, int vertexCount)
-    {
-        foreach (var t in triangles)
-            if ((uint)t >= (uint)vertexCount) return false;
-        return true;
-    }
+    public void Dispose() => _buffers.Dispose();
 
     /// <summary>Buffers on the card for the counts, and staging room for them; <paramref name="staged"/> when the vertices are laid out here first.</summary>
     private void EnsureCapacity(int vertexCount, int indexCount, bool indexed, bool dynamic, bool exactColors, bool staged)
@@ -131,7 +107,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var stride = exactColors ? FloatColorStride : ByteColorStride;
         if (staged && _vertexData.Length < vertexCount * stride) _vertexData = new byte[(int)BitOperations.RoundUpToPowerOf2((uint)(vertexCount * stride))];
         if (_indexData.Length < indexCount) _indexData = new ushort[(int)BitOperations.RoundUpToPowerOf2((uint)indexCount)];
-        var fits = _vbo != 0 && indexed == _indexed && dynamic == _dynamic && exactColors == _exactColors
+        var fits = _buffers.Loaded && indexed == _indexed && dynamic == _dynamic && exactColors == _exactColors
                    && vertexCount <= _vertexCapacity && indexCount <= _indexCapacity;
         if (fits) return;
         Dispose();
@@ -145,21 +121,14 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void CreateBuffers()
     {
-        _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
         // Storage only: the contents follow in the same upload.
-        _vbo = Rlgl.LoadVertexBuffer(null, _vertexCapacity * Stride, _dynamic);
-        Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
-        Rlgl.EnableVertexAttribute(PositionLocation);
-        Rlgl.SetVertexAttribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
-        Rlgl.EnableVertexAttribute(NormalLocation);
-        Rlgl.SetVertexAttribute(TexCoordLocation, 2, Rlgl.FLOAT, false, Stride, 24);
-        Rlgl.EnableVertexAttribute(TexCoordLocation);
-        if (_exactColors) Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.FLOAT, false, Stride, 32);
-        else Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 32);
-        Rlgl.EnableVertexAttribute(ColorLocation);
-        if (_indexed) _ebo = Rlgl.LoadVertexBufferElement(null, _indexCapacity * sizeof(ushort), _dynamic);
-        Rlgl.DisableVertexArray();
+        _buffers.Open(null, _vertexCapacity * Stride, _dynamic);
+        GpuBuffers.Attribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
+        GpuBuffers.Attribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
+        GpuBuffers.Attribute(TexCoordLocation, 2, Rlgl.FLOAT, false, Stride, 24);
+        if (_exactColors) GpuBuffers.Attribute(ColorLocation, 4, Rlgl.FLOAT, false, Stride, 32);
+        else GpuBuffers.Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 32);
+        _buffers.Close(null, _indexed ? _indexCapacity * sizeof(ushort) : 0, _dynamic);
     }
 
     private void FillVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uv,
@@ -207,14 +176,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void WriteBuffers(ReadOnlySpan<byte> vertices, int indexCount)
     {
-        if (_vao == 0) CreateBuffers();
-        fixed (byte* v = vertices)
-            Rlgl.UpdateVertexBuffer(_vbo, v, vertices.Length, 0);
-        if (indexCount == 0) return;
-        // The element binding belongs to the vertex array, so bind ours before touching it.
-        Rlgl.EnableVertexArray(_vao);
-        fixed (ushort* i = _indexData)
-            Rlgl.UpdateVertexBufferElements(_ebo, i, indexCount * sizeof(ushort), 0);
-        Rlgl.DisableVertexArray();
+        if (!_buffers.Loaded) CreateBuffers();
+        _buffers.Update(vertices, _indexData.AsSpan(0, indexCount));
     }
 }

@@ -21,9 +21,7 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
     private static byte[] _staging = Array.Empty<byte>();
     private static ushort[] _stagingIndices = Array.Empty<ushort>();
 
-    private uint _vao;
-    private uint _vbo;
-    private uint _ebo;
+    private readonly GpuBuffers _buffers = new();
     private int _indexCount;
     private bool _warned;
 
@@ -40,7 +38,7 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
         var triangles = mesh.Triangles;
         var count = triangles.Length - triangles.Length % 3;
         if (vertices.Length == 0 || count == 0) return;
-        if (vertices.Length > MeshCombiner.MaxVertices || mesh.BoneIndices.Length != vertices.Length || !IndicesValid(triangles, vertices.Length))
+        if (vertices.Length > MeshCombiner.MaxVertices || mesh.BoneIndices.Length != vertices.Length || !GpuBuffers.IndicesWithin(triangles, vertices.Length))
         {
             if (!_warned) Log.Warning($"Skinned mesh '{mesh.Name}' has more than {MeshCombiner.MaxVertices} vertices, a bone index missing or triangles outside its vertices; it is not drawn.");
             _warned = true;
@@ -52,45 +50,23 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
         Fill(mesh, data);
         var indices = _stagingIndices.AsSpan(0, count);
         for (var i = 0; i < count; i++) indices[i] = (ushort)triangles[i];
-        _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
         fixed (byte* v = data)
-            _vbo = Rlgl.LoadVertexBuffer(v, data.Length, false);
-        Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
-        Rlgl.EnableVertexAttribute(PositionLocation);
-        Rlgl.SetVertexAttribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
-        Rlgl.EnableVertexAttribute(NormalLocation);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
-        Rlgl.EnableVertexAttribute(ColorLocation);
-        Rlgl.SetVertexAttribute(EmissionLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 28);
-        Rlgl.EnableVertexAttribute(EmissionLocation);
+            _buffers.Open(v, data.Length, false);
+        GpuBuffers.Attribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
+        GpuBuffers.Attribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
+        GpuBuffers.Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
+        GpuBuffers.Attribute(EmissionLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 28);
         // The bone's number as it is, not scaled to 0..1.
-        Rlgl.SetVertexAttribute(BoneLocation, 1, Rlgl.UNSIGNED_BYTE, false, Stride, 32);
-        Rlgl.EnableVertexAttribute(BoneLocation);
+        GpuBuffers.Attribute(BoneLocation, 1, Rlgl.UNSIGNED_BYTE, false, Stride, 32);
         fixed (ushort* i = indices)
-            _ebo = Rlgl.LoadVertexBufferElement(i, count * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
+            _buffers.Close(i, count * sizeof(ushort), false);
         _indexCount = count;
     }
 
     /// <summary>Issues the draw; false when there is nothing to draw.</summary>
-    public bool Draw()
-    {
-        if (_indexCount == 0 || _vao == 0) return false;
-        Rlgl.EnableVertexArray(_vao);
-        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
-        Rlgl.DisableVertexArray();
-        return true;
-    }
+    public bool Draw() => _buffers.Draw(_indexCount, indexed: true);
 
-    public void Dispose()
-    {
-        if (_vao == 0) return;
-        Rlgl.UnloadVertexArray(_vao);
-        Rlgl.UnloadVertexBuffer(_vbo);
-        Rlgl.UnloadVertexBuffer(_ebo);
-        _vao = _vbo = _ebo = 0;
-    }
+    public void Dispose() => _buffers.Dispose();
 
     private static void Fill(Mesh mesh, Span<byte> data)
     {
@@ -124,12 +100,5 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
             data[b + 7] = g.A8;
             data[b + 8] = bones[k];
         }
-    }
-
-    private static bool IndicesValid(ReadOnlySpan<int> triangles, int vertexCount)
-    {
-        foreach (var t in triangles)
-            if ((uint)t >= (uint)vertexCount) return false;
-        return true;
     }
 }

@@ -11,7 +11,6 @@ namespace Farshot.Engine.Raylib;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int CullFront = 0;
     private const int CullBack = 1;
 
     /// <summary>Meshes up to this size are merged each frame; moving a bigger one through the processor costs more than its draw call.</summary>
@@ -26,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new(2048);
     private readonly DynamicBatches _batches = new();
     private readonly SkinnedPass _skinned = new();
-    private bool? _culling;
+    private readonly FaceCulling _culling = new();
     private int _currentShader;
     private Material? _currentMaterial;
 
@@ -84,8 +83,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        DrawCalls += _skinned.Draw(frame, view.Position, viewProjection);
-        _culling = null;
+        _culling.Forget();
+        DrawCalls += _skinned.Draw(frame, view.Position, viewProjection, _culling);
         BeginPass();
         foreach (var item in _opaque) Draw(item, frame, view.Position, viewProjection, opaque: true);
         Rlgl.EnableColorBlend();
@@ -147,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.SphereVisible(center, radius)) continue;
             // Far or small, a round surface needs fewer vertices for the same pixels; the processor and the
             // rasteriser's vertex stage then do a fraction of the work.
-            var mesh = item.Mesh.Coarse == null ? item.Mesh : item.Mesh.ForPixelRadius(frustum.PixelRadius(center, radius, heightPixels));
+            var mesh = frustum.Detail(item.Mesh, center, radius, heightPixels);
             var prepared = PreparedItem.Of(item, mesh, ShaderIndex(item.Material), Vector3.Dot(center - view.Position, forward));
             if (item.Material.Transparent) _transparent.Add(prepared);
             else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
@@ -195,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
         var material = prepared.Material;
         if (!ReferenceEquals(material, _currentMaterial))
         {
-            SetCulling(!material.DoubleSided);
+            _culling.Set(!material.DoubleSided);
             var flipV = false;
             if (material.MainTexture != null)
             {
@@ -211,19 +210,6 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetTransform(prepared.World, prepared.Normal, viewProjection);
         var mesh = prepared.Merged ?? _resources.Mesh(prepared.Mesh!);
         if (mesh.Draw()) DrawCalls++;
-    }
-
-    private void SetCulling(bool cull)
-    {
-        if (_culling == cull) return;
-        _culling = cull;
-        if (!cull)
-        {
-            Rlgl.DisableBackfaceCulling();
-            return;
-        }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
     }
 
     /// <summary>Back to the state raylib's 2D drawing expects.</summary>

@@ -9,18 +9,7 @@ namespace Farshot.Engine.Raylib;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform float uvFlip;
-
+    public const string Vertex = "#version 330\n" + ShaderChunks.SurfaceInputs + """
         out vec3 fragWorld;
         out vec3 fragObject;
         out vec2 fragUV;
@@ -44,7 +33,7 @@ internal static class ShaderSources
     public static string Fragment(string main, bool textured) =>
         "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "") + Common + main;
 
-    private const string Common = """
+    private const string Common = ShaderChunks.Sunlight + ShaderChunks.Fog + """
         in vec3 fragWorld;
         in vec3 fragObject;
         in vec2 fragUV;
@@ -56,12 +45,8 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform float opaque;
 
-        uniform vec3 ambient;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
 
         out vec4 finalColor;
 
@@ -79,18 +64,12 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             // The view mirror makes the engine's front faces the rasteriser's back faces.
             if (gl_FrontFacing) n = -n;
-            float direct = max(dot(n, -lightDir), 0.0);
-            // Sky above, ground bounce below: faces turned from the sun still read their shape.
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 fill = ambient * (0.6 + 0.55 * sky);
-            return albedo * (fill + lightColor * direct);
+            return albedo * sunlight(n);
         }
 
         vec3 fogged(vec3 color)
         {
-            float range = max(fogParams.y - fogParams.x, 0.0001);
-            float f = clamp((distance(fragWorld, viewPos) - fogParams.x) / range, 0.0, 1.0) * fogParams.z;
-            return mix(color, fogColor, f);
+            return mix(color, fogColor, fogAmount(distance(fragWorld, viewPos)));
         }
 
         vec4 finish(vec3 color, float alpha)
@@ -111,36 +90,7 @@ internal static class ShaderSources
     /// <summary>
     /// Fragments whose noise lies below the threshold are cut away; a band just above it glows in the edge colour.
     /// </summary>
-    public const string DissolveMain = """
-
-        uniform float threshold;
-        uniform float edgeWidth;
-        uniform vec4 edgeColor;
-
-        float hash(vec3 p)
-        {
-            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
-            p *= 17.0;
-            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-        }
-
-        float valueNoise(vec3 p)
-        {
-            vec3 i = floor(p);
-            vec3 f = fract(p);
-            vec3 u = f * f * (3.0 - 2.0 * f);
-            return mix(
-                mix(mix(hash(i), hash(i + vec3(1, 0, 0)), u.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), u.x), u.y),
-                mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), u.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), u.x), u.y),
-                u.z);
-        }
-
-        float dissolveNoise(vec3 p)
-        {
-            float n = valueNoise(p * 3.0) * 0.5 + valueNoise(p * 6.0) * 0.3 + valueNoise(p * 12.0) * 0.2;
-            // Spread the sum, which gathers near one half, over the whole range so the threshold sweeps evenly.
-            return clamp((n - 0.5) * 1.8 + 0.5, 0.0, 0.999);
-        }
+    public const string DissolveMain = "\n" + ShaderChunks.DissolveNoise + """
 
         void main()
         {
@@ -161,20 +111,8 @@ internal static class ShaderSources
     /// their normal per pixel and take the per-pixel shader instead. Fog stays per pixel: a set's large faces span
     /// the whole fog range, and fog interpolated over them would haze their near part.
     /// </summary>
-    public static string VertexLitVertex(bool lit) => "#version 330\n" + (lit ? "#define LIT 1\n" : "") + """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform float uvFlip;
+    public static string VertexLitVertex(bool lit) => "#version 330\n" + (lit ? "#define LIT 1\n" : "") + ShaderChunks.SurfaceInputs + ShaderChunks.Sunlight + """
         uniform vec4 colDiffuse;
-        uniform vec3 ambient;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
         uniform vec3 viewPos;
 
         out vec2 fragUV;
@@ -185,10 +123,7 @@ internal static class ShaderSources
         {
             vec4 color = colDiffuse * vertexColor;
         #ifdef LIT
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            float direct = max(dot(n, -lightDir), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            color.rgb *= ambient * (0.6 + 0.55 * sky) + lightColor * direct;
+            color.rgb *= sunlight(normalize(mat3(matNormal) * vertexNormal));
         #endif
             fragColor = color;
             fragEye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
@@ -198,7 +133,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>The pixel stage of the surfaces lit per vertex, with or without the picture's sampling.</summary>
-    public static string VertexLitFragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "") + """
+    public static string VertexLitFragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "") + ShaderChunks.Fog + """
         in vec2 fragUV;
         in vec4 fragColor;
         in vec3 fragEye;
@@ -207,7 +142,6 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform float opaque;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
 
         out vec4 finalColor;
 
@@ -218,9 +152,7 @@ internal static class ShaderSources
         #else
             vec4 base = fragColor;
         #endif
-            float range = max(fogParams.y - fogParams.x, 0.0001);
-            float f = clamp((length(fragEye) - fogParams.x) / range, 0.0, 1.0) * fogParams.z;
-            finalColor = vec4(mix(base.rgb + emission, fogColor, f), mix(base.a, 1.0, opaque));
+            finalColor = vec4(mix(base.rgb + emission, fogColor, fogAmount(length(fragEye))), mix(base.a, 1.0, opaque));
         }
         """;
 }

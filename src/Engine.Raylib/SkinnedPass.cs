@@ -11,7 +11,6 @@ namespace Farshot.Engine.Raylib;
 /// </summary>
 internal sealed class SkinnedPass : IDisposable
 {
-    private const int CullFront = 0;
     private const int EvictAfterViews = 1200;
     private const int SweepEveryViews = 600;
 
@@ -45,18 +44,16 @@ internal sealed class SkinnedPass : IDisposable
     {
         var pose = item.Skin!;
         if (!frustum.SphereVisible(pose.Center, pose.Radius)) return;
-        var mesh = item.Mesh.Coarse == null ? item.Mesh : item.Mesh.ForPixelRadius(frustum.PixelRadius(pose.Center, pose.Radius, heightPixels));
+        var mesh = frustum.Detail(item.Mesh, pose.Center, pose.Radius, heightPixels);
         var shader = item.Material.Shader.Equals(DissolveMaterial.Shader, StringComparison.OrdinalIgnoreCase) ? 1 : 0;
         _entries.Add(new Entry(mesh, pose, item.Material, shader, Vector3.Dot(pose.Center - viewPosition, forward)));
     }
 
     /// <summary>Draws the items taken, with depth test and writes on; the draw calls issued.</summary>
-    public int Draw(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection)
+    public int Draw(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection, FaceCulling culling)
     {
         if (_entries.Count == 0) return 0;
         _entries.Sort(static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth));
-        Rlgl.SetCullFace(CullFront);
-        bool? culling = null;
         var calls = 0;
         var current = -1;
         Material? material = null;
@@ -76,12 +73,7 @@ internal sealed class SkinnedPass : IDisposable
                 shader.SetMaterial(e.Material);
                 material = e.Material;
                 // Two-sided surfaces are drawn from both sides, lit as their front.
-                if (culling != !material.DoubleSided)
-                {
-                    culling = !material.DoubleSided;
-                    if (culling.Value) Rlgl.EnableBackfaceCulling();
-                    else Rlgl.DisableBackfaceCulling();
-                }
+                culling.Set(!material.DoubleSided);
             }
             shader.SetSkin(Pack(e.Pose), e.Pose.ObjectScale);
             if (Gpu(e.Mesh).Draw()) calls++;

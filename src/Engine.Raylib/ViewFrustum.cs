@@ -54,6 +54,10 @@ internal readonly struct ViewFrustum
         return depth > radius ? radius / (depth * _tanY) * halfHeight : float.PositiveInfinity;
     }
 
+    /// <summary>The mesh to draw for a sphere of the view: a coarser step of a round mesh when it spans few pixels.</summary>
+    public Mesh Detail(Mesh mesh, Vector3 worldCenter, float radius, int viewHeightPixels) =>
+        mesh.Coarse == null ? mesh : mesh.ForPixelRadius(PixelRadius(worldCenter, radius, viewHeightPixels));
+
     /// <summary>The world centre and a radius that encloses a mesh's bounds under a world matrix.</summary>
     public static (Vector3 Center, float Radius) WorldSphere(in Bounds bounds, in Matrix4x4 world)
     {

@@ -205,14 +205,11 @@ finish() {
   echo "  $case_name: status $status, $((rss / 1024)) MB"
 }
 
-# ---- the cases ----
-damaged() { # FILE [run options]: bytes that read as nothing the reader expects
-  local file=$1
-  shift
-  begin "$file damaged"
-  printf 'damaged \x00\xff%.0s' {1..40} | place "$file"
-  local placed
-  placed=$(sha "$file")
+# FILE PLACED [run options]: the game runs on, sets the file placed (PLACED: its digest, or "folder") aside,
+# brings a saved game back from its backup, and loses nothing else.
+runs_with_file_aside() {
+  local file=$1 placed=$2
+  shift 2
   skip "$file"
   if [ "$file" = savegame.bin ]; then skip savegame.bin.bkp; fi
   run_game "$@"
@@ -221,6 +218,15 @@ damaged() { # FILE [run options]: bytes that read as nothing the reader expects
   if [ "$file" = savegame.bin ]; then expect_save_from_backup; fi
   expect_rest_kept
   finish
+}
+
+# ---- the cases ----
+damaged() { # FILE [run options]: bytes that read as nothing the reader expects
+  local file=$1
+  shift
+  begin "$file damaged"
+  printf 'damaged \x00\xff%.0s' {1..40} | place "$file"
+  runs_with_file_aside "$file" "$(sha "$file")" "$@"
 }
 
 too_large() { # FILE BYTES [run options]: JSON (or bytes) over the reader's cap
@@ -228,29 +234,13 @@ too_large() { # FILE BYTES [run options]: JSON (or bytes) over the reader's cap
   shift 2
   begin "$file larger than its cap"
   { printf '{"padding": "'; head -c "$bytes" /dev/zero | tr '\0' x; printf '"}'; } | place "$file"
-  local placed
-  placed=$(sha "$file")
-  skip "$file"
-  if [ "$file" = savegame.bin ]; then skip savegame.bin.bkp; fi
-  run_game "$@"
-  expect_status 0
-  expect_aside "$file" "$placed"
-  if [ "$file" = savegame.bin ]; then expect_save_from_backup; fi
-  expect_rest_kept
-  finish
+  runs_with_file_aside "$file" "$(sha "$file")" "$@"
 }
 
 folder() { # FILE: a folder in the file's place
   begin "a folder at $1"
   place_folder "$1"
-  skip "$1"
-  if [ "$1" = savegame.bin ]; then skip savegame.bin.bkp; fi
-  run_game
-  expect_status 0
-  expect_aside "$1" folder
-  if [ "$1" = savegame.bin ]; then expect_save_from_backup; fi
-  expect_rest_kept
-  finish
+  runs_with_file_aside "$1" folder
 }
 
 planted_link() { # NAME: a link to a file outside the folder

@@ -16,8 +16,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     public const int MaxBones = 32;
 
     private SkinPose _pose = new();
-    private Material? _material;
-    private bool _ownsMaterial;
+    private MaterialSlot _material;
     private Vector4[] _boneSpheres = Array.Empty<Vector4>();
     private Mesh? _checkedMesh;
     private int _checkedVersion;
@@ -37,31 +36,15 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The material as shared with other renderers.</summary>
     public Material? SharedMaterial
     {
-        get => _material;
-        set
-        {
-            _material = value;
-            _ownsMaterial = false;
-        }
+        get => _material.Current;
+        set => _material.Share(value);
     }
 
     /// <summary>This renderer's own material: the first read copies a shared one, so changes stay local.</summary>
     public Material Material
     {
-        get
-        {
-            if (!_ownsMaterial)
-            {
-                _material = _material == null ? new Material() : new Material(_material);
-                _ownsMaterial = true;
-            }
-            return _material!;
-        }
-        set
-        {
-            _material = value;
-            _ownsMaterial = true;
-        }
+        get => _material.Owned();
+        set => _material.Own(value);
     }
 
     /// <summary>The pose of the last frame a camera collected the renderer in.</summary>
@@ -77,7 +60,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     public override void Collect(CameraView view)
     {
         var mesh = SharedMesh;
-        if (mesh == null || _material == null || !Visible || !Drawable(mesh)) return;
+        if (mesh == null || _material.Current == null || !Visible || !Drawable(mesh)) return;
         var frame = EngineRuntime.Current.Time.FrameCount;
         if (_pose.Frame != frame)
         {
@@ -85,7 +68,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             _pose.Update(mesh.BindPoses, Bones, _boneSpheres, root, root.LossyScale);
             _pose.Frame = frame;
         }
-        view.Add(new DrawItem(mesh, Matrix4x4.Identity, _material, null, _pose));
+        view.Add(new DrawItem(mesh, Matrix4x4.Identity, _material.Current, null, _pose));
     }
 
     /// <summary>Whether the mesh's bone indices and bind poses fit the bones; checked again when any of them changes.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Tests;
 
 namespace Farshot.Engine.Tests.Effects;
 
@@ -17,19 +18,7 @@ public class ParticleCollisionTests
         }
     }
 
-    private static ParticleSystem Spray(bool collides)
-    {
-        var o = new SceneObject("Spray");
-        var particles = o.AddComponent<ParticleSystem>();
-        particles.Collides = collides;
-        particles.Looping = false;
-        particles.RateOverTime = 0f;
-        particles.ShapeAngle = 0f;
-        particles.SpeedMin = particles.SpeedMax = 10f;
-        particles.LifetimeMin = particles.LifetimeMax = 3f;
-        particles.AddBurst(0f, 4);
-        return particles;
-    }
+    private static ParticleSystem Spray(bool collides) => StraightSpray.Add(new SceneObject("Spray"), collides, speed: 10f, lifetime: 3f, count: 4);
 
     [Fact]
     public void Colliding_particles_die_on_the_surface_they_strike_and_tell_the_handlers_beside_them()

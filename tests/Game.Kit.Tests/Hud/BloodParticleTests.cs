@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Tests;
 using Gravemark;
 using XQFramework.Framework.UI;
 
@@ -48,14 +49,7 @@ public sealed class BloodParticleTests
         wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
 
         var spray = new SceneObject("Spray");
-        var particles = spray.AddComponent<ParticleSystem>();
-        particles.Collides = true;
-        particles.Looping = false;
-        particles.RateOverTime = 0f;
-        particles.ShapeAngle = 0f;
-        particles.SpeedMin = particles.SpeedMax = 20f;
-        particles.LifetimeMin = particles.LifetimeMax = 2f;
-        particles.AddBurst(0f, 3);
+        var particles = StraightSpray.Add(spray, collides: true, speed: 20f, lifetime: 2f, count: 3);
         var blood = spray.AddComponent<DecalsOnParticleCollision>();
         blood.minScale = blood.maxScale = 2f;
         blood.scaleOverTime = new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(1f, 0.5f));

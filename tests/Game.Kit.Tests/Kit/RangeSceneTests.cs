@@ -11,9 +11,7 @@ public class RangeSceneTests
     [Fact]
     public void The_range_starts_playing_with_the_player_set_up_and_pauses_on_escape()
     {
-        using var host = new HeadlessHost();
-        ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
-        host.Runtime.Scenes.Load(RangeScene.Name);
+        using var host = RangeHost();
         host.Frames(30);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
         var mission = Assert.IsType<RangeMission>(GameManagerBase.Instance);
@@ -46,9 +44,7 @@ public class RangeSceneTests
     [Fact]
     public void The_ranges_hints_name_fire_aim_reload_and_the_weapon_switch_and_the_number_keys_switch()
     {
-        using var host = new HeadlessHost();
-        ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
-        host.Runtime.Scenes.Load(RangeScene.Name);
+        using var host = RangeHost();
         host.Seconds(2f);
         var hints = string.Join(" / ", host.Screen.LastFrame!.Overlay.Commands.Where(c => c.Kind == DrawKind2D.Text).Select(c => c.Text));
         foreach (var control in new[] { "Click fire", "Right click aim", "R reload", "1-8 or wheel weapons" })
@@ -71,9 +67,7 @@ public class RangeSceneTests
     [Fact]
     public void The_range_under_autoplay_walks_looks_and_comes_to_no_harm()
     {
-        using var host = new HeadlessHost();
-        ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
-        host.Runtime.Scenes.Load(RangeScene.Name);
+        using var host = RangeHost();
         var player = SceneObject.FindWithTag(TNC.PLAYER)!.GetComponent<FPController>()!;
         player.SceneObject.AddComponent<RangeAutoplay>();
         var start = player.Transform.Position;
@@ -86,9 +80,7 @@ public class RangeSceneTests
     [Fact]
     public void Stepping_on_the_blast_plate_shakes_the_view_hurts_a_little_and_rearms()
     {
-        using var host = new HeadlessHost();
-        ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
-        host.Runtime.Scenes.Load(RangeScene.Name);
+        using var host = RangeHost();
         host.Frames(10);
         var player = SceneObject.FindWithTag(TNC.PLAYER)!.GetComponent<FPController>()!;
         var pad = SceneObject.Find("Blast Trigger")!;
@@ -100,5 +92,14 @@ public class RangeSceneTests
         host.RunUntil(() => shake.GetShakeEventsCount() > 0, 120);
         Assert.Equal(2, shake.GetShakeEventsCount());
         Assert.Equal(100 - RangeBlastPad.Damage, player.Health!.GetHealth());
+    }
+
+    /// <summary>A headless runtime with the game's content, in the range.</summary>
+    private static HeadlessHost RangeHost()
+    {
+        var host = new HeadlessHost();
+        ContentPacks.RegisterAll(typeof(RangeScene).Assembly, host.Runtime.Assets);
+        host.Runtime.Scenes.Load(RangeScene.Name);
+        return host;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
+using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
 using XQFramework.Framework.UI;
@@ -320,14 +321,14 @@ public class CampaignMapTests
         var notice = list._lockNotice!;
         Assert.Equal("", notice.Message);
 
-        Click(world, Centre(list.Cells[6].GetComponent<UIRect>()!));
+        ScreenInput.ClickAt(world.Host, Centre(list.Cells[6].GetComponent<UIRect>()!));
 
         Assert.Equal("1-7 is locked: win 1-6 to open it", notice.Message);
         Assert.False(app.IsLoadingScene);
         world.Seconds(UIMapLockNotice.ShowSeconds + 0.2f);
         Assert.Equal("", notice.Message);
 
-        Click(world, Centre(list.Cells[4].GetComponent<UIRect>()!));
+        ScreenInput.ClickAt(world.Host, Centre(list.Cells[4].GetComponent<UIRect>()!));
         Assert.Equal("", notice.Message);
         Assert.True(app.IsLoadingScene);
     }
@@ -336,15 +337,6 @@ public class CampaignMapTests
     {
         var r = rect.ScreenRect;
         return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-    }
-
-    private static void Click(GameWorld world, Vector2 at)
-    {
-        world.Host.Input.MoveMouseTo(at);
-        world.Host.Input.SetMouseButton(MouseButton.Left, true);
-        world.Host.Frames(1);
-        world.Host.Input.SetMouseButton(MouseButton.Left, false);
-        world.Host.Frames(1);
     }
 
     private static void Drag(GameWorld world, Vector2 from, Vector2 to, int steps)

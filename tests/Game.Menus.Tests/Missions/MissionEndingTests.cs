@@ -57,7 +57,7 @@ public class MissionEndingTests
         void KeepClickingUntil(Func<bool> until) =>
             Assert.True(world.RunUntil(() =>
             {
-                if (++clicks % 8 == 0) Click(world, StartPoint());
+                if (++clicks % 8 == 0) ScreenInput.ClickAt(world.Host, StartPoint());
                 return until();
             }, maxSeconds: 15f));
         if (ending != Ending.Leaving)
@@ -78,7 +78,7 @@ public class MissionEndingTests
         Assert.False(app.IsLoadingScene, "clicks made before the map was in started a level");
 
         Assert.False(Input.CursorLocked);
-        Click(world, StartPoint());
+        ScreenInput.ClickAt(world.Host, StartPoint());
 
         Assert.True(app.IsLoadingScene, "START did not answer the click");
         Assert.True(world.RunUntil(() => GameWorld.ActiveScene == region.SceneName, maxSeconds: 10f));
@@ -136,15 +136,6 @@ public class MissionEndingTests
         if (start == null || !start.SceneObject.ActiveInHierarchy) return new Vector2(1110f, 648f);
         var rect = start.GetComponent<UIRect>()!.ScreenRect;
         return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-    }
-
-    private static void Click(GameWorld world, Vector2 at)
-    {
-        world.Host.Input.MoveMouseTo(at);
-        world.Host.Input.SetMouseButton(MouseButton.Left, true);
-        world.Host.Frames(1);
-        world.Host.Input.SetMouseButton(MouseButton.Left, false);
-        world.Host.Frames(1);
     }
 
     private static void Tap(GameWorld world, Key key)

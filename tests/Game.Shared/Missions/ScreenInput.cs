@@ -73,6 +73,16 @@ internal static class ScreenInput
         return true;
     }
 
+    /// <summary>A press and release of the left button at one screen point, a frame each.</summary>
+    public static void ClickAt(HeadlessHost host, Vector2 at)
+    {
+        host.Input.MoveMouseTo(at);
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Frames(1);
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.Frames(1);
+    }
+
     public static void Click(HeadlessHost host, UIRect rect)
     {
         var r = rect.ScreenRect;

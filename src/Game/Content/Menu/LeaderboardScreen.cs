@@ -55,17 +55,8 @@ public sealed class LeaderboardScreen : IMenuScreen
         var tabs = new UIStatisticItem?[statistics.Length];
         for (var i = 0; i < statistics.Length; i++)
         {
-            var rect = ScreenWidgets.Box(row.Transform, statistics[i].UniqueId, i * 210f, 0f, 200f, 46f);
-            var face = ScreenWidgets.Image(rect, ScreenStyle.Pill, ScreenStyle.Panel, raycast: true);
-            var on = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "On"), ScreenStyle.Pill, ScreenStyle.Accent);
-            ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Label"), statistics[i].StatisticName, 17f, ScreenStyle.Text, TextAnchor.MiddleCenter);
-            var toggle = rect.SceneObject.AddComponent<UIToggle>();
-            toggle.TargetGraphic = face;
-            toggle.Graphic = on;
-            toggle.Colors = ScreenStyle.ButtonTint;
-            toggle.Group = group;
-            rect.SceneObject.AddComponent<UISoundExt>();
-            var tab = rect.SceneObject.AddComponent<UIStatisticItem>();
+            var toggle = Pill(row.Transform, statistics[i].UniqueId, i * 210f, 200f, statistics[i].StatisticName, 17f, ScreenStyle.Accent, group);
+            var tab = toggle.SceneObject.AddComponent<UIStatisticItem>();
             tab._data = statistics[i];
             tab._toggle = toggle;
             tabs[i] = tab;
@@ -79,24 +70,21 @@ public sealed class LeaderboardScreen : IMenuScreen
         const float width = 150f;
         var row = ScreenWidgets.Box(root, "Span", 1280f - ScreenKit.Margin - 190f - 16f - 2f * width, 104f, 2f * width, 46f);
         var group = row.SceneObject.AddComponent<UIToggleGroup>();
-        UIToggle Choice(string name, string key, float x)
-        {
-            var rect = ScreenWidgets.Box(row.Transform, name, x, 0f, width - 6f, 46f);
-            var face = ScreenWidgets.Image(rect, ScreenStyle.Pill, ScreenStyle.Panel, raycast: true);
-            var on = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "On"), ScreenStyle.Pill, ScreenStyle.Accent.WithAlpha(0.4f));
-            ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Label"), key, 15f, ScreenStyle.Text, TextAnchor.MiddleCenter);
-            var toggle = rect.SceneObject.AddComponent<UIToggle>();
-            toggle.TargetGraphic = face;
-            toggle.Graphic = on;
-            toggle.Colors = ScreenStyle.ButtonTint;
-            toggle.Group = group;
-            rect.SceneObject.AddComponent<UISoundExt>();
-            return toggle;
-        }
+        UIToggle Choice(string name, string key, float x) => Pill(row.Transform, name, x, width - 6f, key, 15f, ScreenStyle.Accent.WithAlpha(0.4f), group);
         Choice("Week", "leaderboard.week", 0f).SetIsOnWithoutNotify(true);
         var allTime = Choice("All Time", "leaderboard.all_time", width);
         allTime.SetIsOnWithoutNotify(false);
         return allTime;
+    }
+
+    /// <summary>A pill-shaped toggle of a row, lit in <paramref name="on"/> while on, with its label in the middle.</summary>
+    private static UIToggle Pill(Transform row, string name, float x, float width, string label, float fontSize, Color on, UIToggleGroup group)
+    {
+        var rect = ScreenWidgets.Box(row, name, x, 0f, width, 46f);
+        var face = ScreenWidgets.Image(rect, ScreenStyle.Pill, ScreenStyle.Panel, raycast: true);
+        var lit = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "On"), ScreenStyle.Pill, on);
+        ScreenWidgets.Label(ScreenWidgets.Stretched(rect.Transform, "Label"), label, fontSize, ScreenStyle.Text, TextAnchor.MiddleCenter);
+        return GroupToggle.Add(rect, face, lit, group);
     }
 
     private static void Table(Transform area, UIStatisticWindow window)

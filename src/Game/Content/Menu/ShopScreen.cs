@@ -352,12 +352,7 @@ public sealed class ShopScreen : IMenuScreen
             var lit = ScreenWidgets.Image(ScreenWidgets.Stretched(rect.Transform, "On"), ShapeSprites.RoundedFrame(7, 2), ScreenStyle.Accent);
             ScreenWidgets.Image(ScreenWidgets.Box(rect.Transform, "Icon", cell / 2f - 20f, 8f, 40f, 40f), powerups[i].Icon, Color.White);
             var label = ScreenWidgets.Text(ScreenWidgets.Box(rect.Transform, "Label", 4f, 52f, cell - 8f, 22f), "", 14f, ScreenStyle.Text, TextAnchor.MiddleCenter);
-            var toggle = rect.SceneObject.AddComponent<UIToggle>();
-            toggle.TargetGraphic = ground;
-            toggle.Graphic = lit;
-            toggle.Colors = ScreenStyle.ButtonTint;
-            toggle.Group = group;
-            rect.SceneObject.AddComponent<UISoundExt>();
+            var toggle = GroupToggle.Add(rect, ground, lit, group);
             var item = rect.SceneObject.AddComponent<UIItemToggle>();
             item._toggle = toggle;
             item._label = label;

@@ -95,44 +95,34 @@ public static class RangeLaunchers
 
     private static PhysicsBullet Bolt()
     {
-        var bolt = Projectile("Bolt", BoltMass, gravity: true, radius: 0.03f, out var model);
-        LauncherModels.Bolt(model.Transform, Vector3.Zero);
-        var bullet = bolt.AddComponent<PhysicsBullet>();
-        bullet.bulletType = PhysicsBullet.BulletType.Standard;
-        bullet.bullet = model;
-        bullet.model = BoltThrower.Key;
-        bullet.damage = BoltDamage;
-        bullet.delay = 3f;
+        var bullet = Projectile("Bolt", BoltThrower, BoltMass, gravity: true, radius: 0.03f, PhysicsBullet.BulletType.Standard, BoltDamage, delay: 3f, out var model);
+        LauncherModels.Bolt(model, Vector3.Zero);
         bullet.decalProperties = ImpactSurfaces.Decals;
-        bullet.ignoreTags = new List<string> { Corvane.TNC.PLAYER };
         return bullet;
     }
 
     private static PhysicsBullet Rocket()
     {
-        var rocket = Projectile("Rocket", RocketMass, gravity: false, radius: 0.07f, out var model);
-        LauncherModels.Rocket(model.Transform);
-        Trail(model.Transform);
-        var bullet = rocket.AddComponent<PhysicsBullet>();
-        bullet.bulletType = PhysicsBullet.BulletType.Rocket;
-        bullet.bullet = model;
-        bullet.model = RocketLauncher.Key;
-        bullet.damage = RocketDamage;
-        bullet.delay = 4f;
+        var bullet = Projectile("Rocket", RocketLauncher, RocketMass, gravity: false, radius: 0.07f, PhysicsBullet.BulletType.Rocket, RocketDamage, delay: 4f, out var model);
+        LauncherModels.Rocket(model);
+        Trail(model);
         bullet.explosionRadius = BlastRadius;
         bullet.explosionPower = BlastPower;
         // The blast spares the one who fired it.
         bullet.explosionLayer = Layers.Everything & ~(1 << KitLayers.Player);
         bullet.explosionShake = ShakeCamera.ExplosionShakeProperties();
-        bullet.explosionEffect = ExplosionMarks.AddBlast(rocket.Transform);
+        bullet.explosionEffect = ExplosionMarks.AddBlast(bullet.Transform);
         bullet.explosionSound = SoundLibrary.Explosions[0];
         bullet.decalProperties = Assets.Load<DecalProperties>(ExplosionMarks.TablePath);
-        bullet.ignoreTags = new List<string> { Corvane.TNC.PLAYER };
         return bullet;
     }
 
-    /// <summary>An inactive original for the gun's pool: a small ball under physics, swept so it cannot pass through thin boards.</summary>
-    private static SceneObject Projectile(string name, float mass, bool gravity, float radius, out SceneObject model)
+    /// <summary>
+    /// An inactive original for the gun's pool: a small ball under physics, swept so it cannot pass through thin
+    /// boards, with an empty <paramref name="model"/> to dress and the launcher's projectile, which spares the player.
+    /// </summary>
+    private static PhysicsBullet Projectile(string name, WeaponEntry launcher, float mass, bool gravity, float radius,
+        PhysicsBullet.BulletType type, int damage, float delay, out Transform model)
     {
         var root = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
         root.SetActive(false);
@@ -145,9 +135,17 @@ public static class RangeLaunchers
         var audio = root.AddComponent<AudioSource>();
         audio.SpatialBlend = 1f;
         audio.MinDistance = 4f;
-        model = new SceneObject("Model") { Layer = Layers.IgnoreRaycast };
-        model.Transform.SetParent(root.Transform, worldPositionStays: false);
-        return root;
+        var shape = new SceneObject("Model") { Layer = Layers.IgnoreRaycast };
+        shape.Transform.SetParent(root.Transform, worldPositionStays: false);
+        model = shape.Transform;
+        var bullet = root.AddComponent<PhysicsBullet>();
+        bullet.bulletType = type;
+        bullet.bullet = shape;
+        bullet.model = launcher.Key;
+        bullet.damage = damage;
+        bullet.delay = delay;
+        bullet.ignoreTags = new List<string> { Corvane.TNC.PLAYER };
+        return bullet;
     }
 
     /// <summary>The motor's glow at the tail and the smoke the rocket leaves behind it, so its flight can be followed.</summary>

@@ -45,15 +45,10 @@ public static class PowerupGrenadeView
         root.AddComponent<WeaponIdentifier>().weapon = PowerupEffects.GrenadeWeapon;
         root.AddComponent<ThrowOnTakeOut>().state = ThrowState;
 
-        var attackPoint = new SceneObject("AttackPoint " + PowerupEffects.GrenadeWeaponKey);
-        attackPoint.Transform.SetParent(camera.Transform, worldPositionStays: false);
-        attackPoint.Transform.LocalPosition = new Vector3(0.15f, 0.05f, 0.6f);
-        var firePoint = new SceneObject("FirePoint " + PowerupEffects.GrenadeWeaponKey);
-        firePoint.Transform.SetParent(camera.Transform, worldPositionStays: false);
-        firePoint.Transform.LocalRotation = Rotations.Euler(ThrowPitch, 0f, 0f);
+        var (attackPoint, firePoint) = ThrowableViewBuilder.ThrowPoints(PowerupEffects.GrenadeWeaponKey, camera, new Vector3(0.15f, 0.05f, 0.6f), ThrowPitch);
         var throwing = root.AddComponent<ThrowGrenadeSystem>();
-        throwing.attackPoint = attackPoint.Transform;
-        throwing.firePoint = firePoint.Transform;
+        throwing.attackPoint = attackPoint;
+        throwing.firePoint = firePoint;
         throwing.grenadePrefab = Thrown;
         throwing.impulse = Impulse;
         throwing.powerupGrenade = powerup;

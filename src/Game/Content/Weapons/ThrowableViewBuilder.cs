@@ -45,19 +45,29 @@ public static class ThrowableViewBuilder
         animation.useRotationSway = true;
         CrosshairPresets.Apply(root.AddComponent<Crosshair>(), tuning with { Crosshair = Crosshair.Preset.Default, BaseGap = 18f, FiringGap = 30f });
 
-        var attackPoint = new SceneObject("AttackPoint " + GrenadeKey);
-        attackPoint.Transform.SetParent(camera.Transform, worldPositionStays: false);
-        attackPoint.Transform.LocalPosition = new Vector3(0.15f, -0.05f, 0.6f);
-        var firePoint = new SceneObject("FirePoint " + GrenadeKey);
-        firePoint.Transform.SetParent(camera.Transform, worldPositionStays: false);
-        firePoint.Transform.LocalRotation = Rotations.Euler(ThrowPitch, 0f, 0f);
+        var (attackPoint, firePoint) = ThrowPoints(GrenadeKey, camera, new Vector3(0.15f, -0.05f, 0.6f), ThrowPitch);
         var throwing = root.AddComponent<ThrowingWeaponSystem>();
-        throwing.attackPoint = attackPoint.Transform;
-        throwing.firePoint = firePoint.Transform;
+        throwing.attackPoint = attackPoint;
+        throwing.firePoint = firePoint;
         throwing.throwingItem = Assets.LoadTemplate(GrenadeTemplate.Name);
         throwing.SetAttackProperties(ThrowImpulse, ThrowDelay, ReleaseTime, LobImpulse, ThrowDelay, ReleaseTime);
         throwing.specialAttackKey = LobKey;
         return root;
+    }
+
+    /// <summary>
+    /// Where a throw leaves from, under the camera: the grenade appears at <paramref name="attackAt"/> and flies along
+    /// the fire point's forward, the view's pitched up by <paramref name="pitch"/> degrees (negative is up).
+    /// </summary>
+    public static (Transform Attack, Transform Fire) ThrowPoints(string key, Camera camera, Vector3 attackAt, float pitch)
+    {
+        var attackPoint = new SceneObject("AttackPoint " + key);
+        attackPoint.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        attackPoint.Transform.LocalPosition = attackAt;
+        var firePoint = new SceneObject("FirePoint " + key);
+        firePoint.Transform.SetParent(camera.Transform, worldPositionStays: false);
+        firePoint.Transform.LocalRotation = Rotations.Euler(pitch, 0f, 0f);
+        return (attackPoint.Transform, firePoint.Transform);
     }
 
     /// <summary>A gloved hand round a grenade under the camera, hidden until taken out; <paramref name="pivot"/> is the bone it moves by.</summary>

@@ -185,14 +185,7 @@ public class AdvancedInventoryTests
     {
         var (world, rig, inventory) = Armed();
         using var _ = world;
-        if (inHand != null)
-        {
-            inventory.ActivateWeapon(rig.Id(inHand));
-            rig.Settle();
-        }
-        rig.Wheel(notches);
-        rig.Settle();
-        Assert.Equal(expected, rig.Shown());
+        Assert.Equal(expected, rig.ShownAfterWheel(inventory, inHand, notches));
     }
 
     [Fact]

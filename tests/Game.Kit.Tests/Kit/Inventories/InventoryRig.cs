@@ -71,4 +71,17 @@ internal sealed class InventoryRig
     public void Settle() => world.Seconds(TakeTime + PutAwayTime + 0.1f);
 
     public string? Shown() => ids.Keys.SingleOrDefault(name => Object(name).ActiveSelf);
+
+    /// <summary>What is shown once the wheel has turned, with <paramref name="inHand"/> (or nothing) taken out before.</summary>
+    public string? ShownAfterWheel(SlotInventoryBase inventory, string? inHand, float notches)
+    {
+        if (inHand != null)
+        {
+            inventory.ActivateWeapon(Id(inHand));
+            Settle();
+        }
+        Wheel(notches);
+        Settle();
+        return Shown();
+    }
 }

@@ -149,14 +149,7 @@ public class SimpleInventoryTests
     {
         var (world, rig, inventory) = Three();
         using var _ = world;
-        if (inHand != null)
-        {
-            inventory.ActivateWeapon(rig.Id(inHand));
-            rig.Settle();
-        }
-        rig.Wheel(notches);
-        rig.Settle();
-        Assert.Equal(expected, rig.Shown());
+        Assert.Equal(expected, rig.ShownAfterWheel(inventory, inHand, notches));
         Assert.DoesNotContain(world.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -17,6 +17,17 @@ public class EffectsTests
         world.Seconds(0.4f);
     }
 
+    /// <summary>A box of the given size and surface for shots to strike.</summary>
+    private static SceneObject Wall(Vector3 position, Vector3 size, PhysicMaterial surface)
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = position;
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.SharedMaterial = surface;
+        return wall;
+    }
+
     [Fact]
     public void SwayTurnsTheWeaponByABoundedAngleHoweverFastTheLook()
     {
@@ -87,11 +98,7 @@ public class EffectsTests
     {
         using var world = new GunWorld();
         var plate = RangeTargets.Plate(new Vector3(0f, 0f, 10f), 1f, Color.Red);
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = new Vector3(0f, 1.5f, 20f);
-        var box = wall.AddComponent<BoxCollider>();
-        box.Size = new Vector3(10f, 3f, 0.5f);
-        box.SharedMaterial = ImpactSurfaces.Metal;
+        var wall = Wall(new Vector3(0f, 1.5f, 20f), new Vector3(10f, 3f, 0.5f), ImpactSurfaces.Metal);
         world.Frames(2);
         world.TakeOut("viper9");
         ShootOnce(world);
@@ -108,11 +115,7 @@ public class EffectsTests
     public void AShotgunCastsItsPelletsButSpendsOneShell()
     {
         using var world = new GunWorld();
-        var wall = new SceneObject("Wall");
-        wall.Transform.Position = new Vector3(0f, 1.5f, 12f);
-        var box = wall.AddComponent<BoxCollider>();
-        box.Size = new Vector3(20f, 6f, 0.5f);
-        box.SharedMaterial = ImpactSurfaces.Concrete;
+        Wall(new Vector3(0f, 1.5f, 12f), new Vector3(20f, 6f, 0.5f), ImpactSurfaces.Concrete);
         world.Frames(2);
         world.TakeOut("breacher");
         var before = world.Magazine("breacher").GetBulletCount();

@@ -128,15 +128,13 @@ public class FireModeTests
         world.Release();
     }
 
-    [Fact]
-    public void AGunWithoutFireRateDoesNotFire()
+    [Theory]
+    [InlineData("no fire rate")]
+    [InlineData("no weapon data")]
+    public void AGunWithoutWhatItFiresByDoesNotFire(string lacking)
     {
         using var world = new GunWorld();
-        var data = world.Catalog.Weapon("ranger");
-        data._params.FireRate = 0f;
-        data.ResetParamMod();
-        var rifle = world.TakeOut("ranger");
-        var gun = rifle.GetComponent<WeaponShootingSystem>()!;
+        var gun = Lacking(world, lacking);
         Assert.False(gun.HasFireRate);
         Assert.Equal(0, world.CountShots(gun, () =>
         {
@@ -147,23 +145,21 @@ public class FireModeTests
         Assert.DoesNotContain(world.Host.Logs.Entries, e => e.Level == Farshot.Engine.LogLevel.Error);
     }
 
-    [Fact]
-    public void AGunWithoutWeaponDataDoesNotFire()
+    /// <summary>The rifle, taken out with a fire rate of nought or without its weapon data.</summary>
+    private static WeaponShootingSystem Lacking(GunWorld world, string lacking)
     {
-        using var world = new GunWorld();
+        if (lacking == "no fire rate")
+        {
+            var data = world.Catalog.Weapon("ranger");
+            data._params.FireRate = 0f;
+            data.ResetParamMod();
+            return world.TakeOut("ranger").GetComponent<WeaponShootingSystem>()!;
+        }
         var rifle = world.Inventory.GetWeapon(world.Id("ranger"))!.SceneObject;
         rifle.GetComponent<global::Weapon>()!._weapon = null;
         rifle.SetActive(true);
         world.Frames(2);
-        var gun = rifle.GetComponent<WeaponShootingSystem>()!;
-        Assert.False(gun.HasFireRate);
-        Assert.Equal(0, world.CountShots(gun, () =>
-        {
-            world.Press();
-            world.Seconds(0.5f);
-            world.Release();
-        }));
-        Assert.DoesNotContain(world.Host.Logs.Entries, e => e.Level == Farshot.Engine.LogLevel.Error);
+        return rifle.GetComponent<WeaponShootingSystem>()!;
     }
 
     [Fact]

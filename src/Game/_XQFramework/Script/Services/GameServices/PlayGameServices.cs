@@ -79,45 +79,35 @@ public class PlayGameServices : Behaviour
     /// The weekly top 25 public scores and the player's own; (false, none) when not signed in (on the next frame)
     /// or on failure. The players' profiles are asked for beside it; <see cref="OnUserLoaded"/> tells when they come.
     /// </summary>
-    public void GetScores(string lbid, Action<bool, PlayGameServiceLB?>? callback)
-    {
-        if (!authenticated)
-        {
-            DelayCallback(() => Deliver(callback, false, null));
-            return;
-        }
-        GamesClient.LoadScores(lbid, ScoreStart.TopScores, TopScoreRows, ScoreCollection.Public, ScoreSpan.Weekly, data =>
-        {
-            if (!data.Valid)
-            {
-                Deliver(callback, false, null);
-                return;
-            }
-            var result = new PlayGameServiceLB
-            {
-                lbId = lbid,
-                scores = data.Scores.ToArray(),
-                currentUserScore = data.PlayerScore,
-                updateDateTime = AppDateTime.UtcNow,
-            };
-            LoadProfiles(result.scores.Select(s => s.PlayerId));
-            Deliver(callback, true, result);
-        });
-    }
+    public void GetScores(string lbid, Action<bool, PlayGameServiceLB?>? callback) =>
+        LoadBoard(lbid, TopScoreRows, ScoreSpan.Weekly, static () => AppDateTime.UtcNow, callback, result => LoadProfiles(result.scores.Select(s => s.PlayerId)));
 
     /// <summary>
     /// The all-time top 100 public scores and the player's own, stamped with the device's local time; (false, none)
     /// when not signed in (on the next frame) or on failure. The profiles of the players neither known nor being
     /// fetched are asked for in one request (an empty one when there are none); their ids stay listed as loading.
     /// </summary>
-    public void GetLeaderboardScores(string lbId, Action<bool, PlayGameServiceLB?>? callback)
+    public void GetLeaderboardScores(string lbId, Action<bool, PlayGameServiceLB?>? callback) =>
+        LoadBoard(lbId, AllTimeRows, ScoreSpan.AllTime, static () => AppDateTime.LocalNow, callback, result =>
+        {
+            var wanted = result.scores.Select(s => s.PlayerId).Where(id => !UserProfiles.ContainsKey(id) && !LoadingUsers.Contains(id)).ToList();
+            LoadingUsers.AddRange(wanted);
+            GamesClient.LoadUsers(wanted, LoadUsersCallback);
+        });
+
+    /// <summary>
+    /// A board's top public scores over a span and the player's own, stamped as they arrive with the clock read by
+    /// <paramref name="stamp"/>; the profiles are asked for by <paramref name="loadProfiles"/> before the callback.
+    /// </summary>
+    private void LoadBoard(string lbId, int rows, ScoreSpan span, Func<DateTime> stamp, Action<bool, PlayGameServiceLB?>? callback,
+        Action<PlayGameServiceLB> loadProfiles)
     {
         if (!authenticated)
         {
             DelayCallback(() => Deliver(callback, false, null));
             return;
         }
-        GamesClient.LoadScores(lbId, ScoreStart.TopScores, AllTimeRows, ScoreCollection.Public, ScoreSpan.AllTime, data =>
+        GamesClient.LoadScores(lbId, ScoreStart.TopScores, rows, ScoreCollection.Public, span, data =>
         {
             if (!data.Valid)
             {
@@ -129,11 +119,9 @@ public class PlayGameServices : Behaviour
                 lbId = lbId,
                 scores = data.Scores.ToArray(),
                 currentUserScore = data.PlayerScore,
-                updateDateTime = AppDateTime.LocalNow,
+                updateDateTime = stamp(),
             };
-            var wanted = result.scores.Select(s => s.PlayerId).Where(id => !UserProfiles.ContainsKey(id) && !LoadingUsers.Contains(id)).ToList();
-            LoadingUsers.AddRange(wanted);
-            GamesClient.LoadUsers(wanted, LoadUsersCallback);
+            loadProfiles(result);
             Deliver(callback, true, result);
         });
     }
