@@ -63,7 +63,7 @@ public partial class App
             var picture = user.Picture;
             if (picture != null)
             {
-                TextureUtil.SaveTexture(picture, PlayerProfile.LOCAL_AVATAR_FILE_NAME);
+                picture.SaveToLocal(PlayerProfile.LOCAL_AVATAR_FILE_NAME);
                 _userData.Profile?.LoadLocalAvatarImage();
                 yield break;
             }

@@ -35,8 +35,11 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
     private AppState _appState = AppState.Splash;
     internal ProfileData _userData = new();
     internal SystemLanguage[] _supportedLanguage = { SystemLanguage.English };
+    [ScenePicker]
     internal string _menuScene = "";
+    [ScenePicker]
     internal string _loadingScene = "";
+    [ScenePicker]
     internal string _zombieScene = "";
     private bool _firstSession;
     private GameMode _gameMode = GameMode.Normal;

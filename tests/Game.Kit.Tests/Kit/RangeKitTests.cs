@@ -80,6 +80,8 @@ public class RangeKitTests
     {
         using var range = new Range();
         var grenade = ThrowableViewBuilder.GrenadeId();
+        // The player's template says what it throws; the crate and the throwing hand are that weapon.
+        Assert.Equal(grenade, range.Player.GetComponent<ThrowController>()!.GetThrowWeaponId());
         Assert.Null(range.Inventory.GetWeapon(grenade));
         range.Teleport(RangeScene.GrenadeCrateFeet + new Vector3(0f, 0f, -1.2f), 180f);
         range.Host.Seconds(1f);

@@ -237,4 +237,16 @@ public class AppStartTests
     {
         if (value is { } v) CustomPrefs.SetInt(key, v);
     }
+
+    [Fact]
+    public void The_application_object_carries_the_frame_rate_read_out_only_in_a_development_build_and_it_counts_the_frames()
+    {
+        using var world = new GameWorld();
+        var app = GameWorld.StartApp();
+        var counter = app.GetComponent<FPSCounter>();
+        Assert.Equal(AppTemplate.ShowsFrameRate, counter != null);
+        if (counter == null) return;
+        world.Seconds(2.2f);
+        Assert.True(counter.Fps > 0f);
+    }
 }

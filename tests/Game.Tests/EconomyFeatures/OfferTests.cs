@@ -113,6 +113,34 @@ public class OfferTests
     }
 
     [Fact]
+    public void The_campaign_maps_trial_button_shows_while_the_offer_is_armed_and_a_watched_video_lends_and_names_the_weapon()
+    {
+        using var world = new FeatureWorld();
+        world.Frames(1);
+        var canvas = Farshot.Content.Screens.ScreenWidgets.Canvas("Map Canvas").Transform;
+        var early = Farshot.Content.Screens.MapWeaponTrial.Build(canvas);
+        world.Frames(2);
+        Assert.False(early._obj!.ActiveSelf, "nothing to offer before the offer arms");
+
+        world.LoadLevel();
+        var button = Farshot.Content.Screens.MapWeaponTrial.Build(Farshot.Content.Screens.ScreenWidgets.Canvas("Map Canvas").Transform);
+        world.Frames(2);
+        Assert.True(button._obj!.ActiveSelf);
+        Assert.True(button._videoGroup!.ActiveSelf);
+        Assert.False(button._rewardedGroup!.ActiveSelf);
+        var offered = world.Offers.WeaponTry.CurrentWeapon;
+
+        Farshot.Game.Tests.Missions.ScreenInput.Press(world.Host, button._obj.GetComponent<UIButton>()!);
+        world.CompleteVideos(rewarded: true);
+
+        Assert.Same(offered, world.Profile.TryingWeapon);
+        Assert.Equal(offered!.Title, button._weaponTitle!.Text);
+        Assert.True(button._rewardedGroup.ActiveSelf);
+        Assert.False(button._videoGroup.ActiveSelf);
+        Assert.True(button._obj.ActiveInHierarchy, "it goes on naming the lent weapon");
+    }
+
+    [Fact]
     public void With_one_weapon_to_try_the_next_offer_has_none_to_lend()
     {
         using var world = new FeatureWorld();

@@ -95,6 +95,26 @@ public class CrosspromotionWidgetTests
     }
 
     [Fact]
+    public void The_home_cards_featured_link_opens_the_featured_games_listing_as_a_button_placement()
+    {
+        var (world, _) = Promoting(1);
+        using var _w = world;
+        world.Host.Runtime.Assets.RegisterScene("Card", _ =>
+            Farshot.Content.Services.PromotionWidgets.HomeCard(Farshot.Content.Screens.ScreenWidgets.Canvas("Menu Canvas").Transform, Vector2.Zero));
+        Scenes.Load("Card");
+        world.Host.Frames(2);
+        var link = SceneObject.FindObjectOfType<UICrosspromotionButton>()!;
+        Assert.Equal(Farshot.Content.Services.PromotionWidgets.FeaturedApp, link._bundleId);
+
+        ScreenInput.Press(world.Host, link._button!);
+        world.Host.Frames(2);
+        var opened = Assert.Single(world.Host.Desktop.OpenedUrls);
+        Assert.Contains("id=" + Farshot.Content.Services.PromotionWidgets.FeaturedApp, opened);
+        Assert.Contains("utm_medium%3D" + UICrosspromotionButton.Placement, opened);
+        Assert.DoesNotContain("utm_campaign", opened);
+    }
+
+    [Fact]
     public void With_one_application_the_icon_never_changes()
     {
         var (world, _) = Promoting(1);

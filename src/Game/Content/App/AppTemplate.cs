@@ -14,11 +14,20 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// The stored template "App": the application object with the economy components beside it, and the values an
-/// editor would set: scene names, interface languages and the profile's configuration from the catalogue.
+/// editor would set: scene names, interface languages and the profile's configuration from the catalogue; in a
+/// development build also the frame-rate read-out.
 /// </summary>
 public sealed class AppTemplate : IContentPack
 {
     public const string Name = "App";
+
+    /// <summary>A development build shows its frame rate in the bottom-left corner, over every scene.</summary>
+    public static readonly bool ShowsFrameRate =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 
     public void Register(AssetRegistry assets) => assets.RegisterTemplate(Name, Build);
 
@@ -40,6 +49,7 @@ public sealed class AppTemplate : IContentPack
         features?.Configure(statistics);
         root.AddComponent<PlayGameServices>();
         root.AddComponent<Ads>();
+        if (ShowsFrameRate) root.AddComponent<FPSCounter>();
         var app = root.AddComponent<App>();
         app._userData = Assets.Load<ProfileData>(EconomyContentPack.ProfilePath) ?? new ProfileData();
         app._supportedLanguage = new[] { SystemLanguage.English };

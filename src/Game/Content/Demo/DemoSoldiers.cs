@@ -62,17 +62,18 @@ public static class DemoSoldiers
         var shin = new Vector3(0.12f, 0.46f, 0.14f);
         var upperArm = new Vector3(0.1f, 0.3f, 0.1f);
         var forearm = new Vector3(0.09f, 0.36f, 0.09f);
+        // The humanoid hit reaction's order of parts: spine, chest, head, shoulders, elbows, hips, knees.
         Part(B.Pelvis, BodyRegion.Torso, null, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 0.2f, 0.2f));
-        Part(B.LeftHips, BodyRegion.Limb, B.Pelvis, new Vector3(0f, -0.21f, 0f), thigh);
-        Part(B.LeftKnee, BodyRegion.Limb, B.LeftHips, new Vector3(0f, -0.23f, 0.01f), shin);
-        Part(B.RightHips, BodyRegion.Limb, B.Pelvis, new Vector3(0f, -0.21f, 0f), thigh);
-        Part(B.RightKnee, BodyRegion.Limb, B.RightHips, new Vector3(0f, -0.23f, 0.01f), shin);
-        Part(B.LeftArm, BodyRegion.Limb, B.MiddleSpine, new Vector3(0f, -0.14f, 0f), upperArm);
-        Part(B.LeftElbow, BodyRegion.Limb, B.LeftArm, new Vector3(0f, -0.17f, 0f), forearm);
-        Part(B.RightArm, BodyRegion.Limb, B.MiddleSpine, new Vector3(0f, -0.14f, 0f), upperArm);
-        Part(B.RightElbow, BodyRegion.Limb, B.RightArm, new Vector3(0f, -0.17f, 0f), forearm);
         Part(B.MiddleSpine, BodyRegion.Torso, B.Pelvis, new Vector3(0f, 0.22f, 0f), new Vector3(0.34f, 0.44f, 0.24f));
         Part(B.Head, BodyRegion.Head, B.MiddleSpine, new Vector3(0f, 0.14f, 0f), new Vector3(0.22f, 0.3f, 0.24f));
+        Part(B.LeftArm, BodyRegion.Limb, B.MiddleSpine, new Vector3(0f, -0.14f, 0f), upperArm);
+        Part(B.RightArm, BodyRegion.Limb, B.MiddleSpine, new Vector3(0f, -0.14f, 0f), upperArm);
+        Part(B.LeftElbow, BodyRegion.Limb, B.LeftArm, new Vector3(0f, -0.17f, 0f), forearm);
+        Part(B.RightElbow, BodyRegion.Limb, B.RightArm, new Vector3(0f, -0.17f, 0f), forearm);
+        Part(B.LeftHips, BodyRegion.Limb, B.Pelvis, new Vector3(0f, -0.21f, 0f), thigh);
+        Part(B.RightHips, BodyRegion.Limb, B.Pelvis, new Vector3(0f, -0.21f, 0f), thigh);
+        Part(B.LeftKnee, BodyRegion.Limb, B.LeftHips, new Vector3(0f, -0.23f, 0.01f), shin);
+        Part(B.RightKnee, BodyRegion.Limb, B.RightHips, new Vector3(0f, -0.23f, 0.01f), shin);
         return rig;
     }
 

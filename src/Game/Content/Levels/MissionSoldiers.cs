@@ -1,11 +1,13 @@
 using System.Numerics;
 using Farshot.Content.Catalog;
+using Corvane;
 using Farshot.Engine;
 using Farshot.Game.Content.Characters;
 using Farshot.Game.Content.Demo;
 using Farshot.Game.Content.Pickups;
 using Farshot.Game.Content.Player;
 using Farshot.Platform.SoldierAI;
+using XQFramework.Framework.RagdollSystem;
 using XQFramework.Framework.UI;
 
 namespace Farshot.Content.Levels;
@@ -66,6 +68,7 @@ public sealed class MissionSoldiers : IContentPack
         radar._radarableImagePrefab = HudLayer.IconTemplate;
         agent.Died += radar.OnAIDeath;
         Grip(soldier, agent);
+        HitReaction(soldier, agent);
         Indicators(soldier, agent.Health);
         var drops = soldier.AddComponent<EnemyComponent>();
         drops.aiComponent = agent;
@@ -90,6 +93,29 @@ public sealed class MissionSoldiers : IContentPack
         ik.leftHandIk = grip.HandGuard;
         ik.aiComponent = agent;
         grip.HandGuard = null;
+    }
+
+    /// <summary>
+    /// The struck bone flinches and the body blends back to the animation (the package's hit boxes start it); the
+    /// bones stay on the enemies' layer throughout, so aim assist keeps following them. At death the reaction
+    /// lets the package's fall take the body and never blends it back.
+    /// </summary>
+    private static void HitReaction(SceneObject soldier, SoldierAgent agent)
+    {
+        var parts = soldier.GetComponent<SoldierRagdoll>()!.Parts;
+        var manager = soldier.AddComponent<RagdollManagerHum>();
+        manager.RagdollBones = parts.Select(p => p.Transform).ToArray();
+        manager.activeColLayerName = LNC.AI_ENEMY;
+        manager.inactiveColLayerName = LNC.AI_ENEMY;
+        foreach (var part in parts)
+        {
+            var collider = part.SceneObject.AddComponent<BodyColliderScript>();
+            collider.ParentObject = soldier;
+            collider.bodyPart = (BodyParts)part.BodyPart;
+            collider.index = part.BodyPart;
+            collider.critical = part.Region == BodyRegion.Head;
+        }
+        agent.Died += () => manager.startRagdoll(null, null, null, true);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Farshot.Content.Screens;
 
 /// <summary>
 /// The campaign map window: a survey map drawn in code, the region strip with its level list, a back button and
-/// the start button of the open region.
+/// the start button of the open region with the weapon-trial offer beside it.
 /// </summary>
 public static class MapScreen
 {
@@ -50,6 +50,7 @@ public static class MapScreen
         var strip = Strip(root, regionPicture, canvas.GetComponent<Canvas>()!.ReferenceResolution.X);
         window._mapScrollView = strip;
         ZombiePin(root);
+        MapWeaponTrial.Build(root);
         return window;
     }
 

@@ -16,6 +16,9 @@ public static class MapTexts
         ["map.video_unlock"] = "WATCH TO UNLOCK",
         ["map.levels"] = "LEVELS",
         ["map.zombie"] = "ZOMBIE MODE",
+        ["map.try_weapon"] = "TRY A WEAPON",
+        ["map.try_weapon_hint"] = "Watch a video, take it into battle",
+        ["map.try_weapon_lent"] = "yours for the next mission",
         ["map.level_locked"] = "{0} is locked: win {1} to open it",
     };
 

@@ -3,6 +3,7 @@ using Corvane;
 using Corvane.Runtime;
 using Farshot.Engine;
 using Farshot.Game.Content.Sounds;
+using Farshot.Game.Content.Weapons;
 
 namespace Farshot.Game.Content.Player;
 
@@ -39,6 +40,8 @@ public static class PlayerTemplate
         capsule.StepOffset = 0.35f;
         var source = player.AddComponent<AudioSource>();
         source.SpatialBlend = 0f;
+        // Which weapon the player throws: the one an arsenal gives a throwing hand for.
+        player.AddComponent<ThrowController>().SetThrowWeaponId(ThrowableViewBuilder.GrenadeId());
         var sounds = player.AddComponent<FPSoundScript>();
         sounds.SetDamageClips(SoundLibrary.PlayerHurts);
         sounds.SetDeathClips([SoundLibrary.PlayerDeath]);

@@ -43,7 +43,7 @@ public static class RangeArsenal
         foreach (var group in Weapons(catalog).GroupBy(id => id.GetGroup()))
             groups.Add(new InventoryGroup(group.Key, group.Select(id => new InventorySlot(SlotKeys[next++], id)).ToList()));
         // The grenades' group waits empty for the crate, under the next key: every key takes one slot.
-        groups.Add(new InventoryGroup(ThrowableViewBuilder.GrenadeId().GetGroup(), new List<InventorySlot> { new(SlotKeys[next], null) }));
+        groups.Add(new InventoryGroup(Throwable(player).GetGroup(), new List<InventorySlot> { new(SlotKeys[next], null) }));
         inventory.groups = groups;
         inventory.startWeaponKey = SlotKeys[0];
         inventory.BuildMaps();
@@ -56,6 +56,10 @@ public static class RangeArsenal
         var camera = player.GetFPCamera()!;
         foreach (var key in Carried) GunViewBuilder.Build(catalog.Weapon(key), player.Transform, camera);
         foreach (var entry in RangeLaunchers.Entries) RangeLaunchers.Build(entry, player.Transform, camera);
-        ThrowableViewBuilder.Build(ThrowableViewBuilder.GrenadeId(), player.Transform, camera);
+        ThrowableViewBuilder.Build(Throwable(player), player.Transform, camera);
     }
+
+    /// <summary>The weapon the player throws, as its template holds it.</summary>
+    public static WeaponID Throwable(FPController player) =>
+        player.GetComponent<ThrowController>()?.GetThrowWeaponId() ?? ThrowableViewBuilder.GrenadeId();
 }

@@ -68,7 +68,7 @@ public sealed class RangeDrill : Behaviour
             yield return Wheel(-1f);
             yield return Wait.Seconds(0.1f);
         }
-        var grenade = ThrowableViewBuilder.GrenadeId();
+        var grenade = RangeArsenal.Throwable(player!);
         Log.Info("Drill: to the grenade crate");
         while (inventory!.GetActiveWeaponID() != grenade)
         {

@@ -233,7 +233,7 @@ public sealed class RangeScene : IContentPack
         if (grouped) RangeArsenal.EquipGroups(player, catalog);
         else RangeArsenal.EquipKeySlots(player, catalog);
         Weapons.Range.RangeArmory.Furnish(player, new Vector3(0f, 0f, 12f), grouped ? null : catalog.WeaponId(RangeArsenal.Carried[0]));
-        GrenadeCrate.Place(GrenadeCrateFeet, Weapons.ThrowableViewBuilder.GrenadeId());
+        GrenadeCrate.Place(GrenadeCrateFeet, RangeArsenal.Throwable(player));
     }
 
     private static Vector3 SpawnCentre => SpawnFeet + new Vector3(0f, PlayerTemplate.Height / 2f + 0.02f, 0f);

@@ -9,6 +9,7 @@ public static class PromotionTexts
     {
         ["promo.more_games"] = "MORE GAMES",
         ["promo.exit"] = "Or unwind with Falling Lights  ›",
+        ["promo.featured"] = "Featured game  ›",
         ["promo.continue"] = "CONTINUE",
     };
 

@@ -7,7 +7,7 @@ namespace Farshot.Content.Services;
 
 /// <summary>
 /// The cross-promotion on the menus: the home screen's card with the rotating icon of the publisher's other games
-/// and the name of the one on show, the exit dialog's line to it, and the menus' ad popup with the promotion
+/// and the name of the one on show (with a link to the featured game), the exit dialog's line to it, and the menus' ad popup with the promotion
 /// banner it falls back on when no rectangle ad is ready.
 /// </summary>
 public static class PromotionWidgets
@@ -30,6 +30,7 @@ public static class PromotionWidgets
         ScreenWidgets.Panel(card);
         var t = card.Transform;
         ScreenWidgets.Label(ScreenWidgets.Box(t, "Heading", 18f, 12f, 240f, 24f), "promo.more_games", 16f, ScreenStyle.Accent, TextAnchor.MiddleLeft);
+        FeaturedLink(t);
 
         var group = ScreenWidgets.Box(t, "Icon", 18f, 42f, IconSize, IconSize);
         var icon = ScreenWidgets.Image(group, null, Color.White, raycast: true);
@@ -55,6 +56,19 @@ public static class PromotionWidgets
         words._line = ScreenWidgets.Text(ScreenWidgets.Box(caption.Transform, "Line", 8f, 56f, 106f, 46f), "", 12f, ScreenStyle.TextDim, TextAnchor.UpperLeft);
         caption.SceneObject.AddComponent<UISoundExt>();
         caption.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The heading line's link to the featured game's store listing, there whether or not a picture came.</summary>
+    private static void FeaturedLink(Transform card)
+    {
+        var line = ScreenWidgets.Box(card, "Featured", 140f, 10f, 124f, 28f);
+        var text = ScreenWidgets.Label(line, "promo.featured", 14f, ScreenStyle.Text, TextAnchor.MiddleRight);
+        text.RaycastTarget = true;
+        var link = line.SceneObject.AddComponent<UICrosspromotionButton>();
+        link._bundleId = FeaturedApp;
+        link._button = line.SceneObject.AddComponent<UIButton>();
+        link._button.TargetGraphic = text;
+        line.SceneObject.AddComponent<UISoundExt>();
     }
 
     /// <summary>The exit dialog's line to the featured game, between its text and its buttons.</summary>

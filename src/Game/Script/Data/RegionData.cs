@@ -15,6 +15,7 @@ public class RegionData : ISaveable
 
     internal string _titleKey = "";
     internal bool _unlocked;
+    [ScenePicker]
     internal string _scene = "";
     internal Sprite? _sceneThumbnail;
     internal Sprite? _sceneBg;

@@ -5,6 +5,7 @@ using Corvane.UI;
 using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
 using XQFramework.Framework;
+using XQFramework.Framework.RagdollSystem;
 
 /// <summary>
 /// The weapon's aim assist, five passes a second: a view already on an assisted target marks the crosshair as
@@ -85,7 +86,7 @@ public class FPAssassitAim : Behaviour
         var d = camera.Forward;
         var o = camera.Position + d * _assistedTargetingTracingForward;
         if (Physics.Raycast(o, d, out var first, _assistedDistance, Layers.Everything, QueryTriggerInteraction.Ignore)
-            && first.SceneObject is { } seen && (_assistedLayer & (1 << seen.Layer)) != 0)
+            && first.SceneObject is { } seen && Utils.DoesMaskContainsLayer(_assistedLayer, seen.Layer))
             return true;
         if (!assistOn) return false;
         Physics.SphereCastAll(new Ray(o, d), _assistedTargetingTrackingRadius, _sweepHits, _assistedDistance, _assistedLayer, QueryTriggerInteraction.Ignore);

@@ -1,5 +1,6 @@
 using Farshot.Engine;
 using XQFramework.Framework;
+using XQFramework.Utilities;
 
 /// <summary>
 /// Signs the player in to the games service by hand. Signed in, it names the service and waits; the name is our
@@ -22,8 +23,8 @@ public class PlayGameServiceButton : Behaviour
     public void UpdateUI()
     {
         var signedIn = App.PlayGameServices is { Authenticated: true };
-        signInText?.SceneObject.SetActive(!signedIn);
-        signOutText?.SceneObject.SetActive(signedIn);
+        signInText.SetActiveFast(!signedIn);
+        signOutText.SetActiveFast(signedIn);
         if (signedIn) signOutText.Write(LocalizedFormat.Text(ServiceNameKey));
         if (_button != null) _button.Interactable = !signedIn;
     }

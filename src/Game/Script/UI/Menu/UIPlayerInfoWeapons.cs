@@ -29,8 +29,7 @@ public class UIPlayerInfoWeapons : Behaviour
 
     protected override void OnDisabled()
     {
-        foreach (var item in _items)
-            if (item.IsAlive()) SceneObject.Destroy(item.SceneObject);
+        _content?.Transform.RemoveAllChildren();
         _items.Clear();
     }
 }

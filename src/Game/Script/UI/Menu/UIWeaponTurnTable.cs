@@ -77,9 +77,7 @@ public class UIWeaponTurnTable : Behaviour, IPointerDownHandler, IBeginDragHandl
     {
         if (template == null || _table == null) return null;
         var model = SceneObject.Instantiate(template, _table);
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalRotation = Quaternion.Identity;
-        model.Transform.LocalScale = Vector3.One;
+        model.Transform.ResetLocal();
         return model;
     }
 

@@ -56,7 +56,7 @@ public class CameraFOVKick
         {
             var fov = KitMath.SmoothStep(FPCamera!.FieldOfView, target, speed * Time.DeltaTime);
             FPCamera.FieldOfView = fov;
-            if (MathF.Abs(fov - target) <= 0.5f) yield break;
+            if (fov.AproximatelyEquals(target, 0.5f)) yield break;
             yield return null;
         }
     }

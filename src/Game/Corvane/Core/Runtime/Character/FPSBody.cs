@@ -46,7 +46,7 @@ public class FPSBody : Behaviour
         if (controller == null) return;
         var target = controller.GetCrouchSystem().IsCrouch() ? crouchBodyHeight : stayBodyHeight;
         var current = Transform.LocalPosition;
-        if (MathF.Abs(current.Y - target) <= 0.01f) return;
+        if (current.Y.AproximatelyEquals(target, 0.01f)) return;
         Transform.LocalPosition = MathX.Lerp(current, new Vector3(current.X, target, current.Z), moveHeightsmooth * Time.DeltaTime);
     }
 

@@ -15,6 +15,7 @@ public class ItemData : ISaveable
         Initialized = 1,
     }
 
+    [UniqueId]
     internal string _uniqueId = "";
     internal string _title = "";
     internal string _descriptionKey = "";

@@ -5,6 +5,7 @@ namespace XQFramework.Framework.Inventory;
 /// <summary>An amount a new game starts with.</summary>
 public class InitialItem
 {
+    [ItemDataPicker]
     internal ItemData? _item;
     internal int _amount;
 

@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text.Json;
+using XQFramework.Utilities;
 
 namespace XQFramework.Services.Promotion;
 
@@ -22,30 +21,13 @@ public sealed class CrosspromotionManifest
     public static CrosspromotionManifest? Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("Android", out var android) || android.ValueKind != JsonValueKind.Object)
-                return null;
-            var manifest = new CrosspromotionManifest { _version = ReadVersion(android) };
-            if (android.TryGetProperty("itemlist", out var list) && list.ValueKind == JsonValueKind.Array)
-                foreach (var element in list.EnumerateArray())
-                    if (element.ValueKind == JsonValueKind.Object) manifest._items.Add(CrosspromotionManifestItem.From(element));
-            return manifest;
-        }
-        catch (JsonException)
-        {
+        if (JsonHelper.ObjectFromJson(text) is not Dictionary<string, object?> root
+            || !root.TryGetValue("Android", out var section) || section is not Dictionary<string, object?> android)
             return null;
-        }
-    }
-
-    private static int ReadVersion(JsonElement android)
-    {
-        if (!android.TryGetProperty("version", out var version)) return 0;
-        if (version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out var number)) return number;
-        return version.ValueKind == JsonValueKind.String && int.TryParse(version.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)
-            ? parsed
-            : 0;
+        var manifest = new CrosspromotionManifest { _version = android.FetchInt("version", 0) };
+        if (android.TryGetValue("itemlist", out var list) && list is List<object?> entries)
+            foreach (var entry in entries)
+                if (entry is Dictionary<string, object?> member) manifest._items.Add(CrosspromotionManifestItem.From(member));
+        return manifest;
     }
 }

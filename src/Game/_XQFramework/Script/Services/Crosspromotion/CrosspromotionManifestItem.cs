@@ -1,4 +1,4 @@
-using System.Text.Json;
+using XQFramework.Utilities;
 
 namespace XQFramework.Services.Promotion;
 
@@ -29,20 +29,20 @@ public sealed class CrosspromotionManifestItem
 
     public bool CanPromotionPromo => _promotionImageFileName.Length > 0;
 
-    /// <summary>An item from one element of the manifest's list; members that are absent or not texts read as empty.</summary>
-    public static CrosspromotionManifestItem From(JsonElement element)
+    /// <summary>An item from one element of the manifest's list; members that are absent or null read as empty, others as their text.</summary>
+    public static CrosspromotionManifestItem From(IDictionary<string, object?> element)
     {
         var item = new CrosspromotionManifestItem
         {
-            _bundleId = Text(element, "bundleid"),
-            _iconText = Text(element, "icontext"),
-            _iconUrl = Text(element, "iconurl"),
-            _lang = Text(element, "lang"),
-            _name = Text(element, "name"),
-            _platform = Text(element, "platform"),
-            _promotionImageUrl = Text(element, "promotionimageurl"),
-            _promotionText = Text(element, "promotiontext"),
-            _storeUrl = Text(element, "url"),
+            _bundleId = element.FetchString("bundleid", ""),
+            _iconText = element.FetchString("icontext", ""),
+            _iconUrl = element.FetchString("iconurl", ""),
+            _lang = element.FetchString("lang", ""),
+            _name = element.FetchString("name", ""),
+            _platform = element.FetchString("platform", ""),
+            _promotionImageUrl = element.FetchString("promotionimageurl", ""),
+            _promotionText = element.FetchString("promotiontext", ""),
+            _storeUrl = element.FetchString("url", ""),
         };
         item._iconFileName = LastPart(item._iconUrl);
         item._promotionImageFileName = LastPart(item._promotionImageUrl);
@@ -67,7 +67,4 @@ public sealed class CrosspromotionManifestItem
         var slash = url.LastIndexOf('/');
         return slash < 0 ? url : url[(slash + 1)..];
     }
-
-    private static string Text(JsonElement element, string name) =>
-        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
 }

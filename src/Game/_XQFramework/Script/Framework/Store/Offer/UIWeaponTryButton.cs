@@ -1,5 +1,6 @@
 using Farshot.Engine;
 using XQFramework.Services.Ads;
+using XQFramework.Utilities;
 
 namespace XQFramework.Framework.Store.Offer;
 
@@ -34,7 +35,7 @@ public class UIWeaponTryButton : Behaviour
     protected override void OnFrame()
     {
         var offer = App.Offers?.WeaponTry;
-        _obj?.SetActive((offer is { CanShowOffer: true } && (RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false)) || _rewarded);
+        _obj.SetActiveFast((offer is { CanShowOffer: true } && (RunServices.Find<IAds>()?.CanShowIncentivizedVideo ?? false)) || _rewarded);
     }
 
     private void OnVideoResult(bool rewarded)
