@@ -95,6 +95,9 @@ public sealed class AnimationClip : Motion
     public AnimationClip Event(float time, string function, string argument) =>
         AddEvent(new AnimationEvent(ClampTime(time), function) { StringParameter = argument });
 
+    public AnimationClip Event(float time, string function, object argument) =>
+        AddEvent(new AnimationEvent(ClampTime(time), function) { ObjectParameter = argument });
+
     /// <summary>The local rotation a bone's keys give at a time, if the clip animates its rotation.</summary>
     public Quaternion? SampleRotation(string bone, float time)
     {

@@ -2,7 +2,8 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// A call placed at a time of a clip: the named method runs on the animated object's behaviours. A receiver
-/// takes no argument, or an int, a float, a text or the event itself, and is given the matching value.
+/// takes no argument, or an int, a float, a text, the event itself or an object of the type it names (a sound
+/// clip, a template), and is given the matching value.
 /// </summary>
 public sealed class AnimationEvent
 {
@@ -22,6 +23,9 @@ public sealed class AnimationEvent
     public float FloatParameter { get; init; }
 
     public string? StringParameter { get; init; }
+
+    /// <summary>An object handed to a receiver whose parameter is of its type (none where the type differs).</summary>
+    public object? ObjectParameter { get; init; }
 
     /// <summary>The clip it belongs to.</summary>
     public AnimationClip? Clip { get; internal set; }

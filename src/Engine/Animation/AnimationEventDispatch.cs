@@ -31,7 +31,7 @@ internal static class AnimationEventDispatch
         return true;
     }
 
-    /// <summary>The call of the method with the event's value its parameter takes (none, int, float, string, bool, an enumeration, or the event itself).</summary>
+    /// <summary>The call of the method with the event's value its parameter takes (none, int, float, string, bool, an enumeration, the event itself, or its object as the parameter's type).</summary>
     private static Func<Behaviour, AnimationEvent, object?>? Compile(MethodInfo? method)
     {
         if (method == null) return null;
@@ -54,7 +54,8 @@ internal static class AnimationEventDispatch
         if (type == typeof(string)) return Expression.Property(e, nameof(AnimationEvent.StringParameter));
         if (type == typeof(bool)) return Expression.NotEqual(whole, Expression.Constant(0));
         if (type.IsEnum) return Expression.Convert(whole, type);
-        return Expression.Convert(e, type);
+        if (type == typeof(AnimationEvent) || type == typeof(object)) return Expression.Convert(e, type);
+        return Expression.TypeAs(Expression.Property(e, nameof(AnimationEvent.ObjectParameter)), type);
     }
 
     private static MethodInfo? Lookup(Type type, string name)
@@ -77,5 +78,5 @@ internal static class AnimationEventDispatch
 
     private static bool Accepts(Type type) =>
         type == typeof(int) || type == typeof(float) || type == typeof(string) || type == typeof(bool) || type.IsEnum ||
-        type == typeof(AnimationEvent) || type == typeof(object);
+        type == typeof(AnimationEvent) || type == typeof(object) || !type.IsValueType;
 }

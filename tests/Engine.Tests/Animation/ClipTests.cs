@@ -43,6 +43,18 @@ public class ClipTests
     }
 
     [Fact]
+    public void An_object_argument_reaches_a_receiver_of_its_type_and_one_of_another_type_arrives_as_none()
+    {
+        using var h = new HeadlessHost();
+        var held = new AnimationClip("Held", 1f);
+        var clip = new AnimationClip("Carry", 1f, loop: true).Event(0.1f, "Hold", held).Event(0.5f, "Hold", "not a clip").Event(0.6f, "Hold", new object());
+        var rig = new TestRig(Single(clip));
+        var counter = rig.Root.AddComponent<EventCounter>();
+        rig.Animator.Evaluate(0.9f);
+        Assert.Equal(new[] { "Hold:Held", "Hold:none", "Hold:none" }, counter.Calls);
+    }
+
+    [Fact]
     public void An_event_without_a_receiver_is_reported_once()
     {
         using var h = new HeadlessHost();

@@ -13,5 +13,7 @@ public sealed class EventCounter : Behaviour
 
     public void Land() => Calls.Add("Land");
 
+    public void Hold(AnimationClip? clip) => Calls.Add("Hold:" + (clip?.Name ?? "none"));
+
     public void Whole(AnimationEvent e) => Calls.Add("Whole:" + e.Clip?.Name + "@" + e.Time);
 }

@@ -201,6 +201,28 @@ public class RangeKitTests
         Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void The_rocket_leaves_the_tube_empty_and_the_reload_brings_a_new_one_up_by_hand_that_seats_in_the_mouth()
+    {
+        using var range = new Range();
+        range.Press(Key.Alpha7);
+        var view = range.Inventory.GetActiveWeaponTransform()!;
+        var events = view.SceneObject.GetComponent<RPGAnimationEvent>()!;
+        var loaded = events.bulletObjectNormal!;
+        var inHand = events.bulletObjectReload!;
+        Assert.True(loaded.ActiveSelf);
+        Assert.False(inHand.ActiveSelf);
+        KitWorld.Tap(INC.ATTACK);
+        range.Host.Frames(2);
+        Assert.False(loaded.ActiveSelf);
+        KitWorld.Tap(INC.RELOAD);
+        Assert.True(range.Host.RunUntil(() => inHand.ActiveSelf, 120), "the hand brought a rocket up");
+        Assert.False(loaded.ActiveSelf);
+        Assert.True(range.Host.RunUntil(() => loaded.ActiveSelf, 180), "the rocket seated in the mouth");
+        Assert.False(inHand.ActiveSelf);
+        Assert.DoesNotContain(range.Host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     /// <summary>A steel plate on the line of sight the given distance ahead, over the open field behind the spawn.</summary>
     private static RangeTarget PlateAhead(Range range, float distance)
     {

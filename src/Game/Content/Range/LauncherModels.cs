@@ -46,7 +46,7 @@ public static class LauncherModels
         var head = new SceneObject(GunModels.MagazinePart);
         head.Transform.SetParent(root.Transform, worldPositionStays: false);
         head.Transform.LocalPosition = new Vector3(0f, 0.07f, 0.68f);
-        Part(head.Transform, Primitives.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(0.075f, 0.075f, 0.14f), Warhead);
+        LoadedWarhead(head.Transform);
         Point(root, GunModels.Muzzle, new(0, 0.07f, 0.75f));
         return root;
     }
@@ -58,6 +58,10 @@ public static class LauncherModels
         Part(parent, Primitives.Box, centre + new Vector3(0f, 0f, 0.18f), Rotations.Euler(0f, 45f, 0f), new Vector3(0.025f, 0.02f, 0.025f), Steel);
         Part(parent, Primitives.Box, centre + new Vector3(0f, 0f, -0.15f), Quaternion.Identity, new Vector3(0.05f, 0.004f, 0.06f), Fletching);
     }
+
+    /// <summary>The warhead that stands out of the tube's mouth when a rocket is loaded.</summary>
+    public static void LoadedWarhead(Transform parent) =>
+        Part(parent, Primitives.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(0.075f, 0.075f, 0.14f), Warhead);
 
     /// <summary>A rocket along +Z: a warhead, a body and four fins.</summary>
     public static void Rocket(Transform parent)

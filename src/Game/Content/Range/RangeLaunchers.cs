@@ -45,7 +45,9 @@ public static class RangeLaunchers
     public static SceneObject Build(WeaponEntry entry, Transform player, Camera camera)
     {
         var rocket = entry == RocketLauncher;
-        var view = GunViewBuilder.Build(Data(entry), entry, rocket ? LauncherModels.RocketTube() : LauncherModels.BoltThrower(), player, camera);
+        var model = rocket ? LauncherModels.RocketTube() : LauncherModels.BoltThrower();
+        var loaded = model.Transform.Find(GunModels.MagazinePart)!.SceneObject;
+        var view = GunViewBuilder.Build(Data(entry), entry, model, player, camera);
         var shooting = view.GetComponent<WeaponShootingSystem>()!;
         shooting.fireMode = WeaponShootingSystem.Mode.Single;
         shooting.bulletType = WeaponShootingSystem.BulletType.PhysicsBullet;
@@ -59,8 +61,37 @@ public static class RangeLaunchers
             fireSounds = SoundLibrary.Shots(rocket ? ShotKind.Rocket : ShotKind.Sniper),
             emptySounds = new[] { SoundLibrary.Get("Reload/Empty")! },
         };
+        if (rocket) LoadsByHand(view, loaded, shooting);
         return view;
     }
+
+    /// <summary>
+    /// The rocket leaves the tube with the shot, so the mouth stands empty until the reload: the hand brings a new
+    /// warhead up with the reload's motion and it seats, with a click, where the loaded one stands.
+    /// </summary>
+    private static void LoadsByHand(SceneObject view, SceneObject loaded, WeaponShootingSystem shooting)
+    {
+        var inHand = new SceneObject("Rocket In Hand");
+        inHand.Transform.SetParent(loaded.Transform.Parent, worldPositionStays: false);
+        inHand.Transform.LocalPosition = loaded.Transform.LocalPosition;
+        LauncherModels.LoadedWarhead(inHand.Transform);
+        inHand.SetActive(false);
+        var events = view.AddComponent<RPGAnimationEvent>();
+        events.bulletObjectNormal = loaded;
+        events.bulletObjectReload = inHand;
+        events.weaponShootingSystem = shooting;
+        view.AddComponent<AudioEvent>();
+        var controller = view.GetComponent<Animator>()!.Controller!;
+        foreach (var state in new[] { "Reload", "ReloadEmpty" })
+            if (controller.FindState(state)?.Motion is AnimationClip clip)
+                clip.Event(ReloadTakesRocket, nameof(RPGAnimationEvent.ReloadStart))
+                    .Event(ReloadSeatsRocket, nameof(RPGAnimationEvent.ReloadFinish))
+                    .Event(ReloadSeatsRocket, nameof(AudioEvent.PlaySound), SoundLibrary.Get("Reload/Bolt")!);
+    }
+
+    // Where the reload's motion has the hand down at the magazine and back up at the tube.
+    private const float ReloadTakesRocket = 0.45f;
+    private const float ReloadSeatsRocket = 1.4f;
 
     private static WeaponData Data(WeaponEntry entry)
     {
