@@ -63,7 +63,6 @@ public sealed class ZombieLevelScene : IContentPack
                 Walk(T.NORMAL_RANDOM, 2.7f), Walk(T.REDEYE_NORMAL, 5.4f), Walk(T.ELITE_RANDOM, 5.4f), Walk(T.NORMAL_RANDOM, 5.4f),
                 At(T.E_BOMBER2, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 6.75f), At(T.E_BOMBER2, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 2.7f),
                 Walk(T.ELITE_RANDOM, 6.75f), Walk(T.REDEYE_RANDOM, 5.4f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 12f), 5.4f), Rise(T.E_FAT2, new Vector3(2f, 0f, 12f), 2.7f),
-                Walk(T.NORMAL_RANDOM, 5.4f), Walk(T.ELITE_RANDOM, 5.4f), Walk(T.REDEYE_NORMAL, 5.4f),
             }),
             Wave("Wave 6: The Kings", 3, new[]
             {
@@ -77,7 +76,7 @@ public sealed class ZombieLevelScene : IContentPack
     }
 
     /// <summary>
-    /// Behind the sandbags, an ammunition can that comes back ten seconds after it is taken (a pick-up adds at most a
+    /// Behind the sandbags, an ammunition can that comes back six seconds after it is taken (a pick-up adds at most a
     /// magazine, five rounds of the starting rifle, so it keeps pace with the rifle's fire) and a first-aid box that
     /// comes back half a minute after.
     /// </summary>
@@ -87,7 +86,7 @@ public sealed class ZombieLevelScene : IContentPack
         var item = can.GetComponent<PickableItem>()!;
         item.destroyAfterUse = false;
         item.isReusable = true;
-        item.reusableDelay = 10f;
+        item.reusableDelay = 6f;
         var aid = SceneObject.Instantiate(Assets.LoadTemplate(PickupTemplates.HealthBox)!, FirstAidFeet, Quaternion.Identity);
         aid.GetComponent<PickableItem>()!.reusableDelay = 30f;
     }
