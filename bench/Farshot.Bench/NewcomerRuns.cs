@@ -13,8 +13,8 @@ namespace Farshot.Bench;
 /// when the mission is won before the player's first death; the continue offer and the weapon trial are left out, so
 /// a win is a win on the first try. Prints one line per run and a summary per level.
 /// <code>dotnet run -c Release --project bench/Farshot.Bench -- newcomer [--aim SECONDS DEGREES] [runs] [region-level ...]</code>
-/// with levels as "1-1" (the default: 1-1 and the first region's last level) and 10 runs, seeds 1 to 10;
-/// --aim plays another reaction time and aim error.
+/// with levels as "1-1" (the default: 1-1 and the first region's last level) or "zombie" (the zombie level, from the
+/// home screen's mode) and 10 runs, seeds 1 to 10; --aim plays another reaction time and aim error.
 /// </summary>
 internal static class NewcomerRuns
 {
@@ -37,6 +37,11 @@ internal static class NewcomerRuns
         Console.WriteLine($"aim: reaction {aim.ReactionSeconds} s, aim error up to {aim.ErrorDegrees} degrees");
         foreach (var level in levels)
         {
+            if (level == Zombie)
+            {
+                PlayZombie(runs);
+                continue;
+            }
             var parts = level.Split('-');
             var region = int.Parse(parts[0]) - 1;
             var index = int.Parse(parts[1]) - 1;
@@ -52,11 +57,31 @@ internal static class NewcomerRuns
                     seconds.Add(result.Seconds);
                 }
             }
-            var time = seconds.Count > 0 ? $", won in {seconds.Min():0}-{seconds.Max():0} s (median {seconds.OrderBy(s => s).ElementAt(seconds.Count / 2):0} s)" : "";
-            Console.WriteLine($"{level}: won {wins} of {runs}{time}");
+            Console.WriteLine($"{level}: won {wins} of {runs}{Times(seconds)}");
         }
         return 0;
     }
+
+    private const string Zombie = "zombie";
+
+    private static void PlayZombie(int runs)
+    {
+        var wins = 0;
+        var seconds = new List<float>();
+        for (var seed = 1; seed <= runs; seed++)
+        {
+            var r = ZombieNewcomerRun.Play(seed);
+            Console.WriteLine($"zombie seed {seed,2}: {r.Outcome,-8} {r.Seconds,5:0} s, wave {r.Wave} of {r.Waves}, {r.Killed,2} down, " +
+                $"health left {r.HealthLeft:0}, rifle {r.Magazine}+{r.Reserve}");
+            if (r.Outcome != "won") continue;
+            wins++;
+            seconds.Add(r.Seconds);
+        }
+        Console.WriteLine($"zombie: won {wins} of {runs}{Times(seconds)}");
+    }
+
+    private static string Times(List<float> seconds) =>
+        seconds.Count > 0 ? $", won in {seconds.Min():0}-{seconds.Max():0} s (median {seconds.OrderBy(s => s).ElementAt(seconds.Count / 2):0} s)" : "";
 
     private readonly record struct RunResult(string Outcome, float Seconds, int Killed, int Total, float HealthLeft);
 

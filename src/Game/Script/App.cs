@@ -152,6 +152,9 @@ public partial class App : AppBase<App>, IApp, IPlayerEconomy, IPlayerTalents, I
         base.OnCreated();
         // The accessors answer from here on, while the rest of the start-up runs.
         Singleton<App>.Instance = this;
+        // Made inside the zombie level (started by itself, with no menu to choose the mode), it plays that level's
+        // mode, so its retry replays it and its way back leads home.
+        if (!string.IsNullOrEmpty(_zombieScene) && Scenes.Active.Name == _zombieScene) _gameMode = GameMode.Zombie;
         ProvideServices();
         _userData.Prepare();
         LoadGame();

@@ -35,7 +35,7 @@ public class AreaTests
     }
 
     [Fact]
-    public void The_ammunition_can_behind_the_sandbags_refills_the_reserve_and_is_back_half_a_minute_later()
+    public void The_ammunition_can_behind_the_sandbags_refills_the_reserve_and_is_back_after_its_delay()
     {
         using var level = new ZombieLevel(waves: false, areas: false);
         IWeaponReloading? Magazine() => level.Player.Invertory?.GetActiveWeaponTransform()?.SceneObject.GetComponentInChildren<IWeaponReloading>();
@@ -56,6 +56,31 @@ public class AreaTests
         level.PlacePlayer(ZombieLevelScene.AmmoCanFeet);
         level.Seconds(0.3f);
         Assert.True(magazine.GetClipCount() > refilled);
+    }
+
+    [Fact]
+    public void The_first_aid_box_behind_the_sandbags_heals_the_player_and_is_back_after_its_delay()
+    {
+        using var level = new ZombieLevel(waves: false, areas: false);
+        Assert.True(level.RunUntil(() => level.Scene.Playing, 3f));
+        var box = SceneObject.FindObjectsOfType<PickableItem>().Single(i => i.GetObjectType() == PickableItem.ItemType.HealthBox);
+        var health = level.Player.Health!;
+        health.SetHealth(40);
+
+        level.PlacePlayer(ZombieLevelScene.FirstAidFeet);
+        level.Seconds(0.3f);
+        Assert.True(box.IsUsed());
+        var healed = health.GetHealth();
+        Assert.True(healed > 40, $"health {healed} after the box");
+
+        level.PlacePlayer(ZombieLevelSet.PlayerFeet);
+        level.Seconds(box.GetReusableDelay() + 0.5f);
+        Assert.False(box.IsUsed());
+        health.SetHealth(40);
+        level.PlacePlayer(ZombieLevelScene.FirstAidFeet);
+        level.Seconds(0.3f);
+        Assert.True(box.IsUsed());
+        Assert.True(health.GetHealth() > 40);
     }
 
     [Fact]

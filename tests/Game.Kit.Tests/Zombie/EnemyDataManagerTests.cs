@@ -1,3 +1,4 @@
+using Farshot.Content.Catalog;
 using Farshot.Engine;
 using Gravemark;
 
@@ -14,33 +15,33 @@ public class EnemyDataManagerTests
     }
 
     [Theory]
-    [InlineData(EnemyDataType.NORMAL, 100, 10)]
-    [InlineData(EnemyDataType.RED_EYE, 140, 14)]
-    [InlineData(EnemyDataType.ARMORED, 280, 12)]
-    [InlineData(EnemyDataType.ARMED, 160, 20)]
-    [InlineData(EnemyDataType.BUTCHER, 700, 30)]
-    [InlineData(EnemyDataType.BOMBER, 220, 35)]
-    [InlineData(EnemyDataType.SPITTER, 180, 12)]
-    [InlineData(EnemyDataType.DESPOT, 2000, 35)]
-    [InlineData(EnemyDataType.BOSS_BOMBER, 2500, 45)]
-    [InlineData(EnemyDataType.BOSS_BUTCHER, 3000, 50)]
-    [InlineData(EnemyDataType.BOMBER2, 150, 30)]
-    public void The_shipped_table_answers_every_data_type_in_column_0(EnemyDataType type, float hp, float damage)
+    [InlineData(EnemyDataType.NORMAL)]
+    [InlineData(EnemyDataType.RED_EYE)]
+    [InlineData(EnemyDataType.ARMORED)]
+    [InlineData(EnemyDataType.ARMED)]
+    [InlineData(EnemyDataType.BUTCHER)]
+    [InlineData(EnemyDataType.BOMBER)]
+    [InlineData(EnemyDataType.SPITTER)]
+    [InlineData(EnemyDataType.DESPOT)]
+    [InlineData(EnemyDataType.BOSS_BOMBER)]
+    [InlineData(EnemyDataType.BOSS_BUTCHER)]
+    [InlineData(EnemyDataType.BOMBER2)]
+    public void The_shipped_table_answers_every_data_type_in_column_0(EnemyDataType type)
     {
         using var world = new ZombieWorld();
-        Assert.Equal(hp, EnemyDataManager.GetEnemyHp((int)type));
-        Assert.Equal(damage, EnemyDataManager.GetEnemyDamage((int)type));
+        Assert.Equal(ShippedEnemyTable.Row(type), (EnemyDataManager.GetEnemyHp((int)type), EnemyDataManager.GetEnemyDamage((int)type)));
         Assert.DoesNotContain(world.Logs.Entries, e => e.Message.StartsWith("Enemy data", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_shipped_table_makes_walkers_fall_to_a_few_rounds_and_heavies_much_tougher()
+    public void The_shipped_table_makes_walkers_fall_to_a_round_of_the_starting_rifle_or_a_few_of_an_assault_rifle_and_heavies_much_tougher()
     {
         using var world = new ZombieWorld();
         var normal = EnemyDataManager.GetEnemyHp((int)EnemyDataType.NORMAL);
+        Assert.True(normal <= WeaponCatalog.Entries.Single(w => w.Key == WeaponCatalog.DefaultWeapon).Damage);
         Assert.InRange(MathF.Ceiling(normal / RifleRound), 3, 5);
-        Assert.True(EnemyDataManager.GetEnemyHp((int)EnemyDataType.ARMORED) >= 2.5f * normal);
-        Assert.True(EnemyDataManager.GetEnemyHp((int)EnemyDataType.BUTCHER) >= 6f * normal);
+        Assert.True(EnemyDataManager.GetEnemyHp((int)EnemyDataType.ARMORED) >= 2f * normal);
+        Assert.True(EnemyDataManager.GetEnemyHp((int)EnemyDataType.BUTCHER) >= 5f * normal);
         Assert.Equal(11, EnemyDataManager.allEnemyData.Count);
         Assert.All(EnemyDataManager.allEnemyData.Values, r => Assert.Equal(r.HP.Length, r.Damage.Length));
     }
@@ -67,7 +68,7 @@ public class EnemyDataManagerTests
         EnemyDataManager.GetEnemyHp((int)EnemyDataType.BOSS_BUTCHER);
         var line = Assert.Single(world.Logs.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Equal("BOSS 血量:3000等级 ： 0", line.Message);
+        Assert.Equal($"BOSS 血量:{ShippedEnemyTable.Row(EnemyDataType.BOSS_BUTCHER).Hp}等级 ： 0", line.Message);
     }
 
     [Fact]

@@ -23,13 +23,13 @@ public class EnemyHitTests
 
         enemy.OnHit(new DamageProperty(28f), WeaponType.AssaultRifle, at, bone);
 
-        Assert.Equal(72f, enemy.HP);
+        Assert.Equal(enemy.MaxHp - 28f, enemy.HP);
         Assert.Equal(bone, enemy.HurtBone);
         Assert.Same(Enemy.GOTHIT_STATE, enemy.GetState());
-        Assert.Equal(0.72f, enemy.Attr.hpSlider!.LocalScale.X, 3);
+        Assert.Equal(enemy.HP / enemy.MaxHp, enemy.Attr.hpSlider!.LocalScale.X, 3);
         Assert.True(enemy.Attr.hpRoot!.SceneObject.ActiveSelf);
         // The body hit leaves the animator's health as it was; only a head hit writes it.
-        Assert.Equal(100f, enemy.EnemyObject!.GetComponent<Animator>()!.GetFloat(APNC.Z_Hp));
+        Assert.Equal(enemy.MaxHp, enemy.EnemyObject!.GetComponent<Animator>()!.GetFloat(APNC.Z_Hp));
     }
 
     [Fact]
@@ -38,14 +38,18 @@ public class EnemyHitTests
         using var arena = new ZombieArena();
         var enemy = arena.Spawn(E_EnemyType.E_WOMAN1, Ahead);
         var head = enemy.Attr!.Bone(E_BONE.Head)!.Transform.Position;
-        enemy.OnHit(new DamageProperty(40f), WeaponType.AssaultRifle, head, E_BONE.Pelvis);
-        enemy.OnHit(new DamageProperty(30f), WeaponType.AssaultRifle, head, E_BONE.Head);
-        Assert.Equal(30f, enemy.HP);
-        Assert.Equal(30f, enemy.EnemyObject!.GetComponent<Animator>()!.GetFloat(APNC.Z_Hp));
+        // A body hit, a head hit and a head hit of what is left.
+        var body = enemy.MaxHp * 0.4f;
+        var first = enemy.MaxHp * 0.3f;
+        enemy.OnHit(new DamageProperty(body), WeaponType.AssaultRifle, head, E_BONE.Pelvis);
+        enemy.OnHit(new DamageProperty(first), WeaponType.AssaultRifle, head, E_BONE.Head);
+        var left = enemy.MaxHp - body - first;
+        Assert.Equal(left, enemy.HP);
+        Assert.Equal(left, enemy.EnemyObject!.GetComponent<Animator>()!.GetFloat(APNC.Z_Hp));
         Assert.Equal(E_BONE.Head, enemy.HurtBone);
 
         arena.Seconds(1.1f);
-        enemy.OnHit(new DamageProperty(30f), WeaponType.AssaultRifle, head, E_BONE.Head);
+        enemy.OnHit(new DamageProperty(left), WeaponType.AssaultRifle, head, E_BONE.Head);
         arena.Host.Frames(1);
 
         Assert.Same(Enemy.DEAD_STATE, enemy.GetState());
@@ -58,7 +62,7 @@ public class EnemyHitTests
         using var arena = new ZombieArena();
         var enemy = arena.Spawn(E_EnemyType.E_MAN1, Ahead);
         var at = enemy.EnemyTransform!.Position;
-        enemy.OnHit(new DamageProperty(100f), WeaponType.AssaultRifle, at, E_BONE.MiddleSpine);
+        enemy.OnHit(new DamageProperty(enemy.MaxHp), WeaponType.AssaultRifle, at, E_BONE.MiddleSpine);
         Assert.Same(Enemy.DEAD_STATE, enemy.GetState());
 
         enemy.OnHit(new DamageProperty(50f), WeaponType.AssaultRifle, at, E_BONE.MiddleSpine);
@@ -79,7 +83,7 @@ public class EnemyHitTests
         var head = enemy.Attr.Bone(E_BONE.Head)!;
 
         gun.SendDamage(new HitInfo { Damage = 20, HitTransfrom = spine.Transform, HitPoint = spine.Transform.Position, HitFrom = gun.Transform });
-        Assert.Equal(80f, enemy.HP);
+        Assert.Equal(enemy.MaxHp - 20f, enemy.HP);
         arena.Seconds(1.1f);
         gun.SendDamage(new HitInfo { Damage = 90, HitTransfrom = head.Transform, HitPoint = head.Transform.Position, HitFrom = gun.Transform });
         arena.Host.Frames(1);
@@ -118,7 +122,7 @@ public class EnemyHitTests
         arena.Seconds(0.4f);
 
         Assert.False(bar.ActiveSelf);
-        Assert.Equal(0.9f, enemy.Attr.hpSlider!.LocalScale.X, 3);
+        Assert.Equal(1f - 70f / enemy.MaxHp, enemy.Attr.hpSlider!.LocalScale.X, 3);
     }
     [Theory]
     [InlineData(E_EnemyType.E_BOSS_BUTCHER, "THE SLAUGHTERER")]

@@ -8,22 +8,22 @@ public class EnemyInitTests
 {
     private static readonly Vector3 Far = new(0f, 0f, 25f);
 
-    // Health and damage of the shipped table's column 0 (DataConfig/EnemyData.xml).
+    // Health and damage come from column 0 of the row the type and its flags choose.
     [Theory]
-    [InlineData(E_EnemyType.E_TSHIRT, false, false, false, EnemyDataType.NORMAL, 100, 10)]
-    [InlineData(E_EnemyType.E_TSHIRT, true, false, false, EnemyDataType.ARMORED, 280, 12)]
-    [InlineData(E_EnemyType.E_TSHIRT, false, true, false, EnemyDataType.ARMED, 160, 20)]
-    [InlineData(E_EnemyType.E_FAT1, true, true, false, EnemyDataType.ARMORED, 280, 12)]
-    [InlineData(E_EnemyType.E_WOMAN2, false, false, true, EnemyDataType.NORMAL, 100, 10)]
-    [InlineData(E_EnemyType.E_SPITTER, false, false, false, EnemyDataType.SPITTER, 180, 12)]
-    [InlineData(E_EnemyType.E_BUTCHER, false, false, false, EnemyDataType.BUTCHER, 700, 30)]
-    [InlineData(E_EnemyType.E_BOMBER, false, false, false, EnemyDataType.BOMBER, 220, 35)]
-    [InlineData(E_EnemyType.E_DESPOT, false, false, false, EnemyDataType.DESPOT, 2000, 35)]
-    [InlineData(E_EnemyType.E_BOSS_FAT, false, false, false, EnemyDataType.BOSS_BOMBER, 2500, 45)]
-    [InlineData(E_EnemyType.E_BOSS_BUTCHER, false, false, false, EnemyDataType.BOSS_BUTCHER, 3000, 50)]
-    [InlineData(E_EnemyType.E_BOMBER2, false, false, false, EnemyDataType.BOMBER2, 150, 30)]
+    [InlineData(E_EnemyType.E_TSHIRT, false, false, false, EnemyDataType.NORMAL)]
+    [InlineData(E_EnemyType.E_TSHIRT, true, false, false, EnemyDataType.ARMORED)]
+    [InlineData(E_EnemyType.E_TSHIRT, false, true, false, EnemyDataType.ARMED)]
+    [InlineData(E_EnemyType.E_FAT1, true, true, false, EnemyDataType.ARMORED)]
+    [InlineData(E_EnemyType.E_WOMAN2, false, false, true, EnemyDataType.NORMAL)]
+    [InlineData(E_EnemyType.E_SPITTER, false, false, false, EnemyDataType.SPITTER)]
+    [InlineData(E_EnemyType.E_BUTCHER, false, false, false, EnemyDataType.BUTCHER)]
+    [InlineData(E_EnemyType.E_BOMBER, false, false, false, EnemyDataType.BOMBER)]
+    [InlineData(E_EnemyType.E_DESPOT, false, false, false, EnemyDataType.DESPOT)]
+    [InlineData(E_EnemyType.E_BOSS_FAT, false, false, false, EnemyDataType.BOSS_BOMBER)]
+    [InlineData(E_EnemyType.E_BOSS_BUTCHER, false, false, false, EnemyDataType.BOSS_BUTCHER)]
+    [InlineData(E_EnemyType.E_BOMBER2, false, false, false, EnemyDataType.BOMBER2)]
     public void An_enemy_takes_health_and_damage_from_the_table_row_of_its_type_and_flags(
-        E_EnemyType type, bool armored, bool armed, bool redEye, EnemyDataType row, float hp, float damage)
+        E_EnemyType type, bool armored, bool armed, bool redEye, EnemyDataType row)
     {
         using var arena = new ZombieArena();
         var enemy = BaseEnemySpawn.GetEnemy((int)type)!;
@@ -32,6 +32,7 @@ public class EnemyInitTests
         enemy.SetTarget(arena.Scene.GetPlayer());
         enemy.Init(body, Enemy.IDLE_STATE, 0, armored, armed, redEye);
 
+        var (hp, damage) = ShippedEnemyTable.Row(row);
         Assert.Equal(row, enemy.DataType);
         Assert.Equal(hp, enemy.HP);
         Assert.Equal(hp, enemy.MaxHp);
@@ -51,8 +52,9 @@ public class EnemyInitTests
         EnemyDataManager.InitEnemyDataByLevel(2);
         var walker = arena.Spawn(E_EnemyType.E_MAN1, Far);
         var butcher = arena.Spawn(E_EnemyType.E_BUTCHER, Far + new Vector3(4f, 0f, 0f));
-        Assert.Equal((150f, 14f), (walker.HP, walker.AttackDamage));
-        Assert.Equal((1000f, 38f), (butcher.HP, butcher.AttackDamage));
+        Assert.Equal(ShippedEnemyTable.Row(EnemyDataType.NORMAL, 2), (walker.HP, walker.AttackDamage));
+        Assert.Equal(ShippedEnemyTable.Row(EnemyDataType.BUTCHER, 2), (butcher.HP, butcher.AttackDamage));
+        Assert.NotEqual(ShippedEnemyTable.Row(EnemyDataType.NORMAL, 0), ShippedEnemyTable.Row(EnemyDataType.NORMAL, 2));
     }
 
     [Fact]

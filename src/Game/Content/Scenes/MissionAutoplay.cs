@@ -68,6 +68,20 @@ public static class MissionAutoplay
         return MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees;
     }
 
+    /// <summary>
+    /// Where the bot's hand puts the sight for a point seen from an eye: the point itself with a sharp aim, else
+    /// turned off it by the stray of the moment (drawn anew once a second, as in a fight), at the same distance.
+    /// </summary>
+    public static Vector3 Strayed(Vector3 from, Vector3 point)
+    {
+        Stray(Time.TimeSinceStart);
+        if (_strayYaw == 0f && _strayPitch == 0f) return point;
+        var to = point - from;
+        var yaw = (Yaw(to) + _strayYaw) * MathX.Deg2Rad;
+        var pitch = (Pitch(to) + _strayPitch) * MathX.Deg2Rad;
+        return from + to.Length() * new Vector3(MathF.Cos(pitch) * MathF.Sin(yaw), MathF.Sin(pitch), MathF.Cos(pitch) * MathF.Cos(yaw));
+    }
+
     /// <summary>Lets the view rest and the trigger go.</summary>
     public static void Idle()
     {

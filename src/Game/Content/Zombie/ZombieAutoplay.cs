@@ -12,7 +12,9 @@ namespace Farshot.Game.Content.Zombie;
 /// The --autoplay player of a zombie level: turns to a zombie it can see within its range (the nearest, or the one
 /// it is already on), aims at its head and fires once the sight is on it (a scoped rifle: scope up, shot on letting
 /// go), and reloads when the magazine runs dry. Between zombies it fetches dropped ammunition and first aid nearby.
-/// It acts only through the look and move axes and the fire, cancel-sight and reload buttons.
+/// It acts only through the look and move axes and the fire, cancel-sight and reload buttons. Its aim is the one
+/// <see cref="MissionAutoplay.Skill"/> sets: a new zombie is taken on after the reaction time, and the sight is put
+/// on the head strayed by up to the skill's error.
 /// </summary>
 public sealed class ZombieAutoplay : Behaviour
 {
@@ -45,6 +47,7 @@ public sealed class ZombieAutoplay : Behaviour
     private float _scopedAt;
     private float _releasedAt;
     private Enemy? _target;
+    private float _targetSince;
     private Vector3? _home;
     private PickableItem? _goal;
     private float _goalSince;
@@ -102,8 +105,16 @@ public sealed class ZombieAutoplay : Behaviour
             else MissionAutoplay.Idle();
             return;
         }
-        MissionAutoplay.Aim(eye, head.Value);
-        var onHead = OnHead(eye, head.Value);
+        // A zombie just taken on is found and turned to only after the reaction time.
+        if (Time.TimeSinceStart - _targetSince < MissionAutoplay.Skill.ReactionSeconds)
+        {
+            if (_scoping) PutScopeDown();
+            else MissionAutoplay.Idle();
+            return;
+        }
+        var aim = MissionAutoplay.Strayed(eye.Position, head.Value);
+        MissionAutoplay.Aim(eye, aim);
+        var onHead = OnHead(eye, aim);
         if (!scoped)
         {
             MissionAutoplay.Trigger(onHead && Time.TimeSinceStart % 0.6f < 0.45f);
@@ -241,6 +252,7 @@ public sealed class ZombieAutoplay : Behaviour
             headDistance = Vector3.Distance(heldHead, from);
             return heldHead;
         }
+        if (best != _target) _targetSince = Time.TimeSinceStart;
         _target = best;
         headDistance = best == null ? float.MaxValue : Vector3.Distance(bestHead, from);
         return best == null ? null : bestHead;

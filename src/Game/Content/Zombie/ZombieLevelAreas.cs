@@ -27,7 +27,7 @@ public static class ZombieLevelAreas
         var stragglers = Area(manager, "Courtyard Stragglers", new Vector3(0f, 1.5f, -1f), new Vector3(28f, 3f, 14f), new[]
         {
             Spot("Alley West", new Vector3(-24f, 0f, 2f), false), Spot("Alley East", new Vector3(24f, 0f, 2f), false),
-            Spot("Back West", new Vector3(-12f, 0f, -16f), false), Spot("Back East", new Vector3(12f, 0f, -16f), false),
+            Spot("Back West", new Vector3(-12f, 0f, -10f), false), Spot("Back East", new Vector3(12f, 0f, -10f), false),
         });
         stragglers.allEnemyInfos = new List<BaseEnemySpawnData> { Weighted(T.NORMAL_RANDOM, 6f), Weighted(T.REDEYE_NORMAL, 1f), Weighted(T.E_BOMBER2, 1f), Weighted(T.E_SPITTER, 0.5f) };
         stragglers.maxEnemyInScene = 2;

@@ -11,10 +11,10 @@ namespace Farshot.Game.Content.Zombie;
 /// <summary>
 /// "Zombie": the zombie mode's level. Six waves come in order (the second is a group keeping watch on the east
 /// roof), a patrol roams the west roof, and two areas feed stragglers while the player stands in the courtyard or
-/// ventures into the street; an ammunition can behind the sandbags refills. The first wave is a handful of the dead
-/// clawing out of the lane and coming over the roofs from behind the houses, a few at a time; the common dead of the
-/// third and fifth waves come no more than their caps at once, the elites of the fourth by themselves, and the last
-/// brings both bosses.
+/// ventures into the street; an ammunition can and a first-aid box behind the sandbags come back after use. The
+/// first wave is a handful of the dead clawing out of the lane and coming over the roofs from behind the houses, a
+/// few at a time; the common dead of the third and fifth waves come no more than their caps at once, the elites of
+/// the fourth by themselves, and the last brings both bosses. The starting rifle drops a common zombie with a round.
 /// </summary>
 public sealed class ZombieLevelScene : IContentPack
 {
@@ -45,7 +45,7 @@ public sealed class ZombieLevelScene : IContentPack
             ZombieLevelGroups.EastRoofWatch(waveIndex: 1),
             // The common dead only, so that no more than the cap come over the walls at once; a lookout takes the
             // watch's place on the east roof and stays there until it is shot down.
-            Wave("Wave 3: Over the Walls", 6, new[]
+            Wave("Wave 3: Over the Walls", 4, new[]
             {
                 Walk(T.NORMAL_RANDOM, 1f), At(T.E_MAN2, new Vector3(-10f, 0f, 20f), 1.5f), At(T.E_TSHIRT, new Vector3(10f, 0f, 20f), 1.5f),
                 ZombieLevelGroups.Lookout(T.E_MAN2, 1f), Walk(T.REDEYE_NORMAL, 2f), At(T.ARMORS_RAMDOM, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 2f),
@@ -57,13 +57,12 @@ public sealed class ZombieLevelScene : IContentPack
             {
                 Walk(T.E_SPITTER, 1f), Walk(T.E_BOMBER, 3f), Breaking(Walk(T.E_BUTCHER, 3f)), Walk(T.E_DESPOT, 2f),
             }),
-            Wave("Wave 5: The Horde", 10, new[]
+            // A stream of the common dead, red-eyed runners and sprinting bombers among them, no more than the cap at once.
+            Wave("Wave 5: The Horde", 4, new[]
             {
-                Walk(T.REDEYE_RANDOM, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f), Walk(T.NORMAL_RANDOM, 0.8f),
-                At(T.E_BOMBER2, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 1f), At(T.E_BOMBER2, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 0.5f),
-                Walk(T.ELITE_RANDOM, 1f), Walk(T.REDEYE_RANDOM, 0.8f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 12f), 1f), Rise(T.E_FAT2, new Vector3(2f, 0f, 12f), 0.5f),
-                Walk(T.NORMAL_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.E_BOMBER2, 1f), Walk(T.NORMAL_RANDOM, 1f),
-                Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.REDEYE_RANDOM, 0.8f), Walk(T.ELITE_RANDOM, 0.8f),
+                Walk(T.NORMAL_RANDOM, 2.7f), Walk(T.REDEYE_NORMAL, 5.4f), Walk(T.ELITE_RANDOM, 5.4f), Walk(T.NORMAL_RANDOM, 5.4f),
+                At(T.E_BOMBER2, new Vector3(-11f, ZombieKind.ClimbHeight, 25f), 6.75f), At(T.E_BOMBER2, new Vector3(11f, ZombieKind.ClimbHeight, 25f), 2.7f),
+                Walk(T.ELITE_RANDOM, 6.75f), Walk(T.REDEYE_RANDOM, 5.4f), Rise(T.E_FAT1, new Vector3(-2f, 0f, 12f), 5.4f), Rise(T.E_FAT2, new Vector3(2f, 0f, 12f), 2.7f),
             }),
             Wave("Wave 6: The Kings", 3, new[]
             {
@@ -76,17 +75,25 @@ public sealed class ZombieLevelScene : IContentPack
         ZombieStage.Build(ZombieLevelSet.PlayerFeet, 0f, ZombieLevelSet.Sky);
     }
 
-    /// <summary>An ammunition can behind the sandbags that comes back half a minute after it is taken.</summary>
+    /// <summary>
+    /// Behind the sandbags, an ammunition can that comes back six seconds after it is taken (a pick-up adds at most a
+    /// magazine, five rounds of the starting rifle, so it keeps pace with the rifle's fire) and a first-aid box that
+    /// comes back half a minute after.
+    /// </summary>
     private static void Resupply()
     {
         var can = SceneObject.Instantiate(Assets.LoadTemplate(PickupTemplates.AmmoBox)!, AmmoCanFeet, Quaternion.Identity);
         var item = can.GetComponent<PickableItem>()!;
         item.destroyAfterUse = false;
         item.isReusable = true;
-        item.reusableDelay = 30f;
+        item.reusableDelay = 6f;
+        var aid = SceneObject.Instantiate(Assets.LoadTemplate(PickupTemplates.HealthBox)!, FirstAidFeet, Quaternion.Identity);
+        aid.GetComponent<PickableItem>()!.reusableDelay = 30f;
     }
 
     public static readonly Vector3 AmmoCanFeet = ZombieLevelSet.PlayerFeet + new Vector3(0f, 0f, -2.5f);
+
+    public static readonly Vector3 FirstAidFeet = ZombieLevelSet.PlayerFeet + new Vector3(-1.8f, 0f, -2.2f);
 
     /// <summary>A wave trigger with its entries and its cap of enemies alive.</summary>
     private static WaveEnemySpawnTrigger Wave(string name, int cap, WaveEnemySpawnInfo[] entries)

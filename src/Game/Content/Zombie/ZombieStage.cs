@@ -108,15 +108,15 @@ public static class ZombieStage
         return box;
     });
 
-    /// <summary>A quarter of the dead leave something: mostly ammunition, sometimes a first-aid box or coins.</summary>
+    /// <summary>Two in five of the dead leave something: mostly ammunition, sometimes a first-aid box or coins.</summary>
     private static void Drops()
     {
         var drops = new SceneObject("Drops").AddComponent<DropItemManager>();
-        drops.dropRate = 25f;
+        drops.dropRate = 40f;
         drops.dropForce = 1.5f;
         drops.dropItems = new[]
         {
-            new EnemyDropItem { _rate = 5, _item = AmmoDrop },
+            new EnemyDropItem { _rate = 7, _item = AmmoDrop },
             new EnemyDropItem { _rate = 2, _item = HealthDrop },
             new EnemyDropItem { _rate = 3, _item = CoinDrop },
         };
