@@ -4,6 +4,8 @@ using Farshot.Content.Screens;
 using Farshot.Game.Content.Pickups;
 using Farshot.Engine;
 using Gravemark;
+using XQFramework.Core;
+using XQFramework.Framework;
 using T = Gravemark.E_EnemyType;
 
 namespace Farshot.Game.Content.Zombie;
@@ -31,6 +33,9 @@ public sealed class ZombieLevelScene : IContentPack
 
     private static void Build()
     {
+        // The level's way out and its retry run on the application object: started on its own, the level makes it
+        // (in the zombie mode, as the home screen's tile would have chosen), as the menu scene does.
+        AutoLoadSingleton<App>.Create();
         var set = ZombieLevelSet.Build();
         var waves = new SceneObject("Waves").AddComponent<WaveSpawnManager>();
         waves.rdmSpawnPoints = RandomPoints.Select((p, i) => Point("Random Point " + i, p, 180f).SceneObject).ToList();
