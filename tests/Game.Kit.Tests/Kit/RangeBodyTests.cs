@@ -118,6 +118,22 @@ public class RangeBodyTests
     }
 
     [Fact]
+    public void The_body_is_gone_while_the_player_lies_dead_and_back_after_the_respawn()
+    {
+        using var host = RangeHost(RangeScene.Name);
+        host.Seconds(1f);
+        var player = Player();
+        var body = player.GetComponentInChildren<FPSBody>()!;
+        player.Health!.TakeDamage(1000);
+        host.Frames(2);
+        Assert.False(body.SceneObject.ActiveInHierarchy);
+        Assert.True(host.RunUntil(() => player.IsAlive, 600));
+        host.Frames(2);
+        Assert.True(body.SceneObject.ActiveInHierarchy);
+        Assert.Equal(-1.55f, body.Transform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
     public void A_shot_fired_straight_down_strikes_the_floor_beneath_the_body()
     {
         using var host = RangeHost(RangeScene.Name);

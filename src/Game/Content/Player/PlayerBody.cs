@@ -9,20 +9,21 @@ namespace Farshot.Game.Content.Player;
 /// <summary>
 /// The player's own full body, for a player who walks about (the range): a segmented figure in the soldier's kit
 /// the view's sleeves and gloves belong to, riding the view pivot (so it moves as smoothly as the eyes) with
-/// <see cref="FPSBody"/> on it. Head and neck would sit over the eyes and the arms would double the hands of the
-/// weapon view, so those are hidden; the figure stands a little behind the eyes, so looking down shows the legs
-/// and feet ahead of the chest, and looking ahead shows nothing of it. It has no colliders: nothing the player
-/// fires or aims can strike it. It is switched off while the player lies dead.
+/// <see cref="FPSBody"/> on it. Only the legs show: head, neck and chest would sit right under the eyes and fill
+/// the view looking down, the hips' top would stand in for them as a shelf, and the arms would double the hands
+/// of the weapon view. It stands a little behind the eyes, so looking down shows the legs and feet and looking
+/// ahead shows nothing of it. It has no colliders: nothing the player fires or aims can strike it. It is switched
+/// off while the player lies dead.
 /// </summary>
 public static class PlayerBody
 {
     public const string Name = "Body";
 
-    /// <summary>How far behind the eyes the figure stands.</summary>
+    /// <summary>How far behind the eyes the figure stands: the toes reach just ahead of them.</summary>
     public const float BehindEyes = 0.12f;
 
 
-    private static readonly string[] Hidden = [B.Head, B.Neck, B.MiddleSpine, B.LeftArm, B.LeftElbow, B.LeftHand, B.RightArm, B.RightElbow, B.RightHand];
+    private static readonly string[] Hidden = [B.Head, B.Neck, B.MiddleSpine, B.Pelvis, B.LeftArm, B.LeftElbow, B.LeftHand, B.RightArm, B.RightElbow, B.RightHand];
 
     public static FPSBody Attach(FPController player)
     {
