@@ -236,7 +236,8 @@ public sealed class RangeScene : IContentPack
         GrenadeCrate.Place(GrenadeCrateFeet, RangeArsenal.Throwable(player));
     }
 
-    private static Vector3 SpawnCentre => SpawnFeet + new Vector3(0f, PlayerTemplate.Height / 2f + 0.02f, 0f);
+    /// <summary>The capsule's centre at the spawn, resting a skin's width above the floor as it does once it moves.</summary>
+    private static Vector3 SpawnCentre => SpawnFeet + new Vector3(0f, PlayerTemplate.Height / 2f + 0.08f, 0f);
 
     private static FPController PlacePlayer()
     {
@@ -245,7 +246,10 @@ public sealed class RangeScene : IContentPack
         var health = player.GetComponent<FPHealth>()!;
         health.RegenirationActive(true);
         health.GetRegenerationSystem().SetRegenerationProperties(new HealthRegenirationProperties(0.25f, 2, 4f));
-        return player.GetComponent<FPController>()!;
+        var controller = player.GetComponent<FPController>()!;
+        // Here the player walks about, so looking down shows legs and feet.
+        PlayerBody.Attach(controller);
+        return controller;
     }
 
     private static void Mission(FPController player)
