@@ -19,6 +19,7 @@ public sealed class AsyncPool : Behaviour
     // Copies built while the level loads, under a hidden holder so none of their hooks runs before a request takes one.
     private readonly Queue<SceneObject> _reserve = new();
     private SceneObject? _reserveHolder;
+    private Template? _reservedFrom;
 
     public static AsyncPool Init(string poolName, string path)
     {
@@ -79,6 +80,8 @@ public sealed class AsyncPool : Behaviour
         if (count <= _reserve.Count) return;
         var made = Assets.LoadTemplate(prefabPath);
         if (made == null) return;
+        if (!ReferenceEquals(made, _reservedFrom)) DropReserve();
+        _reservedFrom = made;
         if (!_reserveHolder.IsAlive())
         {
             _reserveHolder = new SceneObject(Name + " Reserve");
@@ -88,14 +91,17 @@ public sealed class AsyncPool : Behaviour
         while (_reserve.Count < count)
         {
             var copy = SceneObject.Instantiate(made, _reserveHolder!.Transform);
-            // Its first spawn shows a plain body as one mesh; combining it is the other half of a zombie's first cost.
+            // Its first spawn shows a plain body as one mesh and wakes its animator: combining and binding are the rest of a zombie's first cost.
             if (copy.GetComponent<EnemyAttr>() is { needCombineMesh: true } body) body.PrepareCombinedBody();
+            foreach (var animator in copy.GetComponentsInChildren<Animator>(includeInactive: true)) animator.Prepare();
             _reserve.Enqueue(copy);
         }
     }
 
+    /// <summary>A copy built ahead, placed and switched on; none when none is left or the template has changed since.</summary>
     private SceneObject? TakeReserved(Vector3 position, Quaternion rotation)
     {
+        if (!ReferenceEquals(template, _reservedFrom)) DropReserve();
         while (_reserve.Count > 0)
         {
             var copy = _reserve.Dequeue();
@@ -107,6 +113,16 @@ public sealed class AsyncPool : Behaviour
             return copy;
         }
         return null;
+    }
+
+    private void DropReserve()
+    {
+        while (_reserve.Count > 0)
+        {
+            var copy = _reserve.Dequeue();
+            if (copy.IsAlive()) SceneObject.Destroy(copy);
+        }
+        _reservedFrom = null;
     }
 
     /// <summary>The first inactive object in creation order; objects destroyed by others leave the pool.</summary>

@@ -266,6 +266,12 @@ public class GameScene : GameManagerBase, IZombieEnemies
             enemyObjectPool[i]?.Reserve(needs.Count((E_EnemyType)i));
             made += enemyObjectPool[i]?.Reserved ?? 0;
         }
+        // The first spawn would otherwise read the enemy tables and make the mixer's voices (its steps) on its frame.
+        if (made > 0)
+        {
+            EnemyDataManager.Preload();
+            Audio.PrepareVoices();
+        }
         if (made > 0) Log.Info($"Enemy pools: {made} enemies made ahead in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
