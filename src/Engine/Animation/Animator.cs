@@ -28,6 +28,9 @@ public sealed partial class Animator : Behaviour
     private HashSet<string>? _warned;
     private Vector3 _rootDelta;
 
+    // Set by Prepare for this very animator: a copy of the object copies the reference, whose target is the original.
+    private WeakReference<Animator>? _preparedBy;
+
     public AnimationController? Controller
     {
         get => _controller;
@@ -141,16 +144,35 @@ public sealed partial class Animator : Behaviour
         RunIK();
     }
 
+    /// <summary>
+    /// Binds the animator to its bones and clips now, before its object is first shown (a figure made ahead while a
+    /// level loads: binding makes some tens of kilobytes), so its creation keeps the binding instead of making it.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_controller == null || IsCreated) return;
+        Unbind();
+        Bind();
+        _preparedBy = new WeakReference<Animator>(this);
+    }
+
     protected override void OnCreated()
     {
+        var prepared = _preparedBy != null && _preparedBy.TryGetTarget(out var by) && ReferenceEquals(by, this);
+        _preparedBy = null;
         // A copied animator must bind to its own bones and keep its own values, not share the original's.
+        if (!prepared) Unbind();
+        CopyParameters();
+        ResetIK();
+        if (_controller != null && !prepared) Bind();
+    }
+
+    private void Unbind()
+    {
         _boundVersion = -1;
         _bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
         _warned = null;
-        CopyParameters();
-        ResetIK();
-        if (_controller != null) Bind();
     }
 
     protected override void OnEnabled() => EngineRuntime.Current.Module<AnimatorSystem>().Add(this);

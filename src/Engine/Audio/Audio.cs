@@ -26,6 +26,9 @@ public static class Audio
         set => Mixer.Paused = value;
     }
 
+    /// <summary>Makes the mixer's voices now (a level loading), rather than with the first sound of play.</summary>
+    public static void PrepareVoices() => Mixer.PrepareVoices();
+
     /// <summary>Master volume, 0 to 1.</summary>
     public static float Volume
     {

@@ -87,15 +87,20 @@ public sealed class AudioMixer : EngineModule
         _free.Clear();
     }
 
+    /// <summary>
+    /// Makes the voices a fight keeps busy, if not made yet. Voices hold a window of samples (32 KB): the first
+    /// sound makes them unless a level that is loading asked first, so the shots and steps that follow make none.
+    /// </summary>
+    public void PrepareVoices()
+    {
+        if (_warmed) return;
+        _warmed = true;
+        for (var i = 0; i < WarmVoices; i++) _free.Push(new AudioVoice());
+    }
+
     internal AudioVoice Rent(AudioClip clip, AudioSource? source, bool oneShot)
     {
-        // Voices hold a window of samples (32 KB): the first sound makes the voices a fight keeps busy, so the
-        // shots and steps that follow make none.
-        if (!_warmed)
-        {
-            _warmed = true;
-            for (var i = 0; i < WarmVoices; i++) _free.Push(new AudioVoice());
-        }
+        PrepareVoices();
         var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice();
         voice.Reset(clip, source, oneShot);
         _voices.Add(voice);

@@ -18,10 +18,13 @@ public static class MeshCombiner
     /// <summary>The material a combined mesh draws with: the colours are in its vertices.</summary>
     public static Material CombinedMaterial() => new("Lit") { Name = "Combined" };
 
-    /// <summary>Whether a renderer's surface can be carried in a combined mesh.</summary>
-    public static bool CanCombine(MeshRenderer renderer)
+    /// <summary>
+    /// Whether a renderer's surface can be carried in a combined mesh; with <paramref name="shownWith"/>, as it will
+    /// be once that ancestor is shown (what holds it may be hidden now).
+    /// </summary>
+    public static bool CanCombine(MeshRenderer renderer, Transform? shownWith = null)
     {
-        if (!renderer.IsAlive() || !renderer.Visible || !renderer.SceneObject.ActiveInHierarchy) return false;
+        if (!renderer.IsAlive() || !renderer.Visible || !Shown(renderer.SceneObject, shownWith)) return false;
         if (renderer.Mesh is not { } mesh || mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return false;
         var m = renderer.SharedMaterial;
         if (m == null || m.Transparent || m.DoubleSided || m.MainTexture != null) return false;
@@ -34,9 +37,10 @@ public static class MeshCombiner
     /// One skinned mesh of what can be combined among <paramref name="renderers"/>, bound where the parts stand
     /// now under <paramref name="root"/>; none when nothing can. The renderers are left as they are. Parts with a
     /// coarse stand-in make a chain of coarser meshes (<see cref="Mesh.Coarse"/>): as the whole shrinks on screen,
-    /// the parts turn coarse about where each would have on its own, the small ones first.
+    /// the parts turn coarse about where each would have on its own, the small ones first. With
+    /// <paramref name="rootHidden"/> the parts count as shown when they will be once the root is (a figure made ahead).
     /// </summary>
-    public static CombinedMesh? Combine(IEnumerable<MeshRenderer> renderers, Transform root)
+    public static CombinedMesh? Combine(IEnumerable<MeshRenderer> renderers, Transform root, bool rootHidden = false)
     {
         var toRoot = root.WorldToLocal;
         var bones = new List<Transform>();
@@ -44,7 +48,7 @@ public static class MeshCombiner
         var fineCount = 0;
         foreach (var r in renderers)
         {
-            if (!CanCombine(r)) continue;
+            if (!CanCombine(r, rootHidden ? root : null)) continue;
             var mesh = r.Mesh!;
             if (!WholeTriangles(mesh) || (mesh.Coarse != null && !WholeTriangles(mesh.Coarse))) continue;
             if (fineCount + mesh.Vertices.Length > MaxVertices) continue;
@@ -73,6 +77,17 @@ public static class MeshCombiner
             level = coarse;
         }
         return new CombinedMesh(combined, bones.ToArray(), parts.Select(p => p.Renderer).ToArray());
+    }
+
+    private static bool Shown(SceneObject part, Transform? shownWith)
+    {
+        if (shownWith == null) return part.ActiveInHierarchy;
+        for (var t = part.Transform; t != null; t = t.Parent)
+        {
+            if (!t.SceneObject.ActiveSelf) return false;
+            if (t == shownWith) return true;
+        }
+        return part.ActiveInHierarchy;
     }
 
     /// <summary>

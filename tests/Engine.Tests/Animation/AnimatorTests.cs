@@ -187,6 +187,29 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void An_animator_bound_ahead_animates_its_own_bones_once_shown_and_a_copy_of_it_binds_its_own()
+    {
+        using var h = new HeadlessHost();
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        var rig = new TestRig(Shooter(), holder.Transform);
+        Assert.False(rig.Animator.IsCreated);
+        rig.Animator.Prepare();
+        var copy = SceneObject.Instantiate(rig.Root, holder.Transform);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+
+        holder.SetActive(true);
+        rig.Animator.SetFloat("Speed", 1f);
+        h.Frames(20);
+
+        Assert.True(rig.Animator.GetCurrentStateInfo(0).IsName("Run"));
+        Assert.Equal(330f, Rotations.EulerAngles(rig.Hip.LocalRotation).X, 1);
+        Assert.True(copyAnimator.GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.Equal(0f, copyAnimator.GetFloat("Speed"));
+        Assert.Equal(0f, Rotations.EulerAngles(copy.Transform.Find("Hip")!.LocalRotation).X, 1);
+    }
+
+    [Fact]
     public void Reset_state_starts_over_like_a_fresh_animator_for_a_pooled_character()
     {
         using var h = new HeadlessHost();

@@ -6,9 +6,11 @@ namespace Farshot.Engine.Tests.Animation;
 /// <summary>A one-legged figure: Hip at 1 m, Knee 0.5 m below it, Foot 0.5 m below that, all under an animated root.</summary>
 public sealed class TestRig
 {
-    public TestRig(AnimationController? controller)
+    /// <param name="parent">Where the rig is built; under a hidden object its hooks wait until it is shown.</param>
+    public TestRig(AnimationController? controller, Transform? parent = null)
     {
         Root = new SceneObject("Rig");
+        if (parent != null) Root.Transform.SetParent(parent, worldPositionStays: false);
         Hip = Add("Hip", Root.Transform, new Vector3(0, 1, 0));
         Knee = Add("Knee", Hip, new Vector3(0, -0.5f, 0));
         Foot = Add("Foot", Knee, new Vector3(0, -0.5f, 0));

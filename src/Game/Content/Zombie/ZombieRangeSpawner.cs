@@ -30,6 +30,13 @@ public sealed class ZombieRangeSpawner : BaseEnemySpawn
     /// <summary>The spawn codes in the order the range sends them.</summary>
     public static IReadOnlyList<int> Order => Codes;
 
+    /// <summary>Any <see cref="alive"/> codes in a row of the cycle: each code as often as it can come among them.</summary>
+    public override void CountEnemies(EnemyPoolNeeds needs)
+    {
+        var times = (alive + Codes.Length - 1) / Codes.Length;
+        foreach (var code in Codes) needs.Add(code, times);
+    }
+
     protected override void OnFrame()
     {
         var scene = GameScene.Instance;

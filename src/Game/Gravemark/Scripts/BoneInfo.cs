@@ -35,10 +35,9 @@ public class BoneInfo : Behaviour
     /// <summary>The combined-mesh object shown now; none while the segments draw on their own.</summary>
     protected SceneObject? combineMesh;
 
-    private List<Combination> _combinations = new();
-
-    // The body's segments but for those of some bones, by the bones left out (one bit each).
-    private Dictionary<int, MeshRenderer[]> _segmentsWithout = new();
+    // What this body has combined. Held through its owner, so that a copy of the object (which copies the field as
+    // it is) starts its own instead of combining into the original's.
+    private Made? _made;
 
     /// <summary>The combined-mesh object shown now, if any.</summary>
     public SceneObject? CombinedObject => combineMesh;
@@ -52,21 +51,8 @@ public class BoneInfo : Behaviour
     public SceneObject? CombineMesh(MeshRenderer[] renderers, SceneObject root)
     {
         HideCombined();
-        Combination? combination = null;
-        foreach (var c in _combinations)
-            if (c.Matches(renderers, root))
-            {
-                combination = c;
-                break;
-            }
-        if (combination == null)
-        {
-            var made = MeshCombiner.Combine(renderers, root.Transform);
-            if (made == null) return null;
-            combination = new Combination(renderers, root, Build(made, root, COMBINED_NAME), made.Sources);
-            _combinations.RemoveAll(c => !c.Object.IsAlive());
-            _combinations.Add(combination);
-        }
+        var combination = CombinationOf(renderers, root);
+        if (combination == null) return null;
         combination.Show(root.Layer);
         combineMesh = combination.Object;
         return combineMesh;
@@ -87,12 +73,21 @@ public class BoneInfo : Behaviour
     }
 
     /// <summary>The body's own segments (<see cref="meshs"/>) combined, but for those of the excepted bones.</summary>
-    public SceneObject? CombineBody(params E_BONE[] exceptedBones)
+    public SceneObject? CombineBody(params E_BONE[] exceptedBones) => CombineMesh(SegmentsWithout(exceptedBones), SceneObject);
+
+    /// <summary>
+    /// Makes the combination of all the body's segments ahead, hidden, and draws nothing differently: a body built
+    /// while its level loads then finds it made when its first spawn combines it. Works before the body's hooks have run.
+    /// </summary>
+    public void PrepareCombinedBody() => CombinationOf(SegmentsWithout(), SceneObject, hidden: true);
+
+    private MeshRenderer[] SegmentsWithout(params E_BONE[] exceptedBones)
     {
         var left = 0;
         foreach (var bone in exceptedBones)
             if (bone >= 0 && (int)bone < 31) left |= 1 << (int)bone;
-        if (!_segmentsWithout.TryGetValue(left, out var renderers))
+        var segmentsWithout = Own().SegmentsWithout;
+        if (!segmentsWithout.TryGetValue(left, out var renderers))
         {
             var list = new List<MeshRenderer>();
             for (var i = 0; i < meshs.Length; i++)
@@ -101,10 +96,29 @@ public class BoneInfo : Behaviour
                 foreach (var r in segments)
                     if (r.IsAlive()) list.Add(r);
             }
-            _segmentsWithout[left] = renderers = list.ToArray();
+            segmentsWithout[left] = renderers = list.ToArray();
         }
-        return CombineMesh(renderers, SceneObject);
+        return renderers;
     }
+
+    /// <summary>The combination of these renderers made before, else a new one (hidden when asked); none when nothing can be combined.</summary>
+    private Combination? CombinationOf(MeshRenderer[] renderers, SceneObject root, bool hidden = false)
+    {
+        var combinations = Own().Combinations;
+        foreach (var c in combinations)
+            if (c.Matches(renderers, root))
+                return c;
+        var made = MeshCombiner.Combine(renderers, root.Transform, rootHidden: hidden);
+        if (made == null) return null;
+        var combined = Build(made, root, COMBINED_NAME);
+        if (hidden) combined.SetActive(false);
+        var combination = new Combination(renderers, root, combined, made.Sources);
+        combinations.RemoveAll(c => !c.Object.IsAlive());
+        combinations.Add(combination);
+        return combination;
+    }
+
+    private Made Own() => _made is { } made && ReferenceEquals(made.Owner, this) ? made : _made = new Made(this);
 
     /// <summary>The combined mesh is hidden and every segment of the body draws on its own again.</summary>
     public virtual void SeparateMeshes()
@@ -118,9 +132,9 @@ public class BoneInfo : Behaviour
 
     protected override void OnCreated()
     {
-        // A copy of a body combines its own segments, not the original's.
-        _combinations = new List<Combination>();
-        _segmentsWithout = new Dictionary<int, MeshRenderer[]>();
+        // A copy of a body combines its own segments, not the original's; a body's own combinations made ahead stay.
+        if (_made != null && ReferenceEquals(_made.Owner, this)) return;
+        _made = null;
         combineMesh = null;
     }
 
@@ -142,12 +156,22 @@ public class BoneInfo : Behaviour
         return o;
     }
 
+    private sealed class Made(BoneInfo owner)
+    {
+        public BoneInfo Owner { get; } = owner;
+
+        public List<Combination> Combinations { get; } = new();
+
+        // The body's segments but for those of some bones, by the bones left out (one bit each).
+        public Dictionary<int, MeshRenderer[]> SegmentsWithout { get; } = new();
+    }
+
     /// <summary>One combined mesh of the body and the renderers it was made of, as they were then.</summary>
     private sealed class Combination(MeshRenderer[] given, SceneObject root, SceneObject made, MeshRenderer[] taken)
     {
         private readonly MeshRenderer[] _given = given.ToArray();
         private readonly (Mesh? Mesh, Material? Material, bool Combines)[] _looks =
-            given.Select(r => (r.Mesh, r.SharedMaterial, MeshCombiner.CanCombine(r))).ToArray();
+            given.Select(r => (r.Mesh, r.SharedMaterial, MeshCombiner.CanCombine(r, root.Transform))).ToArray();
 
         public SceneObject Object { get; } = made;
 

@@ -15,6 +15,23 @@ public abstract partial class Enemy
     public static E_EnemyProbability GetEnemyProbabilityByEnemyType(E_EnemyType type) =>
         EnemyKinds.Of(type)?.Rank ?? E_EnemyProbability.NORMAL;
 
+    /// <summary>The concrete types <see cref="GetSpawnType"/> may give for a code, drawing nothing; empty for a number that is no code.</summary>
+    public static E_EnemyType[] SpawnCandidates(int code)
+    {
+        if (EnemyKinds.Of(code) is { } kind) return new[] { kind.Type };
+        return code switch
+        {
+            (int)E_EnemyType.E_FAT_ARMOR or (int)E_EnemyType.E_FAT_WEAPON => new[] { E_EnemyType.E_FAT1 },
+            (int)E_EnemyType.E_TSHIRT_ARMOR or (int)E_EnemyType.E_TSHIRT_WEAPON => new[] { E_EnemyType.E_TSHIRT },
+            (int)E_EnemyType.NORMAL_RANDOM or (int)E_EnemyType.REDEYE_NORMAL or (int)E_EnemyType.REDEYE_RANDOM => TypesBelow(8),
+            (int)E_EnemyType.ARMORS_RAMDOM or (int)E_EnemyType.WEAPONS_RANDOM or (int)E_EnemyType.REDEYE_ARMOR
+                or (int)E_EnemyType.REDEYE_WEAPON or (int)E_EnemyType.ELITE_RANDOM => TypesBelow(2),
+            _ => Array.Empty<E_EnemyType>(),
+        };
+    }
+
+    private static E_EnemyType[] TypesBelow(int end) => Enumerable.Range(0, end).Select(i => (E_EnemyType)i).ToArray();
+
     /// <summary>A concrete type with its flags for a spawn code, drawn anew at each call; none for a number that is no code.</summary>
     public static EnemySpawnType? GetSpawnType(int type)
     {

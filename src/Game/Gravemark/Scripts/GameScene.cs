@@ -244,8 +244,35 @@ public class GameScene : GameManagerBase, IZombieEnemies
         limbsPool[1].Init("limbsArm", factory.limbsArm, 3, 3f);
         limbsPool[2].Init("limbsLeg", factory.limbsLeg, 3, 3f);
         hitBloodObjectPool.Init("HitBlood", ResourceConfigScript.Instance?.hitBlood_ref.resource, 10, 1.5f);
+        ReserveEnemies();
         if (gameUIControl is Component hub) hub.SceneObject.SetActive(true);
         StartRoutine(StartGame());
+    }
+
+    /// <summary>The enemy pools build, while the level loads, as many of each type as one of its spawners may have out at once.</summary>
+    private void ReserveEnemies()
+    {
+        var needs = new EnemyPoolNeeds();
+        foreach (var spawner in SceneObject.FindObjectsOfType<BaseEnemySpawn>(includeInactive: true))
+        {
+            var own = new EnemyPoolNeeds();
+            spawner.CountEnemies(own);
+            needs.TakeMost(own);
+        }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var made = 0;
+        for (var i = 0; i < enemyObjectPool.Length; i++)
+        {
+            enemyObjectPool[i]?.Reserve(needs.Count((E_EnemyType)i));
+            made += enemyObjectPool[i]?.Reserved ?? 0;
+        }
+        // The first spawn would otherwise read the enemy tables and make the mixer's voices (its steps) on its frame.
+        if (made > 0)
+        {
+            EnemyDataManager.Preload();
+            Audio.PrepareVoices();
+        }
+        if (made > 0) Log.Info($"Enemy pools: {made} enemies made ahead in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     /// <summary>

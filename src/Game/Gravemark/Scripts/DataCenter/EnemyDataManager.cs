@@ -34,6 +34,9 @@ public static class EnemyDataManager
         return Column(type, row => row.Damage, FALLBACK_DAMAGE);
     }
 
+    /// <summary>Reads the tables now if this run has not yet: a level that builds its enemies ahead does it while it loads.</summary>
+    public static void Preload() => Load();
+
     public static void InitEnemyDataByLevel(int levelIndex)
     {
         Load();

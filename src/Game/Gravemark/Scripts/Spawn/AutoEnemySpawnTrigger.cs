@@ -29,6 +29,16 @@ public sealed class AutoEnemySpawnTrigger : BaseEnemySpawn, IEnemySpawnTrigger
 
     int IEnemySpawnTrigger.EnemyNum => enemyNum;
 
+    /// <summary>The area's entries are drawn by weight up to its cap: each weighing entry may fill its share of the cap.</summary>
+    public override void CountEnemies(EnemyPoolNeeds needs)
+    {
+        var weighing = allEnemyInfos.Count(e => e.wi > 0f);
+        if (weighing == 0) return;
+        var each = (Math.Min(maxEnemyInScene, totalCreateNum) + weighing - 1) / weighing;
+        foreach (var entry in allEnemyInfos)
+            if (entry.wi > 0f) needs.Add((int)entry.type, each);
+    }
+
     /// <summary>Becomes the active area, unless it is already.</summary>
     public void DoTrigger()
     {

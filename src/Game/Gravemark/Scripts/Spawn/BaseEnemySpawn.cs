@@ -42,6 +42,17 @@ public class BaseEnemySpawn : SceneBindAble
     /// </summary>
     public new virtual void DoActive(int index) => SceneObject.SetActive(CanUse(index));
 
+    /// <summary>Counts the enemies this spawner may have out at once, by type or code, for the pools to build ahead.</summary>
+    public virtual void CountEnemies(EnemyPoolNeeds needs)
+    {
+    }
+
+    /// <summary>Counts the entries by code, each code at most <paramref name="cap"/> times.</summary>
+    protected static void CountEntries<T>(EnemyPoolNeeds needs, List<T> entries, int cap) where T : BaseEnemySpawnData
+    {
+        foreach (var group in entries.GroupBy(e => (int)e.type)) needs.Add(group.Key, Math.Min(group.Count(), cap));
+    }
+
     /// <summary>A new enemy object of the class of a concrete type's kind, or none for a number that is no kind.</summary>
     public static Enemy? GetEnemy(int type) => EnemyKinds.Of(type)?.Create();
 

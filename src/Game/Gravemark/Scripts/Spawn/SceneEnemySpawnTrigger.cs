@@ -32,6 +32,9 @@ public sealed class SceneEnemySpawnTrigger : BaseEnemySpawn, IEnemySpawnTrigger
         _ => Enemy.WAIT_STATE,
     };
 
+    /// <summary>Every member of the group comes at once.</summary>
+    public override void CountEnemies(EnemyPoolNeeds needs) => CountEntries(needs, infos, int.MaxValue);
+
     /// <summary>Spawns every member, in list order.</summary>
     public void CreateAllEnemy()
     {

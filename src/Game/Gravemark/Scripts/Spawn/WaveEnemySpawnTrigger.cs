@@ -23,6 +23,9 @@ public sealed class WaveEnemySpawnTrigger : BaseEnemySpawn, IEnemySpawnTrigger
 
     int IEnemySpawnTrigger.EnemyNum => enemyNum;
 
+    /// <summary>The wave's entries by code, each code at most as many as the cap lets out at once (unless the wave ignores it).</summary>
+    public override void CountEnemies(EnemyPoolNeeds needs) => CountEntries(needs, infos, ignorMaxEnemy ? int.MaxValue : maxEnemyInScene);
+
     /// <summary>Activates the wave when the index is its own.</summary>
     public override void DoActive(int index)
     {
