@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using XQFramework.Core;
 
 namespace Farshot.Desktop.Tests;
 
@@ -98,12 +99,16 @@ public class ProgramTests
     public void A_lock_file_left_by_another_user_is_named_as_the_problem_not_the_folder()
     {
         using var foreign = new ForeignLockFile();
-        var (code, _, errors) = foreign.AsOtherUser(() => Run("--data-dir", foreign.Folder, "--frames", "1"));
-        Assert.Equal(1, code);
-        Assert.Contains($"the lock file {foreign.LockFile} belongs to another user", errors);
-        Assert.Contains("delete it", errors);
-        Assert.DoesNotContain("cannot be written", errors);
-        Assert.Single(errors.Trim().Split('\n'));
+        // The settings are read from a copy in the shared folder: the other user may not be let into the build's.
+        var settings = Path.Combine(foreign.Folder, "FrameworkSettings.json");
+        File.Copy(FrameworkSettings.DefaultPath, settings);
+        var problem = "";
+        var held = foreign.AsOtherUser(() => StartupCheck.Run(foreign.Folder, settings, out problem));
+        Assert.Null(held);
+        Assert.Contains($"the lock file {foreign.LockFile} belongs to another user", problem);
+        Assert.Contains("delete it", problem);
+        Assert.DoesNotContain("cannot be written", problem);
+        Assert.DoesNotContain("\n", problem);
         Assert.Equal("4242\n", File.ReadAllText(foreign.LockFile));
     }
 
