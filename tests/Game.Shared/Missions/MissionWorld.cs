@@ -11,9 +11,9 @@ namespace Farshot.Game.Tests.Missions;
 /// </summary>
 internal sealed class MissionWorld : IDisposable
 {
-    public MissionWorld(int region = 0, int level = 0, Action<App>? inMenus = null)
+    public MissionWorld(int region = 0, int level = 0, Action<App>? inMenus = null, IAudioBackend? audio = null)
     {
-        World = new GameWorld();
+        World = new GameWorld(audio: audio);
         App = World.StartInMenus();
         inMenus?.Invoke(App);
         App.GameMode = GameMode.Normal;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Sounds;
 
 namespace Farshot.Content.Levels;
 
@@ -49,8 +50,8 @@ public static class CitySet
         {
             var z = 2f + i * 20f;
             var x = i % 2 == 0 ? -9.5f : 9.5f;
-            p.Column($"Street Light {i}", new Vector3(x, 0.2f, z), 0.25f, 6f, new Color(0.25f, 0.26f, 0.28f));
-            if (i % 3 != 1) p.Box($"Street Lamp {i}", new Vector3(x * 0.9f, 6.1f, z), new Vector3(1.3f, 0.25f, 0.5f), LitWindow, glow: LitWindow);
+            p.Column($"Street Light {i}", new Vector3(x, 0.2f, z), 0.25f, 6f, new Color(0.25f, 0.26f, 0.28f), surface: SurfaceKind.Metal);
+            if (i % 3 != 1) p.Box($"Street Lamp {i}", new Vector3(x * 0.9f, 6.1f, z), new Vector3(1.3f, 0.25f, 0.5f), LitWindow, glow: LitWindow, surface: SurfaceKind.Metal);
         }
         p.Solid("Fallen Slab", Primitives.Box, new Vector3(6f, 2.5f, 48f), new Vector3(10f, 0.8f, 6f), new Vector3(0f, 20f, 24f), Facades[1]);
     }
@@ -74,7 +75,7 @@ public static class CitySet
 
     private static void Car(SetPieces p, string name, Vector3 foot, float yaw)
     {
-        p.Box(name + " Body", foot + new Vector3(0f, 0.7f, 0f), new Vector3(2f, 0.9f, 4.4f), Rust, yaw);
-        p.Box(name + " Cabin", foot + new Vector3(0f, 1.4f, -0.2f), new Vector3(1.8f, 0.7f, 2.2f), new Color(0.22f, 0.16f, 0.12f), yaw);
+        p.Box(name + " Body", foot + new Vector3(0f, 0.7f, 0f), new Vector3(2f, 0.9f, 4.4f), Rust, yaw, surface: SurfaceKind.Metal);
+        p.Box(name + " Cabin", foot + new Vector3(0f, 1.4f, -0.2f), new Vector3(1.8f, 0.7f, 2.2f), new Color(0.22f, 0.16f, 0.12f), yaw, surface: SurfaceKind.Metal);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Runtime;
 using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Weapons;
 using Farshot.Platform.SoldierAI;
@@ -31,14 +32,14 @@ public static class MissionLayout
         // The spots hold the player's body centre, as the controller places the player there; a soldier settles onto the navigation mesh.
         var standing = ground + PlayerTemplate.Height / 2f + 0.02f;
         var spots = new[] { Spot<PlayerSpots>("Player Spot", new Vector3(0f, standing, -6f)), Spot<PlayerSpots>("Mate Spot", new Vector3(2.6f, standing, -6f)) };
-        pieces.Box("Firing Position", new Vector3(0.6f, ground + 0.4f, -3.6f), new Vector3(3.6f, 0.8f, 0.7f), Sandbag);
+        pieces.Box("Firing Position", new Vector3(0.6f, ground + 0.4f, -3.6f), new Vector3(3.6f, 0.8f, 0.7f), Sandbag, surface: SurfaceKind.Dirt);
 
         var spawns = new List<Transform?>();
         foreach (var x in SpawnLanes)
         {
             var point = FreeGround(colliders, new Vector3(x, ground, 20f));
             if (point is not { } at) continue;
-            pieces.Box("Cover", at + new Vector3(0f, 0.55f, -1.6f), new Vector3(2.6f, 1.1f, 0.7f), Sandbag);
+            pieces.Box("Cover", at + new Vector3(0f, 0.55f, -1.6f), new Vector3(2.6f, 1.1f, 0.7f), Sandbag, surface: SurfaceKind.Dirt);
             spawns.Add(Spot<SpwanPoint>("Enemy Spawn", at, 180f));
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Sounds;
 
 namespace Farshot.Content.Levels;
 
@@ -21,7 +22,7 @@ public static class MountainSet
 
     public static void Build(SetPieces p)
     {
-        p.Ground("Meadow", new Vector3(0f, 0f, 40f), new Vector2(700f, 700f), Meadow);
+        p.Ground("Meadow", new Vector3(0f, 0f, 40f), new Vector2(700f, 700f), Meadow, SurfaceKind.Grass);
         var peaks = new[] { (-120f, 230f, 140f), (-20f, 260f, 170f), (90f, 240f, 150f), (200f, 200f, 120f), (-220f, 180f, 110f) };
         for (var i = 0; i < peaks.Length; i++)
         {
@@ -39,15 +40,15 @@ public static class MountainSet
         for (var i = 0; i < 4; i++)
             p.Box($"Command Window {i}", new Vector3(-4.5f + i * 3f, 3.8f, 41.45f), new Vector3(1.6f, 0.8f, 0.1f), Slit, glow: new Color(0.35f, 0.3f, 0.18f));
 
-        p.Column("Radar Base", new Vector3(-24f, 0f, 44f), 2f, 5f, Steel);
+        p.Column("Radar Base", new Vector3(-24f, 0f, 44f), 2f, 5f, Steel, surface: SurfaceKind.Metal);
         p.Solid("Radar Dish", Primitives.Sphere, new Vector3(-24f, 6.5f, 44f), new Vector3(7f, 7f, 1.2f), new Vector3(-20f, 30f, 0f), Steel);
-        p.Box("Radio Mast", new Vector3(24f, 11f, 52f), new Vector3(0.5f, 22f, 0.5f), Steel);
-        p.Box("Mast Beacon", new Vector3(24f, 22.3f, 52f), new Vector3(0.7f, 0.6f, 0.7f), new Color(1f, 0.2f, 0.15f), glow: new Color(1f, 0.2f, 0.1f));
+        p.Box("Radio Mast", new Vector3(24f, 11f, 52f), new Vector3(0.5f, 22f, 0.5f), Steel, surface: SurfaceKind.Metal);
+        p.Box("Mast Beacon", new Vector3(24f, 22.3f, 52f), new Vector3(0.7f, 0.6f, 0.7f), new Color(1f, 0.2f, 0.15f), glow: new Color(1f, 0.2f, 0.1f), surface: SurfaceKind.Metal);
         for (var i = 0; i < 3; i++)
-            p.Column($"Fuel Tank {i}", new Vector3(8f + i * 4f, 0f, 20f), 3f, 4f, new Color(0.36f, 0.42f, 0.32f));
+            p.Column($"Fuel Tank {i}", new Vector3(8f + i * 4f, 0f, 20f), 3f, 4f, new Color(0.36f, 0.42f, 0.32f), surface: SurfaceKind.Metal);
         for (var i = 0; i < 14; i++)
-            p.Box($"Fence Post {i}", new Vector3(-30f + i * 4.6f, 1f, 16f), new Vector3(0.2f, 2f, 0.2f), Steel);
-        p.Box("Fence Wire", new Vector3(0f, 1.6f, 16f), new Vector3(60f, 0.06f, 0.06f), Steel);
+            p.Box($"Fence Post {i}", new Vector3(-30f + i * 4.6f, 1f, 16f), new Vector3(0.2f, 2f, 0.2f), Steel, surface: SurfaceKind.Metal);
+        p.Box("Fence Wire", new Vector3(0f, 1.6f, 16f), new Vector3(60f, 0.06f, 0.06f), Steel, surface: SurfaceKind.Metal);
 
         for (var i = 0; i < 26; i++)
         {
@@ -66,7 +67,7 @@ public static class MountainSet
 
     private static void PineTree(SetPieces p, string name, Vector3 foot, float size)
     {
-        p.Column(name + " Trunk", foot, 0.5f * size, 2f * size, Bark);
+        p.Column(name + " Trunk", foot, 0.5f * size, 2f * size, Bark, surface: SurfaceKind.Wood);
         for (var i = 0; i < 3; i++)
         {
             var width = (3.6f - i * 1f) * size;

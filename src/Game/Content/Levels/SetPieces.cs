@@ -1,9 +1,14 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Sounds;
 
 namespace Farshot.Content.Levels;
 
-/// <summary>Places lit primitives under a parent: the building blocks of the regions' sets.</summary>
+/// <summary>
+/// Places lit primitives under a parent: the building blocks of the regions' sets. A piece that stops bullets is made
+/// of a surface (concrete unless named), which picks its footsteps, its bullet marks and its impact sounds.
+/// </summary>
 public sealed class SetPieces
 {
     private readonly Transform _parent;
@@ -15,19 +20,21 @@ public sealed class SetPieces
     }
 
     /// <summary>A solid box: it stops bullets, bodies and the player, and shapes the navigation mesh.</summary>
-    public SceneObject Box(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Color? glow = null)
+    public SceneObject Box(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Color? glow = null, SurfaceKind surface = SurfaceKind.Concrete)
     {
         var o = Solid(name, Primitives.Box, position, size, new Vector3(0f, yaw, 0f), color, glow);
-        o.AddComponent<BoxCollider>();
+        o.AddComponent<BoxCollider>().SharedMaterial = Surfaces.Get(surface);
         return o;
     }
 
     /// <summary>A cylinder standing on <paramref name="foot"/>, <paramref name="height"/> tall.</summary>
-    public SceneObject Column(string name, Vector3 foot, float diameter, float height, Color color, Color? glow = null)
+    public SceneObject Column(string name, Vector3 foot, float diameter, float height, Color color, Color? glow = null, SurfaceKind surface = SurfaceKind.Concrete)
     {
         var o = Solid(name, Primitives.Cylinder, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), Vector3.Zero, color, glow);
         // The cylinder primitive is two units tall at scale one.
-        o.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 1f);
+        box.SharedMaterial = Surfaces.Get(surface);
         return o;
     }
 
@@ -49,12 +56,13 @@ public sealed class SetPieces
     }
 
     /// <summary>A ground sheet of the given size, centred on the point.</summary>
-    public SceneObject Ground(string name, Vector3 center, Vector2 size, Color color)
+    public SceneObject Ground(string name, Vector3 center, Vector2 size, Color color, SurfaceKind surface = SurfaceKind.Concrete)
     {
         var o = Solid(name, Primitives.Plane, center, new Vector3(size.X / 10f, 1f, size.Y / 10f), Vector3.Zero, color);
         var floor = o.AddComponent<BoxCollider>();
         floor.Size = new Vector3(10f, 0.2f, 10f);
         floor.Center = new Vector3(0f, -0.1f, 0f);
+        floor.SharedMaterial = Surfaces.Get(surface);
         return o;
     }
 

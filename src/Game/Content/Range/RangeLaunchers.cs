@@ -128,7 +128,7 @@ public static class RangeLaunchers
     {
         var bullet = Projectile("Bolt", BoltThrower, BoltMass, gravity: true, radius: 0.03f, PhysicsBullet.BulletType.Standard, BoltDamage, delay: 3f, out var model);
         LauncherModels.Bolt(model, Vector3.Zero);
-        bullet.decalProperties = ImpactSurfaces.Decals;
+        bullet.decalProperties = Assets.Load<DecalProperties>(SurfaceTables.Decals);
         return bullet;
     }
 

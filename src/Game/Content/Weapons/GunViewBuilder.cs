@@ -93,7 +93,7 @@ public static class GunViewBuilder
         shooting.fireRange = entry.Range;
         shooting.fireImpulse = tuning.FireImpulse;
         shooting.bullet = GunEffects.Tracer;
-        var rays = new RayBullet { model = entry.Key, variance = tuning.PelletVariance, decalProperties = ImpactSurfaces.Decals };
+        var rays = new RayBullet { model = entry.Key, variance = tuning.PelletVariance, decalProperties = Assets.Load<DecalProperties>(SurfaceTables.Decals) };
         rays.SetNumberBullet(entry.Pellets);
         shooting.rayBullet = rays;
         shooting.spreadProperties = new SpreadProperties { properties = tuning.Spread };

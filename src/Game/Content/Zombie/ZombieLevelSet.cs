@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Content.Levels;
 using Farshot.Engine;
+using Farshot.Game.Content.Sounds;
 using Gravemark;
 
 namespace Farshot.Game.Content.Zombie;
@@ -93,17 +94,17 @@ public sealed class ZombieLevelSet
         Wall("Front Wall East", new Vector3(3.25f, 0.7f, 5.8f), new Vector3(3.5f, 1.4f, 0.4f), Concrete);
         foreach (var side in new[] { -1f, 1f })
             _p.Column("Gate Post", new Vector3(side * 1.55f, 0f, 5.8f), 0.35f, 2.2f, Concrete);
-        Wall("Sandbags", new Vector3(0f, 0.45f, -1.2f), new Vector3(4.2f, 0.9f, 0.7f), Sandbag);
-        Wall("Sandbags West", new Vector3(-2.6f, 0.45f, -2.2f), new Vector3(0.7f, 0.9f, 2.4f), Sandbag);
-        Wall("Sandbags East", new Vector3(2.6f, 0.45f, -2.2f), new Vector3(0.7f, 0.9f, 2.4f), Sandbag);
-        Wall("Crates", new Vector3(-9f, 0.6f, -5.5f), new Vector3(2.4f, 1.2f, 1.2f), Timber);
-        Wall("Crate", new Vector3(10f, 0.5f, -6f), new Vector3(1.2f, 1f, 1.2f), Timber);
-        Wall("Barrels", new Vector3(11f, 0.55f, 1f), new Vector3(1f, 1.1f, 2f), Rust);
+        Wall("Sandbags", new Vector3(0f, 0.45f, -1.2f), new Vector3(4.2f, 0.9f, 0.7f), Sandbag, surface: SurfaceKind.Dirt);
+        Wall("Sandbags West", new Vector3(-2.6f, 0.45f, -2.2f), new Vector3(0.7f, 0.9f, 2.4f), Sandbag, surface: SurfaceKind.Dirt);
+        Wall("Sandbags East", new Vector3(2.6f, 0.45f, -2.2f), new Vector3(0.7f, 0.9f, 2.4f), Sandbag, surface: SurfaceKind.Dirt);
+        Wall("Crates", new Vector3(-9f, 0.6f, -5.5f), new Vector3(2.4f, 1.2f, 1.2f), Timber, surface: SurfaceKind.Wood);
+        Wall("Crate", new Vector3(10f, 0.5f, -6f), new Vector3(1.2f, 1f, 1.2f), Timber, surface: SurfaceKind.Wood);
+        Wall("Barrels", new Vector3(11f, 0.55f, 1f), new Vector3(1f, 1.1f, 2f), Rust, surface: SurfaceKind.Metal);
         for (var i = 0; i < 2; i++)
         {
             var x = i == 0 ? -12f : 12f;
-            _p.Column("Yard Lamp", new Vector3(x, 0f, -7.6f), 0.18f, 4.2f, new Color(0.2f, 0.2f, 0.22f));
-            _p.Box("Yard Lamp Head", new Vector3(x, 4.25f, -7.2f), new Vector3(0.6f, 0.18f, 0.8f), Lamp, glow: Lamp);
+            _p.Column("Yard Lamp", new Vector3(x, 0f, -7.6f), 0.18f, 4.2f, new Color(0.2f, 0.2f, 0.22f), surface: SurfaceKind.Metal);
+            _p.Box("Yard Lamp Head", new Vector3(x, 4.25f, -7.2f), new Vector3(0.6f, 0.18f, 0.8f), Lamp, glow: Lamp, surface: SurfaceKind.Metal);
         }
     }
 
@@ -124,7 +125,7 @@ public sealed class ZombieLevelSet
             _p.Box(name + " Window", new Vector3(x + face * 4.52f, 1.6f, 8f + i * 4f), new Vector3(0.05f, 1.1f, 1.3f),
                 lit ? Lamp * 0.8f : Window, glow: lit ? Lamp * 0.5f : null);
         }
-        _p.Box(name + " Door", new Vector3(x, 1.05f, 5.97f), new Vector3(1.2f, 2.1f, 0.06f), Timber);
+        _p.Box(name + " Door", new Vector3(x, 1.05f, 5.97f), new Vector3(1.2f, 2.1f, 0.06f), Timber, surface: SurfaceKind.Wood);
     }
 
     /// <summary>A shed across a gap behind a house, its roof as high as the house's.</summary>
@@ -132,7 +133,7 @@ public sealed class ZombieLevelSet
     {
         var centre = new Vector3(x, Roof / 2f, 24.5f);
         var size = new Vector3(7f, Roof, 5f);
-        _p.Box(name, centre, size, Timber);
+        _p.Box(name, centre, size, Timber, surface: SurfaceKind.Wood);
         _nav.AddWalkableBox(centre, size, Quaternion.Identity);
         _p.Box(name + " Roof", new Vector3(x, Roof + 0.02f, 24.5f), new Vector3(7.2f, 0.04f, 5.2f), RoofTar);
     }
@@ -141,17 +142,17 @@ public sealed class ZombieLevelSet
     {
         for (var i = 0; i < 8; i++)
             _p.Box("Street Line", new Vector3(0f, 0.02f, 30f + i * 4f), new Vector3(0.25f, 0.02f, 2f), new Color(0.7f, 0.66f, 0.5f));
-        Wall("Wreck West", new Vector3(-6f, 0.7f, 33f), new Vector3(2f, 1.4f, 4.4f), Rust, yaw: 20f);
-        Wall("Wreck East", new Vector3(7f, 0.7f, 40f), new Vector3(2f, 1.4f, 4.4f), new Color(0.2f, 0.24f, 0.32f), yaw: -65f);
-        Wall("Bin", new Vector3(-16f, 0.6f, 6f), new Vector3(1.4f, 1.2f, 1f), new Color(0.2f, 0.28f, 0.2f));
+        Wall("Wreck West", new Vector3(-6f, 0.7f, 33f), new Vector3(2f, 1.4f, 4.4f), Rust, yaw: 20f, surface: SurfaceKind.Metal);
+        Wall("Wreck East", new Vector3(7f, 0.7f, 40f), new Vector3(2f, 1.4f, 4.4f), new Color(0.2f, 0.24f, 0.32f), yaw: -65f, surface: SurfaceKind.Metal);
+        Wall("Bin", new Vector3(-16f, 0.6f, 6f), new Vector3(1.4f, 1.2f, 1f), new Color(0.2f, 0.28f, 0.2f), surface: SurfaceKind.Metal);
         // The far side of the street: a row of dark fronts closes the view.
         for (var i = 0; i < 6; i++)
             _p.Box("Far Front", new Vector3(-25f + i * 10f, 5f, 53f), new Vector3(9.5f, 10f + i % 3 * 3f, 2f), i % 2 == 0 ? Brick * 0.7f : Plaster * 0.6f);
         for (var i = 0; i < 4; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -4f : 4f, 0f, 22f + i * 7f);
-            _p.Column("Street Lamp", at, 0.2f, 5f, new Color(0.2f, 0.2f, 0.22f));
-            _p.Box("Street Lamp Head", at + new Vector3(0f, 5.1f, 0f), new Vector3(0.9f, 0.2f, 0.5f), Lamp, glow: Lamp);
+            _p.Column("Street Lamp", at, 0.2f, 5f, new Color(0.2f, 0.2f, 0.22f), surface: SurfaceKind.Metal);
+            _p.Box("Street Lamp Head", at + new Vector3(0f, 5.1f, 0f), new Vector3(0.9f, 0.2f, 0.5f), Lamp, glow: Lamp, surface: SurfaceKind.Metal);
             _nav.AddObstacleCylinder(at, 0.25f, 5f);
         }
     }
@@ -197,9 +198,9 @@ public sealed class ZombieLevelSet
         return anchor.Transform;
     }
 
-    private void Wall(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f)
+    private void Wall(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f, SurfaceKind surface = SurfaceKind.Concrete)
     {
-        _p.Box(name, centre, size, color, yaw);
+        _p.Box(name, centre, size, color, yaw, surface: surface);
         _nav.AddObstacleBox(centre, size, Rotations.Euler(0f, yaw, 0f));
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Corvane;
 using Corvane.Runtime;
 using Farshot.Engine;
+using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Weapons;
 using Farshot.Game.Content.Weapons.Range;
 
@@ -98,7 +100,7 @@ public class EffectsTests
     {
         using var world = new GunWorld();
         var plate = RangeTargets.Plate(new Vector3(0f, 0f, 10f), 1f, Color.Red);
-        var wall = Wall(new Vector3(0f, 1.5f, 20f), new Vector3(10f, 3f, 0.5f), ImpactSurfaces.Metal);
+        var wall = Wall(new Vector3(0f, 1.5f, 20f), new Vector3(10f, 3f, 0.5f), Surfaces.Get(SurfaceKind.Metal));
         world.Frames(2);
         world.TakeOut("viper9");
         ShootOnce(world);
@@ -115,7 +117,7 @@ public class EffectsTests
     public void AShotgunCastsItsPelletsButSpendsOneShell()
     {
         using var world = new GunWorld();
-        Wall(new Vector3(0f, 1.5f, 12f), new Vector3(20f, 6f, 0.5f), ImpactSurfaces.Concrete);
+        Wall(new Vector3(0f, 1.5f, 12f), new Vector3(20f, 6f, 0.5f), Surfaces.Get(SurfaceKind.Concrete));
         world.Frames(2);
         world.TakeOut("breacher");
         var before = world.Magazine("breacher").GetBulletCount();
@@ -133,7 +135,7 @@ public class EffectsTests
         var wall = new SceneObject("Stretched Wall");
         wall.Transform.Position = new Vector3(0f, 1.5f, 10f);
         wall.Transform.LocalScale = new Vector3(20f, 3f, 0.5f);
-        wall.AddComponent<BoxCollider>().SharedMaterial = ImpactSurfaces.Wood;
+        wall.AddComponent<BoxCollider>().SharedMaterial = Surfaces.Get(SurfaceKind.Wood);
         world.Frames(2);
         world.TakeOut("viper9");
         world.Gun("viper9").SetSpreadProperties(null);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Sounds;
 
 namespace Farshot.Game.Content.Weapons.Range;
 
@@ -11,11 +13,11 @@ public static class RangeTargets
 {
     public static void Place()
     {
-        Slab("Ground", new Vector3(0f, -0.5f, 20f), new Vector3(40f, 1f, 80f), new Color(0.42f, 0.41f, 0.38f), ImpactSurfaces.Concrete);
-        Slab("Berm", new Vector3(0f, 0.1f, 50f), new Vector3(40f, 0.2f, 20f), new Color(0.36f, 0.3f, 0.22f), ImpactSurfaces.Dirt);
-        Slab("Backstop", new Vector3(0f, 3f, 58f), new Vector3(40f, 6f, 1f), new Color(0.45f, 0.32f, 0.2f), ImpactSurfaces.Wood);
+        Slab("Ground", new Vector3(0f, -0.5f, 20f), new Vector3(40f, 1f, 80f), new Color(0.42f, 0.41f, 0.38f), SurfaceKind.Concrete);
+        Slab("Berm", new Vector3(0f, 0.1f, 50f), new Vector3(40f, 0.2f, 20f), new Color(0.36f, 0.3f, 0.22f), SurfaceKind.Dirt);
+        Slab("Backstop", new Vector3(0f, 3f, 58f), new Vector3(40f, 6f, 1f), new Color(0.45f, 0.32f, 0.2f), SurfaceKind.Wood);
         for (var lane = -2; lane <= 2; lane++)
-            Slab("Lane", new Vector3(lane * 4f + 2f, 0.01f, 20f), new Vector3(0.08f, 0.02f, 36f), new Color(0.85f, 0.85f, 0.8f), ImpactSurfaces.Concrete);
+            Slab("Lane", new Vector3(lane * 4f + 2f, 0.01f, 20f), new Vector3(0.08f, 0.02f, 36f), new Color(0.85f, 0.85f, 0.8f), SurfaceKind.Concrete);
         Plate(new Vector3(-3f, 0f, 8f), 0.6f, new Color(0.75f, 0.2f, 0.15f));
         Plate(new Vector3(1.5f, 0f, 15f), 0.8f, new Color(0.85f, 0.65f, 0.15f));
         Plate(new Vector3(5f, 0f, 25f), 1f, new Color(0.2f, 0.45f, 0.75f));
@@ -27,13 +29,13 @@ public static class RangeTargets
 
     // Struck objects carry their decals as children, so the collider's object stays unscaled and only its mesh
     // is stretched: a decal under a stretched parent would be stretched with it.
-    private static SceneObject Slab(string name, Vector3 centre, Vector3 size, Color color, PhysicMaterial surface)
+    private static SceneObject Slab(string name, Vector3 centre, Vector3 size, Color color, SurfaceKind surface)
     {
         var o = new SceneObject(name);
         o.Transform.Position = centre;
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
-        box.SharedMaterial = surface;
+        box.SharedMaterial = Surfaces.Get(surface);
         Mesh(o.Transform, size, color);
         return o;
     }
@@ -63,7 +65,7 @@ public static class RangeTargets
         face.Transform.LocalPosition = new Vector3(0f, 1.2f + size / 2f, 0f);
         var box = face.AddComponent<BoxCollider>();
         box.Size = new Vector3(size, size, 0.05f);
-        box.SharedMaterial = ImpactSurfaces.Metal;
+        box.SharedMaterial = Surfaces.Get(SurfaceKind.Metal);
         var target = face.AddComponent<RangeTarget>();
         target.plate = Mesh(face.Transform, new Vector3(size, size, 0.05f), color);
         return target;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Sounds;
 using Farshot.Platform.SoldierAI;
 
 namespace Farshot.Game.Content.Weapons.Range;
@@ -80,7 +82,7 @@ public sealed class TargetDummy : Behaviour
         r.SharedMaterial = Material.Lit(color);
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
-        box.SharedMaterial = ImpactSurfaces.Flesh;
+        box.SharedMaterial = Surfaces.Get(SurfaceKind.Flesh);
         var hit = o.AddComponent<HitBox>();
         hit.BodyPart = index;
         hit.Multiplier = multiplier;
