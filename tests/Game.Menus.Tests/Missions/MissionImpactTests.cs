@@ -42,12 +42,19 @@ public class MissionImpactTests
         using var world = new MissionWorld();
         world.Host.Frames(1);
         Assert.True(world.World.RunUntil(() => world.Mission.SpwanedEnemiesCount >= 1, maxSeconds: 4f));
-        world.World.Seconds(1.5f);
-        var enemy = SceneObject.FindObjectsOfType<SoldierAgent>().First(a => a.Faction == Faction.Enemy && a.IsAlive);
         var marksman = new Marksman(world.Host, world.Mission.playerController!);
-        var chest = enemy.GetComponent<SoldierRagdoll>()!.Parts[(int)BodyParts.Chest].GetComponent<Collider>()!;
-        var struck = marksman.FirstStruck(chest.Bounds.Center);
-        Assert.True(struck != null && struck.Transform.IsChildOf(enemy.Transform), $"the soldier is in the line of fire, not {struck?.SceneObject.Name}");
-        Assert.Empty(marksman.ShootAt(() => chest.Bounds.Center));
+        // Soldiers walk and take cover: wait for one whose chest stands in the open line of fire.
+        Collider? chest = null;
+        Assert.True(world.World.RunUntil(() =>
+        {
+            foreach (var enemy in SceneObject.FindObjectsOfType<SoldierAgent>())
+            {
+                if (enemy.Faction != Faction.Enemy || !enemy.IsAlive) continue;
+                var part = enemy.GetComponent<SoldierRagdoll>()!.Parts[(int)BodyParts.Chest].GetComponent<Collider>()!;
+                if (marksman.FirstStruck(part.Bounds.Center) is { } struck && struck.Transform.IsChildOf(enemy.Transform)) chest = part;
+            }
+            return chest != null;
+        }, maxSeconds: 10f), "a soldier came into the open line of fire");
+        Assert.Empty(marksman.ShootAt(() => chest!.Bounds.Center));
     }
 }
