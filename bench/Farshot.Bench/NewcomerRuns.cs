@@ -85,46 +85,27 @@ internal static class NewcomerRuns
 
     private readonly record struct RunResult(string Outcome, float Seconds, int Killed, int Total, float HealthLeft);
 
-    private static RunResult Play(int region, int level, int seed)
+    private static RunResult Play(int region, int level, int seed) => FreshProfile.Play("newcomer", seed, (host, app) =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "farshot-newcomer-" + Environment.ProcessId + "-" + seed);
-        Directory.CreateDirectory(data);
-        try
+        app.GameMode = GameMode.Normal;
+        var regionData = App.User!.Regions[region];
+        App.User.Regions.Selected = regionData;
+        if (level > 0) regionData.CurrentLevel = level;
+        regionData.SelecetdLevel = level;
+        Scenes.Load(regionData.SceneName);
+        var mission = GameManager.Instance ?? throw new InvalidOperationException("No mission controller.");
+        mission.weaponTry = null;
+        host.Frames(1);
+        var start = Time.TimeSinceStart;
+        var player = mission.playerController!;
+        host.RunUntil(() =>
         {
-            using var host = new HeadlessHost(data);
-            ContentPacks.RegisterAll(typeof(App).Assembly, host.Runtime.Assets);
-            host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
-            GlobalRandom.InitState(seed);
-            AutoLoadSingleton<App>.Create();
-            var app = Singleton<App>.Instance ?? throw new InvalidOperationException("No application object.");
-            App.GoToMenu(UIScreenType.Home);
-            if (!host.RunUntil(() => Scenes.Active.Name == "Menu" && !app.IsLoadingScene, 3000)) throw new InvalidOperationException("The menus did not load.");
-            app.GameMode = GameMode.Normal;
-            var regionData = App.User!.Regions[region];
-            App.User.Regions.Selected = regionData;
-            if (level > 0) regionData.CurrentLevel = level;
-            regionData.SelecetdLevel = level;
-            // Same seed, same fight: the menus' own draws do not shift the mission's.
-            GlobalRandom.InitState(seed);
-            Scenes.Load(regionData.SceneName);
-            var mission = GameManager.Instance ?? throw new InvalidOperationException("No mission controller.");
-            mission.weaponTry = null;
-            host.Frames(1);
-            var start = Time.TimeSinceStart;
-            var player = mission.playerController!;
-            host.RunUntil(() =>
-            {
-                MissionAutoplay.Fight(mission);
-                return mission.GameState != GameState.PLAYING && mission.GameState != GameState.INIT || !player.IsAlive;
-            }, (int)(MaxSeconds * 60f));
-            var outcome = !player.IsAlive ? "lost" : mission.IsMissionSuccess ? "won" : mission.GameState == GameState.PLAYING ? "unended" : "time out";
-            MissionAutoplay.Idle();
-            var health = (float)(player.GetComponent<Corvane.Runtime.FPHealth>()?.GetHealth() ?? 0);
-            return new RunResult(outcome, Time.TimeSinceStart - start, mission.Killed, mission.TotalEnemiesCount, health);
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-    }
+            MissionAutoplay.Fight(mission);
+            return mission.GameState != GameState.PLAYING && mission.GameState != GameState.INIT || !player.IsAlive;
+        }, (int)(MaxSeconds * 60f));
+        var outcome = !player.IsAlive ? "lost" : mission.IsMissionSuccess ? "won" : mission.GameState == GameState.PLAYING ? "unended" : "time out";
+        MissionAutoplay.Idle();
+        var health = (float)(player.GetComponent<Corvane.Runtime.FPHealth>()?.GetHealth() ?? 0);
+        return new RunResult(outcome, Time.TimeSinceStart - start, mission.Killed, mission.TotalEnemiesCount, health);
+    });
 }

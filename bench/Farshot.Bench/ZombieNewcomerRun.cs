@@ -20,41 +20,22 @@ internal static class ZombieNewcomerRun
 
     public readonly record struct Result(string Outcome, float Seconds, int Wave, int Waves, int Killed, float HealthLeft, int Magazine, int Reserve);
 
-    public static Result Play(int seed)
+    public static Result Play(int seed) => FreshProfile.Play("zombie-newcomer", seed, (host, app) =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "farshot-zombie-newcomer-" + Environment.ProcessId + "-" + seed);
-        Directory.CreateDirectory(data);
-        try
-        {
-            using var host = new HeadlessHost(data);
-            ContentPacks.RegisterAll(typeof(App).Assembly, host.Runtime.Assets);
-            host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
-            Log.RemoveSink(host.Logs);
-            GlobalRandom.InitState(seed);
-            AutoLoadSingleton<App>.Create();
-            var app = Singleton<App>.Instance ?? throw new InvalidOperationException("No application object.");
-            App.GoToMenu(UIScreenType.Home);
-            if (!host.RunUntil(() => Scenes.Active.Name == "Menu" && !app.IsLoadingScene, 3000)) throw new InvalidOperationException("The menus did not load.");
-            app.GameMode = GameMode.Zombie;
-            GlobalRandom.InitState(seed);
-            Scenes.Load(SceneNames.Zombie);
-            var level = GameScene.Instance ?? throw new InvalidOperationException("No zombie-mode controller.");
-            level.SceneObject.AddComponent<ZombieAutoplay>();
-            var player = level.playerController!;
-            var waves = level.GetEnemyManager()!;
-            var start = Time.TimeSinceStart;
-            host.RunUntil(() => level.PlayingState is PlayingState.GameWin or PlayingState.GameLose || !player.IsAlive, (int)(MaxSeconds * 60f));
-            var outcome = level.PlayingState == PlayingState.GameWin && player.IsAlive ? "won" : !player.IsAlive ? "lost" : "time out";
-            var magazine = player.Invertory?.GetActiveWeaponTransform()?.SceneObject.GetComponentInChildren<IWeaponReloading>();
-            var health = (float)(player.GetComponent<FPHealth>()?.GetHealth() ?? 0);
-            var result = new Result(outcome, Time.TimeSinceStart - start, Math.Min(waves.CurrentWaveIndex + 1, waves.allEnemySpawn.Count),
-                waves.allEnemySpawn.Count, level.Killed, health, magazine?.GetBulletCount() ?? 0, magazine?.GetClipCount() ?? 0);
-            MissionAutoplay.Idle();
-            return result;
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-    }
+        app.GameMode = GameMode.Zombie;
+        Scenes.Load(SceneNames.Zombie);
+        var level = GameScene.Instance ?? throw new InvalidOperationException("No zombie-mode controller.");
+        level.SceneObject.AddComponent<ZombieAutoplay>();
+        var player = level.playerController!;
+        var waves = level.GetEnemyManager()!;
+        var start = Time.TimeSinceStart;
+        host.RunUntil(() => level.PlayingState is PlayingState.GameWin or PlayingState.GameLose || !player.IsAlive, (int)(MaxSeconds * 60f));
+        var outcome = level.PlayingState == PlayingState.GameWin && player.IsAlive ? "won" : !player.IsAlive ? "lost" : "time out";
+        var magazine = player.Invertory?.GetActiveWeaponTransform()?.SceneObject.GetComponentInChildren<IWeaponReloading>();
+        var health = (float)(player.GetComponent<FPHealth>()?.GetHealth() ?? 0);
+        var result = new Result(outcome, Time.TimeSinceStart - start, Math.Min(waves.CurrentWaveIndex + 1, waves.allEnemySpawn.Count),
+            waves.allEnemySpawn.Count, level.Killed, health, magazine?.GetBulletCount() ?? 0, magazine?.GetClipCount() ?? 0);
+        MissionAutoplay.Idle();
+        return result;
+    });
 }
