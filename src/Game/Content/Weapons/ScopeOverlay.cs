@@ -14,6 +14,10 @@ public sealed class ScopeOverlay : Behaviour
 
     public SceneObject? hidden;
 
+    // The picture is painted when the weapon's view is made (a mission's set-up), not on the first zoom, where its
+    // megabyte of pixels stalled that frame.
+    protected override void OnCreated() => _ = Picture.Value;
+
     protected override void OnEnabled() => hidden?.SetActive(false);
 
     protected override void OnDisabled() => hidden?.SetActive(true);

@@ -118,7 +118,18 @@ public partial class Ads : Behaviour, IAds
 
     protected override void OnFrame()
     {
-        foreach (var provider in m_registeredProviders) Guarded(provider, "update", provider.FrameUpdate);
+        // Called straight, not through Guarded: a method group made a new delegate for every provider every frame.
+        foreach (var provider in m_registeredProviders)
+        {
+            try
+            {
+                provider.FrameUpdate();
+            }
+            catch (Exception e)
+            {
+                Failed(provider, "update", e);
+            }
+        }
     }
 
     protected override void OnAppPause(bool paused)
@@ -173,8 +184,10 @@ public partial class Ads : Behaviour, IAds
         }
         catch (Exception e)
         {
-            Log.Error($"Ads provider '{provider.Id}' failed to {what}: {e.Message}");
+            Failed(provider, what, e);
             return false;
         }
     }
+
+    private static void Failed(IProvider provider, string what, Exception e) => Log.Error($"Ads provider '{provider.Id}' failed to {what}: {e.Message}");
 }
