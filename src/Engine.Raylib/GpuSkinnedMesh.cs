@@ -17,9 +17,12 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
     private const uint BoneLocation = 5;
     private const int Stride = 36;
 
-    // Meshes are laid out here on their way to the card; kept, as new ones come with every new figure.
-    private static byte[] _staging = Array.Empty<byte>();
-    private static ushort[] _stagingIndices = Array.Empty<ushort>();
+    // Meshes are laid out here on their way to the card; kept, as new ones come with every new figure. Outside the
+    // managed heap: each larger figure's first draw would otherwise leave the smaller buffer to the collector.
+    private static byte* _staging;
+    private static int _stagingBytes;
+    private static ushort* _stagingIndices;
+    private static int _stagingIndexCount;
 
     private readonly GpuBuffers _buffers = new();
     private int _indexCount;
@@ -44,22 +47,28 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
             _warned = true;
             return;
         }
-        if (_staging.Length < vertices.Length * Stride) _staging = new byte[vertices.Length * Stride];
-        if (_stagingIndices.Length < count) _stagingIndices = new ushort[count];
-        var data = _staging.AsSpan(0, vertices.Length * Stride);
+        if (_stagingBytes < vertices.Length * Stride)
+        {
+            _stagingBytes = vertices.Length * Stride;
+            _staging = (byte*)NativeMemory.Realloc(_staging, (nuint)_stagingBytes);
+        }
+        if (_stagingIndexCount < count)
+        {
+            _stagingIndexCount = count;
+            _stagingIndices = (ushort*)NativeMemory.Realloc(_stagingIndices, (nuint)count * sizeof(ushort));
+        }
+        var data = new Span<byte>(_staging, vertices.Length * Stride);
         Fill(mesh, data);
-        var indices = _stagingIndices.AsSpan(0, count);
+        var indices = new Span<ushort>(_stagingIndices, count);
         for (var i = 0; i < count; i++) indices[i] = (ushort)triangles[i];
-        fixed (byte* v = data)
-            _buffers.Open(v, data.Length, false);
+        _buffers.Open(_staging, data.Length, false);
         GpuBuffers.Attribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
         GpuBuffers.Attribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
         GpuBuffers.Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
         GpuBuffers.Attribute(EmissionLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 28);
         // The bone's number as it is, not scaled to 0..1.
         GpuBuffers.Attribute(BoneLocation, 1, Rlgl.UNSIGNED_BYTE, false, Stride, 32);
-        fixed (ushort* i = indices)
-            _buffers.Close(i, count * sizeof(ushort), false);
+        _buffers.Close(_stagingIndices, count * sizeof(ushort), false);
         _indexCount = count;
     }
 

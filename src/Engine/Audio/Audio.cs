@@ -29,6 +29,9 @@ public static class Audio
     /// <summary>Makes the mixer's voices now (a level loading), rather than with the first sound of play.</summary>
     public static void PrepareVoices() => Mixer.PrepareVoices();
 
+    /// <summary>Makes voices now until <paramref name="count"/> exist, for a level that may sound that many at once.</summary>
+    public static void PrepareVoices(int count) => Mixer.PrepareVoices(count);
+
     /// <summary>Master volume, 0 to 1.</summary>
     public static float Volume
     {

@@ -20,6 +20,7 @@ public sealed class AudioMixer : EngineModule
     private double _pendingFrames;
     private float _volume = 1f;
     private bool _warmed;
+    private int _made;
 
     /// <summary>Seconds of audio mixed since the mixer started: the clock that scheduled sounds are placed on.</summary>
     public double Clock => (double)_framesMixed / SampleRate;
@@ -85,23 +86,30 @@ public sealed class AudioMixer : EngineModule
     {
         _voices.Clear();
         _free.Clear();
+        _made = 0;
     }
 
     /// <summary>
     /// Makes the voices a fight keeps busy, if not made yet. Voices hold a window of samples (32 KB): the first
     /// sound makes them unless a level that is loading asked first, so the shots and steps that follow make none.
     /// </summary>
-    public void PrepareVoices()
+    public void PrepareVoices() => PrepareVoices(WarmVoices);
+
+    /// <summary>
+    /// Makes voices until <paramref name="count"/> exist: a level that knows how many sounding figures it may have
+    /// out at once (each zombie's steps loop on a voice of their own) makes them while it loads.
+    /// </summary>
+    public void PrepareVoices(int count)
     {
-        if (_warmed) return;
         _warmed = true;
-        for (var i = 0; i < WarmVoices; i++) _free.Push(new AudioVoice());
+        for (; _made < count; _made++) _free.Push(new AudioVoice());
     }
 
     internal AudioVoice Rent(AudioClip clip, AudioSource? source, bool oneShot)
     {
-        PrepareVoices();
-        var voice = _free.Count > 0 ? _free.Pop() : new AudioVoice();
+        if (!_warmed) PrepareVoices();
+        if (_free.Count == 0) PrepareVoices(_made + 1);
+        var voice = _free.Pop();
         voice.Reset(clip, source, oneShot);
         _voices.Add(voice);
         return voice;

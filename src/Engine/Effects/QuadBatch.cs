@@ -16,9 +16,10 @@ internal sealed class QuadBatch
     private int _quads;
     private int _usedLastFrame;
 
-    public QuadBatch(string name)
+    public QuadBatch(string name, int quads = 0)
     {
         Mesh = new Mesh(name) { Dynamic = true };
+        if (quads > 0) Grow(quads);
     }
 
     public Mesh Mesh { get; }
@@ -30,7 +31,7 @@ internal sealed class QuadBatch
     /// <summary>Adds a quad from four corners in drawing order (bottom-left, top-left, top-right, bottom-right).</summary>
     public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Color ca, Color cb, Color cc, Color cd)
     {
-        if ((_quads + 1) * 4 > _vertices.Length) Grow();
+        if ((_quads + 1) * 4 > _vertices.Length) Grow(Math.Max(16, _vertices.Length / 2));
         var v = _quads * 4;
         _vertices[v] = a;
         _vertices[v + 1] = b;
@@ -74,9 +75,8 @@ internal sealed class QuadBatch
         return true;
     }
 
-    private void Grow()
+    private void Grow(int quads)
     {
-        var quads = Math.Max(16, _vertices.Length / 2);
         Array.Resize(ref _vertices, quads * 4);
         Array.Resize(ref _normals, quads * 4);
         Array.Resize(ref _colors, quads * 4);

@@ -9,6 +9,10 @@ internal sealed class SharedQuadBatches
 {
     private const int KeepUnused = 16;
 
+    // A shared batch gathers many renderers (a crowd's eyes reach a few hundred quads): room for that from the start,
+    // rather than growing it step by step while more of them come into view.
+    private const int FirstQuads = 256;
+
     private readonly Dictionary<Material, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Material Material, Entry Entry)> _open = new();
     private readonly List<Material> _unused = new();
@@ -16,7 +20,7 @@ internal sealed class SharedQuadBatches
     /// <summary>The batch of a material for this view, begun at its first use in the view.</summary>
     public QuadBatch For(Material material)
     {
-        if (!_entries.TryGetValue(material, out var entry)) _entries[material] = entry = new Entry(new QuadBatch("Shared " + material.Name));
+        if (!_entries.TryGetValue(material, out var entry)) _entries[material] = entry = new Entry(new QuadBatch("Shared " + material.Name, FirstQuads));
         if (!entry.Open)
         {
             entry.Open = true;

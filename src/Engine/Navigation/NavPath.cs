@@ -5,7 +5,8 @@ namespace Farshot.Engine;
 /// <summary>A planned path as the corners to walk through: corner 0 is where it starts, the last is where it ends.</summary>
 public sealed class NavPath
 {
-    internal readonly List<Vector3> CornerList = new();
+    // Room for a street's worth of corners from the start: an agent's first path would otherwise grow it in steps.
+    internal readonly List<Vector3> CornerList = new(16);
 
     public IReadOnlyList<Vector3> Corners => CornerList;
 

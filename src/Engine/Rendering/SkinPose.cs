@@ -29,15 +29,19 @@ public sealed class SkinPose
 
     internal int Frame { get; set; } = int.MinValue;
 
+    /// <summary>Makes room for <paramref name="count"/> bones' matrices.</summary>
+    internal void Reserve(int count)
+    {
+        if (_skin.Length >= count) return;
+        _skin = new Matrix4x4[count];
+        _normals = new Matrix4x4[count];
+    }
+
     /// <summary>Poses the bones: <paramref name="bones"/>[i] placed by the mesh's bind pose i; a missing bone stands at <paramref name="fallback"/>.</summary>
     internal void Update(ReadOnlySpan<Matrix4x4> bindPoses, Transform?[] bones, ReadOnlySpan<Vector4> boneSpheres, Transform fallback, Vector3 objectScale)
     {
         var count = bones.Length;
-        if (_skin.Length < count)
-        {
-            _skin = new Matrix4x4[count];
-            _normals = new Matrix4x4[count];
-        }
+        Reserve(count);
         BoneCount = count;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

@@ -57,6 +57,15 @@ public sealed class SkinnedMeshRenderer : Renderer
         _checkedMesh = null;
     }
 
+    /// <summary>
+    /// Checks the mesh against the bones and makes the pose's room now, for a figure built ahead of its first
+    /// appearance: its first draw then makes nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (SharedMesh is { } mesh && Drawable(mesh)) _pose.Reserve(Bones.Length);
+    }
+
     public override void Collect(CameraView view)
     {
         var mesh = SharedMesh;

@@ -71,6 +71,21 @@ internal sealed class Lifecycle
         ReturnList(components);
     }
 
+    /// <summary>
+    /// Runs the creation hooks of a subtree that is not active yet, so that its first activation only enables it.
+    /// Objects that wait switched off for their first use (a pool's copies made while a level loads) take their
+    /// one-time set-up then, not on the frame they come.
+    /// </summary>
+    public void CreateAhead(SceneObject root)
+    {
+        var components = RentList();
+        CollectActive(root, components);
+        foreach (var c in components)
+            if (!c.IsCreated && !c.IsDestroyed)
+                Create(c);
+        ReturnList(components);
+    }
+
     public void SubtreeDeactivating(SceneObject root)
     {
         var components = RentList();

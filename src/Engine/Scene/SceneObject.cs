@@ -75,6 +75,12 @@ public sealed partial class SceneObject
         RefreshActiveInHierarchy();
     }
 
+    /// <summary>
+    /// Runs the creation hooks of this object and those below it now rather than when they first become active
+    /// (enable and start still wait for that): for copies made ahead and kept switched off until their first use.
+    /// </summary>
+    public void CreateAhead() => Runtime.Lifecycle.CreateAhead(this);
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     public Component AddComponent(Type type)

@@ -114,9 +114,21 @@ public sealed class UISystem : EngineModule
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Registration < b.Registration;
 
+    /// <summary>
+    /// The object's rectangle, as <c>GetComponent&lt;UIRect&gt;()</c> finds it, without the generic lookup's type
+    /// test: the interface is walked two or three times a frame, node by node.
+    /// </summary>
+    private static UIRect? RectOf(Transform t)
+    {
+        var components = t.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIRect rect && !rect.IsDestroyed) return rect;
+        return null;
+    }
+
     private static void LayoutBranch(Transform t)
     {
-        var rect = t.SceneObject.GetComponent<UIRect>();
+        var rect = RectOf(t);
         if (rect != null)
         {
             rect.Refresh();
@@ -132,7 +144,7 @@ public sealed class UISystem : EngineModule
 
     private void DrawBranch(Transform t, float alpha)
     {
-        var rect = t.SceneObject.GetComponent<UIRect>();
+        var rect = RectOf(t);
         UIMask? mask = null;
         UICache? cache = null;
         if (rect != null)
@@ -172,7 +184,7 @@ public sealed class UISystem : EngineModule
     /// <summary>Children first, last sibling first: what is drawn later lies on top.</summary>
     private static UIGraphic? RaycastBranch(Transform t, Vector2 screen, bool passThrough, List<UIGraphic>? all)
     {
-        var rect = t.SceneObject.GetComponent<UIRect>();
+        var rect = RectOf(t);
         if (rect != null)
         {
             if (rect.Mask is { Enabled: true } && !rect.ContainsScreenPoint(screen)) return null;

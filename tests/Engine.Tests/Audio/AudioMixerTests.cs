@@ -84,6 +84,32 @@ public class AudioMixerTests
         Assert.Equal(0f, w.Device.Left(30 * 800 + 5));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Thirty_looping_sources_all_sound_and_voices_made_ahead_leave_their_start_without_garbage(int prepared)
+    {
+        using var w = new AudioWorld();
+        var clip = AudioWorld.Constant("steps", 0.05f);
+        var sources = Enumerable.Range(0, 30).Select(i =>
+        {
+            var s = new SceneObject("zombie " + i).AddComponent<AudioSource>();
+            s.Clip = clip;
+            s.Loop = true;
+            return s;
+        }).ToArray();
+        if (prepared > 0) Farshot.Engine.Audio.PrepareVoices(prepared);
+        w.Frames(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var s in sources) s.Play();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        w.Frames(10);
+        Assert.All(sources, s => Assert.True(s.IsPlaying));
+        // A voice holds a 32 KB window: past the sixteen made at the first sound each start makes one, unless made ahead.
+        if (prepared > 0) Assert.True(made < 32 * 1024, $"{made} B made starting the sources");
+        else Assert.True(made > 14 * 32 * 1024, $"{made} B made starting the sources");
+    }
+
     [Fact]
     public void Pause_holds_the_position_and_unpause_resumes_it()
     {

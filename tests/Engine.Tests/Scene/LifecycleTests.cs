@@ -110,6 +110,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Creating_ahead_runs_only_the_creation_hooks_and_the_first_activation_enables_and_starts_once()
+    {
+        using var h = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        parent.CreateAhead();
+        parent.CreateAhead();
+        h.Frames(2, 0.02f);
+        Assert.Equal(new[] { "created" }, r.Journal);
+        parent.SetActive(true);
+        h.Frames(1, 0.02f);
+        Assert.Equal(new[] { "created", "enabled", "start" }, r.Journal.Take(3));
+        Assert.Contains("frame", r.Journal);
+        Assert.Single(r.Journal, j => j == "created");
+    }
+
+    [Fact]
     public void A_hook_that_throws_is_logged_and_the_next_behaviour_still_runs()
     {
         using var h = new HeadlessHost();

@@ -94,6 +94,9 @@ public sealed class AsyncPool : Behaviour
             // Its first spawn shows a plain body as one mesh and wakes its animator: combining and binding are the rest of a zombie's first cost.
             if (copy.GetComponent<EnemyAttr>() is { needCombineMesh: true } body) body.PrepareCombinedBody();
             foreach (var animator in copy.GetComponentsInChildren<Animator>(includeInactive: true)) animator.Prepare();
+            // And its parts' creation hooks (their own particles, paths, poses): its first spawn only switches it on.
+            copy.CreateAhead();
+            foreach (var skin in copy.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)) skin.Prepare();
             _reserve.Enqueue(copy);
         }
     }

@@ -266,11 +266,12 @@ public class GameScene : GameManagerBase, IZombieEnemies
             enemyObjectPool[i]?.Reserve(needs.Count((E_EnemyType)i));
             made += enemyObjectPool[i]?.Reserved ?? 0;
         }
-        // The first spawn would otherwise read the enemy tables and make the mixer's voices (its steps) on its frame.
+        // The first spawn would otherwise read the enemy tables and make the mixer's voices (its steps) on its frame;
+        // every enemy out loops its steps on a voice of its own, beside the player's and the level's sixteen.
         if (made > 0)
         {
             EnemyDataManager.Preload();
-            Audio.PrepareVoices();
+            Audio.PrepareVoices(16 + made);
         }
         if (made > 0) Log.Info($"Enemy pools: {made} enemies made ahead in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
