@@ -1,6 +1,6 @@
 using Corvane.Runtime;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Platform.SoldierAI;
 using XQFramework.Framework;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Bench;
 
@@ -32,7 +32,7 @@ internal static class NewcomerRuns
         }
         var runs = rest.Count > 0 && int.TryParse(rest[0], out var n) ? n : 10;
         var levels = rest.Skip(rest.Count > 0 && int.TryParse(rest[0], out _) ? 1 : 0).ToList();
-        if (levels.Count == 0) levels = new List<string> { "1-1", "1-" + Farshot.Content.Catalog.RegionCatalog.Entries[0].TotalLevels };
+        if (levels.Count == 0) levels = new List<string> { "1-1", "1-" + Farshot.Game.Content.Catalog.RegionCatalog.Entries[0].TotalLevels };
         MissionAutoplay.Skill = aim;
         Console.WriteLine($"aim: reaction {aim.ReactionSeconds} s, aim error up to {aim.ErrorDegrees} degrees");
         foreach (var level in levels)

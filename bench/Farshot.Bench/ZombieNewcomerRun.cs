@@ -1,11 +1,11 @@
 using Corvane.Runtime;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Content.Zombie;
 using Gravemark;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Bench;
 

@@ -1,10 +1,10 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
-using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Menus;
 

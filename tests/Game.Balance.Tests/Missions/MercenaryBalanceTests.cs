@@ -1,5 +1,5 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
 namespace Farshot.Game.Tests.Missions;
 

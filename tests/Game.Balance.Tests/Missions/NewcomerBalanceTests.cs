@@ -1,5 +1,5 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
 namespace Farshot.Game.Tests.Missions;
 
@@ -46,7 +46,7 @@ public class NewcomerBalanceTests : IDisposable
     [Fact]
     public void A_newcomer_with_the_starting_rifle_does_not_win_the_regions_last_level_more_often_than_not()
     {
-        var last = Farshot.Content.Catalog.RegionCatalog.Entries[0].TotalLevels - 1;
+        var last = Farshot.Game.Content.Catalog.RegionCatalog.Entries[0].TotalLevels - 1;
         var won = Enumerable.Range(1, 4).Count(seed => WonFirstTry(0, last, seed));
         Assert.True(won <= 2, $"won {won} of 4");
     }

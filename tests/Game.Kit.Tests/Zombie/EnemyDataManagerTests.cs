@@ -1,5 +1,5 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Gravemark;
 
 namespace Farshot.Game.Tests.Zombie;

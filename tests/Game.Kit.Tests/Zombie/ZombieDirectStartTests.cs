@@ -1,10 +1,10 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
 using Gravemark;
-using XQFramework.Framework;
 using XQFramework.Framework.Store.Offer;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Zombie;
 

@@ -1,13 +1,13 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Content.Sounds;
 using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
 using Farshot.Game.Tests.Utilities;
 using Gravemark;
-using XQFramework.Framework;
 using XQFramework.Framework.Store.Offer;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Zombie;
 

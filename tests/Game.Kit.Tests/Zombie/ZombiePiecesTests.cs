@@ -1,6 +1,6 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Tests.Startup;
 using Gravemark;
 using XQFramework.Framework;

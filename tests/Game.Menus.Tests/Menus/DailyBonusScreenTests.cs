@@ -1,8 +1,7 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
-using XQFramework.Framework;
 using XQFramework.Framework.Daily;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Services.Ads;
 using CardState = UIDailyBonusCard.CardState;
 

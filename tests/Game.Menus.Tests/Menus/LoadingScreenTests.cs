@@ -1,8 +1,7 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Missions;
-using Farshot.Game.Tests.Framework.Menus;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
 using XQFramework.Services.Ads;

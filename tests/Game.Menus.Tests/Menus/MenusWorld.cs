@@ -1,13 +1,12 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
-using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Framework.Menus;
+using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Menus;
 

@@ -1,9 +1,10 @@
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
-using XQFramework.Framework;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Services.Ads;
 
 namespace Farshot.Game.Tests.Menus;

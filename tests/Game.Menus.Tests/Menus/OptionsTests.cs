@@ -1,9 +1,10 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Screens;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Services.Ads;
 
 namespace Farshot.Game.Tests.Menus;

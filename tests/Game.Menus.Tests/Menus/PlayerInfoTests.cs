@@ -1,8 +1,7 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Framework;
-using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Tests.Missions;
 using XQFramework.Framework.Powerup;
 using XQFramework.Framework.Store.UI;

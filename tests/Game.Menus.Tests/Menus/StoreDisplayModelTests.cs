@@ -1,5 +1,5 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 
 namespace Farshot.Game.Tests.Menus;
 

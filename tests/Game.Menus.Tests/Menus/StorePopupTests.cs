@@ -1,9 +1,8 @@
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.Data;
-using XQFramework.Framework.Store;
 using XQFramework.Framework.Store.UI;
+using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
 using XQFramework.Services.Ads;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.UI;
 using XQFramework.Utilities.BigNumerFormatting;
 

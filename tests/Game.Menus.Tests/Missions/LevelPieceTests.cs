@@ -180,7 +180,7 @@ public class LevelPieceTests
     {
         using var host = new HeadlessHost();
         ContentPacks.RegisterAll(typeof(GameManager).Assembly, host.Runtime.Assets);
-        var entry = Farshot.Content.Catalog.TeamCatalog.Entries[0];
+        var entry = Farshot.Game.Content.Catalog.TeamCatalog.Entries[0];
         var model = SceneObject.Instantiate(Assets.LoadTemplate(entry.StorePrefabName)!);
         var ik = model.GetComponentInChildren<EnemyIKStore>()!;
         Assert.NotNull(ik.animator);

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Content.Sounds;
 using Farshot.Game.Tests.Startup;
 using Farshot.Game.Tests.Utilities;
 using Farshot.Platform.SoldierAI;
-using XQFramework.Framework;
 using XQFramework.Framework.Rater;
 using XQFramework.Framework.Store.Offer;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
 

@@ -1,9 +1,9 @@
-using Farshot.Content.Levels;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Levels;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Tests.Startup;
-using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
 

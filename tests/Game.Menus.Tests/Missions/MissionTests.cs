@@ -1,4 +1,3 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;

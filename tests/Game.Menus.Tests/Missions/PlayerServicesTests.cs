@@ -1,10 +1,10 @@
 using Corvane.Runtime;
 using Corvane.UI;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Player;
-using XQFramework.Framework;
 using XQFramework.Framework.Talents;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
 

@@ -217,7 +217,7 @@ public class PowerupEffectTests
         world.World.Seconds(1.5f);
         var inventory = world.Mission.playerController!.Invertory!;
         var rifle = inventory.GetActiveWeaponID();
-        var grenade = (PowerupGrenade)XQFramework.Framework.App.Inventory!.Find(Farshot.Content.Catalog.PowerupCatalog.GrenadeId)!;
+        var grenade = (PowerupGrenade)XQFramework.Framework.App.Inventory!.Find(Farshot.Game.Content.Catalog.PowerupCatalog.GrenadeId)!;
         var units = grenade.Amount;
         var start = world.Mission.playerController.Transform.Position;
 

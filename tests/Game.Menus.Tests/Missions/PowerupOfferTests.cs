@@ -1,11 +1,11 @@
-using Farshot.Content.Catalog;
-using Farshot.Content.Levels;
 using Farshot.Engine;
-using XQFramework.Framework;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Levels;
 using Farshot.Game.Content.Zombie;
 using Farshot.Game.Tests.Startup;
 using Gravemark;
 using XQFramework.Framework.Powerup;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
 

@@ -1,12 +1,12 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.Rater;
 using XQFramework.Framework.Store.Offer;
 using XQFramework.Framework.Talents;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Utilities.BigNumerFormatting;
 
 namespace Farshot.Game.Tests.Missions;

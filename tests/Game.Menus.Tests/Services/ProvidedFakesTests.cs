@@ -1,15 +1,15 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Tests.Economy;
-using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Framework.Menus;
+using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Menus;
 using Farshot.Game.Tests.Missions;
 using Farshot.Game.Tests.Utilities;
-using XQFramework.Framework;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Talents;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Services.Ads;
 
 namespace Farshot.Game.Tests.Services;

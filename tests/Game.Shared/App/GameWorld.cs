@@ -1,5 +1,6 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Splash;
 using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Services;
 using Farshot.Game.Tests.Utilities;

@@ -1,12 +1,12 @@
-using Farshot.Tests;
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Splash;
 using Farshot.Game.Tests.Framework;
+using Farshot.Tests;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.Data;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Startup;
 

@@ -1,11 +1,11 @@
 using System.Text.Json;
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
-using Farshot.Platform.Analytics;
-using XQFramework.Framework;
-using XQFramework.Framework.UI;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Tests.Missions;
+using Farshot.Platform.Analytics;
+using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Services.Analystics;
 
 namespace Farshot.Game.Tests.Startup;

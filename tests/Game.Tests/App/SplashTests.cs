@@ -1,10 +1,11 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Splash;
 using Farshot.Platform.AdNetwork;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Startup;
 

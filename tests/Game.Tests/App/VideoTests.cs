@@ -1,7 +1,7 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
-using XQFramework.Framework;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.Audio;
+using XQFramework.Framework;
 using XQFramework.Services.Ads;
 
 namespace Farshot.Game.Tests.Startup;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Inventory;
 

@@ -1,5 +1,5 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.Inventory;
 using XQFramework.Framework.Store;
 

@@ -1,4 +1,4 @@
-using Farshot.Content.Catalog;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Inventory;
 

@@ -75,7 +75,7 @@ public class RegionTests
     [Fact]
     public void The_campaign_opens_its_regions_one_after_another()
     {
-        var profile = Farshot.Content.Catalog.EconomyCatalogBuilder.Build().Profile;
+        var profile = Farshot.Game.Content.Catalog.EconomyCatalogBuilder.Build().Profile;
         var regions = profile.Regions;
         var unlocked = new List<string>();
         regions.RegionUnlocked += r => unlocked.Add(r.SceneName);

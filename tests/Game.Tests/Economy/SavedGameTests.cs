@@ -1,4 +1,4 @@
-using Farshot.Content.Catalog;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Core;
 
 namespace Farshot.Game.Tests.Economy;

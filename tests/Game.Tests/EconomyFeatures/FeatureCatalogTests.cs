@@ -1,5 +1,5 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Powerup;
 using XQFramework.Framework.Statistic;
@@ -95,7 +95,7 @@ public class FeatureCatalogTests
         new EconomyFeaturesContentPack().Register(host.Runtime.Assets);
 
         var catalog = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!;
-        Assert.Same(catalog.Features, Assets.Load<Farshot.Content.Catalog.EconomyFeatures>(EconomyFeaturesContentPack.FeaturesPath));
+        Assert.Same(catalog.Features, Assets.Load<Farshot.Game.Content.Catalog.EconomyFeatures>(EconomyFeaturesContentPack.FeaturesPath));
         Assert.Same(catalog.Features.Powerup(PowerupCatalog.MedkitId), Assets.Load<ItemData>(EconomyContentPack.ItemPath(PowerupCatalog.MedkitId)));
         Assert.IsType<StatisticItemData>(Assets.Load<ItemData>(EconomyContentPack.ItemPath(StatisticCatalog.TalentsId)));
         Assert.IsType<PowerupBomb>(Assets.Load<ItemData>(EconomyContentPack.ItemPath(PowerupCatalog.BombId)));

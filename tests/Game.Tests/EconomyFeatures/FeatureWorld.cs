@@ -1,19 +1,20 @@
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Services;
+using Farshot.Game.Content.Splash;
 using Farshot.Game.Tests.Framework;
 using Farshot.Game.Tests.Services;
 using Farshot.Platform.AdNetwork;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.Daily;
 using XQFramework.Framework.Inventory;
 using XQFramework.Framework.Statistic;
-using XQFramework.Framework.Store;
 using XQFramework.Framework.Store.Offer;
+using XQFramework.Framework.Store;
 using XQFramework.Framework.Talents;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Services.Ads;
 using XQFramework.Services.Analystics;
 
@@ -67,7 +68,7 @@ public sealed class FeatureWorld : IDisposable, IUtcClock, IPlayerEconomy
     public HeadlessHost Host => _world.Host;
     public App App { get; }
     public EconomyCatalog Catalog => Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!;
-    public Farshot.Content.Catalog.EconomyFeatures Features => Catalog.Features;
+    public Farshot.Game.Content.Catalog.EconomyFeatures Features => Catalog.Features;
     public ProfileData Profile => Catalog.Profile;
     public Inventory Inventory => XQFramework.Framework.App.Inventory!;
     public Store Store => XQFramework.Framework.App.Store!;

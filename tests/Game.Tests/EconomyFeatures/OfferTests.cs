@@ -117,13 +117,13 @@ public class OfferTests
     {
         using var world = new FeatureWorld();
         world.Frames(1);
-        var canvas = Farshot.Content.Screens.ScreenWidgets.Canvas("Map Canvas").Transform;
-        var early = Farshot.Content.Screens.MapWeaponTrial.Build(canvas);
+        var canvas = Farshot.Game.Content.Screens.ScreenWidgets.Canvas("Map Canvas").Transform;
+        var early = Farshot.Game.Content.Menu.MapWeaponTrial.Build(canvas);
         world.Frames(2);
         Assert.False(early._obj!.ActiveSelf, "nothing to offer before the offer arms");
 
         world.LoadLevel();
-        var button = Farshot.Content.Screens.MapWeaponTrial.Build(Farshot.Content.Screens.ScreenWidgets.Canvas("Map Canvas").Transform);
+        var button = Farshot.Game.Content.Menu.MapWeaponTrial.Build(Farshot.Game.Content.Screens.ScreenWidgets.Canvas("Map Canvas").Transform);
         world.Frames(2);
         Assert.True(button._obj!.ActiveSelf);
         Assert.True(button._videoGroup!.ActiveSelf);

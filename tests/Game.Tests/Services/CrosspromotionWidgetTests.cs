@@ -77,11 +77,11 @@ public class CrosspromotionWidgetTests
         var (world, _) = Promoting(2);
         using var _w = world;
         world.Host.Runtime.Assets.RegisterScene("Card", _ =>
-            Farshot.Content.Services.PromotionWidgets.HomeCard(Farshot.Content.Screens.ScreenWidgets.Canvas("Menu Canvas").Transform, Vector2.Zero));
+            Farshot.Game.Content.Services.PromotionWidgets.HomeCard(Farshot.Game.Content.Screens.ScreenWidgets.Canvas("Menu Canvas").Transform, Vector2.Zero));
         Scenes.Load("Card");
         world.Host.Frames(2);
         var icon = SceneObject.FindObjectOfType<UICrosspromotionIcon>()!;
-        var words = SceneObject.FindObjectOfType<Farshot.Content.Services.PromotedGameCaption>()!;
+        var words = SceneObject.FindObjectOfType<Farshot.Game.Content.Services.PromotedGameCaption>()!;
 
         Assert.Equal(Bundles[0], Shown(icon));
         Assert.Equal(Bundles[0] + "  ›", words._name!.Text);
@@ -100,16 +100,16 @@ public class CrosspromotionWidgetTests
         var (world, _) = Promoting(1);
         using var _w = world;
         world.Host.Runtime.Assets.RegisterScene("Card", _ =>
-            Farshot.Content.Services.PromotionWidgets.HomeCard(Farshot.Content.Screens.ScreenWidgets.Canvas("Menu Canvas").Transform, Vector2.Zero));
+            Farshot.Game.Content.Services.PromotionWidgets.HomeCard(Farshot.Game.Content.Screens.ScreenWidgets.Canvas("Menu Canvas").Transform, Vector2.Zero));
         Scenes.Load("Card");
         world.Host.Frames(2);
         var link = SceneObject.FindObjectOfType<UICrosspromotionButton>()!;
-        Assert.Equal(Farshot.Content.Services.PromotionWidgets.FeaturedApp, link._bundleId);
+        Assert.Equal(Farshot.Game.Content.Services.PromotionWidgets.FeaturedApp, link._bundleId);
 
         ScreenInput.Press(world.Host, link._button!);
         world.Host.Frames(2);
         var opened = Assert.Single(world.Host.Desktop.OpenedUrls);
-        Assert.Contains("id=" + Farshot.Content.Services.PromotionWidgets.FeaturedApp, opened);
+        Assert.Contains("id=" + Farshot.Game.Content.Services.PromotionWidgets.FeaturedApp, opened);
         Assert.Contains("utm_medium%3D" + UICrosspromotionButton.Placement, opened);
         Assert.DoesNotContain("utm_campaign", opened);
     }

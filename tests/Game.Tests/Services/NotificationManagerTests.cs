@@ -1,13 +1,13 @@
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Services;
 using Farshot.Game.Tests.Framework;
-using Farshot.Platform;
 using Farshot.Platform.Analytics;
 using Farshot.Platform.Notifications;
+using Farshot.Platform;
 using XQFramework.Core;
-using XQFramework.Services;
 using XQFramework.Services.Analystics;
 using XQFramework.Services.LocalNotification;
+using XQFramework.Services;
 using XQFramework.Utilities;
 
 namespace Farshot.Game.Tests.Services;

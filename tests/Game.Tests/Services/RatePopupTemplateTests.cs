@@ -1,5 +1,5 @@
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Services;
 using XQFramework.Framework.Rater;
 
 namespace Farshot.Game.Tests.Services;

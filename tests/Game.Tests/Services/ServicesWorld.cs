@@ -1,5 +1,5 @@
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Services;
 using Farshot.Game.Tests.Framework;
 
 namespace Farshot.Game.Tests.Services;

@@ -1,4 +1,4 @@
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>The English texts of the catalogue's localization keys, for the localization table.</summary>
 public static class CatalogTexts

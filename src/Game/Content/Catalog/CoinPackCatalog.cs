@@ -1,7 +1,7 @@
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Store;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// The coin packs of the pack store, compared against the smallest one, and the pack a rewarded video gives for

@@ -2,7 +2,7 @@ using XQFramework.Framework.Daily;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Store;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// The daily-bonus schedule: a first week that introduces each power-up, then a richer week that repeats for as

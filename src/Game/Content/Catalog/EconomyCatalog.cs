@@ -3,7 +3,7 @@ using Farshot.Engine;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Inventory;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// One consistent set of the economy's configuration assets: every item, weapon, mercenary, modification and

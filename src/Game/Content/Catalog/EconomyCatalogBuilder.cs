@@ -5,7 +5,7 @@ using XQFramework.Framework.Inventory;
 using XQFramework.Framework.Statistic;
 using XQFramework.Framework.Store;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// Builds the economy's configuration assets. Each call makes new objects: the assets hold run state (amounts,

@@ -3,7 +3,7 @@ using Farshot.Engine;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Inventory;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// Registers the economy's configuration assets. All of them come from one catalogue built on the first load in

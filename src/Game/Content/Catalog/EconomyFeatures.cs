@@ -5,7 +5,7 @@ using XQFramework.Framework.Statistic;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.Talents;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// The configuration of the player's progression features: talents and their price, power-ups, coin packs, the

@@ -1,7 +1,7 @@
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Statistic;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>Builds fresh progression features around the economy's coins and the profile's statistics.</summary>
 public static class EconomyFeaturesBuilder

@@ -2,7 +2,7 @@ using Farshot.Engine;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Store;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// Registers the progression features: the whole set, each power-up and the talent statistic as items, and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// Icons of the talents, power-ups, coin packs and statistics, drawn in code: a round badge in the feature's colour

@@ -1,4 +1,4 @@
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>The four modification assets of the catalogue.</summary>
 public enum ModKind

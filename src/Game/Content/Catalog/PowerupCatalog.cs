@@ -2,7 +2,7 @@ using Farshot.Engine;
 using XQFramework.Framework.Powerup;
 using XQFramework.Framework.Store;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// The mission power-ups (grenade, bomb, medkit) with their store packs and the one-unit packs a rewarded video

@@ -4,7 +4,7 @@ using Farshot.Engine;
 using Farshot.Game.Content.Sounds;
 using XQFramework.Utilities;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// What the mission power-ups show in the level: the identity of the grenade the grenade power-up throws, the red

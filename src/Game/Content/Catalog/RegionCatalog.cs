@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>The campaign: four regions, each a scene of numbered levels; the first is open from the start.</summary>
 public static class RegionCatalog

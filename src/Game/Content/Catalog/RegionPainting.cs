@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// A region's view as a picture drawn in code: its sky with a low sun, a hazy far ridge and the silhouettes that

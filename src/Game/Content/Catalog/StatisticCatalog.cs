@@ -1,6 +1,6 @@
 using XQFramework.Framework.Statistic;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>The three lifetime statistics, each reported to its own leaderboard.</summary>
 public static class StatisticCatalog

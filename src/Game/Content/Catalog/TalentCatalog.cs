@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Framework.Talents;
 
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// The six talents, their upgrade price and the free upgrades. Every talent has ten levels and a multiplier that

@@ -1,4 +1,4 @@
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>The mercenaries for hire; the first is the built-in one every game owns.</summary>
 public static class TeamCatalog

@@ -1,4 +1,4 @@
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>The authored numbers of one mercenary. A price of −1 means not for sale.</summary>
 public sealed record TeamEntry(string Id, string Key, string Name, string Description, int Price, int Health, int Damage, int FireRate, float Accuracy)

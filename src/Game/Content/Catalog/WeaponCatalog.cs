@@ -1,4 +1,4 @@
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>
 /// The weapons of the game. Starters are free; prices climb so that a player who wins missions in order affords

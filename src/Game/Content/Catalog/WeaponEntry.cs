@@ -1,4 +1,4 @@
-namespace Farshot.Content.Catalog;
+namespace Farshot.Game.Content.Catalog;
 
 /// <summary>The authored numbers of one weapon. A price of 0 makes it a free starter weapon.</summary>
 public sealed record WeaponEntry(

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Farshot.Content.Screens;
-using static Farshot.Content.Screens.ScreenWidgets;
+using Farshot.Game.Content.Screens;
+using static Farshot.Game.Content.Screens.ScreenWidgets;
 using Farshot.Engine;
 
 namespace Farshot.Game.Content.Demo;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Game.Content.Sounds;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>City Ruins: a broken avenue at dusk, shattered blocks on both sides, rubble, wrecked cars and a few lit windows.</summary>
 public static class CitySet

@@ -2,7 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Game.Content.Sounds;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>Desert Outpost: mud-brick buildings, a watchtower and sandbag walls among dunes under a low, hot sun.</summary>
 public static class DesertSet

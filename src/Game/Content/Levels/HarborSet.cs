@@ -2,7 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Game.Content.Sounds;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>Harbor: a concrete quay with stacked containers and two gantry cranes over grey-blue water, a freighter moored beyond.</summary>
 public static class HarborSet

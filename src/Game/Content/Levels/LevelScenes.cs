@@ -1,12 +1,12 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Screens;
 using Farshot.Game.Content.Sounds;
 using XQFramework.Framework.Audio;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// One level scene per catalogue region, named as the region's scene: the region's set made a normal mission,

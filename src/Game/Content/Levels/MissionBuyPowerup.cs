@@ -1,11 +1,12 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Powerup;
 using XQFramework.Framework.Store.UI;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The offer that opens when a power-up's key is pressed with none left: its picture, name and use, one unit for a

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The continue window after the player falls: a ring that empties over the seconds offered, the seconds in its

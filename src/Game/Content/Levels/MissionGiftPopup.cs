@@ -1,9 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Store.Offer;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The video-bonus gift: a power-up's icon and units for a rewarded video, after a mission or before leaving a

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
 using Farshot.Game.Content.Demo;
 using Farshot.Game.Content.Pickups;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The mission's heads-up display over the hit feedback and the radar: the mission card at the top left, the

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
-using Farshot.Game.Content.Sounds;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Weapons;
 using Farshot.Platform.SoldierAI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// Makes a region's set a normal mission: the player at a sandbagged firing position at the near edge of the set,

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The keys of the in-mission options: O on the pause panel opens them, Esc in them goes on with the mission as

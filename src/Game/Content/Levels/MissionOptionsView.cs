@@ -1,7 +1,8 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The options over a running mission, opened from the pause panel's gear (key O): the switches and the slider,

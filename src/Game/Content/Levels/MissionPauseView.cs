@@ -1,8 +1,8 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The pause panel over the stopped mission: the look sensitivity on a slider, the music, sound and aim-assist

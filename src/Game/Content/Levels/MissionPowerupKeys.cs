@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Framework.Powerup;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The power-up buttons' keys during play, where the view holds the cursor; they rest while the weapon selection is

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
-using XQFramework.Framework;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Powerup;
+using XQFramework.Framework;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The power-up buttons at the bottom of the display, one per catalogue power-up the player's inventory holds, each

@@ -1,8 +1,9 @@
-using Farshot.Content.Screens;
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Services;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The "please wait" popup the application asks for while the store's review runs (the rating prompt after a

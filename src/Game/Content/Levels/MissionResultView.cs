@@ -1,12 +1,12 @@
 using System.Numerics;
-using Farshot.Content.Screens;
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Services;
 using XQFramework.Framework.Rater;
 using XQFramework.Framework.Store.Offer;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The result screen: the outcome as its title, one row per reward (kills, headshots, time left, picked coins), the

@@ -1,9 +1,10 @@
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// A normal mission's screens and their hub: the heads-up display under everything, then on a canvas of their own

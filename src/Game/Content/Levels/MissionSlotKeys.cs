@@ -1,8 +1,8 @@
-using Corvane;
 using Corvane.Runtime;
+using Corvane;
 using Farshot.Engine;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The weapon slots' keys during play, where the view holds the cursor: 1 and 2 press the primary and the melee

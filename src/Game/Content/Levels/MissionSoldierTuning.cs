@@ -1,6 +1,6 @@
 using Farshot.Platform.SoldierAI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The enemy soldiers of normal missions as the campaign wants them, from the package's rifleman: at the first

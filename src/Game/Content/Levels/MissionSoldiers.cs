@@ -1,7 +1,7 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Corvane;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Characters;
 using Farshot.Game.Content.Demo;
 using Farshot.Game.Content.Pickups;
@@ -10,7 +10,7 @@ using Farshot.Platform.SoldierAI;
 using XQFramework.Framework.RagdollSystem;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The soldiers of normal missions as templates: two kinds of enemy rifleman for the missions' packs and one

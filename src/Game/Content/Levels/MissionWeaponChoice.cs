@@ -1,8 +1,8 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// The weapon selection over the running mission: the weapons to choose, each with its key, and the ones still to

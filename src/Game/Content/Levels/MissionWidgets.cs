@@ -1,8 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>The in-mission screens' parts, in the menus' palette: bars, key hints, icon buttons and dimmed backdrops.</summary>
 public static class MissionWidgets

@@ -2,7 +2,7 @@ using System.Numerics;
 using Farshot.Engine;
 using Farshot.Game.Content.Sounds;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>Mountain Base: concrete bunkers, a radar dish and a radio mast on a high meadow ringed by pines and snow-capped peaks.</summary>
 public static class MountainSet

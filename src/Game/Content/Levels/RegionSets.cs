@@ -1,8 +1,8 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>Builds the set of a catalogue region: its pieces, its vantage point, and the light and air of the place.</summary>
 public static class RegionSets

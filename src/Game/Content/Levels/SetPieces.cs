@@ -3,7 +3,7 @@ using Farshot.Engine;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Sounds;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// Places lit primitives under a parent: the building blocks of the regions' sets. A piece that stops bullets is made

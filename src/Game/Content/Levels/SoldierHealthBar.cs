@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>
 /// Keeps a soldier's bar as full as its health against the most it has had: the health the mission gave it is a

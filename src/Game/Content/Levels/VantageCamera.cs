@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Levels;
+namespace Farshot.Game.Content.Levels;
 
 /// <summary>Scans a place from a vantage point: the view swings slowly left and right and breathes a little.</summary>
 public sealed class VantageCamera : Behaviour

@@ -1,9 +1,9 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Store;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The supply bundles of the pack store, sold for coins: each a little cheaper than its contents bought one by

@@ -1,7 +1,8 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>The coin the menus draw beside every amount of coins: the catalogue's coin item's icon.</summary>
 public static class CoinIcon

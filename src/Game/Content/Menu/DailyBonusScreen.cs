@@ -1,9 +1,10 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>The daily-bonus screen: the countdown to the next prize and one card per day of the week.</summary>
 public sealed class DailyBonusScreen : IMenuScreen

@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Framework;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>Today's card's strip: the call to collect while the prize can be taken, else that it comes next.</summary>
 public sealed class DailyCollectCue : Behaviour

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>Fades a whole button, icon and label included, while it cannot be pressed.</summary>
 public sealed class DisabledLook : Behaviour

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// Country flags drawn in code, 60 × 40 texels: bands, crosses, discs and a few simplified emblems, enough to tell

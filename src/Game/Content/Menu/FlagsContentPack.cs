@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>Registers the flag pictures under the resource folder "flags/", one per country code.</summary>
 public sealed class FlagsContentPack : IContentPack

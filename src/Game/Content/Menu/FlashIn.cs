@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// Puts the flash-in effect on an object: the picture flashes in each time the object is enabled or is sent

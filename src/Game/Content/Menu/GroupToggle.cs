@@ -1,7 +1,8 @@
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>A toggle of a group on a menu screen: tinted on its face as the buttons are, showing a mark while on, clicking as it is pressed.</summary>
 public static class GroupToggle

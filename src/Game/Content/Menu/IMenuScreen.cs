@@ -1,6 +1,6 @@
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// A screen of the menus. Every implementation in the game is found when the menu scene is built: the menus

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// Signed distances (negative inside, in texels) of the simple shapes the menu icons are made of, and the ways

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Statistic;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The leaderboards window: a tab per statistic, the week or all-time switch and the refresh button, the table of places with the view-more

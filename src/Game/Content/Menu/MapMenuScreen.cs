@@ -1,6 +1,6 @@
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>The campaign map as a screen of the menus.</summary>
 public sealed class MapMenuScreen : IMenuScreen

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>The campaign map's paper: land and sea from noise, contour lines and a survey grid, made once.</summary>
 public static class MapPicture

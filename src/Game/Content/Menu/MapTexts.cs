@@ -1,6 +1,7 @@
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>The English texts of the campaign map.</summary>
 public static class MapTexts

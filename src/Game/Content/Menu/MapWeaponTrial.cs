@@ -1,8 +1,9 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Store.Offer;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The campaign map's weapon-trial button beside the start button: while the offer is armed and a video is ready

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
-using Farshot.Content.Levels;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Levels;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// Behind the menus: every region's set, far apart, with the camera at the vantage point of the region the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
-using static Farshot.Content.Screens.IconShapes;
+using static Farshot.Game.Content.Menu.IconShapes;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The menus' pictograms, drawn once in code as white shapes on clear ground with soft edges, so an image's colour

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Services;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The menus' popups: thanks after a purchase or a prize, not enough coins, the quit confirmation (with room

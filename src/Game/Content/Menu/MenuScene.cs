@@ -1,14 +1,15 @@
-using Farshot.Content.Catalog;
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Services;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.Audio;
 using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 using XQFramework.Utilities;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// "Menu": the chosen region's set behind the home screen, the top bar over every screen, the home screen and

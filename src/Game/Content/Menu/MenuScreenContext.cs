@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>What a menu screen is built with: the canvases, the navigator and the shared store popups.</summary>
 public sealed class MenuScreenContext

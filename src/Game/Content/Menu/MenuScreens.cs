@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>Every <see cref="IMenuScreen"/> of the game, in a fixed order.</summary>
 public static class MenuScreens

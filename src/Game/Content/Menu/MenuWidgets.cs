@@ -1,8 +1,9 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The menus' shared pieces on top of <see cref="ScreenWidgets"/>: screen windows and popups with their

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The popups the mission screens open, as stored templates named after their types: the options over a running

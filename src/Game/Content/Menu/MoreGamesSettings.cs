@@ -1,4 +1,4 @@
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>Where the more-games button sends the player: the maker's page in the store, else in the browser.</summary>
 public static class MoreGamesSettings

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Data;
-using XQFramework.Framework.Store;
 using XQFramework.Framework.Store.UI;
+using XQFramework.Framework.Store;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The pack store: a horizontal strip of the supply bundles, sold for coins, then the coin offers: free coins

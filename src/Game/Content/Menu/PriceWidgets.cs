@@ -1,10 +1,11 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Data;
 using XQFramework.Framework.Store.UI;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>What the shop, the mercenaries and the talents screens sell with: the buy panel with its price button, the coin and the player's balance.</summary>
 public static class PriceWidgets

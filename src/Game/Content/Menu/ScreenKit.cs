@@ -1,7 +1,8 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// What the shop, mercenaries, talents, profile and leaderboards screens share beyond <see cref="MenuWidgets"/>:

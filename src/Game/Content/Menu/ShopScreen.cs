@@ -1,11 +1,12 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Powerup;
 using XQFramework.Framework.Store.UI;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The shop window: a wide 3D preview of the selected weapon with its details laid over its right side (the

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>Keeps a display stage, with its camera, running only while the picture that shows it is on screen.</summary>
 public sealed class StageView : Behaviour

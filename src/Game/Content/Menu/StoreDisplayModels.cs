@@ -1,10 +1,10 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Characters;
 using Farshot.Game.Content.Weapons;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The display models the shop and the mercenaries screen stand on their tables, under the names the catalogue

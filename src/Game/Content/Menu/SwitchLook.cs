@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>Shows a switch's "on" look (its lit track and knob) exactly while its toggle is on.</summary>
 public sealed class SwitchLook : Behaviour

@@ -1,6 +1,7 @@
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>The menus' pill switch: grey with its knob left, amber with its knob right while on.</summary>
 public static class Switches

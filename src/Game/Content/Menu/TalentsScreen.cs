@@ -1,10 +1,11 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Store.UI;
 using XQFramework.Framework.UI;
 using XQFramework.Utilities;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The talents window: the grid of talents on the left with the highlight that jumps across it, and on the right

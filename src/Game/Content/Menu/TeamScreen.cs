@@ -1,9 +1,10 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Store.UI;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Menu;
 
 /// <summary>
 /// The mercenaries window: the shown mercenary on a stage with its name and bars on the left, the list of every

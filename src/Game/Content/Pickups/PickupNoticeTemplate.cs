@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Runtime;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
 namespace Farshot.Game.Content.Pickups;
 

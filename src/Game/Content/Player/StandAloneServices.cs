@@ -27,7 +27,7 @@ public sealed class StandAloneServices : Behaviour, IPlayerTalents, ILocalizedTe
     {
         if (RunServices.Find<IApp>() != null) return null;
         // The application would have added the game's texts; the weapon in hand is named by them.
-        Farshot.Content.Screens.ScreenTexts.EnsureAdded();
+        Farshot.Game.Content.Screens.ScreenTexts.EnsureAdded();
         var services = new SceneObject(nameof(StandAloneServices)).AddComponent<StandAloneServices>();
         RunServices.ProvideDefault<IPlayerSettings>(services._settings, services);
         RunServices.ProvideDefault<IPlayerTalents>(services, services);

@@ -1,6 +1,6 @@
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Weapons;
 
 namespace Farshot.Game.Content.Range;

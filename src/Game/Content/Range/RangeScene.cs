@@ -229,7 +229,7 @@ public sealed class RangeScene : IContentPack
     /// <summary>The player's weapons and keyboard inventory, the targets down range and the grenade crate.</summary>
     private static void Arm(FPController player, bool grouped)
     {
-        var catalog = Assets.Load<Farshot.Content.Catalog.EconomyCatalog>(Farshot.Content.Catalog.EconomyContentPack.CatalogPath)!;
+        var catalog = Assets.Load<Farshot.Game.Content.Catalog.EconomyCatalog>(Farshot.Game.Content.Catalog.EconomyContentPack.CatalogPath)!;
         if (grouped) RangeArsenal.EquipGroups(player, catalog);
         else RangeArsenal.EquipKeySlots(player, catalog);
         Weapons.Range.RangeArmory.Furnish(player, new Vector3(0f, 0f, 12f), grouped ? null : catalog.WeaponId(RangeArsenal.Carried[0]));

@@ -1,6 +1,6 @@
 using XQFramework.Services.Ads;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>
 /// The advertising settings the game ships: the mediation provider serves rewarded videos, interstitials and the

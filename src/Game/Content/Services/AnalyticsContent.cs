@@ -1,6 +1,6 @@
 using XQFramework.Services.Analystics;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>The analytics settings the game ships: every event goes to the platform's analytics service.</summary>
 public static class AnalyticsContent

@@ -1,6 +1,6 @@
 using XQFramework.Services.LocalNotification;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>The notification module's settings: the retention messages, each a pair of localization keys.</summary>
 public static class NotificationsContent

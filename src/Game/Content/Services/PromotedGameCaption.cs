@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Services.Promotion;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>
 /// The words beside the rotating icon of the publisher's games: the name and the line of the game whose picture is

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>
 /// The cross-promotion rectangle banner on a canvas of its own: the promotion picture (300 by 250 at scale 1) in the

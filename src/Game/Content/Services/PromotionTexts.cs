@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>The English texts of the cross-promotion widgets and the menus' ad popup.</summary>
 public static class PromotionTexts

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.UI;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>
 /// The cross-promotion on the menus: the home screen's card with the rotating icon of the publisher's other games

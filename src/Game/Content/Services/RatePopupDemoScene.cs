@@ -1,8 +1,8 @@
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Rater;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>"RatePopupDemo": the rating prompt shown over a plain backdrop, to look at and to try its buttons.</summary>
 public sealed class RatePopupDemoScene : IContentPack

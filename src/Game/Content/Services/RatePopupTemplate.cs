@@ -1,9 +1,9 @@
 using System.Numerics;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Rater;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>
 /// The stored template "UIRatePopup": a dimmed screen with a panel holding the star view (five stars, each lit

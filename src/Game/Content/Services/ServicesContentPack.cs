@@ -1,11 +1,11 @@
 using Farshot.Engine;
-using XQFramework.Services;
 using XQFramework.Services.Ads;
 using XQFramework.Services.Analystics;
 using XQFramework.Services.LocalNotification;
 using XQFramework.Services.Promotion;
+using XQFramework.Services;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>
 /// The online services' module settings, each under "Configs/" and its type name, and the rating prompt's template.

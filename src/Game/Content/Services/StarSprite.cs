@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Services;
+namespace Farshot.Game.Content.Services;
 
 /// <summary>A white five-pointed star, point up, with smoothed edges; an image's colour tints it.</summary>
 public static class StarSprite

@@ -1,7 +1,8 @@
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Splash;
 
 /// <summary>
 /// The splash's sense of progress: the title fades in, the bar runs most of the way during the first wait, then

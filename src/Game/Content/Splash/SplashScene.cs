@@ -1,9 +1,10 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Game.Content.Screens;
 using XQFramework.Services.Analystics;
 using XQFramework.Services.Promotion;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Splash;
 
 /// <summary>
 /// "Splash", the first scene: the title over a dark field with a faint scope ring, a bar that tells the start-up's

@@ -25,12 +25,12 @@ public static class GunViewBuilder
     public static SceneObject Build(WeaponData data, Transform player, Camera camera)
     {
         var id = data.Weapon!;
-        var entry = Farshot.Content.Catalog.WeaponCatalog.Entries.First(e => e.Key == id.GetID());
+        var entry = Farshot.Game.Content.Catalog.WeaponCatalog.Entries.First(e => e.Key == id.GetID());
         return Build(data, entry, GunModels.Build(entry.Catagory, entry.Class), player, camera);
     }
 
     /// <summary>A weapon of the given numbers and model (pointing along +Z, with a "Muzzle" point), built the same way.</summary>
-    public static SceneObject Build(WeaponData data, Farshot.Content.Catalog.WeaponEntry entry, SceneObject model, Transform player, Camera camera)
+    public static SceneObject Build(WeaponData data, Farshot.Game.Content.Catalog.WeaponEntry entry, SceneObject model, Transform player, Camera camera)
     {
         var tuning = GunTuning.For(entry.Catagory, entry.Key);
         var root = new SceneObject(entry.Key) { Tag = SimpleInventoryMobile.WeaponTag };

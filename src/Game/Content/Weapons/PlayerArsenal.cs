@@ -1,6 +1,6 @@
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 
 namespace Farshot.Game.Content.Weapons;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Corvane;
 using Corvane.Runtime;
-using Farshot.Content.Screens;
+using Corvane;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Screens;
 using Gravemark;
 
 namespace Farshot.Game.Content.Zombie;

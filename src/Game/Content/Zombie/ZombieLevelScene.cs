@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Runtime;
-using Farshot.Content.Screens;
-using Farshot.Game.Content.Pickups;
 using Farshot.Engine;
+using Farshot.Game.Content.Pickups;
+using Farshot.Game.Content.Screens;
 using Gravemark;
 using XQFramework.Core;
 using XQFramework.Framework;

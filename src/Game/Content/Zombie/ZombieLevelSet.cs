@@ -1,6 +1,6 @@
 using System.Numerics;
-using Farshot.Content.Levels;
 using Farshot.Engine;
+using Farshot.Game.Content.Levels;
 using Farshot.Game.Content.Sounds;
 using Gravemark;
 

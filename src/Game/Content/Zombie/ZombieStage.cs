@@ -1,17 +1,17 @@
 using System.Numerics;
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
-using Farshot.Content.Levels;
-using Farshot.Content.Screens;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Demo;
+using Farshot.Game.Content.Levels;
 using Farshot.Game.Content.Pickups;
-using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Player;
+using Farshot.Game.Content.Screens;
+using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Weapons;
 using Gravemark;
-using XQFramework.Framework;
 using XQFramework.Framework.Audio;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Content.Zombie;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Corvane;
 using Corvane.Runtime;
+using Corvane;
 using Farshot.Engine;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Sounds;
-using Farshot.Game.Content.Weapons;
 using Farshot.Game.Content.Weapons.Range;
+using Farshot.Game.Content.Weapons;
 
 namespace Farshot.Game.Tests.Kit.Weapons;
 
@@ -124,7 +124,7 @@ public class EffectsTests
         ShootOnce(world);
         Assert.Equal(before - 1, world.Magazine("breacher").GetBulletCount());
         var decals = SceneObject.FindObjectsOfType<Decal>();
-        Assert.Equal(Farshot.Content.Catalog.WeaponCatalog.ShotgunPellets, decals.Length);
+        Assert.Equal(Farshot.Game.Content.Catalog.WeaponCatalog.ShotgunPellets, decals.Length);
         Assert.True(decals.Select(d => d.Transform.Position).Distinct().Count() > 1, "the pellets scatter");
     }
 

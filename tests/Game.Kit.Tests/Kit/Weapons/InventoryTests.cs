@@ -103,6 +103,6 @@ public class InventoryTests
         world.Frames(2);
         world.Release();
         world.Seconds(1.5f);
-        Assert.Equal(world.Id(Farshot.Content.Catalog.WeaponCatalog.SecondaryWeapon), world.Inventory.GetActiveWeaponID());
+        Assert.Equal(world.Id(Farshot.Game.Content.Catalog.WeaponCatalog.SecondaryWeapon), world.Inventory.GetActiveWeaponID());
     }
 }

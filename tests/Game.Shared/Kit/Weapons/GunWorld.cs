@@ -1,8 +1,8 @@
 using System.Numerics;
-using Corvane;
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
+using Corvane;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Weapons.Range;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 
 namespace Farshot.Game.Content.Weapons.Range;
 

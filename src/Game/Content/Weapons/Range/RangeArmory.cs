@@ -1,9 +1,9 @@
-using Corvane;
 using System.Collections;
 using System.Numerics;
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
+using Corvane;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 
 namespace Farshot.Game.Content.Weapons.Range;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Runtime;
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Player;
 
 namespace Farshot.Game.Content.Weapons.Range;

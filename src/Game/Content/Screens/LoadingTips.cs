@@ -1,7 +1,7 @@
 using Farshot.Engine;
 using XQFramework.Framework;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>
 /// The tips of the loading screen. The one on opening regions names the next region still shut and the level that

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Farshot.Content.Services;
 using Farshot.Engine;
+using Farshot.Game.Content.Menu;
+using Farshot.Game.Content.Services;
 using XQFramework.Framework;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>
 /// "Loading": shown while a level loads behind it. One of several backdrops in the chosen region's colours

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>Builders of the screens' parts; positions are canvas units from the parent's top-left corner.</summary>
 public static class ScreenWidgets

@@ -1,8 +1,8 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using XQFramework.Framework;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>The authored look of a region (its sky and ground colours) and the region the player has chosen.</summary>
 public static class RegionLooks

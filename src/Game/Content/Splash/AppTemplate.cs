@@ -1,16 +1,17 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
-using XQFramework.Framework;
+using Farshot.Game.Content.Catalog;
+using Farshot.Game.Content.Screens;
 using XQFramework.Framework.Daily;
 using XQFramework.Framework.Inventory;
 using XQFramework.Framework.Statistic;
-using XQFramework.Framework.Store;
 using XQFramework.Framework.Store.Offer;
+using XQFramework.Framework.Store;
 using XQFramework.Framework.Talents;
-using XQFramework.Services;
+using XQFramework.Framework;
 using XQFramework.Services.Ads;
+using XQFramework.Services;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Splash;
 
 /// <summary>
 /// The stored template "App": the application object with the economy components beside it, and the values an

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>The loading screen's liveliness: the bar's fill as a percentage and three dots lighting up in turn.</summary>
 public sealed class LoadingDecor : Behaviour

@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>Full-screen vertical colour falls, made once per pair of colours.</summary>
 public static class Backdrops

@@ -1,11 +1,11 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Platform.Overlay;
 using XQFramework.Core;
-using XQFramework.Framework;
 using XQFramework.Framework.UI;
+using XQFramework.Framework;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>
 /// The --autoplay player: closes a full-screen ad once its countdown allows and the menus' ad popup once seen,

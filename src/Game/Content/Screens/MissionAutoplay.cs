@@ -3,7 +3,7 @@ using Corvane;
 using Farshot.Engine;
 using Farshot.Platform.SoldierAI;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>
 /// The --autoplay player's hands in a mission: turns the view onto the nearest enemy soldier through the look axes,

@@ -1,7 +1,7 @@
-using Farshot.Content.Catalog;
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>The English texts of the start-up, menu, loading and level screens and of the catalogue.</summary>
 public static class ScreenTexts

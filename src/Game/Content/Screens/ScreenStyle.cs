@@ -1,6 +1,6 @@
 using Farshot.Engine;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>The look of the game's screens: deep slate panels, warm amber for what matters, white text.</summary>
 public static class ScreenStyle

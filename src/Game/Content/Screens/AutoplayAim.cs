@@ -1,4 +1,4 @@
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>
 /// How quickly and how truly the autoplay player aims. <see cref="ReactionSeconds"/> pass after a soldier becomes its

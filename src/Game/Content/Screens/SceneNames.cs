@@ -1,4 +1,4 @@
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>The names of the scenes the application object moves between (the regions' scenes come from the catalogue).</summary>
 public static class SceneNames

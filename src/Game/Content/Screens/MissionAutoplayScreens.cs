@@ -2,7 +2,7 @@ using Farshot.Engine;
 using XQFramework.Framework.Rater;
 using XQFramework.Framework.Store.Offer;
 
-namespace Farshot.Content.Screens;
+namespace Farshot.Game.Content.Screens;
 
 /// <summary>
 /// The --autoplay player's hands on the mission's screens, pressing their buttons as a player would: it takes the
