@@ -106,21 +106,34 @@ colour_at() { # X Y: the screen's pixel there, as ImageMagick names it
 
 is_orange() { [[ $1 =~ srgb\(2[0-9][0-9],1[0-9][0-9],[0-9]+\) ]]; }
 
-is_white() { [[ $1 =~ srgb\(2[0-9][0-9],2[0-9][0-9],2[0-9][0-9]\) ]]; }
+# ImageMagick names pure white by its name, not by its numbers.
+is_white() { [[ $1 == white || $1 =~ srgb\(2[0-9][0-9],2[0-9][0-9],2[0-9][0-9]\) ]]; }
+
+# A player's mouse is over a button before it presses: a press that arrives with the move is no click.
+point_and_click() {
+  xdotool mousemove "$1" "$2"
+  sleep 0.3
+  xdotool click 1
+}
 
 # Home screen to leaderboards: close the start-up ad, then its popup, then the ranking tile.
 open_leaderboards() {
   xdotool search --sync --name Farshot >/dev/null
-  sleep 9
+  # The start-up ad comes once the stand-in network has loaded it, some 8 to 12 s in: wait for its close mark.
+  sleep 6
+  for _ in $(seq 24); do
+    is_white "$(colour_at 1232 42)" && break
+    sleep 0.5
+  done
   if is_white "$(colour_at 1232 42)"; then
-    xdotool mousemove 1232 42 click 1
+    point_and_click 1232 42
     sleep 2
   fi
   if is_orange "$(colour_at 640 647)"; then
-    xdotool mousemove 640 647 click 1
+    point_and_click 640 647
     sleep 2
   fi
-  xdotool mousemove 1192 610 click 1
+  point_and_click 1192 610
   sleep 4
 }
 
@@ -140,7 +153,7 @@ run_game() { # [as-nobody] [leaderboards]
         as=(env HOME="$work/home" setpriv --reuid=$nobody --regid=$nobody --clear-groups)
         ;;
       leaderboards)
-        frames=1500
+        frames=2400
         cap=()
         navigate=1
         ;;
