@@ -68,7 +68,7 @@ for m in $msaa_list; do make_reference "$m"; done
 
 started_xvfb=""
 # A server that died leaves its socket and lock behind; they would pass for a running one.
-lock_pid=$(tr -d ' ' <"/tmp/.X$display-lock" 2>/dev/null || true)
+lock_pid=$(tr -d ' ' 2>/dev/null <"/tmp/.X$display-lock" || true)
 if [ -e "/tmp/.X11-unix/X$display" ] && { [ -z "$lock_pid" ] || ! kill -0 "$lock_pid" 2>/dev/null; }; then
   rm -f "/tmp/.X11-unix/X$display" "/tmp/.X$display-lock"
 fi

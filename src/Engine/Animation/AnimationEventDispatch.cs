@@ -76,7 +76,7 @@ internal static class AnimationEventDispatch
         return best;
     }
 
+    // Any reference type: a text, the event itself, or an object handed over by the event.
     private static bool Accepts(Type type) =>
-        type == typeof(int) || type == typeof(float) || type == typeof(string) || type == typeof(bool) || type.IsEnum ||
-        type == typeof(AnimationEvent) || type == typeof(object) || !type.IsValueType;
+        !type.IsValueType || type == typeof(int) || type == typeof(float) || type == typeof(bool) || type.IsEnum;
 }
