@@ -27,6 +27,12 @@ public sealed partial class Animator : Behaviour
     private StateBehaviour[][] _behaviours = Array.Empty<StateBehaviour[]>();
     private HashSet<string>? _warned;
     private Vector3 _rootDelta;
+    private HumanoidMap? _humanoid;
+
+    // What the bones' table held for each humanoid role, found once: the IK pass asks for them many times a frame.
+    // Dropped whenever the table or the map changes.
+    private RoleBone[]? _roles;
+    private int _rolesMapVersion;
 
     // Set by Prepare for this very animator: a copy of the object copies the reference, whose target is the original.
     private WeakReference<Animator>? _preparedBy;
@@ -53,7 +59,15 @@ public sealed partial class Animator : Behaviour
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
     /// <summary>The roles of the rig's bones, needed for IK goals, look-at and <see cref="GetBoneTransform"/>.</summary>
-    public HumanoidMap? Humanoid { get; set; }
+    public HumanoidMap? Humanoid
+    {
+        get => _humanoid;
+        set
+        {
+            _humanoid = value;
+            _roles = null;
+        }
+    }
 
     /// <summary>The world-space root motion of the last evaluation.</summary>
     public Vector3 DeltaPosition { get; private set; }
@@ -80,14 +94,36 @@ public sealed partial class Animator : Behaviour
 
     public Transform? GetBoneTransform(HumanBone bone)
     {
-        var key = Humanoid?.KeyOf(bone);
-        return key == null ? null : GetBone(key);
+        var map = _humanoid;
+        if (map == null) return null;
+        if (_roles == null || _rolesMapVersion != map.Version)
+        {
+            _roles = new RoleBone[HumanBoneCount];
+            _rolesMapVersion = map.Version;
+        }
+        var i = (int)bone;
+        var roles = _roles;
+        if ((uint)i < (uint)roles.Length && roles[i].Known)
+            return roles[i].Bone is { IsDestroyed: false } known ? known : null;
+        var key = map.KeyOf(bone);
+        Transform? found = null;
+        if (key != null)
+        {
+            EnsureBones();
+            _bones.TryGetValue(key, out found);
+        }
+        // An empty table is filled again on the next look, so what it lacks now is not kept.
+        if ((uint)i < (uint)roles.Length && (key == null || _bones.Count > 0)) roles[i] = new RoleBone(found);
+        return found is { IsDestroyed: false } ? found : null;
     }
+
+    private static readonly int HumanBoneCount = Enum.GetValues<HumanBone>().Length;
 
     /// <summary>Finds the bones again and takes their current pose as the rest pose (after rebuilding the rig).</summary>
     public void Rebind()
     {
         _bones.Clear();
+        _roles = null;
         _boundVersion = -1;
         if (_controller != null) Bind();
     }
@@ -171,6 +207,7 @@ public sealed partial class Animator : Behaviour
     {
         _boundVersion = -1;
         _bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        _roles = null;
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
         _warned = null;
     }

@@ -8,8 +8,12 @@ public sealed class HumanoidMap
     public HumanoidMap Map(HumanBone bone, string key)
     {
         _keys[bone] = key;
+        Version++;
         return this;
     }
+
+    /// <summary>Rises with every change, so what was looked up through the map can be kept until it changes.</summary>
+    internal int Version { get; private set; }
 
     public string? KeyOf(HumanBone bone) => _keys.TryGetValue(bone, out var key) ? key : null;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Farshot.Engine;
 
@@ -337,7 +338,8 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         if (Follow is { Queued: false } follow) follow.World.Queue(follow);
-        foreach (var c in _children) c.MarkSubtreeDirty();
+        // Marking changes no child list: walk the list's storage without the enumerator's checks.
+        foreach (var c in CollectionsMarshal.AsSpan(_children)) c.MarkSubtreeDirty();
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -113,7 +113,7 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The actual size: the anchors' stretch of the parent plus the size delta.</summary>
-    public Vector2 Size => ParentSize() * (_anchorMax - _anchorMin) + _sizeDelta;
+    public Vector2 Size => SizeIn(ParentSize());
 
     public float Width => Size.X;
 
@@ -274,12 +274,30 @@ public sealed class UIRect : Component
         Push();
     }
 
+    /// <summary>
+    /// <see cref="Refresh"/> for a walk from the root down, which has just placed the parent (null without one) and
+    /// knows its size; returns this rectangle's size for its children. The same placement, without working out the
+    /// sizes of the whole chain above again at every element.
+    /// </summary>
+    internal Vector2 RefreshIn(UIRect? parent, Vector2 parentSize)
+    {
+        var reference = parent == null ? Vector2.Zero : AnchorReference(parent._pivot, parentSize);
+        Pull(reference);
+        Push(reference);
+        return SizeIn(parentSize);
+    }
+
+    /// <summary>The size for a parent of that size (zero without a parent).</summary>
+    internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+
     /// <summary>Places every rectangle from the root down to this one, so mid-frame changes above it are seen.</summary>
-    internal void EnsurePlaced()
+    internal void EnsurePlaced() => EnsurePlacedSize();
+
+    private Vector2 EnsurePlacedSize()
     {
         var parent = ParentRect;
-        parent?.EnsurePlaced();
-        Refresh();
+        var parentSize = parent?.EnsurePlacedSize() ?? Vector2.Zero;
+        return RefreshIn(parent, parentSize);
     }
 
     private Vector2 ParentSize() => ParentRect?.Size ?? Vector2.Zero;
@@ -287,8 +305,13 @@ public sealed class UIRect : Component
     private Vector2 AnchorReference()
     {
         var parent = ParentRect;
-        if (parent == null) return Vector2.Zero;
-        var pr = parent.Rect;
+        return parent == null ? Vector2.Zero : AnchorReference(parent._pivot, parent.Size);
+    }
+
+    /// <summary>The point of a parent's rectangle (its pivot and size given) that the anchors and pivot pick.</summary>
+    private Vector2 AnchorReference(Vector2 parentPivot, Vector2 parentSize)
+    {
+        var pr = new Rect(-parentPivot.X * parentSize.X, -parentPivot.Y * parentSize.Y, parentSize.X, parentSize.Y);
         var a = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return new Vector2(pr.X + pr.Width * a.X, pr.Y + pr.Height * a.Y);
     }
@@ -309,9 +332,20 @@ public sealed class UIRect : Component
         _placed = new Vector2(lp.X, lp.Y);
     }
 
-    private void Push()
+    private void Pull(Vector2 reference)
     {
-        var p = AnchorReference() + _anchoredPosition;
+        if (!_hasPlaced) return;
+        var lp = Transform.LocalPosition;
+        if (lp.X == _placed.X && lp.Y == _placed.Y) return;
+        _anchoredPosition = new Vector2(lp.X, lp.Y) - reference;
+        _placed = new Vector2(lp.X, lp.Y);
+    }
+
+    private void Push() => Push(AnchorReference());
+
+    private void Push(Vector2 reference)
+    {
+        var p = reference + _anchoredPosition;
         var lp = Transform.LocalPosition;
         if (lp.X != p.X || lp.Y != p.Y) Transform.LocalPosition = new Vector3(p.X, p.Y, lp.Z);
         _placed = p;

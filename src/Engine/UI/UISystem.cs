@@ -66,7 +66,7 @@ public sealed class UISystem : EngineModule
         {
             if (!canvas.IsRoot || !canvas.IsActiveAndEnabled) continue;
             canvas.FitToScreen();
-            LayoutBranch(canvas.Transform);
+            LayoutBranch(canvas.Transform, null, Vector2.Zero);
         }
     }
 
@@ -126,19 +126,25 @@ public sealed class UISystem : EngineModule
         return null;
     }
 
-    private static void LayoutBranch(Transform t)
+    /// <summary>
+    /// Places an element under its parent's rectangle (null where the parent has none), whose size the walk hands
+    /// down, then its children under it: a layout group may resize its own element before its children are placed.
+    /// </summary>
+    private static void LayoutBranch(Transform t, UIRect? parent, Vector2 parentSize)
     {
         var rect = RectOf(t);
+        var size = Vector2.Zero;
         if (rect != null)
         {
-            rect.Refresh();
+            rect.RefreshIn(parent, parentSize);
             var layout = rect.Layout;
             if (layout != null && layout.Enabled && !layout.IsDestroyed) layout.Arrange();
+            size = rect.SizeIn(parentSize);
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.SceneObject.ActiveInHierarchy) LayoutBranch(child);
+            if (child.SceneObject.ActiveInHierarchy) LayoutBranch(child, rect, size);
         }
     }
 

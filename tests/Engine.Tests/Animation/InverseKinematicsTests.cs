@@ -70,4 +70,30 @@ public class InverseKinematicsTests
         Assert.Equal(0f, rig.Foot.Position.X, 3);
         Assert.Equal(0f, rig.Foot.Position.Z, 3);
     }
+
+    [Fact]
+    public void A_role_finds_its_bone_again_after_the_map_the_rig_or_the_bone_changes()
+    {
+        using var h = new HeadlessHost();
+        var rig = new TestRig(null);
+        var animator = rig.Animator;
+        Assert.Same(rig.Foot, animator.GetBoneTransform(HumanBone.RightFoot));
+        Assert.Null(animator.GetBoneTransform(HumanBone.Head));
+
+        animator.Humanoid!.Map(HumanBone.RightFoot, "Knee").Map(HumanBone.Head, "Hip");
+        Assert.Same(rig.Knee, animator.GetBoneTransform(HumanBone.RightFoot));
+        Assert.Same(rig.Hip, animator.GetBoneTransform(HumanBone.Head));
+
+        animator.Humanoid = new HumanoidMap().Map(HumanBone.RightFoot, "Foot");
+        Assert.Same(rig.Foot, animator.GetBoneTransform(HumanBone.RightFoot));
+        Assert.Null(animator.GetBoneTransform(HumanBone.Head));
+
+        // A rebuilt limb is found once the animator binds again.
+        SceneObject.DestroyImmediate(rig.Foot.SceneObject);
+        Assert.Null(animator.GetBoneTransform(HumanBone.RightFoot));
+        var foot = new SceneObject("Foot");
+        foot.Transform.SetParent(rig.Knee, worldPositionStays: false);
+        animator.Rebind();
+        Assert.Same(foot.Transform, animator.GetBoneTransform(HumanBone.RightFoot));
+    }
 }

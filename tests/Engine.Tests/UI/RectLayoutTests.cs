@@ -170,6 +170,58 @@ public class RectLayoutTests
         Assert.Equal(170, b.ScreenRect.X, 3);
     }
 
+    [Fact]
+    public void The_frame_walk_places_every_level_again_when_a_parent_resizes_before_the_hooks_read_it()
+    {
+        using var h = new HeadlessHost();
+        var canvas = Canvas.Create("Canvas");
+        var panel = UIRect.Create("Panel", canvas.Transform)
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(400, 200));
+        var inner = UIRect.Create("Inner", panel.Transform);
+        inner.Stretch(left: 10, bottom: 20, right: 30, top: 40);
+        var leaf = UIRect.Create("Leaf", inner.Transform).Place(Vector2.One, Vector2.One, Vector2.One, new Vector2(-5, -5), new Vector2(20, 20));
+        // A plain object between two rectangles: the one below has no parent rectangle and keeps its own place.
+        var plain = new SceneObject("Plain");
+        plain.Transform.SetParent(inner.Transform, worldPositionStays: false);
+        var tag = UIRect.Create("Tag", plain.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(7, 8), new Vector2(4, 4));
+        // A list that grows to its row before what it holds is placed in it.
+        var list = UIRect.Create("List", inner.Transform).Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(100, 10));
+        var column = list.SceneObject.AddComponent<VerticalLayout>();
+        column.FitToContent = true;
+        var row = UIRect.Create("Row", list.Transform).Place(default, default, new Vector2(0.5f, 0.5f), default, new Vector2(50, 30));
+        var backdrop = UIRect.Create("Backdrop", list.Transform);
+        backdrop.Stretch();
+        backdrop.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var reader = canvas.SceneObject.AddComponent<PositionReader>();
+        reader.Watched = new[] { inner.Transform, leaf.Transform, tag.Transform, list.Transform, backdrop.Transform };
+        h.Frames(1);
+        Assert.Equal(new Vector3(830, 450, 0), inner.Transform.Position);
+        Assert.Equal(new Vector3(1005, 515, 0), leaf.Transform.Position);
+
+        panel.SizeDelta = new Vector2(600, 300);
+        row.SizeDelta = new Vector2(50, 45);
+        h.Frames(1);
+        // Read in the frame hooks, before the drawing lays the interface out again.
+        Assert.Equal(new Vector3(930, 500, 0), reader.Seen[0]);
+        Assert.Equal(new Vector3(1205, 615, 0), reader.Seen[1]);
+        Assert.Equal(new Vector3(937, 508, 0), reader.Seen[2]);
+        Assert.Equal(new Vector3(650, 620, 0), reader.Seen[3]);
+        Assert.Equal(new Vector3(700, 597.5f, 0), reader.Seen[4]);
+        Assert.Equal(new Vector2(100, 45), backdrop.Size);
+    }
+
+    private sealed class PositionReader : Behaviour
+    {
+        public Transform[] Watched = Array.Empty<Transform>();
+        public Vector3[] Seen = Array.Empty<Vector3>();
+
+        protected override void OnFrame()
+        {
+            Seen = new Vector3[Watched.Length];
+            for (var i = 0; i < Watched.Length; i++) Seen[i] = Watched[i].Position;
+        }
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
