@@ -46,11 +46,23 @@ fail() {
   failures=$((failures + 1))
 }
 
+# The game's clocks run on real time while a run ends after a number of frames: at the game's own 60 frames a
+# second a run lasts at least frames / 60 seconds whatever the machine, where an uncapped run on a fast machine can
+# end before the start-up has read a single file of the data folder, or before the bot has finished its mission.
 # ---- the played data folder every case starts from ----
+won_levels() { # the levels won in the saved game of the folder, 0 when none or no save
+  digest digest "$1" "$settings" | sed -n 's|^savegame.bin: .*levels \([0-9]*\)/.*|\1|p' | grep . || echo 0
+}
+
 make_seed() {
-  echo "Making the played data folder (the bot plays a mission; about two minutes)..."
-  rm -rf "$seed"
-  "$game" --autoplay --frames 3000 --fps-cap 0 --size 1280x720 --data-dir "$seed" >"$work/seed.out" 2>&1
+  echo "Making the played data folder (the bot plays until it has won a level; one to three minutes)..."
+  rm -rf "$seed" "$work/seed.out"
+  # A mission lost is played again in the next run, from the save the last one left.
+  for attempt in 1 2 3; do
+    "$game" --autoplay --frames 3600 --size 1280x720 --data-dir "$seed" >>"$work/seed.out" 2>&1
+    [ "$(won_levels "$seed")" -gt 0 ] && break
+    [ $attempt = 3 ] && { echo "the bot won no level in three runs; see $work/seed.out" >&2; exit 2; }
+  done
   # Files a run keeps but a first run does not make: the rivals, the ad settings, a cached promotion manifest
   # with a banner that only the data folder holds.
   cp "$bin/games-rivals.json" "$seed/games-service/rivals.json"
@@ -61,11 +73,11 @@ make_seed() {
   cp "$root/src/Game/Content/Resources/Crosspromotion/com.farshot.fallinglights/fallinglights_banner.png" \
     "$seed/com.farshot.harborrush/harborrush_banner.png"
   # One plain run so that the folder is as a run leaves it.
-  "$game" --frames 300 --fps-cap 0 --size 640x360 --data-dir "$seed" >/dev/null 2>&1
+  "$game" --frames 420 --size 640x360 --data-dir "$seed" >/dev/null 2>&1
   rm -f "$seed/farshot.lock"
 }
 
-[ -f "$seed/savegame.bin" ] || make_seed
+[ -f "$seed/savegame.bin" ] && [ "$(won_levels "$seed")" -gt 0 ] || make_seed
 digest digest "$seed" "$settings" >"$work/seed.digest"
 echo "The played data folder holds:"
 sed 's/^/  /' "$work/seed.digest"
@@ -138,7 +150,7 @@ open_leaderboards() {
 }
 
 run_game() { # [as-nobody] [leaderboards]
-  local as=() frames=420 cap=(--fps-cap 0) navigate=0
+  local as=() frames=420 navigate=0
   for option in "$@"; do
     case $option in
       as-nobody)
@@ -154,13 +166,12 @@ run_game() { # [as-nobody] [leaderboards]
         ;;
       leaderboards)
         frames=2400
-        cap=()
         navigate=1
         ;;
     esac
   done
   set +e
-  /usr/bin/time -f "%M" -o "$work/rss" "${as[@]}" "$game" --frames $frames "${cap[@]}" --size 1280x720 --data-dir "$dir" \
+  /usr/bin/time -f "%M" -o "$work/rss" "${as[@]}" "$game" --frames $frames --size 1280x720 --data-dir "$dir" \
     >"$work/run.out" 2>&1 &
   local pid=$!
   [ $navigate = 1 ] && open_leaderboards
@@ -172,6 +183,10 @@ run_game() { # [as-nobody] [leaderboards]
 
 expect_status() {
   [ "$status" = "$1" ] || fail "ended with status $status, not $1: $(tail -3 "$work/run.out" | tr '\n' ' ')"
+  # The application's start-up, which reads the data folder, logs this once it has run; a run that ended before
+  # it proves nothing about the files.
+  [ "$1" != 0 ] || grep -q "InitializeInstanceProviders" "$dir/farshot.log" ||
+    fail "the run ended before the game had started up (its frames went by faster than its start-up)"
   [ "$rss" -lt $max_rss_kb ] || fail "took $rss kB of memory"
 }
 

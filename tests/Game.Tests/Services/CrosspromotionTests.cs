@@ -272,6 +272,31 @@ public class CrosspromotionTests
         Assert.False(File.Exists(manager.Bundles[0].PersistentIconPath));
     }
 
+    [Theory]
+    [InlineData("no picture", "Not a picture")]
+    [InlineData("over the fetch limit", "over the limit of")]
+    public void A_downloaded_answer_that_can_never_be_shown_is_refused_once_and_never_fetched_again_in_the_run(string answer, string reason)
+    {
+        using var world = new PromotionWorld(builtIn: PromotionWorld.Manifest(1, AppA));
+        if (answer == "no picture")
+        {
+            world.Server.Serve(IconA, "<html>moved</html>");
+        }
+        else
+        {
+            world.Host.Runtime.Module<NetModule>().MaxResponseBytes = 1024;
+            world.Server.Serve(IconA, PromotionWorld.Picture(32, 32));
+        }
+        var manager = Loaded(world);
+        Assert.True(world.RunUntil(() => world.Server.Asked.Contains(IconA)));
+        for (var i = 0; i < 4; i++) world.Host.Seconds(CrosspromotionQueueItem.RetrySeconds);
+
+        Assert.Single(world.Server.Asked, a => a == IconA);
+        Assert.Empty(manager.Queue);
+        Assert.Single(world.Logs.Entries, e => e.Message.Contains(IconA) && e.Message.Contains("refused") && e.Message.Contains(reason));
+        Assert.False(File.Exists(manager.Bundles[0].PersistentIconPath));
+    }
+
     [Fact]
     public void A_cached_picture_that_cannot_be_shown_is_kept_aside_and_downloaded_again()
     {

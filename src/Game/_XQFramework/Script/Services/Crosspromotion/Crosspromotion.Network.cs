@@ -50,8 +50,8 @@ public partial class Crosspromotion
     }
 
     /// <summary>
-    /// A downloaded picture that cannot be shown (too large, or no picture) would be the same at every try: it is
-    /// logged once and its address is not fetched again in this run.
+    /// A downloaded picture that cannot be shown (too large, over the fetch's limit, or no picture) would be the
+    /// same at every try: it is logged once and its address is not fetched again in this run.
     /// </summary>
     private void Refuse(CrosspromotionQueueItem request, string url, string reason)
     {
@@ -115,6 +115,12 @@ public partial class Crosspromotion
         yield return download;
         request.Ended();
         var result = download.Result!;
+        // An answer over the fetch's size limit is over it at every try, as a picture too large to decode is.
+        if (result.Error == HttpError.TooLarge)
+        {
+            Refuse(request, url, result.Message);
+            yield break;
+        }
         if (!result.IsSuccess)
         {
             request.Failed(new CrosspromotionQueueError(CrosspromotionQueueError.QueueError.DownloadFiled, result.StatusCode, result.Message));
