@@ -43,18 +43,25 @@ public class MissionImpactTests
         world.Host.Frames(1);
         Assert.True(world.World.RunUntil(() => world.Mission.SpwanedEnemiesCount >= 1, maxSeconds: 4f));
         var marksman = new Marksman(world.Host, world.Mission.playerController!);
-        // Soldiers walk and take cover: wait for one whose chest stands in the open line of fire.
-        Collider? chest = null;
-        Assert.True(world.World.RunUntil(() =>
+        // Soldiers walk and take cover: wait for one whose chest stands in the open line of fire, and try again when he
+        // steps out of it before the trigger is pulled.
+        Decal[]? marks = null;
+        for (var attempt = 0; attempt < 5 && marks == null; attempt++)
         {
-            foreach (var enemy in SceneObject.FindObjectsOfType<SoldierAgent>())
+            Collider? chest = null;
+            Assert.True(world.World.RunUntil(() =>
             {
-                if (enemy.Faction != Faction.Enemy || !enemy.IsAlive) continue;
-                var part = enemy.GetComponent<SoldierRagdoll>()!.Parts[(int)BodyParts.Chest].GetComponent<Collider>()!;
-                if (marksman.FirstStruck(part.Bounds.Center) is { } struck && struck.Transform.IsChildOf(enemy.Transform)) chest = part;
-            }
-            return chest != null;
-        }, maxSeconds: 10f), "a soldier came into the open line of fire");
-        Assert.Empty(marksman.ShootAt(() => chest!.Bounds.Center));
+                foreach (var enemy in SceneObject.FindObjectsOfType<SoldierAgent>())
+                {
+                    if (enemy.Faction != Faction.Enemy || !enemy.IsAlive) continue;
+                    var part = enemy.GetComponent<SoldierRagdoll>()!.Parts[(int)BodyParts.Chest].GetComponent<Collider>()!;
+                    if (marksman.FirstStruck(part.Bounds.Center) is { } struck && struck.Transform.IsChildOf(enemy.Transform)) chest = part;
+                }
+                return chest != null;
+            }, maxSeconds: 10f), "a soldier came into the open line of fire");
+            marks = marksman.ShootIfStruck(() => chest!.Bounds.Center, c => c == chest, within: 0.3f);
+        }
+        Assert.NotNull(marks);
+        Assert.True(marks!.Length == 0, string.Join("; ", marks.Select(m => $"{m.Material?.Name} at {m.Transform.Position} on {m.Transform.Parent?.SceneObject.Name}")) + $" eye {marksman.Eye.Position} fwd {marksman.Eye.Forward}");
     }
 }

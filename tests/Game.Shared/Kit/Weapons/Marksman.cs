@@ -48,7 +48,16 @@ internal sealed class Marksman
     /// Aims at a point that may move (a walking soldier's chest) within a degree, fires once and returns the marks
     /// left.
     /// </summary>
-    public Decal[] ShootAt(Func<Vector3> point, float within = 1f)
+    public Decal[] ShootAt(Func<Vector3> point, float within = 1f) => Shoot(point, within, meant: null)!;
+
+    /// <summary>
+    /// Like <see cref="ShootAt(Func{Vector3}, float)"/>, but holds fire and returns null when, the gun ready and the eye
+    /// on the point, the line of fire no longer strikes what is meant: a walking soldier can step behind cover while
+    /// the bolt is worked.
+    /// </summary>
+    public Decal[]? ShootIfStruck(Func<Vector3> point, Func<Collider, bool> meant, float within = 1f) => Shoot(point, within, meant);
+
+    private Decal[]? Shoot(Func<Vector3> point, float within, Func<Collider, bool>? meant)
     {
         Aim(point, within);
         var gun = _player.Invertory!.GetActiveWeaponTransform()!.SceneObject.GetComponent<WeaponShootingSystem>()!;
@@ -58,6 +67,8 @@ internal sealed class Marksman
         // A bolt or a pump is worked between shots: the trigger is pulled once the gun is ready again.
         _host.Frames((int)MathF.Ceiling(gun.GetDelay() / Step) + 1, Step);
         Aim(point, within);
+        if (meant != null && !(Physics.Raycast(Eye.Position, Eye.Forward, out var hit, 500f, ~(1 << Layers.IgnoreRaycast)) && meant(hit.Collider)))
+            return null;
         var before = Marks().ToHashSet();
         var shots = 0;
         void Count() => shots++;
