@@ -1,11 +1,11 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// A skinned engine mesh in GPU buffers, uploaded once per version and then only drawn: position and normal in
-/// floats, colour and glow in bytes, the bone in a byte (36 bytes a vertex), 16-bit indices.
+/// floats, colour and glow in bytes, the bone in a byte (36 bytes a vertex), 16-bit indices, laid out by
+/// <see cref="SkinnedLayout"/> (flat faces over shared corners).
 /// </summary>
 internal sealed unsafe class GpuSkinnedMesh : IDisposable
 {
@@ -15,14 +15,7 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
     private const uint ColorLocation = 3;
     private const uint EmissionLocation = 4;
     private const uint BoneLocation = 5;
-    private const int Stride = 36;
-
-    // Meshes are laid out here on their way to the card; kept, as new ones come with every new figure. Outside the
-    // managed heap: each larger figure's first draw would otherwise leave the smaller buffer to the collector.
-    private static byte* _staging;
-    private static int _stagingBytes;
-    private static ushort* _stagingIndices;
-    private static int _stagingIndexCount;
+    private const int Stride = SkinnedLayout.Stride;
 
     private readonly GpuBuffers _buffers = new();
     private int _indexCount;
@@ -47,67 +40,22 @@ internal sealed unsafe class GpuSkinnedMesh : IDisposable
             _warned = true;
             return;
         }
-        if (_stagingBytes < vertices.Length * Stride)
-        {
-            _stagingBytes = vertices.Length * Stride;
-            _staging = (byte*)NativeMemory.Realloc(_staging, (nuint)_stagingBytes);
-        }
-        if (_stagingIndexCount < count)
-        {
-            _stagingIndexCount = count;
-            _stagingIndices = (ushort*)NativeMemory.Realloc(_stagingIndices, (nuint)count * sizeof(ushort));
-        }
-        var data = new Span<byte>(_staging, vertices.Length * Stride);
-        Fill(mesh, data);
-        var indices = new Span<ushort>(_stagingIndices, count);
-        for (var i = 0; i < count; i++) indices[i] = (ushort)triangles[i];
-        _buffers.Open(_staging, data.Length, false);
+        SkinnedLayout.Build(mesh, out var data, out var indices);
+        fixed (byte* v = data)
+            _buffers.Open(v, data.Length, false);
         GpuBuffers.Attribute(PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
         GpuBuffers.Attribute(NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
         GpuBuffers.Attribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
         GpuBuffers.Attribute(EmissionLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 28);
         // The bone's number as it is, not scaled to 0..1.
         GpuBuffers.Attribute(BoneLocation, 1, Rlgl.UNSIGNED_BYTE, false, Stride, 32);
-        _buffers.Close(_stagingIndices, count * sizeof(ushort), false);
-        _indexCount = count;
+        fixed (ushort* i = indices)
+            _buffers.Close(i, indices.Length * sizeof(ushort), false);
+        _indexCount = indices.Length;
     }
 
     /// <summary>Issues the draw; false when there is nothing to draw.</summary>
     public bool Draw() => _buffers.Draw(_indexCount, indexed: true);
 
     public void Dispose() => _buffers.Dispose();
-
-    private static void Fill(Mesh mesh, Span<byte> data)
-    {
-        var positions = mesh.Vertices;
-        var normals = mesh.Normals.Length == positions.Length ? mesh.Normals : null;
-        var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : null;
-        var glows = mesh.Emissions.Length == positions.Length ? mesh.Emissions : null;
-        var bones = mesh.BoneIndices;
-        var floats = MemoryMarshal.Cast<byte, float>(data);
-        for (var k = 0; k < positions.Length; k++)
-        {
-            var f = k * (Stride / 4);
-            var p = positions[k];
-            var n = normals?[k] ?? System.Numerics.Vector3.UnitY;
-            floats[f] = p.X;
-            floats[f + 1] = p.Y;
-            floats[f + 2] = p.Z;
-            floats[f + 3] = n.X;
-            floats[f + 4] = n.Y;
-            floats[f + 5] = n.Z;
-            var b = k * Stride + 24;
-            var c = colors?[k] ?? Color.White;
-            data[b] = c.R8;
-            data[b + 1] = c.G8;
-            data[b + 2] = c.B8;
-            data[b + 3] = c.A8;
-            var g = glows?[k] ?? Color.Black;
-            data[b + 4] = g.R8;
-            data[b + 5] = g.G8;
-            data[b + 6] = g.B8;
-            data[b + 7] = g.A8;
-            data[b + 8] = bones[k];
-        }
-    }
 }

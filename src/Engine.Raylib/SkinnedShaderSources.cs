@@ -30,6 +30,8 @@ internal static class SkinnedShaderSources
 
         out vec3 fragObject;
         out vec3 fragColor;
+        flat out vec3 fragFaceColor;
+        flat out float fragFlat;
         out float fragFog;
 
         void main()
@@ -40,6 +42,8 @@ internal static class SkinnedShaderSources
             vec3 n = normalize(vec3(dot(skin[b + 3].xyz, vertexNormal), dot(skin[b + 4].xyz, vertexNormal), dot(skin[b + 5].xyz, vertexNormal)));
             vec3 albedo = (colDiffuse * vertexColor).rgb;
             fragColor = albedo * sunlight(n) + vertexEmission.rgb + emission;
+            fragFaceColor = fragColor;
+            fragFlat = vertexEmission.a;
             fragFog = fogAmount(distance(world, viewPos));
             // The bound space in world units: noise keeps its grain and sticks to the surface as the bones move.
             fragObject = vertexPosition * objectScale;
@@ -50,7 +54,7 @@ internal static class SkinnedShaderSources
     public const string Plain = FragmentInputs + """
         void main()
         {
-            finalColor = vec4(mix(fragColor, fogColor, fragFog), 1.0);
+            finalColor = vec4(mix(surfaceColor(), fogColor, fragFog), 1.0);
         }
         """;
 
@@ -60,7 +64,7 @@ internal static class SkinnedShaderSources
         {
             float n = dissolveNoise(fragObject);
             if (n < threshold) discard;
-            vec3 color = fragColor;
+            vec3 color = surfaceColor();
             if (threshold > 0.0 && n < threshold + edgeWidth) color = edgeColor.rgb;
             finalColor = vec4(mix(color, fogColor, fragFog), 1.0);
         }
@@ -70,11 +74,18 @@ internal static class SkinnedShaderSources
         #version 330
         in vec3 fragObject;
         in vec3 fragColor;
+        flat in vec3 fragFaceColor;
+        flat in float fragFlat;
         in float fragFog;
 
         uniform vec3 fogColor;
 
         out vec4 finalColor;
+
+        vec3 surfaceColor()
+        {
+            return fragFlat > 0.5 ? fragFaceColor : fragColor;
+        }
 
         """;
 }

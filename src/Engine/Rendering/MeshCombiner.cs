@@ -50,7 +50,7 @@ public static class MeshCombiner
         {
             if (!CanCombine(r, rootHidden ? root : null)) continue;
             var mesh = r.Mesh!;
-            if (!WholeTriangles(mesh) || (mesh.Coarse != null && !WholeTriangles(mesh.Coarse))) continue;
+            if (!WholeChain(mesh)) continue;
             if (fineCount + mesh.Vertices.Length > MaxVertices) continue;
             var bone = r.Transform.Parent ?? r.Transform;
             var index = bones.IndexOf(bone);
@@ -67,12 +67,12 @@ public static class MeshCombiner
         if (parts.Count == 0) return null;
         var bindPoses = bones.Select(b => root.LocalToWorld * b.WorldToLocal).ToArray();
         var name = "Combined " + root.SceneObject.Name;
-        var combined = Build(parts, _ => false, name, bindPoses);
+        var combined = Build(parts, float.PositiveInfinity, 0f, name, bindPoses);
         var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(combined, bones.Count));
         var level = combined;
         foreach (var (below, count) in CoarseSteps(parts, whole))
         {
-            var coarse = Build(parts, p => p.Swap(whole) >= below, $"{name} (coarse {count})", bindPoses);
+            var coarse = Build(parts, below, whole, $"{name} (coarse {count})", bindPoses);
             level.SetCoarse(coarse, below);
             level = coarse;
         }
@@ -91,13 +91,14 @@ public static class MeshCombiner
     }
 
     /// <summary>
-    /// Where the chain of coarser meshes steps down, largest on-screen radius first, and how many parts are coarse
-    /// below each step. Parts that would turn coarse within a factor of two of each other step down together, at
-    /// the smaller size, so no part turns coarse before it would on its own.
+    /// Where the chain of coarser meshes steps down, largest on-screen radius first, and how many of the parts' own
+    /// steps (a part's stand-in may have a coarser one of its own) are taken below each. Steps that would come
+    /// within a factor of two of each other are taken together, at the smaller size, so no part turns coarser
+    /// before it would on its own.
     /// </summary>
     private static List<(float Below, int Count)> CoarseSteps(List<Part> parts, float whole)
     {
-        var swaps = parts.Select(p => p.Swap(whole)).Where(s => s > 0f && s < float.MaxValue).OrderDescending().ToList();
+        var swaps = parts.SelectMany(p => p.Swaps(whole)).Where(s => s > 0f && s < float.MaxValue).OrderDescending().ToList();
         var steps = new List<(float Below, int Count)>();
         for (var i = 0; i < swaps.Count; i++)
         {
@@ -108,9 +109,10 @@ public static class MeshCombiner
         return steps;
     }
 
-    private static Mesh Build(List<Part> parts, Func<Part, bool> coarse, string name, Matrix4x4[] bindPoses)
+    /// <summary>The parts combined as each would draw while the whole spans fewer than <paramref name="below"/> pixels of radius.</summary>
+    private static Mesh Build(List<Part> parts, float below, float whole, string name, Matrix4x4[] bindPoses)
     {
-        Mesh MeshOf(Part p) => coarse(p) ? p.Renderer.Mesh!.Coarse ?? p.Renderer.Mesh! : p.Renderer.Mesh!;
+        Mesh MeshOf(Part p) => p.Below(below, whole);
         var builder = new Builder(parts.Sum(p => MeshOf(p).Vertices.Length), parts.Sum(p => MeshOf(p).Triangles.Length / 3 * 3));
         foreach (var p in parts) builder.Append(MeshOf(p), p.Place, p.Normal, p.Renderer.SharedMaterial!, p.Bone);
         return builder.ToMesh(name, bindPoses);
@@ -120,15 +122,39 @@ public static class MeshCombiner
     private readonly record struct Part(MeshRenderer Renderer, Matrix4x4 Place, Matrix4x4 Normal, byte Bone, float Radius)
     {
         /// <summary>
-        /// The whole's on-screen radius below which this part would turn coarse on its own (it turns coarse below
-        /// its own radius in pixels, a fixed share of the whole's); none for a part without a coarse stand-in.
+        /// The whole's on-screen radii below which this part would take each coarser step on its own (it steps down
+        /// below its own radius in pixels, a fixed share of the whole's), largest first; none without a stand-in.
         /// </summary>
-        public float Swap(float whole) =>
-            Renderer.Mesh!.Coarse == null || Radius <= 0f ? 0f : Renderer.Mesh.CoarseBelowPixels * whole / Radius;
+        public IEnumerable<float> Swaps(float whole)
+        {
+            if (Radius <= 0f) yield break;
+            var mesh = Renderer.Mesh!;
+            for (var step = 0; step < ChainSteps && mesh.Coarse != null; step++, mesh = mesh.Coarse)
+                yield return mesh.CoarseBelowPixels * whole / Radius;
+        }
+
+        /// <summary>The part's mesh while the whole spans fewer than <paramref name="below"/> pixels of radius.</summary>
+        public Mesh Below(float below, float whole)
+        {
+            var mesh = Renderer.Mesh!;
+            if (Radius <= 0f) return mesh;
+            for (var step = 0; step < ChainSteps && mesh.Coarse != null && mesh.CoarseBelowPixels * whole / Radius >= below; step++) mesh = mesh.Coarse;
+            return mesh;
+        }
     }
 
     /// <summary>A colour that glows on top of another: what an unlit surface shows.</summary>
     private static Color Glow(Color color, Color emission) => new(color.R + emission.R, color.G + emission.G, color.B + emission.B, 1f);
+
+    /// <summary>Steps of a stand-in chain followed, as <see cref="Mesh.ForPixelRadius"/> does.</summary>
+    private const int ChainSteps = 8;
+
+    private static bool WholeChain(Mesh mesh)
+    {
+        for (var step = 0; step <= ChainSteps && mesh != null; step++, mesh = mesh.Coarse!)
+            if (!WholeTriangles(mesh)) return false;
+        return true;
+    }
 
     private static bool WholeTriangles(Mesh mesh)
     {

@@ -88,6 +88,9 @@ public static class Primitives
         return b.Build("Quad");
     }
 
+    /// <summary>A sphere of diameter 1 with the given segments around and rings from pole to pole, without a stand-in.</summary>
+    public static Mesh SphereOf(int segments, int rings) => BuildSphere(Math.Max(3, segments), Math.Max(2, rings));
+
     private static Mesh BuildSphere(int segments, int rings) => BuildLathe("Sphere", segments, rings, 0.5f, 0f);
 
     private static Mesh BuildCapsule(int segments, int ringsPerCap) => BuildLathe("Capsule", segments, ringsPerCap * 2, 0.5f, 0.5f);

@@ -169,6 +169,31 @@ public class SkinnedMeshTests
     }
 
     [Fact]
+    public void A_part_whose_stand_in_has_a_coarser_one_takes_that_step_too_below_its_own_size()
+    {
+        using var h = new HeadlessHost();
+        var rig = Figure();
+        var tiny = Primitives.SphereOf(6, 4);
+        var coarse = Primitives.SphereOf(12, 8);
+        coarse.SetCoarse(tiny, 2.5f);
+        var round = Primitives.SphereOf(24, 16);
+        round.SetCoarse(coarse, 9.5f);
+        rig.Part(rig.Knee, round, Material.Lit(Pus), new Vector3(0.05f, 0f, 0.06f), new Vector3(0.07f));
+        var fine = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
+
+        // 9.5 and 2.5 pixels of the round's own radius are more than a factor of two apart: two steps.
+        var middle = fine.Coarse!;
+        var coarsest = middle.Coarse!;
+        Assert.Null(coarsest.Coarse);
+        Assert.Equal(3 * 24 + round.Vertices.Length, fine.Vertices.Length);
+        Assert.Equal(3 * 24 + coarse.Vertices.Length, middle.Vertices.Length);
+        Assert.Equal(3 * 24 + tiny.Vertices.Length, coarsest.Vertices.Length);
+        Assert.Equal(9.5f / 2.5f, fine.CoarseBelowPixels / middle.CoarseBelowPixels, 3);
+        Assert.Same(middle, fine.ForPixelRadius(middle.CoarseBelowPixels + 0.1f));
+        Assert.Same(coarsest, fine.ForPixelRadius(middle.CoarseBelowPixels - 0.1f));
+    }
+
+    [Fact]
     public void A_copy_of_a_combined_figure_follows_its_own_bones()
     {
         using var h = new HeadlessHost();

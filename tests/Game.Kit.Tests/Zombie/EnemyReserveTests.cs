@@ -95,10 +95,12 @@ public class EnemyReserveTests
     [InlineData(new[] { (int)E_EnemyType.E_BUTCHER }, new[] { 3 }, new[] { (int)E_EnemyType.E_BUTCHER, 3 })]
     [InlineData(new[] { (int)E_EnemyType.E_BUTCHER, (int)E_EnemyType.E_BUTCHER }, new[] { 2, 1 }, new[] { (int)E_EnemyType.E_BUTCHER, 3 })]
     [InlineData(new[] { (int)E_EnemyType.E_FAT_ARMOR }, new[] { 2 }, new[] { (int)E_EnemyType.E_FAT1, 2, (int)E_EnemyType.E_TSHIRT, 0 })]
-    // An even share of a drawn code toward each type it may give, a type's sum rounded up.
-    [InlineData(new[] { (int)E_EnemyType.ARMORS_RAMDOM }, new[] { 3 }, new[] { 0, 2, 1, 2, 2, 0 })]
-    [InlineData(new[] { (int)E_EnemyType.NORMAL_RANDOM, (int)E_EnemyType.REDEYE_NORMAL }, new[] { 4, 4 }, new[] { 0, 1, 7, 1, 8, 0 })]
+    // A drawn code: its mean share toward each type it may give and three standard deviations of the draws more,
+    // never more than the code can give: three draws among two types may all be one; eight among eight, four of one.
+    [InlineData(new[] { (int)E_EnemyType.ARMORS_RAMDOM }, new[] { 3 }, new[] { 0, 3, 1, 3, 2, 0 })]
+    [InlineData(new[] { (int)E_EnemyType.NORMAL_RANDOM, (int)E_EnemyType.REDEYE_NORMAL }, new[] { 4, 4 }, new[] { 0, 4, 7, 4, 8, 0 })]
     [InlineData(new[] { (int)E_EnemyType.E_TSHIRT, (int)E_EnemyType.NORMAL_RANDOM }, new[] { 1, 1 }, new[] { 0, 2, 5, 1 })]
+    [InlineData(new[] { (int)E_EnemyType.NORMAL_RANDOM }, new[] { 30 }, new[] { 0, 10, 7, 10, 8, 0 })]
     [InlineData(new[] { (int)E_EnemyType.E_DESPOT }, new[] { 40 }, new[] { (int)E_EnemyType.E_DESPOT, EnemyPoolNeeds.Most })]
     [InlineData(new[] { 77, -1 }, new[] { 5, 5 }, new[] { 0, 0, 15, 0 })]
     public void A_spawner_s_count_turns_into_the_objects_made_ahead_per_type(int[] codes, int[] counts, int[] expected)

@@ -78,7 +78,7 @@ public static class ZombieFigure
             t.LocalPosition = new Vector3(t.LocalPosition.X * (1f + (girth - 1f) * 0.5f), t.LocalPosition.Y, t.LocalPosition.Z);
         }
         if (girth > 1.2f)
-            Piece(rig, B.MiddleSpine, Primitives.Sphere, new Vector3(0f, 0.12f, 0.06f * girth), new Vector3(0.36f * girth, 0.38f, 0.3f * girth), rig.Segments(B.MiddleSpine)[0].SharedMaterial!.Color);
+            Piece(rig, B.MiddleSpine, ZombieRound.Sphere, new Vector3(0f, 0.12f, 0.06f * girth), new Vector3(0.36f * girth, 0.38f, 0.3f * girth), rig.Segments(B.MiddleSpine)[0].SharedMaterial!.Color);
     }
 
     private static void Dress(SegmentedRig rig, ZombieKind kind)
@@ -113,7 +113,7 @@ public static class ZombieFigure
                 (B.MiddleSpine, new(0.05f, 0.4f, -0.1f * g), 0.1f), (B.LeftArm, new(0f, -0.1f, 0.05f), 0.08f),
                 (B.RightElbow, new(0f, -0.08f, 0.04f), 0.07f), (B.Head, new(0.07f, 0.2f, 0.05f), 0.07f), (B.LeftHips, new(0.05f, -0.15f, 0.06f), 0.08f),
             };
-            foreach (var (bone, at, size) in spots) Piece(rig, bone, Primitives.Sphere, at, new Vector3(size), Pus, Pus * 0.5f);
+            foreach (var (bone, at, size) in spots) Piece(rig, bone, ZombieRound.Sphere, at, new Vector3(size), Pus, Pus * 0.5f);
         }
         if (f.HasFlag(F.Plates))
         {
@@ -123,7 +123,7 @@ public static class ZombieFigure
             Piece(rig, B.Head, Primitives.Box, new Vector3(0.08f, 0.27f, 0.02f), new Vector3(0.04f, 0.12f, 0.04f), Plate);
             Piece(rig, B.Head, Primitives.Box, new Vector3(-0.08f, 0.27f, 0.02f), new Vector3(0.04f, 0.12f, 0.04f), Plate);
         }
-        if (f.HasFlag(F.ThroatSac)) Piece(rig, B.Neck, Primitives.Sphere, new Vector3(0f, 0.02f, 0.06f), new Vector3(0.17f, 0.13f, 0.14f), Pus * 0.8f, new Color(0.2f, 0.25f, 0.02f));
+        if (f.HasFlag(F.ThroatSac)) Piece(rig, B.Neck, ZombieRound.Sphere, new Vector3(0f, 0.02f, 0.06f), new Vector3(0.17f, 0.13f, 0.14f), Pus * 0.8f, new Color(0.2f, 0.25f, 0.02f));
         if (f.HasFlag(F.Mask)) Piece(rig, B.Head, Primitives.Box, new Vector3(0f, 0.11f, 0.11f), new Vector3(0.2f, 0.2f, 0.02f), new Color(0.3f, 0.2f, 0.14f));
         // Every corpse carries the wounds it died of.
         Piece(rig, B.MiddleSpine, Primitives.Box, new Vector3(-0.09f * g, 0.3f, 0.115f * MathF.Sqrt(g)), new Vector3(0.1f, 0.12f, 0.01f), Blood);
