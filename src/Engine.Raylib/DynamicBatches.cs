@@ -13,7 +13,8 @@ internal sealed class DynamicBatches : IDisposable
     private const int EvictAfterFrames = 600;
     private const int SweepEveryFrames = 300;
 
-    private readonly Dictionary<MaterialBatchKey, Slot> _slots = new();
+    // A look's surfaces in and beyond the fog take different builds of its shader, and merge apart.
+    private readonly Dictionary<(MaterialBatchKey Key, int Shader), Slot> _slots = new();
     private readonly List<Slot> _order = new();
     // Room for a whole chunk from the start: more figures coming into view must not grow it mid-play (a growth is
     // hundreds of kilobytes and a stutter). Small meshes average well under four indices a vertex.
@@ -31,10 +32,10 @@ internal sealed class DynamicBatches : IDisposable
         foreach (var slot in _order) slot.Items.Clear();
         for (var i = 0; i < items.Count; i++)
         {
-            var key = items[i].Key;
+            var key = (items[i].Key, items[i].Item.Shader);
             if (!_slots.TryGetValue(key, out var slot))
             {
-                _slots[key] = slot = new Slot(key, key.CreateMaterial());
+                _slots[key] = slot = new Slot(key, key.Key.CreateMaterial());
                 _order.Add(slot);
             }
             slot.Items.Add(i);
@@ -100,9 +101,9 @@ internal sealed class DynamicBatches : IDisposable
         }
     }
 
-    private sealed class Slot(MaterialBatchKey key, Material material) : IDisposable
+    private sealed class Slot((MaterialBatchKey Key, int Shader) key, Material material) : IDisposable
     {
-        public MaterialBatchKey Key { get; } = key;
+        public (MaterialBatchKey Key, int Shader) Key { get; } = key;
         public Material Material { get; } = material;
         public List<int> Items { get; } = new();
         public List<GpuMesh> Meshes { get; } = new();
