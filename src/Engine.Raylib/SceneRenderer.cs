@@ -132,8 +132,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Prepare(CameraView view, RenderEnvironment environment, float aspect, int heightPixels)
     {
-        // Within this distance of the eye no pixel has any fog.
-        var clearAir = environment.Fog ? environment.FogStart : float.PositiveInfinity;
         _opaque.Clear();
         _transparent.Clear();
         _small.Clear();
@@ -153,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
             // rasteriser's vertex stage then do a fraction of the work.
             var mesh = frustum.Detail(item.Mesh, center, radius, heightPixels);
             var shader = ShaderIndex(item.Material);
-            if (Vector3.Distance(center, view.Position) + radius <= clearAir) shader = ClearAir(shader);
+            if (ClearAir.Holds(environment, view.Position, center, radius)) shader = ClearAir.Shader(shader);
             var prepared = PreparedItem.Of(item, mesh, shader, Vector3.Dot(center - view.Position, forward));
             if (item.Material.Transparent) _transparent.Add(prepared);
             else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
@@ -175,14 +173,6 @@ internal sealed class SceneRenderer : IDisposable
             : material.DoubleSided ? 0 : 3;
         return kind * 2 + (material.MainTexture != null ? 1 : 0);
     }
-
-    /// <summary>The build without fog of a shader lit per vertex or unlit; the others keep theirs.</summary>
-    private static int ClearAir(int shader) => (shader / 2) switch
-    {
-        1 => 8 + shader % 2,
-        3 => 10 + shader % 2,
-        _ => shader,
-    };
 
     private void BeginPass()
     {
