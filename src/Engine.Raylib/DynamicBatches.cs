@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// Merges the small opaque surfaces a camera sees this frame into one mesh per look (<see cref="MaterialBatchKey"/>):
+/// Merges the small opaque surfaces a camera sees this frame into one mesh per look (<see cref="MaterialBatchKey"/>)
+/// and build of its shader (in clear air or in the fog, <see cref="ClearAir"/>):
 /// the figures' many segments and the weapon's parts, each culled on its own first, then drawn in a single call.
 /// Surfaces go into a merged mesh nearest first, so the depth test spares the pixels behind them. Merged meshes
 /// of a look unused for a while are released.
