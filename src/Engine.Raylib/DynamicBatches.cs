@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// Merges the small opaque surfaces a camera sees this frame into one mesh per look (<see cref="MaterialBatchKey"/>):
+/// Merges the small opaque surfaces a camera sees this frame into one mesh per look (<see cref="MaterialBatchKey"/>)
+/// and build of its shader (in clear air or in the fog, <see cref="ClearAir"/>):
 /// the figures' many segments and the weapon's parts, each culled on its own first, then drawn in a single call.
 /// Surfaces go into a merged mesh nearest first, so the depth test spares the pixels behind them. Merged meshes
 /// of a look unused for a while are released.
@@ -13,7 +14,8 @@ internal sealed class DynamicBatches : IDisposable
     private const int EvictAfterFrames = 600;
     private const int SweepEveryFrames = 300;
 
-    private readonly Dictionary<MaterialBatchKey, Slot> _slots = new();
+    // A look's surfaces in and beyond the fog take different builds of its shader, and merge apart.
+    private readonly Dictionary<(MaterialBatchKey Key, int Shader), Slot> _slots = new();
     private readonly List<Slot> _order = new();
     // Room for a whole chunk from the start: more figures coming into view must not grow it mid-play (a growth is
     // hundreds of kilobytes and a stutter). Small meshes average well under four indices a vertex.
@@ -31,10 +33,10 @@ internal sealed class DynamicBatches : IDisposable
         foreach (var slot in _order) slot.Items.Clear();
         for (var i = 0; i < items.Count; i++)
         {
-            var key = items[i].Key;
+            var key = (items[i].Key, items[i].Item.Shader);
             if (!_slots.TryGetValue(key, out var slot))
             {
-                _slots[key] = slot = new Slot(key, key.CreateMaterial());
+                _slots[key] = slot = new Slot(key, key.Key.CreateMaterial());
                 _order.Add(slot);
             }
             slot.Items.Add(i);
@@ -100,9 +102,9 @@ internal sealed class DynamicBatches : IDisposable
         }
     }
 
-    private sealed class Slot(MaterialBatchKey key, Material material) : IDisposable
+    private sealed class Slot((MaterialBatchKey Key, int Shader) key, Material material) : IDisposable
     {
-        public MaterialBatchKey Key { get; } = key;
+        public (MaterialBatchKey Key, int Shader) Key { get; } = key;
         public Material Material { get; } = material;
         public List<int> Items { get; } = new();
         public List<GpuMesh> Meshes { get; } = new();

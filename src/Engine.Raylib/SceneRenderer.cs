@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
             ("Unlit", t => (ShaderSources.VertexLitVertex(lit: false), ShaderSources.VertexLitFragment(t))),
             ("Dissolve", t => (ShaderSources.Vertex, ShaderSources.Fragment(ShaderSources.DissolveMain, t))),
             ("Lit per vertex", t => (ShaderSources.VertexLitVertex(lit: true), ShaderSources.VertexLitFragment(t))),
+            // The two above for surfaces wholly nearer than the fog's start (see ClearAir).
+            ("Unlit in clear air", t => (ShaderSources.VertexLitVertex(lit: false), ShaderSources.VertexLitFragment(t, fogged: false))),
+            ("Lit per vertex in clear air", t => (ShaderSources.VertexLitVertex(lit: true), ShaderSources.VertexLitFragment(t, fogged: false))),
         };
         _shaders = new SceneShader?[kinds.Length * 2];
         for (var i = 0; i < _shaders.Length; i++)
@@ -76,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var aspect = w / (float)h;
         var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, aspect);
-        Prepare(view, aspect, h);
+        Prepare(view, frame.Environment, aspect, h);
         if (_opaque.Count == 0 && _transparent.Count == 0 && _skinned.Count == 0) return;
 
         Array.Clear(_frameSet);
@@ -127,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Prepare(CameraView view, float aspect, int heightPixels)
+    private void Prepare(CameraView view, RenderEnvironment environment, float aspect, int heightPixels)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -147,7 +150,9 @@ internal sealed class SceneRenderer : IDisposable
             // Far or small, a round surface needs fewer vertices for the same pixels; the processor and the
             // rasteriser's vertex stage then do a fraction of the work.
             var mesh = frustum.Detail(item.Mesh, center, radius, heightPixels);
-            var prepared = PreparedItem.Of(item, mesh, ShaderIndex(item.Material), Vector3.Dot(center - view.Position, forward));
+            var shader = ShaderIndex(item.Material);
+            if (ClearAir.Holds(environment, view.Position, center, radius)) shader = ClearAir.Shader(shader);
+            var prepared = PreparedItem.Of(item, mesh, shader, Vector3.Dot(center - view.Position, forward));
             if (item.Material.Transparent) _transparent.Add(prepared);
             else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
             else _opaque.Add(prepared);

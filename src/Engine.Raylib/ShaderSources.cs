@@ -132,8 +132,13 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The pixel stage of the surfaces lit per vertex, with or without the picture's sampling.</summary>
-    public static string VertexLitFragment(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "") + ShaderChunks.Fog + """
+    /// <summary>
+    /// The pixel stage of the surfaces lit per vertex, with or without the picture's sampling, and with or without
+    /// the fog: a surface wholly nearer than where the fog starts has none at any of its pixels, and a software
+    /// rasteriser spends a good share of each pixel on working that out.
+    /// </summary>
+    public static string VertexLitFragment(bool textured, bool fogged = true) => "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "")
+        + (fogged ? "#define FOGGED 1\n" : "") + ShaderChunks.Fog + """
         in vec2 fragUV;
         in vec4 fragColor;
         in vec3 fragEye;
@@ -152,7 +157,11 @@ internal static class ShaderSources
         #else
             vec4 base = fragColor;
         #endif
+        #ifdef FOGGED
             finalColor = vec4(mix(base.rgb + emission, fogColor, fogAmount(length(fragEye))), mix(base.a, 1.0, opaque));
+        #else
+            finalColor = vec4(base.rgb + emission, mix(base.a, 1.0, opaque));
+        #endif
         }
         """;
 }
