@@ -100,7 +100,7 @@ public sealed partial class Animator
 
     private int Checked(ParameterDefinition p)
     {
-        if (_values.Length != _controller!.Parameters.Count) ResetParameters();
+        if (_values.Length != _controller!.ParameterCount) ResetParameters();
         return p.Index;
     }
 
