@@ -36,6 +36,9 @@ public sealed class AnimationClip : Motion
 
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>The events as the list itself, for the animators' pass over them every frame.</summary>
+    internal List<AnimationEvent> EventList => _events;
+
     public bool HasRootMotion => _root != null;
 
     public IEnumerable<string> Bones => _tracks.Select(t => t.Bone);

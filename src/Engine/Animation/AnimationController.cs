@@ -23,6 +23,8 @@ public sealed class AnimationController
 
     public IReadOnlyList<ParameterDefinition> Parameters => _parameters;
 
+    internal int ParameterCount => _parameters.Count;
+
     public IReadOnlyList<ControllerLayer> Layers => _layers;
 
     /// <summary>Rises with every change, so animators know to rebuild.</summary>

@@ -27,6 +27,9 @@ public sealed class AnimationEvent
     /// <summary>An object handed to a receiver whose parameter is of its type (none where the type differs).</summary>
     public object? ObjectParameter { get; init; }
 
+    /// <summary>The calls found for this event's method on the behaviour types it was sent to (replaced whole when one is added).</summary>
+    internal (Type Type, Func<Behaviour, AnimationEvent, object?>? Call)[] Calls { get; set; } = [];
+
     /// <summary>The clip it belongs to.</summary>
     public AnimationClip? Clip { get; internal set; }
 }

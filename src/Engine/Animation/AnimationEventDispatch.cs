@@ -17,7 +17,7 @@ internal static class AnimationEventDispatch
     /// <summary>Returns whether the behaviour has a method of that name that could take the event.</summary>
     public static bool Invoke(Behaviour target, AnimationEvent e)
     {
-        var call = Cache.GetOrAdd((target.GetType(), e.FunctionName), static key => Compile(Lookup(key.Item1, key.Item2)));
+        var call = CallOf(target.GetType(), e);
         if (call == null) return false;
         try
         {
@@ -29,6 +29,20 @@ internal static class AnimationEventDispatch
             Log.Exception(ex);
         }
         return true;
+    }
+
+    /// <summary>
+    /// The event's call on a type: an event goes to each behaviour of its object, many times a second, and the few
+    /// types it meets are kept on the event itself, ahead of the shared cache keyed by type and name.
+    /// </summary>
+    private static Func<Behaviour, AnimationEvent, object?>? CallOf(Type type, AnimationEvent e)
+    {
+        var known = e.Calls;
+        foreach (var (t, c) in known)
+            if (ReferenceEquals(t, type)) return c;
+        var call = Cache.GetOrAdd((type, e.FunctionName), static key => Compile(Lookup(key.Item1, key.Item2)));
+        e.Calls = [.. known, (type, call)];
+        return call;
     }
 
     /// <summary>The call of the method with the event's value its parameter takes (none, int, float, string, bool, an enumeration, the event itself, or its object as the parameter's type).</summary>

@@ -13,6 +13,9 @@ public sealed partial class Animator
 
     public float GetFloat(int hash) => Get(Index(hash));
 
+    /// <summary>A float by the definition the caller found for it in this animator's controller.</summary>
+    internal float GetFloat(ParameterDefinition parameter) => _controller == null ? 0f : Get(Checked(parameter));
+
     public void SetFloat(string name, float value) => Set(Index(name), value);
 
     public void SetFloat(int hash, float value) => Set(Index(hash), value);
@@ -97,7 +100,7 @@ public sealed partial class Animator
 
     private int Checked(ParameterDefinition p)
     {
-        if (_values.Length != _controller!.Parameters.Count) ResetParameters();
+        if (_values.Length != _controller!.ParameterCount) ResetParameters();
         return p.Index;
     }
 

@@ -145,13 +145,13 @@ public sealed partial class Animator
     {
         var current = layer.Current;
         // Indexed loops: these run for every animator every frame and must not allocate enumerators.
-        var any = layer.Definition.AnyStateTransitions;
+        var any = layer.Definition.AnyStateTransitionList;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
             if ((t.Destination != current.State || t.CanTransitionToSelf) && Passes(t, current)) return t;
         }
-        var own = current.State!.Transitions;
+        var own = current.State!.TransitionList;
         for (var i = 0; i < own.Count; i++)
             if (Passes(own[i], current)) return own[i];
         return null;
@@ -163,11 +163,11 @@ public sealed partial class Animator
         {
             if (!ExitReached(t.ExitTime, from)) return false;
         }
-        else if (t.Conditions.Count == 0)
+        else if (t.ConditionList.Count == 0)
         {
             return false;
         }
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
             if (!Test(conditions[i])) return false;
         return true;
@@ -261,7 +261,7 @@ public sealed partial class Animator
         var generation = playing.Generation;
         if (!clip.Loop)
         {
-            var events = clip.Events;
+            var events = clip.EventList;
             for (var i = 0; i < events.Count; i++)
             {
                 var e = events[i];
@@ -273,7 +273,7 @@ public sealed partial class Animator
         }
         var first = (int)MathF.Max(0f, MathF.Floor(from));
         var last = Math.Min((int)MathF.Floor(to), first + MaxLoopsPerFrame);
-        var all = clip.Events;
+        var all = clip.EventList;
         for (var k = first; k <= last; k++)
             for (var i = 0; i < all.Count; i++)
             {

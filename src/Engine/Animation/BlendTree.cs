@@ -10,6 +10,12 @@ public sealed class BlendTree : Motion
 {
     private readonly List<(float Threshold, AnimationClip Clip)> _children = new();
 
+    // The parameter as last found, for the controller and version it was found in: a tree is picked several times
+    // a frame for each figure, and finding it by name each time was a dictionary lookup every time.
+    private AnimationController? _foundIn;
+    private int _foundVersion;
+    private ParameterDefinition? _found;
+
     public BlendTree(string name, string parameter)
     {
         TreeName = name;
@@ -69,10 +75,24 @@ public sealed class BlendTree : Motion
         foreach (var (_, clip) in _children) clip.CollectClips(clips);
     }
 
+    private float ParameterValue(Animator animator)
+    {
+        var controller = animator.Controller;
+        if (controller == null) return 0f;
+        if (!ReferenceEquals(controller, _foundIn) || controller.Version != _foundVersion)
+        {
+            _found = controller.FindParameter(Parameter);
+            _foundIn = controller;
+            _foundVersion = controller.Version;
+        }
+        // A missing parameter goes the way of any lookup by name, which warns about it once.
+        return _found == null ? animator.GetFloat(Parameter) : animator.GetFloat(_found);
+    }
+
     /// <summary>The two neighbouring children and how far the parameter lies from the first towards the second.</summary>
     private (int A, int B, float T) Pick(Animator animator)
     {
-        var value = animator.GetFloat(Parameter);
+        var value = ParameterValue(animator);
         var last = _children.Count - 1;
         if (value <= _children[0].Threshold) return (0, 0, 0f);
         if (value >= _children[last].Threshold) return (last, last, 0f);

@@ -30,6 +30,9 @@ public sealed class ControllerLayer
 
     public IReadOnlyList<StateTransition> AnyStateTransitions => _anyState;
 
+    /// <summary>The transitions from any state as the list itself, for the animators' checks every frame.</summary>
+    internal List<StateTransition> AnyStateTransitionList => _anyState;
+
     /// <summary>The state a fresh animator starts in: the first added unless set.</summary>
     public ControllerState? DefaultState { get; set; }
 

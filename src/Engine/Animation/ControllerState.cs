@@ -34,6 +34,9 @@ public sealed class ControllerState
 
     public IReadOnlyList<StateTransition> Transitions => _transitions;
 
+    /// <summary>The transitions as the list itself, for the animators' checks every frame (no interface calls).</summary>
+    internal List<StateTransition> TransitionList => _transitions;
+
     public int ShortNameHash { get; }
 
     public int TagHash { get; }

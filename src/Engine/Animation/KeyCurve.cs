@@ -15,6 +15,12 @@ internal sealed class KeyCurve
     private readonly bool _linear;
     private bool _sealed;
 
+    // The sealed keys as plain arrays, and the key the last sample fell after: frames sample a curve a little later
+    // each time, so the search mostly starts and ends there.
+    private float[] _keyTimes = Array.Empty<float>();
+    private Vector4[] _keyValues = Array.Empty<Vector4>();
+    private int _lastKey;
+
     public KeyCurve(bool rotation, bool linear = false)
     {
         _rotation = rotation;
@@ -41,21 +47,21 @@ internal sealed class KeyCurve
     public Vector4 Sample(float time, float length, bool loop)
     {
         if (!_sealed) Seal(length, loop);
-        var n = _times.Count;
-        if (n == 1) return _values[0];
-        time = loop ? MathX.Repeat(time, length) : Math.Clamp(time, _times[0], _times[n - 1]);
-        var k = _times.BinarySearch(time);
-        if (k < 0) k = ~k - 1;
-        k = Math.Clamp(k, 0, n - 2);
-        float t1 = _times[k], t2 = _times[k + 1];
-        Vector4 p1 = _values[k], p2 = _values[k + 1];
+        var times = _keyTimes;
+        var values = _keyValues;
+        var n = times.Length;
+        if (n == 1) return values[0];
+        time = loop ? MathX.Repeat(time, length) : Math.Clamp(time, times[0], times[n - 1]);
+        var k = Math.Clamp(KeyAtOrBefore(times, time), 0, n - 2);
+        float t1 = times[k], t2 = times[k + 1];
+        Vector4 p1 = values[k], p2 = values[k + 1];
         float t0, t3;
         Vector4 p0, p3;
-        if (k > 0) (t0, p0) = (_times[k - 1], _values[k - 1]);
-        else if (loop && n > 2) (t0, p0) = (_times[n - 2] - length, _values[n - 2]);
+        if (k > 0) (t0, p0) = (times[k - 1], values[k - 1]);
+        else if (loop && n > 2) (t0, p0) = (times[n - 2] - length, values[n - 2]);
         else (t0, p0) = (t1 - (t2 - t1), p1);
-        if (k + 2 < n) (t3, p3) = (_times[k + 2], _values[k + 2]);
-        else if (loop && n > 2) (t3, p3) = (_times[1] + length, _values[1]);
+        if (k + 2 < n) (t3, p3) = (times[k + 2], values[k + 2]);
+        else if (loop && n > 2) (t3, p3) = (times[1] + length, values[1]);
         else (t3, p3) = (t2 + (t2 - t1), p2);
         var dt = t2 - t1;
         if (dt <= 1e-6f) return p2;
@@ -66,6 +72,31 @@ internal sealed class KeyCurve
         var s2 = s * s;
         var s3 = s2 * s;
         return (2 * s3 - 3 * s2 + 1) * p1 + (s3 - 2 * s2 + s) * m1 + (-2 * s3 + 3 * s2) * p2 + (s3 - s2) * m2;
+    }
+
+    /// <summary>The last key at or before the time (-1 before the first, or for NaN), as a binary search of the sorted times finds it.</summary>
+    private int KeyAtOrBefore(float[] times, float time)
+    {
+        var n = times.Length;
+        var hint = _lastKey;
+        if (hint < n && times[hint] <= time && (hint + 1 == n || time < times[hint + 1])) return hint;
+        if (hint + 2 < n && times[hint + 1] <= time && time < times[hint + 2]) return _lastKey = hint + 1;
+        int lo = 0, hi = n - 1, found = -1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (times[mid] <= time)
+            {
+                found = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        if (found >= 0) _lastKey = found;
+        return found;
     }
 
     /// <summary>Prepares the keys for sampling: a loop is closed at both ends and rotations share one hemisphere.</summary>
@@ -93,6 +124,9 @@ internal sealed class KeyCurve
         if (_rotation)
             for (var i = 1; i < _values.Count; i++)
                 if (Vector4.Dot(_values[i], _values[i - 1]) < 0f) _values[i] = -_values[i];
+        _keyTimes = _times.ToArray();
+        _keyValues = _values.ToArray();
+        _lastKey = 0;
         _sealed = true;
     }
 }

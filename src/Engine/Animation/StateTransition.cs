@@ -17,6 +17,9 @@ public sealed class StateTransition
 
     public IReadOnlyList<TransitionCondition> Conditions => _conditions;
 
+    /// <summary>The conditions as the list itself, for the animators' checks every frame (no interface calls).</summary>
+    internal List<TransitionCondition> ConditionList => _conditions;
+
     public bool HasExitTime { get; set; }
 
     /// <summary>Normalised time of the source state; below 1 on a loop it is checked on every pass.</summary>

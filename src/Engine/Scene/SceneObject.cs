@@ -64,7 +64,8 @@ public sealed partial class SceneObject
 
     internal EngineRuntime Runtime { get; }
 
-    internal IReadOnlyList<Component> ComponentList => _components;
+    /// <summary>The components in order, for the engine's own walks to read (never to change): the list itself, so a walk every frame calls it directly instead of through an interface.</summary>
+    internal List<Component> ComponentList => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
 
