@@ -87,13 +87,42 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         var indexCount = triangles.Length - triangles.Length % 3;
         var indexed = vertices.Length <= MaxIndexedVertices;
+        // A batch rebuilt every frame keeps room for more quads than it fills, their triangles collapsed: only
+        // what it filled goes to the card and is drawn.
+        if (dynamic && indexed)
+        {
+            indexCount = FilledIndices(triangles, indexCount, out var used);
+            if (used < vertices.Length)
+            {
+                // Arrays that do not match the vertices stay as they are: the filling leaves them out either way.
+                if (normals.Length == vertices.Length) normals = normals[..used];
+                if (uv.Length == vertices.Length) uv = uv[..used];
+                if (colors.Length == vertices.Length) colors = colors[..used];
+                vertices = vertices[..used];
+            }
+        }
         var vertexCount = indexed ? vertices.Length : indexCount;
+        if (indexCount == 0) return;
         EnsureCapacity(vertexCount, indexed ? indexCount : 0, indexed, dynamic, exactColors, staged: true);
         FillVertices(vertices, normals, uv, colors, triangles, indexed, indexCount);
         if (indexed)
             for (var i = 0; i < indexCount; i++) _indexData[i] = (ushort)triangles[i];
         WriteBuffers(_vertexData.AsSpan(0, vertexCount * Stride), indexed ? indexCount : 0);
         DrawCount = indexed ? indexCount : vertexCount;
+    }
+
+    /// <summary>
+    /// The indices up to the last triangle not collapsed to one corner (the collapsed ones draw nothing), and in
+    /// <paramref name="vertices"/> how many vertices those reach.
+    /// </summary>
+    internal static int FilledIndices(ReadOnlySpan<int> triangles, int indexCount, out int vertices)
+    {
+        while (indexCount >= 3 && triangles[indexCount - 3] == triangles[indexCount - 2] && triangles[indexCount - 2] == triangles[indexCount - 1])
+            indexCount -= 3;
+        var max = -1;
+        foreach (var t in triangles[..indexCount]) max = Math.Max(max, t);
+        vertices = max + 1;
+        return indexCount;
     }
 
     /// <summary>Issues the draw; false when there is nothing to draw.</summary>
