@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 using Farshot.Engine.Raylib;
+using Farshot.Tests;
 
 namespace Farshot.Desktop.Tests;
 
@@ -11,39 +12,17 @@ public class SkinnedLayoutTests
     /// <summary>A figure of two bones carrying boxes of different looks, a turned one, a sphere and a box where two boxes meet.</summary>
     private static Mesh Figure(bool withBoxes = true, bool withSphere = true)
     {
-        var root = new SceneObject("Figure").Transform;
-        Transform Bone(string name, Transform parent, Vector3 at)
-        {
-            var t = new SceneObject(name).Transform;
-            t.SetParent(parent, worldPositionStays: false);
-            t.LocalPosition = at;
-            return t;
-        }
-        var hip = Bone("Hip", root, new Vector3(0f, 1f, 0f));
-        var knee = Bone("Knee", hip, new Vector3(0f, -0.45f, 0f));
-        var parts = new List<MeshRenderer>();
-        void Part(Transform bone, Mesh mesh, Material material, Vector3 at, Vector3 size, float yaw = 0f)
-        {
-            var o = new SceneObject("Part");
-            o.Transform.SetParent(bone, worldPositionStays: false);
-            o.Transform.LocalPosition = at;
-            o.Transform.LocalScale = size;
-            o.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
-            var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.SharedMaterial = material;
-            parts.Add(r);
-        }
+        var rig = new SegmentedRig();
         if (withBoxes)
         {
-            Part(hip, Primitives.Box, Material.Lit(new Color(0.45f, 0.18f, 0.16f)), new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, 0.44f, 0.17f), yaw: 20f);
-            Part(knee, Primitives.Box, Material.Unlit(new Color(0.08f, 0.08f, 0.08f)), new Vector3(0f, -0.2f, 0.08f), new Vector3(0.03f, 0.02f, 0.01f));
-            Part(knee, Primitives.Box, new Material("Lit") { Color = new Color(0.52f, 0.6f, 0.45f), Emission = new Color(0.1f, 0.2f, 0f) }, new Vector3(0f, -0.2f, 0f), new Vector3(0.13f, 0.4f, 0.14f));
+            rig.Part(rig.Hip, Primitives.Box, Material.Lit(new Color(0.45f, 0.18f, 0.16f)), new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, 0.44f, 0.17f), yaw: 20f);
+            rig.Part(rig.Knee, Primitives.Box, Material.Unlit(new Color(0.08f, 0.08f, 0.08f)), new Vector3(0f, -0.2f, 0.08f), new Vector3(0.03f, 0.02f, 0.01f));
+            rig.Part(rig.Knee, Primitives.Box, new Material("Lit") { Color = new Color(0.52f, 0.6f, 0.45f), Emission = new Color(0.1f, 0.2f, 0f) }, new Vector3(0f, -0.2f, 0f), new Vector3(0.13f, 0.4f, 0.14f));
             // A box of the same look on the same bone touching the last one: corners at one place, faces of one look.
-            Part(knee, Primitives.Box, new Material("Lit") { Color = new Color(0.52f, 0.6f, 0.45f), Emission = new Color(0.1f, 0.2f, 0f) }, new Vector3(0f, -0.6f, 0f), new Vector3(0.13f, 0.4f, 0.14f));
+            rig.Part(rig.Knee, Primitives.Box, new Material("Lit") { Color = new Color(0.52f, 0.6f, 0.45f), Emission = new Color(0.1f, 0.2f, 0f) }, new Vector3(0f, -0.6f, 0f), new Vector3(0.13f, 0.4f, 0.14f));
         }
-        if (withSphere) Part(hip, Primitives.Sphere, Material.Lit(new Color(0.85f, 0.9f, 0.3f)), new Vector3(0.1f, -0.1f, 0.1f), new Vector3(0.12f));
-        return MeshCombiner.Combine(parts, root)!.Mesh;
+        if (withSphere) rig.Part(rig.Hip, Primitives.Sphere, Material.Lit(new Color(0.85f, 0.9f, 0.3f)), new Vector3(0.1f, -0.1f, 0.1f), new Vector3(0.12f));
+        return MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
     }
 
     private static byte[] Record(Mesh mesh, int vertex)

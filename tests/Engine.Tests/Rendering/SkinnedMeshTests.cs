@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Tests;
 
 namespace Farshot.Engine.Tests.Rendering;
 
@@ -9,49 +10,9 @@ public class SkinnedMeshTests
     private static readonly Color Skin = new(0.52f, 0.6f, 0.45f);
     private static readonly Color Pus = new(0.85f, 0.9f, 0.3f);
 
-    /// <summary>A root with a hip and a knee under it, each carrying parts as a segmented figure does.</summary>
-    private sealed class Rig
+    private static SegmentedRig Figure()
     {
-        public Rig()
-        {
-            Root = new SceneObject("Figure").Transform;
-            Root.Position = new Vector3(1f, 0f, 4f);
-            Root.LocalScale = new Vector3(1.2f);
-            Hip = Bone("Hip", Root, new Vector3(0f, 1f, 0f));
-            Knee = Bone("Knee", Hip, new Vector3(0f, -0.45f, 0f));
-        }
-
-        public Transform Root { get; }
-        public Transform Hip { get; }
-        public Transform Knee { get; }
-        public List<MeshRenderer> Parts { get; } = new();
-
-        public MeshRenderer Part(Transform bone, Mesh mesh, Material material, Vector3 at, Vector3 size, float yaw = 0f)
-        {
-            var o = new SceneObject(bone.SceneObject.Name + "_Mesh");
-            o.Transform.SetParent(bone, worldPositionStays: false);
-            o.Transform.LocalPosition = at;
-            o.Transform.LocalScale = size;
-            o.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
-            var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.SharedMaterial = material;
-            Parts.Add(r);
-            return r;
-        }
-
-        private static Transform Bone(string name, Transform parent, Vector3 at)
-        {
-            var t = new SceneObject(name).Transform;
-            t.SetParent(parent, worldPositionStays: false);
-            t.LocalPosition = at;
-            return t;
-        }
-    }
-
-    private static Rig Figure()
-    {
-        var rig = new Rig();
+        var rig = new SegmentedRig(new Vector3(1f, 0f, 4f), 1.2f);
         rig.Part(rig.Hip, Primitives.Box, Material.Lit(Shirt), new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, 0.44f, 0.17f), yaw: 20f);
         rig.Part(rig.Knee, Primitives.Box, Material.Unlit(new Color(0.08f, 0.08f, 0.08f)), new Vector3(0f, -0.2f, 0.08f), new Vector3(0.03f, 0.02f, 0.01f));
         rig.Part(rig.Knee, Primitives.Box, new Material("Lit") { Color = Skin, Emission = new Color(0.1f, 0.2f, 0f) }, new Vector3(0f, -0.2f, 0f), new Vector3(0.13f, 0.4f, 0.14f));
