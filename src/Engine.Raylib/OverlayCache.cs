@@ -46,19 +46,49 @@ internal sealed class OverlayCache : IDisposable
     private int _frame;
 
     /// <summary>
-    /// Draws the pictures the last frame asked for, before anything of this frame is drawn: switching to another
-    /// target halfway through a frame makes a software rasteriser finish, store and later reload the whole frame
-    /// drawn so far (four samples a pixel with anti-aliasing), while at the start there is nothing to finish.
+    /// Draws the pictures the last frame asked for, and those of steady branches whose commands changed this frame,
+    /// before anything of this frame is drawn: switching to another target halfway through a frame makes a software
+    /// rasteriser finish, store and later reload the whole frame drawn so far (four samples a pixel with
+    /// anti-aliasing), while at the start there is nothing to finish. A branch that had held its picture for
+    /// <see cref="StableFrames"/> frames and changes (a clock's text once a second) is drawn into its picture at
+    /// once and shown from it on the same frame, rather than drawn in full until it has held again.
     /// </summary>
-    public void BeginFrame(OverlayRenderer renderer)
+    public void BeginFrame(OverlayRenderer renderer, IReadOnlyList<DrawCommand2D> commands, float scale)
     {
         _frame++;
         if (_frame % SweepEveryFrames == 0) Sweep();
+        if (scale == 1f) RedrawChanged(renderer, commands);
         foreach (var branch in _branches.Values)
         {
             if (!branch.Pending) continue;
             branch.Pending = false;
             Render(renderer, branch);
+        }
+    }
+
+    private void RedrawChanged(OverlayRenderer renderer, IReadOnlyList<DrawCommand2D> commands)
+    {
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Kind != DrawKind2D.BeginCache) continue;
+            var end = OverlayRenderer.EndOfCache(commands, i);
+            // Only the first branch of an id this frame is shown from its picture (see Draw).
+            if (_branches.TryGetValue(commands[i].Cache, out var branch) && branch.SeenFrame != _frame)
+            {
+                branch.SeenFrame = _frame;
+                var holds = branch.Record.Matches(commands, i + 1, end);
+                if (!holds && branch.Drawn && !branch.Unplaceable && branch.Stable >= StableFrames)
+                {
+                    branch.Record.Store(commands, i + 1, end);
+                    branch.Stable = 0;
+                    branch.Drawn = false;
+                    branch.Pending = false;
+                    if (!branch.Record.Volatile) Render(renderer, branch);
+                    holds = true;
+                }
+                if (holds) branch.CheckedFrame = _frame;
+            }
+            i = end;
         }
     }
 
@@ -73,7 +103,8 @@ internal sealed class OverlayCache : IDisposable
             return;
         }
         branch.LastFrame = _frame;
-        if (!branch.Record.Matches(commands, from, to))
+        // Found the same at the frame's start, or stored then.
+        if (branch.CheckedFrame != _frame && !branch.Record.Matches(commands, from, to))
         {
             branch.Record.Store(commands, from, to);
             branch.Stable = 0;
@@ -220,6 +251,12 @@ internal sealed class OverlayCache : IDisposable
         public CommandRecord Record { get; } = new();
 
         public int LastFrame { get; set; } = int.MinValue;
+
+        /// <summary>The frame whose first branch of this id the start of the frame looked at.</summary>
+        public int SeenFrame { get; set; } = int.MinValue;
+
+        /// <summary>The frame at whose start the record was found to hold that branch's commands (or made to).</summary>
+        public int CheckedFrame { get; set; } = int.MinValue;
 
         /// <summary>Frames in a row the commands stayed the same.</summary>
         public int Stable { get; set; }
