@@ -17,7 +17,7 @@ internal static class AnimationEventDispatch
     /// <summary>Returns whether the behaviour has a method of that name that could take the event.</summary>
     public static bool Invoke(Behaviour target, AnimationEvent e)
     {
-        var call = Cache.GetOrAdd((target.GetType(), e.FunctionName), static key => Compile(Lookup(key.Item1, key.Item2)));
+        var call = CallOf(target.GetType(), e.FunctionName);
         if (call == null) return false;
         try
         {
@@ -30,6 +30,16 @@ internal static class AnimationEventDispatch
         }
         return true;
     }
+
+    /// <summary>
+    /// Finds and compiles the call of an event of that name on behaviours of that type now, not on the frame the
+    /// first such event fires: the first compilation of all runs the expression compiler's own code for the first
+    /// time, 10 ms or more.
+    /// </summary>
+    public static void Prepare(Type type, string functionName) => CallOf(type, functionName);
+
+    private static Func<Behaviour, AnimationEvent, object?>? CallOf(Type type, string functionName) =>
+        Cache.GetOrAdd((type, functionName), static key => Compile(Lookup(key.Item1, key.Item2)));
 
     /// <summary>The call of the method with the event's value its parameter takes (none, int, float, string, bool, an enumeration, the event itself, or its object as the parameter's type).</summary>
     private static Func<Behaviour, AnimationEvent, object?>? Compile(MethodInfo? method)
