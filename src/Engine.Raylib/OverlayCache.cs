@@ -9,20 +9,15 @@ namespace Farshot.Engine.Raylib;
 /// <summary>
 /// The pictures of the interface's cached branches (<see cref="DrawKind2D.BeginCache"/>). A branch whose commands
 /// are the same as the frame before is shown from its picture: one premultiplied quad instead of its layered,
-/// translucent pieces. Once its commands have stayed the same for <see cref="StableFrames"/> frames it is drawn
-/// into its picture, at the start of the next frame; until then, and whenever they change, it is drawn as usual,
-/// so a branch that changes every frame costs what it did. Pictures are drawn with premultiplied alpha, which composes exactly as drawing the
+/// translucent pieces; <see cref="CacheLedger"/> decides when a picture is drawn and when a branch is drawn as
+/// usual, so a branch that changes every frame costs what it did. Pictures are drawn with premultiplied alpha, which composes exactly as drawing the
 /// pieces one by one over the screen would. A branch is drawn into a scratch target, read back and copied into a
 /// place of one plain atlas texture: a software rasteriser finishes all the drawing queued so far whenever a draw
 /// samples a texture that was drawn into, which cost more than the pictures saved, while a plain texture costs
-/// nothing extra. Branches unseen for a while are forgotten; a full atlas starts again empty.
+/// nothing extra. A full atlas starts again empty.
 /// </summary>
 internal sealed class OverlayCache : IDisposable
 {
-    private const int StableFrames = 2;
-    private const int EvictAfterFrames = 600;
-    private const int SweepEveryFrames = 300;
-
     /// <summary>Pictures grow in steps, so a number gaining a digit does not take a new place in the atlas.</summary>
     private const int SizeStep = 32;
 
@@ -35,75 +30,44 @@ internal sealed class OverlayCache : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<int, Branch> _branches = new();
-    private readonly List<int> _stale = new();
+    private readonly CacheLedger _ledger = new();
     private readonly ShelfPacker _packer = new(AtlasWidth, AtlasHeight);
     private Raylib_cs.Texture2D _atlas;
     private RenderTexture2D _scratch;
     private bool _hasAtlas;
     private bool _hasScratch;
     private byte[] _upload = Array.Empty<byte>();
-    private int _frame;
 
     /// <summary>
-    /// Draws the pictures the last frame asked for, before anything of this frame is drawn: switching to another
-    /// target halfway through a frame makes a software rasteriser finish, store and later reload the whole frame
-    /// drawn so far (four samples a pixel with anti-aliasing), while at the start there is nothing to finish.
+    /// Draws the pictures <see cref="CacheLedger"/> asks for at the start of a frame (those asked for last frame,
+    /// and those of held branches that change in this frame's <paramref name="commands"/>), before anything of the
+    /// frame is drawn: switching to another target halfway through a frame makes a software rasteriser finish,
+    /// store and later reload the whole frame drawn so far (four samples a pixel with anti-aliasing), while at the
+    /// start there is nothing to finish.
     /// </summary>
-    public void BeginFrame(OverlayRenderer renderer)
+    public void BeginFrame(OverlayRenderer renderer, IReadOnlyList<DrawCommand2D> commands, float scale)
     {
-        _frame++;
-        if (_frame % SweepEveryFrames == 0) Sweep();
-        foreach (var branch in _branches.Values)
-        {
-            if (!branch.Pending) continue;
-            branch.Pending = false;
-            Render(renderer, branch);
-        }
+        foreach (var branch in _ledger.BeginFrame(commands, scale)) Render(renderer, branch);
     }
 
     /// <summary>Draws the commands [from, to) of the branch <paramref name="id"/>, from its picture when it can.</summary>
     public void Draw(OverlayRenderer renderer, IReadOnlyList<DrawCommand2D> commands, int id, int from, int to, float scale)
     {
-        if (!_branches.TryGetValue(id, out var branch)) _branches[id] = branch = new Branch();
-        // A second branch of the same id this frame, or a window drawn at another scale than its pixels: as usual.
-        if (branch.LastFrame == _frame || scale != 1f)
-        {
-            renderer.DrawRange(commands, from, to);
-            return;
-        }
-        branch.LastFrame = _frame;
-        if (!branch.Record.Matches(commands, from, to))
-        {
-            branch.Record.Store(commands, from, to);
-            branch.Stable = 0;
-            branch.Drawn = false;
-            branch.Pending = false;
-            branch.Unplaceable = false;
-            renderer.DrawRange(commands, from, to);
-            return;
-        }
-        branch.Stable++;
-        if (!branch.Drawn)
-        {
-            // Drawn into its picture at the start of the next frame, from the record, if it still holds then.
-            branch.Pending = !branch.Record.Volatile && !branch.Unplaceable && branch.Stable >= StableFrames;
-            renderer.DrawRange(commands, from, to);
-            return;
-        }
-        if (branch.Size.X > 0) Show(branch);
+        var branch = _ledger.Draw(commands, id, from, to, scale);
+        if (branch == null) renderer.DrawRange(commands, from, to);
+        else if (branch.Size.X > 0) Show(branch);
     }
 
     public void Dispose()
     {
-        _branches.Clear();
+        _ledger.Clear();
         if (_hasAtlas) RL.UnloadTexture(_atlas);
         if (_hasScratch) RL.UnloadRenderTexture(_scratch);
         _hasAtlas = _hasScratch = false;
     }
 
     /// <summary>Draws the branch's recorded commands into its place in the atlas (none when larger than the atlas).</summary>
-    private unsafe void Render(OverlayRenderer renderer, Branch branch)
+    private unsafe void Render(OverlayRenderer renderer, CachedBranch branch)
     {
         var commands = branch.Record.Commands;
         var bounds = renderer.Bounds(commands, 0, commands.Count);
@@ -169,7 +133,7 @@ internal sealed class OverlayCache : IDisposable
     }
 
     /// <summary>Gives the branch a place in the atlas big enough for its picture, starting the atlas afresh when it is full.</summary>
-    private bool Place(Branch branch, int width, int height)
+    private bool Place(CachedBranch branch, int width, int height)
     {
         if (branch.HasPlace && branch.Place.Width >= width && branch.Place.Height >= height) return true;
         if (!_hasAtlas)
@@ -185,7 +149,7 @@ internal sealed class OverlayCache : IDisposable
         if (spot == null)
         {
             _packer.Clear();
-            foreach (var other in _branches.Values) other.Forget();
+            foreach (var other in _ledger.Branches) other.Forget();
             spot = _packer.Place(w, h);
             if (spot == null) return false;
         }
@@ -193,7 +157,7 @@ internal sealed class OverlayCache : IDisposable
         return true;
     }
 
-    private void Show(Branch branch)
+    private void Show(CachedBranch branch)
     {
         // Upside down in its place (see Render): a negative height shows it upright.
         var place = branch.Place;
@@ -204,56 +168,4 @@ internal sealed class OverlayCache : IDisposable
     }
 
     private static int Step(int size) => (size + SizeStep - 1) / SizeStep * SizeStep;
-
-    private void Sweep()
-    {
-        _stale.Clear();
-        foreach (var (id, branch) in _branches)
-            if (_frame - branch.LastFrame > EvictAfterFrames) _stale.Add(id);
-        foreach (var id in _stale) _branches.Remove(id);
-        _stale.Clear();
-    }
-
-    /// <summary>What a branch drew last, to tell whether it changed, and its picture.</summary>
-    private sealed class Branch
-    {
-        public CommandRecord Record { get; } = new();
-
-        public int LastFrame { get; set; } = int.MinValue;
-
-        /// <summary>Frames in a row the commands stayed the same.</summary>
-        public int Stable { get; set; }
-
-        /// <summary>The picture holds the recorded commands as they draw now.</summary>
-        public bool Drawn { get; set; }
-
-        /// <summary>The picture is to be drawn at the start of the next frame.</summary>
-        public bool Pending { get; set; }
-
-        /// <summary>Larger than the atlas: always drawn as usual.</summary>
-        public bool Unplaceable { get; set; }
-
-        /// <summary>Where in the atlas its picture goes, in texels.</summary>
-        public (int X, int Y, int Width, int Height) Place { get; private set; }
-
-        public bool HasPlace { get; private set; }
-
-        /// <summary>The screen point the picture's top-left corner shows at.</summary>
-        public Vector2 Origin { get; set; }
-
-        public Vector2 Size { get; set; }
-
-        public void Settle((int X, int Y, int Width, int Height) place)
-        {
-            Place = place;
-            HasPlace = true;
-        }
-
-        /// <summary>The atlas was started afresh: the branch is drawn again, into a new place.</summary>
-        public void Forget()
-        {
-            HasPlace = false;
-            Drawn = false;
-        }
-    }
 }

@@ -28,11 +28,14 @@ internal sealed class OverlayRenderer : IDisposable
         _fonts = fonts;
     }
 
-    /// <summary>Before anything of a frame is drawn: the cached branches' pictures asked for last frame are drawn.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Before anything of a frame is drawn: the cached branches' pictures asked for last frame, and those of the
+    /// frame's <paramref name="list"/> that changed after holding, are drawn.
+    /// </summary>
+    public void BeginFrame(DrawList2D list, float scale)
     {
         Rlgl.DisableBackfaceCulling();
-        _cache.BeginFrame(this);
+        _cache.BeginFrame(this, list.Commands, scale);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -153,7 +156,7 @@ internal sealed class OverlayRenderer : IDisposable
     }
 
     /// <summary>The index of the marker closing the cached branch opened at <paramref name="begin"/> (the list's end if none).</summary>
-    private static int EndOfCache(IReadOnlyList<DrawCommand2D> commands, int begin)
+    internal static int EndOfCache(IReadOnlyList<DrawCommand2D> commands, int begin)
     {
         var depth = 0;
         for (var i = begin + 1; i < commands.Count; i++)

@@ -52,7 +52,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _density.Update();
         RL.BeginDrawing();
         _resources.BeginFrame();
-        _overlay.BeginFrame();
+        _overlay.BeginFrame(frame.Overlay, Width > 0 ? RL.GetRenderWidth() / (float)Width : 1f);
         _scene.DrawCalls = 0;
         // Every clear of the depth buffer is a pass over all its samples: skip the black one under a camera that
         // clears the whole window itself.

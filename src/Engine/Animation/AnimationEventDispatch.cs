@@ -40,10 +40,20 @@ internal static class AnimationEventDispatch
         var known = e.Calls;
         foreach (var (t, c) in known)
             if (ReferenceEquals(t, type)) return c;
-        var call = Cache.GetOrAdd((type, e.FunctionName), static key => Compile(Lookup(key.Item1, key.Item2)));
+        var call = SharedCall(type, e.FunctionName);
         e.Calls = [.. known, (type, call)];
         return call;
     }
+
+    /// <summary>
+    /// Finds and compiles the call of an event of that name on behaviours of that type now, not on the frame the
+    /// first such event fires: the first compilation of all runs the expression compiler's own code for the first
+    /// time, 10 ms or more.
+    /// </summary>
+    public static void Prepare(Type type, string functionName) => SharedCall(type, functionName);
+
+    private static Func<Behaviour, AnimationEvent, object?>? SharedCall(Type type, string functionName) =>
+        Cache.GetOrAdd((type, functionName), static key => Compile(Lookup(key.Item1, key.Item2)));
 
     /// <summary>The call of the method with the event's value its parameter takes (none, int, float, string, bool, an enumeration, the event itself, or its object as the parameter's type).</summary>
     private static Func<Behaviour, AnimationEvent, object?>? Compile(MethodInfo? method)

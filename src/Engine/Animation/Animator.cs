@@ -192,6 +192,19 @@ public sealed partial class Animator : Behaviour
         _preparedBy = new WeakReference<Animator>(this);
     }
 
+    /// <summary>
+    /// Makes the calls of its clips' events on the behaviours of its object now (a figure made ahead while a level
+    /// loads), so that the first event it sends in play finds them made.
+    /// </summary>
+    public void PrepareEvents()
+    {
+        if (_controller == null) return;
+        foreach (var clip in _controller.Clips)
+            foreach (var e in clip.Events)
+                foreach (var c in SceneObject.ComponentList)
+                    if (c is Behaviour { IsDestroyed: false } b) AnimationEventDispatch.Prepare(b.GetType(), e.FunctionName);
+    }
+
     protected override void OnCreated()
     {
         var prepared = _preparedBy != null && _preparedBy.TryGetTarget(out var by) && ReferenceEquals(by, this);

@@ -4,8 +4,8 @@ using Farshot.Engine;
 /// <summary>
 /// The soldiers a normal mission will send, made when the mission is set up rather than on the frames they come:
 /// building a soldier from its template makes some 180 KB of objects, clips and lists, on a frame of the fight.
-/// Each is built under a hidden holder, so none of its hooks runs until a spawn takes it, places it and switches it
-/// on: from then on it is the same as a soldier made at that moment. Each template of the pack gets as many as the
+/// Each is built under a hidden holder and created there, so no hook but creation runs until a spawn takes it,
+/// places it and switches it on: from then on it is the same as a soldier made at that moment. Each template of the pack gets as many as the
 /// mission sends in all (building one this way takes a third of a millisecond), so the spawns draw their templates
 /// as they always did. Past what was made ahead (a crowd kept alive without end) soldiers are made on the spot, as
 /// before. The fallen stay where they fell, as they always did, so nothing is taken back for reuse.
@@ -38,7 +38,15 @@ public sealed class SoldierReserve
             _holder.SetActive(false);
         }
         if (!_made.TryGetValue(template, out var made)) _made[template] = made = new Queue<SceneObject>();
-        made.Enqueue(SceneObject.Instantiate(template, _holder!.Transform));
+        var soldier = SceneObject.Instantiate(template, _holder!.Transform);
+        // Its parts' creation hooks (binding the animator to its bones and clips, the rig's lookups, the agent's
+        // paths) run now too: they make some 30 KB and a millisecond, and the first soldier's also compile code.
+        // None of them looks at where or when it comes; enabling and starting wait for the spawn.
+        soldier.CreateAhead();
+        // And the calls its animations' events make (footsteps, the gun's reload): the first made in play took a frame
+        // of 10 ms or more.
+        foreach (var animator in soldier.GetComponentsInChildren<Animator>(includeInactive: true)) animator.PrepareEvents();
+        made.Enqueue(soldier);
     }
 
     /// <summary>A soldier of this template made ahead, placed and switched on; one made now when none is left.</summary>

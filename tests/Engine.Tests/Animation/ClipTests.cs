@@ -28,14 +28,18 @@ public class ClipTests
         Assert.All(counter.Calls, c => Assert.Equal("Step:7", c));
     }
 
-    [Fact]
-    public void Events_get_the_argument_their_method_takes_and_a_long_frame_fires_each_pass()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Events_get_the_argument_their_method_takes_and_a_long_frame_fires_each_pass(bool preparedAhead)
     {
         using var h = new HeadlessHost();
         var clip = new AnimationClip("Talk", 1f, loop: true)
             .Event(0f, "Land").Event(0.25f, "Say", "hello").Event(0.75f, "Whole");
         var rig = new TestRig(Single(clip));
         var counter = rig.Root.AddComponent<EventCounter>();
+        // Their calls made before the first event (a figure made ahead) change nothing of what arrives.
+        if (preparedAhead) rig.Animator.PrepareEvents();
         h.Frames(1, 0.01f);
         Assert.Equal(new[] { "Land" }, counter.Calls);
         rig.Animator.Evaluate(2.0f);

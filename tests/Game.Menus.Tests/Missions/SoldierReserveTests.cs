@@ -19,8 +19,16 @@ public class SoldierReserveTests
         // Level 1 sends five riflemen of one template; the first mercenary is made too.
         var waiting = reserve.Transform.Children.Select(c => c.SceneObject).ToList();
         Assert.Equal(6, waiting.Count);
-        // Asleep: none of their hooks has run, so none counts as a soldier of the fight.
+        // Asleep: created (their animators bound, their parts found) but not enabled, so none counts as a soldier
+        // of the fight, and none has taken its post.
         Assert.DoesNotContain(Soldiers.Agents, a => waiting.Contains(a.SceneObject));
+        foreach (var soldier in waiting)
+        {
+            var agent = soldier.GetComponent<SoldierAgent>()!;
+            Assert.True(agent.IsCreated);
+            Assert.False(agent.IsStarted);
+            Assert.True(soldier.GetComponent<Animator>()!.IsCreated);
+        }
 
         Assert.True(world.World.RunUntil(() => world.Mission.SpwanedEnemiesCount == 1, maxSeconds: 4f));
         var enemy = Soldiers.Agents.Single(a => a.Faction == Faction.Enemy);
@@ -49,7 +57,8 @@ public class SoldierReserveTests
             spawnFrame = world.Host.Runtime.LastFrame.AllocatedBytes;
         }
         Assert.Equal(1, world.Mission.SpwanedEnemiesCount);
-        // Building a rifleman from its template makes about 180 KB.
-        Assert.True(spawnFrame < 100_000, $"the spawn frame allocated {spawnFrame} B");
+        // Building a rifleman from its template makes about 180 KB; creating a made one on the spawn frame (its
+        // animator's binding above all) about 45 KB; enabling a created one about 22 KB.
+        Assert.True(spawnFrame < 35_000, $"the spawn frame allocated {spawnFrame} B");
     }
 }
