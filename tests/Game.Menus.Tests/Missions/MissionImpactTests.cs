@@ -49,17 +49,18 @@ public class MissionImpactTests
         for (var attempt = 0; attempt < 5 && marks == null; attempt++)
         {
             Collider? chest = null;
+            Transform? soldier = null;
             Assert.True(world.World.RunUntil(() =>
             {
                 foreach (var enemy in SceneObject.FindObjectsOfType<SoldierAgent>())
                 {
                     if (enemy.Faction != Faction.Enemy || !enemy.IsAlive) continue;
                     var part = enemy.GetComponent<SoldierRagdoll>()!.Parts[(int)BodyParts.Chest].GetComponent<Collider>()!;
-                    if (marksman.FirstStruck(part.Bounds.Center) is { } struck && struck.Transform.IsChildOf(enemy.Transform)) chest = part;
+                    if (marksman.FirstStruck(part.Bounds.Center) is { } struck && struck.Transform.IsChildOf(enemy.Transform)) (chest, soldier) = (part, enemy.Transform);
                 }
                 return chest != null;
             }, maxSeconds: 10f), "a soldier came into the open line of fire");
-            marks = marksman.ShootIfStruck(() => chest!.Bounds.Center, c => c == chest, within: 0.3f);
+            marks = marksman.ShootIfStruck(() => chest!.Bounds.Center, c => c.Transform.IsChildOf(soldier!), within: 0.3f);
         }
         Assert.NotNull(marks);
         Assert.True(marks!.Length == 0, string.Join("; ", marks.Select(m => $"{m.Material?.Name} at {m.Transform.Position} on {m.Transform.Parent?.SceneObject.Name}")) + $" eye {marksman.Eye.Position} fwd {marksman.Eye.Forward}");
