@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Farshot.Engine;
 
@@ -15,10 +16,8 @@ internal sealed class KeyCurve
     private readonly bool _linear;
     private bool _sealed;
 
-    // The sealed keys as plain arrays, and the key the last sample fell after: frames sample a curve a little later
-    // each time, so the search mostly starts and ends there.
-    private float[] _keyTimes = Array.Empty<float>();
-    private Vector4[] _keyValues = Array.Empty<Vector4>();
+    // The key the last sample fell after: frames sample a curve a little later each time, so the search mostly
+    // starts and ends there.
     private int _lastKey;
 
     public KeyCurve(bool rotation, bool linear = false)
@@ -47,8 +46,9 @@ internal sealed class KeyCurve
     public Vector4 Sample(float time, float length, bool loop)
     {
         if (!_sealed) Seal(length, loop);
-        var times = _keyTimes;
-        var values = _keyValues;
+        // The lists' own storage: a figure's clips are first sampled on its spawn, where copies would allocate.
+        ReadOnlySpan<float> times = CollectionsMarshal.AsSpan(_times);
+        ReadOnlySpan<Vector4> values = CollectionsMarshal.AsSpan(_values);
         var n = times.Length;
         if (n == 1) return values[0];
         time = loop ? MathX.Repeat(time, length) : Math.Clamp(time, times[0], times[n - 1]);
@@ -75,7 +75,7 @@ internal sealed class KeyCurve
     }
 
     /// <summary>The last key at or before the time (-1 before the first, or for NaN), as a binary search of the sorted times finds it.</summary>
-    private int KeyAtOrBefore(float[] times, float time)
+    private int KeyAtOrBefore(ReadOnlySpan<float> times, float time)
     {
         var n = times.Length;
         var hint = _lastKey;
@@ -124,8 +124,6 @@ internal sealed class KeyCurve
         if (_rotation)
             for (var i = 1; i < _values.Count; i++)
                 if (Vector4.Dot(_values[i], _values[i - 1]) < 0f) _values[i] = -_values[i];
-        _keyTimes = _times.ToArray();
-        _keyValues = _values.ToArray();
         _lastKey = 0;
         _sealed = true;
     }
