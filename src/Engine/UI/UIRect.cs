@@ -323,22 +323,26 @@ public sealed class UIRect : Component
         Push();
     }
 
+    // The anchor reference is worked out only when something moved the element, which is seldom.
     private void Pull()
     {
-        if (!_hasPlaced) return;
-        var lp = Transform.LocalPosition;
-        if (lp.X == _placed.X && lp.Y == _placed.Y) return;
-        _anchoredPosition = new Vector2(lp.X, lp.Y) - AnchorReference();
-        _placed = new Vector2(lp.X, lp.Y);
+        if (MovedSincePlaced()) Pull(AnchorReference());
     }
 
     private void Pull(Vector2 reference)
     {
-        if (!_hasPlaced) return;
+        if (!MovedSincePlaced()) return;
         var lp = Transform.LocalPosition;
-        if (lp.X == _placed.X && lp.Y == _placed.Y) return;
         _anchoredPosition = new Vector2(lp.X, lp.Y) - reference;
         _placed = new Vector2(lp.X, lp.Y);
+    }
+
+    /// <summary>Whether something set the transform's position since this rectangle last placed it.</summary>
+    private bool MovedSincePlaced()
+    {
+        if (!_hasPlaced) return false;
+        var lp = Transform.LocalPosition;
+        return lp.X != _placed.X || lp.Y != _placed.Y;
     }
 
     private void Push() => Push(AnchorReference());
