@@ -54,6 +54,9 @@ public sealed class Mesh
         CoarseBelowPixels = belowPixels;
     }
 
+    /// <summary>Steps of a chain of coarser stand-ins that are followed at most.</summary>
+    internal const int CoarseSteps = 8;
+
     /// <summary>
     /// This mesh or its coarse stand-in, for a bounding sphere spanning the given pixels of radius. A stand-in may
     /// have a coarser one of its own for smaller sizes still, which is followed (a few steps at most).
@@ -61,7 +64,7 @@ public sealed class Mesh
     public Mesh ForPixelRadius(float pixels)
     {
         var mesh = this;
-        for (var step = 0; step < 8 && mesh.Coarse != null && pixels < mesh.CoarseBelowPixels; step++) mesh = mesh.Coarse;
+        for (var step = 0; step < CoarseSteps && mesh.Coarse != null && pixels < mesh.CoarseBelowPixels; step++) mesh = mesh.Coarse;
         return mesh;
     }
 

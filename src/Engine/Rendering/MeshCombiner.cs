@@ -129,7 +129,7 @@ public static class MeshCombiner
         {
             if (Radius <= 0f) yield break;
             var mesh = Renderer.Mesh!;
-            for (var step = 0; step < ChainSteps && mesh.Coarse != null; step++, mesh = mesh.Coarse)
+            for (var step = 0; step < Mesh.CoarseSteps && mesh.Coarse != null; step++, mesh = mesh.Coarse)
                 yield return mesh.CoarseBelowPixels * whole / Radius;
         }
 
@@ -138,7 +138,7 @@ public static class MeshCombiner
         {
             var mesh = Renderer.Mesh!;
             if (Radius <= 0f) return mesh;
-            for (var step = 0; step < ChainSteps && mesh.Coarse != null && mesh.CoarseBelowPixels * whole / Radius >= below; step++) mesh = mesh.Coarse;
+            for (var step = 0; step < Mesh.CoarseSteps && mesh.Coarse != null && mesh.CoarseBelowPixels * whole / Radius >= below; step++) mesh = mesh.Coarse;
             return mesh;
         }
     }
@@ -146,12 +146,9 @@ public static class MeshCombiner
     /// <summary>A colour that glows on top of another: what an unlit surface shows.</summary>
     private static Color Glow(Color color, Color emission) => new(color.R + emission.R, color.G + emission.G, color.B + emission.B, 1f);
 
-    /// <summary>Steps of a stand-in chain followed, as <see cref="Mesh.ForPixelRadius"/> does.</summary>
-    private const int ChainSteps = 8;
-
     private static bool WholeChain(Mesh mesh)
     {
-        for (var step = 0; step <= ChainSteps && mesh != null; step++, mesh = mesh.Coarse!)
+        for (var step = 0; step <= Mesh.CoarseSteps && mesh != null; step++, mesh = mesh.Coarse!)
             if (!WholeTriangles(mesh)) return false;
         return true;
     }
