@@ -5,10 +5,11 @@ using Farshot.Engine;
 /// The soldiers a normal mission will send, made when the mission is set up rather than on the frames they come:
 /// building a soldier from its template makes some 180 KB of objects, clips and lists, on a frame of the fight.
 /// Each is built under a hidden holder and created there, so no hook but creation runs until a spawn takes it,
-/// places it and switches it on: from then on it is the same as a soldier made at that moment. Each template of the pack gets as many as the
-/// mission sends in all (building one this way takes a third of a millisecond), so the spawns draw their templates
-/// as they always did. Past what was made ahead (a crowd kept alive without end) soldiers are made on the spot, as
-/// before. The fallen stay where they fell, as they always did, so nothing is taken back for reuse.
+/// places it and switches it on: from then on it is the same as a soldier made at that moment. Each template of the
+/// pack gets as many as the mission sends in all (building one this way takes a third of a millisecond), so the
+/// spawns draw their templates as they always did. Past what was made ahead (a crowd kept alive without end)
+/// soldiers are made on the spot, as before. The fallen stay where they fell, as they always did, so nothing is
+/// taken back for reuse.
 /// </summary>
 public sealed class SoldierReserve
 {
