@@ -99,11 +99,7 @@ public class LifecycleTests
     public void Components_on_an_inactive_object_are_created_when_it_first_activates()
     {
         using var h = new HeadlessHost();
-        var parent = new SceneObject("parent");
-        parent.SetActive(false);
-        var child = new SceneObject("child");
-        child.Transform.SetParent(parent.Transform);
-        var r = child.AddComponent<Recorder>();
+        var (parent, r) = RecorderUnderInactiveParent();
         Assert.False(r.IsCreated);
         parent.SetActive(true);
         Assert.Equal(new[] { "created", "enabled" }, r.Journal);
@@ -113,11 +109,7 @@ public class LifecycleTests
     public void Creating_ahead_runs_only_the_creation_hooks_and_the_first_activation_enables_and_starts_once()
     {
         using var h = new HeadlessHost();
-        var parent = new SceneObject("parent");
-        parent.SetActive(false);
-        var child = new SceneObject("child");
-        child.Transform.SetParent(parent.Transform);
-        var r = child.AddComponent<Recorder>();
+        var (parent, r) = RecorderUnderInactiveParent();
         parent.CreateAhead();
         parent.CreateAhead();
         h.Frames(2, 0.02f);
@@ -127,6 +119,16 @@ public class LifecycleTests
         Assert.Equal(new[] { "created", "enabled", "start" }, r.Journal.Take(3));
         Assert.Contains("frame", r.Journal);
         Assert.Single(r.Journal, j => j == "created");
+    }
+
+    /// <summary>A recorder on a child of an inactive parent, so none of its hooks has run.</summary>
+    private static (SceneObject Parent, Recorder Recorder) RecorderUnderInactiveParent()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        return (parent, child.AddComponent<Recorder>());
     }
 
     [Fact]
