@@ -111,8 +111,10 @@ public sealed class AnimationController
                 state.Motion?.CollectClips(clips);
                 state.SpeedDefinition = state.SpeedParameter == null ? null : Require(state.SpeedParameter, ParameterKind.Float, state.FullPath);
                 foreach (var t in state.Transitions) Resolve(t, state.FullPath);
+                state.Gates = TransitionGate.Of(state.Transitions);
             }
             foreach (var t in layer.AnyStateTransitions) Resolve(t, layer.Name + ".AnyState");
+            layer.AnyStateGates = TransitionGate.Of(layer.AnyStateTransitions);
         }
         _clips = clips;
         _allStates = states;

@@ -136,17 +136,5 @@ public sealed partial class Animator
             if (_curveWeights[i] > 0f) _values[i] = _curveSums[i] / _curveWeights[i];
     }
 
-    private bool Test(TransitionCondition c)
-    {
-        var v = _values[c.Definition.Index];
-        return c.Mode switch
-        {
-            ConditionMode.If => v != 0f,
-            ConditionMode.IfNot => v == 0f,
-            ConditionMode.Greater => v > c.Threshold,
-            ConditionMode.Less => v < c.Threshold,
-            ConditionMode.Equals => v == c.Threshold,
-            _ => v != c.Threshold,
-        };
-    }
+    private bool Test(TransitionCondition c) => TransitionCondition.Holds(c.Mode, _values[c.Definition.Index], c.Threshold);
 }

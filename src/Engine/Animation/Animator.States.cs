@@ -145,15 +145,23 @@ public sealed partial class Animator
     {
         var current = layer.Current;
         // Indexed loops: these run for every animator every frame and must not allocate enumerators.
+        // A gate that fails rules its transition out before the transition itself is read; a list grown since the
+        // controller was compiled checks its newcomers in full.
         var any = layer.Definition.AnyStateTransitionList;
+        var anyGates = layer.Definition.AnyStateGates;
         for (var i = 0; i < any.Count; i++)
         {
+            if (i < anyGates.Length && !anyGates[i].Opens(_values)) continue;
             var t = any[i];
             if ((t.Destination != current.State || t.CanTransitionToSelf) && Passes(t, current)) return t;
         }
         var own = current.State!.TransitionList;
+        var gates = current.State.Gates;
         for (var i = 0; i < own.Count; i++)
+        {
+            if (i < gates.Length && !gates[i].Opens(_values)) continue;
             if (Passes(own[i], current)) return own[i];
+        }
         return null;
     }
 

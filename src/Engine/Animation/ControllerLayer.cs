@@ -33,6 +33,9 @@ public sealed class ControllerLayer
     /// <summary>The transitions from any state as the list itself, for the animators' checks every frame.</summary>
     internal List<StateTransition> AnyStateTransitionList => _anyState;
 
+    /// <summary>The first condition of each transition from any state, made when the controller is compiled.</summary>
+    internal TransitionGate[] AnyStateGates { get; set; } = [];
+
     /// <summary>The state a fresh animator starts in: the first added unless set.</summary>
     public ControllerState? DefaultState { get; set; }
 

@@ -37,6 +37,9 @@ public sealed class ControllerState
     /// <summary>The transitions as the list itself, for the animators' checks every frame (no interface calls).</summary>
     internal List<StateTransition> TransitionList => _transitions;
 
+    /// <summary>The first condition of each transition, made when the controller is compiled.</summary>
+    internal TransitionGate[] Gates { get; set; } = [];
+
     public int ShortNameHash { get; }
 
     public int TagHash { get; }

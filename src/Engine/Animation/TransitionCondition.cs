@@ -17,4 +17,15 @@ public sealed class TransitionCondition
     public float Threshold { get; }
 
     internal ParameterDefinition Definition { get; set; } = null!;
+
+    /// <summary>Whether a parameter's value passes a test of this mode against the threshold.</summary>
+    internal static bool Holds(ConditionMode mode, float value, float threshold) => mode switch
+    {
+        ConditionMode.If => value != 0f,
+        ConditionMode.IfNot => value == 0f,
+        ConditionMode.Greater => value > threshold,
+        ConditionMode.Less => value < threshold,
+        ConditionMode.Equals => value == threshold,
+        _ => value != threshold,
+    };
 }

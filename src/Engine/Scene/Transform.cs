@@ -18,6 +18,13 @@ public sealed class Transform : Component
     private bool _dirty = true;
     private bool _normalDirty = true;
 
+    // One bit a child among the first 64 that may be clean: a child whose bit is clear is known to be marked, so a
+    // mark need not touch it (a figure's hidden segments and props stay marked, as nothing reads them). A child sets
+    // its bit when it is read clean; any change to the child list sets them all, as indices shift.
+    private ulong _cleanChildren = ulong.MaxValue;
+    private int _siblingSlot;
+    private bool _manyChildren;
+
     // This transform's own moves, offset at a change of parent so that Version never falls.
     private int _ownVersion;
 
@@ -142,6 +149,7 @@ public sealed class Transform : Component
                 _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
                 _dirty = false;
                 _normalDirty = true;
+                if (Parent != null && _siblingSlot < 64) Parent._cleanChildren |= 1UL << _siblingSlot;
             }
             return _localToWorld;
         }
@@ -235,9 +243,19 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         var version = Version;
         var oldParent = Parent;
-        oldParent?._children.Remove(this);
+        if (oldParent != null)
+        {
+            oldParent._children.Remove(this);
+            oldParent.ChildrenChanged();
+        }
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            // Last in the list: no other child's slot moves, and this one is marked below.
+            _siblingSlot = parent._children.Count - 1;
+            parent._manyChildren = parent._children.Count > 64;
+        }
         _ownVersion = version - (parent?.Version ?? 0);
         SceneObject.OnParentChanged(oldParent);
         if (worldPositionStays)
@@ -264,6 +282,7 @@ public sealed class Transform : Component
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.ChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -316,7 +335,11 @@ public sealed class Transform : Component
     internal void DetachFromParentSilently()
     {
         var version = Version;
-        Parent?._children.Remove(this);
+        if (Parent != null)
+        {
+            Parent._children.Remove(this);
+            Parent.ChildrenChanged();
+        }
         Parent = null;
         _ownVersion = version;
     }
@@ -338,8 +361,24 @@ public sealed class Transform : Component
         if (_dirty) return;
         _dirty = true;
         if (Follow is { Queued: false } follow) follow.World.Queue(follow);
-        // Marking changes no child list: walk the list's storage without the enumerator's checks.
-        foreach (var c in CollectionsMarshal.AsSpan(_children)) c.MarkSubtreeDirty();
+        var clean = _cleanChildren;
+        if (clean == 0 && !_manyChildren) return;
+        _cleanChildren = 0;
+        // Marking changes no child list: walk the list's storage without the enumerator's checks. Children are
+        // visited in sibling order, as before, so the physics world hears of them in the same order.
+        var children = CollectionsMarshal.AsSpan(_children);
+        for (var i = 0; i < children.Length; i++)
+            if (i >= 64 || (clean & (1UL << i)) != 0)
+                children[i].MarkSubtreeDirty();
+    }
+
+    /// <summary>After the child list changed: every child's slot is its index again, and each may be clean.</summary>
+    private void ChildrenChanged()
+    {
+        var children = CollectionsMarshal.AsSpan(_children);
+        for (var i = 0; i < children.Length; i++) children[i]._siblingSlot = i;
+        _cleanChildren = ulong.MaxValue;
+        _manyChildren = children.Length > 64;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -6,7 +6,7 @@ using Gravemark;
 namespace Farshot.Game.Content.Zombie;
 
 /// <summary>
-/// The animator controller of a zombie kind, made once per kind. The looping actions follow the integer "ActionID"
+/// The animator controller of a zombie kind, made once per kind (its clips shared with the other kinds where the kind does not change them). The looping actions follow the integer "ActionID"
 /// the enemy writes (come out, wait, walk, patrol, jump), the one-shot reactions its triggers (attack, hurt by the hit
 /// bone, dizziness, climb, step out, wake, forced idle, landing). Listeners on the attack, come-out and hurt states
 /// and events at the ends of the wake, climb and dizziness clips tell the enemy when its animations end.
@@ -35,45 +35,45 @@ public static class ZombieController
         var layer = c.AddLayer("Base");
         // Every life starts here, so only a fresh spawn can come out of the ground: a come-out hands over to the
         // chase without writing a new action, and the standing state must not take the old one for a new start.
-        var spawn = layer.AddState("Spawn", LocomotionClips.Idle());
-        var idle = layer.AddState("Idle", LocomotionClips.Idle());
-        var comeOut = layer.AddState("ComeOut", ZombieClips.ComeOut()).AddBehaviour<ComeOutListener>();
-        var waits = new[] { layer.AddState("Wait", ZombieClips.Slumped()), layer.AddState("Feed", ZombieClips.Feeding()) };
-        var wake = layer.AddState("WakeUp", ZombieClips.WakeUp());
+        var spawn = layer.AddState("Spawn", Shared("Idle", LocomotionClips.Idle));
+        var idle = layer.AddState("Idle", Shared("Idle", LocomotionClips.Idle));
+        var comeOut = layer.AddState("ComeOut", Shared("ComeOut", ZombieClips.ComeOut)).AddBehaviour<ComeOutListener>();
+        var waits = new[] { layer.AddState("Wait", Shared("Slumped", ZombieClips.Slumped)), layer.AddState("Feed", Shared("Feeding", ZombieClips.Feeding)) };
+        var wake = layer.AddState("WakeUp", Shared("WakeUp", ZombieClips.WakeUp));
         var walks = new[]
         {
-            layer.AddState("Shamble", LocomotionClips.Shamble()).WithSpeed(kind.WalkSpeed / 0.73f),
-            layer.AddState("Lurch", LocomotionClips.Walk()).WithSpeed(kind.WalkSpeed / 1.38f),
-            layer.AddState("Limp", ZombieClips.Limp()).WithSpeed(kind.WalkSpeed / 1.0f),
+            layer.AddState("Shamble", Shared("Shamble", LocomotionClips.Shamble)).WithSpeed(kind.WalkSpeed / 0.73f),
+            layer.AddState("Lurch", Shared("Walk", LocomotionClips.Walk)).WithSpeed(kind.WalkSpeed / 1.38f),
+            layer.AddState("Limp", Shared("Limp", ZombieClips.Limp)).WithSpeed(kind.WalkSpeed / 1.0f),
         };
-        var run = layer.AddState("Run", LocomotionClips.Run()).WithSpeed(kind.RunSpeed / 4f);
-        var patrol = layer.AddState("Patrol", new BlendTree("Patrol", APNC.Z_PatrolSpeed).Add(0f, LocomotionClips.Idle()).Add(0.73f, LocomotionClips.Shamble()));
-        var forceIdle = layer.AddState("ForceIdle", LocomotionClips.Idle());
+        var run = layer.AddState("Run", Shared("Run", LocomotionClips.Run)).WithSpeed(kind.RunSpeed / 4f);
+        var patrol = layer.AddState("Patrol", new BlendTree("Patrol", APNC.Z_PatrolSpeed).Add(0f, Shared("Idle", LocomotionClips.Idle)).Add(0.73f, Shared("Shamble", LocomotionClips.Shamble)));
+        var forceIdle = layer.AddState("ForceIdle", Shared("Idle", LocomotionClips.Idle));
         var attacks = kind.Heavy
-            ? new[] { Attack(layer, 0, ZombieClips.Chop(), (0.5f, 0.8f, 0)), Attack(layer, 1, ZombieClips.Sweep(), (0.35f, 0.7f, 0)) }
+            ? new[] { Attack(layer, 0, "Chop", ZombieClips.Chop, (0.5f, 0.8f, 0)), Attack(layer, 1, "Sweep", ZombieClips.Sweep, (0.35f, 0.7f, 0)) }
             : new[]
             {
-                Attack(layer, 0, CombatClips.Attack(0), (0.3f, 0.58f, 0)),
-                Attack(layer, 1, CombatClips.Attack(1), (0.3f, 0.58f, 1)),
-                Attack(layer, 2, CombatClips.Attack(2), (0.45f, 0.72f, 0)),
-                Attack(layer, 3, CombatClips.Attack(3), (0.35f, 0.6f, 2)),
+                Attack(layer, 0, "Attack0", () => CombatClips.Attack(0), (0.3f, 0.58f, 0)),
+                Attack(layer, 1, "Attack1", () => CombatClips.Attack(1), (0.3f, 0.58f, 1)),
+                Attack(layer, 2, "Attack2", () => CombatClips.Attack(2), (0.45f, 0.72f, 0)),
+                Attack(layer, 3, "Attack3", () => CombatClips.Attack(3), (0.35f, 0.6f, 2)),
             };
-        var hurtHead = Hurt(layer, "HurtHead", CombatClips.Hurt());
-        var hurtLeg = Hurt(layer, "HurtLeg", CombatClips.Hurt(fromRight: true));
-        var hurtRight = Hurt(layer, "HurtRight", CombatClips.Hurt(fromRight: true));
-        var hurtLeft = Hurt(layer, "HurtLeft", CombatClips.Hurt());
-        var dizzy = layer.AddState("Dizzy", ZombieClips.Dizzy(), tag: "Dizzy");
+        var hurtHead = Hurt(layer, "HurtHead", Shared("Hurt", () => CombatClips.Hurt()));
+        var hurtLeg = Hurt(layer, "HurtLeg", Shared("HurtFromRight", () => CombatClips.Hurt(fromRight: true)));
+        var hurtRight = Hurt(layer, "HurtRight", Shared("HurtFromRight", () => CombatClips.Hurt(fromRight: true)));
+        var hurtLeft = Hurt(layer, "HurtLeft", Shared("Hurt", () => CombatClips.Hurt()));
+        var dizzy = layer.AddState("Dizzy", Shared("Dizzy", ZombieClips.Dizzy), tag: "Dizzy");
         var climb = layer.AddState("ClimbUp", ZombieClips.ClimbUp(kind.ClimbLift, kind.ClimbReach), ZombieRootMotion.TraverseTag);
         var stepOut = layer.AddState("StepOut", ZombieClips.StepOut(kind.ClimbLift, kind.ClimbReach), ZombieRootMotion.TraverseTag);
-        var jumpStart = layer.AddState("JumpStart", ZombieClips.JumpStart());
-        var jumpAir = layer.AddState("JumpAir", ZombieClips.JumpAir());
-        var jumpLand = layer.AddState("JumpLand", ZombieClips.JumpLand());
-        var die = layer.AddState("Die", CombatClips.Die(), tag: "Dead");
+        var jumpStart = layer.AddState("JumpStart", Shared("JumpStart", ZombieClips.JumpStart));
+        var jumpAir = layer.AddState("JumpAir", Shared("JumpAir", ZombieClips.JumpAir));
+        var jumpLand = layer.AddState("JumpLand", Shared("JumpLand", ZombieClips.JumpLand));
+        var die = layer.AddState("Die", Shared("Die", CombatClips.Die), tag: "Dead");
         var snipe = new[]
         {
-            layer.AddState(APNC.Z_SniperActions_SnipeStand, ZombieClips.SnipeStand()),
-            layer.AddState("SnipeActions.SnipeLook", ZombieClips.SnipeLook()),
-            layer.AddState("SnipeActions.SnipeWalk", LocomotionClips.Shamble()),
+            layer.AddState(APNC.Z_SniperActions_SnipeStand, Shared("SnipeStand", ZombieClips.SnipeStand)),
+            layer.AddState("SnipeActions.SnipeLook", Shared("SnipeLook", ZombieClips.SnipeLook)),
+            layer.AddState("SnipeActions.SnipeWalk", Shared("Shamble", LocomotionClips.Shamble)),
         };
 
         // The enemy's looping actions, from every state that rests in one.
@@ -133,11 +133,14 @@ public static class ZombieController
         return t;
     }
 
+    private static AnimationClip Shared(string key, Func<AnimationClip> make) => ZombieSharedClips.Get(key, make);
+
     /// <summary>An attack state whose clip switches its box on and off; one box a swing, so a swing strikes once.</summary>
-    private static ControllerState Attack(ControllerLayer layer, int index, AnimationClip clip, (float On, float Off, int Box) swing)
+    private static ControllerState Attack(ControllerLayer layer, int index, string clip, Func<AnimationClip> make, (float On, float Off, int Box) swing)
     {
-        clip.Event(swing.On, "OnEnemyAttackBoxEnable", swing.Box).Event(swing.Off, "OnEnemyAttackBoxDisable");
-        return layer.AddState("Attack" + index, clip, tag: "Attack").AddBehaviour<AttackListener>();
+        // The swing's events belong to the shared clip, added once when it is made.
+        var swinging = Shared($"{clip} {swing}", () => make().Event(swing.On, "OnEnemyAttackBoxEnable", swing.Box).Event(swing.Off, "OnEnemyAttackBoxDisable"));
+        return layer.AddState("Attack" + index, swinging, tag: "Attack").AddBehaviour<AttackListener>();
     }
 
     private static ControllerState Hurt(ControllerLayer layer, string name, AnimationClip clip) =>

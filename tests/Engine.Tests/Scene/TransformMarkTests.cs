@@ -1,0 +1,99 @@
+using System.Numerics;
+using Farshot.Engine;
+
+namespace Farshot.Engine.Tests.Scene;
+
+/// <summary>
+/// A move marks only the children that were read clean since the last mark; these check that a child read after
+/// any change to its parent's child list still follows the parent's next move.
+/// </summary>
+public class TransformMarkTests
+{
+    private static Transform Child(Transform parent, string name, float x)
+    {
+        var t = new SceneObject(name).Transform;
+        t.SetParent(parent, worldPositionStays: false);
+        t.LocalPosition = new Vector3(x, 0f, 0f);
+        return t;
+    }
+
+    private static void AssertAt(Vector3 expected, Transform t) =>
+        Assert.True(Vector3.Distance(expected, t.Position) < 1e-4f, $"{t.SceneObject.Name} stands at {t.Position}, not {expected}");
+
+    private static Transform Do(Action change, Transform then)
+    {
+        change();
+        return then;
+    }
+
+    private static Transform Remove(Transform leaving, Transform then) => Do(() => leaving.SetParent(null), then);
+
+    public static TheoryData<string> ListChanges => new() { "remove first", "to first", "to last", "add", "destroy first", "reparent in" };
+
+    [Theory]
+    [MemberData(nameof(ListChanges))]
+    public void A_child_read_after_its_parent_s_list_changed_follows_the_parent_s_next_move(string change)
+    {
+        using var h = new HeadlessHost();
+        var root = new SceneObject("root").Transform;
+        var kids = Enumerable.Range(0, 4).Select(i => Child(root, "k" + i, i + 1)).ToList();
+        var elsewhere = new SceneObject("elsewhere").Transform;
+        var stranger = Child(elsewhere, "stranger", 7f);
+        // k0 and k1 are read clean; k2 and k3 stay marked, as a figure's hidden props do.
+        _ = kids[0].Position;
+        _ = kids[1].Position;
+        root.LocalPosition = new Vector3(0f, 0f, 1f);
+        // The child read next is one whose place in the list the change moved (or the newcomer).
+        var read = change switch
+        {
+            "remove first" => Remove(kids[0], kids[3]),
+            "to first" => Do(kids[3].SetAsFirstSibling, kids[3]),
+            "to last" => Do(kids[0].SetAsLastSibling, kids[0]),
+            "add" => Child(root, "k4", 5f),
+            "destroy first" => Do(() => SceneObject.DestroyImmediate(kids[0].SceneObject), kids[2]),
+            _ => Do(() => stranger.SetParent(root, worldPositionStays: false), stranger),
+        };
+        _ = read.Position;
+        root.LocalPosition = new Vector3(0f, 0f, 2f);
+        foreach (var k in root.Children) AssertAt(new Vector3(k.LocalPosition.X, 0f, 2f), k);
+    }
+
+    [Fact]
+    public void A_child_past_the_sixty_fourth_and_a_grandchild_below_a_marked_child_follow_every_move()
+    {
+        using var h = new HeadlessHost();
+        var root = new SceneObject("root").Transform;
+        var kids = Enumerable.Range(0, 70).Select(i => Child(root, "k" + i, i)).ToList();
+        var grandchild = Child(kids[3], "g", 0.5f);
+        for (var move = 1; move <= 3; move++)
+        {
+            _ = kids[68].Position;
+            if (move != 2) _ = grandchild.Position;
+            // The middle child moves on its own between reads: its mark comes from its own write, not the root's.
+            kids[3].LocalPosition = new Vector3(3f, move, 0f);
+            root.LocalPosition = new Vector3(0f, 0f, move);
+            AssertAt(new Vector3(68f, 0f, move), kids[68]);
+            AssertAt(new Vector3(3.5f, move, move), grandchild);
+        }
+    }
+
+    [Fact]
+    public void A_hit_box_on_a_bone_is_found_where_the_figure_walked_whether_or_not_it_was_read_between()
+    {
+        using var h = new HeadlessHost();
+        var root = new SceneObject("figure").Transform;
+        var hidden = Child(root, "hidden prop", 0f);
+        var bone = Child(root, "bone", 0f);
+        bone.LocalPosition = new Vector3(0f, 1f, 0f);
+        bone.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        h.Frames(1);
+        for (var step = 1; step <= 3; step++)
+        {
+            root.LocalPosition = new Vector3(2f * step, 0f, 0f);
+            Assert.True(Engine.Physics.Raycast(new Vector3(2f * step, 1f, -5f), Vector3.UnitZ, out var hit, 10f));
+            Assert.Same(bone.SceneObject, hit.Collider!.SceneObject);
+            AssertAt(new Vector3(2f * step, 0f, 0f), hidden);
+            h.Frames(1);
+        }
+    }
+}
