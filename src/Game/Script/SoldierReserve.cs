@@ -45,6 +45,10 @@ public sealed class SoldierReserve
         // None of them looks at where or when it comes; enabling and starting wait for the spawn. So are the calls
         // its animations' events make (footsteps, the gun's reload): the first made in play took a frame of 10 ms.
         soldier.CreateAhead();
+        // The first look through its humanoid map (the IK pass's limbs, from its first frame on) compiles the map's
+        // lookups: one look now moves that off the spawn's frame.
+        foreach (var animator in soldier.GetComponentsInChildren<Animator>(includeInactive: true))
+            animator.GetBoneTransform(HumanoidMap.Limb(IKGoal.RightHand).End);
         made.Enqueue(soldier);
     }
 
