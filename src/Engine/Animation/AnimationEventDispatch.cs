@@ -52,6 +52,9 @@ internal static class AnimationEventDispatch
     /// </summary>
     public static void Prepare(Type type, string functionName) => SharedCall(type, functionName);
 
+    /// <summary>Whether the call of the named method on the type is made already.</summary>
+    public static bool IsPrepared(Type type, string functionName) => Cache.ContainsKey((type, functionName));
+
     private static Func<Behaviour, AnimationEvent, object?>? SharedCall(Type type, string functionName) =>
         Cache.GetOrAdd((type, functionName), static key => Compile(Lookup(key.Item1, key.Item2)));
 

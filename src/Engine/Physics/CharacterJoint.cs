@@ -127,6 +127,7 @@ public sealed class CharacterJoint : Joint
         var gap = _socket.Anchor1.ToV() - _socket.Anchor2.ToV();
         if (gap.Length() <= ProjectionDistance) return;
         OwnBody.Body.Position = (OwnBody.Body.Position.ToV() + gap).ToJ();
+        World?.Stir();
     }
 
     internal override (float Force, float Torque) Load(float substep)
@@ -144,6 +145,7 @@ public sealed class CharacterJoint : Joint
     private void ApplyLimits()
     {
         if (_twist == null || _cone == null) return;
+        World?.Stir();
         _twist.Limit = TwistRange;
         _cone.SetLimits(SwingRange(_swing1), SwingRange(_swing2));
     }

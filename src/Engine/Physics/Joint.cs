@@ -104,14 +104,17 @@ public abstract class Joint : Behaviour
 
     internal void Sync(PhysicsWorld world)
     {
+        if (!Dirty && !AnchorsDirty) return;
+        world.Stir();
         if (Dirty) Build(world);
-        else if (AnchorsDirty) PlaceAnchors();
+        else PlaceAnchors();
     }
 
     /// <summary>Takes the joint's constraints out of the world (they may already be gone with a removed body).</summary>
     internal void Release(PhysicsWorld world)
     {
         if (!Built) return;
+        world.Stir();
         foreach (var c in _constraints)
             if (c.IsValid) world.Jitter.Remove(c);
         _constraints.Clear();

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly List<PhysicsFollow> _sinceStep = new();
     private readonly List<PhysicsFollow> _stepping = new();
     private bool _dirty = true;
+    private bool _stirred = true;
     private bool _stepScanAll = true;
     private int _syncStamp;
     private int _matrixVersion;
@@ -51,8 +52,21 @@ public sealed partial class PhysicsWorld : EngineModule
     public Vector3 Gravity
     {
         get => Jitter.Gravity.ToV();
-        set => Jitter.Gravity = value.ToJ();
+        set
+        {
+            Jitter.Gravity = value.ToJ();
+            Stir();
+        }
     }
+
+    /// <summary>
+    /// Whether a step of a world at rest leaves the library's own step out (see <see cref="AtRest"/>); off only to
+    /// compare against the full step.
+    /// </summary>
+    internal bool SkipsRestingSteps { get; set; } = true;
+
+    /// <summary>Steps that found the world at rest and left the library's step out.</summary>
+    internal int RestingSteps { get; private set; }
 
     /// <summary>Whether queries that follow the global setting report trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -80,7 +94,12 @@ public sealed partial class PhysicsWorld : EngineModule
             rb.ApplyDamping(deltaTime);
             rb.ApplyPending();
         }
-        Jitter.Step(deltaTime, multiThread: false);
+        if (AtRest()) RestStep(deltaTime);
+        else
+        {
+            _stirred = false;
+            Jitter.Step(deltaTime, multiThread: false);
+        }
         var substep = deltaTime / Jitter.SubstepCount;
         // A break handler may remove other joints; walk backwards and recheck the bound.
         for (var i = _joints.Count - 1; i >= 0; i--)
@@ -102,6 +121,33 @@ public sealed partial class PhysicsWorld : EngineModule
     }
 
     internal void MarkDirty() => _dirty = true;
+
+    /// <summary>Something was written into the simulation: the next step runs in full.</summary>
+    internal void Stir() => _stirred = true;
+
+    /// <summary>
+    /// Nothing awake and nothing written into the simulation since its last step (no body placed, woken, pushed,
+    /// added or removed, no shape, joint or contact changed): the library's step would find nothing to move,
+    /// collide or solve.
+    /// </summary>
+    private bool AtRest()
+    {
+        if (!SkipsRestingSteps || _stirred) return false;
+        var data = Jitter.RawData;
+        return data.ActiveRigidBodies.Length == 0 && data.ActiveContacts.Length == 0
+               && data.ActiveConstraints.Length == 0 && data.ActiveSmallConstraints.Length == 0;
+    }
+
+    /// <summary>
+    /// What the library's step does to a world at rest: its broadphase tree's upkeep, so that the tree and its
+    /// potential pairs stay as a full step leaves them (queries walk the tree in that order). It leaves out the walk
+    /// of the table of potential pairs, which never shrinks below 16 384 slots, for the narrow phase.
+    /// </summary>
+    private void RestStep(float deltaTime)
+    {
+        RestingSteps++;
+        Jitter.DynamicTree.Update(multiThread: false, deltaTime);
+    }
 
     /// <summary>A followed transform started to move, or its object changed layer.</summary>
     internal void Queue(PhysicsFollow follow)
@@ -172,6 +218,7 @@ public sealed partial class PhysicsWorld : EngineModule
     {
         if (rb.World == this) return;
         rb.World = this;
+        Stir();
         var body = Jitter.CreateRigidBody();
         body.Tag = rb;
         rb.Configure(body);
@@ -198,6 +245,7 @@ public sealed partial class PhysicsWorld : EngineModule
         foreach (var s in body.Shapes) _shapes.Remove(s.ShapeId);
         rb.Release();
         Jitter.Remove(body);
+        Stir();
         _bodies.Remove(rb);
         StopFollowing(rb.Transform, null, rb);
         rb.World = null;
@@ -244,6 +292,7 @@ public sealed partial class PhysicsWorld : EngineModule
     internal void KinematicChanged(RigidBody rb)
     {
         if (rb.Body == null) return;
+        Stir();
         // A kinematic body without solid shapes was left where it was built (see SyncBody): it starts from its transform.
         if (rb.Body.Shapes.Count == 0) Place(rb.Body, rb.Transform.Position + Vector3.Transform(rb.CentreLocal, rb.Transform.Rotation), rb.Transform.Rotation);
         rb.Body.MotionType = rb.Motion;
@@ -336,6 +385,7 @@ public sealed partial class PhysicsWorld : EngineModule
         if (c.OwnBody == null) return;
         foreach (var s in c.Shapes) _shapes.Remove(s.ShapeId);
         Jitter.Remove(c.OwnBody);
+        Stir();
         c.OwnBody = null;
         c.Shapes.Clear();
     }
@@ -534,11 +584,13 @@ public sealed partial class PhysicsWorld : EngineModule
         if (version == track.StepVersion)
         {
             if (!track.Moving) return;
+            Stir();
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             track.Moving = false;
             return;
         }
+        Stir();
         var offset = position - track.StepPosition;
         if (!withVelocity || offset.Length() > MaxFollowDistance)
         {
@@ -565,12 +617,17 @@ public sealed partial class PhysicsWorld : EngineModule
         track.StepRotation = rotation;
     }
 
-    private void Place(JBody body, Vector3 position, Quaternion rotation) => BodyPlacement.Place(Jitter, body, position, rotation);
+    private void Place(JBody body, Vector3 position, Quaternion rotation)
+    {
+        Stir();
+        BodyPlacement.Place(Jitter, body, position, rotation);
+    }
 
     private void BuildStandalone(Collider c)
     {
         var wasKinematic = c.OwnBody?.MotionType == MotionType.Kinematic;
         RemoveOwnBody(c);
+        Stir();
         var body = Jitter.CreateRigidBody();
         body.Tag = c;
         body.MotionType = wasKinematic ? MotionType.Kinematic : MotionType.Static;
@@ -599,6 +656,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private void BuildBody(RigidBody rb)
     {
         var body = rb.Body!;
+        Stir();
         foreach (var s in body.Shapes) _shapes.Remove(s.ShapeId);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var t = rb.Transform;
@@ -734,6 +792,8 @@ public sealed partial class PhysicsWorld : EngineModule
     private void DropIgnoredContacts()
     {
         _matrixVersion = Matrix.Version;
+        // The layers' pairs changed: the tree's potential pairs are filtered again in a full step.
+        Stir();
         foreach (ref var contact in Jitter.RawData.Contacts)
         {
             if (!TryShape(contact.Key.Key1, out var a) || !TryShape(contact.Key.Key2, out var b)) continue;
@@ -745,6 +805,7 @@ public sealed partial class PhysicsWorld : EngineModule
 
     private void RemoveDoomed()
     {
+        if (_doomed.Count > 0) Stir();
         foreach (var arbiter in _doomed) Jitter.Remove(arbiter);
         _doomed.Clear();
     }

@@ -58,6 +58,7 @@ public sealed class RigidBody : Behaviour
             if (Body == null) return;
             Body.AffectedByGravity = value;
             Body.SetActivationState(true);
+            World?.Stir();
         }
     }
 
@@ -79,7 +80,9 @@ public sealed class RigidBody : Behaviour
         set
         {
             _continuous = value;
-            if (Body != null) Body.EnableCcd = value;
+            if (Body == null) return;
+            Body.EnableCcd = value;
+            World?.Stir();
         }
     }
 
@@ -90,7 +93,9 @@ public sealed class RigidBody : Behaviour
         set
         {
             _velocity = value;
-            if (Body != null && !_kinematic) Body.Velocity = value.ToJ();
+            if (Body == null || _kinematic) return;
+            Body.Velocity = value.ToJ();
+            World?.Stir();
         }
     }
 
@@ -101,7 +106,9 @@ public sealed class RigidBody : Behaviour
         set
         {
             _angularVelocity = value;
-            if (Body != null && !_kinematic) Body.AngularVelocity = value.ToJ();
+            if (Body == null || _kinematic) return;
+            Body.AngularVelocity = value.ToJ();
+            World?.Stir();
         }
     }
 
@@ -210,9 +217,15 @@ public sealed class RigidBody : Behaviour
             Body.AngularVelocity = default;
         }
         Body.SetActivationState(false);
+        World?.Stir();
     }
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body == null) return;
+        Body.SetActivationState(true);
+        World?.Stir();
+    }
 
     protected override void OnEnabled() => EngineRuntime.Current.Module<PhysicsWorld>().Add(this);
 
@@ -234,6 +247,7 @@ public sealed class RigidBody : Behaviour
         if (_angularImpulse != Vector3.Zero) angular += Body.Data.InverseInertiaWorld.Times(_angularImpulse);
         Body.Velocity = (Body.Velocity.ToV() + _velocityChange).ToJ();
         Body.AngularVelocity = (Body.AngularVelocity.ToV() + angular).ToJ();
+        World?.Stir();
         ClearPending();
     }
 
@@ -243,6 +257,7 @@ public sealed class RigidBody : Behaviour
         if (Body == null || (_damping.Linear == _drag && _damping.Angular == _angularDrag && _damping.Step == dt)) return;
         _damping = (_drag, _angularDrag, dt);
         Body.Damping = (DampingFactor(_drag, dt), DampingFactor(_angularDrag, dt));
+        World?.Stir();
     }
 
     /// <summary>The body's Jitter object came into being: give it the settings made before.</summary>

@@ -53,6 +53,7 @@ public sealed class SpringJoint : Joint
         var impulse = direction * (force * dt);
         Push(_own, impulse, a);
         Push(_other, -impulse, b);
+        World?.Stir();
     }
 
     internal override (float Force, float Torque) Load(float substep) => (_load, 0f);

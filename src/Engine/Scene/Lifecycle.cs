@@ -83,6 +83,10 @@ internal sealed class Lifecycle
         foreach (var c in components)
             if (!c.IsCreated && !c.IsDestroyed)
                 Create(c);
+        // A copy made ahead also has the calls of its animation events made, which otherwise compile on the frame
+        // of its first event in play.
+        foreach (var c in components)
+            if (c is Animator { IsDestroyed: false } animator) animator.PrepareEvents();
         ReturnList(components);
     }
 

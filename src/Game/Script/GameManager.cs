@@ -186,6 +186,8 @@ public class GameManager : GameManagerBase
         _reserve.Fill(_enemyPackToInstantiate, totalEnemiesCount);
         if (User?.SelectedTeam?.Prefab is { } mercenary && _spotPlaces.Length > 0) _reserve.Add(mercenary);
         SoundManager.Instance?.Prewarm(OneShotSourcesAhead);
+        if (playerController != null && _enemiesSpwanPosition.FirstOrDefault(p => p.IsAlive()) is { } spawn)
+            SoldierQueriesAhead.Run(spawn.Position, playerController.Transform.Position);
     }
 
     private IEnumerator SpawnTeam(float delay)

@@ -42,11 +42,13 @@ public sealed class SoldierReserve
         var soldier = SceneObject.Instantiate(template, _holder!.Transform);
         // Its parts' creation hooks (binding the animator to its bones and clips, the rig's lookups, the agent's
         // paths) run now too: they make some 30 KB and a millisecond, and the first soldier's also compile code.
-        // None of them looks at where or when it comes; enabling and starting wait for the spawn.
+        // None of them looks at where or when it comes; enabling and starting wait for the spawn. So are the calls
+        // its animations' events make (footsteps, the gun's reload): the first made in play took a frame of 10 ms.
         soldier.CreateAhead();
-        // And the calls its animations' events make (footsteps, the gun's reload): the first made in play took a frame
-        // of 10 ms or more.
-        foreach (var animator in soldier.GetComponentsInChildren<Animator>(includeInactive: true)) animator.PrepareEvents();
+        // The first look through its humanoid map (the IK pass's limbs, from its first frame on) compiles the map's
+        // lookups: one look now moves that off the spawn's frame.
+        foreach (var animator in soldier.GetComponentsInChildren<Animator>(includeInactive: true))
+            animator.GetBoneTransform(HumanoidMap.Limb(IKGoal.RightHand).End);
         made.Enqueue(soldier);
     }
 

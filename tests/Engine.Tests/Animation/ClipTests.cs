@@ -47,6 +47,36 @@ public class ClipTests
     }
 
     [Fact]
+    public void A_copy_created_ahead_has_its_event_calls_made_and_its_events_arrive_on_the_frames_of_one_made_in_play()
+    {
+        using var h = new HeadlessHost();
+        var clip = TestRig.Swing("Chime", 0f).Event(0.25f, nameof(ChimeLog.Chime));
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        var ahead = new TestRig(Single(clip), holder.Transform);
+        var aheadLog = ahead.Root.AddComponent<ChimeLog>();
+        Assert.False(AnimationEventDispatch.IsPrepared(typeof(ChimeLog), nameof(ChimeLog.Chime)));
+        ahead.Root.CreateAhead();
+        Assert.True(AnimationEventDispatch.IsPrepared(typeof(ChimeLog), nameof(ChimeLog.Chime)));
+        h.Frames(5);
+        Assert.Empty(aheadLog.Frames);
+        ahead.Root.Transform.SetParent(null, worldPositionStays: false);
+        var inPlay = new TestRig(Single(clip));
+        var inPlayLog = inPlay.Root.AddComponent<ChimeLog>();
+        h.Frames(150);
+        Assert.Equal(3, inPlayLog.Frames.Count);
+        Assert.Equal(inPlayLog.Frames, aheadLog.Frames);
+    }
+
+    /// <summary>Notes the frame of each chime its animator sends it.</summary>
+    private sealed class ChimeLog : Behaviour
+    {
+        public List<int> Frames { get; } = new();
+
+        public void Chime() => Frames.Add(Time.FrameCount);
+    }
+
+    [Fact]
     public void An_object_argument_reaches_a_receiver_of_its_type_and_one_of_another_type_arrives_as_none()
     {
         using var h = new HeadlessHost();

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Farshot.Engine;
+
+/// <summary>
+/// Runs once, while a mission is set up, the kinds of query its soldiers make in play: a path plan over the
+/// navigation mesh and the ray casts and overlap of their sight, aim and footing. Their first use compiles thirty-odd
+/// methods of lists, sorts and the planner's queue over the engine's own value types, which took a frame of about
+/// 6 ms the first time a soldier looked or walked. Queries change nothing, and what they find is thrown away.
+/// </summary>
+public static class SoldierQueriesAhead
+{
+    public static void Run(Vector3 from, Vector3 to)
+    {
+        Navigation.CalculatePath(from, to, NavMesh.AllAreas, new NavPath());
+        var direction = to - from;
+        var distance = direction.Length();
+        direction = distance > 1e-4f ? direction / distance : -Vector3.UnitY;
+        var hits = new List<RaycastHit>();
+        Physics.RaycastAll(new Ray(from, direction), hits, distance);
+        Physics.RaycastAll(new Ray(from + Vector3.UnitY, -Vector3.UnitY), hits, 2f);
+        Physics.Raycast(from, direction, distance);
+        Physics.Raycast(from, direction, out _, distance);
+        Physics.OverlapSphere(from, 1f, new List<Collider>());
+    }
+}
