@@ -61,7 +61,7 @@ public static class MeshCombiner
                 bones.Add(bone);
             }
             var place = r.Transform.LocalToWorld * toRoot;
-            parts.Add(new Part(r, place, NormalMatrix.Of(place), (byte)index, (mesh.Bounds.Extents * AxisScales(place)).Length()));
+            parts.Add(new Part(r, place, NormalMatrix.Of(place), (byte)index, PlacedRadius(mesh, place)));
             fineCount += mesh.Vertices.Length;
         }
         if (parts.Count == 0) return null;
@@ -163,9 +163,19 @@ public static class MeshCombiner
 
     private static bool InRange(Color c) => c.R is >= 0f and <= 1f && c.G is >= 0f and <= 1f && c.B is >= 0f and <= 1f && c.A is >= 0f and <= 1f;
 
-    /// <summary>How much a matrix stretches each of its axes, as renderers size a part's sphere for its coarse swap.</summary>
-    private static Vector3 AxisScales(in Matrix4x4 m) =>
-        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+    /// <summary>
+    /// The radius of the sphere round a part's placed vertices about its bounds' centre: a round's own radius (its
+    /// longest axis when stretched), which its steps' half-pixel rule is worked out for. The sphere round the
+    /// bounds' corners that a lone renderer tests is up to √3 times larger, and kept a small round fine long after
+    /// its facets could be seen.
+    /// </summary>
+    private static float PlacedRadius(Mesh mesh, in Matrix4x4 place)
+    {
+        var centre = Vector3.Transform(mesh.Bounds.Center, place);
+        var farthest = 0f;
+        foreach (var v in mesh.Vertices) farthest = MathF.Max(farthest, Vector3.DistanceSquared(Vector3.Transform(v, place), centre));
+        return MathF.Sqrt(farthest);
+    }
 
     /// <summary>The arrays of one combined mesh, sized for it, as they fill.</summary>
     private sealed class Builder(int vertices, int indices)
@@ -204,8 +214,15 @@ public static class MeshCombiner
             _vertexCount += positions.Length;
             var triangles = mesh.Triangles;
             var whole = triangles.Length - triangles.Length % 3;
-            for (var i = 0; i < whole; i++) _triangles[_indexCount + i] = first + triangles[i];
-            _indexCount += whole;
+            for (var i = 0; i < whole; i += 3)
+            {
+                int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+                // A triangle with two corners in one place (a round's poles) covers nothing, but would still be set up.
+                if (positions[a] == positions[b] || positions[b] == positions[c] || positions[a] == positions[c]) continue;
+                _triangles[_indexCount++] = first + a;
+                _triangles[_indexCount++] = first + b;
+                _triangles[_indexCount++] = first + c;
+            }
         }
 
         public Mesh ToMesh(string name, Matrix4x4[] bindPoses) => new(name)
@@ -216,7 +233,7 @@ public static class MeshCombiner
             Emissions = _glows,
             BoneIndices = _bones,
             BindPoses = bindPoses,
-            Triangles = _triangles,
+            Triangles = _indexCount == _triangles.Length ? _triangles : _triangles[.._indexCount],
         };
     }
 }

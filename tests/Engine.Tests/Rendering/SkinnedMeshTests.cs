@@ -120,13 +120,59 @@ public class SkinnedMeshTests
         Assert.Equal(3 * 24 + sphere.Vertices.Length + sphere.Coarse!.Vertices.Length, middle.Vertices.Length);
         Assert.Equal(3 * 24 + 2 * sphere.Coarse.Vertices.Length, coarse.Vertices.Length);
         Assert.True(fine.CoarseBelowPixels > middle.CoarseBelowPixels);
-        // The small round goes coarse about where it would on its own: below its own threshold in pixels.
+        // The small round goes coarse where its own radius (0.035) spans its threshold in pixels.
         var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(fine, 2));
-        var small = (sphere.Bounds.Extents * 0.07f).Length();
-        Assert.Equal(sphere.CoarseBelowPixels * whole / small, fine.CoarseBelowPixels, 2);
+        Assert.Equal(sphere.CoarseBelowPixels * whole / 0.035f, fine.CoarseBelowPixels, 1);
         Assert.Same(fine, fine.ForPixelRadius(fine.CoarseBelowPixels + 1f));
         Assert.Same(middle, fine.ForPixelRadius(fine.CoarseBelowPixels - 1f));
         Assert.Same(coarse, fine.ForPixelRadius(middle.CoarseBelowPixels - 1f));
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f, 0.3f, 0.15f)]
+    [InlineData(0.36f, 0.2f, 0.3f, 0.18f)]
+    [InlineData(0.1f, 0.4f, 0.1f, 0.2f)]
+    public void A_round_part_steps_down_where_its_longest_half_axis_spans_its_threshold_not_its_box_corner(float x, float y, float z, float longest)
+    {
+        using var h = new HeadlessHost();
+        var rig = Figure();
+        rig.Part(rig.Hip, Primitives.Sphere, Material.Lit(Skin), new Vector3(0f, 0f, 0.1f), new Vector3(x, y, z), yaw: 30f);
+        var fine = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
+
+        var whole = SkinPose.BoundRadius(SkinPose.BoneSpheres(fine, 2));
+        Assert.Equal(Primitives.Sphere.CoarseBelowPixels * whole / longest, fine.CoarseBelowPixels, 1);
+        Assert.Same(fine, fine.ForPixelRadius(fine.CoarseBelowPixels + 0.1f));
+        Assert.NotSame(fine, fine.ForPixelRadius(fine.CoarseBelowPixels - 0.1f));
+    }
+
+    [Fact]
+    public void Triangles_that_cover_nothing_are_left_out_of_every_step_and_the_rest_kept_in_their_turn()
+    {
+        using var h = new HeadlessHost();
+        var rig = Figure();
+        rig.Part(rig.Knee, Primitives.Sphere, Material.Lit(Pus), new Vector3(0.05f, 0f, 0.06f), new Vector3(0.07f));
+        var fine = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
+
+        var sphere = Primitives.Sphere;
+        for (var (mesh, part) = (fine, sphere); mesh != null; mesh = mesh.Coarse, part = part.Coarse ?? part)
+        {
+            // The sphere's poles: one triangle of each quad of the first and last rows has two corners at the pole.
+            var solid = Solid(part).ToList();
+            Assert.True(solid.Count < part.Triangles.Length / 3);
+            Assert.Equal(3 * Primitives.Box.Triangles.Length + 3 * solid.Count, mesh.Triangles.Length);
+            Assert.Equal(3 * 24 + part.Vertices.Length, mesh.Vertices.Length);
+            // The boxes come first; the round's triangles follow in its own order, their corners offset by the boxes' vertices.
+            var kept = mesh.Triangles.Skip(3 * Primitives.Box.Triangles.Length).Select(i => i - 3 * 24).ToArray();
+            Assert.Equal(solid.SelectMany(t => new[] { t.A, t.B, t.C }), kept);
+        }
+    }
+
+    private static IEnumerable<(int A, int B, int C)> Solid(Mesh mesh)
+    {
+        var t = mesh.Triangles;
+        var v = mesh.Vertices;
+        for (var i = 0; i < t.Length; i += 3)
+            if (v[t[i]] != v[t[i + 1]] && v[t[i + 1]] != v[t[i + 2]] && v[t[i]] != v[t[i + 2]]) yield return (t[i], t[i + 1], t[i + 2]);
     }
 
     [Fact]
