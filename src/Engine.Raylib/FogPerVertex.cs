@@ -34,7 +34,7 @@ internal static class FogPerVertex
         var span = Spans.GetValue(mesh, static _ => new Span());
         if (span.Version != mesh.Version)
         {
-            span.Edge = FaceCutter.LongestEdge(mesh.Vertices, mesh.Triangles);
+            span.Edge = Longest(mesh.Vertices, mesh.Triangles);
             span.Version = mesh.Version;
         }
         return world.IsIdentity ? span.Edge : span.Edge * Stretch(world);
@@ -50,6 +50,20 @@ internal static class FogPerVertex
         3 => 14 + shader % 2,
         _ => shader,
     };
+
+    /// <summary>The longest edge of any triangle in a vertex and triangle list.</summary>
+    internal static float Longest(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> triangles)
+    {
+        var longest = 0f;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var a = positions[triangles[i]];
+            var b = positions[triangles[i + 1]];
+            var c = positions[triangles[i + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
+    }
 
     /// <summary>How much a matrix can lengthen a vector at most: bounded by the square root of its 3×3 part's squares.</summary>
     private static float Stretch(in Matrix4x4 m) => MathF.Sqrt(

@@ -167,9 +167,15 @@ internal sealed class SceneRenderer : IDisposable
         _batches.Build(_small, _opaque);
         // Opaque items grouped by shader to save program switches, nearest first within a shader so the depth
         // test rejects what they hide before it is shaded; transparent ones strictly far to near.
-        _opaque.Sort(static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth));
+        _opaque.Sort(static (a, b) => a.Shader != b.Shader ? Rank(a.Shader).CompareTo(Rank(b.Shader)) : a.Depth.CompareTo(b.Depth));
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
+
+    /// <summary>
+    /// Where a shader's run of opaque items comes in the pass: the builds in clear air first, as what they draw is
+    /// near (the weapon, the cover) and hides much of the set behind it, whose pixels the depth test then spares.
+    /// </summary>
+    private static int Rank(int shader) => shader is >= 8 and < 12 ? shader - 100 : shader;
 
     private static int ShaderIndex(Material material)
     {

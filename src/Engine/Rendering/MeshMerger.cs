@@ -87,28 +87,6 @@ public sealed class MeshMerger
         return true;
     }
 
-    /// <summary>Adds vertices already in world space and tinted, with whole triangles over them (a cut surface, <see cref="FaceCutter"/>).</summary>
-    public void Append(ReadOnlySpan<MergedVertex> vertices, ReadOnlySpan<int> triangles)
-    {
-        if (vertices.Length == 0) return;
-        var first = VertexCount;
-        Reserve(first + vertices.Length, IndexCount + triangles.Length);
-        for (var i = 0; i < triangles.Length; i++) _triangles[IndexCount + i] = first + triangles[i];
-        if (first == 0)
-        {
-            _min = new Vector3(float.MaxValue);
-            _max = new Vector3(float.MinValue);
-        }
-        vertices.CopyTo(_vertices.AsSpan(first));
-        foreach (var v in vertices)
-        {
-            _min = Vector3.Min(_min, v.Position);
-            _max = Vector3.Max(_max, v.Position);
-        }
-        VertexCount = first + vertices.Length;
-        IndexCount += triangles.Length;
-    }
-
     /// <summary>A new mesh holding what was merged.</summary>
     public Mesh ToMesh(string name)
     {

@@ -26,15 +26,14 @@ public sealed class StaticBatch : Renderer
     }
 
     /// <summary>Takes the renderers over, all of one key and layer, and merges them.</summary>
-    internal void Build(MaterialBatchKey key, IReadOnlyList<MeshRenderer> renderers, MeshMerger merger,
-        IReadOnlyDictionary<MeshRenderer, CutSurface>? cuts = null)
+    internal void Build(MaterialBatchKey key, IReadOnlyList<MeshRenderer> renderers, MeshMerger merger)
     {
         _key = key;
         _material = key.CreateMaterial();
         foreach (var r in renderers)
         {
             r.Batch = this;
-            _members.Add(Member.Of(r, cuts != null && cuts.TryGetValue(r, out var cut) ? cut : null));
+            _members.Add(Member.Of(r));
         }
         Merge(merger);
     }
@@ -79,23 +78,19 @@ public sealed class StaticBatch : Renderer
     private void Merge(MeshMerger merger)
     {
         merger.Clear();
-        foreach (var m in _members)
-        {
-            if (m.Cut != null) merger.Append(m.Cut.Vertices, m.Cut.Triangles);
-            else merger.Append(m.Mesh, m.World, m.Normal, m.Tint);
-        }
+        foreach (var m in _members) merger.Append(m.Mesh, m.World, m.Normal, m.Tint);
         Mesh = merger.VertexCount == 0 ? null : merger.ToMesh("Static Batch");
     }
 
-    /// <summary>A renderer as it was when merged, and its surface cut when its faces were long.</summary>
+    /// <summary>A renderer as it was when merged.</summary>
     private readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, Material Material, Color Tint,
-        int TransformVersion, Matrix4x4 World, Matrix4x4 Normal, CutSurface? Cut)
+        int TransformVersion, Matrix4x4 World, Matrix4x4 Normal)
     {
-        public static Member Of(MeshRenderer r, CutSurface? cut)
+        public static Member Of(MeshRenderer r)
         {
             var t = r.Transform;
             var material = r.SharedMaterial!;
-            return new Member(r, r.Mesh!, r.Mesh!.Version, material, MaterialBatchKey.VertexTint(material), t.Version, t.LocalToWorld, t.NormalMatrix, cut);
+            return new Member(r, r.Mesh!, r.Mesh!.Version, material, MaterialBatchKey.VertexTint(material), t.Version, t.LocalToWorld, t.NormalMatrix);
         }
 
         public bool Unchanged(in MaterialBatchKey key, int layer)

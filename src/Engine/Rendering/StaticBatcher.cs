@@ -28,17 +28,10 @@ internal static class StaticBatcher
             if (!groups.TryGetValue(cell, out var list)) groups[cell] = list = new List<MeshRenderer>();
             list.Add(m);
         }
-        // Surfaces with long faces are cut so that their shader's per-corner values (the fog) stay close to what
-        // each pixel would work out; such a surface is worth a batch of its own.
-        var cuts = new Dictionary<MeshRenderer, CutSurface>();
-        var scratch = new MeshMerger();
-        foreach (var members in groups.Values)
-            foreach (var m in members)
-                if (CutSurface.Of(m, scratch) is { } cut) cuts[m] = cut;
         var chunk = new List<MeshRenderer>();
         foreach (var ((layer, key, _, _), members) in groups)
         {
-            if (members.Count < 2 && !cuts.ContainsKey(members[0])) continue;
+            if (members.Count < 2) continue;
             // Small pieces first: they stand on and in front of the big surfaces (ground, walls) more often than
             // behind them, so the depth test spares more of the big ones' pixels.
             members.Sort(static (a, b) => Radius(a).CompareTo(Radius(b)));
@@ -46,17 +39,17 @@ internal static class StaticBatcher
             var vertices = 0;
             foreach (var m in members)
             {
-                var count = cuts.TryGetValue(m, out var cut) ? cut.Vertices.Length : m.Mesh!.Vertices.Length;
+                var count = m.Mesh!.Vertices.Length;
                 if (vertices + count > MaxVertices && chunk.Count > 0)
                 {
-                    Make(layer, key, chunk, cuts);
+                    Make(layer, key, chunk);
                     chunk.Clear();
                     vertices = 0;
                 }
                 chunk.Add(m);
                 vertices += count;
             }
-            if (chunk.Count > 1 || cuts.ContainsKey(chunk[0])) Make(layer, key, chunk, cuts);
+            if (chunk.Count > 1) Make(layer, key, chunk);
         }
     }
 
@@ -71,9 +64,9 @@ internal static class StaticBatcher
         return m.SharedMaterial != null && MaterialBatchKey.TryOf(m.SharedMaterial, out key);
     }
 
-    private static void Make(int layer, MaterialBatchKey key, List<MeshRenderer> members, IReadOnlyDictionary<MeshRenderer, CutSurface> cuts)
+    private static void Make(int layer, MaterialBatchKey key, List<MeshRenderer> members)
     {
         var o = new SceneObject("Static Batch") { IsStatic = true, Layer = layer };
-        o.AddComponent<StaticBatch>().Build(key, members, SharedMerger, cuts);
+        o.AddComponent<StaticBatch>().Build(key, members, SharedMerger);
     }
 }
