@@ -44,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
             // The two above for surfaces wholly nearer than the fog's start (see ClearAir).
             ("Unlit in clear air", t => (ShaderSources.VertexLitVertex(lit: false), ShaderSources.VertexLitFragment(t, fogged: false))),
             ("Lit per vertex in clear air", t => (ShaderSources.VertexLitVertex(lit: true), ShaderSources.VertexLitFragment(t, fogged: false))),
+            // And for surfaces whose faces are small against their distance (see FogPerVertex).
+            ("Unlit, fog per vertex", t => (ShaderSources.VertexLitVertex(lit: false, fogPerVertex: true), ShaderSources.VertexLitFragment(t, fogPerVertex: true))),
+            ("Lit per vertex, fog per vertex", t => (ShaderSources.VertexLitVertex(lit: true, fogPerVertex: true), ShaderSources.VertexLitFragment(t, fogPerVertex: true))),
         };
         _shaders = new SceneShader?[kinds.Length * 2];
         for (var i = 0; i < _shaders.Length; i++)
@@ -152,6 +155,9 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = frustum.Detail(item.Mesh, center, radius, heightPixels);
             var shader = ShaderIndex(item.Material);
             if (ClearAir.Holds(environment, view.Position, center, radius)) shader = ClearAir.Shader(shader);
+            else if (FogPerVertex.Shader(shader) != shader
+                     && FogPerVertex.Holds(environment, view.Position, center, radius, FogPerVertex.LongestEdge(mesh, item.World)))
+                shader = FogPerVertex.Shader(shader);
             var prepared = PreparedItem.Of(item, mesh, shader, Vector3.Dot(center - view.Position, forward));
             if (item.Material.Transparent) _transparent.Add(prepared);
             else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
@@ -161,9 +167,15 @@ internal sealed class SceneRenderer : IDisposable
         _batches.Build(_small, _opaque);
         // Opaque items grouped by shader to save program switches, nearest first within a shader so the depth
         // test rejects what they hide before it is shaded; transparent ones strictly far to near.
-        _opaque.Sort(static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth));
+        _opaque.Sort(static (a, b) => a.Shader != b.Shader ? Rank(a.Shader).CompareTo(Rank(b.Shader)) : a.Depth.CompareTo(b.Depth));
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
+
+    /// <summary>
+    /// Where a shader's run of opaque items comes in the pass: the builds in clear air first, as what they draw is
+    /// near (the weapon, the cover) and hides much of the set behind it, whose pixels the depth test then spares.
+    /// </summary>
+    private static int Rank(int shader) => shader is >= 8 and < 12 ? shader - 100 : shader;
 
     private static int ShaderIndex(Material material)
     {

@@ -109,15 +109,24 @@ internal static class ShaderSources
     /// the fog. For a flat face the light is the same at every corner, so nothing changes on screen; on round ones
     /// the light is interpolated, which for diffuse light alone shows no difference. Faces seen from both sides flip
     /// their normal per pixel and take the per-pixel shader instead. Fog stays per pixel: a set's large faces span
-    /// the whole fog range, and fog interpolated over them would haze their near part.
+    /// the whole fog range, and fog interpolated over them would haze their near part; the build with
+    /// <paramref name="fogPerVertex"/> is for surfaces whose faces are small against their distance
+    /// (<see cref="FogPerVertex"/>) and carries the fog's unclamped linear amount, clamped per pixel, so a face
+    /// across the fog's start or end stays as exact as the distance it interpolates.
     /// </summary>
-    public static string VertexLitVertex(bool lit) => "#version 330\n" + (lit ? "#define LIT 1\n" : "") + ShaderChunks.SurfaceInputs + ShaderChunks.Sunlight + """
+    public static string VertexLitVertex(bool lit, bool fogPerVertex = false) => "#version 330\n" + (lit ? "#define LIT 1\n" : "")
+        + (fogPerVertex ? "#define FOG_PER_VERTEX 1\n" : "") + ShaderChunks.SurfaceInputs + ShaderChunks.Sunlight + """
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
 
         out vec2 fragUV;
         out vec4 fragColor;
+        #ifdef FOG_PER_VERTEX
+        uniform vec3 fogParams;
+        out float fragFog;
+        #else
         out vec3 fragEye;
+        #endif
 
         void main()
         {
@@ -126,7 +135,12 @@ internal static class ShaderSources
             color.rgb *= sunlight(normalize(mat3(matNormal) * vertexNormal));
         #endif
             fragColor = color;
-            fragEye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
+            vec3 eye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
+        #ifdef FOG_PER_VERTEX
+            fragFog = (length(eye) - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001) * fogParams.z;
+        #else
+            fragEye = eye;
+        #endif
             fragUV = vec2(vertexTexCoord.x, mix(vertexTexCoord.y, 1.0 - vertexTexCoord.y, uvFlip));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -137,11 +151,16 @@ internal static class ShaderSources
     /// the fog: a surface wholly nearer than where the fog starts has none at any of its pixels, and a software
     /// rasteriser spends a good share of each pixel on working that out.
     /// </summary>
-    public static string VertexLitFragment(bool textured, bool fogged = true) => "#version 330\n" + (textured ? "#define TEXTURED 1\n" : "")
-        + (fogged ? "#define FOGGED 1\n" : "") + ShaderChunks.Fog + """
+    public static string VertexLitFragment(bool textured, bool fogged = true, bool fogPerVertex = false) => "#version 330\n"
+        + (textured ? "#define TEXTURED 1\n" : "") + (fogged ? "#define FOGGED 1\n" : "") + (fogPerVertex ? "#define FOG_PER_VERTEX 1\n" : "")
+        + ShaderChunks.Fog + """
         in vec2 fragUV;
         in vec4 fragColor;
+        #ifdef FOG_PER_VERTEX
+        in float fragFog;
+        #else
         in vec3 fragEye;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec3 emission;
@@ -157,7 +176,10 @@ internal static class ShaderSources
         #else
             vec4 base = fragColor;
         #endif
-        #ifdef FOGGED
+        #if defined(FOG_PER_VERTEX)
+            // The fog's switch (fogParams.z, 0 or 1) is already in the amount.
+            finalColor = vec4(mix(base.rgb + emission, fogColor, clamp(fragFog, 0.0, 1.0)), mix(base.a, 1.0, opaque));
+        #elif defined(FOGGED)
             finalColor = vec4(mix(base.rgb + emission, fogColor, fogAmount(length(fragEye))), mix(base.a, 1.0, opaque));
         #else
             finalColor = vec4(base.rgb + emission, mix(base.a, 1.0, opaque));
