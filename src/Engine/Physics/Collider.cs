@@ -94,6 +94,14 @@ public abstract class Collider : Behaviour
     /// <summary>How far a query-only collider's shapes reach from its centre.</summary>
     internal float QueryReach { get; set; }
 
+    /// <summary>
+    /// Where a query-only collider's shapes stood at the world matrix named by <see cref="ReachStamp"/>: the cheap
+    /// reach test of every query reads it while the transform has not moved (0 when unknown).
+    /// </summary>
+    internal Vector3 ReachCentre { get; set; }
+
+    internal long ReachStamp { get; set; }
+
     /// <summary>Where the shapes sit in the object's local space.</summary>
     internal virtual Vector3 ShapeCentre => Vector3.Zero;
 

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
         c.CreateShapes(scale, c.Shapes);
         c.QueryScale = scale;
         c.ShapesDirty = false;
+        // The centre may have moved with the size.
+        c.ReachStamp = 0;
         var reach = 0f;
         var identity = JQuaternion.Identity;
         var origin = JVector.Zero;
@@ -43,8 +45,20 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal bool MayReach(Collider c, Vector3 start, Vector3 direction, float length, float margin)
     {
-        QueryShapesOf(c);
-        var centre = c.FramePosition;
+        var t = c.Transform;
+        Vector3 centre;
+        if (c.ReachStamp == t.WorldStamp && t.WorldClean && !c.ShapesDirty)
+        {
+            // Nothing moved or changed size since: the shapes and their centre are as they were.
+            centre = c.ReachCentre;
+        }
+        else
+        {
+            QueryShapesOf(c);
+            centre = c.FramePosition;
+            c.ReachCentre = centre;
+            c.ReachStamp = t.WorldStamp;
+        }
         var along = Math.Clamp(Vector3.Dot(centre - start, direction), 0f, length);
         var reach = c.QueryReach + margin;
         return Vector3.DistanceSquared(start + direction * along, centre) <= reach * reach;

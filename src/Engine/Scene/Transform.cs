@@ -15,6 +15,9 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Matrix4x4 _normalMatrix = Matrix4x4.Identity;
+    // Worked out with the world matrix and valid while it is: hit boxes and skinned figures read it every step.
+    private Vector3 _lossyScale = Vector3.One;
+    private static long s_worldStamps;
     private bool _dirty = true;
     private bool _normalDirty = true;
 
@@ -45,6 +48,16 @@ public sealed class Transform : Component
             return version;
         }
     }
+
+    /// <summary>
+    /// Names the world matrix worked out last, unique among all transforms: while <see cref="WorldClean"/> holds
+    /// and the stamp is the one seen, nothing at or above this transform has moved, so values derived from its
+    /// world matrix can be kept.
+    /// </summary>
+    internal long WorldStamp { get; private set; }
+
+    /// <summary>Whether the world matrix is worked out and nothing at or above has moved since.</summary>
+    internal bool WorldClean => !_dirty;
 
     /// <summary>The physics world's note of the colliders and body on this object, told when the transform starts to move.</summary>
     internal PhysicsFollow? Follow { get; set; }
@@ -118,7 +131,7 @@ public sealed class Transform : Component
         set => Rotation = Rotations.Euler(value);
     }
 
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale => _dirty ? (Parent == null ? _localScale : Parent.LossyScale * _localScale) : _lossyScale;
 
     public Vector3 Forward
     {
@@ -146,9 +159,19 @@ public sealed class Transform : Component
             if (_dirty)
             {
                 var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+                if (Parent == null)
+                {
+                    _localToWorld = local;
+                    _lossyScale = _localScale;
+                }
+                else
+                {
+                    _localToWorld = local * Parent.LocalToWorld;
+                    _lossyScale = Parent._lossyScale * _localScale;
+                }
                 _dirty = false;
                 _normalDirty = true;
+                WorldStamp = Interlocked.Increment(ref s_worldStamps);
                 if (Parent != null && _siblingSlot < 64) Parent._cleanChildren |= 1UL << _siblingSlot;
             }
             return _localToWorld;
