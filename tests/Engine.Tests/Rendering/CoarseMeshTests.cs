@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farshot.Engine;
+using Farshot.Tests;
 
 namespace Farshot.Engine.Tests.Rendering;
 
@@ -32,26 +33,8 @@ public class CoarseMeshTests
     {
         var fine = Round(name);
         var pixelsPerUnit = fine.CoarseBelowPixels / 0.5f;
-        var extra = (DeepestSink(fine.Coarse!, halfStretch) - DeepestSink(fine, halfStretch)) * pixelsPerUnit;
+        var extra = (FacetSink.Deepest(fine.Coarse!, halfStretch) - FacetSink.Deepest(fine, halfStretch)) * pixelsPerUnit;
         Assert.InRange(extra, 0f, 0.5f);
-    }
-
-    /// <summary>How far the middle of a facet lies inside a round of radius 0.5 around the axis segment.</summary>
-    private static float DeepestSink(Mesh mesh, float halfStretch)
-    {
-        var deepest = 0f;
-        var t = mesh.Triangles;
-        for (var i = 0; i < t.Length; i += 3)
-        {
-            var a = mesh.Vertices[t[i]];
-            var b = mesh.Vertices[t[i + 1]];
-            var c = mesh.Vertices[t[i + 2]];
-            if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) continue;
-            var centre = (a + b + c) / 3f;
-            var axis = new Vector3(0f, Math.Clamp(centre.Y, -halfStretch, halfStretch), 0f);
-            deepest = MathF.Max(deepest, 0.5f - Vector3.Distance(centre, axis));
-        }
-        return deepest;
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farshot.Engine;
 using Farshot.Game.Content.Zombie;
+using Farshot.Tests;
 using Gravemark;
 
 namespace Farshot.Game.Tests.Zombie;
@@ -88,26 +89,10 @@ public class ZombieDetailTests
             Assert.True(Solid(coarser) * 2 <= Solid(finer), coarser.Name);
             // The largest own radius the coarser step is drawn at, in pixels a unit of the sphere's radius 0.5.
             var pixelsPerUnit = finer.CoarseBelowPixels / 0.5f;
-            var extra = (DeepestSink(coarser) - DeepestSink(finer)) * pixelsPerUnit;
+            var extra = (FacetSink.Deepest(coarser) - FacetSink.Deepest(finer)) * pixelsPerUnit;
             Assert.InRange(extra, 0f, 0.5f);
             // A combined figure takes steps within a factor of two of each other together.
             if (i + 2 < steps.Count) Assert.True(coarser.CoarseBelowPixels * 2f < finer.CoarseBelowPixels, coarser.Name);
         }
-    }
-
-    /// <summary>How far the middle of a facet lies inside the round of radius 0.5.</summary>
-    private static float DeepestSink(Mesh mesh)
-    {
-        var deepest = 0f;
-        var t = mesh.Triangles;
-        for (var i = 0; i < t.Length; i += 3)
-        {
-            var a = mesh.Vertices[t[i]];
-            var b = mesh.Vertices[t[i + 1]];
-            var c = mesh.Vertices[t[i + 2]];
-            if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) continue;
-            deepest = MathF.Max(deepest, 0.5f - ((a + b + c) / 3f).Length());
-        }
-        return deepest;
     }
 }
