@@ -12,14 +12,6 @@ internal static class ClearAir
     public static bool Holds(RenderEnvironment environment, Vector3 eye, Vector3 center, float radius) =>
         !environment.Fog || Vector3.Distance(center, eye) + radius <= environment.FogStart;
 
-    /// <summary>
-    /// The build without fog of a shader lit per vertex or unlit (<see cref="SceneRenderer"/>'s index: kind × 2 +
-    /// textured, these builds kinds 4 and 5); the other shaders have none and keep theirs.
-    /// </summary>
-    public static int Shader(int shader) => (shader / 2) switch
-    {
-        1 => 8 + shader % 2,
-        3 => 10 + shader % 2,
-        _ => shader,
-    };
+    /// <summary>The build without fog of a shader lit per vertex or unlit; the other shaders have none and keep theirs.</summary>
+    public static int Shader(int shader) => FogBuilds.Of(shader, FogBuilds.ClearAirKinds);
 }

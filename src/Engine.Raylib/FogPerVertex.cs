@@ -40,16 +40,8 @@ internal static class FogPerVertex
         return world.IsIdentity ? span.Edge : span.Edge * Stretch(world);
     }
 
-    /// <summary>
-    /// The build with the fog per vertex of a shader lit per vertex or unlit (<see cref="SceneRenderer"/>'s index:
-    /// kind × 2 + textured, these builds kinds 6 and 7); the other shaders have none and keep theirs.
-    /// </summary>
-    public static int Shader(int shader) => (shader / 2) switch
-    {
-        1 => 12 + shader % 2,
-        3 => 14 + shader % 2,
-        _ => shader,
-    };
+    /// <summary>The build with the fog per vertex of a shader lit per vertex or unlit; the other shaders have none and keep theirs.</summary>
+    public static int Shader(int shader) => FogBuilds.Of(shader, FogBuilds.FogPerVertexKinds);
 
     /// <summary>The longest edge of any triangle in a vertex and triangle list.</summary>
     internal static float Longest(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> triangles)

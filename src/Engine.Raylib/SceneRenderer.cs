@@ -41,7 +41,7 @@ internal sealed class SceneRenderer : IDisposable
             ("Unlit", t => (ShaderSources.VertexLitVertex(lit: false), ShaderSources.VertexLitFragment(t))),
             ("Dissolve", t => (ShaderSources.Vertex, ShaderSources.Fragment(ShaderSources.DissolveMain, t))),
             ("Lit per vertex", t => (ShaderSources.VertexLitVertex(lit: true), ShaderSources.VertexLitFragment(t))),
-            // The two above for surfaces wholly nearer than the fog's start (see ClearAir).
+            // The two above for surfaces wholly nearer than the fog's start (see ClearAir; FogBuilds says where).
             ("Unlit in clear air", t => (ShaderSources.VertexLitVertex(lit: false), ShaderSources.VertexLitFragment(t, fogged: false))),
             ("Lit per vertex in clear air", t => (ShaderSources.VertexLitVertex(lit: true), ShaderSources.VertexLitFragment(t, fogged: false))),
             // And for surfaces whose faces are small against their distance (see FogPerVertex).
@@ -175,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Where a shader's run of opaque items comes in the pass: the builds in clear air first, as what they draw is
     /// near (the weapon, the cover) and hides much of the set behind it, whose pixels the depth test then spares.
     /// </summary>
-    private static int Rank(int shader) => shader is >= 8 and < 12 ? shader - 100 : shader;
+    private static int Rank(int shader) => FogBuilds.InClearAir(shader) ? shader - 100 : shader;
 
     private static int ShaderIndex(Material material)
     {
