@@ -58,7 +58,7 @@ public class QueryOnlyReachTests
     {
         var found = new List<string>();
         void Add(string kind, IEnumerable<RaycastHit> hits) =>
-            found.AddRange(hits.Select(h => $"{kind} {h.Collider.SceneObject.Name} {h.Distance:F4} {h.Point.X:F3},{h.Point.Y:F3},{h.Point.Z:F3}"));
+            found.AddRange(hits.Select(h => $"{kind} {h.Collider!.SceneObject.Name} {h.Distance:F4} {h.Point.X:F3},{h.Point.Y:F3},{h.Point.Z:F3}"));
         for (var y = 0.9f; y <= 2.3f; y += 0.35f)
         {
             var origin = new Vector3(0f, y, 0f);

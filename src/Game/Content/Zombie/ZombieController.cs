@@ -6,10 +6,11 @@ using Gravemark;
 namespace Farshot.Game.Content.Zombie;
 
 /// <summary>
-/// The animator controller of a zombie kind, made once per kind (its clips shared with the other kinds where the kind does not change them). The looping actions follow the integer "ActionID"
-/// the enemy writes (come out, wait, walk, patrol, jump), the one-shot reactions its triggers (attack, hurt by the hit
-/// bone, dizziness, climb, step out, wake, forced idle, landing). Listeners on the attack, come-out and hurt states
-/// and events at the ends of the wake, climb and dizziness clips tell the enemy when its animations end.
+/// The animator controller of a zombie kind, made once per kind (its clips shared with the other kinds where the kind
+/// does not change them). The looping actions follow the integer "ActionID" the enemy writes (come out, wait, walk,
+/// patrol, jump), the one-shot reactions its triggers (attack, hurt by the hit bone, dizziness, climb, step out, wake,
+/// forced idle, landing). Listeners on the attack, come-out and hurt states and events at the ends of the wake, climb
+/// and dizziness clips tell the enemy when its animations end.
 /// </summary>
 public static class ZombieController
 {
