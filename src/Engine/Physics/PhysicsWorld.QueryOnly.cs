@@ -37,6 +37,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// A query-only collider left: the runs are made again at the next query. With none left, the groups go at
+    /// once, so that a finished level's figures are not held until the next level queries.
+    /// </summary>
+    private void ForgetQueryGroup(Collider c)
+    {
+        QueryRunsDirty = true;
+        c.QueryGroup = null;
+        if (_queryOnly.Count > 0) return;
+        _queryRuns.Clear();
+        _queryGroups.Clear();
+    }
+
+    /// <summary>
     /// Gives each query-only collider the group of its topmost ancestor (or itself) holding one, and notes the
     /// group on the links between them.
     /// </summary>

@@ -205,7 +205,7 @@ public sealed partial class PhysicsWorld : EngineModule
         if (c.World != this) return;
         if (_queryOnly.Remove(c))
         {
-            QueryRunsDirty = true;
+            ForgetQueryGroup(c);
             c.Shapes.Clear();
             c.World = null;
             return;
