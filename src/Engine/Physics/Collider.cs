@@ -102,6 +102,9 @@ public abstract class Collider : Behaviour
 
     internal long ReachStamp { get; set; }
 
+    /// <summary>The group whose ball holds this query-only collider, told when its shape changes.</summary>
+    internal QueryGroup? QueryGroup { get; set; }
+
     /// <summary>Where the shapes sit in the object's local space.</summary>
     internal virtual Vector3 ShapeCentre => Vector3.Zero;
 
@@ -129,6 +132,7 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged()
     {
         ShapesDirty = true;
+        QueryGroup?.Invalidate();
         World?.MarkDirty();
     }
 }

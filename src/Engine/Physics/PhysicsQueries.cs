@@ -154,19 +154,25 @@ internal sealed class PhysicsQueries
         }
         _candidates.Clear();
         if (count > 0 && results == null) return count;
-        foreach (var c in _world.QueryOnlyColliders)
+        var queryOnly = _world.QueryOnlyColliders;
+        foreach (var run in _world.QueryRuns())
         {
-            if (!AcceptCollider(c) || c.QueryStamp == stamp || !_world.MayReach(c, centre, Vector3.UnitY, 0f, radius)) continue;
-            var orientation = c.FrameRotation.ToJ();
-            var at = c.FramePosition.ToJ();
-            foreach (var shape in _world.QueryShapesOf(c))
+            if (_world.GroupsQueryOnly && !run.Group.MayReach(centre, Vector3.UnitY, 0f, radius)) continue;
+            for (var i = run.Start; i < run.End; i++)
             {
-                if (!NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in position, in at)) continue;
-                c.QueryStamp = stamp;
-                count++;
-                if (results == null) return count;
-                results.Add(c);
-                break;
+                var c = queryOnly[i];
+                if (!AcceptCollider(c) || c.QueryStamp == stamp || !_world.MayReach(c, centre, Vector3.UnitY, 0f, radius)) continue;
+                var orientation = c.FrameRotation.ToJ();
+                var at = c.FramePosition.ToJ();
+                foreach (var shape in _world.QueryShapesOf(c))
+                {
+                    if (!NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in position, in at)) continue;
+                    c.QueryStamp = stamp;
+                    count++;
+                    if (results == null) return count;
+                    results.Add(c);
+                    break;
+                }
             }
         }
         return count;
@@ -181,21 +187,27 @@ internal sealed class PhysicsQueries
         var replaced = false;
         var o = origin.ToJ();
         var d = direction.ToJ();
-        foreach (var c in _world.QueryOnlyColliders)
+        var queryOnly = _world.QueryOnlyColliders;
+        foreach (var run in _world.QueryRuns())
         {
-            if (!AcceptCollider(c) || !_world.MayReach(c, origin, direction, limit, 0f)) continue;
-            var orientation = c.FrameRotation.ToJ();
-            var position = c.FramePosition.ToJ();
-            foreach (var shape in _world.QueryShapesOf(c))
+            if (_world.GroupsQueryOnly && !run.Group.MayReach(origin, direction, limit, 0f)) continue;
+            for (var i = run.Start; i < run.End; i++)
             {
-                if (!NarrowPhase.RayCast(in shape, in orientation, in position, in o, in d, out var lambda, out var normal) || !(lambda > 0f) || lambda > limit)
-                    continue;
-                var hit = new RaycastHit(c, origin + direction * lambda, MathX.NormalizeSafe(normal.ToV()), lambda);
-                all?.Add(hit);
-                if (all != null || lambda >= limit) continue;
-                limit = lambda;
-                best = hit;
-                replaced = true;
+                var c = queryOnly[i];
+                if (!AcceptCollider(c) || !_world.MayReach(c, origin, direction, limit, 0f)) continue;
+                var orientation = c.FrameRotation.ToJ();
+                var position = c.FramePosition.ToJ();
+                foreach (var shape in _world.QueryShapesOf(c))
+                {
+                    if (!NarrowPhase.RayCast(in shape, in orientation, in position, in o, in d, out var lambda, out var normal) || !(lambda > 0f) || lambda > limit)
+                        continue;
+                    var hit = new RaycastHit(c, origin + direction * lambda, MathX.NormalizeSafe(normal.ToV()), lambda);
+                    all?.Add(hit);
+                    if (all != null || lambda >= limit) continue;
+                    limit = lambda;
+                    best = hit;
+                    replaced = true;
+                }
             }
         }
         return replaced;
@@ -210,24 +222,30 @@ internal sealed class PhysicsQueries
         var sweep = _direction.ToJ();
         var still = JVector.Zero;
         var start = _origin.ToV();
-        foreach (var c in _world.QueryOnlyColliders)
+        var queryOnly = _world.QueryOnlyColliders;
+        foreach (var run in _world.QueryRuns())
         {
-            if (!AcceptCollider(c) || !_world.MayReach(c, start, _direction, limit, radius)) continue;
-            var orientation = c.FrameRotation.ToJ();
-            var position = c.FramePosition.ToJ();
-            foreach (var shape in _world.QueryShapesOf(c))
+            if (_world.GroupsQueryOnly && !run.Group.MayReach(start, _direction, limit, radius)) continue;
+            for (var i = run.Start; i < run.End; i++)
             {
-                if (!NarrowPhase.Sweep(in sphere, in shape, in identity, in orientation, in _origin, in position, in sweep, in still,
-                        out _, out var pointB, out var normal, out var lambda) || lambda < 0f || lambda > limit)
-                    continue;
-                var hit = lambda <= 0f
-                    ? new RaycastHit(c, _origin.ToV(), -_direction, 0f)
-                    : new RaycastHit(c, pointB.ToV(), -MathX.NormalizeSafe(normal.ToV()), lambda);
-                all?.Add(hit);
-                if (all != null || lambda >= limit) continue;
-                limit = lambda;
-                best = hit;
-                replaced = true;
+                var c = queryOnly[i];
+                if (!AcceptCollider(c) || !_world.MayReach(c, start, _direction, limit, radius)) continue;
+                var orientation = c.FrameRotation.ToJ();
+                var position = c.FramePosition.ToJ();
+                foreach (var shape in _world.QueryShapesOf(c))
+                {
+                    if (!NarrowPhase.Sweep(in sphere, in shape, in identity, in orientation, in _origin, in position, in sweep, in still,
+                            out _, out var pointB, out var normal, out var lambda) || lambda < 0f || lambda > limit)
+                        continue;
+                    var hit = lambda <= 0f
+                        ? new RaycastHit(c, _origin.ToV(), -_direction, 0f)
+                        : new RaycastHit(c, pointB.ToV(), -MathX.NormalizeSafe(normal.ToV()), lambda);
+                    all?.Add(hit);
+                    if (all != null || lambda >= limit) continue;
+                    limit = lambda;
+                    best = hit;
+                    replaced = true;
+                }
             }
         }
         return replaced;

@@ -11,9 +11,80 @@ namespace Farshot.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _queryOnly = new();
+    private readonly List<QueryRun> _queryRuns = new();
+    private readonly Dictionary<Transform, QueryGroup> _queryGroups = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Transform> _queryHolders = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Transform> _unusedAnchors = new();
 
-    // The list itself, not an interface: the queries walk it with its own enumerator, which allocates nothing.
+    // The list itself, not an interface: the queries walk it by index, which allocates nothing.
     internal List<Collider> QueryOnlyColliders => _queryOnly;
+
+    /// <summary>Whether queries test a group's ball before its colliders (off, they test every collider: the same results).</summary>
+    internal bool GroupsQueryOnly { get; set; } = true;
+
+    /// <summary>Set when the query-only colliders or a link between a hit box and its anchor changed.</summary>
+    internal bool QueryRunsDirty { get; set; } = true;
+
+    /// <summary>
+    /// The query-only colliders in list order, cut into runs of one group each: a query tests a run's group ball
+    /// first and walks the run's colliders, in order, only when it may reach them, so what it finds and in which
+    /// order is what a walk of the whole list finds.
+    /// </summary>
+    internal List<QueryRun> QueryRuns()
+    {
+        if (QueryRunsDirty) GroupQueryOnly();
+        return _queryRuns;
+    }
+
+    /// <summary>
+    /// A query-only collider left: the runs are made again at the next query. With none left, the groups go at
+    /// once, so that a finished level's figures are not held until the next level queries.
+    /// </summary>
+    private void ForgetQueryGroup(Collider c)
+    {
+        QueryRunsDirty = true;
+        c.QueryGroup = null;
+        if (_queryOnly.Count > 0) return;
+        _queryRuns.Clear();
+        _queryGroups.Clear();
+    }
+
+    /// <summary>
+    /// Gives each query-only collider the group of its topmost ancestor (or itself) holding one, and notes the
+    /// group on the links between them.
+    /// </summary>
+    private void GroupQueryOnly()
+    {
+        QueryRunsDirty = false;
+        _queryRuns.Clear();
+        _queryHolders.Clear();
+        foreach (var c in _queryOnly) _queryHolders.Add(c.Transform);
+        foreach (var group in _queryGroups.Values) group.Members.Clear();
+        QueryGroup? current = null;
+        var start = 0;
+        for (var i = 0; i < _queryOnly.Count; i++)
+        {
+            var c = _queryOnly[i];
+            var anchor = c.Transform;
+            for (var t = anchor.Parent; t != null; t = t.Parent)
+                if (_queryHolders.Contains(t)) anchor = t;
+            if (!_queryGroups.TryGetValue(anchor, out var group)) _queryGroups[anchor] = group = new QueryGroup(this, anchor);
+            group.Members.Add(c);
+            c.QueryGroup = group;
+            group.Invalidate();
+            for (var t = c.Transform; t != anchor; t = t.Parent!) t.QueryChain = group;
+            if (group == current) continue;
+            if (current != null) _queryRuns.Add(new QueryRun(current, start, i));
+            current = group;
+            start = i;
+        }
+        if (current != null) _queryRuns.Add(new QueryRun(current, start, _queryOnly.Count));
+        foreach (var (anchor, group) in _queryGroups)
+            if (group.Members.Count == 0) _unusedAnchors.Add(anchor);
+        foreach (var anchor in _unusedAnchors) _queryGroups.Remove(anchor);
+        _unusedAnchors.Clear();
+        _queryHolders.Clear();
+    }
 
     /// <summary>The shapes of a query-only collider, made again when its size or its object's scale changed.</summary>
     internal List<RigidBodyShape> QueryShapesOf(Collider c)

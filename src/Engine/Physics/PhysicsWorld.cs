@@ -189,6 +189,7 @@ public sealed partial class PhysicsWorld : EngineModule
         if (c.QueryOnly)
         {
             _queryOnly.Add(c);
+            QueryRunsDirty = true;
             return;
         }
         if (c.IsTrigger) _triggers.Add(c);
@@ -204,6 +205,7 @@ public sealed partial class PhysicsWorld : EngineModule
         if (c.World != this) return;
         if (_queryOnly.Remove(c))
         {
+            ForgetQueryGroup(c);
             c.Shapes.Clear();
             c.World = null;
             return;

@@ -62,6 +62,12 @@ public sealed class Transform : Component
     /// <summary>The physics world's note of the colliders and body on this object, told when the transform starts to move.</summary>
     internal PhysicsFollow? Follow { get; set; }
 
+    /// <summary>
+    /// The group of query-only colliders whose ball counts this transform's offset and scale (it links a hit box
+    /// to the group's anchor): told when either changes, or the parent does. Turns do not change the ball.
+    /// </summary>
+    internal QueryGroup? QueryChain { get; set; }
+
     public Transform Root
     {
         get
@@ -80,6 +86,7 @@ public sealed class Transform : Component
             // Scripts often set what is already there (a soldier facing its target): that is no move.
             if (value == _localPosition) return;
             _localPosition = value;
+            QueryChain?.Invalidate();
             MarkDirty();
         }
     }
@@ -103,6 +110,7 @@ public sealed class Transform : Component
         {
             if (value == _localScale) return;
             _localScale = value;
+            QueryChain?.Invalidate();
             MarkDirty();
         }
     }
@@ -205,6 +213,7 @@ public sealed class Transform : Component
     {
         var normalized = Quaternion.Normalize(rotation);
         if (position == _localPosition && normalized == _localRotation) return;
+        if (position != _localPosition) QueryChain?.Invalidate();
         _localPosition = position;
         _localRotation = normalized;
         MarkDirty();
@@ -266,6 +275,7 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         var version = Version;
         var oldParent = Parent;
+        QueryChain?.Regroup();
         if (oldParent != null)
         {
             oldParent._children.Remove(this);
@@ -357,6 +367,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentSilently()
     {
+        QueryChain?.Regroup();
         var version = Version;
         if (Parent != null)
         {
