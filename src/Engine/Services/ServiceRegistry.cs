@@ -39,6 +39,8 @@ public sealed class ServiceRegistry
             if (!ReferenceEquals(list[i].Provider, provider)) continue;
             list.RemoveAt(i);
             _version++;
+            var slot = Slot<T>.Index;
+            if (slot < _answers.Length) _answers[slot] = default;
             return true;
         }
         return false;
@@ -88,6 +90,8 @@ public sealed class ServiceRegistry
     internal void SceneUnloaded()
     {
         _version++;
+        // A remembered answer must not keep an unloaded scene's provider, and its scene, alive.
+        Array.Clear(_answers);
         foreach (var list in _entries.Values) list.RemoveAll(e => !e.IsAlive);
     }
 

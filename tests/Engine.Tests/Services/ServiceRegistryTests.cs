@@ -175,6 +175,32 @@ public class ServiceRegistryTests
     }
 
     [Fact]
+    public void A_remembered_answer_does_not_keep_an_unloaded_scenes_provider_alive()
+    {
+        using var h = new HeadlessHost();
+        h.Runtime.Assets.RegisterScene("Level", _ => new SceneObject("hud").AddComponent<ClockProvider>());
+        h.Runtime.Assets.RegisterScene("Menu", _ => new SceneObject("menu"));
+        var provider = LoadAndAsk(h);
+        Scenes.Load("Menu");
+        h.Frames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(provider.IsAlive, "the level's provider is still held");
+        Assert.Null(RunServices.Find<IClock>());
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadAndAsk(HeadlessHost h)
+    {
+        Scenes.Load("Level");
+        h.Frames(1);
+        var clock = RunServices.Find<IClock>();
+        Assert.NotNull(clock);
+        return new WeakReference(clock);
+    }
+
+    [Fact]
     public void Each_run_starts_with_no_services()
     {
         using (new HeadlessHost())
