@@ -12,6 +12,7 @@ namespace Farshot.Engine;
 public sealed class CharacterController : Collider
 {
     private readonly List<ControllerHit> _hits = new();
+    private readonly HandlerKinds<IControllerHitHandler> _handlers = new();
     private Vector3 _center;
     private float _height = 2f;
     private float _radius = 0.5f;
@@ -104,7 +105,7 @@ public sealed class CharacterController : Collider
         var dt = EngineRuntime.Current.Time.DeltaTime;
         Velocity = dt > 0f ? displacement / dt : Vector3.Zero;
         // A handler may move the controller again, which refills the list; the outer pass then stops.
-        for (var i = 0; i < _hits.Count; i++) PhysicsCallbacks.ControllerHit(SceneObject, _hits[i]);
+        for (var i = 0; i < _hits.Count; i++) PhysicsCallbacks.ControllerHit(SceneObject, _hits[i], _handlers);
         return CollisionFlags;
     }
 

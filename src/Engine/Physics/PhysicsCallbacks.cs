@@ -21,12 +21,12 @@ internal static class PhysicsCallbacks
         if (host != null && host != receiver.SceneObject) Contact(host, phase, collision);
     }
 
-    public static void ControllerHit(SceneObject target, in ControllerHit hit)
+    public static void ControllerHit(SceneObject target, in ControllerHit hit, HandlerKinds<IControllerHitHandler> kinds)
     {
         var list = target.ComponentList;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not IControllerHitHandler handler || !IsLive(list[i])) continue;
+            if (kinds.At(list, i) is not { } handler || !IsLive(list[i])) continue;
             try { handler.OnControllerHit(hit); }
             catch (Exception e) { Log.Exception(e); }
         }

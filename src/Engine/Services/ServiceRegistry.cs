@@ -12,6 +12,10 @@ namespace Farshot.Engine;
 public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, List<Entry>> _entries = new();
+    private static int _slots;
+    // Starts above the zero of an empty answer.
+    private int _version = 1;
+    private Answer[] _answers = Array.Empty<Answer>();
 
     /// <summary>Registers the provider for the rest of the run.</summary>
     public void Provide<T>(T provider) where T : class => Add(typeof(T), new Entry(provider, null, false));
@@ -34,6 +38,9 @@ public sealed class ServiceRegistry
         {
             if (!ReferenceEquals(list[i].Provider, provider)) continue;
             list.RemoveAt(i);
+            _version++;
+            var slot = Slot<T>.Index;
+            if (slot < _answers.Length) _answers[slot] = default;
             return true;
         }
         return false;
@@ -42,16 +49,29 @@ public sealed class ServiceRegistry
     /// <summary>The newest live provider of <typeparamref name="T"/>, a default only when no other lives; or none.</summary>
     public T? Find<T>() where T : class
     {
+        // The answer stands while nothing was registered or withdrawn and it lives: the entries before it, or dead
+        // after it, cannot come back. Asked every step (does play run?), the lookup by type was the cost.
+        var slot = Slot<T>.Index;
+        if (slot < _answers.Length && _answers[slot].Version == _version && _answers[slot].Entry.IsAlive)
+            return (T)_answers[slot].Entry.Provider;
         if (!_entries.TryGetValue(typeof(T), out var list)) return null;
-        object? fallback = null;
+        Entry? fallback = null;
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var entry = list[i];
             if (!entry.IsAlive) list.RemoveAt(i);
-            else if (!entry.IsDefault) return (T)entry.Provider;
-            else fallback ??= entry.Provider;
+            else if (!entry.IsDefault) return Remember<T>(entry);
+            else fallback ??= entry;
         }
-        return (T?)fallback;
+        return fallback is { } answer ? Remember<T>(answer) : null;
+    }
+
+    private T Remember<T>(Entry entry) where T : class
+    {
+        var slot = Slot<T>.Index;
+        if (slot >= _answers.Length) Array.Resize(ref _answers, Math.Max(slot + 1, _answers.Length * 2));
+        _answers[slot] = new Answer(_version, entry);
+        return (T)entry.Provider;
     }
 
     /// <summary>
@@ -69,11 +89,15 @@ public sealed class ServiceRegistry
     /// <summary>Drops the providers whose owners belonged to an unloaded scene (their objects are destroyed).</summary>
     internal void SceneUnloaded()
     {
+        _version++;
+        // A remembered answer must not keep an unloaded scene's provider, and its scene, alive.
+        Array.Clear(_answers);
         foreach (var list in _entries.Values) list.RemoveAll(e => !e.IsAlive);
     }
 
     private void Add(Type type, Entry entry)
     {
+        _version++;
         if (!_entries.TryGetValue(type, out var list)) _entries[type] = list = new List<Entry>();
         for (var i = list.Count - 1; i >= 0; i--)
             if (ReferenceEquals(list[i].Provider, entry.Provider)) list.RemoveAt(i);
@@ -90,6 +114,15 @@ public sealed class ServiceRegistry
         entry.Owner is { } owner && !ReferenceEquals(owner, entry.Provider)
             ? $"{entry.Provider.GetType().Name} (owned by {owner.GetType().Name})"
             : entry.Provider.GetType().Name;
+
+    /// <summary>The answer found for a type while the registrations stood at a version.</summary>
+    private readonly record struct Answer(int Version, Entry Entry);
+
+    /// <summary>A small number for each type asked for, the place of its answer in every registry.</summary>
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _slots) - 1;
+    }
 
     private readonly record struct Entry(object Provider, Component? Owner, bool IsDefault)
     {

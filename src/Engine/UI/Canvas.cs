@@ -82,11 +82,8 @@ public sealed class Canvas : Behaviour
         if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
         var s = new Vector3(scale, scale, 1f);
         if (t.LocalScale != s) t.LocalScale = s;
-        var rect = UIRect;
-        rect.AnchorMin = new Vector2(0.5f, 0.5f);
-        rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = screen / scale;
-        rect.AnchoredPosition = screen * 0.5f;
+        // One placement, not five: each setter would place the element again, twice a frame for every canvas.
+        var centre = new Vector2(0.5f, 0.5f);
+        UIRect.Place(centre, centre, centre, screen * 0.5f, screen / scale);
     }
 }

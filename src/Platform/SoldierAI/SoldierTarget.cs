@@ -11,6 +11,7 @@ namespace Farshot.Platform.SoldierAI;
 public sealed class SoldierTarget : Behaviour
 {
     private Vector3 _lastPosition;
+    private Component? _damageable;
     private bool _tracked;
 
     public Faction Faction { get; set; } = Faction.Enemy;
@@ -25,7 +26,18 @@ public sealed class SoldierTarget : Behaviour
     /// <summary>How fast the object moved over the last frame.</summary>
     public Vector3 Velocity { get; private set; }
 
-    public IDamageTarget? Damageable => GetComponent<IDamageTarget>();
+    public IDamageTarget? Damageable
+    {
+        get
+        {
+            // Components only ever join after the others, so the first live damage target stays first until it goes;
+            // soldiers ask whether their enemy lives every frame. Held as a component so that a copy points at its own.
+            if (_damageable is { IsDestroyed: false } known) return (IDamageTarget)known;
+            var found = GetComponent<IDamageTarget>();
+            _damageable = found as Component;
+            return found;
+        }
+    }
 
     /// <summary>A target without a damage target on its object cannot be killed.</summary>
     public bool IsAlive => IsActiveAndEnabled && (Damageable?.IsAlive ?? true);

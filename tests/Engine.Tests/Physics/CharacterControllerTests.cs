@@ -117,6 +117,39 @@ public class CharacterControllerTests
         Assert.InRange(cc.Transform.Position.Y + 2f, 2.5f - cc.SkinWidth - 0.01f, 2.5f);
     }
 
+    /// <summary>A component that handles no physics event.</summary>
+    private sealed class Bystander : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Each_move_hands_its_hits_to_the_handlers_its_object_has_then_as_components_come_go_and_switch_off()
+    {
+        using var h = new HeadlessHost();
+        Build.Floor();
+        var cc = Walker(new Vector3(0, 0.05f, 0));
+        var press = new Vector3(0, -0.2f, 0);
+        cc.Move(press);
+        var first = cc.SceneObject.AddComponent<EventLog>();
+        cc.Move(press);
+        Assert.Single(first.Hits);
+        cc.SceneObject.AddComponent<Bystander>();
+        var second = cc.SceneObject.AddComponent<EventLog>();
+        cc.Move(press);
+        Assert.Equal((2, 1), (first.Hits.Count, second.Hits.Count));
+        // The bystander moves into the first handler's place in the list, the second handler into the bystander's.
+        SceneObject.DestroyImmediate(first);
+        cc.Move(press);
+        Assert.Equal((2, 2), (first.Hits.Count, second.Hits.Count));
+        second.Enabled = false;
+        cc.Move(press);
+        Assert.Equal(2, second.Hits.Count);
+        second.Enabled = true;
+        var third = cc.SceneObject.AddComponent<EventLog>();
+        cc.Move(press);
+        Assert.Equal((3, 1), (second.Hits.Count, third.Hits.Count));
+    }
+
     [Fact]
     public void It_blocks_on_a_crate_without_pushing_it_and_reports_the_hit()
     {

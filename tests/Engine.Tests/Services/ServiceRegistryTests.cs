@@ -130,10 +130,84 @@ public class ServiceRegistryTests
         Assert.DoesNotContain(h.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
+    public interface IWeather
+    {
+    }
+
+    private sealed class Rain : IWeather
+    {
+    }
+
+    /// <summary>Asked twice after each change: the second answer, remembered from the first, must follow the change too.</summary>
+    [Fact]
+    public void An_answer_asked_again_follows_every_registration_withdrawal_and_owner_that_goes()
+    {
+        using var h = new HeadlessHost();
+        void Answers(IClock? expected)
+        {
+            Assert.Same(expected, RunServices.Find<IClock>());
+            Assert.Same(expected, RunServices.Find<IClock>());
+        }
+
+        Answers(null);
+        var standAlone = new SceneObject("stand-alone").AddComponent<Holder>();
+        var fallback = new FixedClock(1f);
+        RunServices.ProvideDefault<IClock>(fallback, standAlone);
+        Answers(fallback);
+        var run = new FixedClock(2f);
+        RunServices.Provide<IClock>(run);
+        Answers(run);
+        var levelOwner = new SceneObject("level").AddComponent<Holder>();
+        var level = new FixedClock(3f);
+        RunServices.Provide<IClock>(level, levelOwner);
+        Answers(level);
+        var rain = new Rain();
+        RunServices.Provide<IWeather>(rain);
+        Assert.Same(rain, RunServices.Find<IWeather>());
+        Answers(level);
+        SceneObject.DestroyImmediate(levelOwner.SceneObject);
+        Answers(run);
+        Assert.True(RunServices.Withdraw<IClock>(run));
+        Answers(fallback);
+        SceneObject.DestroyImmediate(standAlone.SceneObject);
+        Answers(null);
+        Assert.Same(rain, RunServices.Find<IWeather>());
+    }
+
+    [Fact]
+    public void A_remembered_answer_does_not_keep_an_unloaded_scenes_provider_alive()
+    {
+        using var h = new HeadlessHost();
+        h.Runtime.Assets.RegisterScene("Level", _ => new SceneObject("hud").AddComponent<ClockProvider>());
+        h.Runtime.Assets.RegisterScene("Menu", _ => new SceneObject("menu"));
+        var provider = LoadAndAsk(h);
+        Scenes.Load("Menu");
+        h.Frames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(provider.IsAlive, "the level's provider is still held");
+        Assert.Null(RunServices.Find<IClock>());
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadAndAsk(HeadlessHost h)
+    {
+        Scenes.Load("Level");
+        h.Frames(1);
+        var clock = RunServices.Find<IClock>();
+        Assert.NotNull(clock);
+        return new WeakReference(clock);
+    }
+
     [Fact]
     public void Each_run_starts_with_no_services()
     {
-        using (new HeadlessHost()) RunServices.Provide<IClock>(new FixedClock(1f));
+        using (new HeadlessHost())
+        {
+            RunServices.Provide<IClock>(new FixedClock(1f));
+            Assert.NotNull(RunServices.Find<IClock>());
+        }
         using var h = new HeadlessHost();
         Assert.Null(RunServices.Find<IClock>());
     }

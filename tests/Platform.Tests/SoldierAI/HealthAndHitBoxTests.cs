@@ -95,4 +95,25 @@ public sealed class HealthAndHitBoxTests
         Assert.False(soldier.Health.Headshot);
         Assert.Equal(0f, head.RecentDamage);
     }
+
+    [Fact]
+    public void A_target_lives_as_the_damage_target_it_has_now_lives_and_a_copy_answers_for_its_own()
+    {
+        using var h = new HeadlessHost();
+        var player = Yard.Player(Vector3.Zero);
+        var target = player.GetComponent<SoldierTarget>()!;
+        Assert.Same(player, target.Damageable);
+        var copy = SceneObject.Instantiate(player.SceneObject).GetComponent<SoldierTarget>()!;
+        player.Health = 0f;
+        Assert.False(target.IsAlive);
+        Assert.True(copy.IsAlive);
+        Assert.Same(copy.GetComponent<StandInPlayer>(), copy.Damageable);
+        SceneObject.DestroyImmediate(player);
+        Assert.Null(target.Damageable);
+        Assert.True(target.IsAlive, "without a damage target it cannot be killed");
+        var next = target.SceneObject.AddComponent<StandInPlayer>();
+        Assert.Same(next, target.Damageable);
+        next.Health = 0f;
+        Assert.False(target.IsAlive);
+    }
 }

@@ -157,7 +157,10 @@ public partial class FPController : Behaviour, IPlayerController, IController, I
         ReadInput();
         UpdateMovementStates(speed);
         var desired = Transform.Forward * input.Y + Transform.Right * input.X;
-        if (Physics.SphereCast(Transform.Position, controller.Radius, -Vector3.UnitY, out var ground, controller.Height * 0.5f,
+        // Standing still is most of a mission: a zero wish stays zero on any ground, so the ground probe is spared
+        // (the move below brings the world up to date as the probe would have).
+        if (desired != Vector3.Zero
+            && Physics.SphereCast(Transform.Position, controller.Radius, -Vector3.UnitY, out var ground, controller.Height * 0.5f,
                 Layers.Everything, QueryTriggerInteraction.Ignore)
             && ground.Normal.LengthSquared() >= float.Epsilon)
             desired = MathX.ProjectOnPlane(desired, ground.Normal);

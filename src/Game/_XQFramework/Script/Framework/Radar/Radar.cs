@@ -51,6 +51,9 @@ public sealed class Radar : Behaviour
     {
         var player = FindPlayer();
         if (player == null) return;
+        // The player's place and heading are the same for every icon: worked out once, not once an icon.
+        var at = player.Position;
+        var heading = player.EulerAngles.Y;
         for (var i = 0; i < _radarableObjects.Count; i++)
         {
             var radarable = _radarableObjects[i];
@@ -61,7 +64,7 @@ public sealed class Radar : Behaviour
                 i--;
                 continue;
             }
-            radarable.SetRectLocalPosition(IconPosition(player, radarable.Transform.Position, radarable.ImageHalfHeight));
+            radarable.SetRectLocalPosition(IconPosition(at, heading, radarable.Transform.Position, radarable.ImageHalfHeight));
         }
     }
 
@@ -78,15 +81,18 @@ public sealed class Radar : Behaviour
     }
 
     /// <summary>Where an object's icon sits on the radar, in the radar's own units from its centre.</summary>
-    public Vector3 IconPosition(Transform player, Vector3 position, float iconHalfHeight)
+    public Vector3 IconPosition(Transform player, Vector3 position, float iconHalfHeight) =>
+        IconPosition(player.Position, player.EulerAngles.Y, position, iconHalfHeight);
+
+    private Vector3 IconPosition(Vector3 player, float heading, Vector3 position, float iconHalfHeight)
     {
-        var d = Vector3.Distance(position, player.Position);
+        var d = Vector3.Distance(position, player);
         var room = _radarImageHalfHeight - iconHalfHeight;
         // A radius of zero or less shows nothing inside it: every object sits on the rim.
         var rho = d > _radarRadius || _radarRadius <= 0f ? room : d * room / _radarRadius;
-        var delta = position - player.Position;
+        var delta = position - player;
         var bearing = MathF.Atan2(delta.X, delta.Z) * MathX.Rad2Deg;
-        var phi = (bearing - player.EulerAngles.Y) * MathX.Deg2Rad;
+        var phi = (bearing - heading) * MathX.Deg2Rad;
         return new Vector3(rho * MathF.Sin(phi), rho * MathF.Cos(phi), delta.Z);
     }
 
