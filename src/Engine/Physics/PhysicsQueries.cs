@@ -157,7 +157,7 @@ internal sealed class PhysicsQueries
         var queryOnly = _world.QueryOnlyColliders;
         foreach (var run in _world.QueryRuns())
         {
-            if (_world.GroupsQueryOnly && !run.Group.MayReach(centre, Vector3.UnitY, 0f, radius)) continue;
+            if (!_world.MayReach(run, centre, Vector3.UnitY, 0f, radius)) continue;
             for (var i = run.Start; i < run.End; i++)
             {
                 var c = queryOnly[i];
@@ -190,7 +190,7 @@ internal sealed class PhysicsQueries
         var queryOnly = _world.QueryOnlyColliders;
         foreach (var run in _world.QueryRuns())
         {
-            if (_world.GroupsQueryOnly && !run.Group.MayReach(origin, direction, limit, 0f)) continue;
+            if (!_world.MayReach(run, origin, direction, limit, 0f)) continue;
             for (var i = run.Start; i < run.End; i++)
             {
                 var c = queryOnly[i];
@@ -225,7 +225,7 @@ internal sealed class PhysicsQueries
         var queryOnly = _world.QueryOnlyColliders;
         foreach (var run in _world.QueryRuns())
         {
-            if (_world.GroupsQueryOnly && !run.Group.MayReach(start, _direction, limit, radius)) continue;
+            if (!_world.MayReach(run, start, _direction, limit, radius)) continue;
             for (var i = run.Start; i < run.End; i++)
             {
                 var c = queryOnly[i];

@@ -86,6 +86,13 @@ public sealed partial class PhysicsWorld
         _queryHolders.Clear();
     }
 
+    /// <summary>
+    /// Whether any collider of the run may lie within <paramref name="margin"/> of the segment: its group's ball
+    /// answers, unless the ball test is switched off.
+    /// </summary>
+    internal bool MayReach(QueryRun run, Vector3 start, Vector3 direction, float length, float margin) =>
+        !GroupsQueryOnly || run.Group.MayReach(start, direction, length, margin);
+
     /// <summary>The shapes of a query-only collider, made again when its size or its object's scale changed.</summary>
     internal List<RigidBodyShape> QueryShapesOf(Collider c)
     {
