@@ -14,6 +14,13 @@ internal sealed class FontLibrary : IDisposable
 {
     private static readonly int[] AtlasSizes = { 12, 16, 20, 24, 32, 40, 48, 64, 96, 128 };
 
+    /// <summary>
+    /// Atlases up to this size are made when the window opens (some 80 ms in all): one made on demand took its
+    /// frame's 5-28 ms, and a size first asked for in play (a label that appears with the first enemies) came on
+    /// a frame that was already the fight's slowest. The two larger ones (85 ms) stay on demand.
+    /// </summary>
+    private const int AheadUpTo = 64;
+
     private readonly string? _path;
     private readonly int[] _codepoints = BuildCodepoints();
     private readonly Dictionary<int, LoadedFont> _atlases = new();
@@ -23,7 +30,13 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(string? path)
     {
         _path = path;
-        if (path == null) Log.Warning("No TrueType font was found; text uses the built-in bitmap font.");
+        if (path == null)
+        {
+            Log.Warning("No TrueType font was found; text uses the built-in bitmap font.");
+            return;
+        }
+        foreach (var atlas in AtlasSizes)
+            if (atlas <= AheadUpTo && !_failed) Load(path, atlas);
     }
 
     public Vector2 Measure(string text, float size) => For(size).Measure(text, size);

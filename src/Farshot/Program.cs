@@ -51,6 +51,7 @@ public static class Program
             if (!runtime.Scenes.Exists(scene)) return false;
             Log.Info($"Starting in scene '{scene}'.");
             runtime.Scenes.Load(scene);
+            CodeAhead.Run(typeof(Program).Assembly);
             // The online services that live for the whole run start with it: the cached remote settings first,
             // as the notification manager reads its section from them.
             RemoteConfig.Initialize();

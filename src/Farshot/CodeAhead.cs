@@ -1,0 +1,106 @@
+using System.Reflection;
+using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
+
+namespace Farshot;
+
+/// <summary>
+/// Readies the code of the game's own assemblies while the first scene loads. The ahead-of-time images leave a few
+/// dozen methods to the just-in-time compiler (the animators' pose and curves, the transforms' directions, the ray
+/// caster, the path planner, the physics contacts' solver); each was compiled on the main thread the first time play
+/// reached it, which was the frame the first soldiers or zombies came and already the slowest of the fight. Readying
+/// a method that has precompiled code only looks that code up, so the walk costs some 160 ms once, of which the
+/// compilation is a small part. Generic methods and the methods of generic types are left alone (their instances are
+/// not known here), as are native and runtime-provided ones. It runs on the main thread: a type constructor the
+/// compiler may run early then runs where it would have. Assemblies without precompiled code are skipped.
+/// </summary>
+public static class CodeAhead
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static |
+                                          BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Readies every method it can of the entry assembly and the assemblies it references from the application's folder.</summary>
+    public static int Run(Assembly entry)
+    {
+        var prepared = 0;
+        foreach (var assembly in OwnAssemblies(entry))
+        {
+            // Without precompiled code (a debug build) this would compile the whole game: leave it to first calls.
+            if (!IsPrecompiled(assembly)) continue;
+            foreach (var type in TypesOf(assembly))
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(Declared)) prepared += Prepare(method);
+                foreach (var constructor in type.GetConstructors(Declared)) prepared += Prepare(constructor);
+            }
+        }
+        return prepared;
+    }
+
+    private static int Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters) return 0;
+        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return 0;
+        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return 0;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return 1;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidProgramException or TypeLoadException or BadImageFormatException)
+        {
+            // Left to be compiled on its first call, as before.
+            return 0;
+        }
+    }
+
+    /// <summary>The entry assembly and, through its references, every assembly loaded from the application's folder.</summary>
+    private static List<Assembly> OwnAssemblies(Assembly entry)
+    {
+        var folder = Path.GetFullPath(AppContext.BaseDirectory);
+        var found = new List<Assembly> { entry };
+        var seen = new HashSet<string>(StringComparer.Ordinal) { entry.FullName ?? "" };
+        for (var i = 0; i < found.Count; i++)
+            foreach (var name in found[i].GetReferencedAssemblies())
+            {
+                if (!seen.Add(name.FullName)) continue;
+                Assembly assembly;
+                try
+                {
+                    assembly = Assembly.Load(name);
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    continue;
+                }
+                if (!assembly.IsDynamic && assembly.Location.StartsWith(folder, StringComparison.Ordinal)) found.Add(assembly);
+            }
+        return found;
+    }
+
+    private static bool IsPrecompiled(Assembly assembly)
+    {
+        try
+        {
+            using var file = File.OpenRead(assembly.Location);
+            using var reader = new PEReader(file);
+            return reader.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
+
+    private static IEnumerable<Type> TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+}
