@@ -9,6 +9,8 @@ namespace Farshot.Engine;
 /// glows), so parts of different colours, lit or not, draw in one call. What cannot travel in the vertices stays
 /// out: pictures, transparency, two-sided or dissolving surfaces, colours beyond 0..1, hidden parts, and parts past
 /// the bones or vertices one draw can carry. A part's own placement under its bone is fixed at combining.
+/// Triangles that lie wholly inside a box carried by the same bone are left out: the two move as one at every
+/// pose, so nothing can ever see them (unless the surface shows its inside, as a dissolve does).
 /// </summary>
 public static class MeshCombiner
 {
@@ -39,8 +41,9 @@ public static class MeshCombiner
     /// coarse stand-in make a chain of coarser meshes (<see cref="Mesh.Coarse"/>): as the whole shrinks on screen,
     /// the parts turn coarse about where each would have on its own, the small ones first. With
     /// <paramref name="rootHidden"/> the parts count as shown when they will be once the root is (a figure made ahead).
+    /// With <paramref name="keepInside"/> the triangles inside the parts' boxes stay, for a surface that will be cut open.
     /// </summary>
-    public static CombinedMesh? Combine(IEnumerable<MeshRenderer> renderers, Transform root, bool rootHidden = false)
+    public static CombinedMesh? Combine(IEnumerable<MeshRenderer> renderers, Transform root, bool rootHidden = false, bool keepInside = false)
     {
         var toRoot = root.WorldToLocal;
         var bones = new List<Transform>();
@@ -61,10 +64,11 @@ public static class MeshCombiner
                 bones.Add(bone);
             }
             var place = r.Transform.LocalToWorld * toRoot;
-            parts.Add(new Part(r, place, NormalMatrix.Of(place), (byte)index, PlacedRadius(mesh, place)));
+            parts.Add(new Part(r, place, NormalMatrix.Of(place), (byte)index, PlacedRadius(mesh, place), []));
             fineCount += mesh.Vertices.Length;
         }
         if (parts.Count == 0) return null;
+        if (!keepInside) FindHolders(parts);
         var bindPoses = bones.Select(b => root.LocalToWorld * b.WorldToLocal).ToArray();
         var name = "Combined " + root.SceneObject.Name;
         var combined = Build(parts, float.PositiveInfinity, 0f, name, bindPoses);
@@ -77,6 +81,19 @@ public static class MeshCombiner
             level = coarse;
         }
         return new CombinedMesh(combined, bones.ToArray(), parts.Select(p => p.Renderer).ToArray());
+    }
+
+    /// <summary>Gives each part the boxes of its own bone that may hold some of its triangles: every other part drawn with the shared box.</summary>
+    private static void FindHolders(List<Part> parts)
+    {
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var holders = new List<HoldingBox>();
+            for (var j = 0; j < parts.Count; j++)
+                if (j != i && parts[j].Bone == parts[i].Bone && HoldingBox.Of(parts[j].Renderer.Mesh!, parts[j].Place) is { } holder)
+                    holders.Add(holder);
+            if (holders.Count > 0) parts[i] = parts[i] with { Holders = holders.ToArray() };
+        }
     }
 
     private static bool Shown(SceneObject part, Transform? shownWith)
@@ -114,12 +131,15 @@ public static class MeshCombiner
     {
         Mesh MeshOf(Part p) => p.Below(below, whole);
         var builder = new Builder(parts.Sum(p => MeshOf(p).Vertices.Length), parts.Sum(p => MeshOf(p).Triangles.Length / 3 * 3));
-        foreach (var p in parts) builder.Append(MeshOf(p), p.Place, p.Normal, p.Renderer.SharedMaterial!, p.Bone);
+        foreach (var p in parts) builder.Append(MeshOf(p), p.Place, p.Normal, p.Renderer.SharedMaterial!, p.Bone, p.Holders);
         return builder.ToMesh(name, bindPoses);
     }
 
-    /// <summary>A renderer taken into the combined mesh, placed in the root's space, with the bone it follows and its own radius there.</summary>
-    private readonly record struct Part(MeshRenderer Renderer, Matrix4x4 Place, Matrix4x4 Normal, byte Bone, float Radius)
+    /// <summary>
+    /// A renderer taken into the combined mesh, placed in the root's space, with the bone it follows, its own radius
+    /// there and the boxes of the same bone its triangles may lie in.
+    /// </summary>
+    private readonly record struct Part(MeshRenderer Renderer, Matrix4x4 Place, Matrix4x4 Normal, byte Bone, float Radius, HoldingBox[] Holders)
     {
         /// <summary>
         /// The whole's on-screen radii below which this part would take each coarser step on its own (it steps down
@@ -193,7 +213,7 @@ public static class MeshCombiner
         /// Adds a part: its vertices into the root's space, each carrying a lit colour and a glow added after the
         /// light (an unlit surface has no lit colour, only the glow of its colour).
         /// </summary>
-        public void Append(Mesh mesh, in Matrix4x4 place, in Matrix4x4 normal, Material material, byte bone)
+        public void Append(Mesh mesh, in Matrix4x4 place, in Matrix4x4 normal, Material material, byte bone, HoldingBox[] holders)
         {
             var first = _vertexCount;
             var positions = mesh.Vertices;
@@ -219,10 +239,20 @@ public static class MeshCombiner
                 int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
                 // A triangle with two corners in one place (a round's poles) covers nothing, but would still be set up.
                 if (positions[a] == positions[b] || positions[b] == positions[c] || positions[a] == positions[c]) continue;
+                if (holders.Length > 0 && Held(holders, first + a, first + b, first + c)) continue;
                 _triangles[_indexCount++] = first + a;
                 _triangles[_indexCount++] = first + b;
                 _triangles[_indexCount++] = first + c;
             }
+        }
+
+        private bool Held(HoldingBox[] holders, int a, int b, int c)
+        {
+            var facing = _normals[a] + _normals[b] + _normals[c];
+            foreach (var holder in holders)
+                if (holder.Holds(_positions[a], _positions[b], _positions[c], facing))
+                    return true;
+            return false;
         }
 
         public Mesh ToMesh(string name, Matrix4x4[] bindPoses) => new(name)

@@ -151,7 +151,8 @@ public class SkinnedMeshTests
         using var h = new HeadlessHost();
         var rig = Figure();
         rig.Part(rig.Knee, Primitives.Sphere, Material.Lit(Pus), new Vector3(0.05f, 0f, 0.06f), new Vector3(0.07f));
-        var fine = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
+        // The round sits partly in the knee's box; here every triangle that covers something counts.
+        var fine = MeshCombiner.Combine(rig.Parts, rig.Root, keepInside: true)!.Mesh;
 
         var sphere = Primitives.Sphere;
         for (var (mesh, part) = (fine, sphere); mesh != null; mesh = mesh.Coarse, part = part.Coarse ?? part)
@@ -165,6 +166,59 @@ public class SkinnedMeshTests
             var kept = mesh.Triangles.Skip(3 * Primitives.Box.Triangles.Length).Select(i => i - 3 * 24).ToArray();
             Assert.Equal(solid.SelectMany(t => new[] { t.A, t.B, t.C }), kept);
         }
+    }
+
+    [Theory]
+    [InlineData("knee", 0f, -0.1f, 0f, 0.05f, 0.05f, 0.05f, 0f, 0)]
+    [InlineData("hip", 0f, -0.2f, 0f, 0.05f, 0.1f, 0.05f, 45f, 0)]
+    [InlineData("knee", 0f, -0.3f, 0.075f, 0.04f, 0.04f, 0.01f, 0f, 10)]
+    [InlineData("knee", 0f, -0.3f, 0.065f, 0.04f, 0.04f, 0.01f, 0f, 2)]
+    [InlineData("knee", 0f, -0.1f, 0.06f, 0.05f, 0.05f, 0.05f, 0f, 10)]
+    [InlineData("hip", 0f, -0.6f, 0f, 0.05f, 0.05f, 0.05f, 0f, 12)]
+    public void A_part_s_triangles_inside_a_box_of_its_own_bone_are_left_out_and_the_rest_kept(
+        string bone, float x, float y, float z, float width, float height, float depth, float yaw, int kept)
+    {
+        // In turn: a box in the knee's box, one turned in the hip's turned box, a plate on the knee's front (its
+        // back lies on the knee's face, facing in), one sunk to the knee's face (its front ties with it, facing
+        // out), a box half out of the knee, and one in the knee's box only while the knee is straight.
+        using var h = new HeadlessHost();
+        var rig = Figure();
+        var before = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh.Triangles.Length;
+        rig.Part(bone == "hip" ? rig.Hip : rig.Knee, Primitives.Box, Material.Lit(Pus), new Vector3(x, y, z), new Vector3(width, height, depth), yaw);
+
+        var combined = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
+        var whole = MeshCombiner.Combine(rig.Parts, rig.Root, keepInside: true)!.Mesh;
+
+        Assert.Equal(before + 3 * kept, combined.Triangles.Length);
+        Assert.Equal(before + Primitives.Box.Triangles.Length, whole.Triangles.Length);
+        // What is left out keeps its corners, so the figure's bounds and steps stay as they were.
+        Assert.Equal(whole.Vertices.Length, combined.Vertices.Length);
+        Assert.Equal(whole.CoarseBelowPixels, combined.CoarseBelowPixels);
+    }
+
+    [Fact]
+    public void A_box_inside_another_bone_s_box_at_rest_is_kept_because_a_bent_joint_shows_it()
+    {
+        using var h = new HeadlessHost();
+        var rig = Figure();
+        var hidden = rig.Part(rig.Hip, Primitives.Box, Material.Lit(Pus), new Vector3(0f, -0.5f, 0.04f), new Vector3(0.04f));
+        var knee = rig.Parts[2];
+        Assert.All(Corners(hidden), c => Assert.True(InBox(knee, c)));
+
+        var combined = MeshCombiner.Combine(rig.Parts, rig.Root)!.Mesh;
+        Assert.Equal(4 * Primitives.Box.Triangles.Length, combined.Triangles.Length);
+
+        // With the knee bent the knee's box swings away from the part the hip holds.
+        rig.Knee.LocalRotation = Rotations.Euler(70f, 0f, 0f);
+        Assert.Contains(Corners(hidden), c => !InBox(knee, c));
+    }
+
+    private static IEnumerable<Vector3> Corners(MeshRenderer box) => Primitives.Box.Vertices.Select(v => Vector3.Transform(v, box.Transform.LocalToWorld));
+
+    private static bool InBox(MeshRenderer box, Vector3 world)
+    {
+        var p = Vector3.Transform(world, box.Transform.WorldToLocal);
+        return MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f && MathF.Abs(p.Z) <= 0.5f;
     }
 
     private static IEnumerable<(int A, int B, int C)> Solid(Mesh mesh)

@@ -54,11 +54,35 @@ public class ZombieDetailTests
         using var arena = new ZombieArena();
         var attr = arena.Spawn(type, Ahead).Attr!;
         var mesh = Drawn(attr).SharedMesh!;
+        var whole = Whole(attr);
 
-        AssertDetail(mesh, Segments(attr));
+        AssertDetail(whole, Segments(attr));
+        AssertInsideLeftOut(mesh, whole);
         // A figure of boxes alone has nothing to step down; one with round parts draws far fewer triangles far off.
         if (round) Assert.True(mesh.ForPixelRadius(0.5f).Triangles.Length * 2 < mesh.Triangles.Length);
         else Assert.Null(mesh.Coarse);
+    }
+
+    /// <summary>The live body's segments combined with every triangle kept, those its boxes hide too.</summary>
+    private static Mesh Whole(BoneInfo body) =>
+        MeshCombiner.Combine(body.meshs.SelectMany(s => s), body.SceneObject.Transform, keepInside: true)!.Mesh;
+
+    /// <summary>
+    /// The live figure draws every step of the whole one, but for triangles its boxes hide: never more, fewer in
+    /// every step (the eyes' and the stains' backs at least), and the same corners, so its bounds stay. (The whole is
+    /// bound at the pose the figure stands in now, so its steps' sizes differ a little from those of the live one.)
+    /// </summary>
+    private static void AssertInsideLeftOut(Mesh live, Mesh whole)
+    {
+        for (var (m, w) = (live, whole); m != null || w != null; m = m!.Coarse, w = w!.Coarse)
+        {
+            Assert.NotNull(m);
+            Assert.NotNull(w);
+            Assert.InRange(m.Triangles.Length, 3, w.Triangles.Length - 3);
+            Assert.Equal(w.Vertices.Length, m.Vertices.Length);
+            var kept = w.Triangles.Chunk(3).Select(t => (t[0], t[1], t[2])).ToHashSet();
+            Assert.All(m.Triangles.Chunk(3), t => Assert.Contains((t[0], t[1], t[2]), kept));
+        }
     }
 
     [Fact]
@@ -70,6 +94,7 @@ public class ZombieDetailTests
         var dead = SceneObject.FindObjectsOfType<RagdollAttr>().Single();
         var drawn = Drawn(dead);
         Assert.Equal(DissolveMaterial.Shader, drawn.SharedMaterial!.Shader);
+        // The dissolve opens the surface, so the dead body and its stump keep every face, those inside its boxes too.
         AssertDetail(drawn.SharedMesh!, Segments(dead, E_BONE.RightElbow));
         Assert.NotNull(drawn.SharedMesh!.Coarse);
     }

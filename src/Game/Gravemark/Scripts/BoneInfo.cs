@@ -42,6 +42,9 @@ public class BoneInfo : Behaviour
     /// <summary>The combined-mesh object shown now, if any.</summary>
     public SceneObject? CombinedObject => combineMesh;
 
+    /// <summary>Whether this body's surfaces can open (a dissolve), so its combined meshes keep the faces its boxes hide.</summary>
+    protected virtual bool ShowsInside => false;
+
     /// <summary>
     /// Draws <paramref name="renderers"/> as one skinned mesh under <paramref name="root"/> (an object named
     /// "combiemesh", without shadows, stored as the body's combined mesh) and disables the renderers it took;
@@ -64,7 +67,7 @@ public class BoneInfo : Behaviour
     /// </summary>
     public SceneObject? CombineMesh(SceneObject root)
     {
-        var made = MeshCombiner.Combine(root.GetComponentsInChildren<MeshRenderer>(), root.Transform);
+        var made = MeshCombiner.Combine(root.GetComponentsInChildren<MeshRenderer>(), root.Transform, keepInside: ShowsInside);
         if (made == null) return null;
         var o = Build(made, root, ROOT_COMBINED_NAME);
         o.Layer = root.Layer;
@@ -108,7 +111,7 @@ public class BoneInfo : Behaviour
         foreach (var c in combinations)
             if (c.Matches(renderers, root))
                 return c;
-        var made = MeshCombiner.Combine(renderers, root.Transform, rootHidden: hidden);
+        var made = MeshCombiner.Combine(renderers, root.Transform, rootHidden: hidden, keepInside: ShowsInside);
         if (made == null) return null;
         var combined = Build(made, root, COMBINED_NAME);
         if (hidden) combined.SetActive(false);

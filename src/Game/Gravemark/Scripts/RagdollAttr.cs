@@ -31,6 +31,9 @@ public sealed class RagdollAttr : BoneInfo, ICombineMesh
     // Each renderer's dissolving material, made once from its own and used again at each death the body serves.
     private Dictionary<Renderer, Material> _dissolveCopies = new(ReferenceEqualityComparer.Instance);
 
+    // The dissolve cuts holes in the surface, through which the faces inside the boxes would show.
+    protected override bool ShowsInside => true;
+
     /// <summary>How far the dissolve has gone, 0 to 1.</summary>
     public float Progress { get; private set; }
 
