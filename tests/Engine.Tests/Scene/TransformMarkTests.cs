@@ -96,4 +96,29 @@ public class TransformMarkTests
             h.Frames(1);
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(64)]
+    public void Children_added_one_by_one_past_each_growth_of_the_list_follow_their_parent(int count)
+    {
+        using var h = new HeadlessHost();
+        var root = new SceneObject("root").Transform;
+        var kids = new List<Transform>();
+        for (var i = 0; i < count; i++)
+        {
+            kids.Add(Child(root, "k" + i, i + 1));
+            // Read between the additions, so every child has been clean when the next one arrives.
+            foreach (var k in kids) _ = k.Position;
+            root.LocalPosition = new Vector3(0f, i, 0f);
+        }
+        kids[0].SetParent(null);
+        foreach (var k in kids.Skip(1)) _ = k.Position;
+        root.LocalPosition = new Vector3(0f, 0f, 9f);
+        foreach (var k in kids.Skip(1)) AssertAt(new Vector3(k.LocalPosition.X, 0f, 9f), k);
+        AssertAt(new Vector3(1f, count - 1, 0f), kids[0]);
+    }
 }
