@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Farshot.Engine;
 
@@ -412,19 +414,33 @@ public sealed class Transform : Component
         var count = _markCount;
         if (!_manyChildren)
         {
-            // Only the children whose bits are set, lowest slot first.
-            while (clean != 0)
+            // Only the children whose bits are set, lowest slot first. They are all looked at before any is walked:
+            // the loads of the siblings then overlap, where walking each subtree in turn waited for every one of
+            // them behind the one before. One found marked already is left, as it would have returned at once;
+            // walking a sibling's subtree never marks another sibling.
+            var unmarked = 0UL;
+            for (var bits = clean; bits != 0; bits &= bits - 1)
             {
-                var i = BitOperations.TrailingZeroCount(clean);
-                clean &= clean - 1;
+                var i = BitOperations.TrailingZeroCount(bits);
                 if (i >= count) break;
-                children[i].MarkSubtreeDirty();
+                var child = children[i];
+                if (child._dirty) continue;
+                unmarked |= 1UL << i;
+                Prefetch(child.Follow);
+                if (child._cleanChildren != 0) Prefetch(child._markOrder);
             }
+            for (; unmarked != 0; unmarked &= unmarked - 1) children[BitOperations.TrailingZeroCount(unmarked)].MarkSubtreeDirty();
             return;
         }
         for (var i = 0; i < count; i++)
             if (i >= 64 || (clean & (1UL << i)) != 0)
                 children[i].MarkSubtreeDirty();
+    }
+
+    /// <summary>Asks for an object's first cache line ahead of its use; a hint only, never a fault.</summary>
+    private static unsafe void Prefetch(object? o)
+    {
+        if (o != null && Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
 
     /// <summary>After the child list changed: every child's slot is its index again, and each may be clean.</summary>
