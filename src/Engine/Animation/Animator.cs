@@ -34,6 +34,17 @@ public sealed partial class Animator : Behaviour
     private RoleBone[]? _roles;
     private int _rolesMapVersion;
 
+    // The behaviours of its object that handle root motion, in component order, found again when the components
+    // change: every animator asked each of its components every frame.
+    private Behaviour[] _moveHandlers = Array.Empty<Behaviour>();
+    private int _moveHandlersVersion = -1;
+
+    // The last two clips whose bindings were looked up: a state samples the same clip or two frame after frame.
+    private AnimationClip? _recentClip0;
+    private ClipBinding? _recentBinding0;
+    private AnimationClip? _recentClip1;
+    private ClipBinding? _recentBinding1;
+
     // Set by Prepare for this very animator: a copy of the object copies the reference, whose target is the original.
     private WeakReference<Animator>? _preparedBy;
 
@@ -211,6 +222,8 @@ public sealed partial class Animator : Behaviour
         _preparedBy = null;
         // A copied animator must bind to its own bones and keep its own values, not share the original's.
         if (!prepared) Unbind();
+        // A copy's object has its own behaviours, whatever the original had found.
+        _moveHandlersVersion = -1;
         CopyParameters();
         ResetIK();
         if (_controller != null && !prepared) Bind();
@@ -222,6 +235,7 @@ public sealed partial class Animator : Behaviour
         _bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         _roles = null;
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
+        ForgetRecentBindings();
         _warned = null;
     }
 
@@ -229,7 +243,24 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnDisabled() => EngineRuntime.Current.FindModule<AnimatorSystem>()?.Remove(this);
 
-    internal ClipBinding BindingOf(AnimationClip clip) => _bindings[clip];
+    internal ClipBinding BindingOf(AnimationClip clip)
+    {
+        if (ReferenceEquals(clip, _recentClip0)) return _recentBinding0!;
+        if (ReferenceEquals(clip, _recentClip1)) return _recentBinding1!;
+        var binding = _bindings[clip];
+        _recentClip1 = _recentClip0;
+        _recentBinding1 = _recentBinding0;
+        _recentClip0 = clip;
+        _recentBinding0 = binding;
+        return binding;
+    }
+
+    /// <summary>Drops the bindings kept beside the table, which is made anew.</summary>
+    private void ForgetRecentBindings()
+    {
+        _recentClip0 = _recentClip1 = null;
+        _recentBinding0 = _recentBinding1 = null;
+    }
 
     private void EnsureBound()
     {
@@ -305,6 +336,7 @@ public sealed partial class Animator : Behaviour
         _finalRotations = new Quaternion[_slots.Length];
         _finalPositions = new Vector3[_slots.Length];
         _bindings = bindings;
+        ForgetRecentBindings();
         var keys = slotOf.Where(kv => kv.Value >= 0).OrderBy(kv => kv.Value).Select(kv => kv.Key).ToArray();
         _layers = controller.Layers.Select(l => new LayerRuntime(l, _slots.Length)).ToArray();
         _layerAffects = controller.Layers.Select(l => keys.Select(l.Affects).ToArray()).ToArray();
@@ -376,14 +408,26 @@ public sealed partial class Animator : Behaviour
     {
         var delta = _rootDelta * Transform.LossyScale;
         DeltaPosition = Vector3.Transform(delta, Transform.Rotation);
-        var components = SceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is IAnimatorMoveHandler handler && components[i] is Behaviour { IsActiveAndEnabled: true } b && b != this)
+        var handlers = MoveHandlers();
+        for (var i = 0; i < handlers.Length; i++)
+            if (handlers[i].IsActiveAndEnabled)
             {
-                try { handler.OnAnimatorMove(); }
+                try { ((IAnimatorMoveHandler)handlers[i]).OnAnimatorMove(); }
                 catch (Exception e) { Log.Exception(e); }
                 return;
             }
         if (ApplyRootMotion && DeltaPosition != Vector3.Zero) Transform.Position += DeltaPosition;
+    }
+
+    private Behaviour[] MoveHandlers()
+    {
+        var owner = SceneObject;
+        if (_moveHandlersVersion == owner.ComponentVersion) return _moveHandlers;
+        var found = new List<Behaviour>();
+        foreach (var c in owner.ComponentList)
+            if (c is IAnimatorMoveHandler && c is Behaviour b && b != this) found.Add(b);
+        _moveHandlers = found.ToArray();
+        _moveHandlersVersion = owner.ComponentVersion;
+        return _moveHandlers;
     }
 }

@@ -140,7 +140,13 @@ internal sealed class Lifecycle
                 _pendingStart.RemoveAt(i--);
                 continue;
             }
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                // One switched off waits no longer: enabling it again puts it back. A figure's hidden segments
+                // would otherwise be looked at twice a frame for as long as it lives.
+                if (!b.IsEnabledState) _pendingStart.RemoveAt(i--);
+                continue;
+            }
             _pendingStart.RemoveAt(i--);
             b.IsStarted = true;
             b.RunStart();

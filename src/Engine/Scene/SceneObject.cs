@@ -67,6 +67,9 @@ public sealed partial class SceneObject
     /// <summary>The components in order, for the engine's own walks to read (never to change): the list itself, so a walk every frame calls it directly instead of through an interface.</summary>
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Rises whenever a component is added or removed: lets what a hook looks up among them be kept.</summary>
+    internal int ComponentVersion { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -96,6 +99,7 @@ public sealed partial class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object {Name}.");
         component.Attach(this);
         _components.Add(component);
+        ComponentVersion++;
         Runtime.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -248,5 +252,8 @@ public sealed partial class SceneObject
 
     internal void SetRootSiblingIndex(int index) => RootScene?.MoveRoot(this, index);
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        if (_components.Remove(component)) ComponentVersion++;
+    }
 }

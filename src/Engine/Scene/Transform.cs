@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Farshot.Engine;
 
@@ -13,10 +15,12 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // Worked out with the world matrix and valid while it is: hit boxes and skinned figures read it every step.
+    // Declared before the matrices so that it shares the world matrix's cache lines rather than lying past the
+    // normal matrix, which a figure's bones never read.
+    private Vector3 _lossyScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Matrix4x4 _normalMatrix = Matrix4x4.Identity;
-    // Worked out with the world matrix and valid while it is: hit boxes and skinned figures read it every step.
-    private Vector3 _lossyScale = Vector3.One;
     private static long s_worldStamps;
     private bool _dirty = true;
     private bool _normalDirty = true;
@@ -27,6 +31,11 @@ public sealed class Transform : Component
     private ulong _cleanChildren = ulong.MaxValue;
     private int _siblingSlot;
     private bool _manyChildren;
+
+    // The child list's entries copied, for the mark: it reads them from here instead of through the list object,
+    // one cache line fewer for each transform it walks through. Grows with the list and is never shorter.
+    private Transform[] _markOrder = Array.Empty<Transform>();
+    private int _markCount;
 
     // This transform's own moves, offset at a change of parent so that Version never falls.
     private int _ownVersion;
@@ -288,6 +297,7 @@ public sealed class Transform : Component
             // Last in the list: no other child's slot moves, and this one is marked below.
             _siblingSlot = parent._children.Count - 1;
             parent._manyChildren = parent._children.Count > 64;
+            parent.AppendMarkOrder(this);
         }
         _ownVersion = version - (parent?.Version ?? 0);
         SceneObject.OnParentChanged(oldParent);
@@ -398,12 +408,39 @@ public sealed class Transform : Component
         var clean = _cleanChildren;
         if (clean == 0 && !_manyChildren) return;
         _cleanChildren = 0;
-        // Marking changes no child list: walk the list's storage without the enumerator's checks. Children are
-        // visited in sibling order, as before, so the physics world hears of them in the same order.
-        var children = CollectionsMarshal.AsSpan(_children);
-        for (var i = 0; i < children.Length; i++)
+        // Marking changes no child list. Children are visited in sibling order, as before, so the physics world
+        // hears of them in the same order.
+        var children = _markOrder;
+        var count = _markCount;
+        if (!_manyChildren)
+        {
+            // Only the children whose bits are set, lowest slot first. They are all looked at before any is walked:
+            // the loads of the siblings then overlap, where walking each subtree in turn waited for every one of
+            // them behind the one before. One found marked already is left, as it would have returned at once;
+            // walking a sibling's subtree never marks another sibling.
+            var unmarked = 0UL;
+            for (var bits = clean; bits != 0; bits &= bits - 1)
+            {
+                var i = BitOperations.TrailingZeroCount(bits);
+                if (i >= count) break;
+                var child = children[i];
+                if (child._dirty) continue;
+                unmarked |= 1UL << i;
+                Prefetch(child.Follow);
+                if (child._cleanChildren != 0) Prefetch(child._markOrder);
+            }
+            for (; unmarked != 0; unmarked &= unmarked - 1) children[BitOperations.TrailingZeroCount(unmarked)].MarkSubtreeDirty();
+            return;
+        }
+        for (var i = 0; i < count; i++)
             if (i >= 64 || (clean & (1UL << i)) != 0)
                 children[i].MarkSubtreeDirty();
+    }
+
+    /// <summary>Asks for an object's first cache line ahead of its use; a hint only, never a fault.</summary>
+    private static unsafe void Prefetch(object? o)
+    {
+        if (o != null && Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
     }
 
     /// <summary>After the child list changed: every child's slot is its index again, and each may be clean.</summary>
@@ -413,6 +450,23 @@ public sealed class Transform : Component
         for (var i = 0; i < children.Length; i++) children[i]._siblingSlot = i;
         _cleanChildren = ulong.MaxValue;
         _manyChildren = children.Length > 64;
+        CopyMarkOrder();
+    }
+
+    private void AppendMarkOrder(Transform child)
+    {
+        if (_markCount == _markOrder.Length) Array.Resize(ref _markOrder, Math.Max(4, _markOrder.Length * 2));
+        _markOrder[_markCount++] = child;
+    }
+
+    private void CopyMarkOrder()
+    {
+        var children = CollectionsMarshal.AsSpan(_children);
+        if (_markOrder.Length < children.Length) _markOrder = new Transform[Math.Max(4, _children.Capacity)];
+        children.CopyTo(_markOrder);
+        _markCount = children.Length;
+        // Entries past the list's end are never read (the count bounds every walk) but would keep old children alive.
+        if (_markOrder.Length > children.Length) Array.Clear(_markOrder, children.Length, _markOrder.Length - children.Length);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

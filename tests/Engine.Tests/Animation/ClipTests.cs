@@ -169,4 +169,35 @@ public class ClipTests
         h.Frames(30);
         Assert.Equal(1f, rig.Animator.GetFloat("IK Right Foot"), 1);
     }
+
+    [Fact]
+    public void The_first_enabled_root_motion_handler_of_the_object_takes_the_move_as_its_components_come_and_go()
+    {
+        using var h = new HeadlessHost();
+        var walk = TestRig.Swing("Walk", 0f).RootMotion(0f, Vector3.Zero).RootMotion(1f, new Vector3(0, 0, 1.5f));
+        var rig = new TestRig(Single(walk));
+        rig.Animator.ApplyRootMotion = true;
+        var first = rig.Root.AddComponent<MoveCounter>();
+        h.Frames(2);
+        var second = rig.Root.AddComponent<MoveCounter>();
+        h.Frames(2);
+        Assert.Equal((4, 0), (first.Moves, second.Moves));
+        // A handler takes the move instead of the object: the figure stays where it stood.
+        Assert.Equal(Vector3.Zero, rig.Root.Transform.Position);
+        first.Enabled = false;
+        h.Frames(3);
+        Assert.Equal((4, 3), (first.Moves, second.Moves));
+        SceneObject.DestroyImmediate(second);
+        var third = rig.Root.AddComponent<MoveCounter>();
+        h.Frames(1);
+        Assert.Equal((4, 3, 1), (first.Moves, second.Moves, third.Moves));
+        // A copy's animator hands its moves to the copy's own handler (whose count starts from the original's).
+        var copy = SceneObject.Instantiate(rig.Root).GetComponents<MoveCounter>().Single(m => m.Enabled);
+        var copied = copy.Moves;
+        h.Frames(2);
+        Assert.Equal((3, 2), (third.Moves, copy.Moves - copied));
+        SceneObject.DestroyImmediate(third);
+        h.Frames(30);
+        Assert.True(rig.Root.Transform.Position.Z > 0.5f, $"with no handler left the figure walks, and stands at {rig.Root.Transform.Position}");
+    }
 }

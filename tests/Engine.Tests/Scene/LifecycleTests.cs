@@ -95,6 +95,36 @@ public class LifecycleTests
         Assert.Equal(new[] { "disabled", "enabled", "frame", "late" }, r.Journal.Where(j => j != "fixed"));
     }
 
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    [InlineData(true, 3)]
+    public void One_switched_off_before_its_first_frame_starts_once_on_the_frame_it_is_back(bool byObject, int framesOff)
+    {
+        using var h = new HeadlessHost();
+        var obj = new SceneObject("o");
+        var r = obj.AddComponent<Recorder>();
+        var other = new SceneObject("other").AddComponent<Recorder>();
+        void Switch(bool on)
+        {
+            if (byObject) obj.SetActive(on);
+            else r.Enabled = on;
+        }
+        Switch(false);
+        h.Frames(1 + framesOff);
+        Assert.DoesNotContain("start", r.Journal);
+        Switch(true);
+        Switch(false);
+        h.Frames(1);
+        Assert.DoesNotContain("start", r.Journal);
+        r.Journal.Clear();
+        Switch(true);
+        h.Frames(2);
+        Assert.Equal(new[] { "enabled", "start", "frame", "late", "frame", "late" }, r.Journal.Where(j => j != "fixed"));
+        Assert.Single(other.Journal, "start");
+    }
     [Fact]
     public void Components_on_an_inactive_object_are_created_when_it_first_activates()
     {

@@ -96,4 +96,90 @@ public class TransformMarkTests
             h.Frames(1);
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(64)]
+    public void Children_added_one_by_one_past_each_growth_of_the_list_follow_their_parent(int count)
+    {
+        using var h = new HeadlessHost();
+        var root = new SceneObject("root").Transform;
+        var kids = new List<Transform>();
+        for (var i = 0; i < count; i++)
+        {
+            kids.Add(Child(root, "k" + i, i + 1));
+            // Read between the additions, so every child has been clean when the next one arrives.
+            foreach (var k in kids) _ = k.Position;
+            root.LocalPosition = new Vector3(0f, i, 0f);
+        }
+        kids[0].SetParent(null);
+        foreach (var k in kids.Skip(1)) _ = k.Position;
+        root.LocalPosition = new Vector3(0f, 0f, 9f);
+        foreach (var k in kids.Skip(1)) AssertAt(new Vector3(k.LocalPosition.X, 0f, 9f), k);
+        AssertAt(new Vector3(1f, count - 1, 0f), kids[0]);
+    }
+
+    private static Matrix4x4 FromLocals(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent == null ? local : local * FromLocals(t.Parent);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Bones_posed_and_read_in_any_order_while_figures_walk_and_lose_limbs_give_the_world_matrices_of_their_locals(int seed)
+    {
+        using var h = new HeadlessHost();
+        var random = new Random(seed);
+        var figures = new List<Transform>();
+        var bones = new List<Transform>();
+        for (var f = 0; f < 3; f++)
+        {
+            var root = new SceneObject("figure" + f).Transform;
+            figures.Add(root);
+            var pelvis = Child(root, "pelvis", 0f);
+            // A spine with a head and two arms of three bones, two legs of two, and a leaf or two on most bones.
+            var spine = Child(pelvis, "spine", 0.1f);
+            var head = Child(spine, "head", 0.2f);
+            var chain = new List<Transform> { pelvis, spine, head };
+            foreach (var (from, length) in new[] { (spine, 3), (spine, 3), (pelvis, 2), (pelvis, 2) })
+            {
+                var at = from;
+                for (var i = 0; i < length; i++) chain.Add(at = Child(at, "limb", 0.3f));
+            }
+            foreach (var bone in chain.ToArray())
+                for (var leaf = 0; leaf < random.Next(3); leaf++) chain.Add(Child(bone, "leaf", 0.05f));
+            bones.AddRange(chain);
+        }
+        for (var frame = 0; frame < 60; frame++)
+        {
+            foreach (var root in figures)
+                root.SetPositionAndRotation(new Vector3(frame * 0.1f, 0f, random.NextSingle()), Quaternion.CreateFromYawPitchRoll(random.NextSingle(), 0f, 0f));
+            foreach (var bone in bones)
+                if (random.Next(4) > 0) bone.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle(), random.NextSingle(), 0f);
+            if (frame % 15 == 7)
+            {
+                // A limb is severed, or passes to another figure, or its bone moves to the front of its siblings.
+                var limb = bones[random.Next(bones.Count)];
+                switch (frame / 15)
+                {
+                    case 0: limb.SetParent(null); break;
+                    case 1:
+                        var to = bones[random.Next(bones.Count)];
+                        limb.SetParent(to.IsChildOf(limb) ? figures[1] : to);
+                        break;
+                    default: limb.SetAsFirstSibling(); break;
+                }
+            }
+            foreach (var bone in bones)
+                if (random.Next(3) == 0)
+                    Assert.True(FromLocals(bone).Equals(bone.LocalToWorld), $"frame {frame}: {bone.SceneObject.Name} is off");
+        }
+        foreach (var bone in bones) Assert.True(FromLocals(bone).Equals(bone.LocalToWorld), $"{bone.SceneObject.Name} is off at the end");
+    }
 }
