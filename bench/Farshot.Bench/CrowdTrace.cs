@@ -32,7 +32,7 @@ internal static class CrowdTrace
         var scene = GameScene.Instance!;
         host.RunUntil(() => scene.StartLogic, 200);
         var quarry = new SceneObject("Quarry").Transform;
-        var target = new Quarry(quarry);
+        var target = new CirclingTarget(quarry);
         var spawner = new SceneObject("Trace Spawner").AddComponent<BaseEnemySpawn>();
         for (var i = 0; i < Zombies; i++)
         {
@@ -90,29 +90,4 @@ internal static class CrowdTrace
     private static string Q(Quaternion q) => F(q.X) + F(q.Y) + F(q.Z) + F(q.W);
 
     private static string M(Matrix4x4 m) => V(m.Translation) + F(m.M11) + F(m.M12) + F(m.M13) + F(m.M21) + F(m.M22) + F(m.M23) + F(m.M31) + F(m.M32) + F(m.M33);
-
-    private sealed class Quarry(Transform point) : EnemyTarget
-    {
-        public void OnHit(float damage, bool isCritical, AttackType type)
-        {
-        }
-
-        public Transform? GetTransform() => point;
-
-        public void DoRevive()
-        {
-        }
-
-        public void DoPause()
-        {
-        }
-
-        public void DoResume()
-        {
-        }
-
-        public bool IsVisible() => true;
-
-        public E_EnemyTargetType GetTargetType() => E_EnemyTargetType.PLAYER;
-    }
 }

@@ -59,30 +59,4 @@ public class ZombieChaseBenchmark
         _quarry.Position = new Vector3(MathF.Sin(angle) * 8f, 0.9f, 12f + MathF.Cos(angle) * 12f);
         _host.Frames(1);
     }
-
-    /// <summary>What the crowd hunts: a point moving round the yard, which their swings cannot hurt.</summary>
-    private sealed class CirclingTarget(Transform point) : EnemyTarget
-    {
-        public void OnHit(float damage, bool isCritical, AttackType type)
-        {
-        }
-
-        public Transform? GetTransform() => point;
-
-        public void DoRevive()
-        {
-        }
-
-        public void DoPause()
-        {
-        }
-
-        public void DoResume()
-        {
-        }
-
-        public bool IsVisible() => true;
-
-        public E_EnemyTargetType GetTargetType() => E_EnemyTargetType.PLAYER;
-    }
 }
