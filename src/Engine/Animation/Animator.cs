@@ -34,10 +34,8 @@ public sealed partial class Animator : Behaviour
     private RoleBone[]? _roles;
     private int _rolesMapVersion;
 
-    // The behaviours of its object that handle root motion, in component order, found again when the components
-    // change: every animator asked each of its components every frame.
-    private Behaviour[] _moveHandlers = Array.Empty<Behaviour>();
-    private int _moveHandlersVersion = -1;
+    // Which of its object's components handle root motion: every animator asked each of them every frame.
+    private HandlerKinds<IAnimatorMoveHandler> _moveKinds = new();
 
     // The last two clips whose bindings were looked up: a state samples the same clip or two frame after frame.
     private AnimationClip? _recentClip0;
@@ -223,7 +221,7 @@ public sealed partial class Animator : Behaviour
         // A copied animator must bind to its own bones and keep its own values, not share the original's.
         if (!prepared) Unbind();
         // A copy's object has its own behaviours, whatever the original had found.
-        _moveHandlersVersion = -1;
+        _moveKinds = new();
         CopyParameters();
         ResetIK();
         if (_controller != null && !prepared) Bind();
@@ -408,26 +406,14 @@ public sealed partial class Animator : Behaviour
     {
         var delta = _rootDelta * Transform.LossyScale;
         DeltaPosition = Vector3.Transform(delta, Transform.Rotation);
-        var handlers = MoveHandlers();
-        for (var i = 0; i < handlers.Length; i++)
-            if (handlers[i].IsActiveAndEnabled)
+        var components = SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (_moveKinds.At(components, i) is { } handler && components[i] is Behaviour { IsActiveAndEnabled: true } b && b != this)
             {
-                try { ((IAnimatorMoveHandler)handlers[i]).OnAnimatorMove(); }
+                try { handler.OnAnimatorMove(); }
                 catch (Exception e) { Log.Exception(e); }
                 return;
             }
         if (ApplyRootMotion && DeltaPosition != Vector3.Zero) Transform.Position += DeltaPosition;
-    }
-
-    private Behaviour[] MoveHandlers()
-    {
-        var owner = SceneObject;
-        if (_moveHandlersVersion == owner.ComponentVersion) return _moveHandlers;
-        var found = new List<Behaviour>();
-        foreach (var c in owner.ComponentList)
-            if (c is IAnimatorMoveHandler && c is Behaviour b && b != this) found.Add(b);
-        _moveHandlers = found.ToArray();
-        _moveHandlersVersion = owner.ComponentVersion;
-        return _moveHandlers;
     }
 }

@@ -67,9 +67,6 @@ public sealed partial class SceneObject
     /// <summary>The components in order, for the engine's own walks to read (never to change): the list itself, so a walk every frame calls it directly instead of through an interface.</summary>
     internal List<Component> ComponentList => _components;
 
-    /// <summary>Rises whenever a component is added or removed: lets what a hook looks up among them be kept.</summary>
-    internal int ComponentVersion { get; private set; }
-
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -99,7 +96,6 @@ public sealed partial class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object {Name}.");
         component.Attach(this);
         _components.Add(component);
-        ComponentVersion++;
         Runtime.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -252,8 +248,5 @@ public sealed partial class SceneObject
 
     internal void SetRootSiblingIndex(int index) => RootScene?.MoveRoot(this, index);
 
-    internal void RemoveComponentEntry(Component component)
-    {
-        if (_components.Remove(component)) ComponentVersion++;
-    }
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
 }

@@ -3,7 +3,8 @@ namespace Farshot.Engine;
 /// <summary>
 /// Remembers which of an object's components implement a handler interface, by the component itself: a component's
 /// type never changes, so the answer for the same component at the same place in the list stands. Telling an
-/// interface apart is a walk of the type's interface map; a controller hands out its hits every step.
+/// interface apart is a walk of the type's interface map; a character controller hands out its hits every step,
+/// an animator its root motion every frame.
 /// </summary>
 internal sealed class HandlerKinds<T> where T : class
 {
