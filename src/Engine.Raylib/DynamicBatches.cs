@@ -6,8 +6,9 @@ namespace Farshot.Engine.Raylib;
 /// Merges the small opaque surfaces a camera sees this frame into one mesh per look (<see cref="MaterialBatchKey"/>)
 /// and build of its shader (in clear air or in the fog, <see cref="ClearAir"/>):
 /// the figures' many segments and the weapon's parts, each culled on its own first, then drawn in a single call.
-/// Surfaces go into a merged mesh nearest first, so the depth test spares the pixels behind them. Merged meshes
-/// of a look unused for a while are released.
+/// Surfaces go into a merged mesh nearest first, so the depth test spares the pixels behind them. A look whose
+/// surfaces are those of its last merge, unmoved (<see cref="MergeRecord"/>), draws the meshes that merge left on the
+/// card again. Merged meshes of a look unused for a while are released.
 /// </summary>
 internal sealed class DynamicBatches : IDisposable
 {
@@ -63,10 +64,17 @@ internal sealed class DynamicBatches : IDisposable
 
     private void Merge(Slot slot, List<(PreparedItem Item, MaterialBatchKey Key)> items, List<PreparedItem> output)
     {
-        var chunk = 0;
         var shader = items[slot.Items[0]].Item.Shader;
+        if (slot.Record.Matches(items, slot.Items))
+        {
+            var depths = slot.Record.Depths(items, slot.Items);
+            for (var c = 0; c < depths.Count; c++) output.Add(Prepared(slot, c, shader, depths[c]));
+            return;
+        }
+        var chunk = 0;
         var depth = float.MaxValue;
         _merger.Clear();
+        slot.Record.Begin();
         foreach (var index in slot.Items)
         {
             var item = items[index].Item;
@@ -76,19 +84,25 @@ internal sealed class DynamicBatches : IDisposable
                 output.Add(Flush(slot, chunk++, shader, depth));
                 depth = float.MaxValue;
             }
-            if (_merger.Append(mesh, item.World, item.Normal, MaterialBatchKey.VertexTint(item.Material))) depth = MathF.Min(depth, item.Depth);
+            var tint = MaterialBatchKey.VertexTint(item.Material);
+            var merged = _merger.Append(mesh, item.World, item.Normal, tint);
+            if (merged) depth = MathF.Min(depth, item.Depth);
+            slot.Record.Add(item, tint, chunk, merged);
         }
-        if (_merger.VertexCount > 0) output.Add(Flush(slot, chunk, shader, depth));
+        if (_merger.VertexCount > 0) output.Add(Flush(slot, chunk++, shader, depth));
+        slot.Record.End(chunk);
     }
 
     private PreparedItem Flush(Slot slot, int chunk, int shader, float depth)
     {
         while (slot.Meshes.Count <= chunk) slot.Meshes.Add(new GpuMesh());
-        var gpu = slot.Meshes[chunk];
-        gpu.Upload(_merger);
+        slot.Meshes[chunk].Upload(_merger);
         _merger.Clear();
-        return new PreparedItem(null, gpu, Matrix4x4.Identity, Matrix4x4.Identity, slot.Material, shader, depth);
+        return Prepared(slot, chunk, shader, depth);
     }
+
+    private static PreparedItem Prepared(Slot slot, int chunk, int shader, float depth) =>
+        new(null, slot.Meshes[chunk], Matrix4x4.Identity, Matrix4x4.Identity, slot.Material, shader, depth);
 
     private void Sweep()
     {
@@ -108,6 +122,7 @@ internal sealed class DynamicBatches : IDisposable
         public Material Material { get; } = material;
         public List<int> Items { get; } = new();
         public List<GpuMesh> Meshes { get; } = new();
+        public MergeRecord Record { get; } = new();
         public int LastUsedFrame { get; set; }
 
         public void Dispose()
