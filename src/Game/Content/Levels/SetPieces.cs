@@ -66,6 +66,22 @@ public sealed class SetPieces
         return o;
     }
 
+    /// <summary>
+    /// A ground sheet as <see cref="Ground"/>, whose surface leaves out <paramref name="covered"/> (x and z from the
+    /// centre): the footprint of a solid lying on it, which hides the sheet there from every eye above. A software
+    /// rasteriser would test each of those hidden samples against the depth buffer every frame. The collider is the
+    /// whole sheet's.
+    /// </summary>
+    public SceneObject GroundAround(string name, Vector3 center, Vector2 size, Rect covered, Color color, SurfaceKind surface = SurfaceKind.Concrete)
+    {
+        var o = Solid(name, GroundSheet.Around(size, covered), center, Vector3.One, Vector3.Zero, color);
+        var floor = o.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(size.X, 0.2f, size.Y);
+        floor.Center = new Vector3(0f, -0.1f, 0f);
+        floor.SharedMaterial = Surfaces.Get(surface);
+        return o;
+    }
+
     private Material Material(Color color, Color glow)
     {
         if (_materials.TryGetValue((color, glow), out var made)) return made;
