@@ -65,4 +65,28 @@ public class ZombieChaseBenchmark
     /// <summary>The animators' part of a frame alone: every zombie's states, clips, pose and IK pass, a frame on.</summary>
     [Benchmark]
     public void Animators() => _animators.Animate();
+
+    /// <summary>
+    /// The animators after the caches were emptied, as the rasteriser's threads leave them in the game; less
+    /// <see cref="CacheSweep"/> it is what the animators' memory costs them.
+    /// </summary>
+    [Benchmark]
+    public long AnimatorsCold()
+    {
+        var swept = CacheSweep();
+        _animators.Animate();
+        return swept;
+    }
+
+    /// <summary>One read of every cache line of a buffer larger than the caches.</summary>
+    [Benchmark]
+    public long CacheSweep()
+    {
+        long sum = 0;
+        var sweep = _sweep;
+        for (var i = 0; i < sweep.Length; i += 8) sum += sweep[i];
+        return sum;
+    }
+
+    private readonly long[] _sweep = new long[64 << 17];
 }
