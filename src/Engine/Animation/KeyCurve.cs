@@ -16,9 +16,9 @@ internal sealed class KeyCurve
     private readonly bool _linear;
     private bool _sealed;
 
-    // Sealed: the key times for the search, and per span its values and tangents for the length and looping they
-    // were worked out for (a clip's curves are always sampled with its own).
-    private float[] _keyTimes = Array.Empty<float>();
+    // Sealed: per span its values and tangents for the length and looping they were worked out for (a clip's curves
+    // are always sampled with its own). Made room for as keys are added, with the seam's two keys of a loop, so
+    // that sealing on a figure's first frame allocates nothing.
     private KeySegment[] _segments = Array.Empty<KeySegment>();
     private float _segmentsLength = float.NaN;
     private bool _segmentsLoop;
@@ -46,6 +46,7 @@ internal sealed class KeyCurve
         {
             _times.Insert(~i, time);
             _values.Insert(~i, value);
+            if (_segments.Length < _times.Count + 1) _segments = new KeySegment[Math.Max(4, 2 * _segments.Length)];
         }
         _sealed = false;
     }
@@ -61,7 +62,7 @@ internal sealed class KeyCurve
     {
         if (!_sealed) Seal(length, loop);
         if (length != _segmentsLength || loop != _segmentsLoop) BuildSegments(length, loop);
-        var times = _keyTimes;
+        ReadOnlySpan<float> times = CollectionsMarshal.AsSpan(_times);
         var n = times.Length;
         if (n == 1) return _values[0];
         time = loop ? MathX.Repeat(time, length) : Math.Clamp(time, times[0], times[n - 1]);
@@ -78,7 +79,7 @@ internal sealed class KeyCurve
     }
 
     /// <summary>The last key at or before the time (-1 before the first, or for NaN), as a binary search of the sorted times finds it.</summary>
-    private static int KeyAtOrBefore(float[] times, float time, ref int hint)
+    private static int KeyAtOrBefore(ReadOnlySpan<float> times, float time, ref int hint)
     {
         var n = times.Length;
         var last = hint;
@@ -128,7 +129,6 @@ internal sealed class KeyCurve
             for (var i = 1; i < _values.Count; i++)
                 if (Vector4.Dot(_values[i], _values[i - 1]) < 0f) _values[i] = -_values[i];
         _lastKey = 0;
-        _keyTimes = _times.ToArray();
         _segmentsLength = float.NaN;
         _sealed = true;
     }
@@ -140,10 +140,10 @@ internal sealed class KeyCurve
     /// </summary>
     private void BuildSegments(float length, bool loop)
     {
-        ReadOnlySpan<float> times = _keyTimes;
+        ReadOnlySpan<float> times = CollectionsMarshal.AsSpan(_times);
         ReadOnlySpan<Vector4> values = CollectionsMarshal.AsSpan(_values);
         var n = times.Length;
-        if (_segments.Length != Math.Max(0, n - 1)) _segments = new KeySegment[Math.Max(0, n - 1)];
+        if (_segments.Length < n - 1) _segments = new KeySegment[n - 1];
         for (var k = 0; k < n - 1; k++)
         {
             float t1 = times[k], t2 = times[k + 1];
