@@ -18,6 +18,7 @@ public class ZombieChaseBenchmark
     public const int Zombies = 50;
 
     private HeadlessHost _host = null!;
+    private AnimatorSystem _animators = null!;
     private Transform _quarry = null!;
     private int _frame;
 
@@ -47,6 +48,7 @@ public class ZombieChaseBenchmark
         foreach (var camera in SceneObject.FindObjectsOfType<Camera>()) camera.Enabled = false;
         if (scene.GetEnemies().Count != Zombies) throw new InvalidOperationException($"{scene.GetEnemies().Count} zombies arrived, not {Zombies}.");
         for (var i = 0; i < 120; i++) Frame();
+        _animators = _host.Runtime.Module<AnimatorSystem>();
     }
 
     [GlobalCleanup]
@@ -59,4 +61,32 @@ public class ZombieChaseBenchmark
         _quarry.Position = new Vector3(MathF.Sin(angle) * 8f, 0.9f, 12f + MathF.Cos(angle) * 12f);
         _host.Frames(1);
     }
+
+    /// <summary>The animators' part of a frame alone: every zombie's states, clips, pose and IK pass, a frame on.</summary>
+    [Benchmark]
+    public void Animators() => _animators.Animate();
+
+    /// <summary>
+    /// The animators after the caches were emptied, as the rasteriser's threads leave them in the game; less
+    /// <see cref="CacheSweep"/> it is what the animators' memory costs them.
+    /// </summary>
+    [Benchmark]
+    public long AnimatorsCold()
+    {
+        var swept = CacheSweep();
+        _animators.Animate();
+        return swept;
+    }
+
+    /// <summary>One read of every cache line of a buffer larger than the caches.</summary>
+    [Benchmark]
+    public long CacheSweep()
+    {
+        long sum = 0;
+        var sweep = _sweep;
+        for (var i = 0; i < sweep.Length; i += 8) sum += sweep[i];
+        return sum;
+    }
+
+    private readonly long[] _sweep = new long[64 << 17];
 }

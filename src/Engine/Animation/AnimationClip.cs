@@ -118,18 +118,20 @@ public sealed class AnimationClip : Motion
         if (weight <= 0f) return;
         var binding = animator.BindingOf(this);
         var time = ClipTime(normalizedTime);
+        var hints = binding.KeyHints;
         for (var i = 0; i < _tracks.Count; i++)
         {
             var slot = binding.TrackSlots[i];
             if (slot < 0) continue;
             var track = _tracks[i];
-            if (track.Rotation != null) pose.AddRotation(slot, track.Rotation.Sample(time, Length, Loop), weight);
-            if (track.Position != null) pose.AddPosition(slot, track.Position.Sample(time, Length, Loop), weight);
+            if (track.Rotation != null) pose.AddRotation(slot, track.Rotation.Sample(time, Length, Loop, ref hints[2 * i]), weight);
+            if (track.Position != null) pose.AddPosition(slot, track.Position.Sample(time, Length, Loop, ref hints[2 * i + 1]), weight);
         }
+        var curveHints = 2 * _tracks.Count;
         for (var i = 0; i < _curves.Count; i++)
         {
             var parameter = binding.CurveParameters[i];
-            if (parameter >= 0) animator.AddCurveValue(parameter, _curves[i].Keys.Sample(time, Length, Loop).X, weight);
+            if (parameter >= 0) animator.AddCurveValue(parameter, _curves[i].Keys.Sample(time, Length, Loop, ref hints[curveHints + i]).X, weight);
         }
     }
 

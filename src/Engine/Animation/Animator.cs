@@ -364,6 +364,11 @@ public sealed partial class Animator : Behaviour
             if (layer.InTransition) Sample(layer.Next, pose, blend);
         }
         var basePose = _layers[0].Pose;
+        if (_layers.Length == 1)
+        {
+            WriteBasePose(basePose);
+            return;
+        }
         for (var s = 0; s < _slots.Length; s++)
         {
             _finalRotations[s] = basePose.Rotation(s, _restRotations[s], fillWithRest: true);
@@ -393,6 +398,25 @@ public sealed partial class Animator : Behaviour
             if (_writesRotation[s] && _writesPosition[s]) bone.SetLocalPositionAndRotation(_finalPositions[s], _finalRotations[s]);
             else if (_writesRotation[s]) bone.LocalRotation = _finalRotations[s];
             else if (_writesPosition[s]) bone.LocalPosition = _finalPositions[s];
+        }
+    }
+
+    /// <summary>
+    /// One layer's pose straight onto the bones, slot by slot: a crowd's figures mostly have one layer, and the
+    /// blended values need not be kept for layers above it.
+    /// </summary>
+    private void WriteBasePose(Pose pose)
+    {
+        var slots = _slots;
+        for (var s = 0; s < slots.Length; s++)
+        {
+            var bone = slots[s];
+            if (bone.IsDestroyed) continue;
+            bool rotation = _writesRotation[s], position = _writesPosition[s];
+            if (rotation && position)
+                bone.SetLocalPositionAndRotation(pose.Position(s, _restPositions[s], fillWithRest: true), pose.Rotation(s, _restRotations[s], fillWithRest: true));
+            else if (rotation) bone.LocalRotation = pose.Rotation(s, _restRotations[s], fillWithRest: true);
+            else if (position) bone.LocalPosition = pose.Position(s, _restPositions[s], fillWithRest: true);
         }
     }
 

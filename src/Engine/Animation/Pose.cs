@@ -20,10 +20,11 @@ internal sealed class Pose
 
     public void Clear()
     {
-        Array.Clear(Rotations);
-        Array.Clear(Positions);
-        Array.Clear(RotationWeights);
-        Array.Clear(PositionWeights);
+        // Cleared as spans of their element types: the untyped clear checks each array's type first, every frame.
+        Rotations.AsSpan().Clear();
+        Positions.AsSpan().Clear();
+        RotationWeights.AsSpan().Clear();
+        PositionWeights.AsSpan().Clear();
     }
 
     public void AddRotation(int slot, Vector4 q, float weight)
