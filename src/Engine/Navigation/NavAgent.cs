@@ -335,7 +335,7 @@ public sealed class NavAgent : Behaviour
 
     private void TryEnterLink()
     {
-        if (!_hasPath || _onLink || _corridor.Count < 2 || _corridor[0] != _polygon) return;
+        if (!_hasPath || _onLink || !_corridor.UsesLinks() || _corridor.Count < 2 || _corridor[0] != _polygon) return;
         var arc = _corridor.ArcInto(1);
         if (!arc.IsValid || !NavMesh.ArcOpen(arc, AreaMask)) return;
         if (NavGeometry.FlatDistance(_position, arc.From) > LinkReachDistance || MathF.Abs(_position.Y - arc.From.Y) > Height) return;

@@ -132,7 +132,7 @@ public sealed class NavMesh
         var firstStretchEnd = -1;
         var from = 0;
         var point = start;
-        for (var i = 1; i < corridor.Count; i++)
+        for (var i = 1; i < corridor.Count && corridor.UsesLinks(); i++)
         {
             var arc = corridor.ArcInto(i);
             if (!arc.IsValid) continue;
