@@ -26,14 +26,6 @@ internal sealed class NavCorridor
 
     public int Count => _polygons.Length - _head;
 
-    /// <summary>Rises whenever a slot's polygon changes or the slots move; dropping the front leaves it.</summary>
-    public int Generation { get; private set; }
-
-    /// <summary>The last corners pulled through this corridor from its front, kept for the next pull.</summary>
-    public NavCornerMemo Memo { get; } = new();
-
-    /// <summary>A place for the polygon at the index that stays the same while the front is dropped.</summary>
-    public int Slot(int index) => _head + index;
 
     public int this[int index] => _polygons[_head + index];
 
@@ -44,7 +36,6 @@ internal sealed class NavCorridor
     {
         _head = _polygons.Length;
         _links = 0;
-        Generation++;
     }
 
     public void Prepend(int polygon, NavLinkArc arcInto = default)
@@ -55,7 +46,6 @@ internal sealed class NavCorridor
         _arcs[_head] = arcInto;
         if (arcInto.IsValid) _links++;
         _openingState[_head] = OpeningUnknown;
-        Generation++;
     }
 
     /// <summary>The opening from the polygon at the index into the next, as the mesh gives it.</summary>
@@ -145,6 +135,5 @@ internal sealed class NavCorridor
         _openingRight = rights;
         _openingLeft = lefts;
         _head += size;
-        Generation++;
     }
 }

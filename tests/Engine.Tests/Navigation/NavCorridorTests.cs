@@ -5,10 +5,10 @@ using Nav = Farshot.Engine.Navigation;
 namespace Farshot.Engine.Tests.Navigation;
 
 /// <summary>
-/// A corridor remembers its openings and its last corners; what it pulls from a new place must be, to the bit,
-/// what a corridor that never pulled before gives.
+/// A corridor remembers the openings between its polygons; what it pulls from a new place, as its front is dropped
+/// or a polygon behind is put back, must be to the bit what a corridor that never pulled before gives.
 /// </summary>
-public class NavCornerMemoTests
+public class NavCorridorTests
 {
     /// <summary>A 20 m yard with three walls across it, so the way from one corner to the other winds.</summary>
     private static NavMeshSources Maze()
@@ -124,8 +124,6 @@ public class NavCornerMemoTests
             if (acrossLink && corridor.Count > 1 && corridor.ArcInto(1).IsValid && Vector3.Distance(position, corridor.ArcInto(1).From) < 0.3f) break;
         }
         Assert.True(pulls > 30, $"only {pulls} pulls");
-        // Most pulls turned where the last one did and took the rest from the memo.
-        if (walk != Walk.Anywhere) Assert.True(corridor.Memo.Reuses > pulls / 3, $"{corridor.Memo.Reuses} of {pulls} pulls reused");
     }
 
     [Fact]
