@@ -100,6 +100,13 @@ public class NavCorridorTests
             var stretchEnd = mesh.BuildCorners(corridor, position, endPoint, corners);
             Assert.Equal(mesh.BuildCorners(Copy(corridor), position, endPoint, fresh), stretchEnd);
             AssertSameBits(fresh, corners, $"{walk}, step {step}");
+            // The first corners alone, as an agent heading for its next corner asks for them.
+            for (var limit = 2; limit <= 3; limit++)
+            {
+                fresh.Clear();
+                mesh.BuildCorners(corridor, position, endPoint, fresh, limit);
+                AssertSameBits(corners.Take(limit).ToList(), fresh, $"{walk}, step {step}, the first {limit}");
+            }
             pulls++;
             if (stretchEnd < 1 || Vector3.Distance(corners[0], corners[stretchEnd]) < 0.3f) break;
 
@@ -124,6 +131,51 @@ public class NavCorridorTests
             if (acrossLink && corridor.Count > 1 && corridor.ArcInto(1).IsValid && Vector3.Distance(position, corridor.ArcInto(1).From) < 0.3f) break;
         }
         Assert.True(pulls > 30, $"only {pulls} pulls");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3.5f)]
+    public void The_next_corner_is_the_paths_corner_one_while_the_target_moves_and_agents_push(float speed)
+    {
+        using var h = new HeadlessHost();
+        new SceneObject("Navigation").AddComponent<NavMeshSurface>().Build(Maze(), NavLevels.Settings);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 4; i++)
+        {
+            var obj = new SceneObject($"agent {i}");
+            obj.Transform.Position = new Vector3(1 + i * 0.3f, 0, 1 + i * 0.2f);
+            var agent = obj.AddComponent<NavAgent>();
+            agent.Speed = speed;
+            agents.Add(agent);
+        }
+        var checks = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var target = new Vector3(19f - frame * 0.01f, 0, 1f + frame * 0.02f);
+            if (frame % 20 == 0)
+                foreach (var agent in agents)
+                    agent.SetDestination(target);
+            h.Frames(1);
+            foreach (var agent in agents)
+            {
+                // As a zombie walks: along its facing towards the next corner, by hand when it has no speed.
+                var has = agent.TryGetNextCorner(out var next);
+                var corners = agent.Path.Corners;
+                Assert.Equal(corners.Count >= 2, has);
+                if (!has) continue;
+                Assert.Equal(corners[1], next);
+                checks++;
+                if (speed == 0f)
+                {
+                    var toward = next - agent.NextPosition;
+                    toward.Y = 0f;
+                    if (toward.LengthSquared() > 1e-6f) agent.Move(Vector3.Normalize(toward) * 0.05f);
+                }
+            }
+        }
+        Assert.True(checks > 1000, $"{checks} checks");
+        Assert.True(agents.All(a => a.NextPosition.X > 9f), "the agents walked through the maze");
     }
 
     [Fact]
