@@ -26,7 +26,6 @@ internal sealed class NavCorridor
 
     public int Count => _polygons.Length - _head;
 
-
     public int this[int index] => _polygons[_head + index];
 
     /// <summary>The link crossed to enter the polygon at the index, or an invalid arc when it is entered on foot.</summary>
