@@ -231,13 +231,13 @@ public sealed class ParticleSystem : Renderer
         if (_count >= MaxParticles) return;
         if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)));
         var (offset, direction) = ShapePoint();
-        var rotation = Transform.Rotation;
-        var origin = Transform.Position;
         ref var p = ref _particles[_count++];
         var speed = Range(SpeedMin, SpeedMax);
         if (WorldSpace)
         {
-            p.Position = origin + Vector3.Transform(offset, rotation);
+            // Only a system in world space needs where it is: a glow on a bone would walk the whole chain up for it.
+            var rotation = Transform.Rotation;
+            p.Position = Transform.Position + Vector3.Transform(offset, rotation);
             p.Velocity = Vector3.Transform(direction, rotation) * speed;
         }
         else

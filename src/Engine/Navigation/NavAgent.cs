@@ -24,6 +24,8 @@ public sealed class NavAgent : Behaviour
     private bool _hasPath;
     private bool _pathPending;
     private bool _cornersDirty;
+    // The corner list holds only its first corners (what the next corner needed), not the whole path.
+    private bool _cornersPartial;
     private int _stretchEnd;
     private Vector3 _destination;
     private Vector3 _pathEnd;
@@ -124,6 +126,18 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    /// <summary>
+    /// The corner the agent heads for next (the path's corner 1), worked out without the rest of the path; false
+    /// when the path has no corner beyond the agent.
+    /// </summary>
+    public bool TryGetNextCorner(out Vector3 corner)
+    {
+        if (_cornersDirty) BuildCorners(2);
+        var corners = _path.CornerList;
+        corner = corners.Count >= 2 ? corners[1] : default;
+        return corners.Count >= 2;
+    }
+
     /// <summary>Distance left along the path's corners.</summary>
     public float RemainingDistance => _hasPath ? Path.Length : 0f;
 
@@ -157,6 +171,7 @@ public sealed class NavAgent : Behaviour
         _corridor.Clear();
         _path.Clear();
         _cornersDirty = false;
+        _cornersPartial = false;
     }
 
     /// <summary>Puts the agent at the mesh point nearest a position, dropping its path and any link.</summary>
@@ -262,6 +277,12 @@ public sealed class NavAgent : Behaviour
 
     private void Steer(float dt)
     {
+        // Without speed and standing, nothing below moves or turns it, whatever its corners: they are left unbuilt.
+        if (Speed == 0f && _velocity == Vector3.Zero)
+        {
+            _velocity = Vector3.Zero;
+            return;
+        }
         var desired = Vector3.Zero;
         var maxStep = float.PositiveInfinity;
         if (_hasPath && !IsStopped)
@@ -335,7 +356,7 @@ public sealed class NavAgent : Behaviour
 
     private void TryEnterLink()
     {
-        if (!_hasPath || _onLink || _corridor.Count < 2 || _corridor[0] != _polygon) return;
+        if (!_hasPath || _onLink || !_corridor.UsesLinks() || _corridor.Count < 2 || _corridor[0] != _polygon) return;
         var arc = _corridor.ArcInto(1);
         if (!arc.IsValid || !NavMesh.ArcOpen(arc, AreaMask)) return;
         if (NavGeometry.FlatDistance(_position, arc.From) > LinkReachDistance || MathF.Abs(_position.Y - arc.From.Y) > Height) return;
@@ -374,8 +395,14 @@ public sealed class NavAgent : Behaviour
 
     private void UpdateCorners()
     {
-        if (!_cornersDirty) return;
+        if (_cornersDirty || _cornersPartial) BuildCorners(int.MaxValue);
+    }
+
+    /// <summary>The path's corners from the agent on, as many as the limit (all of them, with their first stretch, for none).</summary>
+    private void BuildCorners(int limit)
+    {
         _cornersDirty = false;
+        _cornersPartial = limit != int.MaxValue;
         var corners = _path.CornerList;
         corners.Clear();
         if (!_hasPath || _mesh == null) return;
@@ -384,10 +411,11 @@ public sealed class NavAgent : Behaviour
             corners.Add(_position);
             corners.Add(_link.To);
             _stretchEnd = 1;
-            if (_corridor.Count > 0) _mesh.BuildCorners(_corridor, _link.To, _pathEnd, corners);
+            if (_corridor.Count > 0 && corners.Count < limit) _mesh.BuildCorners(_corridor, _link.To, _pathEnd, corners, limit);
             return;
         }
-        _stretchEnd = _corridor.Count > 0 ? _mesh.BuildCorners(_corridor, _position, _pathEnd, corners) : 0;
+        var stretchEnd = _corridor.Count > 0 ? _mesh.BuildCorners(_corridor, _position, _pathEnd, corners, limit) : 0;
+        if (!_cornersPartial) _stretchEnd = stretchEnd;
     }
 
     private void Place(Vector3 position)

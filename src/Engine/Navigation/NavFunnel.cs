@@ -11,8 +11,11 @@ internal sealed class NavFunnel
     private Vector3[] _left = new Vector3[64];
     private Vector3[] _right = new Vector3[64];
 
-    /// <summary>Appends the corners from start (included) to end (included) through corridor[from..to].</summary>
-    public void Corners(NavMesh mesh, NavCorridor corridor, int from, int to, Vector3 start, Vector3 end, List<Vector3> corners)
+    /// <summary>
+    /// Appends the corners from start (included) to end (included) through corridor[from..to], stopping once the
+    /// list holds as many as the limit.
+    /// </summary>
+    public void Corners(NavMesh mesh, NavCorridor corridor, int from, int to, Vector3 start, Vector3 end, List<Vector3> corners, int limit = int.MaxValue)
     {
         var count = to - from + 2;
         if (_left.Length < count)
@@ -24,23 +27,24 @@ internal sealed class NavFunnel
         var n = 1;
         for (var i = from; i < to; i++)
         {
-            if (!mesh.TryGetOpening(corridor[i], corridor[i + 1], out var right, out var left)) continue;
+            if (!corridor.TryGetOpening(mesh, i, out var right, out var left)) continue;
             _left[n] = left;
             _right[n] = right;
             n++;
         }
         _left[n] = _right[n] = end;
         n++;
-        Pull(n, corners);
+        Pull(n, corners, limit);
     }
 
-    private void Pull(int n, List<Vector3> corners)
+    private void Pull(int n, List<Vector3> corners, int limit)
     {
         var apex = _left[0];
         var portalLeft = apex;
         var portalRight = apex;
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
         AddCorner(corners, apex);
+        if (corners.Count >= limit) return;
         for (var i = 1; i < n; i++)
         {
             var left = _left[i];
@@ -60,6 +64,7 @@ internal sealed class NavFunnel
                     apex = portalLeft;
                     apexIndex = leftIndex;
                     AddCorner(corners, apex);
+                    if (corners.Count >= limit) return;
                     portalLeft = portalRight = apex;
                     leftIndex = rightIndex = apexIndex;
                     i = apexIndex;
@@ -79,6 +84,7 @@ internal sealed class NavFunnel
                     apex = portalRight;
                     apexIndex = rightIndex;
                     AddCorner(corners, apex);
+                    if (corners.Count >= limit) return;
                     portalLeft = portalRight = apex;
                     leftIndex = rightIndex = apexIndex;
                     i = apexIndex;

@@ -125,23 +125,25 @@ public sealed class NavMesh
 
     /// <summary>
     /// Corners from a point in the corridor's first polygon to the end, with both ends of every link on the way.
-    /// Returns the index of the corner that ends the first stretch on foot (a link's start, or the end).
+    /// Returns the index of the corner that ends the first stretch on foot (a link's start, or the end). With a
+    /// limit, stops once the list holds that many corners: the first ones, as the whole build gives them.
     /// </summary>
-    internal int BuildCorners(NavCorridor corridor, Vector3 start, Vector3 end, List<Vector3> corners)
+    internal int BuildCorners(NavCorridor corridor, Vector3 start, Vector3 end, List<Vector3> corners, int limit = int.MaxValue)
     {
         var firstStretchEnd = -1;
         var from = 0;
         var point = start;
-        for (var i = 1; i < corridor.Count; i++)
+        for (var i = 1; i < corridor.Count && corridor.UsesLinks(); i++)
         {
             var arc = corridor.ArcInto(i);
             if (!arc.IsValid) continue;
-            Funnel.Corners(this, corridor, from, i - 1, point, arc.From, corners);
+            Funnel.Corners(this, corridor, from, i - 1, point, arc.From, corners, limit);
+            if (corners.Count >= limit) return -1;
             if (firstStretchEnd < 0) firstStretchEnd = corners.Count - 1;
             point = arc.To;
             from = i;
         }
-        Funnel.Corners(this, corridor, from, corridor.Count - 1, point, end, corners);
+        Funnel.Corners(this, corridor, from, corridor.Count - 1, point, end, corners, limit);
         return firstStretchEnd < 0 ? corners.Count - 1 : firstStretchEnd;
     }
 

@@ -57,9 +57,9 @@ public abstract partial class Enemy
         if (nav == null || enemyTransform == null) return;
         if (completingLink != null && CurrentLink != completingLink) completingLink = null;
         if (!nav.IsOnOffMeshLink) nav.Move(enemyTransform.Forward * walkSpeed * deltaTime);
-        var corners = nav.Path.Corners;
-        if (corners.Count < 2) return;
-        var toward = corners[1] - enemyTransform.Position;
+        // Only the next corner is walked to: the rest of the path is not worked out.
+        if (!nav.TryGetNextCorner(out var next)) return;
+        var toward = next - enemyTransform.Position;
         toward.Y = 0f;
         if (CheckGetObstacle(toward))
         {
