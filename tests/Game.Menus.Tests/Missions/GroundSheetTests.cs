@@ -74,6 +74,43 @@ public class GroundSheetTests
     }
 
     [Fact]
+    public void Several_holes_apart_touching_and_overlapping_are_all_left_out_and_the_cells_between_stay_whole()
+    {
+        var holes = new[] { Rect.MinMax(-12f, -8f, -4f, -2f), Rect.MinMax(-4f, -6f, 0f, 0f), Rect.MinMax(-2f, -4f, 6f, 4f), Rect.MinMax(8f, 2f, 20f, 12f) };
+        var mesh = GroundSheet.Around(new Vector2(30f, 20f), holes);
+
+        // 48 + 24 + 64 + 56 (clamped to the sheet), less the 2 x 4 the second and third share.
+        Assert.Equal(600f - (48f + 24f + 64f + 56f - 8f), Area(mesh), 2);
+        foreach (var h in holes)
+            Assert.Equal(0f, Area(mesh, p => p.X > h.X && p.X < h.XMax && p.Z > h.Y && p.Z < h.YMax));
+        var edges = new Dictionary<(int, int), int>();
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        for (var k = 0; k < 3; k++)
+        {
+            var (a, b) = (t[i + k], t[i + (k + 1) % 3]);
+            var key = a < b ? (a, b) : (b, a);
+            edges[key] = edges.GetValueOrDefault(key) + 1;
+        }
+        // No vertex lies inside another triangle's edge: each edge met once is on the outline of the sheet or a hole.
+        var v = mesh.Vertices;
+        bool OnOutline(Vector3 a, Vector3 b) =>
+            (a.X == b.X && (MathF.Abs(a.X) == 15f || holes.Any(h => a.X == h.X || a.X == h.XMax)))
+            || (a.Z == b.Z && (MathF.Abs(a.Z) == 10f || holes.Any(h => a.Z == h.Y || a.Z == h.YMax)));
+        foreach (var ((a, b), count) in edges)
+            if (count == 1) Assert.True(OnOutline(v[a], v[b]), $"{v[a]}-{v[b]}");
+        foreach (var p in v)
+        foreach (var ((a, b), _) in edges)
+        {
+            var (pa, pb) = (v[a], v[b]);
+            if (p == pa || p == pb) continue;
+            var d = Vector3.Cross(pb - pa, p - pa).Length();
+            var along = Vector3.Dot(p - pa, pb - pa) / (pb - pa).LengthSquared();
+            Assert.False(d < 1e-4f && along > 0f && along < 1f, $"{p} splits {pa}-{pb}");
+        }
+    }
+
+    [Fact]
     public void The_harbour_water_is_left_out_only_under_the_quay_and_keeps_its_whole_floor()
     {
         using var host = new HeadlessHost();

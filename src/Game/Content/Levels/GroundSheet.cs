@@ -4,8 +4,8 @@ using Farshot.Engine;
 namespace Farshot.Game.Content.Levels;
 
 /// <summary>
-/// A flat sheet facing up with a rectangle left out: the ground round a solid that lies on it. The sheet is cut on the
-/// lines of the rectangle's sides into a grid of three by three cells, the middle one dropped, whose neighbours share
+/// A flat sheet facing up with rectangles left out: the ground round the solids that lie on it. The sheet is cut on
+/// the lines of every rectangle's sides into a grid, the cells inside a rectangle dropped, whose neighbours share
 /// their corners, so the surface stays closed along every cut.
 /// </summary>
 public static class GroundSheet
@@ -14,23 +14,30 @@ public static class GroundSheet
     /// A sheet of <paramref name="size"/> (x, z) centred on the origin, without <paramref name="hole"/> (x and z from
     /// the centre; clamped to the sheet, and nothing left out when it is empty).
     /// </summary>
-    public static Mesh Around(Vector2 size, Rect hole)
+    public static Mesh Around(Vector2 size, Rect hole) => Around(size, new[] { hole });
+
+    /// <summary>A sheet as <see cref="Around(Vector2, Rect)"/> without each of <paramref name="holes"/>.</summary>
+    public static Mesh Around(Vector2 size, IReadOnlyList<Rect> holes)
     {
         var hx = size.X / 2f;
         var hz = size.Y / 2f;
-        float[] xs = { -hx, Math.Clamp(hole.X, -hx, hx), Math.Clamp(hole.XMax, -hx, hx), hx };
-        float[] zs = { -hz, Math.Clamp(hole.Y, -hz, hz), Math.Clamp(hole.YMax, -hz, hz), hz };
-        var open = xs[2] > xs[1] && zs[2] > zs[1];
+        var open = holes
+            .Select(h => Rect.MinMax(Math.Clamp(h.X, -hx, hx), Math.Clamp(h.Y, -hz, hz), Math.Clamp(h.XMax, -hx, hx), Math.Clamp(h.YMax, -hz, hz)))
+            .Where(h => h.XMax > h.X && h.YMax > h.Y)
+            .ToArray();
+        var xs = open.SelectMany(h => new[] { h.X, h.XMax }).Append(-hx).Append(hx).Distinct().Order().ToArray();
+        var zs = open.SelectMany(h => new[] { h.Y, h.YMax }).Append(-hz).Append(hz).Distinct().Order().ToArray();
         var b = new MeshBuilder();
-        var corners = new int[4, 4];
-        for (var i = 0; i < 4; i++)
-        for (var j = 0; j < 4; j++)
+        var corners = new int[xs.Length, zs.Length];
+        for (var i = 0; i < xs.Length; i++)
+        for (var j = 0; j < zs.Length; j++)
             corners[i, j] = b.AddVertex(new Vector3(xs[i], 0f, zs[j]), Vector3.UnitY, new Vector2((xs[i] + hx) / size.X, (zs[j] + hz) / size.Y));
-        for (var i = 0; i < 3; i++)
-        for (var j = 0; j < 3; j++)
+        for (var i = 0; i + 1 < xs.Length; i++)
+        for (var j = 0; j + 1 < zs.Length; j++)
         {
-            if (open && i == 1 && j == 1) continue;
-            if (xs[i + 1] <= xs[i] || zs[j + 1] <= zs[j]) continue;
+            // Every side of a hole is a grid line, so a cell lies wholly inside a hole or wholly outside it.
+            var mid = new Vector2((xs[i] + xs[i + 1]) / 2f, (zs[j] + zs[j + 1]) / 2f);
+            if (open.Any(h => mid.X > h.X && mid.X < h.XMax && mid.Y > h.Y && mid.Y < h.YMax)) continue;
             // Clockwise from above, as the plane primitive's quad.
             b.AddTriangle(corners[i, j], corners[i, j + 1], corners[i + 1, j + 1]);
             b.AddTriangle(corners[i, j], corners[i + 1, j + 1], corners[i + 1, j]);

@@ -27,6 +27,30 @@ public sealed class SetPieces
         return o;
     }
 
+    /// <summary>
+    /// A box as <see cref="Box"/> that lies on a solid of its footprint or wider, which hides its underside from every
+    /// eye: drawn without it, so that it is not rasterised behind the solid's sides. Its collider is the whole box's.
+    /// </summary>
+    public SceneObject Cap(string name, Vector3 position, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete)
+    {
+        var o = Solid(name, Topside.Value, position, size, Vector3.Zero, color);
+        o.AddComponent<BoxCollider>().SharedMaterial = Surfaces.Get(surface);
+        return o;
+    }
+
+    private static readonly Lazy<Mesh> Topside = new(BoxWithoutUnderside);
+
+    private static Mesh BoxWithoutUnderside()
+    {
+        var box = Primitives.Box;
+        var b = new MeshBuilder();
+        var (v, n, uv, t) = (box.Vertices, box.Normals, box.UV, box.Triangles);
+        for (var i = 0; i < v.Length; i++) b.AddVertex(v[i], n[i], uv[i]);
+        for (var i = 0; i < t.Length; i += 3)
+            if (n[t[i]].Y > -0.5f) b.AddTriangle(t[i], t[i + 1], t[i + 2]);
+        return b.Build("Box Without Underside");
+    }
+
     /// <summary>A cylinder standing on <paramref name="foot"/>, <paramref name="height"/> tall.</summary>
     public SceneObject Column(string name, Vector3 foot, float diameter, float height, Color color, Color? glow = null, SurfaceKind surface = SurfaceKind.Concrete)
     {
@@ -72,7 +96,11 @@ public sealed class SetPieces
     /// rasteriser would test each of those hidden samples against the depth buffer every frame. The collider is the
     /// whole sheet's.
     /// </summary>
-    public SceneObject GroundAround(string name, Vector3 center, Vector2 size, Rect covered, Color color, SurfaceKind surface = SurfaceKind.Concrete)
+    public SceneObject GroundAround(string name, Vector3 center, Vector2 size, Rect covered, Color color, SurfaceKind surface = SurfaceKind.Concrete) =>
+        GroundAround(name, center, size, new[] { covered }, color, surface);
+
+    /// <summary>A ground sheet as <see cref="Ground"/> that leaves out the footprint of each solid lying on it.</summary>
+    public SceneObject GroundAround(string name, Vector3 center, Vector2 size, IReadOnlyList<Rect> covered, Color color, SurfaceKind surface = SurfaceKind.Concrete)
     {
         var o = Solid(name, GroundSheet.Around(size, covered), center, Vector3.One, Vector3.Zero, color);
         var floor = o.AddComponent<BoxCollider>();

@@ -20,6 +20,12 @@ public sealed class ZombieLevelSet
     public static readonly Color Sky = new(0.09f, 0.1f, 0.16f);
 
     private const float Roof = ZombieKind.ClimbHeight;
+    private const float Inset = 0.5f;
+
+    /// <summary>The footprints (x, z) of the flagstones and of the solids standing on the asphalt.</summary>
+    private static readonly Rect CourtyardFlags = Rect.MinMax(-14f, -8f, 14f, 6f);
+    private static Rect HouseFootprint(float x) => Rect.MinMax(x - 4.5f, 6f, x + 4.5f, 18f);
+    private static Rect ShedFootprint(float x) => Rect.MinMax(x - 3.5f, 22f, x + 3.5f, 27f);
     private const float Reach = 0.6f;
     private static readonly float Over = ZombieKind.ClimbDistance - Reach;
 
@@ -79,9 +85,15 @@ public sealed class ZombieLevelSet
 
     private void Ground()
     {
-        _p.Ground("Asphalt", new Vector3(0f, 0f, 20f), new Vector2(200f, 200f), Asphalt);
+        var at = new Vector3(0f, 0f, 20f);
+        // No eye sees the asphalt under the courtyard's flags, the houses or the sheds; each is left out, less half a
+        // metre all round, so that it is neither rasterised nor depth-tested there.
+        var covered = new[] { CourtyardFlags, HouseFootprint(-9.5f), HouseFootprint(9.5f), ShedFootprint(-9.5f), ShedFootprint(9.5f) }
+            .Select(f => Rect.MinMax(f.X + Inset, f.Y - at.Z + Inset, f.XMax - Inset, f.YMax - at.Z - Inset))
+            .ToArray();
+        _p.GroundAround("Asphalt", at, new Vector2(200f, 200f), covered, Asphalt);
         _nav.AddWalkableBox(new Vector3(0f, -0.5f, 22f), new Vector3(64f, 1f, 66f), Quaternion.Identity);
-        _p.Box("Courtyard Flags", new Vector3(0f, 0.01f, -1f), new Vector3(28f, 0.02f, 14f), Flagstone);
+        _p.Box("Courtyard Flags", new Vector3(CourtyardFlags.Center.X, 0.01f, CourtyardFlags.Center.Y), new Vector3(CourtyardFlags.Width, 0.02f, CourtyardFlags.Height), Flagstone);
     }
 
     /// <summary>The held ground: walls on three sides, a gated front wall, sandbags and crates for the player.</summary>
@@ -115,7 +127,7 @@ public sealed class ZombieLevelSet
         var size = new Vector3(9f, Roof, 12f);
         _p.Box(name, centre, size, walls);
         _nav.AddWalkableBox(centre, size, Quaternion.Identity);
-        _p.Box(name + " Roof", new Vector3(x, Roof + 0.02f, 12f), new Vector3(9f, 0.04f, 12f), RoofTar);
+        _p.Cap(name + " Roof", new Vector3(x, Roof + 0.02f, 12f), new Vector3(9f, 0.04f, 12f), RoofTar);
         _p.Box(name + " Chimney", new Vector3(x + 2.5f, Roof + 0.7f, 15.5f), new Vector3(0.8f, 1.4f, 0.8f), walls * 0.8f);
         _nav.AddObstacleBox(new Vector3(x + 2.5f, Roof + 0.7f, 15.5f), new Vector3(0.8f, 1.4f, 0.8f), Quaternion.Identity);
         var face = x < 0f ? 1f : -1f;
