@@ -20,9 +20,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShader?[] _shaders;
     private readonly bool[] _frameSet;
     // Sized for a busy view from the start, so that figures coming into view do not grow them mid-play.
-    private readonly List<PreparedItem> _opaque = new(1024);
+    private List<PreparedItem> _opaque = new(1024);
+    private List<PreparedItem> _opaqueSorted = new(1024);
     private readonly List<PreparedItem> _transparent = new(512);
-    private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new(2048);
+    private List<(PreparedItem Item, MaterialBatchKey Key)> _small = new(2048);
+    private List<(PreparedItem Item, MaterialBatchKey Key)> _smallSorted = new(2048);
+    private SortKey[] _keys = new SortKey[2048];
     private readonly DynamicBatches _batches = new();
     private readonly SkinnedPass _skinned = new();
     private readonly FaceCulling _culling = new();
@@ -163,12 +166,41 @@ internal sealed class SceneRenderer : IDisposable
             else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
             else _opaque.Add(prepared);
         }
-        _small.Sort(static (a, b) => a.Item.Depth.CompareTo(b.Item.Depth));
+        SortSmall();
         _batches.Build(_small, _opaque);
-        // Opaque items grouped by shader to save program switches, nearest first within a shader so the depth
-        // test rejects what they hide before it is shaded; transparent ones strictly far to near.
-        _opaque.Sort(static (a, b) => a.Shader != b.Shader ? Rank(a.Shader).CompareTo(Rank(b.Shader)) : a.Depth.CompareTo(b.Depth));
+        SortOpaque();
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    /// <summary>The small items nearest first, as they go into their merges.</summary>
+    private void SortSmall()
+    {
+        var keys = Keys(_small.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, _small[i].Item.Depth, i);
+        keys.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        var sorted = SortKey.Gather(_small, _smallSorted, keys);
+        _smallSorted = _small;
+        _small = sorted;
+    }
+
+    /// <summary>
+    /// Opaque items grouped by shader to save program switches, nearest first within a shader so the depth test
+    /// rejects what they hide before it is shaded. (Transparent ones go strictly far to near.)
+    /// </summary>
+    private void SortOpaque()
+    {
+        var keys = Keys(_opaque.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(Rank(_opaque[i].Shader), _opaque[i].Depth, i);
+        keys.Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth));
+        var sorted = SortKey.Gather(_opaque, _opaqueSorted, keys);
+        _opaqueSorted = _opaque;
+        _opaque = sorted;
+    }
+
+    private Span<SortKey> Keys(int count)
+    {
+        if (_keys.Length < count) _keys = new SortKey[Math.Max(count, _keys.Length * 2)];
+        return _keys.AsSpan(0, count);
     }
 
     /// <summary>

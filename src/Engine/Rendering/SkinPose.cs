@@ -5,12 +5,15 @@ namespace Farshot.Engine;
 /// <summary>
 /// Where a skinned mesh's bones stand this frame, as a backend draws it: per bone the matrix that carries the
 /// mesh's bound space to the world and the matching normal matrix, and a sphere holding the posed mesh for
-/// culling. Its renderer refreshes it once a frame, when a camera first collects it.
+/// culling. Its renderer refreshes it once a frame, when a camera first collects it; the normal matrices follow
+/// when first read.
 /// </summary>
 public sealed class SkinPose
 {
     private Matrix4x4[] _skin = Array.Empty<Matrix4x4>();
     private Matrix4x4[] _normals = Array.Empty<Matrix4x4>();
+    // Worked out when first read: a figure the camera culls is never drawn, and needs only its skin for the sphere.
+    private bool _normalsStale;
 
     public int BoneCount { get; private set; }
 
@@ -18,7 +21,18 @@ public sealed class SkinPose
     public ReadOnlySpan<Matrix4x4> Skin => _skin.AsSpan(0, BoneCount);
 
     /// <summary>Per bone, what turns bound-space normals into world ones (only the 3×3 part is meant).</summary>
-    public ReadOnlySpan<Matrix4x4> Normals => _normals.AsSpan(0, BoneCount);
+    public ReadOnlySpan<Matrix4x4> Normals
+    {
+        get
+        {
+            if (_normalsStale)
+            {
+                for (var i = 0; i < BoneCount; i++) _normals[i] = NormalMatrix.Of(_skin[i]);
+                _normalsStale = false;
+            }
+            return _normals.AsSpan(0, BoneCount);
+        }
+    }
 
     public Vector3 Center { get; private set; }
 
@@ -50,7 +64,6 @@ public sealed class SkinPose
             var bone = bones[i] ?? fallback;
             var skin = bindPoses[i] * bone.LocalToWorld;
             _skin[i] = skin;
-            _normals[i] = NormalMatrix.Of(skin);
             var sphere = boneSpheres[i];
             if (sphere.W < 0f) continue;
             var centre = Vector3.Transform(new Vector3(sphere.X, sphere.Y, sphere.Z), skin);
@@ -69,6 +82,7 @@ public sealed class SkinPose
             Radius = (max - min).Length() * 0.5f;
         }
         ObjectScale = objectScale;
+        _normalsStale = true;
     }
 
     /// <summary>

@@ -272,6 +272,33 @@ public class SkinnedMeshTests
     }
 
     [Fact]
+    public void Normals_read_after_frames_unread_follow_the_pose_of_that_frame_as_for_a_figure_back_in_view()
+    {
+        using var h = new HeadlessHost();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var rig = Figure();
+        var renderer = Draw(MeshCombiner.Combine(rig.Parts, rig.Root)!, rig.Root);
+        h.Frames(1);
+        var first = renderer.Pose.Normals.ToArray();
+
+        // Out of the drawing for a few frames (nothing reads its normals) while it turns, stretches and bends.
+        for (var f = 1; f <= 3; f++)
+        {
+            rig.Root.Rotation = Rotations.Euler(0f, 40f * f, 0f);
+            rig.Hip.LocalScale = new Vector3(1f, 1f + 0.3f * f, 1f);
+            rig.Knee.LocalRotation = Rotations.Euler(25f * f, 0f, 0f);
+            h.Frames(1);
+        }
+
+        var pose = renderer.Pose;
+        for (var b = 0; b < pose.BoneCount; b++)
+        {
+            Assert.Equal(NormalMatrix.Of(pose.Skin[b]), pose.Normals[b]);
+            Assert.NotEqual(first[b], pose.Normals[b]);
+        }
+    }
+
+    [Fact]
     public void A_skinned_mesh_whose_vertices_follow_bones_it_lacks_is_not_drawn_and_says_why_once()
     {
         using var h = new HeadlessHost();
