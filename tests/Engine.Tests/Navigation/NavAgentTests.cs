@@ -23,21 +23,6 @@ public class NavAgentTests
         return obj.AddComponent<NavAgent>();
     }
 
-    /// <summary>Two islands joined by a link from the east edge of the first to the west edge of the second.</summary>
-    private static NavLink IslandLink(bool bidirectional = true, int area = 12)
-    {
-        var start = new SceneObject("start");
-        start.Transform.Position = new Vector3(5.6f, 0, 3);
-        var end = new SceneObject("end");
-        end.Transform.Position = new Vector3(8.4f, 0, 3);
-        var link = new SceneObject("link").AddComponent<NavLink>();
-        link.StartAnchor = start.Transform;
-        link.EndAnchor = end.Transform;
-        link.Area = area;
-        link.Bidirectional = bidirectional;
-        return link;
-    }
-
     [Fact]
     public void An_agent_walks_round_an_obstacle_to_its_destination()
     {
@@ -127,7 +112,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        var link = IslandLink();
+        var link = NavLevels.IslandLink();
         link.Activated = false;
         var path = new NavPath();
 
@@ -155,7 +140,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        IslandLink(area: 9);
+        NavLevels.IslandLink(area: 9);
         var path = new NavPath();
         Nav.CalculatePath(new Vector3(2, 0, 3), new Vector3(12, 0, 3), ~(1 << 9), path);
         Assert.Equal(NavPathStatus.Partial, path.Status);
@@ -168,7 +153,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        var link = IslandLink(area: 12);
+        var link = NavLevels.IslandLink(area: 12);
         var agent = Agent(new Vector3(2, 0, 3));
         agent.SetDestination(new Vector3(12, 0, 3));
 
@@ -199,7 +184,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        var link = IslandLink();
+        var link = NavLevels.IslandLink();
         var agent = Agent(new Vector3(2, 0, 3));
         agent.SetDestination(new Vector3(12, 0, 3));
         h.RunUntil(() => agent.IsOnOffMeshLink, 600);
@@ -220,7 +205,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        var link = IslandLink();
+        var link = NavLevels.IslandLink();
         var agent = Agent(new Vector3(2, 0, 3));
         agent.SetDestination(new Vector3(12, 0, 3));
         h.RunUntil(() => agent.IsOnOffMeshLink, 600);
@@ -243,7 +228,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        IslandLink(bidirectional: true);
+        NavLevels.IslandLink(bidirectional: true);
         var agent = Agent(new Vector3(12, 0, 3));
         agent.SetDestination(new Vector3(2, 0, 3));
         Assert.True(h.RunUntil(() => agent.IsOnOffMeshLink, 600));
@@ -256,7 +241,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        IslandLink(bidirectional: false);
+        NavLevels.IslandLink(bidirectional: false);
         var path = new NavPath();
         Nav.CalculatePath(new Vector3(12, 0, 3), new Vector3(2, 0, 3), NavMesh.AllAreas, path);
         Assert.Equal(NavPathStatus.Partial, path.Status);
@@ -361,7 +346,7 @@ public class NavAgentTests
     {
         using var h = new HeadlessHost();
         Surface(NavLevels.TwoIslands());
-        IslandLink();
+        NavLevels.IslandLink();
         var agent = Agent(new Vector3(1, 0, 1));
         agent.Speed = 0f;
         agent.UpdateRotation = false;

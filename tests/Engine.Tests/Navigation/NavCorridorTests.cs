@@ -67,13 +67,7 @@ public class NavCorridorTests
             var s = NavLevels.TwoIslands();
             NavLevels.Block(s, 2, 2, 3, 6);
             surface.Build(s, NavLevels.Settings);
-            var start = new SceneObject("start");
-            start.Transform.Position = new Vector3(5.6f, 0, 3);
-            var end = new SceneObject("end");
-            end.Transform.Position = new Vector3(8.4f, 0, 3);
-            var link = new SceneObject("link").AddComponent<NavLink>();
-            link.StartAnchor = start.Transform;
-            link.EndAnchor = end.Transform;
+            NavLevels.IslandLink(area: 0);
             (from, to) = (new Vector3(1, 0, 5), new Vector3(12, 0, 1));
         }
         else

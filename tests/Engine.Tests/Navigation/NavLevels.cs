@@ -32,6 +32,21 @@ internal static class NavLevels
         return s;
     }
 
+    /// <summary>A link across <see cref="TwoIslands"/>' gap, from the east edge of the first to the west edge of the second.</summary>
+    public static NavLink IslandLink(bool bidirectional = true, int area = 12)
+    {
+        var start = new SceneObject("start");
+        start.Transform.Position = new Vector3(5.6f, 0, 3);
+        var end = new SceneObject("end");
+        end.Transform.Position = new Vector3(8.4f, 0, 3);
+        var link = new SceneObject("link").AddComponent<NavLink>();
+        link.StartAnchor = start.Transform;
+        link.EndAnchor = end.Transform;
+        link.Area = area;
+        link.Bidirectional = bidirectional;
+        return link;
+    }
+
     public static bool InsideL(Vector3 p, float margin) =>
         (p.X >= margin - 0.01f && p.X <= 10 - margin + 0.01f && p.Z >= margin - 0.01f && p.Z <= 4 - margin + 0.01f) ||
         (p.X >= margin - 0.01f && p.X <= 4 - margin + 0.01f && p.Z >= margin - 0.01f && p.Z <= 10 - margin + 0.01f);

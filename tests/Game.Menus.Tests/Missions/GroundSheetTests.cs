@@ -20,6 +20,21 @@ public class GroundSheetTests
         return area;
     }
 
+    /// <summary>How many triangles use each edge, by its two vertices (lower index first).</summary>
+    private static Dictionary<(int, int), int> EdgeUses(Mesh mesh)
+    {
+        var edges = new Dictionary<(int, int), int>();
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        for (var k = 0; k < 3; k++)
+        {
+            var (a, b) = (t[i + k], t[i + (k + 1) % 3]);
+            var key = a < b ? (a, b) : (b, a);
+            edges[key] = edges.GetValueOrDefault(key) + 1;
+        }
+        return edges;
+    }
+
     [Theory]
     // A hole inside the sheet, one reaching past its side (clamped), one cut against an edge, and none at all.
     [InlineData(-10f, -5f, 10f, 5f, 600f - 200f)]
@@ -52,15 +67,7 @@ public class GroundSheetTests
         var mesh = GroundSheet.Around(new Vector2(600f, 600f), Rect.MinMax(-44.5f, -79.5f, 44.5f, -20.5f));
         // Every edge is either on the outline (the sheet's or the hole's) or between two cells through the same two
         // vertices: an edge met only once elsewhere would be a T-junction, where the rasteriser can leave gaps.
-        var edges = new Dictionary<(int, int), int>();
-        var t = mesh.Triangles;
-        for (var i = 0; i < t.Length; i += 3)
-        for (var k = 0; k < 3; k++)
-        {
-            var (a, b) = (t[i + k], t[i + (k + 1) % 3]);
-            var key = a < b ? (a, b) : (b, a);
-            edges[key] = edges.GetValueOrDefault(key) + 1;
-        }
+        var edges = EdgeUses(mesh);
         var v = mesh.Vertices;
         bool OnOutline(Vector3 a, Vector3 b)
         {
@@ -83,15 +90,7 @@ public class GroundSheetTests
         Assert.Equal(600f - (48f + 24f + 64f + 56f - 8f), Area(mesh), 2);
         foreach (var h in holes)
             Assert.Equal(0f, Area(mesh, p => p.X > h.X && p.X < h.XMax && p.Z > h.Y && p.Z < h.YMax));
-        var edges = new Dictionary<(int, int), int>();
-        var t = mesh.Triangles;
-        for (var i = 0; i < t.Length; i += 3)
-        for (var k = 0; k < 3; k++)
-        {
-            var (a, b) = (t[i + k], t[i + (k + 1) % 3]);
-            var key = a < b ? (a, b) : (b, a);
-            edges[key] = edges.GetValueOrDefault(key) + 1;
-        }
+        var edges = EdgeUses(mesh);
         // No vertex lies inside another triangle's edge: each edge met once is on the outline of the sheet or a hole.
         var v = mesh.Vertices;
         bool OnOutline(Vector3 a, Vector3 b) =>
