@@ -20,11 +20,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShader?[] _shaders;
     private readonly bool[] _frameSet;
     // Sized for a busy view from the start, so that figures coming into view do not grow them mid-play.
-    private List<PreparedItem> _opaque = new(1024);
-    private List<PreparedItem> _opaqueSorted = new(1024);
+    private readonly List<PreparedItem> _opaque = new(1024);
     private readonly List<PreparedItem> _transparent = new(512);
-    private List<(PreparedItem Item, MaterialBatchKey Key)> _small = new(2048);
-    private List<(PreparedItem Item, MaterialBatchKey Key)> _smallSorted = new(2048);
+    private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new(2048);
     private SortKey[] _keys = new SortKey[2048];
     private readonly DynamicBatches _batches = new();
     private readonly SkinnedPass _skinned = new();
@@ -178,9 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         var keys = Keys(_small.Count);
         for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, _small[i].Item.Depth, i);
         keys.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        var sorted = SortKey.Gather(_small, _smallSorted, keys);
-        _smallSorted = _small;
-        _small = sorted;
+        SortKey.Arrange(_small, keys);
     }
 
     /// <summary>
@@ -192,9 +188,7 @@ internal sealed class SceneRenderer : IDisposable
         var keys = Keys(_opaque.Count);
         for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(Rank(_opaque[i].Shader), _opaque[i].Depth, i);
         keys.Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth));
-        var sorted = SortKey.Gather(_opaque, _opaqueSorted, keys);
-        _opaqueSorted = _opaque;
-        _opaque = sorted;
+        SortKey.Arrange(_opaque, keys);
     }
 
     private Span<SortKey> Keys(int count)

@@ -21,7 +21,7 @@ public class SortKeyTests
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void Keys_sorted_and_gathered_give_the_order_of_the_items_sorted_in_place_equal_keys_included(string name, int count, int depths)
+    public void Keys_sorted_and_arranged_give_the_order_of_the_items_sorted_in_place_equal_keys_included(string name, int count, int depths)
     {
         var random = new Random(count * 31 + depths);
         var items = new List<Item>();
@@ -41,11 +41,8 @@ public class SortKeyTests
         var keys = new SortKey[count];
         for (var i = 0; i < count; i++) keys[i] = new SortKey(items[i].Rank, items[i].Depth, i);
         keys.AsSpan().Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth));
-        var scratch = new List<Item> { new(9, 9f, -1) };
-        var sorted = SortKey.Gather(items, scratch, keys);
+        SortKey.Arrange(items, keys);
 
-        Assert.Same(scratch, sorted);
-        Assert.Empty(items);
-        Assert.True(expected.SequenceEqual(sorted), name);
+        Assert.True(expected.SequenceEqual(items), name);
     }
 }
