@@ -44,7 +44,7 @@ public class GroundSheetTests
     public void The_sheet_covers_all_but_its_hole_and_faces_up(float x0, float z0, float x1, float z1, float area)
     {
         var hole = Rect.MinMax(x0, z0, x1, z1);
-        var mesh = GroundSheet.Around(new Vector2(30f, 20f), hole);
+        var mesh = GroundSheet.Around(new Vector2(30f, 20f), new[] { hole });
 
         Assert.Equal(area, Area(mesh), 2);
         Assert.Equal(0f, Area(mesh, p => p.X > hole.X && p.X < hole.XMax && p.Z > hole.Y && p.Z < hole.YMax));
@@ -64,7 +64,7 @@ public class GroundSheetTests
     [Fact]
     public void Neighbouring_cells_share_their_corners_so_no_seam_opens()
     {
-        var mesh = GroundSheet.Around(new Vector2(600f, 600f), Rect.MinMax(-44.5f, -79.5f, 44.5f, -20.5f));
+        var mesh = GroundSheet.Around(new Vector2(600f, 600f), new[] { Rect.MinMax(-44.5f, -79.5f, 44.5f, -20.5f) });
         // Every edge is either on the outline (the sheet's or the hole's) or between two cells through the same two
         // vertices: an edge met only once elsewhere would be a T-junction, where the rasteriser can leave gaps.
         var edges = EdgeUses(mesh);

@@ -11,12 +11,9 @@ namespace Farshot.Game.Content.Levels;
 public static class GroundSheet
 {
     /// <summary>
-    /// A sheet of <paramref name="size"/> (x, z) centred on the origin, without <paramref name="hole"/> (x and z from
-    /// the centre; clamped to the sheet, and nothing left out when it is empty).
+    /// A sheet of <paramref name="size"/> (x, z) centred on the origin, without each of <paramref name="holes"/> (x
+    /// and z from the centre; clamped to the sheet, and nothing left out for an empty one).
     /// </summary>
-    public static Mesh Around(Vector2 size, Rect hole) => Around(size, new[] { hole });
-
-    /// <summary>A sheet as <see cref="Around(Vector2, Rect)"/> without each of <paramref name="holes"/>.</summary>
     public static Mesh Around(Vector2 size, IReadOnlyList<Rect> holes)
     {
         var hx = size.X / 2f;

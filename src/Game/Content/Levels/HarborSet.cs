@@ -27,7 +27,7 @@ public static class HarborSet
     {
         // The quay stands on the water, its foot at the water's level: the water leaves out its footprint, less half
         // a metre all round so that the sheet runs on under the quay's edges.
-        p.GroundAround("Water", new Vector3(0f, -1.2f, 60f), new Vector2(600f, 600f), Rect.MinMax(-44.5f, -79.5f, 44.5f, -20.5f), Water, SurfaceKind.Water);
+        p.GroundAround("Water", new Vector3(0f, -1.2f, 60f), new Vector2(600f, 600f), new[] { Rect.MinMax(-44.5f, -79.5f, 44.5f, -20.5f) }, Water, SurfaceKind.Water);
         p.Box("Quay", new Vector3(0f, -0.5f, 10f), new Vector3(90f, 1.4f, 60f), Concrete);
         p.Box("Quay Edge", new Vector3(0f, 0.25f, 40.2f), new Vector3(90f, 0.3f, 0.6f), Edge);
         p.Box("Pier", new Vector3(-38f, -0.5f, 60f), new Vector3(10f, 1.4f, 40f), Concrete);

@@ -20,20 +20,20 @@ public sealed class SetPieces
     }
 
     /// <summary>A solid box: it stops bullets, bodies and the player, and shapes the navigation mesh.</summary>
-    public SceneObject Box(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Color? glow = null, SurfaceKind surface = SurfaceKind.Concrete)
-    {
-        var o = Solid(name, Primitives.Box, position, size, new Vector3(0f, yaw, 0f), color, glow);
-        o.AddComponent<BoxCollider>().SharedMaterial = Surfaces.Get(surface);
-        return o;
-    }
+    public SceneObject Box(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, Color? glow = null, SurfaceKind surface = SurfaceKind.Concrete) =>
+        SolidBox(name, Primitives.Box, position, size, yaw, color, glow, surface);
 
     /// <summary>
     /// A box as <see cref="Box"/> that lies on a solid of its footprint or wider, which hides its underside from every
     /// eye: drawn without it, so that it is not rasterised behind the solid's sides. Its collider is the whole box's.
     /// </summary>
-    public SceneObject Cap(string name, Vector3 position, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete)
+    public SceneObject Cap(string name, Vector3 position, Vector3 size, Color color, SurfaceKind surface = SurfaceKind.Concrete) =>
+        SolidBox(name, Topside.Value, position, size, 0f, color, null, surface);
+
+    /// <summary>A box's mesh, or part of it, drawn at the box's size, with the whole box as its collider.</summary>
+    private SceneObject SolidBox(string name, Mesh mesh, Vector3 position, Vector3 size, float yaw, Color color, Color? glow, SurfaceKind surface)
     {
-        var o = Solid(name, Topside.Value, position, size, Vector3.Zero, color);
+        var o = Solid(name, mesh, position, size, new Vector3(0f, yaw, 0f), color, glow);
         o.AddComponent<BoxCollider>().SharedMaterial = Surfaces.Get(surface);
         return o;
     }
@@ -83,26 +83,24 @@ public sealed class SetPieces
     public SceneObject Ground(string name, Vector3 center, Vector2 size, Color color, SurfaceKind surface = SurfaceKind.Concrete)
     {
         var o = Solid(name, Primitives.Plane, center, new Vector3(size.X / 10f, 1f, size.Y / 10f), Vector3.Zero, color);
-        var floor = o.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(10f, 0.2f, 10f);
-        floor.Center = new Vector3(0f, -0.1f, 0f);
-        floor.SharedMaterial = Surfaces.Get(surface);
-        return o;
+        return WithFloor(o, new Vector2(10f, 10f), surface);
     }
 
     /// <summary>
-    /// A ground sheet as <see cref="Ground"/>, whose surface leaves out <paramref name="covered"/> (x and z from the
-    /// centre): the footprint of a solid lying on it, which hides the sheet there from every eye above. A software
-    /// rasteriser would test each of those hidden samples against the depth buffer every frame. The collider is the
-    /// whole sheet's.
+    /// A ground sheet as <see cref="Ground"/>, whose surface leaves out each of <paramref name="covered"/> (x and z
+    /// from the centre): the footprints of solids lying on it, which hide the sheet there from every eye above. A
+    /// software rasteriser would test each of those hidden samples against the depth buffer every frame. The collider
+    /// is the whole sheet's.
     /// </summary>
-    public SceneObject GroundAround(string name, Vector3 center, Vector2 size, Rect covered, Color color, SurfaceKind surface = SurfaceKind.Concrete) =>
-        GroundAround(name, center, size, new[] { covered }, color, surface);
-
-    /// <summary>A ground sheet as <see cref="Ground"/> that leaves out the footprint of each solid lying on it.</summary>
     public SceneObject GroundAround(string name, Vector3 center, Vector2 size, IReadOnlyList<Rect> covered, Color color, SurfaceKind surface = SurfaceKind.Concrete)
     {
         var o = Solid(name, GroundSheet.Around(size, covered), center, Vector3.One, Vector3.Zero, color);
+        return WithFloor(o, size, surface);
+    }
+
+    /// <summary>A ground's collider: a slab of its size (before the object's scale), its top at the ground's level.</summary>
+    private static SceneObject WithFloor(SceneObject o, Vector2 size, SurfaceKind surface)
+    {
         var floor = o.AddComponent<BoxCollider>();
         floor.Size = new Vector3(size.X, 0.2f, size.Y);
         floor.Center = new Vector3(0f, -0.1f, 0f);
