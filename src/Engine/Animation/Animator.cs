@@ -391,14 +391,7 @@ public sealed partial class Animator : Behaviour
                     _finalPositions[s] = Vector3.Lerp(_finalPositions[s], pose.Position(s, _finalPositions[s], false), layer.Weight * MathF.Min(1f, pw));
             }
         }
-        for (var s = 0; s < _slots.Length; s++)
-        {
-            var bone = _slots[s];
-            if (bone.IsDestroyed) continue;
-            if (_writesRotation[s] && _writesPosition[s]) bone.SetLocalPositionAndRotation(_finalPositions[s], _finalRotations[s]);
-            else if (_writesRotation[s]) bone.LocalRotation = _finalRotations[s];
-            else if (_writesPosition[s]) bone.LocalPosition = _finalPositions[s];
-        }
+        for (var s = 0; s < _slots.Length; s++) WriteBone(s, _finalPositions[s], _finalRotations[s]);
     }
 
     /// <summary>
@@ -407,17 +400,18 @@ public sealed partial class Animator : Behaviour
     /// </summary>
     private void WriteBasePose(Pose pose)
     {
-        var slots = _slots;
-        for (var s = 0; s < slots.Length; s++)
-        {
-            var bone = slots[s];
-            if (bone.IsDestroyed) continue;
-            bool rotation = _writesRotation[s], position = _writesPosition[s];
-            if (rotation && position)
-                bone.SetLocalPositionAndRotation(pose.Position(s, _restPositions[s], fillWithRest: true), pose.Rotation(s, _restRotations[s], fillWithRest: true));
-            else if (rotation) bone.LocalRotation = pose.Rotation(s, _restRotations[s], fillWithRest: true);
-            else if (position) bone.LocalPosition = pose.Position(s, _restPositions[s], fillWithRest: true);
-        }
+        for (var s = 0; s < _slots.Length; s++)
+            WriteBone(s, pose.Position(s, _restPositions[s], fillWithRest: true), pose.Rotation(s, _restRotations[s], fillWithRest: true));
+    }
+
+    /// <summary>A slot's posed values onto its bone, as far as the controller's clips move it.</summary>
+    private void WriteBone(int slot, Vector3 position, Quaternion rotation)
+    {
+        var bone = _slots[slot];
+        if (bone.IsDestroyed) return;
+        if (_writesRotation[slot] && _writesPosition[slot]) bone.SetLocalPositionAndRotation(position, rotation);
+        else if (_writesRotation[slot]) bone.LocalRotation = rotation;
+        else if (_writesPosition[slot]) bone.LocalPosition = position;
     }
 
     private void Sample(PlayingState playing, Pose pose, float weight)
