@@ -86,11 +86,12 @@ public static class MeshCombiner
     /// <summary>Gives each part the boxes of its own bone that may hold some of its triangles: every other part drawn with the shared box.</summary>
     private static void FindHolders(List<Part> parts)
     {
+        var boxes = parts.Select(p => HoldingBox.Of(p.Renderer.Mesh!, p.Place)).ToArray();
         for (var i = 0; i < parts.Count; i++)
         {
             var holders = new List<HoldingBox>();
             for (var j = 0; j < parts.Count; j++)
-                if (j != i && parts[j].Bone == parts[i].Bone && HoldingBox.Of(parts[j].Renderer.Mesh!, parts[j].Place) is { } holder)
+                if (j != i && parts[j].Bone == parts[i].Bone && boxes[j] is { } holder)
                     holders.Add(holder);
             if (holders.Count > 0) parts[i] = parts[i] with { Holders = holders.ToArray() };
         }
