@@ -175,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var keys = Keys(_small.Count);
         for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, _small[i].Item.Depth, i);
-        keys.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        keys.Sort(SortKey.Order);
         SortKey.Arrange(_small, keys);
     }
 
@@ -187,7 +187,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var keys = Keys(_opaque.Count);
         for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(Rank(_opaque[i].Shader), _opaque[i].Depth, i);
-        keys.Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth));
+        keys.Sort(SortKey.Order);
         SortKey.Arrange(_opaque, keys);
     }
 

@@ -40,7 +40,7 @@ public class SortKeyTests
 
         var keys = new SortKey[count];
         for (var i = 0; i < count; i++) keys[i] = new SortKey(items[i].Rank, items[i].Depth, i);
-        keys.AsSpan().Sort(static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth));
+        keys.AsSpan().Sort(SortKey.Order);
         SortKey.Arrange(items, keys);
 
         Assert.True(expected.SequenceEqual(items), name);
