@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Farshot.Engine;
-using Farshot.Game.Content.Zombie;
 using Gravemark;
 
 namespace Farshot.Bench;
@@ -24,29 +23,13 @@ internal static class CrowdTrace
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
         using var host = new HeadlessHost();
         GlobalRandom.InitState(1234);
-        ContentPacks.RegisterAll(typeof(GameScene).Assembly, host.Runtime.Assets);
-        host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Log.RemoveSink(host.Logs);
-        Scenes.Load(ZombieRangeScene.Name);
-        SceneObject.FindObjectOfType<ZombieRangeSpawner>()!.Enabled = false;
-        var scene = GameScene.Instance!;
-        host.RunUntil(() => scene.StartLogic, 200);
-        var quarry = new SceneObject("Quarry").Transform;
-        var target = new CirclingTarget(quarry);
-        var spawner = new SceneObject("Trace Spawner").AddComponent<BaseEnemySpawn>();
-        for (var i = 0; i < Zombies; i++)
-        {
-            var point = new SceneObject("Point");
-            point.Transform.Position = new Vector3(-10f + i % 10 * 2.2f, 0f, 14f + i / 10 * 3.5f);
-            spawner.CreateEnemyPrefab(point.Transform, i % (int)E_EnemyType.ZOMBIE_NUM, Enemy.CATCHING_STATE, 0, e => e.SetTarget(target), null, null);
-            host.Frames(1);
-        }
+        var yard = ChaseYard.Open(host, Zombies, "Trace Spawner");
+        var scene = yard.Scene;
         using var writer = new StreamWriter(output, false, new UTF8Encoding(false));
         var sb = new StringBuilder();
         for (var frame = 0; frame < frames; frame++)
         {
-            var angle = frame * 0.006f;
-            quarry.Position = new Vector3(MathF.Sin(angle) * 8f, 0.9f, 12f + MathF.Cos(angle) * 12f);
+            yard.Circle(frame);
             host.Frames(1);
             sb.Clear();
             sb.Append("frame ").Append(frame).Append('\n');

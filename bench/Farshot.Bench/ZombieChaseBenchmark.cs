@@ -1,8 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Farshot.Engine;
-using Farshot.Game.Content.Zombie;
-using Gravemark;
 
 namespace Farshot.Bench;
 
@@ -19,31 +16,15 @@ public class ZombieChaseBenchmark
 
     private HeadlessHost _host = null!;
     private AnimatorSystem _animators = null!;
-    private Transform _quarry = null!;
+    private ChaseYard _yard = null!;
     private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
-        ContentPacks.RegisterAll(typeof(GameScene).Assembly, _host.Runtime.Assets);
-        _host.Runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Log.RemoveSink(_host.Logs);
-        Scenes.Load(ZombieRangeScene.Name);
-        SceneObject.FindObjectOfType<ZombieRangeSpawner>()!.Enabled = false;
-        var scene = GameScene.Instance!;
-        _host.RunUntil(() => scene.StartLogic, 200);
-        var quarry = new SceneObject("Quarry");
-        _quarry = quarry.Transform;
-        var target = new CirclingTarget(_quarry);
-        var spawner = new SceneObject("Bench Spawner").AddComponent<BaseEnemySpawn>();
-        for (var i = 0; i < Zombies; i++)
-        {
-            var point = new SceneObject("Point");
-            point.Transform.Position = new Vector3(-10f + i % 10 * 2.2f, 0f, 14f + i / 10 * 3.5f);
-            spawner.CreateEnemyPrefab(point.Transform, i % (int)E_EnemyType.ZOMBIE_NUM, Enemy.CATCHING_STATE, 0, e => e.SetTarget(target), null, null);
-            _host.Frames(1);
-        }
+        _yard = ChaseYard.Open(_host, Zombies, "Bench Spawner");
+        var scene = _yard.Scene;
         _host.Frames(5);
         foreach (var camera in SceneObject.FindObjectsOfType<Camera>()) camera.Enabled = false;
         if (scene.GetEnemies().Count != Zombies) throw new InvalidOperationException($"{scene.GetEnemies().Count} zombies arrived, not {Zombies}.");
@@ -57,8 +38,7 @@ public class ZombieChaseBenchmark
     [Benchmark]
     public void Frame()
     {
-        var angle = _frame++ * 0.006f;
-        _quarry.Position = new Vector3(MathF.Sin(angle) * 8f, 0.9f, 12f + MathF.Cos(angle) * 12f);
+        _yard.Circle(_frame++);
         _host.Frames(1);
     }
 
