@@ -167,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
         SortSmall();
         _batches.Build(_small, _opaque);
         SortOpaque();
-        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        SortTransparent();
     }
 
     /// <summary>The small items nearest first, as they go into their merges.</summary>
@@ -189,6 +189,19 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(Rank(_opaque[i].Shader), _opaque[i].Depth, i);
         keys.Sort(SortKey.Order);
         SortKey.Arrange(_opaque, keys);
+    }
+
+    /// <summary>
+    /// Transparent items far to near, through the keys like the others: a sort of the items themselves was the one
+    /// instance of the list's sort over them, compiled on the first frame two of them were in view (a soldier's health
+    /// bar and a spark, a millisecond or more mid-fight) and again as their count grew past what it had sorted.
+    /// </summary>
+    private void SortTransparent()
+    {
+        var keys = Keys(_transparent.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, _transparent[i].Depth, i);
+        keys.Sort(SortKey.FarFirst);
+        SortKey.Arrange(_transparent, keys);
     }
 
     private Span<SortKey> Keys(int count)
