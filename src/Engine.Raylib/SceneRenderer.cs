@@ -58,6 +58,13 @@ internal sealed class SceneRenderer : IDisposable
             _shaders[i] = SceneShader.Compile(textured ? name + " textured" : name, vertex, fragment) ?? _shaders[i % 2];
         }
         _frameSet = new bool[_shaders.Length];
+        // The keys' sort past its small-list path (more than 16 items of a pass: a crowd in view) is compiled now,
+        // not on the frame the crowd first comes into view.
+        var keys = _keys.AsSpan(0, 40);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(i % 3, i * 7919 % 40, i);
+        keys.Sort(SortKey.Order);
+        keys.Sort(SortKey.FarFirst);
+        keys.Clear();
     }
 
     /// <summary>Draw calls issued since the count was last reset.</summary>
