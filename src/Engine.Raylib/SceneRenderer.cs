@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkinnedPass _skinned = new();
     private readonly FaceCulling _culling = new();
     private int _currentShader;
+    private bool _programsReady;
     private Material? _currentMaterial;
 
     public SceneRenderer(GpuResources resources)
@@ -94,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_opaque.Count == 0 && _transparent.Count == 0 && _skinned.Count == 0) return;
 
         Array.Clear(_frameSet);
+        if (!_programsReady && view.Target == null) ReadyPrograms(frame, view.Position, viewProjection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -273,6 +275,46 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetTransform(prepared.World, prepared.Normal, viewProjection);
         var mesh = prepared.Merged ?? _resources.Mesh(prepared.Mesh!);
         if (mesh.Draw()) DrawCalls++;
+    }
+
+    /// <summary>
+    /// Draws a triangle of no area in the transparent pass with each build of the unlit shader (plain, in clear air,
+    /// fog per vertex), untextured and with the soft particle picture: the surfaces of every transparent look of the
+    /// game (health bars, tracers, trails, sparks, impact marks). A software rasteriser makes a program for each
+    /// shader, blend and picture sampling the first time one is drawn (0.5-1.5 ms from its cache, tens of ms
+    /// without), which fell on the frames a soldier's health bar, a spark or a tracer first showed; now it falls in
+    /// the first view of the window. The triangle covers no pixel, so the picture is the same.
+    /// </summary>
+    private void ReadyPrograms(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection)
+    {
+        _programsReady = true;
+        var triangle = new Mesh("Readying triangle")
+        {
+            Vertices = new[] { viewPosition, viewPosition, viewPosition },
+            Normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+            UV = new Vector2[3],
+            Triangles = new[] { 0, 1, 2 },
+        };
+        var calls = DrawCalls;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        BeginPass();
+        foreach (var look in new[]
+                 {
+                     new Material("Unlit") { Transparent = true, DoubleSided = true },
+                     new Material("Unlit") { Transparent = true, DoubleSided = true, MainTexture = EffectTextures.SoftParticle },
+                 })
+        {
+            var plain = ShaderIndex(look);
+            foreach (var shader in new[] { plain, ClearAir.Shader(plain), FogPerVertex.Shader(plain) })
+                Draw(new PreparedItem(triangle, null, Matrix4x4.Identity, Matrix4x4.Identity, look, shader, 0f), frame, viewPosition, viewProjection, opaque: false);
+        }
+        DrawCalls = calls;
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthMask();
+        _culling.Forget();
+        BeginPass();
     }
 
     /// <summary>Back to the state raylib's 2D drawing expects.</summary>
