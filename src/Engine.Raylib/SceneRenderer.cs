@@ -279,8 +279,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws a triangle of no area in the transparent pass with each build of the unlit shader (plain, in clear air,
-    /// fog per vertex), untextured and with the soft particle picture: the surfaces of every transparent look of the
-    /// game (health bars, tracers, trails, sparks, impact marks). A software rasteriser makes a program for each
+    /// fog per vertex), untextured and with the soft particle picture: the surfaces of the transparent looks of a
+    /// mission (health bars, tracers, trails, sparks, impact marks). A software rasteriser makes a program for each
     /// shader, blend and picture sampling the first time one is drawn (0.5-1.5 ms from its cache, tens of ms
     /// without), which fell on the frames a soldier's health bar, a spark or a tracer first showed; now it falls in
     /// the first view of the window. The triangle covers no pixel, so the picture is the same.
