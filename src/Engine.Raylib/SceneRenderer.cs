@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkinnedPass _skinned = new();
     private readonly FaceCulling _culling = new();
     private int _currentShader;
+    private bool _programsReady;
     private Material? _currentMaterial;
 
     public SceneRenderer(GpuResources resources)
@@ -58,6 +59,13 @@ internal sealed class SceneRenderer : IDisposable
             _shaders[i] = SceneShader.Compile(textured ? name + " textured" : name, vertex, fragment) ?? _shaders[i % 2];
         }
         _frameSet = new bool[_shaders.Length];
+        // The keys' sort past its small-list path (more than 16 items of a pass: a crowd in view) is compiled now,
+        // not on the frame the crowd first comes into view.
+        var keys = _keys.AsSpan(0, 40);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(i % 3, i * 7919 % 40, i);
+        keys.Sort(SortKey.Order);
+        keys.Sort(SortKey.FarFirst);
+        keys.Clear();
     }
 
     /// <summary>Draw calls issued since the count was last reset.</summary>
@@ -87,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_opaque.Count == 0 && _transparent.Count == 0 && _skinned.Count == 0) return;
 
         Array.Clear(_frameSet);
+        if (!_programsReady && view.Target == null) ReadyPrograms(frame, view.Position, viewProjection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -167,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         SortSmall();
         _batches.Build(_small, _opaque);
         SortOpaque();
-        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        SortTransparent();
     }
 
     /// <summary>The small items nearest first, as they go into their merges.</summary>
@@ -189,6 +198,19 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(Rank(_opaque[i].Shader), _opaque[i].Depth, i);
         keys.Sort(SortKey.Order);
         SortKey.Arrange(_opaque, keys);
+    }
+
+    /// <summary>
+    /// Transparent items far to near, through the keys like the others: a sort of the items themselves was the one
+    /// instance of the list's sort over them, compiled on the first frame two of them were in view (a soldier's health
+    /// bar and a spark, a millisecond or more mid-fight) and again as their count grew past what it had sorted.
+    /// </summary>
+    private void SortTransparent()
+    {
+        var keys = Keys(_transparent.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, _transparent[i].Depth, i);
+        keys.Sort(SortKey.FarFirst);
+        SortKey.Arrange(_transparent, keys);
     }
 
     private Span<SortKey> Keys(int count)
@@ -253,6 +275,46 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetTransform(prepared.World, prepared.Normal, viewProjection);
         var mesh = prepared.Merged ?? _resources.Mesh(prepared.Mesh!);
         if (mesh.Draw()) DrawCalls++;
+    }
+
+    /// <summary>
+    /// Draws a triangle of no area in the transparent pass with each build of the unlit shader (plain, in clear air,
+    /// fog per vertex), untextured and with the soft particle picture: the surfaces of the transparent looks of a
+    /// mission (health bars, tracers, trails, sparks, impact marks). A software rasteriser makes a program for each
+    /// shader, blend and picture sampling the first time one is drawn (0.5-1.5 ms from its cache, tens of ms
+    /// without), which fell on the frames a soldier's health bar, a spark or a tracer first showed; now it falls in
+    /// the first view of the window. The triangle covers no pixel, so the picture is the same.
+    /// </summary>
+    private void ReadyPrograms(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection)
+    {
+        _programsReady = true;
+        var triangle = new Mesh("Readying triangle")
+        {
+            Vertices = new[] { viewPosition, viewPosition, viewPosition },
+            Normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+            UV = new Vector2[3],
+            Triangles = new[] { 0, 1, 2 },
+        };
+        var calls = DrawCalls;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        BeginPass();
+        foreach (var look in new[]
+                 {
+                     new Material("Unlit") { Transparent = true, DoubleSided = true },
+                     new Material("Unlit") { Transparent = true, DoubleSided = true, MainTexture = EffectTextures.SoftParticle },
+                 })
+        {
+            var plain = ShaderIndex(look);
+            foreach (var shader in new[] { plain, ClearAir.Shader(plain), FogPerVertex.Shader(plain) })
+                Draw(new PreparedItem(triangle, null, Matrix4x4.Identity, Matrix4x4.Identity, look, shader, 0f), frame, viewPosition, viewProjection, opaque: false);
+        }
+        DrawCalls = calls;
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthMask();
+        _culling.Forget();
+        BeginPass();
     }
 
     /// <summary>Back to the state raylib's 2D drawing expects.</summary>

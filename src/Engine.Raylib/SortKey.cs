@@ -12,6 +12,9 @@ internal readonly record struct SortKey(int Rank, float Depth, int Index)
     /// <summary>Rank first, then nearest first; the place in the list is not compared.</summary>
     public static readonly Comparison<SortKey> Order = static (a, b) => a.Rank != b.Rank ? a.Rank.CompareTo(b.Rank) : a.Depth.CompareTo(b.Depth);
 
+    /// <summary>Farthest first, for the transparent items; rank and place are not compared.</summary>
+    public static readonly Comparison<SortKey> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
     /// <summary>
     /// Puts <paramref name="items"/> in the order of <paramref name="keys"/> (sorted, one per item) where they are,
     /// each moved once along its cycle of the order; the keys' indices are used up as marks. No second list: the

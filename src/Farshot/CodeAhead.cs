@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Reflection;
 using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
+using Farshot.Engine;
 
 namespace Farshot;
 
@@ -35,6 +37,26 @@ public static class CodeAhead
             }
         }
         return prepared;
+    }
+
+    /// <summary>
+    /// Runs once the few library instances over the engine's types that play first reaches mid-fight and no image
+    /// holds: each was compiled on the main thread then, 0.6-1 ms on a frame a soldier came or looked. The sort of
+    /// more ray hits than fit the small-list path (a soldier's sight through a cluttered set), a curve's key list
+    /// growing (a looping clip's seam added on its first sample), and the call of an event with two listeners of
+    /// a soldier's death (the mission's and its health bar's, joined when the bar starts). What they make is dropped.
+    /// </summary>
+    public static void RunInstances()
+    {
+        var hits = new List<RaycastHit>();
+        for (var i = 0; i < 40; i++) hits.Add(new RaycastHit(null!, Vector3.Zero, Vector3.UnitY, (i * 7919) % 40));
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        hits.RemoveRange(20, 20);
+        var keys = new List<Vector4>(1) { Vector4.Zero };
+        keys.Add(Vector4.One);
+        Action<SceneObject, bool> died = static (_, _) => { };
+        died += static (_, _) => { };
+        died(null!, false);
     }
 
     private static int Prepare(MethodBase method)

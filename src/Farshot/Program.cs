@@ -52,6 +52,7 @@ public static class Program
             Log.Info($"Starting in scene '{scene}'.");
             runtime.Scenes.Load(scene);
             CodeAhead.Run(typeof(Program).Assembly);
+            CodeAhead.RunInstances();
             // The online services that live for the whole run start with it: the cached remote settings first,
             // as the notification manager reads its section from them.
             RemoteConfig.Initialize();

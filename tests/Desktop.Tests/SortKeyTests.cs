@@ -45,4 +45,31 @@ public class SortKeyTests
 
         Assert.True(expected.SequenceEqual(items), name);
     }
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Far_first_keys_give_the_order_of_the_transparent_items_sorted_in_place_far_to_near(string name, int count, int depths)
+    {
+        var random = new Random(count * 17 + depths);
+        var items = new List<Item>();
+        for (var i = 0; i < count; i++)
+        {
+            var depth = depths switch
+            {
+                -1 => i * 0.5f,
+                -2 => (count - i) * 0.5f,
+                _ => random.Next(depths) * 0.25f - 3f,
+            };
+            items.Add(new Item(0, depth, i));
+        }
+        var expected = new List<Item>(items);
+        expected.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+
+        var keys = new SortKey[count];
+        for (var i = 0; i < count; i++) keys[i] = new SortKey(0, items[i].Depth, i);
+        keys.AsSpan().Sort(SortKey.FarFirst);
+        SortKey.Arrange(items, keys);
+
+        Assert.True(expected.SequenceEqual(items), name);
+    }
 }
