@@ -6,6 +6,8 @@ public sealed class RenderSystem
     private readonly EngineRuntime _runtime;
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
+    private readonly List<SkinnedMeshRenderer> _skinned = new();
+    private readonly SkinPoseWork _skinPoses = new();
     private readonly List<Light> _lights = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly Dictionary<Camera, CameraView> _views = new();
@@ -49,9 +51,17 @@ public sealed class RenderSystem
         if (_views.Remove(c, out var view)) _spareViews.Push(view);
     }
 
-    internal void Register(Renderer r) => _renderers.Add(r);
+    internal void Register(Renderer r)
+    {
+        _renderers.Add(r);
+        if (r is SkinnedMeshRenderer skinned) _skinned.Add(skinned);
+    }
 
-    internal void Unregister(Renderer r) => _renderers.Remove(r);
+    internal void Unregister(Renderer r)
+    {
+        _renderers.Remove(r);
+        if (r is SkinnedMeshRenderer skinned) _skinned.Remove(skinned);
+    }
 
     internal void Register(StaticBatch b) => _batches.Add(b);
 
@@ -95,6 +105,12 @@ public sealed class RenderSystem
             var tb = b.TargetTexture == null ? 1 : 0;
             return ta != tb ? ta.CompareTo(tb) : a.Depth.CompareTo(b.Depth);
         });
+        if (_runtime.Workers is { Workers: > 0 } workers && _skinned.Count >= SkinPoseWork.Threshold && _cameras.Count > 0)
+        {
+            var mask = 0;
+            foreach (var camera in _cameras) mask |= camera.CullingMask;
+            _skinPoses.Pose(workers, _skinned, mask, _runtime.Time.FrameCount);
+        }
         foreach (var camera in _cameras)
         {
             if (!_views.TryGetValue(camera, out var view))
