@@ -19,6 +19,12 @@ public sealed class AnimatorSystem : EngineModule, IParallelWork
 
     public int Count => _animators.Count;
 
+    /// <summary>A crowd's frame: the workers are told at its start, so that they are spinning by the poses.</summary>
+    public override void BeginFrame()
+    {
+        if (Runtime.Workers is { Workers: > 0 } workers && _animators.Count >= ParallelThreshold) workers.Expect();
+    }
+
     public override void Animate()
     {
         if (_changed)

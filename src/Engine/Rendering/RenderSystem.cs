@@ -137,5 +137,7 @@ public sealed class RenderSystem
             view.SharedBatches.Finish(view);
             Frame.Views.Add(view);
         }
+        // The frame's runs are over: the cores are the rasteriser's from here.
+        _runtime.Workers?.Rest();
     }
 }
