@@ -51,6 +51,9 @@ public sealed class WorkerPool : IDisposable
 
     public int Workers => _threads.Length;
 
+    /// <summary>Runs made so far.</summary>
+    public long Runs { get; private set; }
+
     /// <summary>
     /// Runs are coming this frame: the workers spin from when they next look until <see cref="Rest"/>. Workers
     /// asleep since the last runs (a fifth of a second) are woken, one by another.
@@ -73,6 +76,7 @@ public sealed class WorkerPool : IDisposable
     public void Run(IParallelWork work, int count)
     {
         if (count <= 0) return;
+        Runs++;
         if (_faults.Length < count) _faults = new Exception?[Math.Max(count, 2 * _faults.Length)];
         else if (_anyFault) Array.Clear(_faults);
         _anyFault = false;
