@@ -11,8 +11,7 @@ namespace Farshot.Bench;
 /// were: 40 zombies of every type chase a target circling the yard for 900 frames; every frame writes each zombie's
 /// place, turn, state, animator state and time and health, every live collider's place, every bone's world matrix,
 /// and which collider each of twelve rays across the yard meets. Two builds' files must be the same byte for byte.
-/// <code>dotnet run -c Release --project bench/Farshot.Bench -- crowdtrace OUT.txt [frames] [--workers]</code>
-/// With --workers the crowd's poses are shared with three worker threads, as in the game's window.
+/// <code>dotnet run -c Release --project bench/Farshot.Bench -- crowdtrace OUT.txt [frames]</code>
 /// </summary>
 internal static class CrowdTrace
 {
@@ -20,13 +19,9 @@ internal static class CrowdTrace
 
     public static int Run(string[] args)
     {
-        var withWorkers = args.Contains("--workers");
-        args = args.Where(a => a != "--workers").ToArray();
         var output = args.Length > 0 ? args[0] : "crowd-trace.txt";
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
         using var host = new HeadlessHost();
-        using var workers = withWorkers ? new WorkerPool(3) : null;
-        host.Runtime.Workers = workers;
         GlobalRandom.InitState(1234);
         var yard = ChaseYard.Open(host, Zombies, "Trace Spawner");
         var scene = yard.Scene;

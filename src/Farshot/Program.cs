@@ -46,7 +46,6 @@ public static class Program
         var host = new RaylibWindowHost(options, "Farshot");
         return host.Run(runtime =>
         {
-            runtime.Workers = WorkerPool.ForProcess;
             ContentPacks.RegisterAll(content, runtime.Assets);
             runtime.Assets.AddResourceRoot(Path.Combine(AppContext.BaseDirectory, "Resources"));
             if (!runtime.Scenes.Exists(scene)) return false;

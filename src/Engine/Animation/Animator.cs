@@ -171,29 +171,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Advances the states by a time step, poses the bones and runs the IK pass; the engine calls it each frame.</summary>
     public void Evaluate(float deltaTime)
     {
-        if (!BeginEvaluate(deltaTime)) return;
-        ApplyPose();
-        FinishEvaluate();
-    }
-
-    /// <summary>
-    /// Whether this animator's pose may be worked out apart from its frame's game code, on another thread: one
-    /// without an IK pass, whose handlers read the posed bones of this and other figures in the middle of the
-    /// animators' phase. Binds it first if its controller changed.
-    /// </summary>
-    internal bool PosesApart()
-    {
-        if (_controller == null) return true;
-        EnsureBound();
-        for (var i = 0; i < _layers.Length; i++)
-            if (_layers[i].Definition.IKPass) return false;
-        return true;
-    }
-
-    /// <summary>The frame before the pose, on the main thread: states, transitions, events, their behaviours. Whether a pose follows.</summary>
-    internal bool BeginEvaluate(float deltaTime)
-    {
-        if (_controller == null) return false;
+        if (_controller == null) return;
         EnsureBound();
         if (!_entered)
         {
@@ -204,22 +182,8 @@ public sealed partial class Animator : Behaviour
         BeginCurves();
         _rootDelta = Vector3.Zero;
         for (var i = 0; i < _layers.Length && _controller != null; i++) UpdateLayer(i, deltaTime);
-        return _controller != null && _layers.Length != 0;
-    }
-
-    /// <summary>
-    /// The pose: samples the clips and writes this figure's bones, touching nothing of other figures, so figures
-    /// can be posed on several threads at once. One whose controller changed since its frame began is left as it is.
-    /// </summary>
-    internal void PoseBones()
-    {
-        if (_controller == null || _boundVersion != _controller.Version || _layers.Length == 0) return;
+        if (_controller == null || _layers.Length == 0) return;
         ApplyPose();
-    }
-
-    /// <summary>The frame after the pose, on the main thread: curves into parameters, root motion, the IK pass.</summary>
-    internal void FinishEvaluate()
-    {
         EndCurves();
         ApplyRootMotion_();
         RunIK();

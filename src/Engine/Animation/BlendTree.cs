@@ -11,11 +11,10 @@ public sealed class BlendTree : Motion
     private readonly List<(float Threshold, AnimationClip Clip)> _children = new();
 
     // The parameter as last found, for the controller and version it was found in: a tree is picked several times
-    // a frame for each figure, and finding it by name each time was a dictionary lookup every time. One object, read
-    // and replaced whole: figures posed on several threads at once pick their trees together.
-    private Found? _found;
-
-    private sealed record Found(AnimationController In, int Version, ParameterDefinition? Parameter);
+    // a frame for each figure, and finding it by name each time was a dictionary lookup every time.
+    private AnimationController? _foundIn;
+    private int _foundVersion;
+    private ParameterDefinition? _found;
 
     public BlendTree(string name, string parameter)
     {
@@ -80,14 +79,14 @@ public sealed class BlendTree : Motion
     {
         var controller = animator.Controller;
         if (controller == null) return 0f;
-        var found = Volatile.Read(ref _found);
-        if (found == null || !ReferenceEquals(controller, found.In) || controller.Version != found.Version)
+        if (!ReferenceEquals(controller, _foundIn) || controller.Version != _foundVersion)
         {
-            found = new Found(controller, controller.Version, controller.FindParameter(Parameter));
-            Volatile.Write(ref _found, found);
+            _found = controller.FindParameter(Parameter);
+            _foundIn = controller;
+            _foundVersion = controller.Version;
         }
         // A missing parameter goes the way of any lookup by name, which warns about it once.
-        return found.Parameter == null ? animator.GetFloat(Parameter) : animator.GetFloat(found.Parameter);
+        return _found == null ? animator.GetFloat(Parameter) : animator.GetFloat(_found);
     }
 
     /// <summary>The two neighbouring children and how far the parameter lies from the first towards the second.</summary>

@@ -60,7 +60,8 @@ internal sealed class KeyCurve
     /// </summary>
     public Vector4 Sample(float time, float length, bool loop, ref int hint)
     {
-        if (Volatile.Read(ref _segmentsLength) != length || loop != _segmentsLoop || !_sealed) Prepare(length, loop);
+        if (!_sealed) Seal(length, loop);
+        if (length != _segmentsLength || loop != _segmentsLoop) BuildSegments(length, loop);
         ReadOnlySpan<float> times = CollectionsMarshal.AsSpan(_times);
         var n = times.Length;
         if (n == 1) return _values[0];
@@ -100,16 +101,6 @@ internal sealed class KeyCurve
         }
         if (found >= 0) hint = found;
         return found;
-    }
-
-    /// <summary>Seals the keys and works out the spans once: figures posed on several threads may meet a shared clip's first sample together.</summary>
-    private void Prepare(float length, bool loop)
-    {
-        lock (_times)
-        {
-            if (!_sealed) Seal(length, loop);
-            if (length != _segmentsLength || loop != _segmentsLoop) BuildSegments(length, loop);
-        }
     }
 
     /// <summary>Prepares the keys for sampling: a loop is closed at both ends and rotations share one hemisphere.</summary>
@@ -173,8 +164,7 @@ internal sealed class KeyCurve
             segment.M1 = (p2 - p0) / MathF.Max(1e-6f, t2 - t0) * dt;
             segment.M2 = (p3 - p1) / MathF.Max(1e-6f, t3 - t1) * dt;
         }
-        // The length last: a sample on another thread that finds it set finds the spans worked out.
+        _segmentsLength = length;
         _segmentsLoop = loop;
-        Volatile.Write(ref _segmentsLength, length);
     }
 }

@@ -75,12 +75,6 @@ public sealed class EngineRuntime : IDisposable
     public RenderSystem Rendering { get; }
     public InputDevices Input { get; }
 
-    /// <summary>
-    /// Threads that share the crowd's poses with the main thread; none (the default, and headless) keeps every
-    /// frame on the main thread alone.
-    /// </summary>
-    public WorkerPool? Workers { get; set; }
-
     /// <summary>The count of objects in memory, when the run takes one.</summary>
     public ObjectCensus? Census { get; }
     internal Lifecycle Lifecycle { get; }

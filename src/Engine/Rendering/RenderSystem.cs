@@ -6,8 +6,6 @@ public sealed class RenderSystem
     private readonly EngineRuntime _runtime;
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
-    private readonly List<SkinnedMeshRenderer> _skinned = new();
-    private readonly SkinPoseWork _skinPoses = new();
     private readonly List<Light> _lights = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly Dictionary<Camera, CameraView> _views = new();
@@ -51,17 +49,9 @@ public sealed class RenderSystem
         if (_views.Remove(c, out var view)) _spareViews.Push(view);
     }
 
-    internal void Register(Renderer r)
-    {
-        _renderers.Add(r);
-        if (r is SkinnedMeshRenderer skinned) _skinned.Add(skinned);
-    }
+    internal void Register(Renderer r) => _renderers.Add(r);
 
-    internal void Unregister(Renderer r)
-    {
-        _renderers.Remove(r);
-        if (r is SkinnedMeshRenderer skinned) _skinned.Remove(skinned);
-    }
+    internal void Unregister(Renderer r) => _renderers.Remove(r);
 
     internal void Register(StaticBatch b) => _batches.Add(b);
 
@@ -105,12 +95,6 @@ public sealed class RenderSystem
             var tb = b.TargetTexture == null ? 1 : 0;
             return ta != tb ? ta.CompareTo(tb) : a.Depth.CompareTo(b.Depth);
         });
-        if (_runtime.Workers is { Workers: > 0 } workers && _skinned.Count >= SkinPoseWork.Threshold && _cameras.Count > 0)
-        {
-            var mask = 0;
-            foreach (var camera in _cameras) mask |= camera.CullingMask;
-            _skinPoses.Pose(workers, _skinned, mask, _runtime.Time.FrameCount);
-        }
         foreach (var camera in _cameras)
         {
             if (!_views.TryGetValue(camera, out var view))
@@ -137,7 +121,5 @@ public sealed class RenderSystem
             view.SharedBatches.Finish(view);
             Frame.Views.Add(view);
         }
-        // The frame's runs are over: the cores are the rasteriser's from here.
-        _runtime.Workers?.Rest();
     }
 }

@@ -71,34 +71,13 @@ public sealed class SkinnedMeshRenderer : Renderer
         var mesh = SharedMesh;
         if (mesh == null || _material.Current == null || !Visible || !Drawable(mesh)) return;
         var frame = EngineRuntime.Current.Time.FrameCount;
-        if (_pose.Frame != frame) UpdatePose(mesh, frame);
+        if (_pose.Frame != frame)
+        {
+            var root = RootBone ?? Transform;
+            _pose.Update(mesh.BindPoses, Bones, _boneSpheres, root, root.LossyScale);
+            _pose.Frame = frame;
+        }
         view.Add(new DrawItem(mesh, Matrix4x4.Identity, _material.Current, null, _pose));
-    }
-
-    /// <summary>The transform missing bones stand at, and whose scale the pose keeps.</summary>
-    internal Transform PoseRoot => RootBone ?? Transform;
-
-    /// <summary>Whether a camera collecting the renderer this frame would work its pose out (checked on the main thread: it may warn).</summary>
-    internal bool PoseDue(int frame) =>
-        _pose.Frame != frame && SharedMesh is { } mesh && _material.Current != null && Visible && Drawable(mesh);
-
-    /// <summary>
-    /// Works this frame's pose out if every bone lies under <paramref name="root"/>, which the caller has worked
-    /// out: the bones' world matrices then touch only the figure's own transforms. Whether it did.
-    /// </summary>
-    internal bool UpdatePoseUnder(Transform root, int frame)
-    {
-        foreach (var bone in Bones)
-            if (bone != null && !bone.IsChildOf(root)) return false;
-        UpdatePose(SharedMesh!, frame);
-        return true;
-    }
-
-    private void UpdatePose(Mesh mesh, int frame)
-    {
-        var root = PoseRoot;
-        _pose.Update(mesh.BindPoses, Bones, _boneSpheres, root, root.LossyScale);
-        _pose.Frame = frame;
     }
 
     /// <summary>Whether the mesh's bone indices and bind poses fit the bones; checked again when any of them changes.</summary>

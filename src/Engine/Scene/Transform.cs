@@ -22,10 +22,6 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Matrix4x4 _normalMatrix = Matrix4x4.Identity;
     private static long s_worldStamps;
-
-    // While a worker poses a figure, the physics notes its marks raise are kept here instead, for the main thread
-    // to pass on in the figures' order: the physics world brings what moved up to date in the order it heard of it.
-    [ThreadStatic] private static List<PhysicsFollow>? t_followSink;
     private bool _dirty = true;
     private bool _normalDirty = true;
 
@@ -71,13 +67,6 @@ public sealed class Transform : Component
 
     /// <summary>Whether the world matrix is worked out and nothing at or above has moved since.</summary>
     internal bool WorldClean => !_dirty;
-
-    /// <summary>Where this thread's marks keep the physics notes they raise (null: told to the world at once).</summary>
-    internal static List<PhysicsFollow>? FollowSink
-    {
-        get => t_followSink;
-        set => t_followSink = value;
-    }
 
     /// <summary>The physics world's note of the colliders and body on this object, told when the transform starts to move.</summary>
     internal PhysicsFollow? Follow { get; set; }
@@ -415,11 +404,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
-        if (Follow is { Queued: false } follow)
-        {
-            if (t_followSink is { } sink) sink.Add(follow);
-            else follow.World.Queue(follow);
-        }
+        if (Follow is { Queued: false } follow) follow.World.Queue(follow);
         var clean = _cleanChildren;
         if (clean == 0 && !_manyChildren) return;
         _cleanChildren = 0;
