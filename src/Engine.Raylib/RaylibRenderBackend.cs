@@ -8,7 +8,9 @@ namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// Draws the engine's frames into the raylib window: camera targets first, then the screen cameras in order,
-/// then the 2D overlay. <see cref="Present"/> is the whole of a raylib drawing frame, buffer swap included.
+/// then the 2D overlay. <see cref="Present"/> is the whole of a raylib drawing frame, buffer swap included,
+/// unless the swap is held: then a frame's swap waits until the next frame is drawn, after its simulation, so that
+/// a threaded GL dispatch (<see cref="GlDispatch"/>) works through the frame's drawing while the game simulates.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -17,11 +19,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly SceneRenderer _scene;
     private readonly OverlayRenderer _overlay;
     private readonly ScreenDensity _density = new();
+    private readonly bool _holdSwap;
     private string? _capturePath;
+    private bool _swapHeld;
 
     /// <summary>Needs an open window: it compiles shaders and looks for a font.</summary>
-    public RaylibRenderBackend()
+    public RaylibRenderBackend(bool holdSwap = false)
     {
+        _holdSwap = holdSwap;
         _fonts = new FontLibrary(FontLocator.Find());
         _scene = new SceneRenderer(_resources);
         _overlay = new OverlayRenderer(_resources, _fonts);
@@ -50,6 +55,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Present(RenderFrame frame)
     {
         _density.Update();
+        var heldTicks = ShowHeldFrame();
         RL.BeginDrawing();
         _resources.BeginFrame();
         _overlay.BeginFrame(frame.Overlay, Width > 0 ? RL.GetRenderWidth() / (float)Width : 1f);
@@ -78,8 +84,25 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _capturePath = null;
         }
         var swapStart = Stopwatch.GetTimestamp();
-        RL.EndDrawing();
-        LastPresent = new PresentStats(_scene.DrawCalls, Stopwatch.GetTimestamp() - swapStart);
+        if (_holdSwap)
+        {
+            // The rest of raylib's end of a frame: the batch drawn and the window's events taken, as before.
+            Rlgl.DrawRenderBatchActive();
+            RL.PollInputEvents();
+            _swapHeld = true;
+        }
+        else RL.EndDrawing();
+        LastPresent = new PresentStats(_scene.DrawCalls, heldTicks + Stopwatch.GetTimestamp() - swapStart);
+    }
+
+    /// <summary>Shows the frame whose swap is held, if any; the ticks the swap took.</summary>
+    public long ShowHeldFrame()
+    {
+        if (!_swapHeld) return 0;
+        _swapHeld = false;
+        var start = Stopwatch.GetTimestamp();
+        RL.SwapScreenBuffer();
+        return Stopwatch.GetTimestamp() - start;
     }
 
     private bool FirstScreenViewClearsWindow(RenderFrame frame)

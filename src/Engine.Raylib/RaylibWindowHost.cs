@@ -37,6 +37,9 @@ public sealed class RaylibWindowHost
             Log.Error($"The game window cannot be opened: {reason}.");
             return 1;
         }
+        // Read by the driver when a GL context is made, the probe's included.
+        var dispatch = GlDispatch.Choose(_options.GlThread, Environment.GetEnvironmentVariable(GlDispatch.Variable));
+        dispatch.Apply();
         var probed = false;
         var antiAliasing = AntiAliasing.Choose(_options.Msaa, () =>
         {
@@ -54,7 +57,7 @@ public sealed class RaylibWindowHost
         if (probed) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's Back button, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
-        var render = new RaylibRenderBackend();
+        var render = new RaylibRenderBackend(holdSwap: dispatch.Threaded);
         ImageCodec.Current = new RaylibImageCodec();
         var exitCode = 0;
         try
@@ -68,11 +71,13 @@ public sealed class RaylibWindowHost
                 Host = new RaylibHostServices(),
             });
             // Written once the log file is open.
-            Log.Info($"Renderer: {renderer ?? "not reported"}. {antiAliasing}");
+            Log.Info($"Renderer: {renderer ?? "not reported"}. {antiAliasing} {dispatch}");
             // Ctrl+C or a terminate signal ends the game like closing its window, so saves are written.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
             runtime.Scenes.SceneUnloaded += _ => NativeHeap.Trim();
+            // A scene's loading holds up the next frame: what was drawn last is shown while it lasts.
+            runtime.Scenes.SceneUnloaded += _ => render.ShowHeldFrame();
             exitCode = setup(runtime) ? Loop(runtime, render, recorder) : 2;
             if (recorder != null) Log.Info(recorder.Summarize().ToString());
             runtime.RequestQuit();

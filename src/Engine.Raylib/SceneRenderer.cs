@@ -177,6 +177,11 @@ internal sealed class SceneRenderer : IDisposable
         _batches.Build(_small, _opaque);
         SortOpaque();
         SortTransparent();
+        // Meshes that changed go to the card now, before the view's draws: a threaded GL dispatch waits for
+        // every call queued before a large upload, which after the figures' draws is most of the frame's work.
+        foreach (var item in _opaque)
+            if (item.Merged == null) _resources.Mesh(item.Mesh!);
+        foreach (var item in _transparent) _resources.Mesh(item.Mesh!);
     }
 
     /// <summary>The small items nearest first, as they go into their merges.</summary>

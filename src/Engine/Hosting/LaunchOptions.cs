@@ -25,6 +25,7 @@ public sealed class LaunchOptions
         "  --stats FILE        write a row of frame timings per frame (CSV) and a summary at exit\n" +
         "  --fps-cap N         frames a second at most (0: uncapped; default: the game's own, 60)\n" +
         "  --msaa N            anti-aliasing samples, 0 (off) or 4 (default: 4 on a graphics card, off on a software renderer)\n" +
+        "  --gl-thread on|off  Mesa's threaded GL dispatch (default: on, unless mesa_glthread is set in the environment)\n" +
         "  --help              show this text";
 
     public static LaunchOptions Current { get; set; } = new();
@@ -49,6 +50,9 @@ public sealed class LaunchOptions
     /// <summary>The anti-aliasing samples asked for (0 or 4); null lets the window choose by the renderer it finds.</summary>
     public int? Msaa { get; private init; }
 
+    /// <summary>Whether the GL driver's threaded dispatch was asked for (on) or against (off); null leaves it to the environment and the default.</summary>
+    public bool? GlThread { get; private init; }
+
     public bool HelpRequested { get; private init; }
 
     /// <summary>Reads "--name value" and "--name=value" forms; a later option of the same name wins.</summary>
@@ -60,6 +64,7 @@ public sealed class LaunchOptions
         int? frames = null, fpsCap = null, msaa = null;
         int width = DefaultWidth, height = DefaultHeight;
         bool autoplay = false, help = false;
+        bool? glThread = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -92,6 +97,7 @@ public sealed class LaunchOptions
                 case "--stats":
                 case "--fps-cap":
                 case "--msaa":
+                case "--gl-thread":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -143,6 +149,14 @@ public sealed class LaunchOptions
                             }
                             msaa = value == "4" ? 4 : 0;
                             break;
+                        case "--gl-thread":
+                            if (value != "on" && value != "off")
+                            {
+                                error = $"--gl-thread needs on or off, not '{value}'.";
+                                return false;
+                            }
+                            glThread = value == "on";
+                            break;
                         case "--frames":
                             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                             {
@@ -177,6 +191,7 @@ public sealed class LaunchOptions
             Stats = stats,
             FpsCap = fpsCap,
             Msaa = msaa,
+            GlThread = glThread,
             HelpRequested = help,
         };
         return true;

@@ -17,12 +17,13 @@ public class LaunchOptionsTests
         Assert.Null(o.Stats);
         Assert.Null(o.FpsCap);
         Assert.Null(o.Msaa);
+        Assert.Null(o.GlThread);
     }
 
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var args = new[] { "--scene", "Demo", "--frames=600", "--screenshot", "/tmp/out dir/s.png", "--size", "800x600", "--autoplay", "--data-dir=/tmp/d", "--stats", "s.csv", "--fps-cap=0", "--msaa", "4" };
+        var args = new[] { "--scene", "Demo", "--frames=600", "--screenshot", "/tmp/out dir/s.png", "--size", "800x600", "--autoplay", "--data-dir=/tmp/d", "--stats", "s.csv", "--fps-cap=0", "--msaa", "4", "--gl-thread", "off" };
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal(600, o.Frames);
@@ -33,6 +34,7 @@ public class LaunchOptionsTests
         Assert.Equal("s.csv", o.Stats);
         Assert.Equal(0, o.FpsCap);
         Assert.Equal(4, o.Msaa);
+        Assert.False(o.GlThread);
     }
 
     [Theory]
@@ -60,6 +62,9 @@ public class LaunchOptionsTests
     [InlineData("0 (off) or 4", "--msaa", "04")]
     [InlineData("0 (off) or 4", "--msaa", "on")]
     [InlineData("needs a value", "--msaa")]
+    [InlineData("on or off", "--gl-thread", "true")]
+    [InlineData("on or off", "--gl-thread=OFF")]
+    [InlineData("needs a value", "--gl-thread")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out var o, out var error));
@@ -75,5 +80,7 @@ public class LaunchOptionsTests
         Assert.Equal("a.JPG", o.Screenshot);
         Assert.True(LaunchOptions.TryParse(new[] { "--msaa=0" }, out var off, out _));
         Assert.Equal(0, off.Msaa);
+        Assert.True(LaunchOptions.TryParse(new[] { "--gl-thread", "off", "--gl-thread=on" }, out var threaded, out _));
+        Assert.True(threaded.GlThread);
     }
 }
