@@ -19,18 +19,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly SceneRenderer _scene;
     private readonly OverlayRenderer _overlay;
     private readonly ScreenDensity _density = new();
-    private readonly bool _holdSwap;
     private string? _capturePath;
     private bool _swapHeld;
 
     /// <summary>Needs an open window: it compiles shaders and looks for a font.</summary>
-    public RaylibRenderBackend(bool holdSwap = false)
+    public RaylibRenderBackend()
     {
-        _holdSwap = holdSwap;
         _fonts = new FontLibrary(FontLocator.Find());
         _scene = new SceneRenderer(_resources);
         _overlay = new OverlayRenderer(_resources, _fonts);
     }
+
+    /// <summary>
+    /// Whether the frames' swaps are held (set by the host each frame: only with a threaded dispatch and no frame
+    /// cap, as a frame that waits out the cap would show its picture a frame late for nothing).
+    /// </summary>
+    public bool HoldSwap { get; set; }
 
     public int Width => RL.GetScreenWidth();
 
@@ -84,7 +88,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _capturePath = null;
         }
         var swapStart = Stopwatch.GetTimestamp();
-        if (_holdSwap)
+        if (HoldSwap)
         {
             // The rest of raylib's end of a frame: the batch drawn and the window's events taken, as before.
             Rlgl.DrawRenderBatchActive();

@@ -57,7 +57,7 @@ public sealed class RaylibWindowHost
         if (probed) RL.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's Back button, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
-        var render = new RaylibRenderBackend(holdSwap: dispatch.Threaded);
+        var render = new RaylibRenderBackend();
         ImageCodec.Current = new RaylibImageCodec();
         var exitCode = 0;
         try
@@ -78,7 +78,7 @@ public sealed class RaylibWindowHost
             runtime.Scenes.SceneUnloaded += _ => NativeHeap.Trim();
             // A scene's loading holds up the next frame: what was drawn last is shown while it lasts.
             runtime.Scenes.SceneUnloaded += _ => render.ShowHeldFrame();
-            exitCode = setup(runtime) ? Loop(runtime, render, recorder) : 2;
+            exitCode = setup(runtime) ? Loop(runtime, render, recorder, dispatch.Threaded) : 2;
             if (recorder != null) Log.Info(recorder.Summarize().ToString());
             runtime.RequestQuit();
             runtime.Shutdown();
@@ -122,7 +122,7 @@ public sealed class RaylibWindowHost
         }
     }
 
-    private int Loop(EngineRuntime runtime, RaylibRenderBackend render, FrameStatsRecorder? stats)
+    private int Loop(EngineRuntime runtime, RaylibRenderBackend render, FrameStatsRecorder? stats, bool threadedDispatch)
     {
         // The pacer waits out the cap, not raylib: its wait would count as presenting the frame.
         RL.SetTargetFPS(0);
@@ -139,8 +139,10 @@ public sealed class RaylibWindowHost
             var last = limit.HasValue && frames >= limit.Value;
             if (last && _options.Screenshot != null) render.CaptureNextFrame(_options.Screenshot);
             // The length of the previous frame paces this one.
+            var cap = _options.FpsCap ?? runtime.Time.TargetFrameRate;
+            render.HoldSwap = threadedDispatch && cap <= 0;
             runtime.Step(pacer.BeginFrame());
-            var frameSeconds = pacer.EndFrame(_options.FpsCap ?? runtime.Time.TargetFrameRate);
+            var frameSeconds = pacer.EndFrame(cap);
             stats?.Record(frameSeconds, runtime.LastFrame);
             if (!last) continue;
             if (_options.Screenshot == null) return 0;
