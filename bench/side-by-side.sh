@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The game beside the reference scene: rounds of runs, alternating (reference, Region1, ZombieCrowd, and the same
-# for a second build when one is given), each pinned to the same cores, in a 1280x720 window, uncapped, with and
+# for a second build when one is given), each pinned to the same cores (with the X server it starts), in a 1280x720 window, uncapped, with and
 # without anti-aliasing at equal settings. Prints each run and then the figures of bench/README.md as the minimum
 # and the median over the rounds.
 #
@@ -73,7 +73,8 @@ if [ -e "/tmp/.X11-unix/X$display" ] && { [ -z "$lock_pid" ] || ! kill -0 "$lock
   rm -f "/tmp/.X11-unix/X$display" "/tmp/.X$display-lock"
 fi
 if [ ! -e "/tmp/.X11-unix/X$display" ]; then
-  Xvfb ":$display" -screen 0 1920x1080x24 -noreset >"$out/xvfb.log" 2>&1 &
+  # The server copies every frame shown; on the runs' own cores it stays out of other sets run at the same time.
+  taskset -c "$cores" Xvfb ":$display" -screen 0 1920x1080x24 -noreset >"$out/xvfb.log" 2>&1 &
   started_xvfb=$!
   sleep 1
 fi
