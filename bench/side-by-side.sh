@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The game beside the reference scene: rounds of runs, alternating (reference, Region1, ZombieCrowd, and the same
-# for a second build when one is given), each pinned to the same cores (with the X server it starts), in a 1280x720 window, uncapped, with and
-# without anti-aliasing at equal settings. Prints each run and then the figures of bench/README.md as the minimum
-# and the median over the rounds.
+# for a second build when one is given), each pinned to the same cores (with the X server it starts), in a 1280x720
+# window, uncapped, with and without anti-aliasing at equal settings. Prints each run and then the figures of
+# bench/README.md as the minimum and the median over the rounds.
 #
 #   bench/side-by-side.sh [--rounds 3] [--frames 1200] [--cores 0-3] [--display 99] [--msaa "4 0"]
 #                         [--game DIR] [--before DIR] [--out DIR]
