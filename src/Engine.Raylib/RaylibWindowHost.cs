@@ -138,9 +138,9 @@ public sealed class RaylibWindowHost
             frames++;
             var last = limit.HasValue && frames >= limit.Value;
             if (last && _options.Screenshot != null) render.CaptureNextFrame(_options.Screenshot);
-            // The length of the previous frame paces this one.
             var cap = _options.FpsCap ?? runtime.Time.TargetFrameRate;
             render.HoldSwap = threadedDispatch && cap <= 0;
+            // The length of the previous frame paces this one.
             runtime.Step(pacer.BeginFrame());
             var frameSeconds = pacer.EndFrame(cap);
             stats?.Record(frameSeconds, runtime.LastFrame);
