@@ -293,6 +293,7 @@ internal sealed class SceneRenderer : IDisposable
     private void ReadyPrograms(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection)
     {
         _programsReady = true;
+        _skinned.ReadyPrograms(frame, viewPosition, viewProjection, _culling);
         var triangle = new Mesh("Readying triangle")
         {
             Vertices = new[] { viewPosition, viewPosition, viewPosition },
