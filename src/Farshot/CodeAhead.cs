@@ -67,25 +67,27 @@ public static class CodeAhead
         died(null!, false);
     }
 
-    /// <summary>The library's generic steps of a capsule swept against a body's shape, for the capsule and any shape.</summary>
-    private static void PrepareCapsuleSweep()
+    /// <summary>
+    /// Compiles the library's generic steps of a capsule swept against a body's shape, for the capsule and any
+    /// shape; the names (type.method) of those readied, so a library update that renames them is caught.
+    /// </summary>
+    public static List<string> PrepareCapsuleSweep()
     {
         var capsule = typeof(SupportPrimitives.Capsule);
         var shape = typeof(RigidBodyShape);
         var narrow = typeof(NarrowPhase);
-        var types = new[] { shape, narrow, typeof(MinkowskiDifference), narrow.GetNestedType("MprEpaSolver", BindingFlags.NonPublic | BindingFlags.Public) };
-        foreach (var type in types)
+        var prepared = new List<string>();
+        foreach (var type in new[] { shape, narrow, typeof(MinkowskiDifference), narrow.GetNestedType("MprEpaSolver", BindingFlags.NonPublic | BindingFlags.Public) })
         {
             if (type == null) continue;
             foreach (var method in type.GetMethods(Declared))
             {
-                if (!method.IsGenericMethodDefinition) continue;
-                if (method.Name is not ("Sweep" or "Support" or "GetCenter" or "TryFaceContact")) continue;
+                if (!method.IsGenericMethodDefinition || method.Name is not ("Sweep" or "Support" or "GetCenter" or "TryFaceContact")) continue;
                 var arguments = method.GetGenericArguments().Length switch { 1 => new[] { capsule }, 2 => new[] { capsule, shape }, _ => null };
                 if (arguments == null) continue;
                 try
                 {
-                    Prepare(method.MakeGenericMethod(arguments));
+                    if (Prepare(method.MakeGenericMethod(arguments)) == 1) prepared.Add(type.Name + "." + method.Name);
                 }
                 catch (ArgumentException)
                 {
@@ -93,6 +95,7 @@ public static class CodeAhead
                 }
             }
         }
+        return prepared;
     }
 
     private static int Prepare(MethodBase method)
