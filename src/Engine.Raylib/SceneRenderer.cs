@@ -288,11 +288,13 @@ internal sealed class SceneRenderer : IDisposable
     /// mission (health bars, tracers, trails, sparks, impact marks). A software rasteriser makes a program for each
     /// shader, blend and picture sampling the first time one is drawn (0.5-1.5 ms from its cache, tens of ms
     /// without), which fell on the frames a soldier's health bar, a spark or a tracer first showed; now it falls in
-    /// the first view of the window. The triangle covers no pixel, so the picture is the same.
+    /// the first view of the window. The triangle covers no pixel, so the picture is the same. The skinned pass
+    /// readies its own first (<see cref="SkinnedPass.ReadyPrograms"/>).
     /// </summary>
     private void ReadyPrograms(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection)
     {
         _programsReady = true;
+        _skinned.ReadyPrograms(frame, viewPosition, viewProjection, _culling);
         var triangle = new Mesh("Readying triangle")
         {
             Vertices = new[] { viewPosition, viewPosition, viewPosition },

@@ -21,6 +21,9 @@ internal sealed class SkinnedPass : IDisposable
     private readonly Vector4[] _packed = new Vector4[SkinnedMeshRenderer.MaxBones * SkinnedShaderSources.Vec4PerBone];
     private int _views;
 
+    // Shader first (the plain ones, then the dissolving), nearest first within each.
+    private static readonly Comparison<Entry> DrawOrder = static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth);
+
     public SkinnedPass()
     {
         _shaders = new[]
@@ -28,6 +31,11 @@ internal sealed class SkinnedPass : IDisposable
             SkinnedShader.Compile("plain", SkinnedShaderSources.Plain),
             SkinnedShader.Compile("dissolve", SkinnedShaderSources.Dissolve),
         };
+        // The entries' sort past its small-list path (a crowd in view) is compiled now, not on the frame the first
+        // figures come into view.
+        for (var i = 0; i < 40; i++) _entries.Add(new Entry(null!, null!, null!, i % 2, i * 7919 % 40));
+        _entries.Sort(DrawOrder);
+        _entries.Clear();
     }
 
     public int Count => _entries.Count;
@@ -53,7 +61,7 @@ internal sealed class SkinnedPass : IDisposable
     public int Draw(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection, FaceCulling culling)
     {
         if (_entries.Count == 0) return 0;
-        _entries.Sort(static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth));
+        _entries.Sort(DrawOrder);
         var calls = 0;
         var current = -1;
         Material? material = null;
@@ -79,6 +87,50 @@ internal sealed class SkinnedPass : IDisposable
             if (Gpu(e.Mesh).Draw()) calls++;
         }
         return calls;
+    }
+
+    /// <summary>
+    /// Draws a triangle of no area with each skinned shader, plain and dissolving, culled and two-sided, with depth
+    /// test and writes on, over the skinned vertex layout: what a crowd is drawn with. A software rasteriser makes
+    /// a program for each the first time one is drawn, 9-11 ms that fell on the frame the first figures came into
+    /// view; now it falls in the first view of the window. The triangle covers no pixel, so the picture is the same.
+    /// </summary>
+    public void ReadyPrograms(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection, FaceCulling culling)
+    {
+        var triangle = new Mesh("Readying skinned triangle")
+        {
+            Vertices = new[] { Vector3.Zero, Vector3.Zero, Vector3.Zero },
+            Normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+            Triangles = new[] { 0, 1, 2 },
+            BoneIndices = new byte[3],
+        };
+        using var gpu = new GpuSkinnedMesh();
+        gpu.Upload(triangle);
+        // One bone that carries the triangle's corners to the eye: all three land on one point.
+        Span<Vector4> bone = stackalloc Vector4[SkinnedShaderSources.Vec4PerBone];
+        bone[0] = new Vector4(0f, 0f, 0f, viewPosition.X);
+        bone[1] = new Vector4(0f, 0f, 0f, viewPosition.Y);
+        bone[2] = new Vector4(0f, 0f, 0f, viewPosition.Z);
+        bone[3] = Vector4.UnitX;
+        bone[4] = Vector4.UnitY;
+        bone[5] = Vector4.UnitZ;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var shader in _shaders)
+        {
+            if (shader == null) continue;
+            shader.Use();
+            shader.SetFrame(frame, viewPosition, viewProjection);
+            foreach (var doubleSided in new[] { false, true })
+            {
+                shader.SetMaterial(new Material { DoubleSided = doubleSided });
+                culling.Set(!doubleSided);
+                shader.SetSkin(bone, Vector3.One);
+                gpu.Draw();
+            }
+        }
+        culling.Forget();
     }
 
     public void Dispose()

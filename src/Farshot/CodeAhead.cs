@@ -3,6 +3,8 @@ using System.Reflection;
 using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Farshot.Engine;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Farshot;
 
@@ -45,6 +47,10 @@ public static class CodeAhead
     /// more ray hits than fit the small-list path (a soldier's sight through a cluttered set), a curve's key list
     /// growing (a looping clip's seam added on its first sample), and the call of an event with two listeners of
     /// a soldier's death (the mission's and its health bar's, joined when the bar starts). What they make is dropped.
+    /// And for the zombie mode's first moments of play, on the frames the first zombies come: a curve's keys read
+    /// back, and the physics library's sweep of an upright capsule (the player's first move, 2-3 ms of compiling),
+    /// compiled without being run: a world made to run it would take body numbers from the library's global
+    /// counter and so change the numbers of the game's own bodies.
     /// </summary>
     public static void RunInstances()
     {
@@ -54,9 +60,42 @@ public static class CodeAhead
         hits.RemoveRange(20, 20);
         var keys = new List<Vector4>(1) { Vector4.Zero };
         keys.Add(Vector4.One);
+        _ = keys[keys.Count - 1];
+        PrepareCapsuleSweep();
         Action<SceneObject, bool> died = static (_, _) => { };
         died += static (_, _) => { };
         died(null!, false);
+    }
+
+    /// <summary>
+    /// Compiles the library's generic steps of a capsule swept against a body's shape, for the capsule and any
+    /// shape; the names (type.method) of those readied, so a library update that renames them is caught.
+    /// </summary>
+    public static List<string> PrepareCapsuleSweep()
+    {
+        var capsule = typeof(SupportPrimitives.Capsule);
+        var shape = typeof(RigidBodyShape);
+        var narrow = typeof(NarrowPhase);
+        var prepared = new List<string>();
+        foreach (var type in new[] { shape, narrow, typeof(MinkowskiDifference), narrow.GetNestedType("MprEpaSolver", BindingFlags.NonPublic | BindingFlags.Public) })
+        {
+            if (type == null) continue;
+            foreach (var method in type.GetMethods(Declared))
+            {
+                if (!method.IsGenericMethodDefinition || method.Name is not ("Sweep" or "Support" or "GetCenter" or "TryFaceContact")) continue;
+                var arguments = method.GetGenericArguments().Length switch { 1 => new[] { capsule }, 2 => new[] { capsule, shape }, _ => null };
+                if (arguments == null) continue;
+                try
+                {
+                    if (Prepare(method.MakeGenericMethod(arguments)) == 1) prepared.Add(type.Name + "." + method.Name);
+                }
+                catch (ArgumentException)
+                {
+                    // Constraints this pair does not meet: an instance play does not reach.
+                }
+            }
+        }
+        return prepared;
     }
 
     private static int Prepare(MethodBase method)
