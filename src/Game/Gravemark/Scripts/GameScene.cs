@@ -216,6 +216,13 @@ public class GameScene : GameManagerBase, IZombieEnemies
         Init();
     }
 
+    /// <summary>
+    /// The level, its pools and their enemies were made while it loaded; collecting now, in the first frame as a
+    /// mission's start does, leaves the young generation empty for play, so the first collection does not fall
+    /// in the middle of a fight.
+    /// </summary>
+    protected override void OnStart() => GC.Collect();
+
     protected virtual void Init()
     {
         for (var i = 0; i < enemyObjectPool.Length; i++)
