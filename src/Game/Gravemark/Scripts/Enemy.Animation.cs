@@ -190,9 +190,16 @@ public abstract partial class Enemy
             audio = kept;
             return;
         }
-        audio = new AudioPlayer { Folder = folder };
-        foreach (var sound in AudioNames) audio.AddAudio(folder, sound);
+        audio = SoundsUnder(folder);
         if (attr != null) attr.sounds = audio;
+    }
+
+    /// <summary>The table of the enemy sounds found under an "Audio" object.</summary>
+    public static AudioPlayer SoundsUnder(Transform? folder)
+    {
+        var sounds = new AudioPlayer { Folder = folder };
+        foreach (var sound in AudioNames) sounds.AddAudio(folder, sound);
+        return sounds;
     }
 
     public void PlayAudio(string sound) => audio.PlayAudio(sound);
