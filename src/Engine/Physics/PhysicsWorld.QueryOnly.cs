@@ -106,7 +106,10 @@ public sealed partial class PhysicsWorld
         !GroupsQueryOnly || run.Group.MayReach(start, direction, length, margin);
 
     /// <summary>The shapes of a query-only collider, made again when its size or its object's scale changed.</summary>
-    internal List<RigidBodyShape> QueryShapesOf(Collider c)
+    internal List<RigidBodyShape> QueryShapesOf(Collider c) => QueryShapesFor(c);
+
+    /// <summary>What <see cref="QueryShapesOf"/> gives, in or out of a world (see <see cref="Collider.PrepareQueryShapes"/>).</summary>
+    internal static List<RigidBodyShape> QueryShapesFor(Collider c)
     {
         var scale = c.Transform.LossyScale;
         if (!c.ShapesDirty && c.QueryScale == scale) return c.Shapes;
@@ -114,6 +117,7 @@ public sealed partial class PhysicsWorld
         c.CreateShapes(scale, c.Shapes);
         c.QueryScale = scale;
         c.ShapesDirty = false;
+        c.HoldsQueryShapes = true;
         // The centre may have moved with the size.
         c.ReachStamp = 0;
         var reach = 0f;

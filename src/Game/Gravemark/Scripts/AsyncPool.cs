@@ -101,6 +101,7 @@ public sealed class AsyncPool : Behaviour
             // And its parts' creation hooks (their own particles, paths, poses): its first spawn only switches it on.
             copy.CreateAhead();
             foreach (var skin in copy.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)) skin.Prepare();
+            foreach (var box in copy.GetComponentsInChildren<Collider>(includeInactive: true)) box.PrepareQueryShapes();
             _reserve.Enqueue(copy);
         }
     }
