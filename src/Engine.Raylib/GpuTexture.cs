@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
@@ -46,8 +47,17 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         var rt = RL.LoadRenderTexture(Math.Max(1, target.Width), Math.Max(1, target.Height));
         // A new target holds whatever the driver left in its memory until a camera draws; start it transparent.
-        fixed (byte* zeros = new byte[rt.Texture.Width * rt.Texture.Height * 4])
+        // The zeros live outside the managed heap: a target made in play (a scope's, the radar's) would otherwise
+        // put a large array on it, which counts towards a full collection.
+        var zeros = NativeMemory.AllocZeroed((nuint)(rt.Texture.Width * rt.Texture.Height * 4));
+        try
+        {
             RL.UpdateTexture(rt.Texture, zeros);
+        }
+        finally
+        {
+            NativeMemory.Free(zeros);
+        }
         var gpu = new GpuTexture(rt.Texture, rt, true);
         gpu.ApplySampling(target);
         return gpu;

@@ -36,7 +36,6 @@ internal sealed class OverlayCache : IDisposable
     private RenderTexture2D _scratch;
     private bool _hasAtlas;
     private bool _hasScratch;
-    private byte[] _upload = Array.Empty<byte>();
 
     /// <summary>
     /// Draws the pictures <see cref="CacheLedger"/> asks for at the start of a frame (those asked for last frame,
@@ -107,11 +106,11 @@ internal sealed class OverlayCache : IDisposable
         if (pixels == null) return;
         try
         {
-            if (_upload.Length < w * h * 4) _upload = new byte[w * h * 4];
+            // The picture's rows are packed in place at the front of the read-back: each row moves to an offset no
+            // later than its own and ends before the next row still to move, so no managed copy of the pixels is made.
             for (var row = 0; row < h; row++)
-                new ReadOnlySpan<byte>(pixels + ((sh - h + row) * sw * 4), w * 4).CopyTo(_upload.AsSpan(row * w * 4));
-            fixed (byte* upload = _upload)
-                RL.UpdateTextureRec(_atlas, new RlRectangle(branch.Place.X, branch.Place.Y, w, h), upload);
+                new ReadOnlySpan<byte>(pixels + ((sh - h + row) * sw * 4), w * 4).CopyTo(new Span<byte>(pixels + row * w * 4, w * 4));
+            RL.UpdateTextureRec(_atlas, new RlRectangle(branch.Place.X, branch.Place.Y, w, h), pixels);
         }
         finally
         {

@@ -67,6 +67,19 @@ public sealed partial class Animator
         _headAxisKnown = false;
     }
 
+    /// <summary>What <see cref="ResetIK"/> gives, in the arrays there are.</summary>
+    private void ClearIK()
+    {
+        Array.Clear(_ikPositions);
+        Array.Fill(_ikRotations, Quaternion.Identity);
+        Array.Clear(_ikPositionWeights);
+        Array.Clear(_ikRotationWeights);
+        Array.Clear(_ikHints);
+        Array.Clear(_ikHintSet);
+        _lookAtWeight = 0f;
+        _headAxisKnown = false;
+    }
+
     private void RunIK()
     {
         // A controller without an IK layer has no pass to prepare: crowds of such figures skip it entirely.

@@ -66,6 +66,21 @@ public sealed partial class Animator
         for (var i = 0; i < count; i++) _values[i] = _controller!.Parameters[i].DefaultValue;
     }
 
+    /// <summary>What <see cref="ResetParameters"/> gives, in the arrays there are when they fit the controller.</summary>
+    private void ClearParameters()
+    {
+        var count = _controller?.Parameters.Count ?? 0;
+        if (_values.Length != count || _velocities.Length != count || _curveSums.Length != count || _curveWeights.Length != count)
+        {
+            ResetParameters();
+            return;
+        }
+        for (var i = 0; i < count; i++) _values[i] = _controller!.Parameters[i].DefaultValue;
+        Array.Clear(_velocities);
+        Array.Clear(_curveSums);
+        Array.Clear(_curveWeights);
+    }
+
     private void CopyParameters()
     {
         _values = (float[])_values.Clone();

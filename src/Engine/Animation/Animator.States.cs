@@ -85,6 +85,16 @@ public sealed partial class Animator
         return _behaviours.SelectMany(b => b).OfType<T>().ToArray();
     }
 
+    /// <summary>The same behaviours as <see cref="GetBehaviours{T}()"/>, in its order, into the caller's list (cleared first).</summary>
+    public void GetBehaviours<T>(List<T> into) where T : StateBehaviour
+    {
+        EnsureBound();
+        into.Clear();
+        foreach (var list in _behaviours)
+            foreach (var b in list)
+                if (b is T t) into.Add(t);
+    }
+
     public T? GetBehaviour<T>() where T : StateBehaviour
     {
         EnsureBound();

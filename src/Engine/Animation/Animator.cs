@@ -146,8 +146,18 @@ public sealed partial class Animator : Behaviour
     {
         if (_controller == null) return;
         EnsureBound();
-        ResetParameters();
-        ResetIK();
+        // A pooled figure is reset at every spawn: a created animator's arrays are its own and are cleared where
+        // they are; one not yet created may still share a copied original's, so it gets new ones.
+        if (IsCreated)
+        {
+            ClearParameters();
+            ClearIK();
+        }
+        else
+        {
+            ResetParameters();
+            ResetIK();
+        }
         foreach (var layer in _layers)
         {
             layer.Weight = layer.Definition.DefaultWeight;

@@ -84,6 +84,9 @@ public abstract class Collider : Behaviour
 
     internal bool ShapesDirty { get; set; } = true;
 
+    /// <summary>Whether <see cref="Shapes"/> holds shapes made for queries, kept while the collider is out of the world.</summary>
+    internal bool HoldsQueryShapes { get; set; }
+
     internal ColliderTrack Track;
 
     internal int QueryStamp { get; set; }
@@ -123,6 +126,15 @@ public abstract class Collider : Behaviour
 
     /// <summary>Builds the shapes for a transform of this lossy scale, centred in the collider's own frame.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);
+
+    /// <summary>
+    /// Makes a query-only collider's shapes ahead, for its object's scale now: the hit boxes of figures a pool
+    /// builds while the level loads are shot at from their first spawn without making them then.
+    /// </summary>
+    public void PrepareQueryShapes()
+    {
+        if (QueryOnly) PhysicsWorld.QueryShapesFor(this);
+    }
 
     protected override void OnEnabled() => EngineRuntime.Current.Module<PhysicsWorld>().Add(this);
 

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<Transform> _queryHolders = new(ReferenceEqualityComparer.Instance);
     private readonly List<Transform> _unusedAnchors = new();
 
+    // Groups whose anchors left, for the next anchors to come (see QueryGroup.Reuse).
+    private readonly Stack<QueryGroup> _spareGroups = new();
+
     // The list itself, not an interface: the queries walk it by index, which allocates nothing.
     internal List<Collider> QueryOnlyColliders => _queryOnly;
 
@@ -47,6 +50,7 @@ public sealed partial class PhysicsWorld
         if (_queryOnly.Count > 0) return;
         _queryRuns.Clear();
         _queryGroups.Clear();
+        _spareGroups.Clear();
     }
 
     /// <summary>
@@ -68,7 +72,7 @@ public sealed partial class PhysicsWorld
             var anchor = c.Transform;
             for (var t = anchor.Parent; t != null; t = t.Parent)
                 if (_queryHolders.Contains(t)) anchor = t;
-            if (!_queryGroups.TryGetValue(anchor, out var group)) _queryGroups[anchor] = group = new QueryGroup(this, anchor);
+            if (!_queryGroups.TryGetValue(anchor, out var group)) _queryGroups[anchor] = group = NewQueryGroup(anchor);
             group.Members.Add(c);
             c.QueryGroup = group;
             group.Invalidate();
@@ -81,9 +85,17 @@ public sealed partial class PhysicsWorld
         if (current != null) _queryRuns.Add(new QueryRun(current, start, _queryOnly.Count));
         foreach (var (anchor, group) in _queryGroups)
             if (group.Members.Count == 0) _unusedAnchors.Add(anchor);
-        foreach (var anchor in _unusedAnchors) _queryGroups.Remove(anchor);
+        foreach (var anchor in _unusedAnchors)
+            if (_queryGroups.Remove(anchor, out var unused)) _spareGroups.Push(unused);
         _unusedAnchors.Clear();
         _queryHolders.Clear();
+    }
+
+    private QueryGroup NewQueryGroup(Transform anchor)
+    {
+        if (!_spareGroups.TryPop(out var group)) return new QueryGroup(this, anchor);
+        group.Reuse(anchor);
+        return group;
     }
 
     /// <summary>
@@ -94,7 +106,10 @@ public sealed partial class PhysicsWorld
         !GroupsQueryOnly || run.Group.MayReach(start, direction, length, margin);
 
     /// <summary>The shapes of a query-only collider, made again when its size or its object's scale changed.</summary>
-    internal List<RigidBodyShape> QueryShapesOf(Collider c)
+    internal List<RigidBodyShape> QueryShapesOf(Collider c) => QueryShapesFor(c);
+
+    /// <summary>What <see cref="QueryShapesOf"/> gives, in or out of a world (see <see cref="Collider.PrepareQueryShapes"/>).</summary>
+    internal static List<RigidBodyShape> QueryShapesFor(Collider c)
     {
         var scale = c.Transform.LossyScale;
         if (!c.ShapesDirty && c.QueryScale == scale) return c.Shapes;
@@ -102,6 +117,7 @@ public sealed partial class PhysicsWorld
         c.CreateShapes(scale, c.Shapes);
         c.QueryScale = scale;
         c.ShapesDirty = false;
+        c.HoldsQueryShapes = true;
         // The centre may have moved with the size.
         c.ReachStamp = 0;
         var reach = 0f;

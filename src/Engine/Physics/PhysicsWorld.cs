@@ -185,13 +185,22 @@ public sealed partial class PhysicsWorld : EngineModule
     {
         if (c.World == this) return;
         c.World = this;
-        c.ShapesDirty = true;
         if (c.QueryOnly)
         {
+            // Shapes made for queries before (ahead, or in a pooled figure's earlier life) still fit: a change of
+            // size marks them dirty, and one of scale is seen by the next query.
+            if (!c.HoldsQueryShapes) c.ShapesDirty = true;
+            c.ReachStamp = 0;
             _queryOnly.Add(c);
             QueryRunsDirty = true;
             return;
         }
+        if (c.HoldsQueryShapes)
+        {
+            c.Shapes.Clear();
+            c.HoldsQueryShapes = false;
+        }
+        c.ShapesDirty = true;
         if (c.IsTrigger) _triggers.Add(c);
         var host = c.CanJoinRigidBody ? FindHost(c) : null;
         if (host != null) Attach(c, host);
@@ -205,8 +214,8 @@ public sealed partial class PhysicsWorld : EngineModule
         if (c.World != this) return;
         if (_queryOnly.Remove(c))
         {
+            // Its shapes stay with it, for when it comes back (see Add).
             ForgetQueryGroup(c);
-            c.Shapes.Clear();
             c.World = null;
             return;
         }

@@ -22,7 +22,18 @@ internal sealed class QueryGroup
         Anchor = anchor;
     }
 
-    public Transform Anchor { get; }
+    public Transform Anchor { get; private set; }
+
+    /// <summary>
+    /// Takes a group that has lost its members for another anchor: a figure leaving and one coming (a pool's
+    /// spawn) reuse one group and its member list. The ball is measured afresh, as for a new group.
+    /// </summary>
+    public void Reuse(Transform anchor)
+    {
+        Anchor = anchor;
+        Members.Clear();
+        Valid = false;
+    }
 
     public List<Collider> Members { get; } = new();
 

@@ -5,7 +5,9 @@ namespace Farshot.Engine;
 /// <summary>The 2D commands of one frame, drawn in order above the 3D views.</summary>
 public sealed class DrawList2D
 {
-    private readonly List<DrawCommand2D> _commands = new();
+    // Room for a busy interface from the start (a mission's heads-up display draws some three hundred commands),
+    // so that the list does not grow when play begins.
+    private readonly List<DrawCommand2D> _commands = new(512);
 
     public IReadOnlyList<DrawCommand2D> Commands => _commands;
 

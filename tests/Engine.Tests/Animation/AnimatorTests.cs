@@ -239,4 +239,32 @@ public class AnimatorTests
         Assert.True(rig.Animator.GetCurrentStateInfo(0).IsName("Idle"));
         Assert.Equal(idleEnters + 1, journal.Count(e => e == "enter Idle"));
     }
+
+    [Fact]
+    public void Reset_state_clears_the_ik_goals_and_a_copy_not_yet_created_leaves_its_original_as_it_was()
+    {
+        using var h = new HeadlessHost();
+        var rig = new TestRig(Shooter());
+        h.Frames(2);
+        rig.Animator.SetFloat("Speed", 1f);
+        rig.Animator.SetIKPosition(IKGoal.LeftHand, new Vector3(1f, 2f, 3f));
+        rig.Animator.SetIKPositionWeight(IKGoal.LeftHand, 0.7f);
+        rig.Animator.ResetState();
+        Assert.Equal(Vector3.Zero, rig.Animator.GetIKPosition(IKGoal.LeftHand));
+        Assert.Equal(0f, rig.Animator.GetIKPositionWeight(IKGoal.LeftHand));
+        Assert.Equal(0f, rig.Animator.GetFloat("Speed"));
+
+        // A copy kept switched off shares what it was copied from until its creation: resetting it then must not
+        // clear the original's values.
+        rig.Animator.SetFloat("Speed", 1f);
+        rig.Animator.SetIKPositionWeight(IKGoal.LeftHand, 0.4f);
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        var copy = SceneObject.Instantiate(rig.Root, holder.Transform).GetComponent<Animator>()!;
+        Assert.False(copy.IsCreated);
+        copy.ResetState();
+        Assert.Equal(1f, rig.Animator.GetFloat("Speed"));
+        Assert.Equal(0.4f, rig.Animator.GetIKPositionWeight(IKGoal.LeftHand));
+        Assert.Equal(0f, copy.GetFloat("Speed"));
+    }
 }

@@ -134,4 +134,63 @@ public class QueryGroupTests
         Assert.True(Engine.Physics.SphereCast(new Vector3(0f, 1.6f, -1f), 0.3f, Vector3.UnitZ, out hit, 10f, 1 << HitBoxes));
         Assert.Equal(far.Root, hit.Collider!.Transform.Root);
     }
+
+    private static List<string> Sorted(List<string> found) => found.Order(StringComparer.Ordinal).ToList();
+
+    [Fact]
+    public void Figures_switched_off_and_on_answer_queries_as_figures_built_where_they_end_up()
+    {
+        List<string> comeBack;
+        using (new HeadlessHost())
+        {
+            var figures = new[] { Build(0f, 3f), Build(2f, 3.5f), Build(4f, 2.5f) };
+            Assert.NotEmpty(Queries());
+            figures[0].Root.SceneObject.SetActive(false);
+            figures[1].Root.SceneObject.SetActive(false);
+            _ = Queries();
+            // One coming while they are away takes a group they gave up.
+            Build(6f, 4f);
+            _ = Queries();
+            // Changed while away: a bigger hand, another place, another scale.
+            figures[0].Hand.Size = new Vector3(0.9f, 0.9f, 0.9f);
+            figures[0].Root.Position = new Vector3(1f, 0f, 2f);
+            figures[1].Root.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+            figures[0].Root.SceneObject.SetActive(true);
+            figures[1].Root.SceneObject.SetActive(true);
+            comeBack = Sorted(Queries());
+        }
+        using (new HeadlessHost())
+        {
+            Build(1f, 2f).Hand.Size = new Vector3(0.9f, 0.9f, 0.9f);
+            Build(2f, 3.5f).Root.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+            Build(4f, 2.5f);
+            Build(6f, 4f);
+            Assert.Equal(Sorted(Queries()), comeBack);
+        }
+        Assert.Contains(comeBack, s => s.Contains(" hand@1.00 "));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void Hit_boxes_shaped_ahead_answer_queries_as_boxes_shaped_at_their_first_query(float scaleOnceShown)
+    {
+        List<string> ahead;
+        using (new HeadlessHost())
+        {
+            var figure = Build(2f, 3f);
+            figure.Root.SceneObject.SetActive(false);
+            foreach (var box in figure.Root.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true)) box.PrepareQueryShapes();
+            Assert.Empty(Queries());
+            figure.Root.LocalScale = new Vector3(scaleOnceShown);
+            figure.Root.SceneObject.SetActive(true);
+            ahead = Queries();
+        }
+        using (new HeadlessHost())
+        {
+            Build(2f, 3f).Root.LocalScale = new Vector3(scaleOnceShown);
+            Assert.Equal(Queries(), ahead);
+        }
+        Assert.NotEmpty(ahead);
+    }
 }

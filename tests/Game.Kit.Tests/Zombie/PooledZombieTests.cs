@@ -67,6 +67,30 @@ public class PooledZombieTests
     }
 
     [Fact]
+    public void A_zombie_back_from_its_pool_at_once_plays_a_sound_its_last_life_had_just_played()
+    {
+        using var arena = new ZombieArena();
+        var first = arena.Spawn(E_EnemyType.E_TSHIRT, Ahead);
+        var live = first.EnemyObject!;
+        var hurt = live.Transform.Find("Audio")!.Find("Hurt")!.SceneObject.GetComponent<AudioSource>()!;
+        first.PlayAudio("Hurt");
+        Assert.True(hurt.IsPlaying);
+        hurt.Stop();
+        // Within its length the same life does not start it again.
+        first.PlayAudio("Hurt");
+        Assert.False(hurt.IsPlaying);
+        Hit(first, E_BONE.Head, 10000f);
+        arena.Host.Frames(1);
+        Assert.False(live.ActiveSelf);
+
+        var second = arena.Spawn(E_EnemyType.E_TSHIRT, Ahead + Vector3.UnitX);
+        Assert.Same(live, second.EnemyObject);
+        hurt.Stop();
+        second.PlayAudio("Hurt");
+        Assert.True(hurt.IsPlaying);
+    }
+
+    [Fact]
     public void A_dead_body_taken_from_its_pool_is_made_whole_before_it_is_posed()
     {
         using var arena = new ZombieArena();

@@ -46,7 +46,15 @@ public sealed class ZombieRangeSpawner : BaseEnemySpawn
         _due = interval;
         enemyNum += 1;
         var point = points[_point++ % points.Length];
-        CreateEnemyPrefab(point, Codes[_next++ % Codes.Length], Enemy.CATCHING_STATE, 0, enemy => enemy.SetDieCallBack(_ => enemyNum -= 1), null, null,
-            () => enemyNum -= 1);
+        CreateEnemyPrefab(point, Codes[_next++ % Codes.Length], Enemy.CATCHING_STATE, 0, _joined ??= Joined, null, null, _lost ??= Lost);
     }
+
+    // Made once: a spawn comes every fraction of a second for as long as the range runs.
+    private Action<Enemy>? _joined;
+    private Action<string>? _died;
+    private Action? _lost;
+
+    private void Joined(Enemy enemy) => enemy.SetDieCallBack(_died ??= _ => enemyNum -= 1);
+
+    private void Lost() => enemyNum -= 1;
 }

@@ -92,11 +92,16 @@ public sealed class AsyncPool : Behaviour
         {
             var copy = SceneObject.Instantiate(made, _reserveHolder!.Transform);
             // Its first spawn shows a plain body as one mesh and wakes its animator: combining and binding are the rest of a zombie's first cost.
-            if (copy.GetComponent<EnemyAttr>() is { needCombineMesh: true } body) body.PrepareCombinedBody();
+            if (copy.GetComponent<EnemyAttr>() is { } attr)
+            {
+                if (attr.needCombineMesh) attr.PrepareCombinedBody();
+                attr.PrepareSounds();
+            }
             foreach (var animator in copy.GetComponentsInChildren<Animator>(includeInactive: true)) animator.Prepare();
             // And its parts' creation hooks (their own particles, paths, poses): its first spawn only switches it on.
             copy.CreateAhead();
             foreach (var skin in copy.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)) skin.Prepare();
+            foreach (var box in copy.GetComponentsInChildren<Collider>(includeInactive: true)) box.PrepareQueryShapes();
             _reserve.Enqueue(copy);
         }
     }

@@ -7,6 +7,28 @@ public sealed class AudioPlayer
 {
     public readonly Dictionary<string, AudioInfo> audioTable = new(StringComparer.Ordinal);
 
+    /// <summary>The "Audio" object the sounds were looked up under, when the table was made for one.</summary>
+    public Transform? Folder { get; init; }
+
+    /// <summary>Whether this table still stands for the sources under <paramref name="folder"/>: the same object, every source alive.</summary>
+    public bool Serves(Transform? folder)
+    {
+        if (!ReferenceEquals(Folder, folder)) return false;
+        foreach (var info in audioTable.Values)
+            if (!info.audio.IsAlive()) return false;
+        return true;
+    }
+
+    /// <summary>Forgets every play, as a table made afresh would have none.</summary>
+    public void Rewind()
+    {
+        foreach (var info in audioTable.Values)
+        {
+            info.played = false;
+            info.lastPlayingTime = 0f;
+        }
+    }
+
     /// <summary>Registers the source of the direct child named <paramref name="name"/>; a name already registered keeps its first source.</summary>
     public void AddAudio(Transform? folderTrans, string name)
     {

@@ -136,8 +136,13 @@ public abstract partial class Enemy
     public void InitAnimatorListener()
     {
         if (animator == null) return;
-        foreach (var listener in animator.GetBehaviours<BaseListener>()) listener.SetEnemy(this);
+        animator.GetBehaviours(Listeners);
+        foreach (var listener in Listeners) listener.SetEnemy(this);
+        Listeners.Clear();
     }
+
+    // Every spawn looks its listeners up; one list serves them all (the game's logic runs on one thread).
+    private static readonly List<BaseListener> Listeners = new();
 
     /// <summary>
     /// Starts a swing: the attack flag, the interval until the next, and the swing animation with its sound. Every
@@ -176,9 +181,25 @@ public abstract partial class Enemy
 
     public virtual void InitAudios()
     {
-        audio = new AudioPlayer();
         var folder = enemyTransform?.Find("Audio");
-        foreach (var sound in AudioNames) audio.AddAudio(folder, sound);
+        // A pooled body has the same sources in every life: its table is made with its first spawn, and later
+        // spawns take it with its plays forgotten, as a fresh one would be.
+        if (attr?.sounds is { } kept && kept.Serves(folder))
+        {
+            kept.Rewind();
+            audio = kept;
+            return;
+        }
+        audio = SoundsUnder(folder);
+        if (attr != null) attr.sounds = audio;
+    }
+
+    /// <summary>The table of the enemy sounds found under an "Audio" object.</summary>
+    public static AudioPlayer SoundsUnder(Transform? folder)
+    {
+        var sounds = new AudioPlayer { Folder = folder };
+        foreach (var sound in AudioNames) sounds.AddAudio(folder, sound);
+        return sounds;
     }
 
     public void PlayAudio(string sound) => audio.PlayAudio(sound);

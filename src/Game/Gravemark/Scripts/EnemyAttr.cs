@@ -12,6 +12,12 @@ public sealed partial class EnemyAttr : BoneInfo
     /// <summary>Combine the body's segments into one mesh at a spawn that shows no armour and no weapon.</summary>
     public bool needCombineMesh = true;
 
+    /// <summary>The sound table of this body, made with its first spawn and taken again by the next (see <see cref="Enemy.InitAudios"/>).</summary>
+    internal AudioPlayer? sounds;
+
+    /// <summary>Makes the sound table ahead, for a body a pool builds before its first spawn.</summary>
+    public void PrepareSounds() => sounds ??= Enemy.SoundsUnder(Transform.Find("Audio"));
+
     public bool canBreakLimbs = true;
     public float _attackRange = 3f;
     public Transform? aimBone;

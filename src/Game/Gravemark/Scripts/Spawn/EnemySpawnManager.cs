@@ -173,9 +173,18 @@ public sealed class EnemySpawnManager : BaseEnemySpawn, ITriggerHandler
         var type = (int)entry.type;
         if (!point.enableElite && CheckEnemyTypeElite(type)) type = (int)(GlobalRandom.Value < 0.5f ? E_EnemyType.E_MAN1 : E_EnemyType.E_WOMAN1);
         spawnedEnemy += 1;
-        CreateEnemyPrefab(point.trans, type, Enemy.CATCHING_STATE, 0, enemy => enemy.SetDieCallBack(OnEnemyDie), null, null, () => spawnedEnemy -= 1);
+        CreateEnemyPrefab(point.trans, type, Enemy.CATCHING_STATE, 0, _joined ??= Joined, null, null, _lost ??= Lost);
         maxCreateEnemy -= 1;
         if (maxCreateEnemy == 0 && activeTriggers.Count > 0) activeTriggers[0].DoInactive(false);
         return true;
     }
+
+    // Made once: the mode spawns all through a mission.
+    private Action<Enemy>? _joined;
+    private Action<string>? _died;
+    private Action? _lost;
+
+    private void Joined(Enemy enemy) => enemy.SetDieCallBack(_died ??= OnEnemyDie);
+
+    private void Lost() => spawnedEnemy -= 1;
 }
