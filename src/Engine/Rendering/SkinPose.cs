@@ -10,6 +10,8 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class SkinPose
 {
+    private const float SimilarTolerance = 1e-4f;
+
     private Matrix4x4[] _skin = Array.Empty<Matrix4x4>();
     private Matrix4x4[] _normals = Array.Empty<Matrix4x4>();
     // Worked out when first read: a figure the camera culls is never drawn, and needs only its skin for the sphere.
@@ -33,6 +35,12 @@ public sealed class SkinPose
             return _normals.AsSpan(0, BoneCount);
         }
     }
+
+    /// <summary>
+    /// Whether every bone's skin turns, mirrors and scales alike along its three axes: its normal matrix is then its
+    /// own 3×3 part over its scale squared, so a backend may turn normals by the skin itself and normalise them.
+    /// </summary>
+    public bool UniformScale { get; private set; }
 
     public Vector3 Center { get; private set; }
 
@@ -59,11 +67,13 @@ public sealed class SkinPose
         BoneCount = count;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        var uniform = true;
         for (var i = 0; i < count; i++)
         {
             var bone = bones[i] ?? fallback;
             var skin = bindPoses[i] * bone.LocalToWorld;
             _skin[i] = skin;
+            uniform = uniform && Similar(skin);
             var sphere = boneSpheres[i];
             if (sphere.W < 0f) continue;
             var centre = Vector3.Transform(new Vector3(sphere.X, sphere.Y, sphere.Z), skin);
@@ -82,6 +92,7 @@ public sealed class SkinPose
             Radius = (max - min).Length() * 0.5f;
         }
         ObjectScale = objectScale;
+        UniformScale = uniform;
         _normalsStale = true;
     }
 
@@ -130,6 +141,22 @@ public sealed class SkinPose
             max = Vector3.Max(max, c + new Vector3(s.W));
         }
         return min.X > max.X ? 0f : (max - min).Length() * 0.5f;
+    }
+
+    /// <summary>
+    /// Whether the 3×3 part's rows are of one length and square to each other, within what composing a bone chain's
+    /// matrices rounds to: a normal turned by it then leans from its true direction by under a ten-thousandth of a
+    /// radian, well below a step of a colour byte.
+    /// </summary>
+    private static bool Similar(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
+        var tolerance = SimilarTolerance * MathF.Max(xx, MathF.Max(yy, zz));
+        return MathF.Abs(xx - yy) <= tolerance && MathF.Abs(yy - zz) <= tolerance && MathF.Abs(xx - zz) <= tolerance
+               && MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance;
     }
 
     private static float MaxScale(in Matrix4x4 m)
