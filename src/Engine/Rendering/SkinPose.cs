@@ -73,11 +73,17 @@ public sealed class SkinPose
             var bone = bones[i] ?? fallback;
             var skin = bindPoses[i] * bone.LocalToWorld;
             _skin[i] = skin;
-            uniform = uniform && Similar(skin);
             var sphere = boneSpheres[i];
             if (sphere.W < 0f) continue;
+            // Squared lengths of the 3×3 part's rows: the longest sizes the sphere; all three tell the scale's kind.
+            var xx = skin.M11 * skin.M11 + skin.M12 * skin.M12 + skin.M13 * skin.M13;
+            var yy = skin.M21 * skin.M21 + skin.M22 * skin.M22 + skin.M23 * skin.M23;
+            var zz = skin.M31 * skin.M31 + skin.M32 * skin.M32 + skin.M33 * skin.M33;
+            var longest = MathF.Max(xx, MathF.Max(yy, zz));
+            // A bone no vertex follows turns no normal.
+            uniform = uniform && Similar(skin, xx, yy, zz, longest);
             var centre = Vector3.Transform(new Vector3(sphere.X, sphere.Y, sphere.Z), skin);
-            var radius = sphere.W * MaxScale(skin);
+            var radius = sphere.W * MathF.Sqrt(longest);
             min = Vector3.Min(min, centre - new Vector3(radius));
             max = Vector3.Max(max, centre + new Vector3(radius));
         }
@@ -148,22 +154,13 @@ public sealed class SkinPose
     /// matrices rounds to: a normal turned by it then leans from its true direction by under a ten-thousandth of a
     /// radian, well below a step of a colour byte.
     /// </summary>
-    private static bool Similar(in Matrix4x4 m)
+    private static bool Similar(in Matrix4x4 m, float xx, float yy, float zz, float longest)
     {
+        var tolerance = SimilarTolerance * longest;
+        if (MathF.Abs(xx - yy) > tolerance || MathF.Abs(yy - zz) > tolerance || MathF.Abs(xx - zz) > tolerance) return false;
         var x = new Vector3(m.M11, m.M12, m.M13);
         var y = new Vector3(m.M21, m.M22, m.M23);
         var z = new Vector3(m.M31, m.M32, m.M33);
-        float xx = x.LengthSquared(), yy = y.LengthSquared(), zz = z.LengthSquared();
-        var tolerance = SimilarTolerance * MathF.Max(xx, MathF.Max(yy, zz));
-        return MathF.Abs(xx - yy) <= tolerance && MathF.Abs(yy - zz) <= tolerance && MathF.Abs(xx - zz) <= tolerance
-               && MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance;
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        var x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
-        var y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
-        var z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        return MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance;
     }
 }
