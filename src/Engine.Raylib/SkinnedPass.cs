@@ -5,7 +5,8 @@ namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// Draws a view's skinned items (<see cref="DrawItem.Skin"/>): each culled by its pose's sphere, coarse when small
-/// on screen, drawn nearest first with its bones' matrices as uniforms over a mesh that went to the card once.
+/// on screen, drawn nearest first with its bones' matrices as uniforms over a mesh that went to the card once; a
+/// figure whose bones all scale alike sends only its skin matrices (<see cref="SkinPose.UniformScale"/>).
 /// They go before the other opaque surfaces, so the set behind a crowd is not shaded where the crowd hides it.
 /// GPU copies unused for a while are released.
 /// </summary>
@@ -18,22 +19,26 @@ internal sealed class SkinnedPass : IDisposable
     private readonly Dictionary<Mesh, GpuSkinnedMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entry> _entries = new();
     private readonly List<Mesh> _stale = new();
-    private readonly Vector4[] _packed = new Vector4[SkinnedMeshRenderer.MaxBones * SkinnedShaderSources.Vec4PerBone];
+    private readonly Vector4[] _packed = new Vector4[SkinnedMeshRenderer.MaxBones * SkinnedShaderSources.Vec4PerBone(normalMatrices: true)];
     private int _views;
 
-    // Shader first (the plain ones, then the dissolving), nearest first within each.
+    // Shader first (the plain ones, then the dissolving; each without normal matrices, then with), nearest first
+    // within each.
     private static readonly Comparison<Entry> DrawOrder = static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth);
 
     public SkinnedPass()
     {
+        // Index: dissolving * 2 + normal matrices.
         _shaders = new[]
         {
-            SkinnedShader.Compile("plain", SkinnedShaderSources.Plain),
-            SkinnedShader.Compile("dissolve", SkinnedShaderSources.Dissolve),
+            SkinnedShader.Compile("plain", SkinnedShaderSources.Plain, normalMatrices: false),
+            SkinnedShader.Compile("plain with normal matrices", SkinnedShaderSources.Plain, normalMatrices: true),
+            SkinnedShader.Compile("dissolve", SkinnedShaderSources.Dissolve, normalMatrices: false),
+            SkinnedShader.Compile("dissolve with normal matrices", SkinnedShaderSources.Dissolve, normalMatrices: true),
         };
         // The entries' sort past its small-list path (a crowd in view) is compiled now, not on the frame the first
         // figures come into view.
-        for (var i = 0; i < 40; i++) _entries.Add(new Entry(null!, null!, null!, i % 2, i * 7919 % 40));
+        for (var i = 0; i < 40; i++) _entries.Add(new Entry(null!, null!, null!, i % 4, i * 7919 % 40));
         _entries.Sort(DrawOrder);
         _entries.Clear();
     }
@@ -53,7 +58,8 @@ internal sealed class SkinnedPass : IDisposable
         var pose = item.Skin!;
         if (!frustum.SphereVisible(pose.Center, pose.Radius)) return;
         var mesh = frustum.Detail(item.Mesh, pose.Center, pose.Radius, heightPixels);
-        var shader = item.Material.Shader.Equals(DissolveMaterial.Shader, StringComparison.OrdinalIgnoreCase) ? 1 : 0;
+        var dissolve = item.Material.Shader.Equals(DissolveMaterial.Shader, StringComparison.OrdinalIgnoreCase);
+        var shader = (dissolve ? 2 : 0) + (pose.UniformScale ? 0 : 1);
         _entries.Add(new Entry(mesh, pose, item.Material, shader, Vector3.Dot(pose.Center - viewPosition, forward)));
     }
 
@@ -83,17 +89,18 @@ internal sealed class SkinnedPass : IDisposable
                 // Two-sided surfaces are drawn from both sides, lit as their front.
                 culling.Set(!material.DoubleSided);
             }
-            shader.SetSkin(Pack(e.Pose), e.Pose.ObjectScale);
+            shader.SetSkin(Pack(e.Pose, NormalMatrices(e.Shader)), e.Pose.ObjectScale);
             if (Gpu(e.Mesh).Draw()) calls++;
         }
         return calls;
     }
 
     /// <summary>
-    /// Draws a triangle of no area with each skinned shader, plain and dissolving, culled and two-sided, with depth
-    /// test and writes on, over the skinned vertex layout: what a crowd is drawn with. A software rasteriser makes
-    /// a program for each the first time one is drawn, 9-11 ms that fell on the frame the first figures came into
-    /// view; now it falls in the first view of the window. The triangle covers no pixel, so the picture is the same.
+    /// Draws a triangle of no area with each skinned shader, plain and dissolving, with and without normal matrices,
+    /// culled and two-sided, with depth test and writes on, over the skinned vertex layout: what a crowd is drawn
+    /// with. A software rasteriser makes a program for each the first time one is drawn, 9-11 ms that fell on the
+    /// frame the first figures came into view; now it falls in the first view of the window. The triangle covers no
+    /// pixel, so the picture is the same.
     /// </summary>
     public void ReadyPrograms(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection, FaceCulling culling)
     {
@@ -107,7 +114,7 @@ internal sealed class SkinnedPass : IDisposable
         using var gpu = new GpuSkinnedMesh();
         gpu.Upload(triangle);
         // One bone that carries the triangle's corners to the eye: all three land on one point.
-        Span<Vector4> bone = stackalloc Vector4[SkinnedShaderSources.Vec4PerBone];
+        Span<Vector4> bone = stackalloc Vector4[SkinnedShaderSources.Vec4PerBone(normalMatrices: true)];
         bone[0] = new Vector4(0f, 0f, 0f, viewPosition.X);
         bone[1] = new Vector4(0f, 0f, 0f, viewPosition.Y);
         bone[2] = new Vector4(0f, 0f, 0f, viewPosition.Z);
@@ -117,8 +124,9 @@ internal sealed class SkinnedPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        foreach (var shader in _shaders)
+        for (var i = 0; i < _shaders.Length; i++)
         {
+            var shader = _shaders[i];
             if (shader == null) continue;
             shader.Use();
             shader.SetFrame(frame, viewPosition, viewProjection);
@@ -126,7 +134,7 @@ internal sealed class SkinnedPass : IDisposable
             {
                 shader.SetMaterial(new Material { DoubleSided = doubleSided });
                 culling.Set(!doubleSided);
-                shader.SetSkin(bone, Vector3.One);
+                shader.SetSkin(bone[..SkinnedShaderSources.Vec4PerBone(NormalMatrices(i))], Vector3.One);
                 gpu.Draw();
             }
         }
@@ -148,20 +156,31 @@ internal sealed class SkinnedPass : IDisposable
         return gpu;
     }
 
-    /// <summary>Per bone the columns of its skin matrix, then those of its normal matrix, as the vertex shader reads them.</summary>
-    private ReadOnlySpan<Vector4> Pack(SkinPose pose)
+    private static bool NormalMatrices(int shader) => shader % 2 == 1;
+
+    /// <summary>
+    /// Per bone the columns of its skin matrix, then, with <paramref name="normalMatrices"/>, those of its normal
+    /// matrix, as the vertex shader reads them. Without, the normals are never worked out.
+    /// </summary>
+    private ReadOnlySpan<Vector4> Pack(SkinPose pose, bool normalMatrices)
     {
         var skin = pose.Skin;
-        var normals = pose.Normals;
-        var p = _packed.AsSpan(0, skin.Length * SkinnedShaderSources.Vec4PerBone);
+        var stride = SkinnedShaderSources.Vec4PerBone(normalMatrices);
+        var p = _packed.AsSpan(0, skin.Length * stride);
         for (var i = 0; i < skin.Length; i++)
         {
             ref readonly var s = ref skin[i];
-            ref readonly var n = ref normals[i];
-            var o = i * SkinnedShaderSources.Vec4PerBone;
+            var o = i * stride;
             p[o] = new Vector4(s.M11, s.M21, s.M31, s.M41);
             p[o + 1] = new Vector4(s.M12, s.M22, s.M32, s.M42);
             p[o + 2] = new Vector4(s.M13, s.M23, s.M33, s.M43);
+        }
+        if (!normalMatrices) return p;
+        var normals = pose.Normals;
+        for (var i = 0; i < skin.Length; i++)
+        {
+            ref readonly var n = ref normals[i];
+            var o = i * stride;
             p[o + 3] = new Vector4(n.M11, n.M21, n.M31, 0f);
             p[o + 4] = new Vector4(n.M12, n.M22, n.M32, 0f);
             p[o + 5] = new Vector4(n.M13, n.M23, n.M33, 0f);

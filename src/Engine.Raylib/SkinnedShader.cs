@@ -16,9 +16,9 @@ internal sealed unsafe class SkinnedShader : ShaderProgram
     }
 
     /// <summary>Compiles a shader; null (with the reason logged) when the driver rejects it.</summary>
-    public static SkinnedShader? Compile(string name, string fragment)
+    public static SkinnedShader? Compile(string name, string fragment, bool normalMatrices)
     {
-        if (TryLoad(SkinnedShaderSources.Vertex, fragment, out var shader)) return new SkinnedShader(shader);
+        if (TryLoad(SkinnedShaderSources.Vertex(normalMatrices), fragment, out var shader)) return new SkinnedShader(shader);
         Log.Error($"The skinned {name} shader did not compile; skinned meshes drawn with it are not shown.");
         return null;
     }
@@ -33,7 +33,7 @@ internal sealed unsafe class SkinnedShader : ShaderProgram
     /// <summary>What a material sets, once for a run of items that share it.</summary>
     public void SetMaterial(Material material) => SetColors(material);
 
-    /// <summary>The bones of one item, packed as <see cref="SkinnedShaderSources.Vec4PerBone"/> vec4s each.</summary>
+    /// <summary>The bones of one item, packed as <see cref="SkinnedShaderSources.Vec4PerBone"/> vec4s each as the build reads them.</summary>
     public void SetSkin(ReadOnlySpan<Vector4> packed, Vector3 objectScale)
     {
         SetVec3(_objectScale, objectScale);

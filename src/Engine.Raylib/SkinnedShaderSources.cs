@@ -2,17 +2,24 @@ namespace Farshot.Engine.Raylib;
 
 /// <summary>
 /// The GLSL of the skinned surfaces (<see cref="SkinnedMeshRenderer"/>). Each vertex follows one bone, whose
-/// matrices arrive as uniforms: per bone three columns of the matrix from the mesh's bound space to the world, then
-/// three of its normal matrix. The meshes hold only single-sided, untextured surfaces whose colours and glow ride
+/// matrices arrive as uniforms: per bone three columns of the matrix from the mesh's bound space to the world, then,
+/// for a figure whose bones scale unevenly, three of its normal matrix. Where every bone scales alike (the figures a
+/// game poses), the skin's own 3×3 part turns the normals, which the shader normalises anyway: half the bytes a draw
+/// and no inverse per bone. The meshes hold only single-sided, untextured surfaces whose colours and glow ride
 /// in the vertices, so light and fog are worked out per vertex with the lit shader's formulas, and the fragment
 /// stage only applies the fog (and, for the dissolve, cuts the surface away).
 /// </summary>
 internal static class SkinnedShaderSources
 {
-    /// <summary>Vec4 uniforms one bone takes.</summary>
-    public const int Vec4PerBone = 6;
+    /// <summary>Vec4 uniforms one bone takes, with or without its normal matrix.</summary>
+    public static int Vec4PerBone(bool normalMatrices) => normalMatrices ? 6 : 3;
 
-    public static readonly string Vertex = $$"""
+    /// <summary>The vertex stage; <paramref name="normalMatrices"/> when normals are turned by matrices of their own.</summary>
+    public static string Vertex(bool normalMatrices)
+    {
+        var stride = Vec4PerBone(normalMatrices);
+        var n = normalMatrices ? 3 : 0;
+        return $$"""
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
@@ -22,7 +29,7 @@ internal static class SkinnedShaderSources
 
         {{ShaderChunks.Sunlight}}{{ShaderChunks.Fog}}
         uniform mat4 viewProjection;
-        uniform vec4 skin[{{SkinnedMeshRenderer.MaxBones * Vec4PerBone}}];
+        uniform vec4 skin[{{SkinnedMeshRenderer.MaxBones * stride}}];
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 objectScale;
@@ -36,10 +43,10 @@ internal static class SkinnedShaderSources
 
         void main()
         {
-            int b = int(vertexBone + 0.5) * {{Vec4PerBone}};
+            int b = int(vertexBone + 0.5) * {{stride}};
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 world = vec3(dot(skin[b], p), dot(skin[b + 1], p), dot(skin[b + 2], p));
-            vec3 n = normalize(vec3(dot(skin[b + 3].xyz, vertexNormal), dot(skin[b + 4].xyz, vertexNormal), dot(skin[b + 5].xyz, vertexNormal)));
+            vec3 n = normalize(vec3(dot(skin[b + {{n}}].xyz, vertexNormal), dot(skin[b + {{n + 1}}].xyz, vertexNormal), dot(skin[b + {{n + 2}}].xyz, vertexNormal)));
             vec3 albedo = (colDiffuse * vertexColor).rgb;
             fragColor = albedo * sunlight(n) + vertexEmission.rgb + emission;
             fragFaceColor = fragColor;
@@ -50,6 +57,7 @@ internal static class SkinnedShaderSources
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
+    }
 
     public const string Plain = FragmentInputs + """
         void main()

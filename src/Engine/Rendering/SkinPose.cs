@@ -10,6 +10,8 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class SkinPose
 {
+    private const float SimilarTolerance = 1e-4f;
+
     private Matrix4x4[] _skin = Array.Empty<Matrix4x4>();
     private Matrix4x4[] _normals = Array.Empty<Matrix4x4>();
     // Worked out when first read: a figure the camera culls is never drawn, and needs only its skin for the sphere.
@@ -33,6 +35,12 @@ public sealed class SkinPose
             return _normals.AsSpan(0, BoneCount);
         }
     }
+
+    /// <summary>
+    /// Whether every bone's skin turns, mirrors and scales alike along its three axes: its normal matrix is then its
+    /// own 3×3 part over its scale squared, so a backend may turn normals by the skin itself and normalise them.
+    /// </summary>
+    public bool UniformScale { get; private set; }
 
     public Vector3 Center { get; private set; }
 
@@ -59,6 +67,7 @@ public sealed class SkinPose
         BoneCount = count;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        var uniform = true;
         for (var i = 0; i < count; i++)
         {
             var bone = bones[i] ?? fallback;
@@ -66,8 +75,15 @@ public sealed class SkinPose
             _skin[i] = skin;
             var sphere = boneSpheres[i];
             if (sphere.W < 0f) continue;
+            // Squared lengths of the 3×3 part's rows: the longest sizes the sphere; all three tell the scale's kind.
+            var xx = skin.M11 * skin.M11 + skin.M12 * skin.M12 + skin.M13 * skin.M13;
+            var yy = skin.M21 * skin.M21 + skin.M22 * skin.M22 + skin.M23 * skin.M23;
+            var zz = skin.M31 * skin.M31 + skin.M32 * skin.M32 + skin.M33 * skin.M33;
+            var longest = MathF.Max(xx, MathF.Max(yy, zz));
+            // A bone no vertex follows turns no normal.
+            uniform = uniform && Similar(skin, xx, yy, zz, longest);
             var centre = Vector3.Transform(new Vector3(sphere.X, sphere.Y, sphere.Z), skin);
-            var radius = sphere.W * MaxScale(skin);
+            var radius = sphere.W * MathF.Sqrt(longest);
             min = Vector3.Min(min, centre - new Vector3(radius));
             max = Vector3.Max(max, centre + new Vector3(radius));
         }
@@ -82,6 +98,7 @@ public sealed class SkinPose
             Radius = (max - min).Length() * 0.5f;
         }
         ObjectScale = objectScale;
+        UniformScale = uniform;
         _normalsStale = true;
     }
 
@@ -132,11 +149,18 @@ public sealed class SkinPose
         return min.X > max.X ? 0f : (max - min).Length() * 0.5f;
     }
 
-    private static float MaxScale(in Matrix4x4 m)
+    /// <summary>
+    /// Whether the 3×3 part's rows are of one length and square to each other, within what composing a bone chain's
+    /// matrices rounds to: a normal turned by it then leans from its true direction by under a ten-thousandth of a
+    /// radian, well below a step of a colour byte.
+    /// </summary>
+    private static bool Similar(in Matrix4x4 m, float xx, float yy, float zz, float longest)
     {
-        var x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
-        var y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
-        var z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        var tolerance = SimilarTolerance * longest;
+        if (MathF.Abs(xx - yy) > tolerance || MathF.Abs(yy - zz) > tolerance || MathF.Abs(xx - zz) > tolerance) return false;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        return MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance;
     }
 }

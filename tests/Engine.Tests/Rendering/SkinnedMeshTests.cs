@@ -298,6 +298,42 @@ public class SkinnedMeshTests
         }
     }
 
+    // The root's scale (across, and up and along), then the hip's own, as a figure may stand: grown alike,
+    // mirrored, a rounding's breadth off alike, stretched along one axis, squashed, or the whole figure widened.
+    [Theory]
+    [InlineData(1.3f, 1.3f, 1f, 1f, 1f, true)]
+    [InlineData(-1f, 1f, 1f, 1f, 1f, true)]
+    [InlineData(1f, 1f, 1f, 1.000001f, 1f, true)]
+    [InlineData(1f, 1f, 1f, 1.3f, 1f, false)]
+    [InlineData(0.8f, 0.8f, 0.5f, 1f, 1f, false)]
+    [InlineData(1.2f, 1f, 1f, 1f, 1f, false)]
+    public void A_pose_turns_its_normals_by_its_skin_only_when_every_bone_scales_alike_and_then_they_point_as_the_normal_matrices_put_them(
+        float rootX, float rootYZ, float hipX, float hipY, float hipZ, bool alike)
+    {
+        using var h = new HeadlessHost();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var rig = Figure();
+        var renderer = Draw(MeshCombiner.Combine(rig.Parts, rig.Root)!, rig.Root);
+        rig.Root.LocalScale = new Vector3(rootX, rootYZ, rootYZ);
+        rig.Root.Rotation = Rotations.Euler(10f, 135f, -5f);
+        rig.Hip.LocalScale = new Vector3(hipX, hipY, hipZ);
+        rig.Hip.LocalRotation = Rotations.Euler(-40f, 0f, 10f);
+        rig.Knee.LocalRotation = Rotations.Euler(70f, 20f, 0f);
+        h.Frames(1);
+
+        var pose = renderer.Pose;
+        Assert.Equal(alike, pose.UniformScale);
+        if (!alike) return;
+        var normals = pose.Normals;
+        foreach (var n in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.Normalize(new Vector3(1f, -2f, 3f)) })
+            for (var b = 0; b < pose.BoneCount; b++)
+            {
+                var bySkin = Vector3.Normalize(Vector3.TransformNormal(n, pose.Skin[b]));
+                var byNormals = Vector3.Normalize(Vector3.TransformNormal(n, normals[b]));
+                Assert.True(Vector3.Distance(bySkin, byNormals) < 1e-4f, $"bone {b}, normal {n}: {bySkin} against {byNormals}");
+            }
+    }
+
     [Fact]
     public void A_skinned_mesh_whose_vertices_follow_bones_it_lacks_is_not_drawn_and_says_why_once()
     {
