@@ -8,7 +8,6 @@ public sealed class AnimatorSystem : EngineModule
     private bool _changed;
 
     public int Count => _animators.Count;
-    private static readonly bool s_off = Environment.GetEnvironmentVariable("FS_NOAP") != null;
 
     public override void Animate()
     {
@@ -23,12 +22,11 @@ public sealed class AnimatorSystem : EngineModule
         // evaluated next gets the last stage, the one after it the stage before, and so on. The first few get the
         // stages they would have had before the first.
         const int last = Animator.PrefetchStages - 1;
-        var off = s_off;
-        for (var j = 0; j < last && j < animators.Length && !off; j++)
+        for (var j = 0; j < last && j < animators.Length; j++)
             for (var stage = 0; stage < last - j; stage++) animators[j].PrefetchStage(stage);
         for (var i = 0; i < animators.Length; i++)
         {
-            for (var stage = 0; stage <= last && !off; stage++)
+            for (var stage = 0; stage <= last; stage++)
                 if (i + last - stage < animators.Length) animators[i + last - stage].PrefetchStage(stage);
             var animator = animators[i];
             if (!animator.IsActiveAndEnabled) continue;

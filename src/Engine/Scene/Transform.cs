@@ -42,7 +42,6 @@ public sealed class Transform : Component
     private nint[]? _markLines;
     private int _markLineCount;
     private static int s_hotStart = -1, s_hotEnd;
-    private static readonly bool s_noMark = Environment.GetEnvironmentVariable("FS_NOMARK") != null;
 
     // This transform's own moves, offset at a change of parent so that Version never falls.
     private int _ownVersion;
@@ -404,7 +403,7 @@ public sealed class Transform : Component
             MarkSubtreeDirty(null);
             return;
         }
-        if (_markLines != null && !s_noMark) PrefetchMarkLines();
+        if (_markLines != null) PrefetchMarkLines();
         var log = TransformMarkLog.Begin();
         MarkSubtreeDirty(log);
         if (log.Count >= TransformMarkLog.WorthKeeping) log.CopyTo(ref _markLines, ref _markLineCount);
