@@ -415,7 +415,8 @@ public sealed class Transform : Component
         TransformMarkLog.Prefetch(_markLines!, _markLineCount, s_hotStart, s_hotEnd);
     }
 
-    /// <summary>Where in a transform lie the fields a mark reads and an animator's write touches, from this one's.</summary>
+    /// <summary>Where in a transform lie the fields a mark reads, an animator's write touches and the world matrix's
+    /// working out writes, from this one's.</summary>
     private void FindHotFields()
     {
         // Offsets from the object's first field, which lies one pointer past its address.
@@ -424,8 +425,10 @@ public sealed class Transform : Component
             Math.Min(Offset(ref first, ref _cleanChildren), Offset(ref first, ref _localPosition)));
         var end = Math.Max(Math.Max(Offset(ref first, ref _markCount) + 4, Offset(ref first, ref _ownVersion) + 4),
             Math.Max(Offset(ref first, ref _localRotation) + 16, Offset(ref first, ref _manyChildren) + 1));
-        // Beyond two lines' span three prefetches no longer meet every line: keep the first two lines then.
-        s_hotEnd = Math.Min(end, start + 128);
+        // The world matrix and lossy scale too: a moved figure's bones are worked out again before it is drawn.
+        end = Math.Max(end, Math.Max(Offset(ref first, ref _localToWorld) + 64, Offset(ref first, ref _lossyScale) + 12));
+        // Never more than four lines a transform.
+        s_hotEnd = Math.Min(end, start + 256);
         s_hotStart = start;
     }
 

@@ -49,7 +49,8 @@ internal sealed class TransformMarkLog
         keptCount = _count;
     }
 
-    /// <summary>Asks for the cache lines of what a kept log names: a transform's fields that a mark and a pose touch,
+    /// <summary>Asks for the cache lines of what a kept log names: a transform's fields that a mark, a pose and the
+    /// world matrix's working out touch,
     /// a small object's first line, an array's first sixteen entries.</summary>
     public static unsafe void Prefetch(nint[] kept, int count, int hotStart, int hotEnd)
     {
@@ -61,9 +62,8 @@ internal sealed class TransformMarkLog
             switch (entry & TagMask)
             {
                 case TransformTag:
-                    // The hot fields span less than two lines' length, so these three points meet every line in it.
-                    Sse.Prefetch0(p + hotStart);
-                    Sse.Prefetch0(p + hotStart + 64);
+                    // A point every line's length and the last byte meet every line of the hot fields.
+                    for (var at = hotStart; at < hotEnd; at += 64) Sse.Prefetch0(p + at);
                     Sse.Prefetch0(p + hotEnd - 1);
                     break;
                 case SmallObjectTag:
