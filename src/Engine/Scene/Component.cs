@@ -9,6 +9,9 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The object it is attached to, or null (no throw): for hints that must never fail.</summary>
+    internal SceneObject? SceneObjectOrNull => _sceneObject;
+
     public string Name
     {
         get => SceneObject.Name;

@@ -37,6 +37,12 @@ public sealed class Transform : Component
     private Transform[] _markOrder = Array.Empty<Transform>();
     private int _markCount;
 
+    // What the last mark from here walked through (a moved figure's bones, read since its last move), asked for at
+    // the start of the next one: see TransformMarkLog.
+    private nint[]? _markLines;
+    private int _markLineCount;
+    private static int s_hotStart = -1, s_hotEnd;
+
     // This transform's own moves, offset at a change of parent so that Version never falls.
     private int _ownVersion;
 
@@ -391,8 +397,43 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _ownVersion++;
-        MarkSubtreeDirty();
+        if (_dirty) return;
+        if (_markCount == 0)
+        {
+            MarkSubtreeDirty(null);
+            return;
+        }
+        if (_markLines != null) PrefetchMarkLines();
+        var log = TransformMarkLog.Begin();
+        MarkSubtreeDirty(log);
+        if (log.Count >= TransformMarkLog.WorthKeeping) log.CopyTo(ref _markLines, ref _markLineCount);
     }
+
+    private void PrefetchMarkLines()
+    {
+        if (s_hotStart < 0) FindHotFields();
+        TransformMarkLog.Prefetch(_markLines!, _markLineCount, s_hotStart, s_hotEnd);
+    }
+
+    /// <summary>Where in a transform lie the fields a mark reads, an animator's write touches and the world matrix's
+    /// working out writes, from this one's.</summary>
+    private void FindHotFields()
+    {
+        // Offsets from the object's first field, which lies one pointer past its address.
+        ref var first = ref Unsafe.As<StrongBox<byte>>(this).Value;
+        var start = Math.Min(Math.Min(Offset(ref first, ref _dirty), Offset(ref first, ref _markOrder)),
+            Math.Min(Offset(ref first, ref _cleanChildren), Offset(ref first, ref _localPosition)));
+        var end = Math.Max(Math.Max(Offset(ref first, ref _markCount) + 4, Offset(ref first, ref _ownVersion) + 4),
+            Math.Max(Offset(ref first, ref _localRotation) + 16, Offset(ref first, ref _manyChildren) + 1));
+        // The world matrix and lossy scale too: a moved figure's bones are worked out again before it is drawn.
+        end = Math.Max(end, Math.Max(Offset(ref first, ref _localToWorld) + 64, Offset(ref first, ref _lossyScale) + 12));
+        // Never more than four lines a transform.
+        s_hotEnd = Math.Min(end, start + 256);
+        s_hotStart = start;
+    }
+
+    private static int Offset<T>(ref byte first, ref T field) =>
+        (int)Unsafe.ByteOffset(ref first, ref Unsafe.As<T, byte>(ref field)) + IntPtr.Size;
 
     /// <summary>
     /// Marks this transform and those below it for their world values to be worked out again. A transform already
@@ -400,14 +441,20 @@ public sealed class Transform : Component
     /// stops there: the bones of an animated figure, each set after the figure moved, cost a step each. A physics
     /// world following a transform hears of it when it turns dirty, and reads it clean when it takes the note.
     /// </summary>
-    private void MarkSubtreeDirty()
+    private void MarkSubtreeDirty(TransformMarkLog? log)
     {
         if (_dirty) return;
         _dirty = true;
+        if (log != null)
+        {
+            log.AddTransform(this);
+            if (Follow != null) log.AddSmallObject(Follow);
+        }
         if (Follow is { Queued: false } follow) follow.World.Queue(follow);
         var clean = _cleanChildren;
         if (clean == 0 && !_manyChildren) return;
         _cleanChildren = 0;
+        log?.AddArray(_markOrder);
         // Marking changes no child list. Children are visited in sibling order, as before, so the physics world
         // hears of them in the same order.
         var children = _markOrder;
@@ -429,12 +476,12 @@ public sealed class Transform : Component
                 Prefetch(child.Follow);
                 if (child._cleanChildren != 0) Prefetch(child._markOrder);
             }
-            for (; unmarked != 0; unmarked &= unmarked - 1) children[BitOperations.TrailingZeroCount(unmarked)].MarkSubtreeDirty();
+            for (; unmarked != 0; unmarked &= unmarked - 1) children[BitOperations.TrailingZeroCount(unmarked)].MarkSubtreeDirty(log);
             return;
         }
         for (var i = 0; i < count; i++)
             if (i >= 64 || (clean & (1UL << i)) != 0)
-                children[i].MarkSubtreeDirty();
+                children[i].MarkSubtreeDirty(log);
     }
 
     /// <summary>Asks for an object's first cache line ahead of its use; a hint only, never a fault.</summary>

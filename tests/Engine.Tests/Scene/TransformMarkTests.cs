@@ -182,4 +182,32 @@ public class TransformMarkTests
         }
         foreach (var bone in bones) Assert.True(FromLocals(bone).Equals(bone.LocalToWorld), $"{bone.SceneObject.Name} is off at the end");
     }
+    [Fact]
+    public void A_figure_whose_last_mark_named_objects_since_moved_or_destroyed_still_follows_every_move()
+    {
+        using var h = new HeadlessHost();
+        var root = new SceneObject("figure").Transform;
+        // A chain deeper than a mark records, with a hit box on every tenth link and a leaf on every link.
+        var links = new List<Transform>();
+        var at = root;
+        for (var i = 0; i < 150; i++)
+        {
+            links.Add(at = Child(at, "link" + i, 0.1f));
+            links.Add(Child(at, "leaf" + i, 0.05f));
+            if (i % 10 == 0) at.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.05f);
+        }
+        h.Frames(1);
+        for (var move = 1; move <= 4; move++)
+        {
+            foreach (var link in links) _ = link.Position;
+            root.LocalPosition = new Vector3(0f, move, 0f);
+            // The objects the mark walked through are moved in memory, and some go, before the next mark.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            if (move == 2) SceneObject.DestroyImmediate(links[^1].SceneObject);
+            if (move == 3) links[^3].SetParent(root, worldPositionStays: false);
+            foreach (var link in links)
+                if (!link.IsDestroyed)
+                    Assert.True(FromLocals(link).Equals(link.LocalToWorld), $"move {move}: {link.SceneObject.Name} is off");
+        }
+    }
 }
