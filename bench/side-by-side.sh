@@ -5,16 +5,18 @@
 # bench/README.md as the minimum and the median over the rounds.
 #
 #   bench/side-by-side.sh [--rounds 3] [--frames 1200] [--cores 0-3] [--display 99] [--msaa "4 0"]
-#                         [--game DIR] [--before DIR] [--out DIR]
+#                         [--game DIR] [--before DIR] [--out DIR] [--around]
 #
 # --game is the repository whose build is measured (default: this one), --before a second one measured in the
 # same rounds (the code before a change). Both must be built first: dotnet build Farshot.sln -c Release.
+# --around runs Region1 again after the crowd in each round and sets the crowd against the mean of the two Region1
+# runs beside it, so that one fast or slow run of Region1 alone does not decide a round's ratio.
 # The reference scene is taken from ../shared/reference-scene beside the repository (or $REFERENCE_SCENE).
 # Needs Xvfb, taskset and python3; starts its own Xvfb on the display unless one is already there.
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")/.." && pwd)"
-rounds=3 frames=1200 cores=0-3 display=99 msaa_list="4 0" game="$here" before="" out=""
+rounds=3 frames=1200 cores=0-3 display=99 msaa_list="4 0" game="$here" before="" out="" around=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --rounds) rounds="$2"; shift 2 ;;
@@ -25,7 +27,8 @@ while [ $# -gt 0 ]; do
     --game) game="$(cd "$2" && pwd)"; shift 2 ;;
     --before) before="$(cd "$2" && pwd)"; shift 2 ;;
     --out) out="$2"; shift 2 ;;
-    -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
+    --around) around=1; shift ;;
+    -h|--help) sed -n '2,15p' "$0"; exit 0 ;;
     *) echo "side-by-side: unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -94,10 +97,10 @@ run_reference() {
 }
 
 run_game() {
-  local round=$1 m=$2 build=$3 dir=$4 scene=$5
-  local name="$out/r$round-msaa$m-$build-$scene"
+  local round=$1 m=$2 build=$3 dir=$4 scene=$5 label=${6:-$5}
+  local name="$out/r$round-msaa$m-$build-$label"
   rm -rf "$name.data"
-  printf '%s\t%s\t%s\t%s\t%s\t%s\n' "$round" "$m" "$build" "$scene" "$(load)" "$name.csv" >>"$runs"
+  printf '%s\t%s\t%s\t%s\t%s\t%s\n' "$round" "$m" "$build" "$label" "$(load)" "$name.csv" >>"$runs"
   taskset -c "$cores" timeout 900 dotnet run --project "$dir/src/Farshot" -c Release --no-build -- \
     --scene "$scene" --frames "$frames" --fps-cap 0 --size 1280x720 --msaa "$m" \
     --stats "$name.csv" --data-dir "$name.data" >"$name.log" 2>&1 || echo "  (game run failed: $name.log)"
@@ -112,6 +115,10 @@ for round in $(seq 1 "$rounds"); do
       run_game "$round" "$m" game "$game" "$scene"
       [ -n "$before" ] && run_game "$round" "$m" before "$before" "$scene"
     done
+    if [ -n "$around" ]; then
+      run_game "$round" "$m" game "$game" Region1 Region1-after
+      [ -n "$before" ] && run_game "$round" "$m" before "$before" Region1 Region1-after
+    fi
   done
 done
 
@@ -173,6 +180,10 @@ msaas = sorted({k[1] for k in runs}, reverse=True)
 builds = [b for b in ("game", "before") if any(k[2] == b for k in runs)]
 get = lambda rd, m, b, sc, f: runs.get((rd, m, b, sc), {}).get(f)
 def ratio(a, b): return a / b if a is not None and b else None
+def region1(rd, m, b):
+    # With --around, the mean of the Region1 runs before and after the crowd's.
+    runs_beside = [f for f in (get(rd, m, b, "Region1", "fps"), get(rd, m, b, "Region1-after", "fps")) if f is not None]
+    return sum(runs_beside) / len(runs_beside) if runs_beside else None
 def extra_zombie(z, r): return (1000 / z - 1000 / r) / ZOMBIES if z and r else None
 
 print(f"\nload average (1 min) over the runs: {min(loads):.1f}-{max(loads):.1f} on {__import__('os').cpu_count()} cores; "
@@ -183,8 +194,8 @@ for b in builds:
         aa = "4x MSAA" if m == "4" else "no MSAA"
         figure(f"Region1 fps / reference, both {aa}", [ratio(get(rd, m, b, "Region1", "fps"), get(rd, m, "reference", "reference", "fps")) for rd in rounds])
         figure(f"ZombieCrowd fps / reference, both {aa}", [ratio(get(rd, m, b, "ZombieCrowd", "fps"), get(rd, m, "reference", "reference", "fps")) for rd in rounds])
-        figure(f"thirty zombies / Region1, {aa}", [ratio(get(rd, m, b, "ZombieCrowd", "fps"), get(rd, m, b, "Region1", "fps")) for rd in rounds])
-        figure(f"frame cost of one more zombie, ms, {aa}", [extra_zombie(get(rd, m, b, "ZombieCrowd", "fps"), get(rd, m, b, "Region1", "fps")) for rd in rounds], "{:.3f}")
+        figure(f"thirty zombies / Region1, {aa}", [ratio(get(rd, m, b, "ZombieCrowd", "fps"), region1(rd, m, b)) for rd in rounds])
+        figure(f"frame cost of one more zombie, ms, {aa}", [extra_zombie(get(rd, m, b, "ZombieCrowd", "fps"), region1(rd, m, b)) for rd in rounds], "{:.3f}")
     allm = [(rd, m) for rd in rounds for m in msaas]
     figure("simulation (fixed step + frame hooks), Region1, ms", [get(rd, m, b, "Region1", "sim") for rd, m in allm])
     figure("simulation, ZombieCrowd, ms", [get(rd, m, b, "ZombieCrowd", "sim") for rd, m in allm])
