@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace Farshot.Engine;
@@ -65,13 +64,6 @@ public sealed partial class Animator
 
     /// <summary>Every cache line of an object's first <paramref name="bytes"/> bytes past its header (an array's
     /// length included).</summary>
-    private static unsafe void Hint(object? o, int bytes)
-    {
-        if (o == null) return;
-        var p = (byte*)Unsafe.As<object, nint>(ref o);
-        // Never more than a few lines a call: a long array is read in order, which the processor follows itself.
-        var end = p + 16 + Math.Min(bytes, 512);
-        for (var line = p; line < end; line += 64) Sse.Prefetch0(line);
-        Sse.Prefetch0(end - 1);
-    }
+    // Never more than a few lines a call: a long array is read in order, which the processor follows itself.
+    private static void Hint(object? o, int bytes) => CacheLines.Ask(o, 0, 16 + Math.Min(bytes, 512));
 }

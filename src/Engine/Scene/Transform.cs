@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Farshot.Engine;
 
@@ -485,10 +484,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Asks for an object's first cache line ahead of its use; a hint only, never a fault.</summary>
-    private static unsafe void Prefetch(object? o)
-    {
-        if (o != null && Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref o));
-    }
+    private static void Prefetch(object? o) => CacheLines.Ask(o, 0, 1);
 
     /// <summary>After the child list changed: every child's slot is its index again, and each may be clean.</summary>
     private void ChildrenChanged()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace Farshot.Engine;
@@ -35,11 +34,11 @@ internal sealed class TransformMarkLog
 
     public int Count => _count;
 
-    public void AddTransform(Transform t) => Add(AddressOf(t) | TransformTag);
+    public void AddTransform(Transform t) => Add(CacheLines.AddressOf(t) | TransformTag);
 
-    public void AddSmallObject(object o) => Add(AddressOf(o) | SmallObjectTag);
+    public void AddSmallObject(object o) => Add(CacheLines.AddressOf(o) | SmallObjectTag);
 
-    public void AddArray(Array a) => Add(AddressOf(a) | ArrayTag);
+    public void AddArray(Array a) => Add(CacheLines.AddressOf(a) | ArrayTag);
 
     /// <summary>Keeps what was recorded in <paramref name="kept"/>, reusing its room when it is large enough.</summary>
     public void CopyTo(ref nint[]? kept, ref int keptCount)
@@ -50,8 +49,7 @@ internal sealed class TransformMarkLog
     }
 
     /// <summary>Asks for the cache lines of what a kept log names: a transform's fields that a mark, a pose and the
-    /// world matrix's working out touch,
-    /// a small object's first line, an array's first sixteen entries.</summary>
+    /// world matrix's working out touch, a small object's first line, an array's first sixteen entries.</summary>
     public static unsafe void Prefetch(nint[] kept, int count, int hotStart, int hotEnd)
     {
         if (!Sse.IsSupported) return;
@@ -62,16 +60,13 @@ internal sealed class TransformMarkLog
             switch (entry & TagMask)
             {
                 case TransformTag:
-                    // A point every line's length and the last byte meet every line of the hot fields.
-                    for (var at = hotStart; at < hotEnd; at += 64) Sse.Prefetch0(p + at);
-                    Sse.Prefetch0(p + hotEnd - 1);
+                    CacheLines.Ask(p + hotStart, p + hotEnd);
                     break;
                 case SmallObjectTag:
-                    Sse.Prefetch0(p + 8);
+                    CacheLines.Ask(p + 8, p + 9);
                     break;
                 default:
-                    Sse.Prefetch0(p + 16);
-                    Sse.Prefetch0(p + 80);
+                    CacheLines.Ask(p + 16, p + 81);
                     break;
             }
         }
@@ -81,6 +76,4 @@ internal sealed class TransformMarkLog
     {
         if (_count < Capacity) _entries[_count++] = entry;
     }
-
-    private static nint AddressOf(object o) => Unsafe.As<object, nint>(ref o);
 }
