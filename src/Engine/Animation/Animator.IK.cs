@@ -54,7 +54,7 @@ public sealed partial class Animator
 
     private static Quaternion[] NewRotations() => new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity, Quaternion.Identity };
 
-    /// <summary>A copied animator gets goals of its own.</summary>
+    /// <summary>A copied animator gets goals of its own, cleared as <see cref="ClearIK"/> clears them.</summary>
     private void ResetIK()
     {
         _ikPositions = new Vector3[4];
@@ -63,11 +63,10 @@ public sealed partial class Animator
         _ikRotationWeights = new float[4];
         _ikHints = new Vector3[4];
         _ikHintSet = new bool[4];
-        _lookAtWeight = 0f;
-        _headAxisKnown = false;
+        ClearIK();
     }
 
-    /// <summary>What <see cref="ResetIK"/> gives, in the arrays there are.</summary>
+    /// <summary>No goal, hint or look-at weight, in the arrays there are.</summary>
     private void ClearIK()
     {
         Array.Clear(_ikPositions);

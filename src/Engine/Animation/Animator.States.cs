@@ -81,8 +81,9 @@ public sealed partial class Animator
     /// <summary>This animator's instances of a state behaviour type.</summary>
     public T[] GetBehaviours<T>() where T : StateBehaviour
     {
-        EnsureBound();
-        return _behaviours.SelectMany(b => b).OfType<T>().ToArray();
+        var found = new List<T>();
+        GetBehaviours(found);
+        return found.ToArray();
     }
 
     /// <summary>The same behaviours as <see cref="GetBehaviours{T}()"/>, in its order, into the caller's list (cleared first).</summary>
