@@ -5,18 +5,21 @@
 # bench/README.md as the minimum and the median over the rounds.
 #
 #   bench/side-by-side.sh [--rounds 3] [--frames 1200] [--cores 0-3] [--display 99] [--msaa "4 0"]
-#                         [--game DIR] [--before DIR] [--out DIR] [--around]
+#                         [--game DIR] [--before DIR] [--out DIR] [--around] [--settle 6]
 #
 # --game is the repository whose build is measured (default: this one), --before a second one measured in the
 # same rounds (the code before a change). Both must be built first: dotnet build Farshot.sln -c Release.
 # --around runs Region1 again after the crowd in each round and sets the crowd against the mean of the two Region1
 # runs beside it, so that one fast or slow run of Region1 alone does not decide a round's ratio.
+# The crowd walks in from the street for its first five seconds or so; its figures come from the frames after its
+# first --settle seconds (by then all thirty are in view), as many frames as the other scenes' steady part, so that
+# "thirty zombies" means thirty. Its runs are made long enough for that from the reference's frame rate just before.
 # The reference scene is taken from ../shared/reference-scene beside the repository (or $REFERENCE_SCENE).
 # Needs Xvfb, taskset and python3; starts its own Xvfb on the display unless one is already there.
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")/.." && pwd)"
-rounds=3 frames=1200 cores=0-3 display=99 msaa_list="4 0" game="$here" before="" out="" around=""
+rounds=3 frames=1200 cores=0-3 display=99 msaa_list="4 0" game="$here" before="" out="" around="" settle=6
 while [ $# -gt 0 ]; do
   case "$1" in
     --rounds) rounds="$2"; shift 2 ;;
@@ -28,7 +31,8 @@ while [ $# -gt 0 ]; do
     --before) before="$(cd "$2" && pwd)"; shift 2 ;;
     --out) out="$2"; shift 2 ;;
     --around) around=1; shift ;;
-    -h|--help) sed -n '2,15p' "$0"; exit 0 ;;
+    --settle) settle="$2"; shift 2 ;;
+    -h|--help) sed -n '2,18p' "$0"; exit 0 ;;
     *) echo "side-by-side: unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -96,25 +100,41 @@ run_reference() {
     timeout 600 dotnet run -c Release --no-build -- "$frames" >"$name.log" 2>&1) || echo "  (reference run failed: $name.log)"
 }
 
+# Frames enough for the crowd to settle and then run the steady part: the game has run at up to 2.5 times the
+# reference's frame rate; the figures say so where a run still fell short.
+crowd_frames() {
+  python3 - "$1" "$frames" "$settle" <<'EOF'
+import math, sys
+path, frames, settle = sys.argv[1], int(sys.argv[2]), float(sys.argv[3])
+try:
+    ms = [float(x) for x in open(path).read().split()]
+    fps = len(ms) * 1000 / sum(ms)
+except (OSError, ValueError, ZeroDivisionError):
+    fps = 200.0
+print(frames + math.ceil(settle * 2.5 * fps))
+EOF
+}
+
 run_game() {
-  local round=$1 m=$2 build=$3 dir=$4 scene=$5 label=${6:-$5}
+  local round=$1 m=$2 build=$3 dir=$4 scene=$5 label=${6:-$5} count=${7:-$frames}
   local name="$out/r$round-msaa$m-$build-$label"
   rm -rf "$name.data"
   printf '%s\t%s\t%s\t%s\t%s\t%s\n' "$round" "$m" "$build" "$label" "$(load)" "$name.csv" >>"$runs"
   taskset -c "$cores" timeout 900 dotnet run --project "$dir/src/Farshot" -c Release --no-build -- \
-    --scene "$scene" --frames "$frames" --fps-cap 0 --size 1280x720 --msaa "$m" \
+    --scene "$scene" --frames "$count" --fps-cap 0 --size 1280x720 --msaa "$m" \
     --stats "$name.csv" --data-dir "$name.data" >"$name.log" 2>&1 || echo "  (game run failed: $name.log)"
 }
 
-echo "Runs in $out; cores $cores of $(nproc); $frames frames a run; display :$display"
+echo "Runs in $out; cores $cores of $(nproc); $frames frames a run (the crowd: after its first $settle s); display :$display"
 for round in $(seq 1 "$rounds"); do
   for m in $msaa_list; do
     echo "round $round, MSAA $m (load $(load))"
     run_reference "$round" "$m"
-    for scene in Region1 ZombieCrowd; do
-      run_game "$round" "$m" game "$game" "$scene"
-      [ -n "$before" ] && run_game "$round" "$m" before "$before" "$scene"
-    done
+    run_game "$round" "$m" game "$game" Region1
+    [ -n "$before" ] && run_game "$round" "$m" before "$before" Region1
+    crowd=$(crowd_frames "$out/r$round-msaa$m-reference.frames")
+    run_game "$round" "$m" game "$game" ZombieCrowd ZombieCrowd "$crowd"
+    [ -n "$before" ] && run_game "$round" "$m" before "$before" ZombieCrowd ZombieCrowd "$crowd"
     if [ -n "$around" ]; then
       run_game "$round" "$m" game "$game" Region1 Region1-after
       [ -n "$before" ] && run_game "$round" "$m" before "$before" Region1 Region1-after
@@ -122,9 +142,9 @@ for round in $(seq 1 "$rounds"); do
   done
 done
 
-python3 - "$runs" "$frames" <<'EOF'
+python3 - "$runs" "$frames" "$settle" <<'EOF'
 import csv, re, statistics, sys
-runs_file, frames = sys.argv[1], int(sys.argv[2])
+runs_file, frames, settle = sys.argv[1], int(sys.argv[2]), float(sys.argv[3])
 ZOMBIES = 30
 SKIP = 60  # the steady part: frames 61..N
 
@@ -137,8 +157,22 @@ def reference(path):
     s = sorted(ms)
     return {"fps": len(ms) * 1000 / sum(ms), "p99/med": pct(s, .99) / pct(s, .5)}
 
-def game(path):
-    rows = list(csv.DictReader(open(path)))[SKIP:]
+def steady(rows, scene):
+    if scene != "ZombieCrowd":
+        return rows[SKIP:]
+    elapsed = 0.0
+    for i, row in enumerate(rows):
+        elapsed += float(row["frame_ms"]) / 1000
+        if elapsed >= settle:
+            break
+    part = rows[i + 1:i + 1 + frames - SKIP]
+    if len(part) < frames - SKIP:
+        raise ValueError(f"the crowd ran {len(part)} frames after its first {settle:g} s, not {frames - SKIP}")
+    return part
+
+def game(path, scene):
+    every = list(csv.DictReader(open(path)))
+    rows = steady(every, scene)
     ms = [float(r["frame_ms"]) for r in rows]
     s = sorted(ms)
     alloc = sorted(int(r["allocated_bytes"]) for r in rows)
@@ -146,12 +180,13 @@ def game(path):
          "sim": statistics.mean(float(r["fixed_step_ms"]) + float(r["frame_hooks_ms"]) for r in rows),
          "submit": statistics.mean(float(r["draw_submit_ms"]) for r in rows),
          "present": statistics.mean(float(r["present_ms"]) for r in rows),
-         "bytes med": statistics.median(alloc), "bytes mean": statistics.mean(alloc)}
+         "bytes med": statistics.median(alloc), "bytes mean": statistics.mean(alloc),
+         "draws": statistics.mean(int(r["draw_calls"]) for r in rows)}
     log = open(path[:-4] + ".data/farshot.log").read()
     m = re.search(r"after the first frame: collections gen0 (\d+).*?(\d+) methods compiled in (\d+) ms", log)
     if m:
         r["gen0"] = int(m.group(1))
-        r["jit ms/frame"] = int(m.group(3)) / frames
+        r["jit ms/frame"] = int(m.group(3)) / len(every)
     return r
 
 runs = {}
@@ -159,14 +194,14 @@ loads = []
 for row in csv.DictReader(open(runs_file), delimiter="\t"):
     loads.append(float(row["load"]))
     try:
-        runs[(row["round"], row["msaa"], row["build"], row["scene"])] = (reference if row["build"] == "reference" else game)(row["file"])
+        runs[(row["round"], row["msaa"], row["build"], row["scene"])] = (reference(row["file"]) if row["build"] == "reference" else game(row["file"], row["scene"]))
     except (OSError, ValueError, ZeroDivisionError, KeyError) as e:
         print(f"  no figures for {row['file']}: {e}")
 
-print("\nround msaa build     scene        fps    p99/med  sim ms  submit  present  B med   B mean  gen0  jit ms/f")
+print("\nround msaa build     scene        fps    p99/med  sim ms  submit  present  B med   B mean  gen0  jit ms/f  draws")
 for (rd, m, b, sc), r in sorted(runs.items()):
     print(f"{rd:>5} {m:>4} {b:<9} {sc:<12} {r['fps']:6.1f} {r['p99/med']:7.2f}" +
-          (f" {r['sim']:7.2f} {r['submit']:7.2f} {r['present']:8.2f} {r['bytes med']:6.0f} {r['bytes mean']:7.0f} {r.get('gen0', '-'):>5} {r.get('jit ms/frame', 0):8.2f}" if "sim" in r else ""))
+          (f" {r['sim']:7.2f} {r['submit']:7.2f} {r['present']:8.2f} {r['bytes med']:6.0f} {r['bytes mean']:7.0f} {r.get('gen0', '-'):>5} {r.get('jit ms/frame', 0):8.2f} {r['draws']:6.1f}" if "sim" in r else ""))
 
 def figure(label, values, fmt="{:.2f}"):
     values = [v for v in values if v is not None]
@@ -203,7 +238,7 @@ for b in builds:
     figure("managed bytes a frame, Region1, mean", [get(rd, m, b, "Region1", "bytes mean") for rd, m in allm], "{:.0f} B")
     figure("managed bytes a frame, ZombieCrowd, mean", [get(rd, m, b, "ZombieCrowd", "bytes mean") for rd, m in allm], "{:.0f} B")
     figure(f"gen0 collections after the first frame, Region1, {frames} frames", [get(rd, m, b, "Region1", "gen0") for rd, m in allm], "{:.0f}")
-    figure(f"gen0 collections after the first frame, ZombieCrowd, {frames} frames", [get(rd, m, b, "ZombieCrowd", "gen0") for rd, m in allm], "{:.0f}")
+    figure("gen0 collections after the first frame, ZombieCrowd, the whole run", [get(rd, m, b, "ZombieCrowd", "gen0") for rd, m in allm], "{:.0f}")
     figure("just-in-time compilation after the first frame, Region1, ms a frame", [get(rd, m, b, "Region1", "jit ms/frame") for rd, m in allm])
     for m in msaas:
         aa = "4x MSAA" if m == "4" else "no MSAA"
