@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Farshot.Engine.Raylib;
@@ -151,8 +152,13 @@ internal sealed class SceneRenderer : IDisposable
         _skinned.Clear();
         var frustum = new ViewFrustum(view, aspect);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-        foreach (var item in view.Items)
+        var items = CollectionsMarshal.AsSpan(view.Items);
+        for (var i = 0; i < items.Length; i++)
         {
+            // Each item's mesh, material and pose lie apart on the heap: asked for a few items ahead, their loads
+            // overlap instead of each waiting for the one before.
+            if (i + ItemLead < items.Length) AskFor(items[i + ItemLead]);
+            ref readonly var item = ref items[i];
             if (item.Skin != null)
             {
                 _skinned.Add(item, frustum, view.Position, forward, heightPixels);
@@ -182,6 +188,15 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var item in _opaque)
             if (item.Merged == null) _resources.Mesh(item.Mesh!);
         foreach (var item in _transparent) _resources.Mesh(item.Mesh!);
+    }
+
+    private const int ItemLead = 4, ObjectBytes = 128;
+
+    private static void AskFor(in DrawItem item)
+    {
+        CacheLines.Ask(item.Mesh, 0, ObjectBytes);
+        CacheLines.Ask(item.Material, 0, ObjectBytes);
+        CacheLines.Ask(item.Skin, 0, ObjectBytes);
     }
 
     /// <summary>The small items nearest first, as they go into their merges.</summary>

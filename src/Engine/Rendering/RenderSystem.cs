@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Farshot.Engine;
 
 /// <summary>Collects cameras, renderers and lights and builds the frame a backend draws.</summary>
@@ -115,11 +117,29 @@ public sealed class RenderSystem
             view.ClearColor = camera.ClearColor;
             view.PixelRect = camera.PixelRect;
             view.Target = camera.TargetTexture;
-            foreach (var r in _renderers)
-                if ((camera.CullingMask & (1 << r.SceneObject.Layer)) != 0)
-                    r.Collect(view);
+            CollectAll(camera.CullingMask, view);
             view.SharedBatches.Finish(view);
             Frame.Views.Add(view);
         }
     }
+
+    /// <summary>
+    /// Asks every renderer of the mask for its items. The renderers lie scattered over the heap, each behind its
+    /// object and transform, so the walk asks for those a few places ahead: their loads then overlap instead of
+    /// each waiting for the one before.
+    /// </summary>
+    private void CollectAll(int mask, CameraView view)
+    {
+        var renderers = CollectionsMarshal.AsSpan(_renderers);
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            if (i + RendererLead < renderers.Length) CacheLines.Ask(renderers[i + RendererLead], 0, RendererBytes);
+            if (i + ObjectLead < renderers.Length) CacheLines.Ask(renderers[i + ObjectLead].SceneObjectOrNull, 0, 64);
+            if (i + TransformLead < renderers.Length) CacheLines.Ask(renderers[i + TransformLead].SceneObjectOrNull?.Transform, 0, TransformBytes);
+            var r = renderers[i];
+            if ((mask & (1 << r.SceneObject.Layer)) != 0) r.Collect(view);
+        }
+    }
+
+    private const int RendererLead = 12, ObjectLead = 6, TransformLead = 3, RendererBytes = 128, TransformBytes = 320;
 }

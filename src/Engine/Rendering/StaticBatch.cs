@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Farshot.Engine;
@@ -64,10 +65,17 @@ public sealed class StaticBatch : Renderer
     private bool DropChangedMembers()
     {
         var dropped = false;
+        var layer = SceneObject.Layer;
         for (var i = _members.Count - 1; i >= 0; i--)
         {
-            var m = _members[i];
-            if (m.Renderer.Batch == this && m.Unchanged(_key, SceneObject.Layer)) continue;
+            // The members' renderers, objects and transforms lie apart on the heap: asked for a few ahead, their
+            // loads overlap. A removal below moves only members already checked.
+            var members = CollectionsMarshal.AsSpan(_members);
+            if (i >= RendererLead) CacheLines.Ask(members[i - RendererLead].Renderer, 0, RendererBytes);
+            if (i >= ObjectLead) CacheLines.Ask(members[i - ObjectLead].Renderer.SceneObjectOrNull, 0, ObjectBytes);
+            if (i >= TransformLead) CacheLines.Ask(members[i - TransformLead].Renderer.SceneObjectOrNull?.Transform, 0, TransformBytes);
+            ref readonly var m = ref members[i];
+            if (m.Renderer.Batch == this && m.Unchanged(_key, layer)) continue;
             if (m.Renderer.Batch == this) m.Renderer.Batch = null;
             _members.RemoveAt(i);
             dropped = true;
@@ -81,6 +89,8 @@ public sealed class StaticBatch : Renderer
         foreach (var m in _members) merger.Append(m.Mesh, m.World, m.Normal, m.Tint);
         Mesh = merger.VertexCount == 0 ? null : merger.ToMesh("Static Batch");
     }
+
+    private const int RendererLead = 12, ObjectLead = 6, TransformLead = 3, RendererBytes = 128, ObjectBytes = 64, TransformBytes = 320;
 
     /// <summary>A renderer as it was when merged.</summary>
     private readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, Material Material, Color Tint,

@@ -52,4 +52,26 @@ public class CameraTests
         Assert.Single(view.Items);
         Assert.Same(seen.SharedMaterial, view.Items[0].Material);
     }
+
+    [Fact]
+    public void A_view_of_many_renderers_collects_each_one_on_a_seen_layer_once_in_the_order_they_came_and_at_its_place()
+    {
+        using var h = new HeadlessHost();
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.CullingMask = 1 << 0 | 1 << 3;
+        var seen = new List<MeshRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            var o = new SceneObject("box " + i) { Layer = i % 3 == 0 ? 8 : i % 2 == 0 ? 3 : 0 };
+            o.Transform.Position = new Vector3(i, 0, 10);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = Primitives.Box;
+            r.SharedMaterial = Material.Lit(Color.Red);
+            if (i % 3 != 0) seen.Add(r);
+        }
+        h.Frames(1);
+        var view = Assert.Single(h.Runtime.Rendering.Frame.Views);
+        Assert.Equal(seen.Select(r => r.SharedMaterial), view.Items.Select(i => i.Material));
+        Assert.Equal(seen.Select(r => r.Transform.LocalToWorld), view.Items.Select(i => i.World));
+    }
 }

@@ -145,6 +145,34 @@ public class StaticBatchTests
         Assert.Equal(2, Items(h).Count);
     }
 
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 19 })]
+    [InlineData(new[] { 0, 3, 6, 12, 19 })]
+    [InlineData(new[] { 7, 8, 9, 10, 11, 12, 13 })]
+    public void In_a_batch_of_many_the_members_moved_in_one_frame_draw_alone_and_every_other_stays_merged(int[] moved)
+    {
+        using var h = new HeadlessHost();
+        var boxes = new List<MeshRenderer>();
+        Level(h, () =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            for (var i = 0; i < 20; i++) boxes.Add(Box("box " + i, new Vector3(i * 0.2f, 0, 5), Sand));
+        });
+        h.Frames(1);
+        Assert.Equal(20 * 24, Assert.Single(Items(h)).Mesh.Vertices.Length);
+
+        foreach (var i in moved) boxes[i].Transform.Position += Vector3.UnitY;
+        h.Frames(1);
+
+        var items = Items(h);
+        var batches = items.Where(i => i.World.IsIdentity).ToList();
+        Assert.Equal((20 - moved.Length) * 24, Assert.Single(batches).Mesh.Vertices.Length);
+        Assert.Equal(moved.Length + 1, items.Count);
+        foreach (var i in moved) Assert.Contains(items, item => item.World == boxes[i].Transform.LocalToWorld);
+    }
+
     private static void Level(HeadlessHost h, Action build)
     {
         h.Runtime.Assets.RegisterScene("Level", _ => build());
