@@ -7,7 +7,7 @@ namespace Farshot.Engine;
 /// speed, acceleration and turning limits, and keeps to the mesh when moved by hand. At the start of a link on
 /// its path it stops and reports being on the link until <see cref="CompleteOffMeshLink"/> is called.
 /// </summary>
-public sealed partial class NavAgent : Behaviour
+public sealed class NavAgent : Behaviour
 {
     // How far around a point the mesh is searched when the agent is placed or given a destination.
     private const float PlacementReach = 1f;

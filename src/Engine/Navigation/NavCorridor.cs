@@ -47,17 +47,6 @@ internal sealed class NavCorridor
         _openingState[_head] = OpeningUnknown;
     }
 
-    /// <summary>Asks for the front of the arrays an agent's move and next corner read (hints only): the first
-    /// slots' polygons, openings and their kept ends.</summary>
-    public void PrefetchFront()
-    {
-        const int Slots = 8;
-        CacheLines.Ask(_polygons, 16 + 4 * _head, 4 * Slots);
-        CacheLines.Ask(_openingState, 16 + _head, Slots);
-        CacheLines.Ask(_openingRight, 16 + 12 * _head, 12 * Slots);
-        CacheLines.Ask(_openingLeft, 16 + 12 * _head, 12 * Slots);
-    }
-
     /// <summary>The opening from the polygon at the index into the next, as the mesh gives it.</summary>
     public bool TryGetOpening(NavMesh mesh, int index, out Vector3 right, out Vector3 left)
     {

@@ -47,7 +47,6 @@ public class GameScene : GameManagerBase, IZombieEnemies
     // The last wave fell while the continue window was open: a revived player has won, a declined one has lost.
     private bool _clearedDuringContinue;
     private readonly List<string> _tickKeys = new();
-    private readonly List<Enemy> _tickEnemies = new();
 
     /// <summary>The running controller as a zombie-mode controller, or none.</summary>
     public static new GameScene? Instance => GameManagerBase.Instance as GameScene;
@@ -203,19 +202,8 @@ public class GameScene : GameManagerBase, IZombieEnemies
         areaSpawner?.DoLogic(deltaTime);
         _tickKeys.Clear();
         _tickKeys.AddRange(enemyList.Keys);
-        _tickEnemies.Clear();
-        _tickEnemies.AddRange(enemyList.Values);
-        // The memory of the enemies a few places on is asked for while this one runs (hints only): the next gets
-        // the last stage, the one after it the stage before. One removed meanwhile costs a wasted hint.
-        const int last = Enemy.PrefetchLogicStages - 1;
-        for (var j = 0; j < last && j < _tickEnemies.Count; j++)
-            for (var stage = 0; stage < last - j; stage++) _tickEnemies[j].PrefetchLogic(stage);
-        for (var i = 0; i < _tickKeys.Count; i++)
-        {
-            for (var stage = 0; stage <= last; stage++)
-                if (i + last - stage < _tickEnemies.Count) _tickEnemies[i + last - stage].PrefetchLogic(stage);
-            if (enemyList.TryGetValue(_tickKeys[i], out var enemy)) enemy.DoLogic(deltaTime);
-        }
+        foreach (var key in _tickKeys)
+            if (enemyList.TryGetValue(key, out var enemy)) enemy.DoLogic(deltaTime);
         hitBloodObjectPool.AutoDestruct();
         foreach (var pool in limbsPool) pool.AutoDestruct();
     }
