@@ -8,7 +8,7 @@ namespace Farshot.Engine;
 /// Position, rotation and scale of a scene object relative to its parent, with its children in sibling order.
 /// World values are derived lazily and cached until something above or at this transform changes.
 /// </summary>
-public sealed class Transform : Component
+public sealed partial class Transform : Component
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;

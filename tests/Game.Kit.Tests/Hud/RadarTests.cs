@@ -68,6 +68,38 @@ public sealed class RadarTests
     }
 
     [Fact]
+    public void Every_icon_follows_its_own_object_as_copies_move_and_others_leave_mid_list()
+    {
+        using var world = new HudWorld();
+        // Copies of an object that was on the radar (hidden while copied, as a pool's are), one of a copy, and seven
+        // of their own: the copies must track themselves, not the object they were copied from.
+        var first = Tracked(new Vector3(5f, 0f, 5f));
+        world.Frames(1);
+        first.SceneObject.SetActive(false);
+        var objects = new List<RadarableObject> { first };
+        objects.Add(SceneObject.Instantiate(first.SceneObject).GetComponent<RadarableObject>()!);
+        objects.Add(SceneObject.Instantiate(objects[1].SceneObject).GetComponent<RadarableObject>()!);
+        foreach (var o in objects) o.SceneObject.SetActive(true);
+        for (var i = 0; i < 7; i++) objects.Add(Tracked(new Vector3(i * 6f - 20f, 0f, 12f - i * 3f)));
+        for (var frame = 0; frame < 12; frame++)
+        {
+            for (var i = 0; i < objects.Count; i++)
+                objects[i].Transform.Position = new Vector3(MathF.Sin(frame + i) * (10f + 8f * i), 0f, MathF.Cos(frame * 0.5f + i) * 30f);
+            // Objects leave from the middle and the front of the list while the radar walks it.
+            if (frame == 4) SceneObject.Destroy(objects[5].SceneObject);
+            if (frame == 7) SceneObject.Destroy(objects[0].SceneObject);
+            world.Frames(1);
+            foreach (var o in objects)
+            {
+                if (o.IsDestroyed) continue;
+                var want = world.Radar.IconPosition(world.Player, o.Transform.Position, o.ImageHalfHeight);
+                Assert.Equal(want, o.Icon!.Transform.LocalPosition);
+            }
+        }
+        Assert.Equal(objects.Count(o => !o.IsDestroyed), world.Radar.RadarableObjects.Count);
+    }
+
+    [Fact]
     public void A_dead_disabled_or_destroyed_object_takes_its_icon_off_the_radar()
     {
         using var world = new HudWorld();

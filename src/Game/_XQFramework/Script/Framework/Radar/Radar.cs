@@ -54,8 +54,14 @@ public sealed class Radar : Behaviour
         // The player's place and heading are the same for every icon: worked out once, not once an icon.
         var at = player.Position;
         var heading = player.EulerAngles.Y;
+        // Each icon is a chain of cold objects (the icon's holder, the object's transform, the icon's rectangle and
+        // transform): those of the next two are asked for while this one is placed, so the chains overlap.
+        const int last = RadarableObject.PrefetchStages - 1;
+        if (_radarableObjects.Count > 0) _radarableObjects[0].PrefetchIcon(0);
         for (var i = 0; i < _radarableObjects.Count; i++)
         {
+            for (var stage = 0; stage <= last; stage++)
+                if (i + last - stage < _radarableObjects.Count) _radarableObjects[i + last - stage].PrefetchIcon(stage);
             var radarable = _radarableObjects[i];
             if (radarable.IsDestroyed)
             {
@@ -64,7 +70,7 @@ public sealed class Radar : Behaviour
                 i--;
                 continue;
             }
-            radarable.SetRectLocalPosition(IconPosition(at, heading, radarable.Transform.Position, radarable.ImageHalfHeight));
+            radarable.SetRectLocalPosition(IconPosition(at, heading, radarable.Tracked.Position, radarable.ImageHalfHeight));
         }
     }
 

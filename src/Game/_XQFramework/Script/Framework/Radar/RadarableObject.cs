@@ -11,6 +11,10 @@ public sealed class RadarableObject : Behaviour
 
     private SceneObject? _radarableImgObject;
     private UIRect? _createdRectTransform;
+    // The icon's transform and this object's own, kept: the radar places every icon every frame, and reaching
+    // each through its component and scene object was two more cold loads an icon, one behind the other.
+    private Transform? _iconTransform;
+    private Transform? _tracked;
 
     public float ImageHalfHeight { get; private set; }
 
@@ -40,6 +44,7 @@ public sealed class RadarableObject : Behaviour
         icon.Transform.LocalScale = Vector3.One;
         _radarableImgObject = icon;
         _createdRectTransform = image.UIRect;
+        _iconTransform = icon.Transform;
         ImageHalfHeight = _createdRectTransform.Height / 2f;
         Radar.AddRadarableObject(this);
     }
@@ -49,14 +54,35 @@ public sealed class RadarableObject : Behaviour
         if (_radarableImgObject is { IsDestroyed: false } icon) SceneObject.Destroy(icon);
         _radarableImgObject = null;
         _createdRectTransform = null;
+        _iconTransform = null;
         Radar.RemoveRadarableObject(this);
     }
 
     public void OnAIDeath() => DestroyRadarableObject();
 
+    /// <summary>The transform of the object the icon stands for.</summary>
+    internal Transform Tracked => _tracked ??= Transform;
+
+    /// <summary>Stages of <see cref="PrefetchIcon"/>, the first the furthest ahead.</summary>
+    internal const int PrefetchStages = 2;
+
+    /// <summary>Hints that the radar is about to place this icon: stage 0 asks for this object, 1 for the transforms
+    /// and the rectangle it names. Hints only: nothing changes.</summary>
+    internal void PrefetchIcon(int stage)
+    {
+        if (stage == 0)
+        {
+            MemoryHints.Ask(this, 96);
+            return;
+        }
+        _tracked?.Prefetch();
+        MemoryHints.Ask(_createdRectTransform, 32);
+        _iconTransform?.Prefetch();
+    }
+
     public void SetRectLocalPosition(Vector3 position)
     {
-        if (Icon is { } icon) icon.Transform.LocalPosition = position;
+        if (Icon != null) _iconTransform!.LocalPosition = position;
     }
 
     public void SetRectLocalRotation(Quaternion rotation)
