@@ -28,6 +28,9 @@ internal sealed class GpuResources : IDisposable
         return gpu;
     }
 
+    /// <summary>True once the picture or target has its GPU texture.</summary>
+    public bool Holds(TextureBase texture) => _textures.ContainsKey(texture);
+
     /// <summary>The GPU texture of a picture or camera target; null for kinds this back end cannot sample.</summary>
     public GpuTexture? Texture(TextureBase texture)
     {

@@ -11,8 +11,8 @@ namespace Farshot.Engine.Raylib;
 /// are the same as the frame before is shown from its picture: one premultiplied quad instead of its layered,
 /// translucent pieces; <see cref="CacheLedger"/> decides when a picture is drawn and when a branch is drawn as
 /// usual, so a branch that changes every frame costs what it did. Pictures are drawn with premultiplied alpha, which composes exactly as drawing the
-/// pieces one by one over the screen would. A branch is drawn into a scratch target, read back and copied into a
-/// place of one plain atlas texture: a software rasteriser finishes all the drawing queued so far whenever a draw
+/// pieces one by one over the screen would. A branch is drawn into a scratch target and copied on the card (read back
+/// where that cannot be done) into a place of one plain atlas texture: a software rasteriser finishes all the drawing queued so far whenever a draw
 /// samples a texture that was drawn into, which cost more than the pictures saved, while a plain texture costs
 /// nothing extra. A full atlas starts again empty.
 /// </summary>
@@ -97,11 +97,18 @@ internal sealed class OverlayCache : IDisposable
         renderer.DrawRangeOffscreen(commands, 0, commands.Count, new Rect(x0, y0, w, h), new Vector2(x0, y0));
         Rlgl.PopMatrix();
         RL.EndBlendMode();
-        RL.EndTextureMode();
         // The scratch target holds its rows bottom first, the drawing in its top rows; they go to the atlas as
         // they are, so the atlas's place holds the picture upside down and is shown flipped.
         var sw = _scratch.Texture.Width;
         var sh = _scratch.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        var copied = GlTextureCopy.FromFramebuffer(_atlas.Id, branch.Place.X, branch.Place.Y, 0, sh - h, w, h);
+        RL.EndTextureMode();
+        if (copied)
+        {
+            Placed(branch, x0, y0, w, h);
+            return;
+        }
         var pixels = (byte*)Rlgl.ReadTexturePixels(_scratch.Texture.Id, sw, sh, PixelFormat.UncompressedR8G8B8A8);
         if (pixels == null) return;
         try
@@ -116,6 +123,11 @@ internal sealed class OverlayCache : IDisposable
         {
             RL.MemFree(pixels);
         }
+        Placed(branch, x0, y0, w, h);
+    }
+
+    private static void Placed(CachedBranch branch, int x0, int y0, int w, int h)
+    {
         branch.Origin = new Vector2(x0, y0);
         branch.Size = new Vector2(w, h);
         branch.Drawn = true;

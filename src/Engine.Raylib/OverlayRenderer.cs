@@ -39,6 +39,19 @@ internal sealed class OverlayRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Puts on the card the pictures the list draws that are not there yet. Made before the frame's first drawing,
+    /// a new picture costs its upload alone; made in the middle of the interface's drawing (a radar's first enemy
+    /// dot), the driver's thread first finished everything the frame had queued, about 2 ms.
+    /// </summary>
+    public void ReadyTextures(DrawList2D list)
+    {
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+            if (commands[i].Kind == DrawKind2D.Texture && commands[i].Texture is { } texture && !_resources.Holds(texture))
+                _resources.Texture(texture);
+    }
+
     /// <summary>Draws the list; <paramref name="scale"/> is the window's render pixels per screen pixel.</summary>
     public void Draw(DrawList2D list, float scale)
     {

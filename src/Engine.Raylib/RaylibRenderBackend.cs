@@ -59,6 +59,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Present(RenderFrame frame)
     {
         _density.Update();
+        // Before the held swap: the driver's thread has drawn the last frame by now, so an upload waits for nothing.
+        _overlay.ReadyTextures(frame.Overlay);
         var heldTicks = ShowHeldFrame();
         RL.BeginDrawing();
         _resources.BeginFrame();

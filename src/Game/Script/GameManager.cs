@@ -41,6 +41,8 @@ public class GameManager : GameManagerBase
     public UIWeaponTryPopup? weaponTry;
     private Template[] _enemyPackToInstantiate = Array.Empty<Template>();
     private const int OneShotSourcesAhead = 8;
+    // Tracers live an eighth of a second and a soldier fires every 0.3 s: four cover the soldiers in a fight at once.
+    private const int TracersAhead = 4;
 
     private readonly SoldierReserve _reserve = new();
 
@@ -186,6 +188,7 @@ public class GameManager : GameManagerBase
         _reserve.Fill(_enemyPackToInstantiate, totalEnemiesCount);
         if (User?.SelectedTeam?.Prefab is { } mercenary && _spotPlaces.Length > 0) _reserve.Add(mercenary);
         SoundManager.Instance?.Prewarm(OneShotSourcesAhead);
+        ShotTracer.MakeAhead(TracersAhead);
         if (playerController != null && _enemiesSpwanPosition.FirstOrDefault(p => p.IsAlive()) is { } spawn)
             SoldierQueriesAhead.Run(spawn.Position, playerController.Transform.Position);
     }

@@ -6,6 +6,9 @@ using Farshot.Engine;
 /// navigation mesh and the ray casts and overlap of their sight, aim and footing. Their first use compiles thirty-odd
 /// methods of lists, sorts and the planner's queue over the engine's own value types, which took a frame of about
 /// 6 ms the first time a soldier looked or walked. Queries change nothing, and what they find is thrown away.
+/// The first look past a figure's hit boxes also grouped them for the first time, 0.6-0.7 ms of first calls for
+/// eleven boxes: a throw-away figure of two boxes is grouped and looked through here, and gone before anything
+/// else queries.
 /// </summary>
 public static class SoldierQueriesAhead
 {
@@ -21,5 +24,20 @@ public static class SoldierQueriesAhead
         Physics.Raycast(from, direction, distance);
         Physics.Raycast(from, direction, out _, distance);
         Physics.OverlapSphere(from, 1f, new List<Collider>());
+        GroupHitBoxes(from, direction, hits);
+    }
+
+    private static void GroupHitBoxes(Vector3 at, Vector3 direction, List<RaycastHit> hits)
+    {
+        var figure = new SceneObject("Hit Box Grouping");
+        figure.SetActive(false);
+        figure.Transform.Position = at + direction;
+        var limb = new SceneObject("Limb");
+        limb.Transform.SetParent(figure.Transform, worldPositionStays: false);
+        figure.AddComponent<SphereCollider>().QueryOnly = true;
+        limb.AddComponent<SphereCollider>().QueryOnly = true;
+        figure.SetActive(true);
+        Physics.RaycastAll(new Ray(at, direction), hits, 2f);
+        SceneObject.DestroyImmediate(figure);
     }
 }

@@ -49,6 +49,8 @@ public sealed class SoldierReserve
         // lookups: one look now moves that off the spawn's frame.
         foreach (var animator in soldier.GetComponentsInChildren<Animator>(includeInactive: true))
             animator.GetBoneTransform(HumanoidMap.Limb(IKGoal.RightHand).End);
+        // Its hit boxes' shapes too, which the first look past it made (3 KB).
+        foreach (var box in soldier.GetComponentsInChildren<Collider>(includeInactive: true)) box.PrepareQueryShapes();
         made.Enqueue(soldier);
     }
 

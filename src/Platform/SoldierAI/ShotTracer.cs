@@ -23,6 +23,20 @@ public sealed class ShotTracer : Behaviour
         return tracer;
     }
 
+    /// <summary>
+    /// Makes tracers ahead, switched off among the spent: the first shots of a mission took a new one each, 0.6 ms
+    /// and 9 KB on the frame of the shot.
+    /// </summary>
+    public static void MakeAhead(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var tracer = Create();
+            tracer.SceneObject.SetActive(false);
+            Soldiers.Roster.ReturnTracer(tracer);
+        }
+    }
+
     protected override void OnFrame()
     {
         _age += Time.DeltaTime;

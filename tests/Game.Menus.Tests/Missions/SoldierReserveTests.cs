@@ -61,4 +61,24 @@ public class SoldierReserveTests
         // animator's binding above all) about 45 KB; enabling a created one about 22 KB.
         Assert.True(spawnFrame < 35_000, $"the spawn frame allocated {spawnFrame} B");
     }
+
+    [Fact]
+    public void Set_up_leaves_nothing_of_its_trial_look_and_the_first_shots_take_the_tracers_made_ahead()
+    {
+        using var world = new MissionWorld();
+        world.Host.Frames(1);
+        // The throw-away figure whose hit boxes were grouped and looked through is gone, and nothing is left in
+        // the world for a ray to meet where it stood.
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<Transform>(includeInactive: true),
+            t => t.SceneObject.Name is "Hit Box Grouping" or "Limb");
+        var tracers = SceneObject.FindObjectsOfType<ShotTracer>(includeInactive: true);
+        Assert.Equal(4, tracers.Length);
+        Assert.All(tracers, t => Assert.False(t.SceneObject.ActiveInHierarchy));
+
+        // An enemy and the mercenary fire: their streaks are the ones made ahead, none made on a shot's frame.
+        Assert.True(world.World.RunUntil(
+            () => SceneObject.FindObjectsOfType<ShotTracer>().Length > 0, maxSeconds: 30f));
+        Assert.Equal(tracers.ToHashSet(), SceneObject.FindObjectsOfType<ShotTracer>(includeInactive: true).ToHashSet());
+        Assert.Contains(SceneObject.FindObjectsOfType<ShotTracer>(), t => tracers.Contains(t));
+    }
 }
