@@ -133,7 +133,7 @@ public abstract class Collider : Behaviour
     /// </summary>
     public void PrepareQueryShapes()
     {
-        if (QueryOnly) PhysicsWorld.QueryShapesFor(this);
+        if (QueryOnly) PhysicsWorld.QueryShapesOf(this);
     }
 
     protected override void OnEnabled() => EngineRuntime.Current.Module<PhysicsWorld>().Add(this);

@@ -164,7 +164,7 @@ internal sealed class PhysicsQueries
                 if (!AcceptCollider(c) || c.QueryStamp == stamp || !_world.MayReach(c, centre, Vector3.UnitY, 0f, radius)) continue;
                 var orientation = c.FrameRotation.ToJ();
                 var at = c.FramePosition.ToJ();
-                foreach (var shape in _world.QueryShapesOf(c))
+                foreach (var shape in PhysicsWorld.QueryShapesOf(c))
                 {
                     if (!NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in position, in at)) continue;
                     c.QueryStamp = stamp;
@@ -197,7 +197,7 @@ internal sealed class PhysicsQueries
                 if (!AcceptCollider(c) || !_world.MayReach(c, origin, direction, limit, 0f)) continue;
                 var orientation = c.FrameRotation.ToJ();
                 var position = c.FramePosition.ToJ();
-                foreach (var shape in _world.QueryShapesOf(c))
+                foreach (var shape in PhysicsWorld.QueryShapesOf(c))
                 {
                     if (!NarrowPhase.RayCast(in shape, in orientation, in position, in o, in d, out var lambda, out var normal) || !(lambda > 0f) || lambda > limit)
                         continue;
@@ -232,7 +232,7 @@ internal sealed class PhysicsQueries
                 if (!AcceptCollider(c) || !_world.MayReach(c, start, _direction, limit, radius)) continue;
                 var orientation = c.FrameRotation.ToJ();
                 var position = c.FramePosition.ToJ();
-                foreach (var shape in _world.QueryShapesOf(c))
+                foreach (var shape in PhysicsWorld.QueryShapesOf(c))
                 {
                     if (!NarrowPhase.Sweep(in sphere, in shape, in identity, in orientation, in _origin, in position, in sweep, in still,
                             out _, out var pointB, out var normal, out var lambda) || lambda < 0f || lambda > limit)

@@ -105,11 +105,9 @@ public sealed partial class PhysicsWorld
     internal bool MayReach(QueryRun run, Vector3 start, Vector3 direction, float length, float margin) =>
         !GroupsQueryOnly || run.Group.MayReach(start, direction, length, margin);
 
-    /// <summary>The shapes of a query-only collider, made again when its size or its object's scale changed.</summary>
-    internal List<RigidBodyShape> QueryShapesOf(Collider c) => QueryShapesFor(c);
-
-    /// <summary>What <see cref="QueryShapesOf"/> gives, in or out of a world (see <see cref="Collider.PrepareQueryShapes"/>).</summary>
-    internal static List<RigidBodyShape> QueryShapesFor(Collider c)
+    /// <summary>The shapes of a query-only collider, made again when its size or its object's scale changed; in or out
+    /// of a world (see <see cref="Collider.PrepareQueryShapes"/>).</summary>
+    internal static List<RigidBodyShape> QueryShapesOf(Collider c)
     {
         var scale = c.Transform.LossyScale;
         if (!c.ShapesDirty && c.QueryScale == scale) return c.Shapes;

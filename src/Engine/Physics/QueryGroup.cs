@@ -84,7 +84,7 @@ internal sealed class QueryGroup
         var reach = 0f;
         foreach (var c in Members)
         {
-            _world.QueryShapesOf(c);
+            PhysicsWorld.QueryShapesOf(c);
             reach = MathF.Max(reach, c.QueryReach);
             var offset = c.ShapeCentre.Length();
             var t = c.Transform;
