@@ -21,36 +21,36 @@ public sealed partial class Animator
         switch (stage)
         {
             case 0:
-                Hint(this, 512);
+                MemoryHints.Ask(this, 512);
                 break;
             case 1:
-                Hint(SceneObjectOrNull, 128);
-                Hint(_slots, 8 * _slots.Length);
-                Hint(_restRotations, 16 * _restRotations.Length);
-                Hint(_restPositions, 12 * _restPositions.Length);
-                Hint(_writesRotation, _writesRotation.Length);
-                Hint(_writesPosition, _writesPosition.Length);
-                Hint(_layers, 8 * _layers.Length);
-                Hint(_values, 4 * _values.Length);
-                Hint(_recentBinding0, 32);
-                Hint(_recentBinding1, 32);
+                MemoryHints.Ask(SceneObjectOrNull, 128);
+                MemoryHints.Ask(_slots, 8 * _slots.Length);
+                MemoryHints.Ask(_restRotations, 16 * _restRotations.Length);
+                MemoryHints.Ask(_restPositions, 12 * _restPositions.Length);
+                MemoryHints.Ask(_writesRotation, _writesRotation.Length);
+                MemoryHints.Ask(_writesPosition, _writesPosition.Length);
+                MemoryHints.Ask(_layers, 8 * _layers.Length);
+                MemoryHints.Ask(_values, 4 * _values.Length);
+                MemoryHints.Ask(_recentBinding0, 32);
+                MemoryHints.Ask(_recentBinding1, 32);
                 break;
             case 2:
-                foreach (var layer in _layers) Hint(layer, 64);
+                foreach (var layer in _layers) MemoryHints.Ask(layer, 64);
                 if (_recentBinding0 is { } b0) HintBinding(b0);
                 if (_recentBinding1 is { } b1) HintBinding(b1);
                 break;
             default:
                 foreach (var layer in _layers)
                 {
-                    Hint(layer.Current, 32);
-                    Hint(layer.Next, 32);
+                    MemoryHints.Ask(layer.Current, 32);
+                    MemoryHints.Ask(layer.Next, 32);
                     var pose = layer.Pose;
-                    Hint(pose, 32);
-                    Hint(pose.Rotations, 16 * pose.Rotations.Length);
-                    Hint(pose.Positions, 12 * pose.Positions.Length);
-                    Hint(pose.RotationWeights, 4 * pose.RotationWeights.Length);
-                    Hint(pose.PositionWeights, 4 * pose.PositionWeights.Length);
+                    MemoryHints.Ask(pose, 32);
+                    MemoryHints.Ask(pose.Rotations, 16 * pose.Rotations.Length);
+                    MemoryHints.Ask(pose.Positions, 12 * pose.Positions.Length);
+                    MemoryHints.Ask(pose.RotationWeights, 4 * pose.RotationWeights.Length);
+                    MemoryHints.Ask(pose.PositionWeights, 4 * pose.PositionWeights.Length);
                 }
                 break;
         }
@@ -58,12 +58,7 @@ public sealed partial class Animator
 
     private static void HintBinding(ClipBinding binding)
     {
-        Hint(binding.TrackSlots, 4 * binding.TrackSlots.Length);
-        Hint(binding.KeyHints, 4 * binding.KeyHints.Length);
+        MemoryHints.Ask(binding.TrackSlots, 4 * binding.TrackSlots.Length);
+        MemoryHints.Ask(binding.KeyHints, 4 * binding.KeyHints.Length);
     }
-
-    /// <summary>Every cache line of an object's first <paramref name="bytes"/> bytes past its header (an array's
-    /// length included).</summary>
-    // Never more than a few lines a call: a long array is read in order, which the processor follows itself.
-    private static void Hint(object? o, int bytes) => CacheLines.Ask(o, 0, 16 + Math.Min(bytes, 512));
 }
