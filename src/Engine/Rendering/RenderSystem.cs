@@ -124,22 +124,19 @@ public sealed class RenderSystem
     }
 
     /// <summary>
-    /// Asks every renderer of the mask for its items. The renderers lie scattered over the heap, each behind its
-    /// object and transform, so the walk asks for those a few places ahead: their loads then overlap instead of
-    /// each waiting for the one before.
+    /// Asks every renderer of the mask for its items, with the ones ahead asked for (<see cref="RendererHints"/>).
     /// </summary>
     private void CollectAll(int mask, CameraView view)
     {
         var renderers = CollectionsMarshal.AsSpan(_renderers);
         for (var i = 0; i < renderers.Length; i++)
         {
-            if (i + RendererLead < renderers.Length) CacheLines.Ask(renderers[i + RendererLead], 0, RendererBytes);
-            if (i + ObjectLead < renderers.Length) CacheLines.Ask(renderers[i + ObjectLead].SceneObjectOrNull, 0, 64);
-            if (i + TransformLead < renderers.Length) CacheLines.Ask(renderers[i + TransformLead].SceneObjectOrNull?.Transform, 0, TransformBytes);
+            RendererHints.Ask(Ahead(renderers, i + RendererHints.RendererLead), Ahead(renderers, i + RendererHints.ObjectLead),
+                Ahead(renderers, i + RendererHints.TransformLead));
             var r = renderers[i];
             if ((mask & (1 << r.SceneObject.Layer)) != 0) r.Collect(view);
         }
     }
 
-    private const int RendererLead = 12, ObjectLead = 6, TransformLead = 3, RendererBytes = 128, TransformBytes = 320;
+    private static Renderer? Ahead(Span<Renderer> renderers, int at) => at < renderers.Length ? renderers[at] : null;
 }

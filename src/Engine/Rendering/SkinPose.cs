@@ -11,7 +11,7 @@ namespace Farshot.Engine;
 public sealed class SkinPose
 {
     private const float SimilarTolerance = 1e-4f;
-    private const int BoneLead = 3, TransformBytes = 320;
+    private const int BoneLead = 3;
 
     private Matrix4x4[] _skin = Array.Empty<Matrix4x4>();
     private Matrix4x4[] _normals = Array.Empty<Matrix4x4>();
@@ -72,7 +72,7 @@ public sealed class SkinPose
         for (var i = 0; i < count; i++)
         {
             // The bones' transforms lie apart on the heap: asked for a few ahead, their loads overlap.
-            if (i + BoneLead < count) CacheLines.Ask(bones[i + BoneLead], 0, TransformBytes);
+            if (i + BoneLead < count) bones[i + BoneLead]?.Prefetch();
             var bone = bones[i] ?? fallback;
             var skin = bindPoses[i] * bone.LocalToWorld;
             _skin[i] = skin;

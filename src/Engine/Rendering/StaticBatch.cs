@@ -68,12 +68,11 @@ public sealed class StaticBatch : Renderer
         var layer = SceneObject.Layer;
         for (var i = _members.Count - 1; i >= 0; i--)
         {
-            // The members' renderers, objects and transforms lie apart on the heap: asked for a few ahead, their
-            // loads overlap. A removal below moves only members already checked.
+            // The members still to check are asked for ahead (the walk runs backwards); a removal below moves only
+            // members already checked.
             var members = CollectionsMarshal.AsSpan(_members);
-            if (i >= RendererLead) CacheLines.Ask(members[i - RendererLead].Renderer, 0, RendererBytes);
-            if (i >= ObjectLead) CacheLines.Ask(members[i - ObjectLead].Renderer.SceneObjectOrNull, 0, ObjectBytes);
-            if (i >= TransformLead) CacheLines.Ask(members[i - TransformLead].Renderer.SceneObjectOrNull?.Transform, 0, TransformBytes);
+            RendererHints.Ask(Ahead(members, i - RendererHints.RendererLead), Ahead(members, i - RendererHints.ObjectLead),
+                Ahead(members, i - RendererHints.TransformLead));
             ref readonly var m = ref members[i];
             if (m.Renderer.Batch == this && m.Unchanged(_key, layer)) continue;
             if (m.Renderer.Batch == this) m.Renderer.Batch = null;
@@ -90,7 +89,7 @@ public sealed class StaticBatch : Renderer
         Mesh = merger.VertexCount == 0 ? null : merger.ToMesh("Static Batch");
     }
 
-    private const int RendererLead = 12, ObjectLead = 6, TransformLead = 3, RendererBytes = 128, ObjectBytes = 64, TransformBytes = 320;
+    private static Renderer? Ahead(Span<Member> members, int at) => at >= 0 ? members[at].Renderer : null;
 
     /// <summary>A renderer as it was when merged.</summary>
     private readonly record struct Member(MeshRenderer Renderer, Mesh Mesh, int MeshVersion, Material Material, Color Tint,
