@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DynamicBatches _batches = new();
     private readonly SkinnedPass _skinned = new();
     private readonly FaceCulling _culling = new();
+    private readonly OcclusionBuffer _occlusion = new();
     private int _currentShader;
     private bool _programsReady;
     private Material? _currentMaterial;
@@ -92,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var aspect = w / (float)h;
         var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, aspect);
-        Prepare(view, frame.Environment, aspect, h);
+        Prepare(view, frame.Environment, aspect, w, h);
         if (_opaque.Count == 0 && _transparent.Count == 0 && _skinned.Count == 0) return;
 
         Array.Clear(_frameSet);
@@ -144,13 +145,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Prepare(CameraView view, RenderEnvironment environment, float aspect, int heightPixels)
+    private void Prepare(CameraView view, RenderEnvironment environment, float aspect, int widthPixels, int heightPixels)
     {
         _opaque.Clear();
         _transparent.Clear();
         _small.Clear();
         _skinned.Clear();
         var frustum = new ViewFrustum(view, aspect);
+        if (view.Orthographic) _occlusion.BeginNone();
+        else
+            _occlusion.Begin(ViewMatrices.EngineView(view.Position, view.Rotation), view.FieldOfView, aspect, view.Near, widthPixels,
+                heightPixels, view.Occluders);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var items = CollectionsMarshal.AsSpan(view.Items);
         for (var i = 0; i < items.Length; i++)
@@ -161,7 +166,7 @@ internal sealed class SceneRenderer : IDisposable
             ref readonly var item = ref items[i];
             if (item.Skin != null)
             {
-                _skinned.Add(item, frustum, view.Position, forward, heightPixels);
+                _skinned.Add(item, frustum, _occlusion, view.Position, forward, heightPixels);
                 continue;
             }
             var (center, radius) = ViewFrustum.WorldSphere(item.Mesh.Bounds, item.World);

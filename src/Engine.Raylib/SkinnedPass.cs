@@ -6,9 +6,10 @@ namespace Farshot.Engine.Raylib;
 /// <summary>
 /// Draws a view's skinned items (<see cref="DrawItem.Skin"/>): each culled by its pose's sphere, coarse when small
 /// on screen, drawn nearest first with its bones' matrices as uniforms over a mesh that went to the card once; a
-/// figure whose bones all scale alike sends only its skin matrices (<see cref="SkinPose.UniformScale"/>).
-/// They go before the other opaque surfaces, so the set behind a crowd is not shaded where the crowd hides it.
-/// GPU copies unused for a while are released.
+/// figure whose bones all scale alike sends only its skin matrices (<see cref="SkinPose.UniformScale"/>). One that
+/// stands wholly behind the view's solid boxes is left out (<see cref="OcclusionBuffer"/>). They go before the other
+/// opaque surfaces, so the set behind a crowd is not shaded where the crowd hides it. GPU copies unused for a while
+/// are released.
 /// </summary>
 internal sealed class SkinnedPass : IDisposable
 {
@@ -52,11 +53,11 @@ internal sealed class SkinnedPass : IDisposable
         if (++_views % SweepEveryViews == 0) Sweep();
     }
 
-    /// <summary>Takes a skinned item unless it is wholly outside the view.</summary>
-    public void Add(in DrawItem item, in ViewFrustum frustum, Vector3 viewPosition, Vector3 forward, int heightPixels)
+    /// <summary>Takes a skinned item unless it is wholly outside the view or behind its solid boxes.</summary>
+    public void Add(in DrawItem item, in ViewFrustum frustum, OcclusionBuffer occlusion, Vector3 viewPosition, Vector3 forward, int heightPixels)
     {
         var pose = item.Skin!;
-        if (!frustum.SphereVisible(pose.Center, pose.Radius)) return;
+        if (!frustum.SphereVisible(pose.Center, pose.Radius) || occlusion.Hidden(pose.Center, pose.Radius)) return;
         var mesh = frustum.Detail(item.Mesh, pose.Center, pose.Radius, heightPixels);
         var dissolve = item.Material.Shader.Equals(DissolveMaterial.Shader, StringComparison.OrdinalIgnoreCase);
         var shader = (dissolve ? 2 : 0) + (pose.UniformScale ? 0 : 1);

@@ -25,6 +25,12 @@ public sealed class CameraView
     /// <summary>Room for a busy scene from the start, so that more figures coming into view do not grow it mid-play.</summary>
     public List<DrawItem> Items { get; } = new(2048);
 
+    /// <summary>
+    /// World matrices of solid unit boxes among the items (large static ones), that a back end may use to skip
+    /// what stands wholly behind them (see <see cref="OcclusionBuffer"/>).
+    /// </summary>
+    public List<Matrix4x4> Occluders { get; } = new(256);
+
     /// <summary>The quad batches renderers of one material share in this view (see <see cref="SharedQuadBatches"/>).</summary>
     internal SharedQuadBatches SharedBatches { get; } = new();
 

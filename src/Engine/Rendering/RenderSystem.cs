@@ -106,6 +106,7 @@ public sealed class RenderSystem
                 _views[camera] = view;
             }
             view.Items.Clear();
+            view.Occluders.Clear();
             view.Position = camera.Transform.Position;
             view.Rotation = camera.Transform.Rotation;
             view.FieldOfView = camera.FieldOfView;

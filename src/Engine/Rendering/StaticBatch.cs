@@ -11,7 +11,11 @@ namespace Farshot.Engine;
 /// </summary>
 public sealed class StaticBatch : Renderer
 {
+    /// <summary>A box must be at least this long along two of its sides to hide anything worth the test.</summary>
+    private const float OccluderSide = 1f;
+
     private readonly List<Member> _members = new();
+    private readonly List<Matrix4x4> _occluders = new();
     private MaterialBatchKey _key;
     private Material? _material;
 
@@ -24,7 +28,11 @@ public sealed class StaticBatch : Renderer
     {
         if (Mesh == null || _material == null || !Visible) return;
         view.Add(new DrawItem(Mesh, Matrix4x4.Identity, _material));
+        view.Occluders.AddRange(_occluders);
     }
+
+    /// <summary>The world matrices of the members that are large boxes: solid wherever they are drawn.</summary>
+    public IReadOnlyList<Matrix4x4> Occluders => _occluders;
 
     /// <summary>Takes the renderers over, all of one key and layer, and merges them.</summary>
     internal void Build(MaterialBatchKey key, IReadOnlyList<MeshRenderer> renderers, MeshMerger merger)
@@ -59,6 +67,7 @@ public sealed class StaticBatch : Renderer
         foreach (var m in _members)
             if (m.Renderer.Batch == this) m.Renderer.Batch = null;
         _members.Clear();
+        _occluders.Clear();
         Mesh = null;
     }
 
@@ -85,8 +94,23 @@ public sealed class StaticBatch : Renderer
     private void Merge(MeshMerger merger)
     {
         merger.Clear();
-        foreach (var m in _members) merger.Append(m.Mesh, m.World, m.Normal, m.Tint);
+        _occluders.Clear();
+        foreach (var m in _members)
+        {
+            merger.Append(m.Mesh, m.World, m.Normal, m.Tint);
+            if (ReferenceEquals(m.Mesh, Primitives.Box) && Large(m.World)) _occluders.Add(m.World);
+        }
         Mesh = merger.VertexCount == 0 ? null : merger.ToMesh("Static Batch");
+    }
+
+    /// <summary>Whether the unit box under a world matrix is long enough along its second-longest side.</summary>
+    private static bool Large(in Matrix4x4 world)
+    {
+        var x = new Vector3(world.M11, world.M12, world.M13).Length();
+        var y = new Vector3(world.M21, world.M22, world.M23).Length();
+        var z = new Vector3(world.M31, world.M32, world.M33).Length();
+        var second = MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
+        return second >= OccluderSide;
     }
 
     private static Renderer? Ahead(Span<Member> members, int at) => at >= 0 ? members[at].Renderer : null;

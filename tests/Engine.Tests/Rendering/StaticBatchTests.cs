@@ -173,6 +173,36 @@ public class StaticBatchTests
         foreach (var i in moved) Assert.Contains(items, item => item.World == boxes[i].Transform.LocalToWorld);
     }
 
+    /// <summary>
+    /// A batch offers its view the large boxes among its members as solid occluders, as they stand: not the small
+    /// ones or other shapes, and not a member once it has left the batch.
+    /// </summary>
+    [Fact]
+    public void A_batch_offers_its_large_boxes_as_occluders_until_they_leave_it()
+    {
+        using var h = new HeadlessHost();
+        MeshRenderer wall = null!, house = null!;
+        Level(h, () =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            wall = Box("wall", new Vector3(0, 1, 8), Sand, yaw: 20f, scale: new Vector3(6, 2, 0.3f));
+            house = Box("house", new Vector3(4, 2, 12), Sand, scale: new Vector3(5, 4, 5));
+            Box("brick", new Vector3(-2, 0, 6), Sand, scale: new Vector3(3, 0.2f, 0.3f));
+            var ball = Box("ball", new Vector3(2, 0, 6), Sand, scale: new Vector3(2, 2, 2));
+            ball.Mesh = Primitives.Sphere;
+        });
+        h.Frames(1);
+
+        Assert.Equal(new[] { wall.Transform.LocalToWorld, house.Transform.LocalToWorld }.OrderBy(m => m.M41),
+            View(h).Occluders.OrderBy(m => m.M41));
+
+        house.Transform.Position += Vector3.UnitX;
+        h.Frames(1);
+        Assert.Equal(wall.Transform.LocalToWorld, Assert.Single(View(h).Occluders));
+    }
+
+    private static CameraView View(HeadlessHost h) => h.Screen.LastFrame!.Views.Single();
+
     private static void Level(HeadlessHost h, Action build)
     {
         h.Runtime.Assets.RegisterScene("Level", _ => build());
