@@ -40,11 +40,6 @@ public sealed class OcclusionBuffer
     private bool _drawn;
     private bool _active;
 
-    /// <summary>Cells across and down the current view.</summary>
-    public int Width => _width;
-
-    public int Height => _height;
-
     /// <summary>
     /// Starts a perspective view: <paramref name="engineView"/> takes the world to the camera's frame (X right, Y up,
     /// Z forward), the field of view is vertical, and each of <paramref name="boxes"/> is a world matrix of the unit

@@ -15,6 +15,7 @@ public sealed class StaticBatch : Renderer
     private const float OccluderSide = 1f;
 
     private readonly List<Member> _members = new();
+    // The members that are large boxes, as their world matrices: solid wherever the batch is drawn.
     private readonly List<Matrix4x4> _occluders = new();
     private MaterialBatchKey _key;
     private Material? _material;
@@ -30,9 +31,6 @@ public sealed class StaticBatch : Renderer
         view.Add(new DrawItem(Mesh, Matrix4x4.Identity, _material));
         view.Occluders.AddRange(_occluders);
     }
-
-    /// <summary>The world matrices of the members that are large boxes: solid wherever they are drawn.</summary>
-    public IReadOnlyList<Matrix4x4> Occluders => _occluders;
 
     /// <summary>Takes the renderers over, all of one key and layer, and merges them.</summary>
     internal void Build(MaterialBatchKey key, IReadOnlyList<MeshRenderer> renderers, MeshMerger merger)
