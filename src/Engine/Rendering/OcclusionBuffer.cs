@@ -4,8 +4,8 @@ namespace Farshot.Engine;
 
 /// <summary>
 /// A coarse depth picture of a view's solid boxes, for skipping figures that stand wholly behind them: a crowd in
-/// the streets behind a row of houses is mostly out of sight, and a software rasteriser would otherwise set up and
-/// test every one of its triangles. It errs only one way: a cell holds a box only where the box's outline covers
+/// the streets behind a row of houses is mostly out of sight, and a software rasteriser would otherwise fill every
+/// sample of it before the houses are drawn over it. It errs only one way: a cell holds a box only where the box's outline covers
 /// the whole cell, at the farthest depth the box's front has in it, and a sphere counts as hidden only when every
 /// cell its outline can touch holds something nearer than the sphere's nearest point. Boxes are drawn into it on
 /// the first question of a view, so a view with nothing to ask about costs nothing.
@@ -27,7 +27,7 @@ public sealed class OcclusionBuffer
         (0, 2, 6, 4), (1, 3, 7, 5), (0, 1, 5, 4), (2, 3, 7, 6), (0, 1, 3, 2), (4, 5, 7, 6),
     };
 
-    // Per cell one over the depth of the nearest box's far side in it (0 where no box covers it): larger is nearer.
+    // Per cell one over the depth of the nearest box's front at its farthest in the cell (0 where none covers it).
     private float[] _nearness = Array.Empty<float>();
     private float[] _above = Array.Empty<float>();
     private float[] _below = Array.Empty<float>();
