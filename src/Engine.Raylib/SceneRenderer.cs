@@ -154,8 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(view, aspect);
         if (view.Orthographic) _occlusion.BeginNone();
         else
-            _occlusion.Begin(ViewMatrices.EngineView(view.Position, view.Rotation), view.FieldOfView, aspect, view.Near, widthPixels,
-                heightPixels, view.Occluders);
+            _occlusion.Begin(frustum.EngineView, frustum.TanY, aspect, view.Near, widthPixels, heightPixels, view.Occluders);
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var items = CollectionsMarshal.AsSpan(view.Items);
         for (var i = 0; i < items.Length; i++)

@@ -143,6 +143,10 @@ public static class MathX
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
 
+    /// <summary>How far a row-vector matrix stretches each of its three axes: the lengths of its first three rows.</summary>
+    public static Vector3 AxisLengths(in Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
     /// <summary>
     /// Turns <paramref name="a"/> towards <paramref name="b"/> while easing its length, by a fraction clamped to
     /// [0, 1]; opposite directions turn about an axis across them, and a zero vector falls back to a straight blend.

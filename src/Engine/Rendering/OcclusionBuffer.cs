@@ -42,14 +42,15 @@ public sealed class OcclusionBuffer
 
     /// <summary>
     /// Starts a perspective view: <paramref name="engineView"/> takes the world to the camera's frame (X right, Y up,
-    /// Z forward), the field of view is vertical, and each of <paramref name="boxes"/> is a world matrix of the unit
-    /// box centred on its origin. The list is read when the first question comes.
+    /// Z forward), <paramref name="tanY"/> is the tangent of half the vertical field of view, and each of
+    /// <paramref name="boxes"/> is a world matrix of the unit box centred on its origin. The list is read when the
+    /// first question comes.
     /// </summary>
-    public void Begin(in Matrix4x4 engineView, float fieldOfViewDegrees, float aspect, float near, int pixelsWide, int pixelsHigh,
+    public void Begin(in Matrix4x4 engineView, float tanY, float aspect, float near, int pixelsWide, int pixelsHigh,
         IReadOnlyList<Matrix4x4> boxes)
     {
         _view = engineView;
-        _tanY = MathF.Tan(Math.Clamp(fieldOfViewDegrees, 1f, 179f) * 0.5f * MathX.Deg2Rad);
+        _tanY = tanY;
         _tanX = _tanY * aspect;
         _near = MathF.Max(near, 1e-4f);
         _width = Math.Max(1, (pixelsWide + CellPixels - 1) / CellPixels);
@@ -132,7 +133,7 @@ public sealed class OcclusionBuffer
             points[i] = new Vector2((v.X / (v.Z * _tanX) * 0.5f + 0.5f) * _width, (0.5f - v.Y / (v.Z * _tanY) * 0.5f) * _height);
         }
         var fronts = Fronts(Vector3.Transform(Vector3.Zero, toView));
-        // The eye is inside the box (or on its surface): it hides nothing it can be sure of.
+        // A box flat to nothing shows no front.
         if (fronts == 0) return;
         Span<Vector2> hull = stackalloc Vector2[17];
         var sides = Hull(points, hull);
@@ -192,8 +193,8 @@ public sealed class OcclusionBuffer
 
     /// <summary>
     /// One row of cell corners: the corners inside the outline, from the first to one past the last, with one over
-    /// each one's entry depth in <paramref name="into"/>; an empty span where the row misses the outline or a ray
-    /// runs alongside a front plane.
+    /// each one's entry depth in <paramref name="into"/> (0 for a corner whose ray runs alongside a front plane, which
+    /// no cell then takes); an empty span where the row misses the outline.
     /// </summary>
     private (int From, int To) Row(ReadOnlySpan<Vector2> outline, ReadOnlySpan<Vector4> planes, int y, float sx, float sy, float[] into)
     {

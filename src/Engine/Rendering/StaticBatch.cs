@@ -104,10 +104,8 @@ public sealed class StaticBatch : Renderer
     /// <summary>Whether the unit box under a world matrix is long enough along its second-longest side.</summary>
     private static bool Large(in Matrix4x4 world)
     {
-        var x = new Vector3(world.M11, world.M12, world.M13).Length();
-        var y = new Vector3(world.M21, world.M22, world.M23).Length();
-        var z = new Vector3(world.M31, world.M32, world.M33).Length();
-        var second = MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
+        var s = MathX.AxisLengths(world);
+        var second = MathF.Max(MathF.Min(s.X, s.Y), MathF.Min(MathF.Max(s.X, s.Y), s.Z));
         return second >= OccluderSide;
     }
 

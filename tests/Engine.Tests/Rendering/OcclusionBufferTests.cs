@@ -10,7 +10,8 @@ namespace Farshot.Engine.Tests.Rendering;
 public class OcclusionBufferTests
 {
     private const int Wide = 1280, High = 720;
-    private const float Fov = 60f;
+    // A vertical field of view of 60°.
+    private static readonly float TanY = MathF.Tan(30f * MathX.Deg2Rad);
 
     /// <summary>A wall 10 m wide and 3 m high, its near face 8 m before an eye at the origin looking down +Z.</summary>
     private static readonly Matrix4x4 Wall = Placed(new Vector3(0f, 0f, 8.2f), new Vector3(10f, 3f, 0.4f));
@@ -22,7 +23,7 @@ public class OcclusionBufferTests
     {
         var buffer = new OcclusionBuffer();
         var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateRotationY(-yaw * MathX.Deg2Rad);
-        buffer.Begin(view, Fov, Wide / (float)High, 0.1f, Wide, High, boxes);
+        buffer.Begin(view, TanY, Wide / (float)High, 0.1f, Wide, High, boxes);
         return buffer;
     }
 
