@@ -18,10 +18,20 @@ internal sealed class DynamicBatches : IDisposable
     // A look's surfaces in and beyond the fog take different builds of its shader, and merge apart.
     private readonly Dictionary<(MaterialBatchKey Key, int Shader), Slot> _slots = new();
     private readonly List<Slot> _order = new();
-    // Room for a whole chunk from the start: more figures coming into view must not grow it mid-play (a growth is
-    // hundreds of kilobytes and a stutter). Small meshes average well under four indices a vertex.
-    private readonly MeshMerger _merger = new(StaticBatcher.MaxVertices, StaticBatcher.MaxVertices * 4);
+    private readonly MeshMerger _merger;
     private int _frame;
+
+    /// <summary>
+    /// <paramref name="merger"/> is where merges are put together before they go to the card; it holds nothing
+    /// between merges, so the batches of several views can share one.
+    /// </summary>
+    public DynamicBatches(MeshMerger merger) => _merger = merger;
+
+    /// <summary>
+    /// A merger with room for a whole chunk: more figures coming into view must not grow it mid-play (a growth is
+    /// hundreds of kilobytes and a stutter). Small meshes average well under four indices a vertex.
+    /// </summary>
+    public static MeshMerger NewMerger() => new(StaticBatcher.MaxVertices, StaticBatcher.MaxVertices * 4);
 
     /// <summary>
     /// Adds to <paramref name="output"/> what draws <paramref name="items"/> (sorted nearest first): a merged mesh

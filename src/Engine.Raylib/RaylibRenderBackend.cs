@@ -10,7 +10,8 @@ namespace Farshot.Engine.Raylib;
 /// Draws the engine's frames into the raylib window: camera targets first, then the screen cameras in order,
 /// then the 2D overlay. <see cref="Present"/> is the whole of a raylib drawing frame, buffer swap included,
 /// unless the swap is held: then a frame's swap waits until the next frame is drawn, after its simulation, so that
-/// a threaded GL dispatch (<see cref="GlDispatch"/>) works through the frame's drawing while the game simulates.
+/// a threaded GL dispatch (<see cref="GlDispatch"/>) works through the frame's drawing while the game simulates and
+/// prepares the next frame's views.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -59,12 +60,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Present(RenderFrame frame)
     {
         _density.Update();
-        // Before the held swap: the driver's thread has drawn the last frame by now, so an upload waits for nothing.
+        var renderWidth = RL.GetRenderWidth();
+        var renderHeight = RL.GetRenderHeight();
+        var scale = Width > 0 ? renderWidth / (float)Width : 1f;
+        // Before the held swap: the driver's thread has drawn the last frame by now, so an upload waits for nothing;
+        // and the views' culling and merging, the processor's share of drawing them, overlaps the rasteriser's
+        // filling of the last frame instead of keeping the driver waiting after it.
         _overlay.ReadyTextures(frame.Overlay);
+        _resources.BeginFrame();
+        PrepareViews(frame, renderWidth, renderHeight, scale);
         var heldTicks = ShowHeldFrame();
         RL.BeginDrawing();
-        _resources.BeginFrame();
-        _overlay.BeginFrame(frame.Overlay, Width > 0 ? RL.GetRenderWidth() / (float)Width : 1f);
+        _overlay.BeginFrame(frame.Overlay, scale);
         _scene.DrawCalls = 0;
         // Every clear of the depth buffer is a pass over all its samples: skip the black one under a camera that
         // clears the whole window itself.
@@ -77,9 +84,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _scene.Render(view, frame, target.Texture.Width, target.Texture.Height, 1f);
             RL.EndTextureMode();
         }
-        var renderWidth = RL.GetRenderWidth();
-        var renderHeight = RL.GetRenderHeight();
-        var scale = Width > 0 ? renderWidth / (float)Width : 1f;
         foreach (var view in frame.Views)
             if (view.Target == null) _scene.Render(view, frame, renderWidth, renderHeight, scale);
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
@@ -99,6 +103,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         else RL.EndDrawing();
         LastPresent = new PresentStats(_scene.DrawCalls, heldTicks + Stopwatch.GetTimestamp() - swapStart);
+    }
+
+    /// <summary>Prepares every view as <see cref="Present"/> draws them: camera targets at their size, then the window's views.</summary>
+    private void PrepareViews(RenderFrame frame, int renderWidth, int renderHeight, float scale)
+    {
+        _scene.BeginFrame();
+        foreach (var view in frame.Views)
+        {
+            if (view.Target == null) continue;
+            var target = _resources.Texture(view.Target)!;
+            _scene.Prepare(view, frame.Environment, target.Texture.Width, target.Texture.Height, 1f);
+        }
+        foreach (var view in frame.Views)
+            if (view.Target == null) _scene.Prepare(view, frame.Environment, renderWidth, renderHeight, scale);
     }
 
     /// <summary>Shows the frame whose swap is held, if any; the ticks the swap took.</summary>

@@ -20,12 +20,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuResources _resources;
     private readonly SceneShader?[] _shaders;
     private readonly bool[] _frameSet;
-    // Sized for a busy view from the start, so that figures coming into view do not grow them mid-play.
-    private readonly List<PreparedItem> _opaque = new(1024);
-    private readonly List<PreparedItem> _transparent = new(512);
-    private readonly List<(PreparedItem Item, MaterialBatchKey Key)> _small = new(2048);
     private SortKey[] _keys = new SortKey[2048];
-    private readonly DynamicBatches _batches = new();
+    private readonly MeshMerger _merger = DynamicBatches.NewMerger();
+    // One per view of a frame, in the order the views are prepared.
+    private readonly List<PreparedView> _prepared = new();
+    private int _preparedCount;
     private readonly SkinnedPass _skinned = new();
     private readonly FaceCulling _culling = new();
     private readonly OcclusionBuffer _occlusion = new();
@@ -73,48 +72,70 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued since the count was last reset.</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>Draws a view into the bound framebuffer, whose size in pixels is given; <paramref name="scale"/> maps view pixels to it.</summary>
+    /// <summary>Starts a frame's views: those prepared for the last frame are let go.</summary>
+    public void BeginFrame()
+    {
+        for (var i = 0; i < _preparedCount; i++) _prepared[i].Release();
+        _preparedCount = 0;
+    }
+
+    /// <summary>
+    /// Culls, sorts and merges a view's surfaces for <see cref="Render"/>, which draws them into a target of the
+    /// size given; <paramref name="scale"/> maps view pixels to it. This is work for the processor and uploads, no
+    /// drawing: the back end does it before the last frame's held swap, while the driver's thread and the
+    /// rasteriser still work through that frame, instead of after it, when they wait for this.
+    /// </summary>
+    public void Prepare(CameraView view, RenderEnvironment environment, int targetWidth, int targetHeight, float scale)
+    {
+        var viewport = ViewportPixels.Of(view, targetWidth, targetHeight, scale);
+        if (viewport.IsEmpty) return;
+        if (_preparedCount == _prepared.Count) _prepared.Add(new PreparedView(_merger));
+        var prepared = _prepared[_preparedCount++];
+        prepared.Begin(view, viewport);
+        Prepare(prepared, environment);
+    }
+
+    /// <summary>
+    /// Draws a view into the bound framebuffer, whose size in pixels is given; <paramref name="scale"/> maps view
+    /// pixels to it. A view not prepared this frame at that size is prepared first.
+    /// </summary>
     public void Render(CameraView view, RenderFrame frame, int targetWidth, int targetHeight, float scale)
     {
-        var r = view.PixelRect;
-        var x0 = Math.Clamp((int)MathF.Round(r.X * scale), 0, targetWidth);
-        var y0 = Math.Clamp((int)MathF.Round(r.Y * scale), 0, targetHeight);
-        var x1 = Math.Clamp((int)MathF.Round(r.XMax * scale), 0, targetWidth);
-        var y1 = Math.Clamp((int)MathF.Round(r.YMax * scale), 0, targetHeight);
-        var w = x1 - x0;
-        var h = y1 - y0;
-        if (w <= 0 || h <= 0) return;
-        // OpenGL counts rows from the bottom; engine rectangles from the top.
-        var glY = targetHeight - y1;
-
+        var viewport = ViewportPixels.Of(view, targetWidth, targetHeight, scale);
+        if (viewport.IsEmpty) return;
+        var prepared = Prepared(view, viewport);
+        if (prepared == null)
+        {
+            Prepare(view, frame.Environment, targetWidth, targetHeight, scale);
+            prepared = _prepared[_preparedCount - 1];
+        }
+        var (x, y, w, h, whole) = viewport;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x0, glY, w, h);
-        Clear(view, x0, glY, w, h, whole: w == targetWidth && h == targetHeight);
+        Rlgl.Viewport(x, y, w, h);
+        Clear(view, x, y, w, h, whole);
+        if (prepared.IsEmpty) return;
 
-        var aspect = w / (float)h;
-        var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, aspect);
-        Prepare(view, frame.Environment, aspect, w, h);
-        if (_opaque.Count == 0 && _transparent.Count == 0 && _skinned.Count == 0) return;
-
+        var viewProjection = ViewMatrices.View(view.Position, view.Rotation) * ViewMatrices.Projection(view, viewport.Aspect);
         Array.Clear(_frameSet);
         if (!_programsReady && view.Target == null) ReadyPrograms(frame, view.Position, viewProjection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         _culling.Forget();
-        DrawCalls += _skinned.Draw(frame, view.Position, viewProjection, _culling);
+        DrawCalls += _skinned.Draw(prepared.Skinned, frame, view.Position, viewProjection, _culling);
         BeginPass();
-        foreach (var item in _opaque) Draw(item, frame, view.Position, viewProjection, opaque: true);
+        foreach (var item in prepared.Opaque) Draw(item, frame, view.Position, viewProjection, opaque: true);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         BeginPass();
-        foreach (var item in _transparent) Draw(item, frame, view.Position, viewProjection, opaque: false);
+        foreach (var item in prepared.Transparent) Draw(item, frame, view.Position, viewProjection, opaque: false);
         Restore();
     }
 
     public void Dispose()
     {
-        _batches.Dispose();
+        foreach (var prepared in _prepared) prepared.Dispose();
+        _prepared.Clear();
         _skinned.Dispose();
         foreach (var s in _shaders.Distinct()) s?.Dispose();
     }
@@ -145,12 +166,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Prepare(CameraView view, RenderEnvironment environment, float aspect, int widthPixels, int heightPixels)
+    private PreparedView? Prepared(CameraView view, ViewportPixels viewport)
     {
-        _opaque.Clear();
-        _transparent.Clear();
-        _small.Clear();
-        _skinned.Clear();
+        for (var i = 0; i < _preparedCount; i++)
+            if (ReferenceEquals(_prepared[i].View, view) && _prepared[i].Viewport == viewport) return _prepared[i];
+        return null;
+    }
+
+    private void Prepare(PreparedView prepared, RenderEnvironment environment)
+    {
+        var view = prepared.View!;
+        var (_, _, widthPixels, heightPixels, _) = prepared.Viewport;
+        var aspect = prepared.Viewport.Aspect;
+        _skinned.BeginView();
         var frustum = new ViewFrustum(view, aspect);
         if (view.Orthographic) _occlusion.BeginNone();
         else
@@ -165,7 +193,7 @@ internal sealed class SceneRenderer : IDisposable
             ref readonly var item = ref items[i];
             if (item.Skin != null)
             {
-                _skinned.Add(item, frustum, _occlusion, view.Position, forward, heightPixels);
+                SkinnedPass.Add(prepared.Skinned, item, frustum, _occlusion, view.Position, forward, heightPixels);
                 continue;
             }
             var (center, radius) = ViewFrustum.WorldSphere(item.Mesh.Bounds, item.World);
@@ -178,20 +206,20 @@ internal sealed class SceneRenderer : IDisposable
             else if (FogPerVertex.Shader(shader) != shader
                      && FogPerVertex.Holds(environment, view.Position, center, radius, FogPerVertex.LongestEdge(mesh, item.World)))
                 shader = FogPerVertex.Shader(shader);
-            var prepared = PreparedItem.Of(item, mesh, shader, Vector3.Dot(center - view.Position, forward));
-            if (item.Material.Transparent) _transparent.Add(prepared);
-            else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) _small.Add((prepared, key));
-            else _opaque.Add(prepared);
+            var surface = PreparedItem.Of(item, mesh, shader, Vector3.Dot(center - view.Position, forward));
+            if (item.Material.Transparent) prepared.Transparent.Add(surface);
+            else if (mesh.Vertices.Length <= SmallMeshVertices && MaterialBatchKey.TryOf(item.Material, out var key)) prepared.Small.Add((surface, key));
+            else prepared.Opaque.Add(surface);
         }
-        SortSmall();
-        _batches.Build(_small, _opaque);
-        SortOpaque();
-        SortTransparent();
+        SortSmall(prepared.Small);
+        prepared.Batches.Build(prepared.Small, prepared.Opaque);
+        SortOpaque(prepared.Opaque);
+        SortTransparent(prepared.Transparent);
         // Meshes that changed go to the card now, before the view's draws: a threaded GL dispatch waits for
         // every call queued before a large upload, which after the figures' draws is most of the frame's work.
-        foreach (var item in _opaque)
+        foreach (var item in prepared.Opaque)
             if (item.Merged == null) _resources.Mesh(item.Mesh!);
-        foreach (var item in _transparent) _resources.Mesh(item.Mesh!);
+        foreach (var item in prepared.Transparent) _resources.Mesh(item.Mesh!);
     }
 
     private const int ItemLead = 4, ObjectBytes = 128;
@@ -204,24 +232,24 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The small items nearest first, as they go into their merges.</summary>
-    private void SortSmall()
+    private void SortSmall(List<(PreparedItem Item, MaterialBatchKey Key)> small)
     {
-        var keys = Keys(_small.Count);
-        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, _small[i].Item.Depth, i);
+        var keys = Keys(small.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, small[i].Item.Depth, i);
         keys.Sort(SortKey.Order);
-        SortKey.Arrange(_small, keys);
+        SortKey.Arrange(small, keys);
     }
 
     /// <summary>
     /// Opaque items grouped by shader to save program switches, nearest first within a shader so the depth test
     /// rejects what they hide before it is shaded. (Transparent ones go strictly far to near.)
     /// </summary>
-    private void SortOpaque()
+    private void SortOpaque(List<PreparedItem> opaque)
     {
-        var keys = Keys(_opaque.Count);
-        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(Rank(_opaque[i].Shader), _opaque[i].Depth, i);
+        var keys = Keys(opaque.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(Rank(opaque[i].Shader), opaque[i].Depth, i);
         keys.Sort(SortKey.Order);
-        SortKey.Arrange(_opaque, keys);
+        SortKey.Arrange(opaque, keys);
     }
 
     /// <summary>
@@ -229,12 +257,12 @@ internal sealed class SceneRenderer : IDisposable
     /// instance of the list's sort over them, compiled on the first frame two of them were in view (a soldier's health
     /// bar and a spark, a millisecond or more mid-fight) and again as their count grew past what it had sorted.
     /// </summary>
-    private void SortTransparent()
+    private void SortTransparent(List<PreparedItem> transparent)
     {
-        var keys = Keys(_transparent.Count);
-        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, _transparent[i].Depth, i);
+        var keys = Keys(transparent.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = new SortKey(0, transparent[i].Depth, i);
         keys.Sort(SortKey.FarFirst);
-        SortKey.Arrange(_transparent, keys);
+        SortKey.Arrange(transparent, keys);
     }
 
     private Span<SortKey> Keys(int count)

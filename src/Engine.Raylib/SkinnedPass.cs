@@ -18,14 +18,13 @@ internal sealed class SkinnedPass : IDisposable
 
     private readonly SkinnedShader?[] _shaders;
     private readonly Dictionary<Mesh, GpuSkinnedMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Entry> _entries = new();
     private readonly List<Mesh> _stale = new();
     private readonly Vector4[] _packed = new Vector4[SkinnedMeshRenderer.MaxBones * SkinnedShaderSources.Vec4PerBone(normalMatrices: true)];
     private int _views;
 
     // Shader first (the plain ones, then the dissolving; each without normal matrices, then with), nearest first
     // within each.
-    private static readonly Comparison<Entry> DrawOrder = static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<SkinnedEntry> DrawOrder = static (a, b) => a.Shader != b.Shader ? a.Shader.CompareTo(b.Shader) : a.Depth.CompareTo(b.Depth);
 
     public SkinnedPass()
     {
@@ -39,40 +38,37 @@ internal sealed class SkinnedPass : IDisposable
         };
         // The entries' sort past its small-list path (a crowd in view) is compiled now, not on the frame the first
         // figures come into view.
-        for (var i = 0; i < 40; i++) _entries.Add(new Entry(null!, null!, null!, i % 4, i * 7919 % 40));
-        _entries.Sort(DrawOrder);
-        _entries.Clear();
+        var entries = new List<SkinnedEntry>();
+        for (var i = 0; i < 40; i++) entries.Add(new SkinnedEntry(null!, null!, null!, i % 4, i * 7919 % 40));
+        entries.Sort(DrawOrder);
     }
 
-    public int Count => _entries.Count;
-
     /// <summary>Starts a view.</summary>
-    public void Clear()
+    public void BeginView()
     {
-        _entries.Clear();
         if (++_views % SweepEveryViews == 0) Sweep();
     }
 
-    /// <summary>Takes a skinned item unless it is wholly outside the view or behind its solid boxes.</summary>
-    public void Add(in DrawItem item, in ViewFrustum frustum, OcclusionBuffer occlusion, Vector3 viewPosition, Vector3 forward, int heightPixels)
+    /// <summary>Adds a skinned item to a view's <paramref name="entries"/> unless it is wholly outside the view or behind its solid boxes.</summary>
+    public static void Add(List<SkinnedEntry> entries, in DrawItem item, in ViewFrustum frustum, OcclusionBuffer occlusion, Vector3 viewPosition, Vector3 forward, int heightPixels)
     {
         var pose = item.Skin!;
         if (!frustum.SphereVisible(pose.Center, pose.Radius) || occlusion.Hidden(pose.Center, pose.Radius)) return;
         var mesh = frustum.Detail(item.Mesh, pose.Center, pose.Radius, heightPixels);
         var dissolve = item.Material.Shader.Equals(DissolveMaterial.Shader, StringComparison.OrdinalIgnoreCase);
         var shader = (dissolve ? 2 : 0) + (pose.UniformScale ? 0 : 1);
-        _entries.Add(new Entry(mesh, pose, item.Material, shader, Vector3.Dot(pose.Center - viewPosition, forward)));
+        entries.Add(new SkinnedEntry(mesh, pose, item.Material, shader, Vector3.Dot(pose.Center - viewPosition, forward)));
     }
 
-    /// <summary>Draws the items taken, with depth test and writes on; the draw calls issued.</summary>
-    public int Draw(RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection, FaceCulling culling)
+    /// <summary>Draws a view's <paramref name="entries"/>, with depth test and writes on; the draw calls issued.</summary>
+    public int Draw(List<SkinnedEntry> entries, RenderFrame frame, Vector3 viewPosition, in Matrix4x4 viewProjection, FaceCulling culling)
     {
-        if (_entries.Count == 0) return 0;
-        _entries.Sort(DrawOrder);
+        if (entries.Count == 0) return 0;
+        entries.Sort(DrawOrder);
         var calls = 0;
         var current = -1;
         Material? material = null;
-        foreach (var e in _entries)
+        foreach (var e in entries)
         {
             var shader = _shaders[e.Shader];
             if (shader == null) continue;
@@ -198,6 +194,4 @@ internal sealed class SkinnedPass : IDisposable
             if (_meshes.Remove(mesh, out var gpu)) gpu.Dispose();
         _stale.Clear();
     }
-
-    private readonly record struct Entry(Mesh Mesh, SkinPose Pose, Material Material, int Shader, float Depth);
 }
