@@ -65,12 +65,15 @@ internal sealed class DynamicBatches : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Lets go of every merged mesh on the card; the batches merge again when next built.</summary>
+    public void Release()
     {
         foreach (var slot in _order) slot.Dispose();
         _order.Clear();
         _slots.Clear();
     }
+
+    public void Dispose() => Release();
 
     private void Merge(Slot slot, List<(PreparedItem Item, MaterialBatchKey Key)> items, List<PreparedItem> output)
     {

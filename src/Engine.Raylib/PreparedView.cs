@@ -29,11 +29,15 @@ internal sealed class PreparedView : IDisposable
 
     public bool IsEmpty => Opaque.Count == 0 && Transparent.Count == 0 && Skinned.Count == 0;
 
-    /// <summary>Empties this for <paramref name="view"/>, drawn at <paramref name="viewport"/>.</summary>
-    public void Begin(CameraView view, ViewportPixels viewport)
+    /// <summary>The renderer's frame this last held a view in.</summary>
+    public int LastUsedFrame { get; private set; }
+
+    /// <summary>Empties this for <paramref name="view"/>, drawn at <paramref name="viewport"/> in <paramref name="frame"/>.</summary>
+    public void Begin(CameraView view, ViewportPixels viewport, int frame)
     {
         View = view;
         Viewport = viewport;
+        LastUsedFrame = frame;
         Opaque.Clear();
         Transparent.Clear();
         Small.Clear();

@@ -5,14 +5,17 @@ using Raylib_cs;
 namespace Farshot.Engine.Raylib;
 
 /// <summary>
-/// Draws one camera's view: clears its viewport as the camera asks, then the skinned items (<see cref="SkinnedPass"/>),
-/// the opaque items nearest first (small ones of one look merged into a single draw), then the transparent ones back
-/// to front, with the surface shader each material names. State shared by a run of items is set once for the run:
+/// Draws the cameras' views. Each is prepared first (<see cref="Prepare"/>: culled, sorted and merged into a
+/// <see cref="PreparedView"/> of its own), then drawn: its viewport cleared as the camera asks, the skinned items
+/// (<see cref="SkinnedPass"/>), the opaque items nearest first (small ones of one look merged into a single draw),
+/// then the transparent ones back to front, with the surface shader each material names. State shared by a run of items is set once for the run:
 /// the shader's frame values and pass flag per shader, the material's values and texture per material.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullBack = 1;
+    private const int EvictAfterFrames = 600;
+    private const int SweepEveryFrames = 300;
 
     /// <summary>Meshes up to this size are merged each frame; moving a bigger one through the processor costs more than its draw call.</summary>
     private const int SmallMeshVertices = 1024;
@@ -25,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     // One per view of a frame, in the order the views are prepared.
     private readonly List<PreparedView> _prepared = new();
     private int _preparedCount;
+    private int _frame;
     private readonly SkinnedPass _skinned = new();
     private readonly FaceCulling _culling = new();
     private readonly OcclusionBuffer _occlusion = new();
@@ -72,11 +76,17 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued since the count was last reset.</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>Starts a frame's views: those prepared for the last frame are let go.</summary>
+    /// <summary>
+    /// Starts a frame's views: those prepared for the last frame are let go, and the merges of a view's place that
+    /// no frame has filled for a while (fewer views since the scope was lowered) leave the card.
+    /// </summary>
     public void BeginFrame()
     {
         for (var i = 0; i < _preparedCount; i++) _prepared[i].Release();
         _preparedCount = 0;
+        if (++_frame % SweepEveryFrames != 0) return;
+        foreach (var prepared in _prepared)
+            if (_frame - prepared.LastUsedFrame > EvictAfterFrames) prepared.Batches.Release();
     }
 
     /// <summary>
@@ -91,8 +101,8 @@ internal sealed class SceneRenderer : IDisposable
         if (viewport.IsEmpty) return;
         if (_preparedCount == _prepared.Count) _prepared.Add(new PreparedView(_merger));
         var prepared = _prepared[_preparedCount++];
-        prepared.Begin(view, viewport);
-        Prepare(prepared, environment);
+        prepared.Begin(view, viewport, _frame);
+        Fill(prepared, environment);
     }
 
     /// <summary>
@@ -173,7 +183,7 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    private void Prepare(PreparedView prepared, RenderEnvironment environment)
+    private void Fill(PreparedView prepared, RenderEnvironment environment)
     {
         var view = prepared.View!;
         var (_, _, widthPixels, heightPixels, _) = prepared.Viewport;
