@@ -64,8 +64,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var renderHeight = RL.GetRenderHeight();
         var scale = Width > 0 ? renderWidth / (float)Width : 1f;
         // Before the held swap: the driver's thread has drawn the last frame by now, so an upload waits for nothing;
-        // and the views' culling and merging, the processor's share of drawing them, overlaps the rasteriser's
-        // filling of the last frame instead of keeping the driver waiting after it.
+        // and the views' culling and merging, the processor's share of drawing them, overlaps the driver's thread
+        // working through the last frame's calls instead of keeping it waiting after the swap.
         _overlay.ReadyTextures(frame.Overlay);
         _resources.BeginFrame();
         PrepareViews(frame, renderWidth, renderHeight, scale);

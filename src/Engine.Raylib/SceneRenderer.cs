@@ -8,8 +8,9 @@ namespace Farshot.Engine.Raylib;
 /// Draws the cameras' views. Each is prepared first (<see cref="Prepare"/>: culled, sorted and merged into a
 /// <see cref="PreparedView"/> of its own), then drawn: its viewport cleared as the camera asks, the skinned items
 /// (<see cref="SkinnedPass"/>), the opaque items nearest first (small ones of one look merged into a single draw),
-/// then the transparent ones back to front, with the surface shader each material names. State shared by a run of items is set once for the run:
-/// the shader's frame values and pass flag per shader, the material's values and texture per material.
+/// then the transparent ones back to front, with the surface shader each material names. State shared by a run of
+/// items is set once for the run: the shader's frame values and pass flag per shader, the material's values and
+/// texture per material.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -92,17 +93,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Culls, sorts and merges a view's surfaces for <see cref="Render"/>, which draws them into a target of the
     /// size given; <paramref name="scale"/> maps view pixels to it. This is work for the processor and uploads, no
-    /// drawing: the back end does it before the last frame's held swap, while the driver's thread and the
-    /// rasteriser still work through that frame, instead of after it, when they wait for this.
+    /// drawing: the back end does it before the last frame's held swap, while the driver's thread still works
+    /// through that frame's calls, instead of after it, when the driver waits for this.
     /// </summary>
     public void Prepare(CameraView view, RenderEnvironment environment, int targetWidth, int targetHeight, float scale)
     {
         var viewport = ViewportPixels.Of(view, targetWidth, targetHeight, scale);
-        if (viewport.IsEmpty) return;
-        if (_preparedCount == _prepared.Count) _prepared.Add(new PreparedView(_merger));
-        var prepared = _prepared[_preparedCount++];
-        prepared.Begin(view, viewport, _frame);
-        Fill(prepared, environment);
+        if (!viewport.IsEmpty) Prepare(view, viewport, environment);
     }
 
     /// <summary>
@@ -113,12 +110,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var viewport = ViewportPixels.Of(view, targetWidth, targetHeight, scale);
         if (viewport.IsEmpty) return;
-        var prepared = Prepared(view, viewport);
-        if (prepared == null)
-        {
-            Prepare(view, frame.Environment, targetWidth, targetHeight, scale);
-            prepared = _prepared[_preparedCount - 1];
-        }
+        var prepared = Prepared(view, viewport) ?? Prepare(view, viewport, frame.Environment);
         var (x, y, w, h, whole) = viewport;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
@@ -181,6 +173,16 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _preparedCount; i++)
             if (ReferenceEquals(_prepared[i].View, view) && _prepared[i].Viewport == viewport) return _prepared[i];
         return null;
+    }
+
+    /// <summary>The next of the frame's prepared views, filled for <paramref name="view"/> at <paramref name="viewport"/>.</summary>
+    private PreparedView Prepare(CameraView view, ViewportPixels viewport, RenderEnvironment environment)
+    {
+        if (_preparedCount == _prepared.Count) _prepared.Add(new PreparedView(_merger));
+        var prepared = _prepared[_preparedCount++];
+        prepared.Begin(view, viewport, _frame);
+        Fill(prepared, environment);
+        return prepared;
     }
 
     private void Fill(PreparedView prepared, RenderEnvironment environment)
