@@ -3,8 +3,11 @@ using Farshot.Platform.SoldierAI;
 
 namespace Farshot.Game.Tests.Missions;
 
-public class SoldierReserveTests
+public class SoldierReserveTests : IDisposable
 {
+    // The fight that fires the first shots is played from a fixed seed; later tests get an unseeded generator again.
+    public void Dispose() => GlobalRandom.InitState(new Random());
+
     private static SceneObject? Reserve => SceneObject.FindObjectsOfType<Transform>(includeInactive: true)
         .Select(t => t.SceneObject).FirstOrDefault(o => o.Name == "Soldier Reserve");
 
@@ -65,6 +68,9 @@ public class SoldierReserveTests
     [Fact]
     public void Set_up_leaves_nothing_of_its_trial_look_and_the_first_shots_take_the_tracers_made_ahead()
     {
+        // Unseeded, about one mission in twelve puts its first soldiers where none of them sees the player's side
+        // for minutes, and no one fires within the wait below.
+        GlobalRandom.InitState(1);
         using var world = new MissionWorld();
         world.Host.Frames(1);
         // The throw-away figure whose hit boxes were grouped and looked through is gone, and nothing is left in
