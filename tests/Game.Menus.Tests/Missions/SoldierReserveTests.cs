@@ -68,8 +68,7 @@ public class SoldierReserveTests : IDisposable
     [Fact]
     public void Set_up_leaves_nothing_of_its_trial_look_and_the_first_shots_take_the_tracers_made_ahead()
     {
-        // Unseeded, about one mission in twelve puts its first soldiers where none of them sees the player's side
-        // for minutes, and no one fires within the wait below.
+        // Played from a fixed seed, as the balance tests are, so the wait below is the same every run.
         GlobalRandom.InitState(1);
         using var world = new MissionWorld();
         world.Host.Frames(1);

@@ -66,7 +66,7 @@ public static class HarborSet
             p.Box($"Lamp {i}", new Vector3(x, 7.3f, 32f), new Vector3(1.2f, 0.3f, 0.5f), Lamp, glow: Lamp, surface: SurfaceKind.Metal);
         }
         for (var i = 0; i < 6; i++)
-            p.Box($"Crate {i}", new Vector3(-4f + i * 2.1f, 0.85f, -4f + (i % 2) * 1.5f), new Vector3(1.4f, 1.4f, 1.4f), new Color(0.55f, 0.4f, 0.22f), yaw: i * 17f, surface: SurfaceKind.Wood);
+            p.Box($"Crate {i}", new Vector3(-4f + i * 2.1f, 0.78f, -4f + (i % 2) * 1.5f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.55f, 0.4f, 0.22f), yaw: i * 17f, surface: SurfaceKind.Wood);
         p.Box("Warehouse", new Vector3(-46f, 5f, 14f), new Vector3(16f, 10f, 26f), new Color(0.42f, 0.45f, 0.5f), surface: SurfaceKind.Metal);
         p.Box("Warehouse Roof", new Vector3(-46f, 10.3f, 14f), new Vector3(17f, 0.6f, 27f), new Color(0.26f, 0.3f, 0.34f), surface: SurfaceKind.Metal);
         p.Box("Warehouse Door", new Vector3(-37.9f, 3f, 14f), new Vector3(0.2f, 6f, 8f), new Color(0.62f, 0.5f, 0.2f), surface: SurfaceKind.Metal);

@@ -18,6 +18,15 @@ public static class MissionLayout
 {
     private static readonly Color Sandbag = new(0.6f, 0.53f, 0.38f);
     private static readonly float[] SpawnLanes = { -16f, -6f, 6f, 16f };
+    private static readonly float[] LaneSteps = { 0f, 4f, -4f, 8f };
+    // Steps beside a lane, towards the middle of the ground first.
+    private static readonly float[] SideSteps = { 0f, 2.5f, -2.5f, 5f, -5f };
+
+    // The player's transform is the body's centre: the soldiers aim a little above it, at the chest.
+    private const float PlayerChestHeight = 0.4f;
+
+    // Where a soldier's eyes stand above its feet when it looks for the player from its post.
+    private const float SoldierEyeHeight = 1.6f;
 
     // The fighting ground: where the soldiers walk, in front of the player's position.
     private static readonly Vector3 FieldCentre = new(0f, 0f, 10f);
@@ -35,9 +44,10 @@ public static class MissionLayout
         pieces.Box("Firing Position", new Vector3(0.6f, ground + 0.4f, -3.6f), new Vector3(3.6f, 0.8f, 0.7f), Sandbag, surface: SurfaceKind.Dirt);
 
         var spawns = new List<Transform?>();
+        var chests = spots.Select(s => s.Position + new Vector3(0f, PlayerChestHeight, 0f)).ToArray();
         foreach (var x in SpawnLanes)
         {
-            var point = FreeGround(colliders, new Vector3(x, ground, 20f));
+            var point = Post(colliders, new Vector3(x, ground, 20f), chests);
             if (point is not { } at) continue;
             pieces.Box("Cover", at + new Vector3(0f, 0.55f, -1.6f), new Vector3(2.6f, 1.1f, 0.7f), Sandbag, surface: SurfaceKind.Dirt);
             spawns.Add(Spot<SpwanPoint>("Enemy Spawn", at, 180f));
@@ -72,15 +82,48 @@ public static class MissionLayout
         return spot.Transform;
     }
 
-    /// <summary>The point, or one moved back and forth along the lane, with no solid piece of the set over it.</summary>
-    private static Vector3? FreeGround(List<BoxCollider> colliders, Vector3 wanted)
+    /// <summary>
+    /// The point, or one moved back and forth along the lane or beside it, with no solid piece of the set over it and a clear
+    /// view of the player's chest at every spot: a soldier at a post that sees neither would stand there unseen and
+    /// unseeing, and a mission whose living soldiers all stand at such posts never comes to a fight.
+    /// </summary>
+    private static Vector3? Post(List<BoxCollider> colliders, Vector3 wanted, Vector3[] chests)
     {
-        foreach (var dz in new[] { 0f, 4f, -4f, 8f })
+        foreach (var dx in SideSteps)
+        foreach (var dz in LaneSteps)
         {
-            var at = wanted + new Vector3(0f, 0f, dz);
-            if (!colliders.Any(c => Blocks(c, at))) return at;
+            var at = wanted + new Vector3(-MathF.Sign(wanted.X) * dx, 0f, dz);
+            if (!colliders.Any(c => Blocks(c, at)) && chests.All(chest => InSight(colliders, at + new Vector3(0f, SoldierEyeHeight, 0f), chest))) return at;
         }
         return null;
+    }
+
+    /// <summary>Whether the line between the points passes through no solid piece of the set.</summary>
+    private static bool InSight(List<BoxCollider> colliders, Vector3 eye, Vector3 chest) => !colliders.Any(c => Crosses(c, eye, chest));
+
+    private static bool Crosses(BoxCollider box, Vector3 from, Vector3 to)
+    {
+        if (!Matrix4x4.Invert(box.Transform.LocalToWorld, out var toLocal)) return false;
+        var start = Vector3.Transform(from, toLocal) - box.Center;
+        var line = Vector3.Transform(to, toLocal) - box.Center - start;
+        var half = box.Size / 2f;
+        float enter = 0f, leave = 1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var s0 = start[axis];
+            var d = line[axis];
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (MathF.Abs(s0) > half[axis]) return false;
+                continue;
+            }
+            var t0 = (-half[axis] - s0) / d;
+            var t1 = (half[axis] - s0) / d;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            leave = MathF.Min(leave, MathF.Max(t0, t1));
+            if (enter > leave) return false;
+        }
+        return true;
     }
 
     private static bool Blocks(BoxCollider box, Vector3 feet)
@@ -122,10 +165,9 @@ public static class MissionLayout
     {
         var player = SceneObject.Instantiate(Assets.LoadTemplate(PlayerTemplate.Name)!, spot.Position, spot.Rotation);
         player.AddComponent<PlayerDamageTarget>();
-        // The player's transform is the body's centre: the soldiers aim a little above it, at the chest.
         var target = player.AddComponent<SoldierTarget>();
         target.Faction = Faction.Ally;
-        target.AimHeight = 0.4f;
+        target.AimHeight = PlayerChestHeight;
         var controller = player.GetComponent<FPController>()!;
         PlayerArsenal.Equip(player, controller.GetFPCamera()!, Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!);
         return controller;
