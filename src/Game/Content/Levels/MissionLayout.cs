@@ -83,9 +83,10 @@ public static class MissionLayout
     }
 
     /// <summary>
-    /// The point, or one moved back and forth along the lane or beside it, with no solid piece of the set over it and a clear
-    /// view of the player's chest at every spot: a soldier at a post that sees neither would stand there unseen and
-    /// unseeing, and a mission whose living soldiers all stand at such posts never comes to a fight.
+    /// The point, or one moved back and forth along the lane or beside it, with no solid piece of the set over it
+    /// and a clear view of the player's chest at every spot (which one the player takes goes with the level): a
+    /// soldier at a post that sees no spot stands there unseen and unseeing, and a mission whose living soldiers
+    /// all stand at such posts never comes to a fight.
     /// </summary>
     private static Vector3? Post(List<BoxCollider> colliders, Vector3 wanted, Vector3[] chests)
     {
