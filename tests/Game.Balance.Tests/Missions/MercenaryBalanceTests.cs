@@ -1,5 +1,7 @@
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Screens;
+using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
 
@@ -52,6 +54,30 @@ public class MercenaryBalanceTests : IDisposable
             return mission.GameState == GameState.COMPLETED;
         }, maxSeconds: 180f);
         Assert.True(won && mission.IsMissionSuccess, $"the autoplay player did not win: {mission.GameSubState}, {mission.Killed} of {mission.TotalEnemiesCount} down");
+    }
+
+    [Fact]
+    public void The_best_mercenary_for_hire_kills_more_than_the_built_in_one_and_still_does_not_win_the_first_level_alone()
+    {
+        int Kills(string key, int seed)
+        {
+            GlobalRandom.InitState(seed);
+            using var world = new MissionWorld(inMenus: _ =>
+            {
+                var team = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!.Team(key);
+                team.Amount = 1;
+                App.User!.SelectedTeam = team;
+            });
+            world.Host.Frames(1);
+            var mission = world.Mission;
+            Assert.True(world.World.RunUntil(() => mission.GameState == GameState.COMPLETED, maxSeconds: mission.TimeLeft + 5f));
+            Assert.NotEqual(GameSubState.GAMECOMPLETED, mission.GameSubState);
+            return mission.Killed;
+        }
+
+        var seeds = new[] { 31, 32, 33, 34 };
+        var best = TeamCatalog.Entries.MaxBy(e => e.Price)!.Key;
+        Assert.True(seeds.Sum(s => Kills(best, s)) > seeds.Sum(s => Kills(TeamCatalog.Entries[0].Key, s)));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Farshot.Game.Content.Catalog;
 using Farshot.Platform.SoldierAI;
 
 namespace Farshot.Game.Content.Levels;
@@ -22,13 +23,28 @@ public static class MissionSoldierTuning
     }
 
     /// <summary>
-    /// The package's mercenary, its first-level shots lighter: with every post in its view it would otherwise carry
-    /// more than a third of a first level for a player who stands idle.
+    /// A hired mercenary as its card shows it: the package's mercenary, its first-level shots lighter (with every
+    /// post in its view the built-in one would otherwise carry more than a third of a first level for a player who
+    /// stands idle), then its health, damage, fire rate and accuracy grown from the built-in mercenary's, on which
+    /// the first levels are balanced, by the square root of the card's ratio to the built-in one's: a card that
+    /// shows twice the damage hits 1.4 times as hard. The best still supports rather than winning alone; in full
+    /// ratio it won six first levels in eight for a player who stood idle.
     /// </summary>
-    public static SoldierSettings Mercenary()
+    public static SoldierSettings Mercenary(TeamEntry hired)
     {
+        var baseline = TeamCatalog.Entries[0];
         var settings = SoldierSettings.Mercenary();
         settings.Damage = settings.Damage with { First = 1.5f };
+        settings.Health = Scaled(settings.Health, hired.Health / (float)baseline.Health);
+        settings.Damage = Scaled(settings.Damage, hired.Damage / (float)baseline.Damage);
+        settings.FireInterval = Scaled(settings.FireInterval, baseline.FireRate / (float)hired.FireRate);
+        settings.Spread = Scaled(settings.Spread, baseline.Accuracy / hired.Accuracy);
         return settings;
+    }
+
+    private static LevelRange Scaled(LevelRange range, float ratio)
+    {
+        var factor = MathF.Sqrt(ratio);
+        return new LevelRange(range.First * factor, range.Last * factor);
     }
 }

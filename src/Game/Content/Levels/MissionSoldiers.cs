@@ -51,7 +51,7 @@ public sealed class MissionSoldiers : IContentPack
     private static SceneObject Mercenary(TeamEntry entry)
     {
         var agent = DemoSoldiers.Mercenary(entry.Name, Vector3.Zero, 0f, Level, MercenaryLooks.Of(entry.Key));
-        agent.Settings = MissionSoldierTuning.Mercenary();
+        agent.Settings = MissionSoldierTuning.Mercenary(entry);
         agent.CombatType = CombatType.Defensive;
         agent.LeashRadius = MercenaryLeash;
         OnLayer(agent.SceneObject, KitLayers.AIFriendly);
