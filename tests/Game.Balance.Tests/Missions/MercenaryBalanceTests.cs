@@ -1,7 +1,6 @@
 using Farshot.Engine;
 using Farshot.Game.Content.Catalog;
 using Farshot.Game.Content.Screens;
-using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
 
@@ -62,12 +61,7 @@ public class MercenaryBalanceTests : IDisposable
         int Kills(string key, int seed)
         {
             GlobalRandom.InitState(seed);
-            using var world = new MissionWorld(inMenus: _ =>
-            {
-                var team = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!.Team(key);
-                team.Amount = 1;
-                App.User!.SelectedTeam = team;
-            });
+            using var world = new MissionWorld(inMenus: MissionWorld.Hiring(key));
             world.Host.Frames(1);
             var mission = world.Mission;
             Assert.True(world.World.RunUntil(() => mission.GameState == GameState.COMPLETED, maxSeconds: mission.TimeLeft + 5f));

@@ -1,7 +1,5 @@
-using Farshot.Engine;
 using Farshot.Game.Content.Catalog;
 using Farshot.Platform.SoldierAI;
-using XQFramework.Framework;
 
 namespace Farshot.Game.Tests.Missions;
 
@@ -12,12 +10,7 @@ public class HiredMercenaryTests
 
     private static Fighter Hire(TeamEntry card)
     {
-        using var world = new MissionWorld(inMenus: _ =>
-        {
-            var team = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!.Team(card.Key);
-            team.Amount = 1;
-            App.User!.SelectedTeam = team;
-        });
+        using var world = new MissionWorld(inMenus: MissionWorld.Hiring(card.Key));
         world.WithoutEnemies();
         world.Host.Frames(1);
         Assert.True(world.World.RunUntil(() => Soldiers.Agents.Any(a => a.Faction == Faction.Ally), maxSeconds: 3f));

@@ -1,4 +1,5 @@
 using Farshot.Engine;
+using Farshot.Game.Content.Catalog;
 using Farshot.Game.Tests.Startup;
 using XQFramework.Framework;
 
@@ -36,6 +37,14 @@ internal sealed class MissionWorld : IDisposable
     public HeadlessHost Host => World.Host;
 
     public UIEndScreen Result => SceneObject.FindObjectOfType<UIEndScreen>(includeInactive: true)!;
+
+    /// <summary>A step in the menus that hires the catalogue's mercenary of the key and takes it into the team.</summary>
+    public static Action<App> Hiring(string key) => _ =>
+    {
+        var team = Assets.Load<EconomyCatalog>(EconomyContentPack.CatalogPath)!.Team(key);
+        team.Amount = 1;
+        App.User!.SelectedTeam = team;
+    };
 
     /// <summary>No enemy ever appears: for tests of time and input.</summary>
     public void WithoutEnemies() => Mission._enemiesSpwanPosition = Array.Empty<Transform?>();
