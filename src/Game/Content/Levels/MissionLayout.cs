@@ -6,6 +6,7 @@ using Farshot.Game.Content.Player;
 using Farshot.Game.Content.Sounds;
 using Farshot.Game.Content.Weapons;
 using Farshot.Platform.SoldierAI;
+using Solid = (System.Numerics.Matrix4x4 ToLocal, System.Numerics.Vector3 Centre, System.Numerics.Vector3 Half);
 
 namespace Farshot.Game.Content.Levels;
 
@@ -21,6 +22,8 @@ public static class MissionLayout
     private static readonly float[] LaneSteps = { 0f, 4f, -4f, 8f };
     // Steps beside a lane, towards the middle of the ground first.
     private static readonly float[] SideSteps = { 0f, 2.5f, -2.5f, 5f, -5f };
+    // Where a soldier's body stands at a post, from its feet: no solid piece may hold any of these points.
+    private static readonly Vector3[] BodyOffsets = { Vector3.Zero, new(1.5f, 0f, 0f), new(-1.5f, 0f, 0f), new(0f, 0f, 1.5f), new(0f, 0f, -2.5f) };
 
     // The player's transform is the body's centre: the soldiers aim a little above it, at the chest.
     private const float PlayerChestHeight = 0.4f;
@@ -36,7 +39,7 @@ public static class MissionLayout
     {
         var ground = entry.Key == "harbor" ? 0.2f : 0f;
         var pieces = new SetPieces(set.Root.Transform);
-        var colliders = set.Root.GetComponentsInChildren<BoxCollider>().ToList();
+        var solids = Solids(set.Root.GetComponentsInChildren<BoxCollider>());
 
         // The spots hold the player's body centre, as the controller places the player there; a soldier settles onto the navigation mesh.
         var standing = ground + PlayerTemplate.Height / 2f + 0.02f;
@@ -47,7 +50,7 @@ public static class MissionLayout
         var chests = spots.Select(s => s.Position + new Vector3(0f, PlayerChestHeight, 0f)).ToArray();
         foreach (var x in SpawnLanes)
         {
-            var point = Post(colliders, new Vector3(x, ground, 20f), chests);
+            var point = Post(solids, new Vector3(x, ground, 20f), chests);
             if (point is not { } at) continue;
             pieces.Box("Cover", at + new Vector3(0f, 0.55f, -1.6f), new Vector3(2.6f, 1.1f, 0.7f), Sandbag, surface: SurfaceKind.Dirt);
             spawns.Add(Spot<SpwanPoint>("Enemy Spawn", at, 180f));
@@ -88,26 +91,37 @@ public static class MissionLayout
     /// soldier at a post that sees no spot stands there unseen and unseeing, and a mission whose living soldiers
     /// all stand at such posts never comes to a fight.
     /// </summary>
-    private static Vector3? Post(List<BoxCollider> colliders, Vector3 wanted, Vector3[] chests)
+    private static Vector3? Post(List<Solid> solids, Vector3 wanted, Vector3[] chests)
     {
         foreach (var dx in SideSteps)
         foreach (var dz in LaneSteps)
         {
             var at = wanted + new Vector3(-MathF.Sign(wanted.X) * dx, 0f, dz);
-            if (!colliders.Any(c => Blocks(c, at)) && chests.All(chest => InSight(colliders, at + new Vector3(0f, SoldierEyeHeight, 0f), chest))) return at;
+            if (!solids.Any(s => Blocks(s, at)) && chests.All(chest => InSight(solids, at + new Vector3(0f, SoldierEyeHeight, 0f), chest))) return at;
         }
         return null;
     }
 
     /// <summary>Whether the line between the points passes through no solid piece of the set.</summary>
-    private static bool InSight(List<BoxCollider> colliders, Vector3 eye, Vector3 chest) => !colliders.Any(c => Crosses(c, eye, chest));
+    private static bool InSight(List<Solid> solids, Vector3 eye, Vector3 chest) => !solids.Any(s => Crosses(s, eye, chest));
 
-    private static bool Crosses(BoxCollider box, Vector3 from, Vector3 to)
+    /// <summary>
+    /// Each solid piece of the set as the tests need it: world to its collider's own space, the box's centre there
+    /// and its half size. Worked out once, as every candidate post asks each piece the same.
+    /// </summary>
+    private static List<Solid> Solids(BoxCollider[] colliders)
     {
-        if (!Matrix4x4.Invert(box.Transform.LocalToWorld, out var toLocal)) return false;
-        var start = Vector3.Transform(from, toLocal) - box.Center;
-        var line = Vector3.Transform(to, toLocal) - box.Center - start;
-        var half = box.Size / 2f;
+        var solids = new List<Solid>(colliders.Length);
+        foreach (var box in colliders)
+            if (Matrix4x4.Invert(box.Transform.LocalToWorld, out var toLocal)) solids.Add((toLocal, box.Center, box.Size / 2f));
+        return solids;
+    }
+
+    private static bool Crosses(Solid solid, Vector3 from, Vector3 to)
+    {
+        var (toLocal, centre, half) = solid;
+        var start = Vector3.Transform(from, toLocal) - centre;
+        var line = Vector3.Transform(to, toLocal) - centre - start;
         float enter = 0f, leave = 1f;
         for (var axis = 0; axis < 3; axis++)
         {
@@ -127,14 +141,13 @@ public static class MissionLayout
         return true;
     }
 
-    private static bool Blocks(BoxCollider box, Vector3 feet)
+    private static bool Blocks(Solid solid, Vector3 feet)
     {
+        var (toLocal, centre, half) = solid;
         for (var y = 0.5f; y < 2f; y += 0.7f)
-            foreach (var offset in new[] { Vector3.Zero, new(1.5f, 0f, 0f), new(-1.5f, 0f, 0f), new(0f, 0f, 1.5f), new(0f, 0f, -2.5f) })
+            foreach (var offset in BodyOffsets)
             {
-                if (!Matrix4x4.Invert(box.Transform.LocalToWorld, out var toLocal)) continue;
-                var local = Vector3.Transform(feet + offset + new Vector3(0f, y, 0f), toLocal) - box.Center;
-                var half = box.Size / 2f;
+                var local = Vector3.Transform(feet + offset + new Vector3(0f, y, 0f), toLocal) - centre;
                 if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z) return true;
             }
         return false;
